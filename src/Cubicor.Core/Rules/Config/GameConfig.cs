@@ -1,0 +1,300 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+/// <summary>
+/// The parsed balance file. Tables stay JSON rows; every cell and parameter is
+/// converted on the spot with a fallback chosen by the caller.
+/// </summary>
+public sealed partial class GameConfig
+{
+    public const string ExpectedSource = "Config/Cubicor_Demo配表_v0.81.xlsx";
+
+    /// <summary>Largest configuration file we agree to parse.</summary>
+    public const int MaxFileChars = 16 * 1024 * 1024;
+
+    private static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = false };
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        AllowTrailingCommas = false,
+        CommentHandling = JsonCommentHandling.Disallow,
+        MaxDepth = 64,
+        AllowDuplicateProperties = false,
+    };
+
+    private const NumberStyles DecimalStyles =
+        NumberStyles.Float | NumberStyles.AllowThousands | NumberStyles.AllowParentheses | NumberStyles.AllowTrailingSign;
+
+    public GameConfig(JsonObject root)
+    {
+        Root = root ?? throw new ArgumentNullException(nameof(root));
+    }
+
+    public JsonObject Root { get; }
+
+    public string Source => Text(Root, "source");
+
+    /// <summary>Parses, validates and seals a configuration file's text.</summary>
+    public static GameConfig Load(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var config = new GameConfig(ParseRoot(text));
+        config.Validate();
+        DevelopmentFeatures.ApplyConfiguration(config);
+        return config;
+    }
+
+    internal static JsonObject ParseRoot(string text)
+    {
+        if (text.Length > MaxFileChars)
+        {
+            throw new InvalidOperationException("配置文件过大，超过 " + MaxFileChars + " 字符");
+        }
+
+        JsonNode? node;
+        try
+        {
+            node = JsonNode.Parse(text, NodeOptions, DocumentOptions);
+        }
+        catch (JsonException ex)
+        {
+            throw new InvalidOperationException(
+                "配置文件不是合法的 JSON（第 " + ((ex.LineNumber ?? 0) + 1) + " 行）：" + ex.Message, ex);
+        }
+
+        return node as JsonObject ?? throw new InvalidOperationException("配置文件的根必须是 JSON 对象");
+    }
+
+    /// <summary>The parameter block "demo"."parameters".</summary>
+    public JsonObject Parameters => DemoMember("parameters");
+
+    /// <summary>The attribute weight block "demo"."weights".</summary>
+    public JsonObject Weights => DemoMember("weights");
+
+    /// <summary>An attribute's valuation weight; a missing attribute weighs 0.</summary>
+    public double Weight(string attribute) => Decimal(Weights, attribute, 0);
+
+    private JsonObject DemoMember(string name)
+    {
+        if (Root["demo"] is not JsonObject demo)
+        {
+            throw new InvalidOperationException("配置缺少 demo");
+        }
+
+        return demo[name] switch
+        {
+            JsonObject block => block,
+            null => throw new InvalidOperationException("配置缺少 demo." + name),
+            _ => throw new InvalidOperationException("demo." + name + " 必须是对象"),
+        };
+    }
+
+    /// <summary>A required table; raises when it is missing or not an array.</summary>
+    public JsonArray Rows(string table) =>
+        Root[table] as JsonArray ?? throw new InvalidOperationException("配置缺少 " + table);
+
+    /// <summary>An optional table, or an empty sequence when the file does not have it.</summary>
+    public IEnumerable<JsonObject> OptionalRows(string table) =>
+        Root[table] is JsonArray rows ? rows.OfType<JsonObject>() : [];
+
+    /// <summary>The rows of a required table as objects, in file order.</summary>
+    public IEnumerable<JsonObject> Table(string table) => Rows(table).OfType<JsonObject>();
+
+    /// <summary>First row in file order whose cell equals the id exactly.</summary>
+    public JsonObject? Find(string table, string column, string? id)
+    {
+        foreach (var node in Rows(table))
+        {
+            if (node is JsonObject row && string.Equals(Text(row, column), id, StringComparison.Ordinal))
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>First row of an optional table whose cell equals the id exactly.</summary>
+    public JsonObject? FindOptional(string table, string column, string? id)
+    {
+        foreach (var row in OptionalRows(table))
+        {
+            if (string.Equals(Text(row, column), id, StringComparison.Ordinal))
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    public static string Text(JsonObject? row, string column)
+    {
+        if (row is null || !row.TryGetPropertyValue(column, out var cell) || cell is null)
+        {
+            return "";
+        }
+
+        return NodeText(cell);
+    }
+
+    internal static string NodeText(JsonNode cell)
+    {
+        if (cell is not JsonValue value)
+        {
+            return cell.ToJsonString();
+        }
+
+        if (value.TryGetValue<string>(out var s))
+        {
+            return s;
+        }
+
+        if (value.TryGetValue<JsonElement>(out var element))
+        {
+            return element.ValueKind switch
+            {
+                JsonValueKind.String => element.GetString() ?? "",
+                JsonValueKind.Number => element.TryGetInt64(out var l)
+                    ? l.ToString(CultureInfo.InvariantCulture)
+                    : element.GetDouble().ToString(CultureInfo.InvariantCulture),
+                JsonValueKind.True => "true",
+                JsonValueKind.False => "false",
+                _ => "",
+            };
+        }
+
+        if (value.TryGetValue<long>(out var n))
+        {
+            return n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (value.TryGetValue<double>(out var d))
+        {
+            return d.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (value.TryGetValue<bool>(out var b))
+        {
+            return b ? "true" : "false";
+        }
+
+        return value.ToJsonString();
+    }
+
+    public static int Integer(JsonObject? row, string column, int fallback) =>
+        int.TryParse(Text(row, column), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+
+    public static double Decimal(JsonObject? row, string column, double fallback) =>
+        ParseDecimal(Text(row, column), out var v) ? v : fallback;
+
+    internal static bool ParseDecimal(string text, out double value) =>
+        double.TryParse(text, DecimalStyles, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>Splits an id list on '|' and drops empty pieces; pieces are not trimmed.</summary>
+    public static string[] Split(string? text) =>
+        string.IsNullOrEmpty(text) ? [] : text.Split('|', StringSplitOptions.RemoveEmptyEntries);
+
+    public bool HasParameter(string key) => Parameters.ContainsKey(key);
+
+    /// <summary>A parameter as a 32-bit integer; halves go to the even neighbour.</summary>
+    public int Int(string key, int fallback)
+    {
+        if (!Parameters.TryGetPropertyValue(key, out var node))
+        {
+            return fallback;
+        }
+
+        var number = ParameterNumber(key, node);
+        var rounded = Math.Round(number, MidpointRounding.ToEven);
+        if (double.IsNaN(rounded) || rounded < int.MinValue || rounded > int.MaxValue)
+        {
+            throw new InvalidOperationException("DemoConfig." + key + " 不是合法整数");
+        }
+
+        return (int)rounded;
+    }
+
+    /// <summary>A parameter as a double; the fallback only when the key is absent.</summary>
+    public double Number(string key, double fallback) =>
+        Parameters.TryGetPropertyValue(key, out var node) ? ParameterNumber(key, node) : fallback;
+
+    /// <summary>A text parameter ("" when absent).</summary>
+    public string ParameterText(string key) => Text(Parameters, key);
+
+    private static double ParameterNumber(string key, JsonNode? node)
+    {
+        if (node is JsonValue value)
+        {
+            if (value.TryGetValue<JsonElement>(out var element))
+            {
+                if (element.ValueKind == JsonValueKind.Number)
+                {
+                    return element.GetDouble();
+                }
+
+                if (element.ValueKind == JsonValueKind.String && ParseDecimal(element.GetString() ?? "", out var parsed))
+                {
+                    return parsed;
+                }
+            }
+            else if (value.TryGetValue<double>(out var d))
+            {
+                return d;
+            }
+            else if (value.TryGetValue<string>(out var s) && ParseDecimal(s, out var parsed))
+            {
+                return parsed;
+            }
+        }
+
+        throw new InvalidOperationException("DemoConfig." + key + " 不是数值");
+    }
+
+    /// <summary>Sets a parameter; only for loading-time switches.</summary>
+    internal void SetParameter(string key, int value) => Parameters[key] = value;
+
+    /// <summary>The descriptive text of an attribute level for a job.</summary>
+    public string AttributeDescription(MarketJob job, string key, double value)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        var level = (int)Math.Floor(value + 0.5);
+        level = Math.Min(level, Int("AttributeLevelMax", 10));
+        level = Math.Max(level, Int("AttributeLevelMin", 1));
+
+        var jobText = Text(Find("JobConfig", "JobID", job.Id), key + "Level" + level + "Text");
+        if (!string.IsNullOrWhiteSpace(jobText))
+        {
+            return jobText;
+        }
+
+        foreach (var row in Table("AttributeLevelGuide"))
+        {
+            if (Integer(row, "等级", 0) != level)
+            {
+                continue;
+            }
+
+            foreach (var (name, _) in row)
+            {
+                if (name.StartsWith(key, StringComparison.Ordinal))
+                {
+                    var text = Text(row, name);
+                    if (!string.IsNullOrWhiteSpace(text))
+                    {
+                        return text;
+                    }
+
+                    break;
+                }
+            }
+
+            break;
+        }
+
+        return level.ToString(CultureInfo.InvariantCulture) + "级";
+    }
+}

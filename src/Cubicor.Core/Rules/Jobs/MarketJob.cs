@@ -1,0 +1,96 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+/// <summary>
+/// One job position: a generated instance of a JobConfig row. Plain public fields;
+/// their names are also the member names of the saved form.
+/// </summary>
+public sealed class MarketJob
+{
+    public string InstanceId = "";
+    public JsonObject? Template;
+    public int BuyPrice;
+    public List<string> SurfaceTraitIds = [];
+    public List<string> JdTags = [];
+    public Dictionary<string, int> Attributes = [];
+    public List<JsonObject> Traits = [];
+    public string? ChainId;
+    public string ProfileId = "";
+    public string GenerationNote = "";
+    public string? MainSuspenseTraitId;
+    public string? MainSuspenseSurfaceTraitId;
+    public string MainSuspenseState = "CONFIRMED";
+    public VolatilityPilotState? Volatility;
+    public RevealRhythmState? RevealRhythm;
+    public bool IsAdJob;
+    public bool BeginnerProtected;
+    public bool BeginnerFloorNoticePending;
+    public bool BeginnerSponsored;
+    public bool AdAccessUnlocked;
+    public bool CashShortfallAd;
+    public bool RescuePurchaseAdEligible;
+    public double ClueMarketFactor = 1;
+    public Dictionary<string, string> Knowledge = NewKnowledge();
+    public Dictionary<string, double> Suspicions = [];
+    public List<string> RevealedTraitIds = [];
+    public List<string> InvestigationsUsed = [];
+    public List<string> EffectiveDiscoveryIds = [];
+    public List<ValuationObservation> ValuationHistory = [];
+    public List<string> ForeshadowedTraitIds = [];
+    public List<string> RevealedIndustryIntelIds = [];
+    public int? VisibleEstimateLow;
+    public int? VisibleEstimateHigh;
+    public bool TrialDone;
+    public bool FinalReviewUsed;
+    public int ChainBeat;
+    public double SuspenseExpectationRate;
+    public int? SuspenseDiscoveredDay;
+    public int? BoughtDay;
+    public int WorkedDays;
+    public int? LastWorkDay;
+    public List<string> CurrentTaskIds = [];
+    public List<string> CompletedTaskIds = [];
+    public List<string> NoClueTaskIds = [];
+    public List<string> SeenEventIds = [];
+    public List<string> SeenEvidenceIds = [];
+    public List<int> RevealDirections = [];
+    public int DailyTaskClueCount;
+    public int DailyTaskMissStreak;
+    public int BlandStreak;
+    public int HiddenEscalationDays;
+    public string? RumorId;
+    public int DailyTaskSlotLimit;
+    public bool DailyTaskCompletionBonusClaimed;
+    public string EvidenceFocus = "Salary";
+    public List<string> TaskWeightReason = [];
+    public bool PrivateOfferTriggered;
+    public List<string> PackagingOfferIds = [];
+    public string? AdPackagingTagId;
+    public int PackagingRefreshCount;
+    public int PackagingPaidRefreshCount;
+    public int PackagingAdRefreshCount;
+    public int BuyerPaidRefreshCount;
+    public int BuyerAdRefreshCount;
+
+    public string Id => GameConfig.Text(Template, "JobID");
+
+    public string Name => GameConfig.Text(Template, "JobName");
+
+    public string Company => GameConfig.Text(Template, "CompanyName");
+
+    public string Industry => GameConfig.Text(Template, "CompanyType");
+
+    public string Tier => GameConfig.Text(Template, "Tier");
+
+    private static Dictionary<string, string> NewKnowledge()
+    {
+        var knowledge = new Dictionary<string, string>(JobAttributes.All.Length);
+        foreach (var attribute in JobAttributes.All)
+        {
+            knowledge[attribute] = KnowledgeState.Unknown;
+        }
+
+        return knowledge;
+    }
+}

@@ -1,0 +1,103 @@
+namespace Cubicor.Core;
+
+/// <summary>The run's deterministic generator: Mulberry32 over one 32-bit state.</summary>
+public sealed class SeededRandom
+{
+    private uint state;
+
+    public SeededRandom(int seed)
+    {
+        state = unchecked((uint)seed);
+    }
+
+    /// <summary>The whole state, stored as a signed integer of the same bits.</summary>
+    public int Seed
+    {
+        get => unchecked((int)state);
+        set => state = unchecked((uint)value);
+    }
+
+    public void RestoreState(int savedState) => Seed = savedState;
+
+    /// <summary>One Mulberry32 step: a double in [0, 1).</summary>
+    public double Next()
+    {
+        unchecked
+        {
+            state += 0x6D2B79F5u;
+            var s = state;
+            var t = (s ^ (s >> 15)) * (s | 1u);
+            t ^= t + (t ^ (t >> 7)) * (t | 61u);
+            var r = t ^ (t >> 14);
+            return r / 4294967296.0;
+        }
+    }
+
+    /// <summary>An integer in [min, max], one step.</summary>
+    public int Int(int min, int max)
+    {
+        if (max < min)
+        {
+            throw new ArgumentOutOfRangeException(nameof(max), max, "max 不能小于 min");
+        }
+
+        var width = (long)max - min + 1;
+        return (int)(min + (long)Math.Floor(Next() * width));
+    }
+
+    /// <summary>One item chosen by weight; negative weights count as zero.</summary>
+    public T Weighted<T>(IReadOnlyList<T> items, Func<T, double> weight)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        ArgumentNullException.ThrowIfNull(weight);
+        if (items.Count == 0)
+        {
+            throw new InvalidOperationException("加权候选池为空");
+        }
+
+        var total = 0.0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            total += Math.Max(0, weight(items[i]));
+        }
+
+        if (!(total > 0))
+        {
+            throw new InvalidOperationException("加权候选池权重全为零");
+        }
+
+        var r = Next() * total;
+        for (var i = 0; i < items.Count; i++)
+        {
+            r -= Math.Max(0, weight(items[i]));
+            if (r <= 0)
+            {
+                return items[i];
+            }
+        }
+
+        return items[^1];
+    }
+
+    /// <summary>One element by index floor(Next() × count).</summary>
+    public T Pick<T>(IReadOnlyList<T> items) => items[(int)Math.Floor(Next() * items.Count)];
+
+    /// <summary>Draws up to count elements without replacement; the pool loses them.</summary>
+    public List<T> Sample<T>(List<T> pool, int count)
+    {
+        ArgumentNullException.ThrowIfNull(pool);
+        var result = new List<T>(Math.Max(0, Math.Min(count, pool.Count)));
+        while (result.Count < count && pool.Count > 0)
+        {
+            var index = Int(0, pool.Count - 1);
+            result.Add(pool[index]);
+            pool.RemoveAt(index);
+        }
+
+        return result;
+    }
+
+    /// <summary>A throw-away generator for per-job plans, seeded from the instance id and a salt.</summary>
+    public static SeededRandom ForJob(string instanceId, string suffix) =>
+        new(StableHash.Signed(instanceId + suffix));
+}

@@ -1,0 +1,36 @@
+namespace Cubicor.Core;
+
+/// <summary>One planned fact of a reveal plan.</summary>
+public sealed class RhythmFact
+{
+    public string Id = "";
+    public string Attribute = "";
+    public string Tier = "ORDINARY";
+    public double Up;
+    public double Down;
+}
+
+/// <summary>One fact revealed by a rhythm task, with the estimate midpoint around it.</summary>
+public sealed class RhythmObservation
+{
+    public string Id = "";
+    public string Tier = "";
+    public double Before;
+    public double After;
+}
+
+/// <summary>A job's reveal plan: what work will uncover, in order, and how far value may bend.</summary>
+public sealed class RevealRhythmState
+{
+    public string Profile = "";
+    public List<RhythmFact> Facts = [];
+    public List<string> Completed = [];
+    public List<RhythmObservation> History = [];
+    public double MinRatio;
+    public double MaxRatio;
+    public double MinStrength;
+    public bool FirstWeekDownsideProtected;
+    public bool EarlyEvidencePricing;
+    public bool AdditiveValuation;
+    public double? AttributeValuationScale;
+}
