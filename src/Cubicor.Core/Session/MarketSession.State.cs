@@ -1,0 +1,235 @@
+namespace Cubicor.Core;
+
+#pragma warning disable CS0169, CS0414, CS0649 // some bookkeeping is only written by features still to come
+
+// The run's persistent state, in one place. Collections are created once and
+// refilled by the actions, never replaced.
+public sealed partial class MarketSession
+{
+    // Achievements and lifetime progress (carried to later runs).
+    private readonly HashSet<string> unlockedAchievementIds = new(StringComparer.Ordinal);
+    private readonly List<string> pendingAchievementIds = [];
+    private string achievementRunId = Guid.NewGuid().ToString("N");
+    private readonly HashSet<string> achievementCountedTrades = new(StringComparer.Ordinal);
+    private readonly HashSet<string> achievementIdentifiedInstances = new(StringComparer.Ordinal);
+    private readonly HashSet<string> achievementCrashInstances = new(StringComparer.Ordinal);
+    private string achievementOwnedInformation = "";
+    private string achievementRiskContinueInstance = "";
+    private bool achievementSafePackagedProfit;
+    private bool achievementComebackRun;
+    private readonly HashSet<string> uniqueTradedJobIds = new(StringComparer.Ordinal);
+    private readonly HashSet<string> uniqueTradedIndustries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Price, double Ratio, bool Truthful)> rejectedOffers = new(StringComparer.Ordinal);
+    private int profitableStreak;
+    private int truthfulStreak;
+    private int paidRentStreak;
+    private int dangerRecoveryStreak;
+    private bool dangerSeen;
+
+    public IReadOnlySet<string> UnlockedAchievementIds => unlockedAchievementIds;
+
+    public IReadOnlyList<string> PendingAchievementIds => pendingAchievementIds;
+
+    public long LifetimeTradeCount { get; private set; }
+
+    public long LifetimeNetTradeProfit { get; private set; }
+
+    public long LifetimeFullIdentifications { get; private set; }
+
+    public long LifetimeTruthfulProfitableTrades { get; private set; }
+
+    public string? EquippedAchievementTitleId { get; private set; }
+
+    public string? EquippedBadgeId { get; private set; }
+
+    // Beginner progression.
+    public bool BeginnerEnrolled { get; private set; }
+
+    public int BeginnerCompletedTrades { get; private set; }
+
+    public int BeginnerPaidPurchases { get; private set; }
+
+    public bool BeginnerFirstSaleAdHandled { get; private set; } = true;
+
+    public bool BeginnerFirstSaleAdPending { get; private set; }
+
+    private int creditCalculationVersion = 2;
+
+    public bool FirstFreeAdPackagingClaimed { get; private set; }
+
+    public DailyTaskResult? LastTaskResult { get; private set; }
+
+    public bool FirstFreeEnergyClaimed { get; private set; }
+
+    private readonly List<PurchaseRecord> purchaseRecords = [];
+
+    public IReadOnlyList<PurchaseRecord> PurchaseRecords => purchaseRecords;
+
+    // Market composition.
+    public const double AffordableShare = 0.6;
+    public const double PotentialShare = 0.5;
+    public const double PotentialMargin = 0.2;
+    public const int CandidateAttempts = 16;
+    public const int MarketCareerLookbackDays = 7;
+
+    private readonly Dictionary<string, int> marketCareerLastSeen = new(StringComparer.Ordinal);
+
+    public string MarketRescuePromptToken { get; private set; } = "";
+
+    public string CareerEndReason { get; private set; } = "";
+
+    private int money;
+    private int energy;
+    private int energyCapacityBonus;
+
+    public int Level { get; private set; } = 1;
+
+    public int Xp { get; private set; }
+
+    public int LegacyEnergyReserve { get; private set; }
+
+    public int RefreshCount { get; private set; }
+
+    private readonly List<int> adJobClaimedCycles = [];
+
+    public IReadOnlyList<int> AdJobClaimedCycles => adJobClaimedCycles;
+
+    private readonly List<MarketJob> jobs = [];
+    private int adJobRollDay;
+    private int adJobGeneratedCycle;
+    private int adJobDetectedSales;
+    private bool adJobForcePending;
+    private bool generatingOpeningMarket;
+    private int marketRefreshDiscountLevel;
+    private int marketRefreshDiscountUsed;
+
+    public PrePurchaseResult? LastPrePurchaseResult { get; private set; }
+
+    private int marketRefreshScopeDay;
+    private int marketPaidRefreshCount;
+    private int marketAdRefreshCount;
+
+    // Records of the run.
+    public int NetTradeProfit { get; private set; }
+
+    public int ProfitableTrades { get; private set; }
+
+    public int FullyIdentifiedSales { get; private set; }
+
+    public int PackagedSales { get; private set; }
+
+    public int DetectedSales { get; private set; }
+
+    public int PrivateSales { get; private set; }
+
+    public int Investigations { get; private set; }
+
+    public int HiddenTraitsFound { get; private set; }
+
+    public int RumorsFollowed { get; private set; }
+
+    public bool CareerEndedEarly { get; private set; }
+
+    public int AdRewardClaimDay { get; private set; } = -1;
+
+    public int HudEnergyAdClaims { get; private set; }
+
+    public int HudEnergyAdCycle { get; private set; } = -1;
+
+    public FinalReviewResult? LastFinalReviewResult { get; private set; }
+
+    private readonly List<TradeRecord> tradeRecords = [];
+
+    public IReadOnlyList<TradeRecord> TradeRecords => tradeRecords;
+
+    // Legacy.
+    private readonly HashSet<string> unlockedLegacyBuffIds = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unlockedIndustryTypes = new(StringComparer.Ordinal);
+
+    public IReadOnlySet<string> UnlockedLegacyBuffIds => unlockedLegacyBuffIds;
+
+    public IReadOnlySet<string> UnlockedIndustryTypes => unlockedIndustryTypes;
+
+    public string? ActiveLegacyBuffId { get; private set; }
+
+    private int energyAdClaimDay;
+    private int reputation;
+
+    public int TradeCount { get; private set; }
+
+    // The sale in progress.
+    private readonly List<string> selectedPackagingTagIds = [];
+    private readonly List<BuyerQuote> buyerQuotes = [];
+
+    public IReadOnlyList<string> SelectedPackagingTagIds => selectedPackagingTagIds;
+
+    public IReadOnlyList<BuyerQuote> BuyerQuotes => buyerQuotes;
+
+    public SaleSettlement? LastSettlement { get; private set; }
+
+    public int BuyerRefreshCount { get; private set; }
+
+    public int PackagingRefreshCount { get; private set; }
+
+    public int PackagingReselectionCount { get; private set; }
+
+    private readonly HashSet<string> committedPackagingTags = new(StringComparer.Ordinal);
+    private readonly HashSet<string> buyerSeenIds = new(StringComparer.Ordinal);
+
+    // Special careers on the market.
+    private double specialMarketCredit;
+    private int specialMarketRounds;
+    private int specialMarketEmptyRounds;
+    private readonly List<string> specialMarketPreviousJobs = [];
+
+    public KeySuspenseResult? LastKeySuspenseResult { get; private set; }
+
+    // Calendar and living costs.
+    public LivingCostResult? LastLivingCost { get; private set; }
+
+    public bool LivingCostNoticePending { get; private set; }
+
+    public int RentDefaultCount { get; private set; }
+
+    public bool RentFailurePending { get; private set; }
+
+    public int LivingCostShortfalls { get; private set; }
+
+    public bool StageSettlementPending { get; private set; }
+
+    public int StageNumber { get; private set; }
+
+    public WorkPeriodReveal? LastWorkPeriodReveal { get; private set; }
+
+    /// <summary>Attributes a task tag points at when its row names none.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> TaskTagAttributes = new Dictionary<string, string[]>
+    {
+        ["常规"] = [JobAttributes.Stability],
+        ["沟通"] = [JobAttributes.Team],
+        ["汇报"] = [JobAttributes.Boss],
+        ["加班"] = [JobAttributes.WorkTime],
+        ["压力"] = [JobAttributes.WorkTime],
+        ["分析"] = [JobAttributes.Growth],
+        ["业务"] = [JobAttributes.Growth],
+        ["内容"] = [JobAttributes.Growth],
+        ["项目"] = [JobAttributes.Growth],
+        ["业绩"] = [JobAttributes.Salary],
+        ["交接"] = [JobAttributes.Team],
+        ["调研"] = [JobAttributes.Growth],
+        ["排障"] = [JobAttributes.Team],
+        ["合同"] = [JobAttributes.Salary],
+        ["评审"] = [JobAttributes.Boss],
+        ["带教"] = [JobAttributes.Growth],
+    };
+
+    /// <summary>The per-day market refresh counters, saved as one group.</summary>
+    public static readonly IReadOnlyList<string> RefreshUsageFields =
+        ["marketRefreshScopeDay", "marketPaidRefreshCount", "marketAdRefreshCount"];
+
+    /// <summary>Fields the snapshot leaves out of its values.</summary>
+    public static readonly IReadOnlySet<string> ExternalFields = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "Config", "Rng", "InitialSeed", "AchievementsEnabled", "PlatformAchievementsEnabled", "AchievementUnlocked",
+        "Jobs", "SelectedJob", "OwnedJob", "FeaturedAdJob", "generatingOpeningMarket",
+    };
+}
