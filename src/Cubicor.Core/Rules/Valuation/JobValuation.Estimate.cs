@@ -180,7 +180,9 @@ public sealed partial class JobValuation
             }
         }
 
-        SetVisible(job, (Math.Max(0, candidate.Low), Math.Max(candidate.Low, candidate.High)));
+        // Held at zero, and the high end never below the low end it was held to.
+        var low = Math.Max(0, candidate.Low);
+        SetVisible(job, (low, Math.Max(low, candidate.High)));
         return Estimate(job);
     }
 
