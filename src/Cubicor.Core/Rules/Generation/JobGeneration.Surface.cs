@@ -36,7 +36,7 @@ public sealed partial class JobGeneration
         var fallback = new List<string>(OpeningFallback.Length);
         foreach (var id in OpeningFallback)
         {
-            if (!selected.Contains(id) && config.Find("SurfaceTraitConfig", "SurfaceTraitID", id) is not null)
+            if (!selected.Contains(id) && TableIndex.Find(config, "SurfaceTraitConfig", "SurfaceTraitID", id) is not null)
             {
                 fallback.Add(id);
             }
@@ -130,7 +130,7 @@ public sealed partial class JobGeneration
         var poolColumn = GameConfig.Text(trait, "TraitType") == "Positive" ? "PositiveTraitPool" : "NegativeTraitPool";
         foreach (var id in surfaceIds)
         {
-            var row = config.Find("SurfaceTraitConfig", "SurfaceTraitID", id);
+            var row = TableIndex.Find(config, "SurfaceTraitConfig", "SurfaceTraitID", id);
             if (row is not null
                 && GameConfig.Text(row, "RelatedAttribute") == attribute
                 && Array.IndexOf(GameConfig.Split(GameConfig.Text(row, poolColumn)), traitId) >= 0)

@@ -32,7 +32,7 @@ public sealed partial class JobGeneration
             var traits = new List<JsonObject>();
             foreach (var id in PickBalancedTraitIds(template, count, profileId))
             {
-                if (config.Find("TraitConfig", "TraitID", id) is { } row)
+                if (TableIndex.Find(config, "TraitConfig", "TraitID", id) is { } row)
                 {
                     traits.Add(row);
                 }
