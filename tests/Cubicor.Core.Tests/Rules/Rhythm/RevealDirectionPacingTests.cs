@@ -5,7 +5,6 @@ namespace Cubicor.Core.Tests.Rules.Rhythm;
 
 public class RevealDirectionPacingTests
 {
-    private const string NeedsValuation = "needs job valuation";
 
     /// <summary>
     /// A job worth exactly its buy price with no estimate error, so every known MEDIUM trait moves the
@@ -105,7 +104,7 @@ public class RevealDirectionPacingTests
         Assert.Null(bare.RevealRhythm);
     }
 
-    [Fact(Skip = NeedsValuation)]
+    [Fact]
     public void RunOfTwoPullsTheOppositeFactForward()
     {
         var job = PacedJob("Swing", "p1", "p2", "p3", "n1");
@@ -120,7 +119,7 @@ public class RevealDirectionPacingTests
         Assert.Null(job.VisibleEstimateLow);
     }
 
-    [Fact(Skip = NeedsValuation)]
+    [Fact]
     public void ZeroChanceKeepsTheOrder()
     {
         var job = PacedJob("Swing", "p1", "p2", "p3", "n1");
@@ -128,7 +127,7 @@ public class RevealDirectionPacingTests
         Assert.Equal("p1,p2,p3,n1", Order(job));
     }
 
-    [Fact(Skip = NeedsValuation)]
+    [Fact]
     public void ProtectedFactIsNeverACandidate()
     {
         var job = PacedJob("Swing", "p1", "p2", "p3", "n1");
@@ -136,7 +135,7 @@ public class RevealDirectionPacingTests
         Assert.Equal("p1,p2,p3,n1", Order(job));
     }
 
-    [Fact(Skip = NeedsValuation)]
+    [Fact]
     public void ReversalMajorStaysBehindTheKeyButMayMoveOnceBehindIt()
     {
         var before = PacedJob("Reversal", "p1", "p2", "p3", "n1", "k");
@@ -148,7 +147,7 @@ public class RevealDirectionPacingTests
         Assert.Equal("p1,k,p2,n1,p3", Order(behind));
     }
 
-    [Fact(Skip = NeedsValuation)]
+    [Fact]
     public void SmallMovesNeitherExtendNorBreakTheRun()
     {
         var job = PacedJob("Swing", "p1", "p2", "z", "p3", "n1");
@@ -156,7 +155,7 @@ public class RevealDirectionPacingTests
         Assert.Equal("p1,p2,z,n1,p3", Order(job));
     }
 
-    [Fact(Skip = NeedsValuation)]
+    [Fact]
     public void LongerRunsUseTheAfterThreeChance()
     {
         var job = PacedJob("Swing", "p1", "p2", "p3", "p4", "n1");
@@ -164,7 +163,7 @@ public class RevealDirectionPacingTests
         Assert.Equal("p1,p2,p3,n1,p4", Order(job));
     }
 
-    [Fact(Skip = NeedsValuation)]
+    [Fact]
     public void FirstWeekUsesItsOwnChances()
     {
         var regular = PacedJob("Swing", "p1", "p2", "p3", "n1");
@@ -176,7 +175,7 @@ public class RevealDirectionPacingTests
         Assert.Equal("p1,p2,n1,p3", Order(firstWeek));
     }
 
-    [Fact(Skip = NeedsValuation)]
+    [Fact]
     public void PreviewLeavesTheSimulationAsItWas()
     {
         var config = PacingConfig(1);
