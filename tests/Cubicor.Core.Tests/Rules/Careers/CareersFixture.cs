@@ -7,7 +7,7 @@ namespace Cubicor.Core.Tests.Rules.Careers;
 /// Tests change it, then call <see cref="Config"/>, which re-parses the text so cells
 /// look exactly as they do when read from a file.
 /// </summary>
-internal sealed class CareersFixture
+public sealed class CareersFixture
 {
     public static readonly string[] TagIds = ["TAG_S", "TAG_W", "TAG_B", "TAG_T", "TAG_G", "TAG_ST"];
 
