@@ -9,8 +9,16 @@ public class RecordsTests
         bool packaged = false, bool detected = false, bool privateSale = false, bool quit = false, int reputation = 0) =>
         Get<List<TradeRecord>>(session, "tradeRecords").Add(new TradeRecord
         {
-            JobName = "前台", BoughtDay = bought, SoldDay = sold, Profit = profit, ReputationChange = reputation,
-            FullyIdentified = identified, Packaged = packaged, Detected = detected, PrivateSale = privateSale, Quit = quit,
+            JobName = "前台",
+            BoughtDay = bought,
+            SoldDay = sold,
+            Profit = profit,
+            ReputationChange = reputation,
+            FullyIdentified = identified,
+            Packaged = packaged,
+            Detected = detected,
+            PrivateSale = privateSale,
+            Quit = quit,
         });
 
     [Fact]
