@@ -167,6 +167,11 @@ public sealed partial class GameConfig
             };
         }
 
+        if (value.TryGetValue<int>(out var i))
+        {
+            return i.ToString(CultureInfo.InvariantCulture);
+        }
+
         if (value.TryGetValue<long>(out var n))
         {
             return n.ToString(CultureInfo.InvariantCulture);
@@ -240,6 +245,14 @@ public sealed partial class GameConfig
                 {
                     return parsed;
                 }
+            }
+            else if (value.TryGetValue<int>(out var i))
+            {
+                return i;
+            }
+            else if (value.TryGetValue<long>(out var l))
+            {
+                return l;
             }
             else if (value.TryGetValue<double>(out var d))
             {
