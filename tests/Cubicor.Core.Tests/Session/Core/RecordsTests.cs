@@ -171,7 +171,7 @@ public class RecordsTests
         Assert.Equal(["T:TR1"], job.EffectiveDiscoveryIds);
     }
 
-    [Fact(Skip = "needs JobValuation.FullyIdentified")]
+    [Fact]
     public void A_private_sale_moves_the_counters_and_appends_its_record()
     {
         var session = new MarketSession(Config());
@@ -189,7 +189,7 @@ public class RecordsTests
         Assert.Equal(100, session.LifetimeNetTradeProfit);
     }
 
-    [Fact(Skip = "needs JobValuation.FullyIdentified")]
+    [Fact]
     public void Trade_experience_adds_the_profit_and_identification_bonuses()
     {
         var session = new MarketSession(Config(new { TradeXPBase = 10, ProfitXPBonus = 5, FullyIdentifiedXPBonus = 8 }));
