@@ -1,0 +1,189 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+// Small pieces of the achievement, beginner and refresh-price rules that the calendar and the trade
+// records lean on. The achievement hook for trades only keeps the lifetime counters so far.
+public sealed partial class MarketSession
+{
+    private static readonly string[] RefreshPriceTiers = ["D", "C", "B", "A", "S"];
+
+    /// <summary>The sponsored first-sale offer has passed its last day.</summary>
+    private bool BeginnerSponsoredOfferExpired
+    {
+        get
+        {
+            var lastDay = Config.Int("BeginnerSponsoredOfferLastDay", 0);
+            return lastDay > 0 && lastDay < Day;
+        }
+    }
+
+    /// <summary>The undiscounted cash price of a market refresh at a level.</summary>
+    private int MarketRefreshBaseCost(int level)
+    {
+        var row = LevelRowFor(level)
+            ?? throw new InvalidOperationException("LevelConfig 缺少等级 " + level + " 的配置行");
+        var top = TopVisibleTier(row);
+        var r = Array.IndexOf(RefreshPriceTiers, top);
+        if (r < 2)
+        {
+            var paid = Config.Find("InvestigationConfig", "InvestigationID", "I002");
+            var visit = Config.Find("InvestigationConfig", "InvestigationID", "I001");
+            var money = Math.Max(0, GameConfig.Decimal(paid, top + "Cost", GameConfig.Decimal(paid, "MoneyCost", 0)));
+            var energyCost = Math.Max(1, GameConfig.Decimal(visit, "EnergyCost", 3));
+            return (int)(Math.Round(money / energyCost / 10, MidpointRounding.AwayFromZero) * 10);
+        }
+
+        var lower = RefreshPriceTiers[r - 2];
+        var rows = Config.Table("JobConfig").Where(job => GameConfig.Text(job, "Tier") == lower).ToList();
+        if (rows.Count == 0)
+        {
+            throw new InvalidOperationException("刷新定价缺少对应等级岗位");
+        }
+
+        var mean = rows.Average(job =>
+            (GameConfig.Decimal(job, "BuyPriceMin", 0) + GameConfig.Decimal(job, "BuyPriceMax", 0)) * 0.5);
+        var factor = top == "B" ? 0.5 : 1;
+        return (int)(Math.Round(mean * factor / 100, MidpointRounding.AwayFromZero) * 100);
+    }
+
+    /// <summary>The highest-ranked tier a level row lists; ties keep list order.</summary>
+    private static string TopVisibleTier(JsonObject levelRow)
+    {
+        var tiers = GameConfig.Split(GameConfig.Text(levelRow, "VisibleTiers"));
+        if (tiers.Length == 0)
+        {
+            throw new InvalidOperationException("LevelConfig.VisibleTiers 为空（等级 " + GameConfig.Text(levelRow, "Level") + "）");
+        }
+
+        var best = tiers[0];
+        foreach (var tier in tiers)
+        {
+            if (TierRank(tier) > TierRank(best))
+            {
+                best = tier;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>After a sale or private sale: the first non-ad sale owes the sponsored ad job.</summary>
+    private void RecordBeginnerFirstSaleAd(MarketJob job)
+    {
+        if (BeginnerEnrolled && BeginnerProgression.FirstSaleAdEnabled(Config) && !job.IsAdJob
+            && !BeginnerSponsoredOfferExpired && !BeginnerFirstSaleAdHandled && !BeginnerFirstSaleAdPending)
+        {
+            BeginnerFirstSaleAdPending = true;
+        }
+    }
+
+    /// <summary>Withdraws an expired, still locked sponsored offer and settles the first-sale ad.</summary>
+    private void ExpireUnclaimedBeginnerOffer()
+    {
+        if (!BeginnerSponsoredOfferExpired || BeginnerFirstSaleAdHandled)
+        {
+            return;
+        }
+
+        if (FeaturedAdJob is { BeginnerSponsored: true } sponsored)
+        {
+            if (sponsored.AdAccessUnlocked)
+            {
+                return;
+            }
+
+            if (SelectedJob == sponsored)
+            {
+                SelectedJob = null;
+            }
+
+            FeaturedAdJob = null;
+        }
+
+        BeginnerFirstSaleAdHandled = true;
+        BeginnerFirstSaleAdPending = false;
+    }
+
+    private bool AchievementRulesOn => AchievementsEnabled || PlatformAchievementsEnabled;
+
+    /// <summary>Unlocks every enabled row of a rule whose condition holds, announcing each new id once.</summary>
+    private void UnlockAchievement(string rule, Func<JsonObject, bool>? condition = null)
+    {
+        if (!AchievementRulesOn)
+        {
+            return;
+        }
+
+        foreach (var row in Config.Table("AchievementConfig"))
+        {
+            if (GameConfig.Text(row, "RuleID") != rule || !AchievementRowEnabled(row)
+                || (condition is not null && !condition(row)))
+            {
+                continue;
+            }
+
+            var id = GameConfig.Text(row, "AchievementID");
+            if (!unlockedAchievementIds.Add(id))
+            {
+                continue;
+            }
+
+            if (AchievementsEnabled)
+            {
+                pendingAchievementIds.Add(id);
+            }
+
+            RaiseAchievementUnlocked(id);
+        }
+    }
+
+    private void UnlockCount(string rule, long count) =>
+        UnlockAchievement(rule, row => GameConfig.Decimal(row, "TargetValue", 1) <= count);
+
+    private JsonObject? AchievementRule(string rule) =>
+        Config.OptionalRows("AchievementConfig")
+            .FirstOrDefault(row => GameConfig.Text(row, "RuleID") == rule && AchievementRowEnabled(row));
+
+    private static bool AchievementRowEnabled(JsonObject row) => GameConfig.Text(row, "Enabled") == "true";
+
+    private double LowCashThreshold => GameConfig.Decimal(AchievementRule("LOW_CASH_AFTER_RENT"), "TargetValue", 500);
+
+    private void ObserveCashDanger()
+    {
+        if (AchievementRulesOn && Money >= 0 && Money <= LowCashThreshold)
+        {
+            dangerSeen = true;
+        }
+    }
+
+    private void AchievementOnRent(string status)
+    {
+        if (!AchievementRulesOn)
+        {
+            return;
+        }
+
+        var paid = status == LivingCostPaid;
+        paidRentStreak = paid ? (paidRentStreak == int.MaxValue ? int.MaxValue : paidRentStreak + 1) : 0;
+        if (paid && Money >= 0 && Money <= LowCashThreshold)
+        {
+            UnlockAchievement("LOW_CASH_AFTER_RENT");
+        }
+
+        UnlockCount("PAID_RENT_STREAK", paidRentStreak);
+        ObserveCashDanger();
+    }
+
+    private void AchievementOnTrade(MarketJob job, int salePrice, int profit, int packagingCount, bool detected)
+    {
+        // Each job counts once, also with both switches off.
+        if (!achievementCountedTrades.Add(achievementRunId + ":" + job.InstanceId))
+        {
+            return;
+        }
+
+        LifetimeTradeCount++;
+        LifetimeNetTradeProfit += profit;
+    }
+}
