@@ -16,7 +16,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Adds the purchase point to an empty history of a bought job.</summary>
-    private void EnsureValuationBaseline(MarketJob job)
+    internal void EnsureValuationBaseline(MarketJob job)
     {
         if (job.ValuationHistory.Count > 0)
         {
@@ -42,7 +42,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>One point per revealing event; a key already recorded is ignored.</summary>
-    private void RecordValuationClue(
+    internal void RecordValuationClue(
         MarketJob job, string key, string label, (int Low, int High) previous, (int Low, int High) next)
     {
         ArgumentNullException.ThrowIfNull(job);
@@ -66,7 +66,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The authored story for a task that confirmed an attribute, by result band.</summary>
-    private string? TaskAttributeStory(JsonObject task, string attribute, int value)
+    internal string? TaskAttributeStory(JsonObject task, string attribute, int value)
     {
         var band = value < 5 ? "NEGATIVE" : value < 7 ? "NEUTRAL" : "POSITIVE";
         var taskId = GameConfig.Text(task, "WorkTaskID");
@@ -78,7 +78,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The authored story for an attribute level; a job's own story beats the generic one.</summary>
-    private string? ConfirmedAttributeStory(MarketJob job, string attribute, int value)
+    internal string? ConfirmedAttributeStory(MarketJob job, string attribute, int value)
     {
         var rows = StoryRows("AttributeStoryConfig")
             .Where(r => GameConfig.Text(r, "Attribute") == attribute && GameConfig.Integer(r, "Level", 0) == value)
