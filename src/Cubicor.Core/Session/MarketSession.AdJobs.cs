@@ -1,0 +1,221 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+// The featured ad job: rolled once a day, limited per ad cycle, opened by a rewarded ad.
+public sealed partial class MarketSession
+{
+    private int AdCycleLength => Math.Max(1, Config.Int("AdJobCycleLength", 14));
+
+    private int AdCycle => (Day - 1) / AdCycleLength + 1;
+
+    private int AdCycleDay => (Day - 1) % AdCycleLength;
+
+    /// <summary>Extra ad jobs per cycle granted by the active legacy buff.</summary>
+    private int AdJobExtraClaims()
+    {
+        var buff = ActiveLegacyBuffId is null ? null : Config.FindOptional("LegacyConfig", "BuffID", ActiveLegacyBuffId);
+        return GameConfig.Text(buff, "EffectType") == "AD_JOB_EXTRA"
+            ? Math.Max(0, GameConfig.Integer(buff, "EffectValue", 0))
+            : 0;
+    }
+
+    private int ClaimsThisCycle => adJobClaimedCycles.Count(cycle => cycle == AdCycle);
+
+    /// <summary>The market cash rescue applies: nothing listed is affordable, not even the cheapest the level allows.</summary>
+    public bool NeedsMarketCashRescue
+    {
+        get
+        {
+            if (!CanUseMarket || !NeedsMarketRescue)
+            {
+                return false;
+            }
+
+            var minimum = MinimumUnlockedJobPrice;
+            return minimum > 0 && Money < minimum;
+        }
+    }
+
+    public bool CanUnlockAdJob(MarketJob job)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        return CanUseMarket
+            && job.IsAdJob
+            && job == FeaturedAdJob
+            && !job.AdAccessUnlocked
+            && !(job.BeginnerSponsored && BeginnerSponsoredOfferExpired);
+    }
+
+    public bool TryUnlockAdJob(MarketJob job)
+    {
+        if (!CanUnlockAdJob(job))
+        {
+            return false;
+        }
+
+        job.AdAccessUnlocked = true;
+        return true;
+    }
+
+    /// <summary>Daily upkeep of the featured ad job after a new listing.</summary>
+    private void MaintainFeaturedAdJob(List<JsonObject> source, MarketJob? keptAd)
+    {
+        if (adJobGeneratedCycle != AdCycle)
+        {
+            adJobGeneratedCycle = AdCycle;
+            adJobRollDay = 0;
+            adJobDetectedSales = 0;
+            adJobForcePending = false;
+            FeaturedAdJob = null;
+        }
+
+        if (adJobRollDay != Day)
+        {
+            adJobRollDay = Day;
+            if (keptAd is null || keptAd.Tier != "SS")
+            {
+                FeaturedAdJob = MakeFeaturedAdJob(source.Where(row => !IsSpecial(row)).ToList(), false, false);
+            }
+        }
+
+        if (keptAd is not null)
+        {
+            FeaturedAdJob = keptAd;
+        }
+    }
+
+    private MarketJob? MakeFeaturedAdJob(IReadOnlyList<JsonObject> available, bool cashShortfall, bool forceOffer)
+    {
+        if (available.Count == 0)
+        {
+            return null;
+        }
+
+        if (!cashShortfall && ClaimsThisCycle >= 1 + AdJobExtraClaims())
+        {
+            return null;
+        }
+
+        var d = AdCycleDay;
+        var chance = Math.Min(1, Math.Max(0,
+            Config.Number("AdJobDailyBaseChance", 0.05) + Config.Number("AdJobDailyChanceStep", 0.01) * d));
+        if (!forceOffer && !cashShortfall && d + 1 < Config.Int("AdJobGuaranteeDay", 11) && !adJobForcePending
+            && chance <= Rng.Next())
+        {
+            return null;
+        }
+
+        if (adJobDetectedSales >= Config.Int("AdJobDetectionTriggerCount", 2))
+        {
+            adJobForcePending = false;
+        }
+
+        var target = Math.Min(TierRank("S"), TierRank(HighestUnlockedTier) + Config.Int("AdJobTierOffset", 1));
+        if (Config.Int("AdJobMaxTierRank", 4) < target)
+        {
+            return null;
+        }
+
+        var locked = LockedIndustries();
+        var maxBase = Config.Int("AdJobMaxBaseValue", int.MaxValue);
+        var candidates = Config.Table("JobConfig")
+            .Where(row =>
+            {
+                var rank = TierRank(TemplateTier(row));
+                return !IsSpecial(row)
+                    && (cashShortfall ? rank <= target : rank == target)
+                    && GameConfig.Integer(row, "BaseValue", 0) <= maxBase
+                    && Day >= GameConfig.Integer(row, "UnlockDay", 1)
+                    && IndustryOpen(row, locked);
+            })
+            .ToList();
+        if (candidates.Count == 0)
+        {
+            return null;
+        }
+
+        List<JsonObject>? pool = null;
+        var ssChance = Config.Number("AdJobSSTierChance", 0);
+        if (!cashShortfall && !forceOffer && !NeedsMarketCashRescue && ssChance > 0
+            && Level >= Config.Int("AdJobSSTierMinLevel", 5))
+        {
+            var ss = Config.Table("JobConfig")
+                .Where(row => TemplateTier(row) == "SS"
+                    && Day >= GameConfig.Integer(row, "UnlockDay", 1)
+                    && IndustryOpen(row, locked))
+                .ToList();
+            if (ss.Count > 0 && ssChance > Rng.Next())
+            {
+                pool = ss;
+            }
+        }
+
+        if (pool is null)
+        {
+            var bestRank = candidates.Max(row => TierRank(TemplateTier(row)));
+            pool = candidates.Where(row => TierRank(TemplateTier(row)) == bestRank).ToList();
+        }
+
+        var template = Rng.Weighted(PreferVariedCareers(pool, null, null), SpawnWeight);
+        return new JobGeneration(Config, Rng, false).MakeJob(template, Day, null, true);
+    }
+
+    /// <summary>Turns the featured ad job into a rescue offer when the listing is out of reach.</summary>
+    public bool EnsureCashShortfallAd()
+    {
+        if (Config.Int("AdJobOnCashShortfall", 0) != 1 || OwnedJob is not null
+            || !jobs.Any(job => !job.IsAdJob && job.BuyPrice > Money))
+        {
+            return false;
+        }
+
+        var old = FeaturedAdJob;
+        if (old is not null && old.Tier != "SS")
+        {
+            old.CashShortfallAd = true;
+            adJobGeneratedCycle = AdCycle;
+            return false;
+        }
+
+        if (old is not null && (!NeedsMarketCashRescue || old.AdAccessUnlocked))
+        {
+            return false;
+        }
+
+        var tiers = VisibleTiers();
+        var rows = Config.Table("JobConfig").Where(row => tiers.Contains(TemplateTier(row), StringComparer.Ordinal))
+            .ToList();
+        var job = MakeFeaturedAdJob(rows, true, false);
+        if (job is null)
+        {
+            return false;
+        }
+
+        job.CashShortfallAd = true;
+        if (SelectedJob is not null && SelectedJob == old)
+        {
+            SelectedJob = null;
+        }
+
+        FeaturedAdJob = job;
+        marketCareerLastSeen[job.Name] = Day;
+        adJobGeneratedCycle = AdCycle;
+        return true;
+    }
+
+    /// <summary>Counts a detected packaged sale early in the cycle toward a guaranteed ad job.</summary>
+    private void RecordDetectedSaleForAdJob(int saleCycleDay)
+    {
+        if (saleCycleDay >= Config.Int("AdJobGuaranteeDay", 11))
+        {
+            return;
+        }
+
+        adJobDetectedSales++;
+        if (adJobDetectedSales >= Config.Int("AdJobDetectionTriggerCount", 2))
+        {
+            adJobForcePending = true;
+        }
+    }
+}

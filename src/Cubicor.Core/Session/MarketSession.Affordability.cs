@@ -1,0 +1,173 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+// Corrective passes over a new listing: enough affordable jobs, some worth buying, two tiers on show.
+public sealed partial class MarketSession
+{
+    /// <summary>The job is worth more than its price with a margin plus the reference investigation.</summary>
+    private bool HasMarketProfitPotential(MarketJob job)
+    {
+        if (job.BuyPrice <= 0)
+        {
+            return false;
+        }
+
+        var investigation = Config.FindOptional("InvestigationConfig", "InvestigationID", "I002");
+        var cost = Math.Max(0, GameConfig.Integer(investigation, job.Tier + "Cost",
+            GameConfig.Integer(investigation, "MoneyCost", 0)));
+        return job.BuyPrice * (1 + PotentialMargin) + cost <= new JobValuation(Config).TrueValue(job);
+    }
+
+    private MarketJob NewCappedJob(JsonObject template, int? priceCap)
+    {
+        var job = NewMarketJob(template, priceCap);
+        PrepareBeginnerJob(job);
+        return job;
+    }
+
+    private int RescueSlot(bool rescue) => rescue && jobs.Count > 0 ? jobs.Count - 1 : -1;
+
+    private void ImproveAffordableMarket(
+        List<JsonObject> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+    {
+        var rescueSlot = RescueSlot(rescue);
+        var need = (int)Math.Ceiling(jobs.Count * AffordableShare);
+        for (var slot = jobs.Count - 1; slot >= 0; slot--)
+        {
+            if (jobs.Count(Affordable) >= need)
+            {
+                break;
+            }
+
+            var cur = jobs[slot];
+            if (slot == rescueSlot || Affordable(cur))
+            {
+                continue;
+            }
+
+            var special = IsSpecial(cur.Template);
+            var occupied = OccupiedNames(slot, reservedAd);
+            var pool = available.Where(row => IsSpecial(row) == special && Drawable(row) && WithinCap(row)
+                    && !occupied.Contains(TemplateName(row)))
+                .ToList();
+            if (pool.Count > 0)
+            {
+                jobs[slot] = NewCappedJob(DrawVaried(pool, occupied, previous), CashCap);
+            }
+        }
+
+        var affordableJobs = jobs.Where(Affordable).ToList();
+        var need2 = (int)Math.Ceiling(affordableJobs.Count * PotentialShare);
+        var have = affordableJobs.Count(HasMarketProfitPotential);
+        for (var slot = 0; slot < jobs.Count && have < need2; slot++)
+        {
+            var cur = jobs[slot];
+            if (!Affordable(cur) || HasMarketProfitPotential(cur))
+            {
+                continue;
+            }
+
+            var special = IsSpecial(cur.Template);
+            var occupied = OccupiedNames(slot, reservedAd);
+            var pool = available.Where(row => TemplateTier(row) == cur.Tier && IsSpecial(row) == special
+                    && Drawable(row) && WithinCap(row) && !occupied.Contains(TemplateName(row)))
+                .ToList();
+            for (var attempt = 0; attempt < CandidateAttempts; attempt++)
+            {
+                var template = attempt == 0 || pool.Count == 0 ? cur.Template! : DrawVaried(pool, occupied, previous);
+                var candidate = NewCappedJob(template, CashCap);
+                if (HasMarketProfitPotential(candidate))
+                {
+                    jobs[slot] = candidate;
+                    have++;
+                    break;
+                }
+            }
+        }
+    }
+
+    private void PreferAffordableUnlockedTiers(
+        List<JsonObject> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+    {
+        var preferred = available.Select(TemplateTier)
+            .Distinct(StringComparer.Ordinal)
+            .OrderByDescending(TierRank)
+            .Take(2)
+            .ToHashSet(StringComparer.Ordinal);
+        var rescueSlot = RescueSlot(rescue);
+        for (var slot = 0; slot < jobs.Count; slot++)
+        {
+            var cur = jobs[slot];
+            if (slot == rescueSlot || preferred.Contains(cur.Tier))
+            {
+                continue;
+            }
+
+            var special = IsSpecial(cur.Template);
+            var occupied = OccupiedNames(slot, reservedAd);
+            var pool = available.Where(row => preferred.Contains(TemplateTier(row)) && IsSpecial(row) == special
+                    && Drawable(row) && WithinCap(row) && !occupied.Contains(TemplateName(row)))
+                .ToList();
+            var varied = PreferVariedCareers(pool, occupied, previous);
+            if (varied.Count == 0)
+            {
+                continue;
+            }
+
+            var needsPotential = Affordable(cur) && HasMarketProfitPotential(cur);
+            for (var attempt = 0; attempt < CandidateAttempts; attempt++)
+            {
+                var candidate = NewCappedJob(Rng.Weighted(varied, SpawnWeight), CashCap);
+                if (!needsPotential || HasMarketProfitPotential(candidate))
+                {
+                    jobs[slot] = candidate;
+                    break;
+                }
+            }
+        }
+    }
+
+    private void EnsureTwoMarketTiers(
+        List<JsonObject> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+    {
+        if (jobs.Count < 2 || jobs.Any(job => job.Tier != jobs[0].Tier))
+        {
+            return;
+        }
+
+        var firstTier = jobs[0].Tier;
+        var other = available.Where(row => Drawable(row) && TemplateTier(row) != firstTier).ToList();
+        if (other.Count == 0)
+        {
+            return;
+        }
+
+        var need = (int)Math.Ceiling(jobs.Count * AffordableShare);
+        var rescueSlot = RescueSlot(rescue);
+        for (var slot = jobs.Count - 1; slot >= 0; slot--)
+        {
+            if (slot == rescueSlot)
+            {
+                continue;
+            }
+
+            var cur = jobs[slot];
+            var special = IsSpecial(cur.Template);
+            var occupied = OccupiedNames(slot, reservedAd);
+            var keepAffordable = Affordable(cur) && jobs.Count(Affordable) <= need;
+            var candidates = other.Where(row => IsSpecial(row) == special && !occupied.Contains(TemplateName(row))
+                    && (!keepAffordable || WithinCap(row)))
+                .ToList();
+            var varied = PreferVariedCareers(candidates, occupied, previous);
+            if (varied.Count == 0)
+            {
+                continue;
+            }
+
+            var template = Rng.Weighted(varied, SpawnWeight);
+            jobs[slot] = NewCappedJob(template, WithinCap(template) ? CashCap : null);
+            return;
+        }
+    }
+}

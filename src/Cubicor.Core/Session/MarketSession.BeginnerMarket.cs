@@ -1,0 +1,165 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+// The beginner's protected first purchases and the ad job owed after the first sale.
+public sealed partial class MarketSession
+{
+    /// <summary>The guided trade in progress, from 1; 0 once the guided trades are done.</summary>
+    public int BeginnerTutorialTrade =>
+        BeginnerEnrolled && BeginnerProgression.Enabled(Config)
+            && BeginnerCompletedTrades < Config.Int("BeginnerGuidedTrades", 0)
+            ? BeginnerCompletedTrades + 1
+            : 0;
+
+    public bool BeginnerRiskActive
+    {
+        get
+        {
+            var protectedPurchases = Config.Int("BeginnerProtectedPurchases", 0);
+            return BeginnerEnrolled && BeginnerProgression.Enabled(Config)
+                && BeginnerCompletedTrades < protectedPurchases
+                && BeginnerPaidPurchases < protectedPurchases;
+        }
+    }
+
+    public bool BeginnerSponsoredOfferExpired
+    {
+        get
+        {
+            var lastDay = Config.Int("BeginnerSponsoredOfferLastDay", 0);
+            return lastDay > 0 && lastDay < Day;
+        }
+    }
+
+    public bool TryConsumeBeginnerFloorNotice()
+    {
+        if (OwnedJob is null || !OwnedJob.BeginnerFloorNoticePending)
+        {
+            return false;
+        }
+
+        OwnedJob.BeginnerFloorNoticePending = false;
+        return true;
+    }
+
+    private void PrepareBeginnerMarket()
+    {
+        if (!BeginnerRiskActive)
+        {
+            return;
+        }
+
+        foreach (var job in jobs)
+        {
+            BeginnerProgression.PrepareGeneratedJob(Config, job);
+        }
+    }
+
+    private void PrepareBeginnerJob(MarketJob job)
+    {
+        if (BeginnerRiskActive)
+        {
+            BeginnerProgression.PrepareGeneratedJob(Config, job);
+        }
+    }
+
+    private void RecordBeginnerPurchase(MarketJob job)
+    {
+        if (BeginnerEnrolled && job.BuyPrice > 0 && !job.IsAdJob && BeginnerPaidPurchases < int.MaxValue)
+        {
+            BeginnerPaidPurchases++;
+        }
+    }
+
+    private void RecordBeginnerTrade()
+    {
+        if (BeginnerEnrolled && BeginnerCompletedTrades < int.MaxValue)
+        {
+            BeginnerCompletedTrades++;
+        }
+    }
+
+    private void RecordBeginnerFirstSaleAd(MarketJob job)
+    {
+        if (BeginnerEnrolled && BeginnerProgression.FirstSaleAdEnabled(Config) && !job.IsAdJob
+            && !BeginnerSponsoredOfferExpired && !BeginnerFirstSaleAdHandled && !BeginnerFirstSaleAdPending)
+        {
+            BeginnerFirstSaleAdPending = true;
+        }
+    }
+
+    private void OfferBeginnerFirstSaleAd(List<JsonObject> available)
+    {
+        if (!BeginnerEnrolled || !BeginnerProgression.FirstSaleAdEnabled(Config)
+            || BeginnerFirstSaleAdHandled || !BeginnerFirstSaleAdPending)
+        {
+            return;
+        }
+
+        var sponsoredIds = GameConfig.Split(Config.ParameterText("BeginnerSponsoredJobIDs"));
+        if (sponsoredIds.Length == 0)
+        {
+            FeaturedAdJob ??= MakeFeaturedAdJob(available, false, true);
+            if (FeaturedAdJob is null)
+            {
+                return;
+            }
+
+            BeginnerFirstSaleAdHandled = true;
+            BeginnerFirstSaleAdPending = false;
+            return;
+        }
+
+        if (FeaturedAdJob is not null && (FeaturedAdJob.BeginnerSponsored || FeaturedAdJob.AdAccessUnlocked))
+        {
+            return;
+        }
+
+        var pool = new List<JsonObject>();
+        foreach (var id in sponsoredIds)
+        {
+            var row = Config.Find("JobConfig", "JobID", id);
+            if (row is not null && Day >= GameConfig.Integer(row, "UnlockDay", 1) && Drawable(row))
+            {
+                pool.Add(row);
+            }
+        }
+
+        if (pool.Count == 0)
+        {
+            return;
+        }
+
+        var template = Rng.Weighted(PreferVariedCareers(pool, null, null), SpawnWeight);
+        var job = new JobGeneration(Config, Rng, false).MakeJob(template, Day, null, true);
+        BeginnerProgression.PrepareSponsored(Config, job);
+        FeaturedAdJob = job;
+    }
+
+    private void ExpireUnclaimedBeginnerOffer()
+    {
+        if (!BeginnerSponsoredOfferExpired || BeginnerFirstSaleAdHandled)
+        {
+            return;
+        }
+
+        if (FeaturedAdJob is { BeginnerSponsored: true } sponsored)
+        {
+            if (sponsored.AdAccessUnlocked)
+            {
+                return;
+            }
+
+            if (SelectedJob == sponsored)
+            {
+                SelectedJob = null;
+            }
+
+            FeaturedAdJob = null;
+        }
+
+        BeginnerFirstSaleAdHandled = true;
+        BeginnerFirstSaleAdPending = false;
+    }
+}
