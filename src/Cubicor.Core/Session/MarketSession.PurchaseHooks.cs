@@ -5,8 +5,6 @@ namespace Cubicor.Core;
 // Achievement bookkeeping and the key-suspense offer that a purchase can trigger.
 public sealed partial class MarketSession
 {
-    private bool AchievementRulesActive => AchievementsEnabled || PlatformAchievementsEnabled;
-
     /// <summary>What the player knows about a job, as one comparable text.</summary>
     private static string AchievementInformation(MarketJob job)
     {
@@ -23,22 +21,6 @@ public sealed partial class MarketSession
     {
         achievementOwnedInformation = AchievementInformation(job);
         achievementRiskContinueInstance = "";
-    }
-
-    private void ObserveCashDanger()
-    {
-        if (!AchievementRulesActive)
-        {
-            return;
-        }
-
-        var row = Config.OptionalRows("AchievementConfig")
-            .FirstOrDefault(r => GameConfig.Text(r, "RuleID") == "LOW_CASH_AFTER_RENT");
-        var threshold = GameConfig.Integer(row, "TargetValue", 500);
-        if (Money >= 0 && Money <= threshold)
-        {
-            dangerSeen = true;
-        }
     }
 
     /// <summary>A buyer's offer to take the job as it is while its key question is open.</summary>

@@ -8,18 +8,8 @@ public sealed partial class MarketSession
 {
     private static readonly string[] RefreshPriceTiers = ["D", "C", "B", "A", "S"];
 
-    /// <summary>The sponsored first-sale offer has passed its last day.</summary>
-    private bool BeginnerSponsoredOfferExpired
-    {
-        get
-        {
-            var lastDay = Config.Int("BeginnerSponsoredOfferLastDay", 0);
-            return lastDay > 0 && lastDay < Day;
-        }
-    }
-
     /// <summary>The undiscounted cash price of a market refresh at a level.</summary>
-    private int MarketRefreshBaseCost(int level)
+    public int MarketRefreshBaseCost(int level)
     {
         var row = LevelRowFor(level)
             ?? throw new InvalidOperationException("LevelConfig 缺少等级 " + level + " 的配置行");
@@ -66,43 +56,6 @@ public sealed partial class MarketSession
         }
 
         return best;
-    }
-
-    /// <summary>After a sale or private sale: the first non-ad sale owes the sponsored ad job.</summary>
-    private void RecordBeginnerFirstSaleAd(MarketJob job)
-    {
-        if (BeginnerEnrolled && BeginnerProgression.FirstSaleAdEnabled(Config) && !job.IsAdJob
-            && !BeginnerSponsoredOfferExpired && !BeginnerFirstSaleAdHandled && !BeginnerFirstSaleAdPending)
-        {
-            BeginnerFirstSaleAdPending = true;
-        }
-    }
-
-    /// <summary>Withdraws an expired, still locked sponsored offer and settles the first-sale ad.</summary>
-    private void ExpireUnclaimedBeginnerOffer()
-    {
-        if (!BeginnerSponsoredOfferExpired || BeginnerFirstSaleAdHandled)
-        {
-            return;
-        }
-
-        if (FeaturedAdJob is { BeginnerSponsored: true } sponsored)
-        {
-            if (sponsored.AdAccessUnlocked)
-            {
-                return;
-            }
-
-            if (SelectedJob == sponsored)
-            {
-                SelectedJob = null;
-            }
-
-            FeaturedAdJob = null;
-        }
-
-        BeginnerFirstSaleAdHandled = true;
-        BeginnerFirstSaleAdPending = false;
     }
 
     private bool AchievementRulesOn => AchievementsEnabled || PlatformAchievementsEnabled;
