@@ -290,11 +290,6 @@ public sealed partial class GameConfig
             {
                 return parsed;
             }
-            else if (value.GetValueKind() == JsonValueKind.Number && ParseDecimal(value.ToJsonString(), out var number))
-            {
-                // Values set in code (an int from SetParameter) are not stored as doubles.
-                return number;
-            }
         }
 
         throw new InvalidOperationException("DemoConfig." + key + " 不是数值");

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Cubicor.Core.Tests.Rules.Config;
+namespace Cubicor.Core.Tests.Rules.Configuration;
 
 public sealed class GameConfigAccessTests
 {

@@ -1,4 +1,4 @@
-namespace Cubicor.Core.Tests.Rules.Config;
+namespace Cubicor.Core.Tests.Rules.Configuration;
 
 public sealed class ShippedConfigTests
 {

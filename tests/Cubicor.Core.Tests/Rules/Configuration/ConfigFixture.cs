@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Cubicor.Core.Tests.Rules.Config;
+namespace Cubicor.Core.Tests.Rules.Configuration;
 
 /// <summary>A small configuration that passes validation; tests break one thing at a time.</summary>
 internal static class ConfigFixture
