@@ -18,6 +18,13 @@ internal static class WorkFixture
             ["BuyerPreferenceNeutralScore"] = 5,
             ["ClueMarketFactorMin"] = 0.5,
             ["ClueMarketFactorMax"] = 1.5,
+            ["AttributeFactorBase"] = 0.5,
+            ["AttributeFactorScale"] = 0.02,
+            ["AttributeFactorMin"] = 0.1,
+            ["InitialEstimateError"] = 0.2,
+            ["MinEstimateError"] = 0.05,
+            ["ConfirmedShrink"] = 0.02,
+            ["SuspectedValueWeight"] = 0.5,
         };
         parameters?.Invoke(p);
         return new JsonObject
@@ -33,7 +40,10 @@ internal static class WorkFixture
                 ["JobID"] = "J1",
                 ["JobName"] = "测试岗位",
                 ["WorkTaskPool"] = "T1|T2|T3|T4|T5|T6",
+                ["BaseValue"] = 50000,
             }),
+            ["IndustryIntelConfig"] = new JsonArray(),
+            ["ClueChainConfig"] = new JsonArray(),
             ["LevelConfig"] = new JsonArray(new JsonObject { ["Level"] = 1, ["FirstTaskEnergyDiscount"] = 0 }),
             ["WorkActionConfig"] = new JsonArray(new JsonObject
             {
