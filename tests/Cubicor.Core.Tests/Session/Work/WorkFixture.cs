@@ -44,6 +44,7 @@ internal static class WorkFixture
             }),
             ["IndustryIntelConfig"] = new JsonArray(),
             ["ClueChainConfig"] = new JsonArray(),
+            ["AttributeLevelGuide"] = new JsonArray(),
             ["LevelConfig"] = new JsonArray(new JsonObject { ["Level"] = 1, ["FirstTaskEnergyDiscount"] = 0 }),
             ["WorkActionConfig"] = new JsonArray(new JsonObject
             {
