@@ -22,7 +22,7 @@ public sealed partial class MarketSession
         }
     }
 
-    public JsonObject LevelRow() =>
+    public JsonObject LevelRow =>
         Config.Find("LevelConfig", "Level", Level.ToString(System.Globalization.CultureInfo.InvariantCulture))
         ?? throw new InvalidOperationException("LevelConfig 缺少等级 " + Level);
 

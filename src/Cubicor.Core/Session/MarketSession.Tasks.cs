@@ -50,7 +50,7 @@ public sealed partial class MarketSession
     public int TaskEnergyCost(MarketJob job, JsonObject task)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var discount = job.CompletedTaskIds.Count == 0 ? GameConfig.Integer(LevelRow(), "FirstTaskEnergyDiscount", 0) : 0;
+        var discount = job.CompletedTaskIds.Count == 0 ? GameConfig.Integer(LevelRow, "FirstTaskEnergyDiscount", 0) : 0;
         return Math.Max(1, GameConfig.Integer(task, "EnergyCost", 0) - discount);
     }
 

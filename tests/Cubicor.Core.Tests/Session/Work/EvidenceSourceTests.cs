@@ -146,4 +146,31 @@ public class EvidenceSourceTests
         Assert.NotEqual(result.PreviousRange, result.NextRange);
         Assert.Null(session.CurrentPrivateOffer);
     }
+
+    [Fact]
+    public void Discovered_suspense_may_bring_one_offer_for_the_job_as_it_is()
+    {
+        var trait = new JsonObject { ["TraitID"] = "KEY", ["TraitType"] = "Negative", ["RelatedAttribute"] = "Salary" };
+        var root = Root(p =>
+        {
+            p["KeyRevealFeatureEnabled"] = 1;
+            p["KeyRevealPrivateOfferChance"] = 1;
+        });
+        root["PrivateOfferConfig"] = new JsonArray(new JsonObject { ["OfferID"] = "O1", ["OfferType"] = "INFO_GAP", ["BuyerIDs"] = "B1" });
+        root["BuyerConfig"] = new JsonArray(new JsonObject { ["BuyerID"] = "B1", ["BuyerName"] = "老王" });
+        var (session, job) = WorkFixture.Working(root, 3, trait);
+        job.MainSuspenseTraitId = "KEY";
+        job.MainSuspenseState = SuspenseState.Undiscovered;
+        job.EffectiveDiscoveryIds.Add("A:Boss");
+        job.DailyTaskMissStreak = 2;
+
+        Assert.True(session.TryCompleteTask("T1"));
+
+        var offer = session.CurrentPrivateOffer!;
+        Assert.Equal("INFO_GAP", offer.OfferType);
+        Assert.Equal("老王", offer.BuyerName);
+        Assert.Equal(0, offer.Price % 100);
+        Assert.InRange(offer.Price, session.LastTaskResult!.NextRange.Low - 100, session.LastTaskResult.NextRange.High + 100);
+        Assert.True(job.PrivateOfferTriggered);
+    }
 }
