@@ -8,7 +8,7 @@ public sealed partial class MarketSession
 {
     private const double CoreTraitImpact = 0.38;
 
-    public void RevealTaskEvidence(
+    internal void RevealTaskEvidence(
         MarketJob job, string taskId, string taskName, string focus, IReadOnlyList<JsonObject> signalTraits,
         double preferredTraitChance, int energyCost, int xpGain)
     {
@@ -318,7 +318,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Which hidden trait a task shows, leaning against the recent trend of estimate moves.</summary>
-    public JsonObject? PickPacedTrait(MarketJob job, IReadOnlyList<JsonObject> candidates)
+    internal JsonObject? PickPacedTrait(MarketJob job, IReadOnlyList<JsonObject> candidates)
     {
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(candidates);
@@ -379,7 +379,7 @@ public sealed partial class MarketSession
         return Clamp(chance, 0, 1);
     }
 
-    public JsonObject? PickTaskEvidenceEvent(MarketJob job, string attribute)
+    internal JsonObject? PickTaskEvidenceEvent(MarketJob job, string attribute)
     {
         ArgumentNullException.ThrowIfNull(job);
         var day = job.WorkedDays + 1;

@@ -5,7 +5,7 @@ namespace Cubicor.Core;
 // Industry intel found by tasks, rumours planted on a job, and the market's reaction to a revealed trait.
 public sealed partial class MarketSession
 {
-    public void RevealTaskIndustryIntel(MarketJob job, JsonObject intel, string taskId, string taskName, int energyCost, int xpGain)
+    internal void RevealTaskIndustryIntel(MarketJob job, JsonObject intel, string taskId, string taskName, int energyCost, int xpGain)
     {
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(intel);
@@ -40,7 +40,7 @@ public sealed partial class MarketSession
         CaptureWorkPeriodReveal(previous, false, null);
     }
 
-    public JsonObject? PickTaskRumor(MarketJob job)
+    internal JsonObject? PickTaskRumor(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         if (job.RumorId is not null || job.WorkedDays == 0)
@@ -81,7 +81,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The market's reaction to a revealed trait: a surge or crash, core for the job's defining trait.</summary>
-    public (string Kind, bool Core)? ApplyTaskMarketShock(MarketJob job, JsonObject? trait, bool confirmedSuspense)
+    internal (string Kind, bool Core)? ApplyTaskMarketShock(MarketJob job, JsonObject? trait, bool confirmedSuspense)
     {
         ArgumentNullException.ThrowIfNull(job);
         if (trait is null || job.RevealRhythm?.AdditiveValuation == true)

@@ -13,7 +13,7 @@ public sealed partial class MarketSession
             : job.Traits.FirstOrDefault(t => GameConfig.Text(t, "TraitID") == job.MainSuspenseTraitId);
     }
 
-    public bool DiscoverTaskSuspense(MarketJob job, string taskId, string taskName, int energyCost, int xpGain)
+    internal bool DiscoverTaskSuspense(MarketJob job, string taskId, string taskName, int energyCost, int xpGain)
     {
         ArgumentNullException.ThrowIfNull(job);
         var trait = SuspenseTrait(job);

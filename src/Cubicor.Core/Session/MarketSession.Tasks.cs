@@ -54,7 +54,7 @@ public sealed partial class MarketSession
         return Math.Max(1, GameConfig.Integer(task, "EnergyCost", 0) - discount);
     }
 
-    public void AddTaskXp(int gain)
+    internal void AddTaskXp(int gain)
     {
         Xp += gain;
         CheckLevelProgression();
@@ -106,7 +106,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The attribute the task looks into, leaning against the recent trend.</summary>
-    public string? TaskEvidenceFocus(MarketJob job, JsonObject task)
+    internal string? TaskEvidenceFocus(MarketJob job, JsonObject task)
     {
         var attributes = TaskEvidenceAttributes(job, task);
         if (attributes.Count == 0)
@@ -127,7 +127,7 @@ public sealed partial class MarketSession
         return Pick(attributes);
     }
 
-    public void RecordNoTaskClue(MarketJob job, string taskId, string taskName, int energyCost, int xpGain)
+    internal void RecordNoTaskClue(MarketJob job, string taskId, string taskName, int energyCost, int xpGain)
     {
         job.DailyTaskMissStreak++;
         if (!job.NoClueTaskIds.Contains(taskId))
@@ -154,7 +154,7 @@ public sealed partial class MarketSession
         CaptureWorkPeriodReveal(range, false, null);
     }
 
-    public static void MarkFormalTaskClue(MarketJob job)
+    internal static void MarkFormalTaskClue(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         job.DailyTaskClueCount++;
@@ -162,7 +162,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The outcome of a task on a job with a reveal plan: the plan's next fact, or nothing.</summary>
-    public bool CompleteRhythmTask(MarketJob job, JsonObject task, int energyCost, int xpGain)
+    internal bool CompleteRhythmTask(MarketJob job, JsonObject task, int energyCost, int xpGain)
     {
         var plan = job.RevealRhythm ?? throw new InvalidOperationException("岗位缺少揭示节奏");
         var taskId = GameConfig.Text(task, "WorkTaskID");
@@ -289,7 +289,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The authored story of a task on targeting and special jobs replaces the generic text.</summary>
-    public void SpecialTaskNarrative(MarketJob job, JsonObject task)
+    internal void SpecialTaskNarrative(MarketJob job, JsonObject task)
     {
         var result = LastTaskResult;
         if (result is null || (!TargetingOn && SpecialCareers.Rule(Config, job.Id) is null))
@@ -321,7 +321,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Moves the visible range after new information; a changed range withdraws a pending offer.</summary>
-    public (int Low, int High) UpdateTaskEstimate(MarketJob job, (int Low, int High) previous, double previousCenter, double minMoveRate)
+    internal (int Low, int High) UpdateTaskEstimate(MarketJob job, (int Low, int High) previous, double previousCenter, double minMoveRate)
     {
         var next = new JobValuation(Config).UpdateVisibleEstimate(job, previous, previousCenter, minMoveRate);
         if (CurrentPrivateOffer is not null && OwnedJob is not null && OwnedJob.InstanceId == job.InstanceId && next != previous)
@@ -333,7 +333,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Keeps the direction of the last four estimate moves.</summary>
-    public static void AppendDirection(MarketJob job, (int Low, int High) previous, (int Low, int High) next)
+    internal static void AppendDirection(MarketJob job, (int Low, int High) previous, (int Low, int High) next)
     {
         ArgumentNullException.ThrowIfNull(job);
         var before = (previous.Low + previous.High) * 0.5;
@@ -349,7 +349,7 @@ public sealed partial class MarketSession
 
     public static string NonEmpty(string? value, string fallback) => string.IsNullOrEmpty(value) ? fallback : value;
 
-    public void CaptureWorkPeriodReveal((int Low, int High) previousRange, bool majorReversal, string? marketShock) =>
+    internal void CaptureWorkPeriodReveal((int Low, int High) previousRange, bool majorReversal, string? marketShock) =>
         LastWorkPeriodReveal = new WorkPeriodReveal
         {
             PreviousRange = previousRange,

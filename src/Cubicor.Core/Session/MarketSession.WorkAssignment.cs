@@ -12,7 +12,7 @@ public sealed partial class MarketSession
     private bool KeyRevealOn => Config.Number("KeyRevealFeatureEnabled", 0) > 0;
 
     /// <summary>Assigns the day's tasks of the job; the plan modes take over when the job has a plan.</summary>
-    public void AssignDailyWork(MarketJob job)
+    internal void AssignDailyWork(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         if (job.RevealRhythm is not null)
@@ -103,7 +103,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Plan mode: tasks are drawn by weight while the plan still has something to show.</summary>
-    public void AssignRhythmTasks(MarketJob job)
+    internal void AssignRhythmTasks(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         if (TargetingOn)
@@ -128,7 +128,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Targeting mode: one task per attribute, follow-ups of suspicions first.</summary>
-    public void AssignAttributeTasks(MarketJob job)
+    internal void AssignAttributeTasks(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         var plan = job.RevealRhythm ?? throw new InvalidOperationException("岗位缺少揭示节奏，无法按属性分配任务");
