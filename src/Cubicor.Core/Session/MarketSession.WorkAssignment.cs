@@ -21,6 +21,8 @@ public sealed partial class MarketSession
             return;
         }
 
+        // Checked before anything moves, so a broken evidence action leaves the day as it was.
+        var focusPool = EvidenceFocusPool();
         var candidates = PoolTasks(job, job.Template)
             .Where(t => TaskCoverageKeys(job, t).Count > 0)
             .ToList();
@@ -99,7 +101,7 @@ public sealed partial class MarketSession
         job.CurrentTaskIds = picked;
         ResetDailyCounters(job, picked.Count, resetMissStreak: false);
         job.TaskWeightReason = picked.Select(id => TaskWeightReasonText(job, FindTask(id)!)).ToList();
-        job.EvidenceFocus = PickEvidenceFocus(job);
+        job.EvidenceFocus = PickEvidenceFocus(job, focusPool);
     }
 
     /// <summary>Plan mode: tasks are drawn by weight while the plan still has something to show.</summary>
@@ -487,7 +489,7 @@ public sealed partial class MarketSession
         return GameConfig.Text(task, "TaskName") + "：" + reason;
     }
 
-    private string PickEvidenceFocus(MarketJob job)
+    private List<string> EvidenceFocusPool()
     {
         var action = Config.Table("WorkActionConfig").FirstOrDefault(r => GameConfig.Text(r, "ActionType") == "EVIDENCE");
         var pool = GameConfig.Split(GameConfig.Text(action, "FocusPool")).Where(JobAttributes.IsAttribute).ToList();
@@ -496,6 +498,11 @@ public sealed partial class MarketSession
             throw new InvalidOperationException("WorkActionConfig 缺少 EVIDENCE 行或其 FocusPool 没有有效属性");
         }
 
+        return pool;
+    }
+
+    private string PickEvidenceFocus(MarketJob job, List<string> pool)
+    {
         var draw = Rng.Next();
         var open = pool.Where(a => job.Knowledge.GetValueOrDefault(a) != KnowledgeState.Confirmed).ToList();
         if (open.Count > 0)

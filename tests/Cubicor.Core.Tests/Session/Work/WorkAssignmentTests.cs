@@ -197,7 +197,14 @@ public class WorkAssignmentTests
         root["WorkActionConfig"] = new JsonArray();
         var config = WorkFixture.Config(root);
         var session = new MarketSession(config);
-        var error = Assert.Throws<InvalidOperationException>(() => session.StartWorkingForTests(WorkFixture.Job(config)));
+        var job = WorkFixture.Job(config);
+        job.CurrentTaskIds.Add("OLD");
+        var seed = session.Rng.Seed;
+
+        var error = Assert.Throws<InvalidOperationException>(() => session.StartWorkingForTests(job));
+
         Assert.Contains("WorkActionConfig", error.Message);
+        Assert.Equal(["OLD"], job.CurrentTaskIds);
+        Assert.Equal(seed, session.Rng.Seed);
     }
 }
