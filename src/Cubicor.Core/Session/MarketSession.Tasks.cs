@@ -1,0 +1,500 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+// Completing a daily task: the cost, the experience and what the task turned up.
+public sealed partial class MarketSession
+{
+    /// <summary>Completes one of today's tasks; false when it cannot run now.</summary>
+    public bool TryCompleteTask(string taskId)
+    {
+        ArgumentNullException.ThrowIfNull(taskId);
+        var job = OwnedJob;
+        if (job is null)
+        {
+            return false;
+        }
+
+        var before = TaskKnowledgeSnapshot.Capture(job);
+        if (!ExecuteDailyTask(taskId))
+        {
+            return false;
+        }
+
+        if (job.LastWorkDay == Day)
+        {
+            // Working again today means the next exit advances the calendar once more.
+            job.LastWorkDay = null;
+        }
+
+        var result = LastTaskResult;
+        if (result is null)
+        {
+            return true;
+        }
+
+        SpecialTaskNarrative(job, FindTask(taskId)!);
+        result.PreviousKnowledge = before;
+        result.NextKnowledge = TaskKnowledgeSnapshot.Capture(job);
+        if (result.EvidenceId != "NONE")
+        {
+            var key = string.Format(CultureInfo.InvariantCulture, "TASK:{0}:{1}:{2}", Day, job.WorkedDays, taskId);
+            RecordValuationClue(job, key, result.Title, result.PreviousRange, result.NextRange);
+        }
+
+        return true;
+    }
+
+    /// <summary>Energy a task costs now: the level's first-task discount applies until one is done.</summary>
+    public int TaskEnergyCost(MarketJob job, JsonObject task)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        var discount = job.CompletedTaskIds.Count == 0 ? GameConfig.Integer(LevelRow, "FirstTaskEnergyDiscount", 0) : 0;
+        return Math.Max(1, GameConfig.Integer(task, "EnergyCost", 0) - discount);
+    }
+
+    internal void AddTaskXp(int gain)
+    {
+        Xp += gain;
+        CheckLevelProgression();
+    }
+
+    /// <summary>Chance that a task on a job without plan yields a formal clue.</summary>
+    public double TaskFormalClueChance(MarketJob job, JsonObject task)
+    {
+        var keys = TaskCoverageKeys(job, task);
+        if (keys.Count == 0)
+        {
+            return 0;
+        }
+
+        if (job.DailyTaskMissStreak >= Config.Int("TaskCluePityMisses", 2))
+        {
+            return 1;
+        }
+
+        double chance;
+        if (keys.Count > 1)
+        {
+            chance = Config.Number("TaskClueMultiTargetChance", 0.9);
+        }
+        else if (TaskSignalTraits(job, task).Count == 0 && TaskIndustryIntel(job, task) is null && !KeySuspenseCanDiscoverFromTask(job, task))
+        {
+            chance = Config.Number("TaskClueBasicChance", 0.85);
+        }
+        else
+        {
+            chance = Config.Number("TaskClueStrategicChance", 0.8);
+        }
+
+        if (job.DailyTaskMissStreak == 1)
+        {
+            chance += Config.Number("TaskClueMissBonus", 0.15);
+        }
+
+        if (job.DailyTaskClueCount == 1)
+        {
+            chance -= Config.Number("TaskClueAfterOneFormalPenalty", 0.45);
+        }
+        else if (job.DailyTaskClueCount >= 2)
+        {
+            chance = Math.Min(chance, Config.Number("TaskClueAfterTwoFormalCap", 0.12));
+        }
+
+        return Clamp(chance, 0, 1);
+    }
+
+    /// <summary>The attribute the task looks into, leaning against the recent trend.</summary>
+    internal string? TaskEvidenceFocus(MarketJob job, JsonObject task)
+    {
+        var attributes = TaskEvidenceAttributes(job, task);
+        if (attributes.Count == 0)
+        {
+            return null;
+        }
+
+        var s = RecentRevealStreak(job);
+        if (s != 0 && Rng.Next() < Config.Number("RevealOppositePacingChance", 0.75))
+        {
+            var opposite = attributes.Where(a => HasUnrevealedDirection(job, a, -s)).ToList();
+            if (opposite.Count > 0)
+            {
+                attributes = opposite;
+            }
+        }
+
+        return Pick(attributes);
+    }
+
+    internal void RecordNoTaskClue(MarketJob job, string taskId, string taskName, int energyCost, int xpGain)
+    {
+        job.DailyTaskMissStreak++;
+        if (!job.NoClueTaskIds.Contains(taskId))
+        {
+            job.NoClueTaskIds.Add(taskId);
+        }
+
+        var range = new JobValuation(Config).Estimate(job);
+        LastTaskResult = new DailyTaskResult
+        {
+            TaskId = taskId,
+            TaskName = taskName,
+            EnergyCost = energyCost,
+            XpGain = xpGain,
+            Title = "没有查到新线索",
+            Text = "这次任务顺利做完了，但没有得到足以改变岗位判断的新信息。",
+            FeedbackLabel = "没有线索",
+            FeedbackTone = "neutral",
+            EvidenceId = "NONE",
+            PreviousRange = range,
+            NextRange = range,
+            ValuationSource = "本次任务未获得有效信息",
+        };
+        CaptureWorkPeriodReveal(range, false, null);
+    }
+
+    internal static void MarkFormalTaskClue(MarketJob job)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        job.DailyTaskClueCount++;
+        job.DailyTaskMissStreak = 0;
+    }
+
+    /// <summary>The outcome of a task on a job with a reveal plan: the plan's next fact, or nothing.</summary>
+    internal bool CompleteRhythmTask(MarketJob job, JsonObject task, int energyCost, int xpGain)
+    {
+        var plan = job.RevealRhythm ?? throw new InvalidOperationException("岗位缺少揭示节奏");
+        var taskId = GameConfig.Text(task, "WorkTaskID");
+        var taskName = GameConfig.Text(task, "TaskName");
+        var fact = TargetingOn ? TaskAttributeTargeting.Next(Config, job, task) : SpecialTaskFact(job, task);
+        if (fact is null)
+        {
+            RecordNoTaskClue(job, taskId, taskName, energyCost, xpGain);
+            return true;
+        }
+
+        if (job.DailyTaskMissStreak < Config.Int("TaskCluePityMisses", 0))
+        {
+            var chance = Config.Number("TaskClueMultiTargetChance", 0);
+            if (job.DailyTaskMissStreak == 1)
+            {
+                chance += Config.Number("TaskClueMissBonus", 0);
+            }
+
+            if (job.DailyTaskClueCount == 1)
+            {
+                chance -= Config.Number("TaskClueAfterOneFormalPenalty", 0);
+            }
+            else if (job.DailyTaskClueCount >= 2)
+            {
+                chance = Math.Min(chance, Config.Number("TaskClueAfterTwoFormalCap", 0));
+            }
+
+            if (chance < 1 && Rng.Next() >= chance)
+            {
+                RecordNoTaskClue(job, taskId, taskName, energyCost, xpGain);
+                return true;
+            }
+        }
+
+        var valuation = new JobValuation(Config);
+        var previous = valuation.Estimate(job);
+        var centre = valuation.EstimateCenter(job, false);
+        string title;
+        string text;
+        if (fact.Id.StartsWith("A:", StringComparison.Ordinal))
+        {
+            var attribute = fact.Id[2..];
+            var prior = job.Knowledge.GetValueOrDefault(attribute) ?? KnowledgeState.Unknown;
+            double? belief = job.Suspicions.TryGetValue(attribute, out var s) ? s : null;
+            job.Knowledge[attribute] = KnowledgeState.Confirmed;
+            job.Suspicions.Remove(attribute);
+            AchievementOnAttributeConfirmed(job, attribute, prior, belief);
+            var truth = job.Attributes.GetValueOrDefault(attribute);
+            if (MatchAttributeReveal(job, attribute, truth) is { } row)
+            {
+                title = GameConfig.Text(row, "EventName");
+                text = GameConfig.Text(row, "EventText");
+            }
+            else
+            {
+                title = AttributeName(attribute) + "这件事有数了";
+                text = AttributeName(attribute) + "：" + Config.AttributeDescription(job, attribute, truth) + "。";
+            }
+
+            if (TargetingOn || SpecialCareers.IsSpecial(Config, job.Template))
+            {
+                title = AttributeName(attribute) + "已查明";
+                text = GameConfig.Text(task, "CompletionText");
+            }
+        }
+        else if (fact.Id.StartsWith("T:", StringComparison.Ordinal))
+        {
+            var traitId = fact.Id[2..];
+            var trait = job.Traits.FirstOrDefault(t => GameConfig.Text(t, "TraitID") == traitId)
+                ?? throw new InvalidOperationException("揭示节奏的特质 " + traitId + " 不在岗位 " + job.InstanceId + " 上");
+            RecordHiddenTrait(job, traitId);
+            job.ForeshadowedTraitIds.RemoveAll(id => id == traitId);
+            title = GameConfig.Text(trait, "EventTitle");
+            text = GameConfig.Text(trait, "EventText");
+        }
+        else
+        {
+            var intelId = fact.Id.Length > 2 ? fact.Id[2..] : "";
+            job.RevealedIndustryIntelIds.Add(intelId);
+            var intel = Config.OptionalRows("IndustryIntelConfig").FirstOrDefault(r => GameConfig.Text(r, "IntelID") == intelId);
+            title = GameConfig.Text(intel, "RevealTitle");
+            text = GameConfig.Text(intel, "RevealText");
+            var bonus = Config.Int("IndustryIntelRevealXP", 0);
+            Xp += bonus;
+            CheckLevelProgression();
+            xpGain += bonus;
+        }
+
+        plan.Completed.Add(fact.Id);
+        RecordDiscovery(job, fact.Id);
+        var next = UpdateTaskEstimate(job, previous, centre, 0);
+        var observation = new RhythmObservation
+        {
+            Id = fact.Id,
+            Tier = fact.Tier,
+            Before = (previous.Low + previous.High) * 0.5,
+            After = (next.Low + next.High) * 0.5,
+        };
+        plan.History.Add(observation);
+        AppendDirection(job, previous, next);
+        job.DailyTaskClueCount++;
+        job.DailyTaskMissStreak = 0;
+        AchievementOnInformation(job, previous, next);
+
+        LastTaskResult = new DailyTaskResult
+        {
+            TaskId = taskId,
+            TaskName = taskName,
+            EnergyCost = energyCost,
+            XpGain = xpGain,
+            EvidenceId = fact.Id,
+            Title = title,
+            Text = text,
+            FeedbackLabel = fact.Tier switch { "MAJOR" => "重大反转", "MEDIUM" => "明显重估", _ => "岗位线索" },
+            FeedbackTone = observation.After > observation.Before ? "positive"
+                : observation.After < observation.Before ? "negative" : "neutral",
+            PreviousRange = previous,
+            NextRange = next,
+            ValuationSource = "岗位事实揭露后重新估值",
+        };
+        CaptureWorkPeriodReveal(previous, false, null);
+        return true;
+    }
+
+    /// <summary>The authored story of a task on targeting and special jobs replaces the generic text.</summary>
+    internal void SpecialTaskNarrative(MarketJob job, JsonObject task)
+    {
+        var result = LastTaskResult;
+        if (result is null || (!TargetingOn && SpecialCareers.Rule(Config, job.Id) is null))
+        {
+            return;
+        }
+
+        var completion = GameConfig.Text(task, "CompletionText");
+        if (result.EvidenceId.StartsWith("A:", StringComparison.Ordinal))
+        {
+            var attribute = result.EvidenceId[2..];
+            if (job.Attributes.TryGetValue(attribute, out var value) && job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Confirmed)
+            {
+                var story = new[] { TaskAttributeStory(task, attribute, value), completion, ConfirmedAttributeStory(job, attribute, value) }
+                    .FirstOrDefault(t => !string.IsNullOrWhiteSpace(t));
+                if (story is not null)
+                {
+                    result.Text = story;
+                }
+
+                return;
+            }
+        }
+
+        if (!string.IsNullOrWhiteSpace(completion) && (result.EvidenceId == "NONE" || string.IsNullOrWhiteSpace(result.Text)))
+        {
+            result.Text = completion;
+        }
+    }
+
+    /// <summary>Moves the visible range after new information; a changed range withdraws a pending offer.</summary>
+    internal (int Low, int High) UpdateTaskEstimate(MarketJob job, (int Low, int High) previous, double previousCenter, double minMoveRate)
+    {
+        var next = new JobValuation(Config).UpdateVisibleEstimate(job, previous, previousCenter, minMoveRate);
+        if (CurrentPrivateOffer is not null && OwnedJob is not null && OwnedJob.InstanceId == job.InstanceId && next != previous)
+        {
+            CurrentPrivateOffer = null;
+        }
+
+        return next;
+    }
+
+    /// <summary>Keeps the direction of the last four estimate moves.</summary>
+    internal static void AppendDirection(MarketJob job, (int Low, int High) previous, (int Low, int High) next)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        var before = (previous.Low + previous.High) * 0.5;
+        var after = (next.Low + next.High) * 0.5;
+        job.RevealDirections.Add(after > before ? 1 : after < before ? -1 : 0);
+        while (job.RevealDirections.Count > 4)
+        {
+            job.RevealDirections.RemoveAt(0);
+        }
+    }
+
+    public static string AttributeName(string key) => JobAttributes.Label(key);
+
+    public static string NonEmpty(string? value, string fallback) => string.IsNullOrEmpty(value) ? fallback : value;
+
+    internal void CaptureWorkPeriodReveal((int Low, int High) previousRange, bool majorReversal, string? marketShock) =>
+        LastWorkPeriodReveal = new WorkPeriodReveal
+        {
+            PreviousRange = previousRange,
+            MajorReversal = majorReversal,
+            MarketShock = marketShock,
+        };
+
+    private bool ExecuteDailyTask(string taskId)
+    {
+        var job = OwnedJob;
+        if (job is null || Screen != Screens.Working || ResourceNoticePending || StageSettlementPending)
+        {
+            return false;
+        }
+
+        if (!job.CurrentTaskIds.Contains(taskId) || job.CompletedTaskIds.Contains(taskId))
+        {
+            return false;
+        }
+
+        var task = FindTask(taskId);
+        if (task is null || !TaskHasAvailableInformation(job, task))
+        {
+            return false;
+        }
+
+        var cost = TaskEnergyCost(job, task);
+        if (Energy < cost)
+        {
+            return false;
+        }
+
+        AdjustEnergy(-cost, "TASK:" + taskId);
+        job.CompletedTaskIds.Add(taskId);
+        var xp = GameConfig.Integer(task, "XPReward", 0);
+        Xp += xp;
+        CheckLevelProgression();
+
+        if (job.RevealRhythm is not null)
+        {
+            return CompleteRhythmTask(job, task, cost, xp);
+        }
+
+        var taskName = GameConfig.Text(task, "TaskName");
+        var signals = TaskSignalTraits(job, task);
+        var intel = signals.Count == 0 ? TaskIndustryIntel(job, task) : null;
+        var canDiscover = KeySuspenseCanDiscoverFromTask(job, task);
+        var chance = TaskFormalClueChance(job, task);
+        bool hit;
+        if (chance >= 1)
+        {
+            hit = true;
+            if (canDiscover && DiscoverTaskSuspense(job, taskId, taskName, cost, xp))
+            {
+                MarkFormalTaskClue(job);
+                return true;
+            }
+        }
+        else
+        {
+            hit = Rng.Next() < chance;
+            if (canDiscover)
+            {
+                if (!hit)
+                {
+                    RecordNoTaskClue(job, taskId, taskName, cost, xp);
+                    return true;
+                }
+
+                if (DiscoverTaskSuspense(job, taskId, taskName, cost, xp))
+                {
+                    MarkFormalTaskClue(job);
+                    return true;
+                }
+            }
+        }
+
+        if (intel is not null)
+        {
+            if (!hit)
+            {
+                RecordNoTaskClue(job, taskId, taskName, cost, xp);
+                return true;
+            }
+
+            RevealTaskIndustryIntel(job, intel, taskId, taskName, cost, xp);
+            MarkFormalTaskClue(job);
+            return true;
+        }
+
+        var focus = TaskEvidenceFocus(job, task);
+        if (focus is null && signals.Count > 0)
+        {
+            focus = JobGeneration.TraitAttribute(signals[0]);
+        }
+
+        if (hit && focus is not null)
+        {
+            var preferred = job.DailyTaskMissStreak >= Config.Int("TaskCluePityMisses", 2)
+                ? 1
+                : GameConfig.Decimal(task, "ForeshadowChanceBoost", 0);
+            RevealTaskEvidence(job, taskId, taskName, focus, signals, preferred, cost, xp);
+            if (LastTaskResult?.EvidenceId != "NONE")
+            {
+                MarkFormalTaskClue(job);
+                return true;
+            }
+        }
+
+        RecordNoTaskClue(job, taskId, taskName, cost, xp);
+        return true;
+    }
+
+    /// <summary>The first AttributeRevealConfig row that speaks to the attribute today.</summary>
+    private JsonObject? MatchAttributeReveal(MarketJob job, string attribute, int truth)
+    {
+        var day = job.WorkedDays + 1;
+        foreach (var row in Config.OptionalRows("AttributeRevealConfig"))
+        {
+            if (!GameConfig.Split(GameConfig.Text(row, "RevealTargetValue")).Contains(attribute)
+                || GameConfig.Integer(row, "MinWorkDay", 0) > day
+                || day > GameConfig.Integer(row, "MaxWorkDay", 0))
+            {
+                continue;
+            }
+
+            var required = GameConfig.Text(row, "RequiredTraitID");
+            if (required.Length > 0 && !job.Traits.Any(t => GameConfig.Text(t, "TraitID") == required))
+            {
+                continue;
+            }
+
+            if (row["MinAttributeValue"] is not null && GameConfig.Integer(row, "MinAttributeValue", int.MinValue) > truth)
+            {
+                continue;
+            }
+
+            if (row["MaxAttributeValue"] is not null && GameConfig.Integer(row, "MaxAttributeValue", int.MaxValue) < truth)
+            {
+                continue;
+            }
+
+            return row;
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,559 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+// Which daily tasks a work day offers, and the small queries about what a task can still reveal.
+public sealed partial class MarketSession
+{
+    private const string TaskTable = "WorkTaskConfig";
+
+    private bool TargetingOn => TaskAttributeTargeting.Enabled(Config);
+
+    private bool KeyRevealOn => Config.Number("KeyRevealFeatureEnabled", 0) > 0;
+
+    /// <summary>Assigns the day's tasks of the job; the plan modes take over when the job has a plan.</summary>
+    internal void AssignDailyWork(MarketJob job)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        if (job.RevealRhythm is not null)
+        {
+            AssignRhythmTasks(job);
+            return;
+        }
+
+        // Checked before anything moves, so a broken evidence action leaves the day as it was.
+        var focusPool = EvidenceFocusPool();
+        var candidates = PoolTasks(job, job.Template)
+            .Where(t => TaskCoverageKeys(job, t).Count > 0)
+            .ToList();
+
+        var count = Config.Int("DailyTaskCountMin", 0);
+        var max = Config.Int("DailyTaskCountMax", 0);
+        if (count != max)
+        {
+            var draw = Rng.Next();
+            if (Clamp(Config.Number("DailyTaskMaxCountChance", 0.5), 0, 1) > draw)
+            {
+                count = max;
+            }
+        }
+
+        var target = Math.Min(candidates.Count, count);
+        var remaining = new List<JsonObject>(candidates);
+        var picked = new List<string>();
+        var covered = new HashSet<string>(StringComparer.Ordinal);
+        var keys = new Dictionary<JsonObject, List<string>>(ReferenceEqualityComparer.Instance);
+        foreach (var candidate in candidates)
+        {
+            keys[candidate] = TaskCoverageKeys(job, candidate);
+        }
+
+        var streak = RecentRevealStreak(job);
+
+        void TakeTask(IEnumerable<JsonObject> list)
+        {
+            var pool = list.Where(remaining.Contains).ToList();
+            if (pool.Count == 0)
+            {
+                return;
+            }
+
+            int Novelty(JsonObject t) => keys[t].Count(k => !covered.Contains(k));
+            var best = pool.Max(Novelty);
+            if (best > 0)
+            {
+                pool = pool.Where(t => Novelty(t) == best).ToList();
+            }
+
+            var chosen = Rng.Weighted(pool, t =>
+                GameConfig.Decimal(t, "Weight", 0) * TaskRhythmMultiplier(job, t) * (2 * Novelty(t) + 1));
+            picked.Add(GameConfig.Text(chosen, "WorkTaskID"));
+            covered.UnionWith(keys[chosen]);
+            remaining.Remove(chosen);
+        }
+
+        if (target >= 1 && streak != 0)
+        {
+            var opposite = remaining.Where(t =>
+                TaskEvidenceAttributes(job, t).Any(a => HasUnrevealedDirection(job, a, -streak))
+                || TaskSignalTraits(job, t).Any(s => TraitDirection(s) == -streak)).ToList();
+            if (opposite.Count > 0 && Rng.Next() < Config.Number("RevealOppositePacingChance", 0.75))
+            {
+                TakeTask(opposite);
+            }
+        }
+
+        var window = KeySuspensePriorityWindow(job);
+        var early = remaining.Where(t =>
+            TaskIndustryIntel(job, t) is not null
+            || TaskSignalTraits(job, t).Count > 0
+            || (window && KeySuspenseCanDiscoverFromTask(job, t))).ToList();
+        if (picked.Count < target && early.Count > 0 && Rng.Next() < Config.Number("IndustryIntelTaskDailyChance", 0.75))
+        {
+            TakeTask(early);
+        }
+
+        while (picked.Count < target && remaining.Count > 0)
+        {
+            TakeTask(remaining.ToList());
+        }
+
+        job.CurrentTaskIds = picked;
+        ResetDailyCounters(job, picked.Count, resetMissStreak: false);
+        job.TaskWeightReason = picked.Select(id => TaskWeightReasonText(job, FindTask(id)!)).ToList();
+        job.EvidenceFocus = PickEvidenceFocus(job, focusPool);
+    }
+
+    /// <summary>Plan mode: tasks are drawn by weight while the plan still has something to show.</summary>
+    internal void AssignRhythmTasks(MarketJob job)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        if (TargetingOn)
+        {
+            AssignAttributeTasks(job);
+            return;
+        }
+
+        var candidates = PoolTasks(job, job.Template).ToList();
+        var count = DailyPlanTaskCount();
+        var rule = SpecialCareers.Rule(Config, job.Id);
+        job.CurrentTaskIds.Clear();
+        while (candidates.Count > 0 && job.CurrentTaskIds.Count < count && RevealRhythm.Next(job) is not null)
+        {
+            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count);
+            var chosen = Rng.Weighted(pool, t => GameConfig.Decimal(t, "Weight", 0));
+            job.CurrentTaskIds.Add(GameConfig.Text(chosen, "WorkTaskID"));
+            candidates.Remove(chosen);
+        }
+
+        ResetDailyCounters(job, job.CurrentTaskIds.Count, resetMissStreak: true);
+    }
+
+    /// <summary>Targeting mode: one task per attribute, follow-ups of suspicions first.</summary>
+    internal void AssignAttributeTasks(MarketJob job)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        var plan = job.RevealRhythm ?? throw new InvalidOperationException("岗位缺少揭示节奏，无法按属性分配任务");
+        var template = Config.FindOptional("JobConfig", "JobID", job.Id) ?? job.Template;
+        var candidates = PoolTasks(job, template).Where(t => TaskHasAvailableInformation(job, t)).ToList();
+        var count = DailyPlanTaskCount();
+
+        var pending = plan.Facts.Where(f => TaskAttributeTargeting.Pending(job, f)).ToList();
+        var earlyMax = Config.Int("RhythmEarlyMax", 0);
+        var earlyFacts = pending.Take(Math.Max(0, earlyMax)).ToList();
+        RhythmFact? major = null;
+        if (plan.AttributeValuationScale is not null && FirstWeekBalance.Applies(Config, job, job.BoughtDay ?? Day))
+        {
+            major = earlyFacts.FirstOrDefault(f => f.Tier == "MAJOR" && TaskAttributeTargeting.Eligible(Config, job, f));
+        }
+
+        string? earlyAttribute = null;
+        if (plan.History.Count < earlyMax)
+        {
+            earlyAttribute = major?.Attribute ?? earlyFacts.FirstOrDefault(f => f.Tier != "ORDINARY")?.Attribute;
+        }
+
+        var rule = SpecialCareers.Rule(Config, job.Id);
+        var used = new HashSet<string>(StringComparer.Ordinal);
+        job.CurrentTaskIds.Clear();
+        while (candidates.Count > 0 && job.CurrentTaskIds.Count < count)
+        {
+            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count);
+            var fresh = pool.Where(t => !used.Contains(TaskAttributeTargeting.Attribute(t))).ToList();
+            if (fresh.Count > 0)
+            {
+                pool = fresh;
+            }
+
+            bool Targets(string attribute) => pool.Any(t => TaskAttributeTargeting.Attribute(t) == attribute);
+
+            var direction = JobAttributes.All.FirstOrDefault(a => !used.Contains(a)
+                && pool.Any(t => TaskAttributeTargeting.Attribute(t) == a && IsSuspicionFollowup(job, t)));
+            if (job.CurrentTaskIds.Count > 0 && earlyAttribute is not null && !used.Contains(earlyAttribute) && Targets(earlyAttribute))
+            {
+                direction = earlyAttribute;
+            }
+
+            direction ??= pending.FirstOrDefault(f => Targets(f.Attribute))?.Attribute;
+            if (direction is null)
+            {
+                // Every candidate has a fact of its own attribute; this only guards a broken plan.
+                break;
+            }
+
+            var targeting = pool.Where(t => TaskAttributeTargeting.Attribute(t) == direction).ToList();
+            var chosen = Rng.Weighted(targeting, t => GameConfig.Decimal(t, "Weight", 0));
+            job.CurrentTaskIds.Add(GameConfig.Text(chosen, "WorkTaskID"));
+            used.Add(direction);
+            candidates.Remove(chosen);
+        }
+
+        ResetDailyCounters(job, job.CurrentTaskIds.Count, resetMissStreak: true);
+    }
+
+    /// <summary>Distinct keys of everything the task can still reveal on the job.</summary>
+    public List<string> TaskCoverageKeys(MarketJob job, JsonObject task)
+    {
+        var keys = new List<string>();
+        void Add(string key)
+        {
+            if (!keys.Contains(key))
+            {
+                keys.Add(key);
+            }
+        }
+
+        foreach (var attribute in TaskEvidenceAttributes(job, task))
+        {
+            Add("A:" + attribute);
+        }
+
+        if (KeySuspenseCanDiscoverFromTask(job, task))
+        {
+            Add("S:" + job.MainSuspenseTraitId);
+        }
+
+        foreach (var trait in TaskSignalTraits(job, task))
+        {
+            Add("T:" + GameConfig.Text(trait, "TraitID"));
+        }
+
+        if (TaskIndustryIntel(job, task) is { } intel)
+        {
+            Add("I:" + GameConfig.Text(intel, "IntelID"));
+        }
+
+        return keys;
+    }
+
+    /// <summary>The attributes the task can still give evidence on, in the task's order.</summary>
+    public List<string> TaskEvidenceAttributes(MarketJob job, JsonObject task)
+    {
+        var attributes = TaskNamedAttributes(task).Where(a => AttributeHasPendingEvidence(job, a)).ToList();
+        if (KeyRevealOn && job.MainSuspenseState == SuspenseState.Pending && SuspenseTrait(job) is { } suspense)
+        {
+            var blocked = JobGeneration.TraitAttribute(suspense);
+            attributes.RemoveAll(a => a == blocked);
+        }
+
+        return attributes;
+    }
+
+    public bool AttributeHasPendingEvidence(MarketJob job, string attribute)
+    {
+        if (job.Knowledge.GetValueOrDefault(attribute) != KnowledgeState.Confirmed)
+        {
+            return true;
+        }
+
+        if (GameConfig.Text(NextChainBeat(job), "Attribute") == attribute)
+        {
+            return true;
+        }
+
+        return job.Traits.Any(t => !IsRevealed(job, t) && JobGeneration.TraitAttribute(t) == attribute);
+    }
+
+    public JsonObject? NextChainBeat(MarketJob job)
+    {
+        if (job.ChainId is null)
+        {
+            return null;
+        }
+
+        return Config.OptionalRows("ClueChainConfig").FirstOrDefault(r =>
+            GameConfig.Text(r, "ChainID") == job.ChainId && GameConfig.Integer(r, "Beat", 0) == job.ChainBeat + 1);
+    }
+
+    /// <summary>The job's unrevealed traits the task foreshadows.</summary>
+    public List<JsonObject> TaskSignalTraits(MarketJob job, JsonObject task)
+    {
+        var ids = GameConfig.Split(GameConfig.Text(task, "ForeshadowTraitIDs"));
+        return job.Traits.Where(t =>
+        {
+            var id = GameConfig.Text(t, "TraitID");
+            if (!ids.Contains(id) || job.RevealedTraitIds.Contains(id))
+            {
+                return false;
+            }
+
+            return !KeyRevealOn || id != job.MainSuspenseTraitId || job.MainSuspenseState == SuspenseState.Confirmed;
+        }).ToList();
+    }
+
+    public JsonObject? TaskIndustryIntel(MarketJob job, JsonObject task)
+    {
+        var slot = GameConfig.Integer(task, "IndustryIntelSlot", 0);
+        if (slot is not (1 or 2))
+        {
+            return null;
+        }
+
+        return Config.OptionalRows("IndustryIntelConfig").FirstOrDefault(r =>
+            GameConfig.Text(r, "JobID") == job.Id
+            && GameConfig.Integer(r, "Slot", 0) == slot
+            && !job.RevealedIndustryIntelIds.Contains(GameConfig.Text(r, "IntelID")));
+    }
+
+    public bool KeySuspenseTaskMatches(MarketJob job, JsonObject task)
+    {
+        if (job.MainSuspenseState != SuspenseState.Undiscovered || SuspenseTrait(job) is not { } trait)
+        {
+            return false;
+        }
+
+        var attribute = JobGeneration.TraitAttribute(trait);
+        if (GameConfig.Split(GameConfig.Text(task, "EvidenceAttributes")).Contains(attribute))
+        {
+            return true;
+        }
+
+        return TaskTagAttributes.TryGetValue(GameConfig.Text(task, "TaskTag"), out var tagged) && tagged.Contains(attribute);
+    }
+
+    public bool KeySuspensePriorityWindow(MarketJob job)
+    {
+        if (!DiscoveryWindowOpen(job, out var n, out var lo, out var hi))
+        {
+            return false;
+        }
+
+        return lo - 1 <= n && n <= hi - 1;
+    }
+
+    public bool KeySuspenseCanDiscoverFromTask(MarketJob job, JsonObject task) =>
+        DiscoveryWindowOpen(job, out var n, out var lo, out _) && n >= lo - 1 && KeySuspenseTaskMatches(job, task);
+
+    public double TaskRhythmMultiplier(MarketJob job, JsonObject task)
+    {
+        if (KeySuspensePriorityWindow(job) && KeySuspenseTaskMatches(job, task))
+        {
+            return Config.Number("KeyRevealTaskWeightBoost", 2.6);
+        }
+
+        var s = RecentRevealStreak(job);
+        if (s == 0 || !TaskEvidenceAttributes(job, task).Any(a => HasUnrevealedDirection(job, a, -s)))
+        {
+            return 1;
+        }
+
+        return s < 0
+            ? Config.Number("NegativeStreakPositiveTaskWeight", 1.8)
+            : Config.Number("PositiveStreakRiskTaskWeight", 1.5);
+    }
+
+    /// <summary>The direction of the last two estimate moves when they agree, else 0.</summary>
+    public static int RecentRevealStreak(MarketJob job)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        var moves = job.RevealDirections.Where(d => d != 0).Reverse().Take(2).ToList();
+        return moves.Count == 2 && moves[0] == moves[1] ? moves[0] : 0;
+    }
+
+    public static int TraitDirection(JsonObject trait) => GameConfig.Text(trait, "TraitType") == "Negative" ? -1 : 1;
+
+    /// <summary>Whether the job still hides something on the attribute that would move value in this direction.</summary>
+    public bool HasUnrevealedDirection(MarketJob job, string attribute, int direction)
+    {
+        if (job.Knowledge.GetValueOrDefault(attribute) != KnowledgeState.Confirmed)
+        {
+            var truth = job.Attributes.GetValueOrDefault(attribute);
+            if (direction <= 0 ? truth <= Config.Number("JobTruthNegativeMax", 4) : truth >= Config.Number("JobTruthPositiveMin", 7))
+            {
+                return true;
+            }
+        }
+
+        if (job.Traits.Any(t => !IsRevealed(job, t) && JobGeneration.TraitAttribute(t) == attribute && TraitDirection(t) == direction))
+        {
+            return true;
+        }
+
+        var beat = NextChainBeat(job);
+        return beat is not null
+            && GameConfig.Text(beat, "Attribute") == attribute
+            && GameConfig.Text(beat, "Outcome") == (direction > 0 ? "Positive" : "Negative");
+    }
+
+    public bool TaskHasAvailableInformation(MarketJob job, JsonObject task)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        return !TargetingOn || TaskAttributeTargeting.Next(Config, job, task) is not null;
+    }
+
+    /// <summary>The attribute a task aims at, for the task button; empty without targeting.</summary>
+    public string TaskDirectionLabel(JsonObject task) =>
+        TargetingOn ? AttributeName(TaskAttributeTargeting.Attribute(task)) : "";
+
+    public bool IsSuspicionFollowup(MarketJob job, JsonObject task)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        return TargetingOn
+            && job.Knowledge.GetValueOrDefault(TaskAttributeTargeting.Attribute(task)) == KnowledgeState.Suspected
+            && TaskHasAvailableInformation(job, task);
+    }
+
+    /// <summary>The plan fact a task shows on a special career: the main fact waits until its window.</summary>
+    public RhythmFact? SpecialTaskFact(MarketJob job, JsonObject task)
+    {
+        var fact = RevealRhythm.Next(job);
+        var rule = SpecialCareers.Rule(Config, job.Id);
+        if (rule is null || fact is null || job.RevealRhythm is not { } plan || !fact.Id.StartsWith("T:", StringComparison.Ordinal))
+        {
+            return fact;
+        }
+
+        var shown = plan.History.Count;
+        var flavour = GameConfig.Split(GameConfig.Text(rule, "FlavorTaskIDs")).Contains(GameConfig.Text(task, "WorkTaskID"));
+        if (shown >= GameConfig.Integer(rule, "MainFactRevealMax", 0) - 1
+            || (!flavour && shown >= GameConfig.Integer(rule, "MainFactRevealMin", 0) - 1))
+        {
+            return fact;
+        }
+
+        return plan.Facts.FirstOrDefault(f => !f.Id.StartsWith("T:", StringComparison.Ordinal)
+            && !plan.Completed.Contains(f.Id)
+            && !RevealRhythm.Known(job, f)) ?? fact;
+    }
+
+    public static double Clamp(double value, double min, double max) => Math.Min(max, Math.Max(min, value));
+
+    /// <summary>Places a hand-built job as the held job and opens its first work day (tests only).</summary>
+    internal void StartWorkingForTests(MarketJob job)
+    {
+        OwnedJob = job;
+        SelectedJob = null;
+        Screen = Screens.Working;
+        AssignDailyWork(job);
+    }
+
+    private JsonObject? FindTask(string id) => Config.Find(TaskTable, "WorkTaskID", id);
+
+    private IEnumerable<JsonObject> PoolTasks(MarketJob job, JsonObject? template)
+    {
+        var pool = GameConfig.Split(GameConfig.Text(template, "WorkTaskPool"));
+        var day = job.WorkedDays + 1;
+        return Config.Table(TaskTable).Where(t =>
+            pool.Contains(GameConfig.Text(t, "WorkTaskID")) && GameConfig.Integer(t, "MinWorkDay", 0) <= day);
+    }
+
+    private int DailyPlanTaskCount() =>
+        Rng.Next() < Config.Number("DailyTaskMaxCountChance", 0)
+            ? Config.Int("DailyTaskCountMax", 0)
+            : Config.Int("DailyTaskCountMin", 0);
+
+    private static List<JsonObject> ExclusivePool(JsonObject? rule, List<JsonObject> candidates, int picked)
+    {
+        if (rule is null || picked >= GameConfig.Integer(rule, "MinExclusiveTasksPerDay", 0))
+        {
+            return candidates;
+        }
+
+        var exclusive = GameConfig.Split(GameConfig.Text(rule, "ExclusiveTaskIDs"));
+        var listed = candidates.Where(t => exclusive.Contains(GameConfig.Text(t, "WorkTaskID"))).ToList();
+        return listed.Count > 0 ? listed : candidates;
+    }
+
+    private static void ResetDailyCounters(MarketJob job, int picked, bool resetMissStreak)
+    {
+        job.CompletedTaskIds.Clear();
+        job.NoClueTaskIds.Clear();
+        job.DailyTaskClueCount = 0;
+        if (resetMissStreak)
+        {
+            job.DailyTaskMissStreak = 0;
+        }
+
+        job.DailyTaskCompletionBonusClaimed = false;
+        job.DailyTaskSlotLimit = picked;
+    }
+
+    private string TaskWeightReasonText(MarketJob job, JsonObject task)
+    {
+        var s = RecentRevealStreak(job);
+        var opposite = s != 0 && TaskEvidenceAttributes(job, task).Any(a => HasUnrevealedDirection(job, a, -s));
+        string reason;
+        if (KeySuspensePriorityWindow(job) && KeySuspenseTaskMatches(job, task))
+        {
+            reason = "关键疑点进入优先核实窗口";
+        }
+        else if (!opposite)
+        {
+            reason = "基础权重";
+        }
+        else
+        {
+            reason = s < 0 ? "连续下调后，增加未核实优势的调查机会" : "连续上调后，增加未核实风险的调查机会";
+        }
+
+        return GameConfig.Text(task, "TaskName") + "：" + reason;
+    }
+
+    private List<string> EvidenceFocusPool()
+    {
+        var action = Config.Table("WorkActionConfig").FirstOrDefault(r => GameConfig.Text(r, "ActionType") == "EVIDENCE");
+        var pool = GameConfig.Split(GameConfig.Text(action, "FocusPool")).Where(JobAttributes.IsAttribute).ToList();
+        if (pool.Count == 0)
+        {
+            throw new InvalidOperationException("WorkActionConfig 缺少 EVIDENCE 行或其 FocusPool 没有有效属性");
+        }
+
+        return pool;
+    }
+
+    private string PickEvidenceFocus(MarketJob job, List<string> pool)
+    {
+        var draw = Rng.Next();
+        var open = pool.Where(a => job.Knowledge.GetValueOrDefault(a) != KnowledgeState.Confirmed).ToList();
+        if (open.Count > 0)
+        {
+            pool = open;
+        }
+
+        var neutral = Config.Number("BuyerPreferenceNeutralScore", 0);
+        double Impact(string a) => Math.Abs(job.Attributes.GetValueOrDefault(a) - neutral) * Config.Weight(a);
+        var burst = Config.Number("BurstClueChance", 0);
+        if (draw < burst)
+        {
+            var best = pool[0];
+            foreach (var a in pool)
+            {
+                if (Impact(a) > Impact(best))
+                {
+                    best = a;
+                }
+            }
+
+            return best;
+        }
+
+        if (draw < burst + Config.Number("KeyClueChance", 0))
+        {
+            return Rng.Weighted(pool, a => 3 * Impact(a) + 1);
+        }
+
+        return Pick(pool);
+    }
+
+    private bool DiscoveryWindowOpen(MarketJob job, out int n, out int lo, out int hi)
+    {
+        n = job.EffectiveDiscoveryIds.Count;
+        lo = Math.Max(2, Config.Int("KeyRevealMinDiscoveryIndex", 2));
+        hi = Math.Max(lo, Config.Int("KeyRevealMaxDiscoveryIndex", 4));
+        return KeyRevealOn && job.MainSuspenseState == SuspenseState.Undiscovered && job.MainSuspenseTraitId is not null;
+    }
+
+    private static List<string> TaskNamedAttributes(JsonObject task)
+    {
+        var named = GameConfig.Split(GameConfig.Text(task, "EvidenceAttributes")).Where(JobAttributes.IsAttribute).ToList();
+        if (named.Count == 0 && TaskTagAttributes.TryGetValue(GameConfig.Text(task, "TaskTag"), out var tagged))
+        {
+            named.AddRange(tagged);
+        }
+
+        return named;
+    }
+
+    private static bool IsRevealed(MarketJob job, JsonObject trait) =>
+        job.RevealedTraitIds.Contains(GameConfig.Text(trait, "TraitID"));
+}
