@@ -44,7 +44,7 @@ public sealed partial class MarketSession
             BoughtDay = Day,
             KnownAttributes = JobAttributes.All
                 .Where(attribute => job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Confirmed)
-                .ToList(),
+                .ToArray(),
             EstimateAtBuy = valuation.Estimate(job),
             StoryText = string.Format(
                 CultureInfo.InvariantCulture, "接下「{0}」，买入价 {1}", job.Name,

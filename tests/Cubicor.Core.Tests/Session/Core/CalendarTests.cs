@@ -201,7 +201,7 @@ public class CalendarTests
         Assert.Equal(15, session.Energy);
 
         var fromParameter = new MarketSession(Config(new { MaxEnergy = 100, DailyEnergyRecovery = 7 }, root =>
-            root["LevelConfig"] = Rows(new { Level = 1, VisibleTiers = "D" })));
+            root["LevelConfig"] = Rows(new { Level = 1, VisibleTiers = "D", MarketSlots = 1, MarketBuyMax = 1000000 })));
         var sources = new List<string>();
         fromParameter.EnergyChanged += c => sources.Add(c.Source);
         fromParameter.AdvanceDays(2);

@@ -22,14 +22,20 @@ internal static class CoreSessionFixture
         {
             ["demo"] = new JsonObject { ["parameters"] = parameterBlock, ["weights"] = new JsonObject() },
             ["LevelConfig"] = Rows(
-                new { Level = 1, XPRequired = 0, RequiredTrades = 0, VisibleTiers = "D|C", DailyEnergyRecovery = 5 },
-                new { Level = 2, XPRequired = 100, RequiredTrades = 1, VisibleTiers = "D|C" },
-                new { Level = 3, XPRequired = 300, RequiredTrades = 2, VisibleTiers = "C|B" },
-                new { Level = 4, XPRequired = 600, RequiredTrades = 5, VisibleTiers = "C|B" }),
+                new { Level = 1, XPRequired = 0, RequiredTrades = 0, VisibleTiers = "D|C", MarketSlots = 1, MarketBuyMax = 1000000, DailyEnergyRecovery = 5 },
+                new { Level = 2, XPRequired = 100, RequiredTrades = 1, VisibleTiers = "D|C", MarketSlots = 1, MarketBuyMax = 1000000 },
+                new { Level = 3, XPRequired = 300, RequiredTrades = 2, VisibleTiers = "C|B", MarketSlots = 1, MarketBuyMax = 1000000 },
+                new { Level = 4, XPRequired = 600, RequiredTrades = 5, VisibleTiers = "C|B", MarketSlots = 1, MarketBuyMax = 1000000 }),
             ["InvestigationConfig"] = Rows(
                 new { InvestigationID = "I001", EnergyCost = 3 },
                 new { InvestigationID = "I002", DCost = 300, CCost = 600, MoneyCost = 0 }),
-            ["JobConfig"] = Rows(new { JobID = "J1", JobName = "前台", Tier = "D", BuyPriceMin = 1000, BuyPriceMax = 3000 }),
+            ["JobConfig"] = Rows(new
+            {
+                JobID = "J1", JobName = "前台", Tier = "D", CompanyType = "服务", BuyPriceMin = 1000, BuyPriceMax = 3000,
+                BaseValue = 2000, SpawnWeight = 1, UnlockDay = 1, TraitCountMin = 0, TraitCountMax = 0,
+                SalaryMin = 3, SalaryMax = 8, WorkTimeMin = 3, WorkTimeMax = 8, BossMin = 3, BossMax = 8,
+                TeamMin = 3, TeamMax = 8, GrowthMin = 3, GrowthMax = 8, StabilityMin = 3, StabilityMax = 8,
+            }),
             ["LegacyConfig"] = Rows(
                 new { BuffID = "L_START", EffectType = "START_ENERGY", EffectValue = 30, IndustryUnlocks = "" },
                 new { BuffID = "L_CAP", EffectType = "ENERGY_CAP", EffectValue = 20, IndustryUnlocks = "" },
@@ -38,6 +44,11 @@ internal static class CoreSessionFixture
             ["AchievementConfig"] = Rows(
                 new { AchievementID = "A_COMEBACK", RuleID = "STAGE_AFTER_PREVIOUS_RUN_FAILURE", Enabled = true }),
         };
+        foreach (var table in new[] { "JobProfileConfig", "ClueChainConfig", "IndustryIntelConfig", "TraitConfig", "SurfaceTraitConfig" })
+        {
+            root[table] = new JsonArray();
+        }
+
         tables?.Invoke(root);
         return new GameConfig(root);
     }

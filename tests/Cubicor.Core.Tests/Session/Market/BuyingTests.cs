@@ -2,7 +2,6 @@ namespace Cubicor.Core.Tests.Session.Market;
 
 public class BuyingTests
 {
-    private const string NeedsGeneration = "needs JobGeneration.MakeJob and JobValuation.Estimate";
 
     private static MarketSession NewSession(int startMoney = 20000) =>
         new(MarketConfigBuilder.Standard().Parameter("StartMoney", startMoney).Build());
@@ -10,7 +9,7 @@ public class BuyingTests
     private static MarketJob CheapestListed(MarketSession session) =>
         session.Jobs.OrderBy(job => job.BuyPrice).First();
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void SelectJobFindsListedJobsAndClearsOnUnknownIds()
     {
         var session = NewSession();
@@ -23,7 +22,7 @@ public class BuyingTests
         Assert.Null(session.SelectedJob);
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void SelectJobOffTheMarketIsRefusedAndKeepsTheSelection()
     {
         var session = NewSession();
@@ -34,7 +33,7 @@ public class BuyingTests
         Assert.Same(session.Jobs[0], session.SelectedJob);
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void BuyingPaysTakesTheJobAndStartsWork()
     {
         var session = NewSession();
@@ -59,7 +58,7 @@ public class BuyingTests
         Assert.Equal($"接下「{job.Name}」，买入价 {job.BuyPrice}", record.StoryText);
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void ABlindPurchaseCentresTheVisibleEstimateOnThePrice()
     {
         var session = NewSession();
@@ -75,7 +74,7 @@ public class BuyingTests
         Assert.Equal((job.BuyPrice - half, job.BuyPrice + half), session.PurchaseRecords[0].EstimateAtBuy);
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void ThePurchaseIsTheValuationBaseline()
     {
         var session = NewSession();
@@ -94,7 +93,7 @@ public class BuyingTests
         Assert.Equal((estimate.Low, estimate.High), (point.PreviousLow, point.PreviousHigh));
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void APurchaseThatEmptiesTheWalletIsAllowed()
     {
         var config = new MarketConfigBuilder()
@@ -111,7 +110,7 @@ public class BuyingTests
         Assert.Equal(0, session.Money);
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void RefusedPurchasesChangeNothing()
     {
         // Too poor: every template costs more than the starting cash.

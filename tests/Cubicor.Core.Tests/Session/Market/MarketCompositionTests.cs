@@ -4,9 +4,8 @@ namespace Cubicor.Core.Tests.Session.Market;
 
 public class MarketCompositionTests
 {
-    private const string NeedsGeneration = "needs JobGeneration.MakeJob";
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void OpeningMarketFillsTheLevelsSlotsWithDistinctVisibleCareers()
     {
         var session = new MarketSession(MarketConfigBuilder.Standard().Build());
@@ -17,7 +16,7 @@ public class MarketCompositionTests
         Assert.Equal(session.Jobs.Count, session.Jobs.Select(job => job.InstanceId).Distinct().Count());
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void SlotOneComesFromTheHighestTierOfTheWindow()
     {
         // Only two tiers: the window is the whole list, so slot 1 is tier C.
@@ -34,7 +33,7 @@ public class MarketCompositionTests
         Assert.Equal("C", session.Jobs[0].Tier);
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void MostOfTheOpeningMarketIsAffordable()
     {
         var session = new MarketSession(MarketConfigBuilder.Standard().Build());
@@ -43,7 +42,7 @@ public class MarketCompositionTests
         Assert.True(affordable >= (int)Math.Ceiling(session.Jobs.Count * MarketSession.AffordableShare));
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void TheTierWindowFallsBackToTheTwoLowestTiersWhenNoPairIsAffordable()
     {
         var config = MarketConfigBuilder.Standard().Parameter("StartMoney", 0).Build();
@@ -53,7 +52,7 @@ public class MarketCompositionTests
         Assert.All(session.Jobs, job => Assert.NotEqual("B", job.Tier));
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void LevelRowDecidesSlotsAndUnlockedTiers()
     {
         var config = MarketConfigBuilder.Standard()
@@ -66,7 +65,7 @@ public class MarketCompositionTests
         Assert.Equal(2000, session.MinimumUnlockedJobPrice);
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void SameSeedGivesTheSameMarketAndGeneratorState()
     {
         var config = MarketConfigBuilder.Standard().Build();
@@ -104,7 +103,7 @@ public class MarketCompositionTests
         Assert.Throws<InvalidOperationException>(() => new MarketSession(config));
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void MarketJobsForDisplayIsACopyWithoutTheAdJob()
     {
         var session = new MarketSession(MarketConfigBuilder.Standard().Build());

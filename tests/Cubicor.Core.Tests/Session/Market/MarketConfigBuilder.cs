@@ -100,7 +100,14 @@ internal sealed class MarketConfigBuilder
             ["LevelConfig"] = levels.DeepClone(),
             ["TraitConfig"] = new JsonArray(),
             ["SurfaceTraitConfig"] = new JsonArray(),
-            ["ProfileConfig"] = new JsonArray(),
+            ["JobProfileConfig"] = new JsonArray(),
+            ["IndustryIntelConfig"] = new JsonArray(),
+            ["WorkTaskConfig"] = new JsonArray(),
+            ["WorkActionConfig"] = new JsonArray(new JsonObject
+            {
+                ["ActionType"] = "EVIDENCE",
+                ["FocusPool"] = "Salary|WorkTime|Boss|Team|Growth|Stability",
+            }),
             ["ClueChainConfig"] = new JsonArray(),
         };
         foreach (var (name, rows) in extraTables)

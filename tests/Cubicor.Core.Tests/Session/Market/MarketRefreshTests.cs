@@ -2,9 +2,8 @@ namespace Cubicor.Core.Tests.Session.Market;
 
 public class MarketRefreshTests
 {
-    private const string NeedsGeneration = "needs JobGeneration.MakeJob";
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void FreeRefreshesAreCountedAndCostNothing()
     {
         var session = new MarketSession(MarketConfigBuilder.Standard().Build());
@@ -19,7 +18,7 @@ public class MarketRefreshTests
         Assert.Equal(5, session.Jobs.Count);
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void ARescueRefreshIsFreeUncountedAndEndsWithTheCheapestCareer()
     {
         var session = new MarketSession(MarketConfigBuilder.Standard().Parameter("StartMoney", 500).Build());
@@ -34,7 +33,7 @@ public class MarketRefreshTests
         Assert.False(session.Jobs[^1].RescuePurchaseAdEligible);
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void RefreshIsRefusedOffTheMarketPage()
     {
         var session = new MarketSession(MarketConfigBuilder.Standard().Build());

@@ -4,12 +4,11 @@ namespace Cubicor.Core.Tests.Session.Market;
 
 public class ValuationHistoryTests
 {
-    private const string NeedsGeneration = "needs JobGeneration.MakeJob";
 
     private static MarketSession NewSession(MarketConfigBuilder? builder = null) =>
         new((builder ?? MarketConfigBuilder.Standard()).Build());
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void AJobNeverBoughtHasNoBaselineAndTheFirstClueLeads()
     {
         var session = NewSession();
@@ -25,7 +24,7 @@ public class ValuationHistoryTests
         Assert.Equal((2000, 2500, 1000, 3000), (point.Low, point.High, point.PreviousLow, point.PreviousHigh));
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void CluesOnABoughtJobFollowItsPurchasePoint()
     {
         var session = NewSession();
@@ -39,7 +38,7 @@ public class ValuationHistoryTests
         Assert.Equal(["BUY", "TASK:1:0:W1"], job.ValuationHistory.Select(point => point.EventKey));
     }
 
-    [Theory(Skip = NeedsGeneration)]
+    [Theory]
     [InlineData(4, "差")]
     [InlineData(5, "中")]
     [InlineData(6, "中")]
@@ -55,7 +54,7 @@ public class ValuationHistoryTests
         Assert.Null(session.TaskAttributeStory(new JsonObject { ["WorkTaskID"] = "W1" }, "Boss", value));
     }
 
-    [Fact(Skip = NeedsGeneration)]
+    [Fact]
     public void AJobsOwnAttributeStoryBeatsTheGenericOne()
     {
         var session = NewSession();

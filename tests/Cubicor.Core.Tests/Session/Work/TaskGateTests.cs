@@ -12,7 +12,7 @@ public class TaskGateTests
     public void Energy_cost_takes_the_first_task_discount_but_never_drops_below_one(int discount, int cost, bool oneDone, int expected)
     {
         var root = WorkFixture.Root();
-        root["LevelConfig"] = new JsonArray(new JsonObject { ["Level"] = 1, ["FirstTaskEnergyDiscount"] = discount });
+        root["LevelConfig"]![0]!["FirstTaskEnergyDiscount"] = discount;
         var (session, job) = WorkFixture.Working(root);
         if (oneDone)
         {

@@ -41,11 +41,25 @@ internal static class WorkFixture
                 ["JobName"] = "测试岗位",
                 ["WorkTaskPool"] = "T1|T2|T3|T4|T5|T6",
                 ["BaseValue"] = 50000,
+                ["Tier"] = "D",
+                ["CompanyType"] = "互联网",
+                ["BuyPriceMin"] = 40000,
+                ["BuyPriceMax"] = 60000,
+                ["SpawnWeight"] = 1,
+                ["UnlockDay"] = 1,
+                ["SalaryMin"] = 3, ["SalaryMax"] = 8, ["WorkTimeMin"] = 3, ["WorkTimeMax"] = 8,
+                ["BossMin"] = 3, ["BossMax"] = 8, ["TeamMin"] = 3, ["TeamMax"] = 8,
+                ["GrowthMin"] = 3, ["GrowthMax"] = 8, ["StabilityMin"] = 3, ["StabilityMax"] = 8,
             }),
             ["IndustryIntelConfig"] = new JsonArray(),
             ["ClueChainConfig"] = new JsonArray(),
+            ["JobProfileConfig"] = new JsonArray(),
+            ["SurfaceTraitConfig"] = new JsonArray(),
             ["AttributeLevelGuide"] = new JsonArray(),
-            ["LevelConfig"] = new JsonArray(new JsonObject { ["Level"] = 1, ["FirstTaskEnergyDiscount"] = 0 }),
+            ["LevelConfig"] = new JsonArray(new JsonObject
+            {
+                ["Level"] = 1, ["FirstTaskEnergyDiscount"] = 0, ["VisibleTiers"] = "D", ["MarketSlots"] = 1, ["MarketBuyMax"] = 1000000,
+            }),
             ["WorkActionConfig"] = new JsonArray(new JsonObject
             {
                 ["ActionType"] = "EVIDENCE",
@@ -93,6 +107,9 @@ internal static class WorkFixture
     {
         var config = Config(root);
         var session = new MarketSession(config, seed);
+
+        // Count only the draws of the work itself, not those of the opening market.
+        session.Rng.RestoreState(seed);
         var job = Job(config, traits);
         session.StartWorkingForTests(job);
         return (session, job);
