@@ -236,19 +236,4 @@ public sealed partial class MarketSession
 
     private int WantedBuyerCount() =>
         Math.Min(GameConfig.Integer(LevelRow, "BuyerOfferCount", 0), Config.Table(BuyerTable).Count());
-
-    /// <summary>Detected sales early in an ad cycle owe the player an ad job later in it.</summary>
-    private void RecordDetectedSaleForAdJob(int saleCycleDay)
-    {
-        if (saleCycleDay >= Config.Int("AdJobGuaranteeDay", 11))
-        {
-            return;
-        }
-
-        adJobDetectedSales += 1;
-        if (adJobDetectedSales >= Config.Int("AdJobDetectionTriggerCount", 2))
-        {
-            adJobForcePending = true;
-        }
-    }
 }

@@ -41,4 +41,12 @@ public sealed partial class MarketSession
         Xp += gain;
         return gain;
     }
+
+    private void RecordDetectedSaleForAdJob(int saleCycleDay)
+    {
+        if (saleCycleDay < Config.Int("AdJobGuaranteeDay", 11))
+        {
+            adJobDetectedSales += 1;
+        }
+    }
 }
