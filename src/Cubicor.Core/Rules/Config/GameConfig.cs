@@ -167,6 +167,11 @@ public sealed partial class GameConfig
             };
         }
 
+        if (value.TryGetValue<int>(out var i))
+        {
+            return i.ToString(CultureInfo.InvariantCulture);
+        }
+
         if (value.TryGetValue<long>(out var n))
         {
             return n.ToString(CultureInfo.InvariantCulture);
@@ -185,11 +190,39 @@ public sealed partial class GameConfig
         return value.ToJsonString();
     }
 
-    public static int Integer(JsonObject? row, string column, int fallback) =>
-        int.TryParse(Text(row, column), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+    public static int Integer(JsonObject? row, string column, int fallback)
+    {
+        // Number cells are read without going through text: the same answer, no allocation.
+        if (TryNumberCell(row, column, out var number))
+        {
+            return number == Math.Floor(number) && number >= int.MinValue && number <= int.MaxValue
+                ? (int)number
+                : fallback;
+        }
 
-    public static double Decimal(JsonObject? row, string column, double fallback) =>
-        ParseDecimal(Text(row, column), out var v) ? v : fallback;
+        return int.TryParse(Text(row, column), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+    }
+
+    public static double Decimal(JsonObject? row, string column, double fallback)
+    {
+        if (TryNumberCell(row, column, out var number))
+        {
+            return number;
+        }
+
+        return ParseDecimal(Text(row, column), out var v) ? v : fallback;
+    }
+
+    private static bool TryNumberCell(JsonObject? row, string column, out double number)
+    {
+        number = 0;
+        return row is not null
+            && row.TryGetPropertyValue(column, out var cell)
+            && cell is JsonValue value
+            && value.TryGetValue<JsonElement>(out var element)
+            && element.ValueKind == JsonValueKind.Number
+            && element.TryGetDouble(out number);
+    }
 
     internal static bool ParseDecimal(string text, out double value) =>
         double.TryParse(text, DecimalStyles, CultureInfo.InvariantCulture, out value);
@@ -240,6 +273,14 @@ public sealed partial class GameConfig
                 {
                     return parsed;
                 }
+            }
+            else if (value.TryGetValue<int>(out var i))
+            {
+                return i;
+            }
+            else if (value.TryGetValue<long>(out var l))
+            {
+                return l;
             }
             else if (value.TryGetValue<double>(out var d))
             {

@@ -1,9 +1,13 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
-/// <summary>Generates market jobs from JobConfig templates with the run's generator.</summary>
-public sealed class JobGeneration
+/// <summary>
+/// Generates market jobs from JobConfig templates. Every draw comes from the run's
+/// generator in a fixed order, so a replayed run makes the very same jobs.
+/// </summary>
+public sealed partial class JobGeneration
 {
     private readonly GameConfig config;
     private readonly SeededRandom random;
@@ -46,9 +50,168 @@ public sealed class JobGeneration
         return best;
     }
 
+    /// <summary>One element, index floor(Next() × count).</summary>
+    public T Pick<T>(IReadOnlyList<T> items) => random.Pick(items);
+
+    /// <summary>Draws up to count elements without replacement; the pool loses them.</summary>
+    public List<T> Sample<T>(List<T> pool, int count) => random.Sample(pool, count);
+
     public MarketJob MakeJob(JsonObject template, int day, int? buyPriceCap = null, bool isAdJob = false)
     {
-        _ = (config, random, openingMarket, template, day, buyPriceCap, isAdJob);
-        throw new NotImplementedException();
+        ArgumentNullException.ThrowIfNull(template);
+
+        var profile = DrawProfile();
+        var profileId = GameConfig.Text(profile, "ProfileID");
+        var truth = DrawTruth(template, profile, profileId);
+        var attributes = truth.Attributes;
+
+        if (openingMarket && !isAdJob)
+        {
+            var hi = config.Int("AttributeClampMax", 0);
+            foreach (var attribute in JobAttributes.All)
+            {
+                attributes[attribute] = (int)Math.Min(hi, (long)attributes[attribute] + random.Int(1, 2));
+            }
+        }
+
+        var chainId = DrawChain(template, attributes);
+        var price = isAdJob ? 0 : DrawPrice(template, buyPriceCap);
+
+        var surfacePool = PoolOf(template, "SurfaceTraitPool");
+        var surfaces = !openingMarket || isAdJob ? Sample(surfacePool, 6) : OpeningSurfaceIds(surfacePool);
+        var (suspenseTraitId, suspenseSurfaceId) = ChooseMainSuspense(truth.Traits, surfaces);
+        var jdTags = Sample(PoolOf(template, "JDTagPool"), 6);
+
+        var note = GenerationNote(profile, truth.Penalty, truth.Traits);
+        var instanceId = GameConfig.Text(template, "JobID") + "-" + day.ToString(CultureInfo.InvariantCulture) + "-"
+            + ((long)Math.Floor(random.Next() * 10000000)).ToString(CultureInfo.InvariantCulture);
+
+        var job = new MarketJob
+        {
+            InstanceId = instanceId,
+            Template = template,
+            BuyPrice = price,
+            Attributes = attributes,
+            Traits = truth.Traits,
+            SurfaceTraitIds = surfaces,
+            JdTags = jdTags,
+            ChainId = chainId,
+            ProfileId = profileId,
+            GenerationNote = note,
+            MainSuspenseTraitId = suspenseTraitId,
+            MainSuspenseSurfaceTraitId = suspenseSurfaceId,
+            MainSuspenseState = suspenseTraitId is null ? SuspenseState.Confirmed : SuspenseState.Undiscovered,
+            IsAdJob = isAdJob,
+            ClueMarketFactor = isAdJob ? config.Number("AdJobMarketAppeal", 1) : 1,
+        };
+
+        VolatilityPilot.Initialize(config, job);
+        RevealRhythm.Initialize(config, job, day);
+        SpecialCareers.PrepareRhythm(config, job);
+        BeginnerProgression.PrepareFirstWeekDownside(config, job, day);
+        return job;
     }
+
+    private JsonObject? DrawProfile()
+    {
+        var rows = config.Table("JobProfileConfig").ToList();
+        return rows.Count == 0 ? null : random.Weighted(rows, row => GameConfig.Decimal(row, "Weight", 0));
+    }
+
+    private string? DrawChain(JsonObject template, Dictionary<string, int> attributes)
+    {
+        var pool = GameConfig.Split(GameConfig.Text(template, "ClueChainPool"));
+        var special = SpecialCareers.IsSpecial(config, template);
+        List<JsonObject>? eligible = null;
+        foreach (var row in config.Table("ClueChainConfig"))
+        {
+            if (special || GameConfig.Integer(row, "Beat", 0) != 1)
+            {
+                continue;
+            }
+
+            if (pool.Length > 0 && Array.IndexOf(pool, GameConfig.Text(row, "ChainID")) < 0)
+            {
+                continue;
+            }
+
+            var attribute = GameConfig.Text(row, "Attribute");
+            if (!JobAttributes.IsAttribute(attribute))
+            {
+                continue;
+            }
+
+            var value = attributes[attribute];
+            if (HasCell(row, "MinAttributeValue") && value < GameConfig.Integer(row, "MinAttributeValue", 0))
+            {
+                continue;
+            }
+
+            if (HasCell(row, "MaxAttributeValue") && value > GameConfig.Integer(row, "MaxAttributeValue", 0))
+            {
+                continue;
+            }
+
+            (eligible ??= []).Add(row);
+        }
+
+        if (eligible is null)
+        {
+            return null;
+        }
+
+        // The chance draw happens even when the chance is 0: later draws depend on it.
+        var roll = random.Next();
+        return roll < config.Number("ClueChainAssignmentChance", 0)
+            ? GameConfig.Text(Pick(eligible), "ChainID")
+            : null;
+    }
+
+    private int DrawPrice(JsonObject template, int? cap)
+    {
+        var min = GameConfig.Integer(template, "BuyPriceMin", 0);
+        var max = GameConfig.Integer(template, "BuyPriceMax", 0);
+        if (cap is int limit)
+        {
+            max = Math.Min(max, limit);
+            min = Math.Min(min, max);
+        }
+
+        return Math.Max(100, RoundMoney(random.Int(min, Math.Max(min, max))));
+    }
+
+    private static string GenerationNote(JsonObject? profile, int penalty, List<JsonObject> traits)
+    {
+        var name = GameConfig.Text(profile, "ProfileName");
+        var note = penalty < 1
+            ? "符合 " + name
+            : string.Format(CultureInfo.InvariantCulture, "候选上限内最接近 {0}，偏差 {1}", name, penalty);
+        var positive = 0;
+        var negative = 0;
+        foreach (var trait in traits)
+        {
+            switch (GameConfig.Text(trait, "TraitType"))
+            {
+                case "Positive":
+                    positive++;
+                    break;
+                case "Negative":
+                    negative++;
+                    break;
+            }
+        }
+
+        return note + string.Format(CultureInfo.InvariantCulture, " · Trait {0}正/{1}负", positive, negative);
+    }
+
+    private static List<string> PoolOf(JsonObject template, string column) =>
+        [.. GameConfig.Split(GameConfig.Text(template, column))];
+
+    /// <summary>The row has the cell and it is not JSON null.</summary>
+    private static bool HasCell(JsonObject row, string column) =>
+        row.TryGetPropertyValue(column, out var cell) && cell is not null;
+
+    /// <summary>The cell when it parses as a 32-bit integer, the way <see cref="GameConfig.Integer"/> reads it.</summary>
+    private static bool TryInteger(JsonObject row, string column, out int value) =>
+        int.TryParse(GameConfig.Text(row, column), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 }

@@ -24,6 +24,6 @@ public sealed class BuyerQuote
     public double DetectionRiskHigh;
     public bool HasUncertainPackaging;
     public int PackagingCalculationVersion;
-    public List<string> PreferredTagIds = [];
+    public string[] PreferredTagIds = [];
     public int MisleadingTagCount;
 }

@@ -1,6 +1,6 @@
 namespace Cubicor.Core;
 
-/// <summary>The end-of-run summary, built on demand.</summary>
+/// <summary>The end-of-run summary; built on demand, never stored.</summary>
 public sealed class CareerSummary
 {
     public string RouteName = "";

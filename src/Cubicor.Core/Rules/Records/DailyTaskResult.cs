@@ -1,6 +1,6 @@
 namespace Cubicor.Core;
 
-/// <summary>The outcome of one daily task.</summary>
+/// <summary>The outcome of one daily task, with the player's picture before and after.</summary>
 public sealed class DailyTaskResult
 {
     public string TaskId = "";

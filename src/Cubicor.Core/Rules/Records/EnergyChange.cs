@@ -1,10 +1,19 @@
 namespace Cubicor.Core;
 
-/// <summary>One change of energy, announced by the session.</summary>
+/// <summary>One change of energy, passed with the session's energy event.</summary>
 public readonly struct EnergyChange
 {
+    public readonly int Day;
+    public readonly int Level;
+    public readonly int Before;
+    public readonly int After;
+    public readonly int ReserveUsed;
+    public readonly long Requested;
+    public readonly string Source;
+
     public EnergyChange(int day, int level, string source, long requested, int before, int after, int reserveUsed)
     {
+        ArgumentNullException.ThrowIfNull(source);
         Day = day;
         Level = level;
         Source = source;
@@ -14,19 +23,6 @@ public readonly struct EnergyChange
         ReserveUsed = reserveUsed;
     }
 
-    public int Day { get; }
-
-    public int Level { get; }
-
-    public int Before { get; }
-
-    public int After { get; }
-
-    public int ReserveUsed { get; }
-
-    public long Requested { get; }
-
-    public string Source { get; }
-
+    /// <summary>What really changed; smaller than <see cref="Requested"/> when capped.</summary>
     public int Actual => After - Before;
 }

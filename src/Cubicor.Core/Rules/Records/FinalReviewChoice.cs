@@ -1,6 +1,6 @@
 namespace Cubicor.Core;
 
-/// <summary>One option offered by the final review.</summary>
+/// <summary>One option the final review offers; not stored.</summary>
 public sealed class FinalReviewChoice
 {
     public string Id = "";

@@ -1,6 +1,6 @@
 namespace Cubicor.Core;
 
-/// <summary>The outcome of a final review.</summary>
+/// <summary>The outcome of a final review, with the estimate before and after.</summary>
 public sealed class FinalReviewResult
 {
     public string Title = "";

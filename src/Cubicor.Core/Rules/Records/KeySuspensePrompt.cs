@@ -1,6 +1,6 @@
 namespace Cubicor.Core;
 
-/// <summary>The offer to verify the owned job's main suspense.</summary>
+/// <summary>The offer to verify the owned job's main suspense; not stored.</summary>
 public sealed class KeySuspensePrompt
 {
     public string Title = "";

@@ -8,7 +8,10 @@ public sealed class PrePurchaseResult
     public string Attribute = "";
     public int ShownValue;
     public string Knowledge = "";
+
+    /// <summary>None when the inspection revealed no trait (not "").</summary>
     public string? RevealedTraitId;
+
     public bool SuspenseDiscovered;
     public int MoneyDelta;
     public int EnergyDelta;

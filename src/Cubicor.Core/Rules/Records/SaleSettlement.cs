@@ -17,5 +17,5 @@ public sealed class SaleSettlement
     public int XpGain;
     public bool Detected;
     public int TagCount;
-    public List<string> PackagingTagIds = [];
+    public string[] PackagingTagIds = [];
 }

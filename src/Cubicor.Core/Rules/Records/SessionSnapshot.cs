@@ -10,7 +10,7 @@ public sealed class SessionSnapshot
     public int RandomState;
     public JsonObject Values = [];
     public Dictionary<string, MarketJob> JobPool = [];
-    public List<string> MarketIds = [];
+    public string[] MarketIds = [];
     public string? SelectedId;
     public string? OwnedId;
     public string? FeaturedId;

@@ -1,6 +1,6 @@
 namespace Cubicor.Core;
 
-/// <summary>A summary of a period of days, built on demand.</summary>
+/// <summary>A summary of a period of days; built on demand, never stored.</summary>
 public sealed class WeeklyRecap
 {
     public int StartDay;

@@ -3,7 +3,189 @@ namespace Cubicor.Core;
 /// <summary>Reorders a reveal plan so value moves do not run long in one direction.</summary>
 public static class RevealDirectionPacing
 {
-    public static void Validate(GameConfig config) { }
+    private static readonly string[] ShareKeys =
+        ["RhythmDirectionPacing", "RhythmMeaningfulMoveRate", "RhythmOppositeAfterTwo", "RhythmOppositeAfterThree"];
 
-    public static void Arrange(GameConfig config, MarketJob job, string? protectedId, int protectedIndex, bool firstWeek) { }
+    public static void Validate(GameConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        foreach (var key in ShareKeys)
+        {
+            RhythmParameters.Require(RhythmParameters.Share(config, key), key + "必须在0～1之间");
+        }
+
+        var pacing = RhythmParameters.Read(config, "RhythmDirectionPacing", double.NaN);
+        var moveRate = RhythmParameters.Read(config, "RhythmMeaningfulMoveRate", double.NaN);
+        var afterTwo = RhythmParameters.Read(config, "RhythmOppositeAfterTwo", double.NaN);
+        var afterThree = RhythmParameters.Read(config, "RhythmOppositeAfterThree", double.NaN);
+        RhythmParameters.Require(
+            (pacing == 0 || pacing == 1) && moveRate > 0 && afterThree >= afterTwo,
+            "方向排序开关、有效波动阈值或连续次数权重无效");
+    }
+
+    /// <summary>
+    /// Replays the plan on a scratch copy of the job and, after a run of meaningful moves one way,
+    /// may swap the next same-way fact with a later one that moves the estimate back.
+    /// </summary>
+    public static void Arrange(GameConfig config, MarketJob job, string? protectedId, int protectedIndex, bool firstWeek)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(job);
+        var plan = job.RevealRhythm;
+        if (config.Int("RhythmDirectionPacing", 0) != 1 || plan is null)
+        {
+            return;
+        }
+
+        var random = SeededRandom.ForJob(job.InstanceId, "|direction-pacing");
+        var simulation = Simulation(job);
+        var valuation = new JobValuation(config);
+        var facts = plan.Facts;
+        var threshold = config.Number("RhythmMeaningfulMoveRate", 0);
+        var run = 0;
+        var dir = 0;
+
+        for (var index = 0; index < facts.Count; index++)
+        {
+            var fact = facts[index];
+            if (run >= 2 && fact.Id != protectedId && PreviewDirection(simulation, fact, valuation, threshold) == dir)
+            {
+                var candidates = new List<int>();
+                for (var j = index + 1; j < facts.Count; j++)
+                {
+                    var later = facts[j];
+                    var excluded = index < protectedIndex && plan.Profile == RevealRhythm.Reversal
+                        && later.Tier == RhythmFactIds.Major;
+                    if (later.Id != protectedId && !excluded
+                        && PreviewDirection(simulation, later, valuation, threshold) == -dir)
+                    {
+                        candidates.Add(j);
+                    }
+                }
+
+                var chance = firstWeek
+                    ? config.Number(run > 2 ? "FirstWeekOppositeAfterThree" : "FirstWeekOppositeAfterTwo", 0)
+                    : config.Number(run > 2 ? "RhythmOppositeAfterThree" : "RhythmOppositeAfterTwo", 0);
+                if (candidates.Count > 0 && random.Next() < chance)
+                {
+                    var swapWith = candidates[random.Int(0, candidates.Count - 1)];
+                    (facts[index], facts[swapWith]) = (facts[swapWith], facts[index]);
+                    fact = facts[index];
+                }
+            }
+
+            var before = valuation.Estimate(simulation);
+            var previousCenter = valuation.EstimateCenter(simulation, false);
+            Apply(simulation, fact);
+            var d = Direction(before, valuation.UpdateVisibleEstimate(simulation, before, previousCenter, 0), threshold);
+            if (d != 0)
+            {
+                run = d == dir ? run + 1 : 1;
+                dir = d;
+            }
+        }
+    }
+
+    /// <summary>The direction revealing the fact would move the scratch job's estimate; the job is restored afterwards.</summary>
+    public static int PreviewDirection(MarketJob simulation, RhythmFact fact, JobValuation valuation, double threshold)
+    {
+        ArgumentNullException.ThrowIfNull(simulation);
+        ArgumentNullException.ThrowIfNull(fact);
+        ArgumentNullException.ThrowIfNull(valuation);
+        var before = valuation.Estimate(simulation);
+        var previousCenter = valuation.EstimateCenter(simulation, false);
+
+        var low = simulation.VisibleEstimateLow;
+        var high = simulation.VisibleEstimateHigh;
+        var hadKnowledge = simulation.Knowledge.TryGetValue(fact.Attribute, out var knowledge);
+        var hadSuspicion = simulation.Suspicions.TryGetValue(fact.Attribute, out var suspicion);
+        var traitCount = simulation.RevealedTraitIds.Count;
+        var intelCount = simulation.RevealedIndustryIntelIds.Count;
+        try
+        {
+            Apply(simulation, fact);
+            return Direction(before, valuation.UpdateVisibleEstimate(simulation, before, previousCenter, 0), threshold);
+        }
+        finally
+        {
+            if (hadKnowledge)
+            {
+                simulation.Knowledge[fact.Attribute] = knowledge!;
+            }
+            else
+            {
+                simulation.Knowledge.Remove(fact.Attribute);
+            }
+
+            if (hadSuspicion)
+            {
+                simulation.Suspicions[fact.Attribute] = suspicion;
+            }
+            else
+            {
+                simulation.Suspicions.Remove(fact.Attribute);
+            }
+
+            if (simulation.RevealedTraitIds.Count > traitCount)
+            {
+                simulation.RevealedTraitIds.RemoveAt(traitCount);
+            }
+
+            if (simulation.RevealedIndustryIntelIds.Count > intelCount)
+            {
+                simulation.RevealedIndustryIntelIds.RemoveAt(intelCount);
+            }
+
+            simulation.VisibleEstimateLow = low;
+            simulation.VisibleEstimateHigh = high;
+        }
+    }
+
+    /// <summary>Marks a fact known on the job, the same way the plan reads it back.</summary>
+    public static void Apply(MarketJob job, RhythmFact fact)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        ArgumentNullException.ThrowIfNull(fact);
+        if (RhythmFactIds.IsAttribute(fact))
+        {
+            job.Knowledge[fact.Attribute] = KnowledgeState.Confirmed;
+            job.Suspicions.Remove(fact.Attribute);
+        }
+        else if (RhythmFactIds.IsTrait(fact))
+        {
+            job.RevealedTraitIds.Add(RhythmFactIds.Key(fact));
+        }
+        else
+        {
+            job.RevealedIndustryIntelIds.Add(RhythmFactIds.Key(fact));
+        }
+    }
+
+    /// <summary>−1, 0 or 1: the way the estimate's midpoint moved, 0 when the move is below the threshold.</summary>
+    public static int Direction((int Low, int High) before, (int Low, int High) after, double threshold)
+    {
+        var a = unchecked(before.Low + before.High) * 0.5;
+        if (a <= 0)
+        {
+            return 0;
+        }
+
+        var b = unchecked(after.Low + after.High) * 0.5;
+        return Math.Abs(b - a) / a + 1e-10 < threshold ? 0 : Math.Sign(b - a);
+    }
+
+    /// <summary>A scratch job sharing the real job's truth and plan, with its own copy of what is known.</summary>
+    private static MarketJob Simulation(MarketJob job) => new()
+    {
+        Template = job.Template,
+        Attributes = job.Attributes,
+        Traits = job.Traits,
+        RevealRhythm = job.RevealRhythm,
+        BuyPrice = job.BuyPrice,
+        ClueMarketFactor = job.ClueMarketFactor,
+        Knowledge = new Dictionary<string, string>(job.Knowledge),
+        Suspicions = new Dictionary<string, double>(job.Suspicions),
+        RevealedTraitIds = [.. job.RevealedTraitIds],
+        RevealedIndustryIntelIds = [.. job.RevealedIndustryIntelIds],
+    };
 }

@@ -1,24 +1,265 @@
+using System.Text.Json.Nodes;
+
 namespace Cubicor.Core;
 
 /// <summary>Builds and reads a job's reveal plan.</summary>
-public static class RevealRhythm
+public static partial class RevealRhythm
 {
-    public static void Initialize(GameConfig config, MarketJob job, int day) { }
+    /// <summary>The first fact that is neither completed by a rhythm task nor known by other means.</summary>
+    public static RhythmFact? Next(MarketJob job)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        var plan = job.RevealRhythm;
+        if (plan is null)
+        {
+            return null;
+        }
 
-    public static void Validate(GameConfig config) { }
+        foreach (var fact in plan.Facts)
+        {
+            if (!plan.Completed.Contains(fact.Id) && !Known(job, fact))
+            {
+                return fact;
+            }
+        }
 
-    public static RhythmFact? Next(MarketJob job) => null;
+        return null;
+    }
 
-    public static bool Known(MarketJob job, RhythmFact fact) => false;
+    public static bool Known(MarketJob job, RhythmFact fact)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        ArgumentNullException.ThrowIfNull(fact);
+        if (RhythmFactIds.IsAttribute(fact))
+        {
+            return job.Knowledge.TryGetValue(fact.Attribute, out var knowledge) && knowledge == KnowledgeState.Confirmed;
+        }
 
-    public static double Factor(GameConfig config, MarketJob job, bool truth, bool bid, double attributeFactor) =>
-        attributeFactor;
+        var key = RhythmFactIds.Key(fact);
+        return RhythmFactIds.IsTrait(fact)
+            ? job.RevealedTraitIds.Contains(key)
+            : job.RevealedIndustryIntelIds.Contains(key);
+    }
 
-    public static double AdditiveEvidenceChange(GameConfig config, MarketJob job, bool truth) => 0;
+    /// <summary>The plan's multiplicative share of a job's value.</summary>
+    public static double Factor(GameConfig config, MarketJob job, bool truth, bool bid, double attributeFactor)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(job);
+        var plan = job.RevealRhythm;
+        if (plan is null)
+        {
+            return attributeFactor;
+        }
 
-    public static double Bound(MarketJob job, double value) => value;
+        var neutral = config.Number("BuyerPreferenceNeutralScore", 0);
+        var ordinaryCap = config.Number("RhythmOrdinaryCap", 0);
+        var sum = 0.0;
+        var product = 1.0;
+        foreach (var fact in plan.Facts)
+        {
+            var isAttribute = RhythmFactIds.IsAttribute(fact);
+            if (fact.Tier == RhythmFactIds.Ordinary)
+            {
+                if (!RhythmFactIds.IsTrait(fact) || !(truth || Known(job, fact)))
+                {
+                    continue;
+                }
 
-    public static void NormalizePendingAttributes(GameConfig config, MarketJob job) { }
+                var v = Clamp(GameConfig.Decimal(TraitRow(job, fact), "MarketImpactRate", 0), -ordinaryCap, ordinaryCap);
+                if (v > 0 && plan.EarlyEvidencePricing)
+                {
+                    sum += v;
+                }
+                else
+                {
+                    product *= 1 + v;
+                }
 
+                continue;
+            }
+
+            double strength;
+            double weight;
+            int direction;
+            if (isAttribute)
+            {
+                (strength, weight, direction) = AttributeMove(config, job, fact.Attribute, truth, bid, neutral, plan.MinStrength);
+            }
+            else
+            {
+                if (!(truth || Known(job, fact)))
+                {
+                    continue;
+                }
+
+                strength = 1;
+                weight = 1;
+                direction = RhythmFactIds.IsTrait(fact)
+                    ? (GameConfig.Text(TraitRow(job, fact), "TraitType") == "Positive" ? 1 : -1)
+                    : Math.Sign(IntelRate(config, fact));
+            }
+
+            if (plan.EarlyEvidencePricing)
+            {
+                if (isAttribute)
+                {
+                    continue;
+                }
+
+                if (direction > 0)
+                {
+                    sum += weight * strength * fact.Up;
+                    continue;
+                }
+            }
+
+            if (direction > 0)
+            {
+                product *= 1 + weight * strength * fact.Up;
+            }
+            else if (direction < 0)
+            {
+                product *= 1 - weight * strength * fact.Down;
+            }
+        }
+
+        return (attributeFactor + sum) * product;
+    }
+
+    /// <summary>The summed evidence change of trait and intel facts for the additive valuation curve.</summary>
+    public static double AdditiveEvidenceChange(GameConfig config, MarketJob job, bool truth)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(job);
+        var plan = job.RevealRhythm
+            ?? throw new InvalidOperationException("岗位 " + job.InstanceId + " 没有信息节奏计划，不能计算加法估值");
+
+        var ordinaryCap = config.Number("RhythmOrdinaryCap", 0);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var total = 0.0;
+        foreach (var fact in plan.Facts)
+        {
+            if (RhythmFactIds.IsAttribute(fact) || !seen.Add(fact.Id) || !(truth || Known(job, fact)))
+            {
+                continue;
+            }
+
+            var ordinary = fact.Tier == RhythmFactIds.Ordinary;
+            if (RhythmFactIds.IsTrait(fact))
+            {
+                var trait = TraitRow(job, fact);
+                total += ordinary
+                    ? Clamp(GameConfig.Decimal(trait, "MarketImpactRate", 0), -ordinaryCap, ordinaryCap)
+                    : GameConfig.Text(trait, "TraitType") == "Positive" ? fact.Up : -fact.Down;
+            }
+            else
+            {
+                var rate = IntelRate(config, fact);
+                total += ordinary ? rate : rate > 0 ? fact.Up : rate < 0 ? -fact.Down : 0;
+            }
+        }
+
+        return total;
+    }
+
+    /// <summary>The value held between the plan's floor and ceiling; unchanged without a plan.</summary>
+    public static double Bound(MarketJob job, double value)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        var plan = job.RevealRhythm;
+        if (plan is null)
+        {
+            return value;
+        }
+
+        var baseValue = BaseValue(job);
+        return Clamp(value, baseValue * plan.MinRatio, baseValue * plan.MaxRatio);
+    }
+
+    /// <summary>Turns pending MAJOR attribute facts of older saved plans into MEDIUM ones, never raising a strength.</summary>
+    public static void NormalizePendingAttributes(GameConfig config, MarketJob job)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(job);
+        var plan = job.RevealRhythm;
+        if (plan is null)
+        {
+            return;
+        }
+
+        foreach (var fact in plan.Facts)
+        {
+            if (!RhythmFactIds.IsAttribute(fact)
+                || fact.Tier != RhythmFactIds.Major
+                || plan.Completed.Contains(fact.Id)
+                || plan.History.Exists(entry => entry.Id == fact.Id)
+                || Known(job, fact))
+            {
+                continue;
+            }
+
+            fact.Tier = RhythmFactIds.Medium;
+            fact.Up = Math.Min(fact.Up, MapIntoMedium(config, fact.Up, "Up"));
+            fact.Down = Math.Min(fact.Down, MapIntoMedium(config, fact.Down, "Down"));
+        }
+    }
+
+    /// <summary>max(min, min(max, value)): the lower bound wins when the two cross.</summary>
     public static double Clamp(double value, double min, double max) => Math.Max(min, Math.Min(max, value));
+
+    public static bool IsFinite(double value) => double.IsFinite(value);
+
+    /// <summary>The buy price when set, else the template's BaseValue.</summary>
+    internal static double BaseValue(MarketJob job) =>
+        job.BuyPrice > 0 ? job.BuyPrice : GameConfig.Decimal(job.Template, "BaseValue", 0);
+
+    private static (double Strength, double Weight, int Direction) AttributeMove(
+        GameConfig config, MarketJob job, string attribute, bool truth, bool bid, double neutral, double minStrength)
+    {
+        var knowledge = job.Knowledge.GetValueOrDefault(attribute, KnowledgeState.Unknown);
+        var suspected = knowledge == KnowledgeState.Suspected;
+        double x;
+        if (truth || knowledge == KnowledgeState.Confirmed)
+        {
+            x = job.Attributes.GetValueOrDefault(attribute);
+        }
+        else if (bid && suspected)
+        {
+            x = job.Suspicions.GetValueOrDefault(attribute, neutral);
+        }
+        else
+        {
+            x = neutral;
+        }
+
+        var span = Math.Max(neutral - config.Number("AttributeLevelMin", 0), config.Number("AttributeLevelMax", 0) - neutral);
+        var distance = Math.Abs(x - neutral);
+
+        // A degenerate level range would divide by zero; any move then counts at full strength.
+        var share = span > 0 ? Clamp(distance / span, 0, 1) : distance > 0 ? 1 : 0;
+        var strength = minStrength + (1 - minStrength) * share;
+
+        var weight = truth || !suspected ? 1 : x > neutral && bid ? 0 : config.Number("SuspectedValueWeight", 0);
+        return (strength, weight, Math.Sign(x - neutral));
+    }
+
+    private static JsonObject? TraitRow(MarketJob job, RhythmFact fact)
+    {
+        var id = RhythmFactIds.Key(fact);
+        return job.Traits.Find(trait => GameConfig.Text(trait, "TraitID") == id);
+    }
+
+    private static double IntelRate(GameConfig config, RhythmFact fact) =>
+        GameConfig.Decimal(config.Find("IndustryIntelConfig", "IntelID", RhythmFactIds.Key(fact)), "ValueRate", 0);
+
+    private static double MapIntoMedium(GameConfig config, double strength, string direction)
+    {
+        var majorMin = config.Number("RhythmMajor" + direction + "Min", 0);
+        var majorMax = config.Number("RhythmMajor" + direction + "Max", 0);
+        var mediumMin = config.Number("RhythmMedium" + direction + "Min", 0);
+        var mediumMax = config.Number("RhythmMedium" + direction + "Max", 0);
+        var t = Clamp((strength - majorMin) / Math.Max(1e-10, majorMax - majorMin), 0, 1);
+        return mediumMin + t * (mediumMax - mediumMin);
+    }
 }

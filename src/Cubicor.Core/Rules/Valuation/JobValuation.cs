@@ -1,8 +1,13 @@
+using System.Text.Json.Nodes;
+
 namespace Cubicor.Core;
 
 /// <summary>A job's true value, its estimate and the visible range the player sees.</summary>
-public sealed class JobValuation
+public sealed partial class JobValuation
 {
+    /// <summary>Traits at least this strong open a core window on the job's value.</summary>
+    private const double CoreWindowThreshold = 0.38;
+
     private readonly GameConfig config;
 
     public JobValuation(GameConfig config)
@@ -10,26 +15,232 @@ public sealed class JobValuation
         this.config = config ?? throw new ArgumentNullException(nameof(config));
     }
 
-    public int TrueValue(MarketJob job) => throw new NotImplementedException(config.Source + job.InstanceId);
-
-    public double EstimateCenter(MarketJob job, bool bid) => throw new NotImplementedException();
-
-    public (int Low, int High) RawEstimate(MarketJob job) => throw new NotImplementedException();
-
-    public (int Low, int High) Estimate(MarketJob job) => throw new NotImplementedException();
-
-    public (int Low, int High) InitialEstimate(MarketJob job) => Estimate(job);
-
-    public int ReferenceValue(MarketJob job) => ReferenceValue(Estimate(job));
-
-    public static int ReferenceValue((int Low, int High) range) =>
-        (int)Math.Round(((double)range.Low + range.High) / 2, MidpointRounding.AwayFromZero);
-
-    public (int Low, int High) UpdateVisibleEstimate(
-        MarketJob job, (int Low, int High) previous, double previousCenter, double minimumMoveRate) =>
-        throw new NotImplementedException();
-
-    public bool FullyIdentified(MarketJob job) => throw new NotImplementedException();
-
     public static double Clamp(double value, double min, double max) => Math.Min(max, Math.Max(min, value));
+
+    /// <summary>What the job is really worth, from its whole hidden truth.</summary>
+    public int TrueValue(MarketJob job)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        var factor = AttributeFactor(job, TruthScore(job));
+        if (job.RevealRhythm is { } plan)
+        {
+            if (plan.AdditiveValuation)
+            {
+                return JobGeneration.RoundMoney(RevealRhythm.Bound(job, AdditiveCenter(job, factor, true)));
+            }
+
+            factor = RevealRhythm.Factor(config, job, true, false, factor);
+        }
+        else
+        {
+            factor *= CoreTruthFactor(job);
+        }
+
+        var value = factor * (BaseValue(job) * IndustryTruthFactor(job));
+        return JobGeneration.RoundMoney(RevealRhythm.Bound(job, VolatilityPilot.Bound(job, value)));
+    }
+
+    /// <summary>The centre of what the player (or, with bid, a buyer) can see the job is worth.</summary>
+    public double EstimateCenter(MarketJob job, bool bid)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        var score = PerceivedScore(job, bid);
+        var marketFactor = job.ClueMarketFactor;
+        if (config.Int("KeyRevealFeatureEnabled", 0) > 0 && job.MainSuspenseState == SuspenseState.Pending)
+        {
+            marketFactor = Clamp(
+                marketFactor * (1 + job.SuspenseExpectationRate),
+                config.Number("ClueMarketFactorMin", 0),
+                config.Number("ClueMarketFactorMax", 0));
+        }
+
+        var factor = AttributeFactor(job, score);
+        if (job.RevealRhythm is { } plan)
+        {
+            if (plan.AdditiveValuation)
+            {
+                return AdditiveCenter(job, factor, false);
+            }
+
+            factor = RevealRhythm.Factor(config, job, false, bid, factor);
+        }
+        else
+        {
+            factor *= CorePerceivedFactor(job);
+        }
+
+        var value = factor * (marketFactor * BaseValue(job) * IndustryPerceivedFactor(job));
+        return job.RevealRhythm is null && VolatilityPilot.Known(job) ? VolatilityPilot.Bound(job, value) : value;
+    }
+
+    public double AttributeFactor(MarketJob job, double score)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        var factor = job.RevealRhythm?.AttributeValuationScale is double slope
+            ? 1 + (score - config.Number("BuyerPreferenceNeutralScore", 0)) * slope
+            : config.Number("AttributeFactorBase", 0) + config.Number("AttributeFactorScale", 0) * score;
+        return Math.Max(config.Number("AttributeFactorMin", 0), factor);
+    }
+
+    /// <summary>
+    /// The additive curve: linear around the base value, square-root growth past the upside knee
+    /// and an exponential approach to the floor past the downside knee; the pieces meet smoothly.
+    /// </summary>
+    public double AdditiveCenter(MarketJob job, double attributeFactor, bool truth)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        var baseValue = job.BuyPrice > 0 ? job.BuyPrice : TemplateBaseValue(job);
+        var x = (attributeFactor - 1) + RevealRhythm.AdditiveEvidenceChange(config, job, truth) + (job.ClueMarketFactor - 1);
+        var upside = config.Number("ValuationUpsideKnee", 0);
+        var downside = config.Number("ValuationDownsideKnee", 0);
+        var floor = config.Number("RhythmValueFloor", 0);
+
+        double multiplier;
+        if (x > upside)
+        {
+            multiplier = 1 + upside + 2 * upside * (Math.Sqrt(x / upside) - 1);
+        }
+        else if (x < -downside)
+        {
+            var span = 1 - downside - floor;
+            multiplier = floor + span * Math.Exp((x + downside) / span);
+        }
+        else
+        {
+            multiplier = 1 + x;
+        }
+
+        return baseValue * multiplier;
+    }
+
+    public double CoreTruthFactor(MarketJob job)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        if (job.Volatility is not null)
+        {
+            return VolatilityPilot.Factor(job);
+        }
+
+        return CoreWindowTrait(job) is { } trait ? CoreWindowFactor(trait) : 1;
+    }
+
+    public double CorePerceivedFactor(MarketJob job)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        if (job.Volatility is not null)
+        {
+            return VolatilityPilot.Known(job) ? VolatilityPilot.Factor(job) : 1;
+        }
+
+        return CoreWindowTrait(job) is { } trait && job.RevealedTraitIds.Contains(GameConfig.Text(trait, "TraitID"))
+            ? CoreWindowFactor(trait)
+            : 1;
+    }
+
+    public double IndustryTruthFactor(MarketJob job) => IndustryFactor(job, revealedOnly: false);
+
+    public double IndustryPerceivedFactor(MarketJob job) => IndustryFactor(job, revealedOnly: true);
+
+    /// <summary>The job's strongest trait when it is strong enough to dominate its value; the first on ties.</summary>
+    public static JsonObject? CoreWindowTrait(MarketJob job)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        JsonObject? best = null;
+        var bestMagnitude = 0.0;
+        foreach (var trait in job.Traits)
+        {
+            var magnitude = Math.Abs(GameConfig.Decimal(trait, "MarketImpactRate", 0));
+            if (magnitude >= CoreWindowThreshold && (best is null || magnitude > bestMagnitude))
+            {
+                best = trait;
+                bestMagnitude = magnitude;
+            }
+        }
+
+        return best;
+    }
+
+    public static double CoreWindowFactor(JsonObject? trait)
+    {
+        var rate = GameConfig.Decimal(trait, "MarketImpactRate", 0);
+        return rate >= 0 ? Clamp(1 + 2.7 * rate, 1.8, 2.25) : Clamp(1 + 1.4 * rate, 0.35, 0.5);
+    }
+
+    private double IndustryFactor(MarketJob job, bool revealedOnly)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        var jobId = job.Id;
+        var product = 1.0;
+        foreach (var row in config.Table("IndustryIntelConfig"))
+        {
+            if (GameConfig.Text(row, "JobID") != jobId)
+            {
+                continue;
+            }
+
+            if (revealedOnly && !job.RevealedIndustryIntelIds.Contains(GameConfig.Text(row, "IntelID")))
+            {
+                continue;
+            }
+
+            product *= 1 + GameConfig.Decimal(row, "ValueRate", 0);
+        }
+
+        return product;
+    }
+
+    private double TruthScore(MarketJob job)
+    {
+        var score = 0.0;
+        foreach (var attribute in JobAttributes.All)
+        {
+            score += config.Weight(attribute) * (job.Attributes.TryGetValue(attribute, out var value) ? value : 0);
+        }
+
+        return score;
+    }
+
+    /// <summary>
+    /// The score from what is known: confirmed attributes at their truth, the rest neutral; a bid
+    /// reads suspicions, and a planned job weighs them down (a buyer ignores unproven good news).
+    /// </summary>
+    private double PerceivedScore(MarketJob job, bool bid)
+    {
+        var neutral = config.Number("BuyerPreferenceNeutralScore", 0);
+        var planned = job.RevealRhythm is not null;
+        var score = 0.0;
+        foreach (var attribute in JobAttributes.All)
+        {
+            var knowledge = job.Knowledge.TryGetValue(attribute, out var k) ? k : KnowledgeState.Unknown;
+            double value;
+            if (knowledge == KnowledgeState.Confirmed)
+            {
+                value = job.Attributes.TryGetValue(attribute, out var truth) ? truth : 0;
+            }
+            else if (bid && knowledge == KnowledgeState.Suspected && job.Suspicions.TryGetValue(attribute, out var suspected))
+            {
+                value = suspected;
+            }
+            else
+            {
+                value = neutral;
+            }
+
+            if (planned && knowledge == KnowledgeState.Suspected)
+            {
+                var weight = bid && value > neutral ? 0 : config.Number("SuspectedValueWeight", 0);
+                value = neutral + (value - neutral) * weight;
+            }
+
+            score += config.Weight(attribute) * value;
+        }
+
+        return score;
+    }
+
+    /// <summary>The buy price for a planned job that has one, else the template's base value.</summary>
+    private static double BaseValue(MarketJob job) =>
+        job.RevealRhythm is not null && job.BuyPrice > 0 ? job.BuyPrice : TemplateBaseValue(job);
+
+    private static double TemplateBaseValue(MarketJob job) => GameConfig.Decimal(job.Template, "BaseValue", 0);
 }

@@ -1,0 +1,144 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+public sealed partial class JobGeneration
+{
+    /// <summary>Surface traits mild enough for a run's very first market.</summary>
+    private static readonly HashSet<string> OpeningAllowList = new(StringComparer.Ordinal)
+    {
+        "ST001", "ST004", "ST006", "ST007", "ST008", "ST009", "ST010", "ST011", "ST012", "ST013", "ST014",
+        "ST016", "ST017", "ST018", "ST019", "ST020", "ST021", "ST022", "ST023", "ST025", "ST026", "ST027",
+        "ST029", "ST061", "ST062", "ST063", "ST064", "ST065", "ST066", "ST067", "ST069", "ST070", "ST071",
+        "ST072", "ST074", "ST075", "ST077", "ST078", "ST079", "ST081", "ST082", "ST083", "ST084", "ST086",
+        "ST087", "ST088", "ST089", "ST090", "ST093", "ST094", "ST095", "ST096", "ST097", "ST098", "ST099",
+        "ST101", "ST102", "ST103", "ST104", "ST105", "ST106", "ST107", "ST108", "ST109", "ST110", "ST112",
+    };
+
+    /// <summary>Opening fillers when the template's own pool has too few allowed ids.</summary>
+    private static readonly string[] OpeningFallback = ["ST004", "ST006", "ST008", "ST009", "ST010", "ST011", "ST061", "ST062"];
+
+    /// <summary>Up to six surface traits for an opening job: four allowed ones first, then the rest of the pool.</summary>
+    public List<string> OpeningSurfaceIds(IReadOnlyList<string> pool)
+    {
+        ArgumentNullException.ThrowIfNull(pool);
+        var allowed = new List<string>(pool.Count);
+        foreach (var id in pool)
+        {
+            if (OpeningAllowList.Contains(id))
+            {
+                allowed.Add(id);
+            }
+        }
+
+        var selected = Sample(allowed, 4);
+
+        var fallback = new List<string>(OpeningFallback.Length);
+        foreach (var id in OpeningFallback)
+        {
+            if (!selected.Contains(id) && TableIndex.Find(config, "SurfaceTraitConfig", "SurfaceTraitID", id) is not null)
+            {
+                fallback.Add(id);
+            }
+        }
+
+        selected.AddRange(Sample(fallback, 4 - selected.Count));
+
+        var rest = new List<string>(pool.Count);
+        foreach (var id in pool)
+        {
+            if (!selected.Contains(id))
+            {
+                rest.Add(id);
+            }
+        }
+
+        selected.AddRange(Sample(rest, 6 - selected.Count));
+        return selected;
+    }
+
+    /// <summary>
+    /// The trait behind the job's main suspense and the surface trait that hints at it;
+    /// both none when the feature is off or no trait qualifies. Draws nothing.
+    /// </summary>
+    public (string? TraitId, string? SurfaceTraitId) ChooseMainSuspense(
+        IReadOnlyList<JsonObject> traits, IReadOnlyList<string> surfaceIds)
+    {
+        ArgumentNullException.ThrowIfNull(traits);
+        ArgumentNullException.ThrowIfNull(surfaceIds);
+        if (config.Int("KeyRevealFeatureEnabled", 0) <= 0)
+        {
+            return (null, null);
+        }
+
+        JsonObject? bestTrait = null;
+        string? bestSurface = null;
+        double bestWeight = 0;
+        double bestImpact = 0;
+        foreach (var trait in traits)
+        {
+            if (GameConfig.Integer(trait, "KeyRevealEligible", 0) <= 0
+                || GameConfig.Text(trait, "SuspenseTitle").Length == 0
+                || GameConfig.Text(trait, "SuspenseText").Length == 0
+                || GameConfig.Text(trait, "VerifyActionName").Length == 0)
+            {
+                continue;
+            }
+
+            var surface = HintingSurface(trait, surfaceIds);
+            if (surface is null)
+            {
+                continue;
+            }
+
+            var weight = GameConfig.Decimal(trait, "KeyRevealWeight", 0);
+            var impact = Math.Abs(GameConfig.Decimal(trait, "MarketImpactRate", 0));
+
+            // A stable ordering by weight, impact and id: the first best candidate wins.
+            if (bestTrait is null || Ranks(weight, impact, trait, bestWeight, bestImpact, bestTrait))
+            {
+                bestTrait = trait;
+                bestSurface = surface;
+                bestWeight = weight;
+                bestImpact = impact;
+            }
+        }
+
+        return bestTrait is null ? (null, null) : (GameConfig.Text(bestTrait, "TraitID"), bestSurface);
+    }
+
+    private static bool Ranks(double weight, double impact, JsonObject trait, double bestWeight, double bestImpact, JsonObject best)
+    {
+        if (weight != bestWeight)
+        {
+            return weight > bestWeight;
+        }
+
+        if (impact != bestImpact)
+        {
+            return impact > bestImpact;
+        }
+
+        return string.CompareOrdinal(GameConfig.Text(trait, "TraitID"), GameConfig.Text(best, "TraitID")) < 0;
+    }
+
+    /// <summary>The first surface id whose row points at this trait through its attribute and pool.</summary>
+    private string? HintingSurface(JsonObject trait, IReadOnlyList<string> surfaceIds)
+    {
+        var attribute = TraitAttribute(trait);
+        var traitId = GameConfig.Text(trait, "TraitID");
+        var poolColumn = GameConfig.Text(trait, "TraitType") == "Positive" ? "PositiveTraitPool" : "NegativeTraitPool";
+        foreach (var id in surfaceIds)
+        {
+            var row = TableIndex.Find(config, "SurfaceTraitConfig", "SurfaceTraitID", id);
+            if (row is not null
+                && GameConfig.Text(row, "RelatedAttribute") == attribute
+                && Array.IndexOf(GameConfig.Split(GameConfig.Text(row, poolColumn)), traitId) >= 0)
+            {
+                return id;
+            }
+        }
+
+        return null;
+    }
+}

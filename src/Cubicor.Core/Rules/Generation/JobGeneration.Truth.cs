@@ -1,0 +1,191 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+public sealed partial class JobGeneration
+{
+    private const int AttributeCount = 6;
+
+    /// <summary>The hidden truth chosen among the candidates: values, traits and their profile penalty.</summary>
+    private readonly record struct Truth(Dictionary<string, int> Attributes, List<JsonObject> Traits, int Penalty);
+
+    private Truth DrawTruth(JsonObject template, JsonObject? profile, string profileId)
+    {
+        var attempts = Math.Max(1, config.Int("JobTruthCandidateRetries", 1));
+        var lo = config.Int("AttributeClampMin", 0);
+        var hi = config.Int("AttributeClampMax", 0);
+
+        Truth? best = null;
+        for (var attempt = 0; attempt < attempts; attempt++)
+        {
+            var values = new Dictionary<string, int>(AttributeCount);
+            foreach (var attribute in JobAttributes.All)
+            {
+                values[attribute] = random.Int(
+                    GameConfig.Integer(template, attribute + "Min", 0),
+                    GameConfig.Integer(template, attribute + "Max", 0));
+            }
+
+            var count = random.Int(
+                GameConfig.Integer(template, "TraitCountMin", 0),
+                GameConfig.Integer(template, "TraitCountMax", 0));
+            var traits = new List<JsonObject>();
+            foreach (var id in PickBalancedTraitIds(template, count, profileId))
+            {
+                if (TableIndex.Find(config, "TraitConfig", "TraitID", id) is { } row)
+                {
+                    traits.Add(row);
+                }
+            }
+
+            // Every trait clamps every attribute, with or without a modifier.
+            foreach (var trait in traits)
+            {
+                foreach (var attribute in JobAttributes.All)
+                {
+                    long value = values[attribute];
+                    if (TryInteger(trait, attribute + "Modifier", out var modifier))
+                    {
+                        value += modifier;
+                    }
+
+                    values[attribute] = (int)Math.Min(hi, Math.Max(lo, value));
+                }
+            }
+
+            var penalty = ProfilePenalty(profile, values);
+            if (best is null || penalty < best.Value.Penalty)
+            {
+                best = new Truth(values, traits, penalty);
+            }
+
+            if (penalty == 0)
+            {
+                break;
+            }
+        }
+
+        return best!.Value;
+    }
+
+    /// <summary>Trait ids for one candidate: a balanced positive/negative mix, topped up from both pools.</summary>
+    public List<string> PickBalancedTraitIds(JsonObject template, int count, string profileId)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var (positive, negative) = BalancedTraitMix(count, profileId);
+        var positivePool = GameConfig.Split(GameConfig.Text(template, "PositiveTraitPool"));
+        var negativePool = GameConfig.Split(GameConfig.Text(template, "NegativeTraitPool"));
+
+        var picked = Sample([.. positivePool], Math.Min(positive, positivePool.Length));
+        picked.AddRange(Sample([.. negativePool], Math.Min(negative, negativePool.Length)));
+
+        var missing = count - picked.Count;
+        if (missing > 0)
+        {
+            var rest = new List<string>(positivePool.Length + negativePool.Length);
+            foreach (var id in positivePool)
+            {
+                if (!picked.Contains(id))
+                {
+                    rest.Add(id);
+                }
+            }
+
+            foreach (var id in negativePool)
+            {
+                if (!picked.Contains(id))
+                {
+                    rest.Add(id);
+                }
+            }
+
+            picked.AddRange(Sample(rest, missing));
+        }
+
+        return picked;
+    }
+
+    /// <summary>How many positive and negative traits a candidate draws; a count of 0 still yields one.</summary>
+    public (int Positive, int Negative) BalancedTraitMix(int count, string? profileId)
+    {
+        if (count < 2)
+        {
+            var chance = profileId switch
+            {
+                "PREMIUM" => 0.7,
+                "RISKY" => 0.3,
+                _ => 0.5,
+            };
+            return random.Next() < chance ? (1, 0) : (0, 1);
+        }
+
+        var roll = random.Next();
+        if (count == 2)
+        {
+            if (roll < 0.7)
+            {
+                return (1, 1);
+            }
+
+            return LeanPositive(profileId) ? (2, 0) : (0, 2);
+        }
+
+        if (count == 3)
+        {
+            var (p, n) = roll < 0.08 ? (0, 3) : (1, 2);
+            return LeanPositive(profileId) ? (n, p) : (p, n);
+        }
+
+        if (roll < 0.7)
+        {
+            return ((count + 1) / 2, count / 2);
+        }
+
+        var heavy = Math.Min(count - 1, 3);
+        var light = Math.Max(1, count - heavy);
+        return LeanPositive(profileId) ? (heavy, light) : (light, heavy);
+    }
+
+    private bool LeanPositive(string? profileId) => profileId switch
+    {
+        "PREMIUM" => true,
+        "RISKY" => false,
+        _ => random.Next() < 0.5,
+    };
+
+    /// <summary>How far a set of attribute values misses the profile's counts of good, bad and neutral attributes.</summary>
+    public int ProfilePenalty(JsonObject? profile, IReadOnlyDictionary<string, int> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        if (profile is null)
+        {
+            return 0;
+        }
+
+        var positiveMin = config.Int("JobTruthPositiveMin", 7);
+        var negativeMax = config.Int("JobTruthNegativeMax", 4);
+        var good = 0;
+        var bad = 0;
+        foreach (var attribute in JobAttributes.All)
+        {
+            var value = values.TryGetValue(attribute, out var v) ? v : 0;
+            if (value >= positiveMin)
+            {
+                good++;
+            }
+
+            if (value <= negativeMax)
+            {
+                bad++;
+            }
+        }
+
+        long penalty = 0;
+        penalty += Math.Max(0, (long)GameConfig.Integer(profile, "MinPositive", 0) - good);
+        penalty += Math.Max(0, (long)GameConfig.Integer(profile, "MinNegative", 0) - bad);
+        penalty += Math.Max(0, good + bad + (long)GameConfig.Integer(profile, "MinNeutral", 0) - AttributeCount);
+        penalty += Math.Max(0, good - (long)GameConfig.Integer(profile, "MaxPositive", AttributeCount));
+        penalty += Math.Max(0, bad - (long)GameConfig.Integer(profile, "MaxNegative", AttributeCount));
+        return (int)Math.Min(int.MaxValue, penalty);
+    }
+}

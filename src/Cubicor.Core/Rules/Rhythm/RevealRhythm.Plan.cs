@@ -1,0 +1,197 @@
+namespace Cubicor.Core;
+
+public static partial class RevealRhythm
+{
+    public const string Steady = "Steady";
+    public const string Swing = "Swing";
+    public const string Reversal = "Reversal";
+
+    /// <summary>Builds the job's reveal plan when rhythm is switched on; the draws come from the job's own generator.</summary>
+    public static void Initialize(GameConfig config, MarketJob job, int day)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(job);
+        if (config.Int("TaskRhythmEnabled", 0) != 1)
+        {
+            return;
+        }
+
+        var random = SeededRandom.ForJob(job.InstanceId, "|reveal-rhythm");
+        var firstWeek = FirstWeekBalance.Applies(config, job, day);
+
+        var profile = DrawProfile(config, random, firstWeek);
+        var facts = PlanFacts(config, job);
+
+        var ordinaryShare = config.Number("Rhythm" + profile + "Ordinary", 0);
+        var majorShare = config.Number("Rhythm" + profile + "Major", 0) *
+            (firstWeek ? config.Number("FirstWeekMajorShareScale", 0) : 1);
+        foreach (var fact in facts)
+        {
+            var r = random.Next();
+            var tier = r < ordinaryShare ? RhythmFactIds.Ordinary
+                : r < 1 - majorShare ? RhythmFactIds.Medium
+                : RhythmFactIds.Major;
+            SetTier(config, random, fact, tier, firstWeek);
+        }
+
+        for (var i = facts.Count - 1; i >= 1; i--)
+        {
+            var j = random.Int(0, i);
+            (facts[i], facts[j]) = (facts[j], facts[i]);
+        }
+
+        string? protectedId = null;
+        var protectedIndex = -1;
+        if (profile != Steady)
+        {
+            (facts, protectedId, protectedIndex) = PlaceKeyFact(config, random, facts, profile, firstWeek);
+        }
+
+        job.RevealRhythm = new RevealRhythmState
+        {
+            Profile = profile,
+            Facts = facts,
+            MinRatio = config.Number("RhythmValueFloor", 0),
+            MaxRatio = config.Number("RhythmValueCeiling", 0),
+            MinStrength = config.Number("RhythmMinStrength", 0),
+            EarlyEvidencePricing = !job.IsAdJob && day >= 1 && day <= 2 * config.Int("LivingCostInterval", 7),
+            AdditiveValuation = config.HasParameter("ValuationUpsideKnee"),
+            AttributeValuationScale = config.HasParameter("ValuationAttributeScale")
+                ? config.Number("ValuationAttributeScale", 0)
+                : null,
+        };
+
+        // A planned job tells its story through the plan, never through the key-suspense check.
+        job.MainSuspenseState = SuspenseState.Confirmed;
+        job.SuspenseExpectationRate = 0;
+
+        RevealDirectionPacing.Arrange(config, job, protectedId, protectedIndex, firstWeek);
+    }
+
+    private static string DrawProfile(GameConfig config, SeededRandom random, bool firstWeek)
+    {
+        var r = random.Next();
+        var steady = config.Number("RhythmSteadyShare", 0);
+        var reversal = config.Number("RhythmReversalShare", 0) *
+            (firstWeek ? config.Number("FirstWeekReversalShareScale", 0) : 1);
+        return r < steady ? Steady : r < 1 - reversal ? Swing : Reversal;
+    }
+
+    private static List<RhythmFact> PlanFacts(GameConfig config, MarketJob job)
+    {
+        var facts = new List<RhythmFact>();
+        foreach (var attribute in JobGeneration.Attributes)
+        {
+            facts.Add(new RhythmFact { Id = RhythmFactIds.AttributePrefix + attribute, Attribute = attribute });
+        }
+
+        foreach (var trait in job.Traits)
+        {
+            var attribute = JobGeneration.TraitAttribute(trait);
+            facts.Add(new RhythmFact
+            {
+                Id = RhythmFactIds.TraitPrefix + GameConfig.Text(trait, "TraitID"),
+                Attribute = string.IsNullOrEmpty(attribute) ? JobAttributes.Stability : attribute,
+            });
+        }
+
+        var jobId = job.Id;
+        foreach (var intel in config.Table("IndustryIntelConfig"))
+        {
+            if (GameConfig.Text(intel, "JobID") == jobId)
+            {
+                facts.Add(new RhythmFact
+                {
+                    Id = RhythmFactIds.IntelPrefix + GameConfig.Text(intel, "IntelID"),
+                    Attribute = JobAttributes.Growth,
+                });
+            }
+        }
+
+        return facts;
+    }
+
+    /// <summary>Grades a fact and draws its strengths; attribute facts are never MAJOR.</summary>
+    private static void SetTier(GameConfig config, SeededRandom random, RhythmFact fact, string tier, bool firstWeek)
+    {
+        if (tier == RhythmFactIds.Major && RhythmFactIds.IsAttribute(fact))
+        {
+            tier = RhythmFactIds.Medium;
+        }
+
+        fact.Tier = tier;
+        if (tier == RhythmFactIds.Ordinary)
+        {
+            fact.Up = 0;
+            fact.Down = 0;
+            return;
+        }
+
+        var word = tier == RhythmFactIds.Major ? "Major" : "Medium";
+        var upMin = config.Number("Rhythm" + word + "UpMin", 0);
+        var upMax = config.Number(firstWeek ? "FirstWeek" + word + "UpMax" : "Rhythm" + word + "UpMax", 0);
+        var downMin = config.Number("Rhythm" + word + "DownMin", 0);
+        var downMax = config.Number("Rhythm" + word + "DownMax", 0);
+
+        // One draw for both directions, so a strong upside pairs with a strong downside.
+        var u = random.Next();
+        fact.Up = upMin + u * (upMax - upMin);
+        fact.Down = downMin + u * (downMax - downMin);
+    }
+
+    private static (List<RhythmFact> Facts, string KeyId, int KeyIndex) PlaceKeyFact(
+        GameConfig config, SeededRandom random, List<RhythmFact> facts, string profile, bool firstWeek)
+    {
+        var reversal = profile == Reversal;
+        RhythmFact? key = null;
+        if (reversal || (firstWeek && config.HasParameter("ValuationAttributeScale")))
+        {
+            key = facts.Find(fact => fact.Tier == RhythmFactIds.Major);
+        }
+
+        if (key is null && !reversal)
+        {
+            key = facts.Find(fact => fact.Tier != RhythmFactIds.Ordinary);
+        }
+
+        if (key is null)
+        {
+            if (reversal)
+            {
+                key = facts.FindLast(fact => !RhythmFactIds.IsAttribute(fact)) ?? facts[^1];
+                SetTier(config, random, key, RhythmFactIds.Major, firstWeek);
+            }
+            else
+            {
+                key = facts[^1];
+                SetTier(config, random, key, RhythmFactIds.Medium, firstWeek);
+            }
+        }
+
+        facts.Remove(key);
+        var early = random.Int(config.Int("RhythmEarlyMin", 0), config.Int("RhythmEarlyMax", 0));
+        var index = Math.Min(early - 1, Math.Max(0, facts.Count - config.Int("RhythmTailReserve", 0)));
+
+        // Unvalidated windows could point outside the list; keep the key inside it.
+        index = Math.Clamp(index, 0, facts.Count);
+
+        var leading = facts.FindAll(fact => fact.Tier != RhythmFactIds.Major);
+        var majors = facts.FindAll(fact => fact.Tier == RhythmFactIds.Major);
+        if (reversal)
+        {
+            while (leading.Count < index && majors.Count > 0)
+            {
+                var demoted = majors[0];
+                majors.RemoveAt(0);
+                SetTier(config, random, demoted, RhythmFactIds.Medium, firstWeek);
+                leading.Add(demoted);
+            }
+        }
+
+        var ordered = new List<RhythmFact>(facts.Count + 1);
+        ordered.AddRange(leading);
+        ordered.AddRange(majors);
+        ordered.Insert(index, key);
+        return (ordered, key.Id, index);
+    }
+}

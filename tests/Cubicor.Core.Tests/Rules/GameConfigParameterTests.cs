@@ -1,0 +1,26 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core.Tests.Rules;
+
+public class GameConfigParameterTests
+{
+    [Fact]
+    public void ValuesSetInCodeReadBackLikeParsedOnes()
+    {
+        var root = new JsonObject
+        {
+            ["demo"] = new JsonObject { ["parameters"] = new JsonObject { ["A"] = 3, ["B"] = 2.5, ["C"] = 7L } },
+            ["T"] = new JsonArray(new JsonObject { ["n"] = 42, ["x"] = 1.5 }),
+        };
+        var config = new GameConfig(root);
+
+        Assert.Equal(3, config.Int("A", 0));
+        Assert.Equal(2, config.Int("B", 0));
+        Assert.Equal(7.0, config.Number("C", 0));
+        Assert.Equal("42", GameConfig.Text(config.Table("T").First(), "n"));
+        Assert.Equal(1.5, GameConfig.Decimal(config.Table("T").First(), "x", 0));
+
+        DevelopmentFeatures.ApplyConfiguration(config);
+        Assert.Equal(0, config.Int("LocalTestToolsEnabled", 9));
+    }
+}
