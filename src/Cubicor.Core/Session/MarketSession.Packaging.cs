@@ -337,8 +337,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>What the packaging refresh button allows now (cash, ad, price, counts).</summary>
-    private (bool CanCashRefresh, bool CanAdRefresh, bool Free, int CashCost, int PaidCount, int AdRemaining, bool PreferAd)
-        PackagingRefreshOptions()
+    private RefreshOptions PackagingRefreshOptions()
     {
         var (possible, affordable, free, cost) = PackagingRefreshInfo();
         var job = OwnedJob;
@@ -347,13 +346,12 @@ public sealed partial class MarketSession
             job?.PackagingPaidRefreshCount ?? 0, job?.PackagingAdRefreshCount ?? 0, "PackagingAdRefreshListingLimit");
     }
 
-    private (bool CanCashRefresh, bool CanAdRefresh, bool Free, int CashCost, int PaidCount, int AdRemaining, bool PreferAd)
-        SaleRefreshOptions(bool open, bool canCash, bool free, int cost, int paidCount, int adCount, string limitKey)
+    private RefreshOptions SaleRefreshOptions(bool open, bool canCash, bool free, int cost, int paidCount, int adCount, string limitKey)
     {
         var adRemaining = Config.Int("RefreshAdEnabled", 0) == 1 ? Math.Max(0, Config.Int(limitKey, 0) - adCount) : 0;
         var canAd = !free && open && adRemaining > 0;
         var preferAd = canAd && paidCount >= Config.Int("RefreshAdPreferredAfterPaidCount", 0);
-        return (canCash, canAd, free, cost, paidCount, adRemaining, preferAd);
+        return new RefreshOptions(canCash, canAd, free, false, cost, paidCount, adRemaining, preferAd);
     }
 
     private void RecordPackagingRefreshPayment(bool rewarded, int cost)

@@ -138,7 +138,7 @@ public sealed partial class MarketSession
             XpGain = xp,
             Detected = detected,
             TagCount = tags.Count,
-            PackagingTagIds = tags,
+            PackagingTagIds = [.. tags],
         };
 
         OwnedJob = null;
@@ -204,8 +204,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>What the buyer refresh button allows now (cash, ad, price, counts).</summary>
-    private (bool CanCashRefresh, bool CanAdRefresh, bool Free, int CashCost, int PaidCount, int AdRemaining, bool PreferAd)
-        BuyerRefreshOptions()
+    private RefreshOptions BuyerRefreshOptions()
     {
         var (possible, free, cost, unseen) = BuyerRefreshInfo();
         var job = OwnedJob;
