@@ -33,7 +33,10 @@ internal static class SaleFixture
                 ["TagHeavyDetectedPriceMultiplier"] = 0.3,
                 ["TradeXPBase"] = 10,
             },
-            ["weights"] = new JsonObject(),
+            ["weights"] = new JsonObject
+            {
+                ["Salary"] = 1, ["WorkTime"] = 1, ["Boss"] = 1, ["Team"] = 1, ["Growth"] = 1, ["Stability"] = 1,
+            },
         },
         ["PackagingTagConfig"] = new JsonArray(
             Tag("T_SAL", JobAttributes.Salary, 0.1, 0.1, 8, detectives: "B1"),
@@ -45,9 +48,37 @@ internal static class SaleFixture
                 ["TagID"] = "AD1", ["RelatedAttribute"] = JobAttributes.Team, ["RewardAd"] = 1, ["QuoteBonus"] = 0.15,
             }),
         ["BuyerConfig"] = new JsonArray(Buyer("B1", "T_SAL"), Buyer("B2", ""), Buyer("B3", "")),
-        ["LevelConfig"] = new JsonArray(new JsonObject { ["Level"] = 1, ["BuyerOfferCount"] = 2 }),
+        ["LevelConfig"] = new JsonArray(new JsonObject
+        {
+            ["Level"] = 1, ["BuyerOfferCount"] = 2, ["VisibleTiers"] = "D", ["MarketSlots"] = 2,
+            ["MarketBuyMin"] = 0, ["MarketBuyMax"] = 1_000_000, ["XPRequired"] = 0, ["RequiredTrades"] = 0,
+        }),
         ["IndustryIntelConfig"] = new JsonArray(),
+        // Enough of a market for finishing a settlement to list new jobs.
+        ["JobConfig"] = new JsonArray(MarketTemplate("D1", "文员"), MarketTemplate("D2", "客服"), MarketTemplate("D3", "前台")),
+        ["TraitConfig"] = new JsonArray(),
+        ["SurfaceTraitConfig"] = new JsonArray(),
+        ["ProfileConfig"] = new JsonArray(),
+        ["ClueChainConfig"] = new JsonArray(),
     };
+
+    private static JsonObject MarketTemplate(string id, string name)
+    {
+        var row = new JsonObject
+        {
+            ["JobID"] = id, ["JobName"] = name, ["CompanyName"] = name + "公司", ["CompanyType"] = "互联网", ["Tier"] = "D",
+            ["BaseValue"] = 3000, ["BuyPriceMin"] = 2000, ["BuyPriceMax"] = 4000, ["SpawnWeight"] = 1, ["UnlockDay"] = 1,
+            ["TraitCountMin"] = 0, ["TraitCountMax"] = 0, ["PositiveTraitPool"] = "", ["NegativeTraitPool"] = "",
+            ["SurfaceTraitPool"] = "", ["JDTagPool"] = "", ["WorkTaskPool"] = "",
+        };
+        foreach (var attribute in JobAttributes.All)
+        {
+            row[attribute + "Min"] = 3;
+            row[attribute + "Max"] = 8;
+        }
+
+        return row;
+    }
 
     public static JsonObject Tag(string id, string attribute, double bonus, double risk, int claim, string detectives = "") => new()
     {
