@@ -60,6 +60,7 @@ internal static class SaleFixture
         ["SurfaceTraitConfig"] = new JsonArray(),
         ["ProfileConfig"] = new JsonArray(),
         ["ClueChainConfig"] = new JsonArray(),
+        ["JobProfileConfig"] = new JsonArray(),
     };
 
     private static JsonObject MarketTemplate(string id, string name)
