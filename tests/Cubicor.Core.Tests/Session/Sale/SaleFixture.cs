@@ -104,6 +104,14 @@ internal static class SaleFixture
 
     public static JsonObject Parameters(JsonObject root) => (JsonObject)root["demo"]!["parameters"]!;
 
+    public static MarketSession NewSession(GameConfig config, int seed = 7)
+    {
+        var ctor = typeof(MarketSession).GetConstructor(
+            BindingFlags.NonPublic | BindingFlags.Instance,
+            [typeof(GameConfig), typeof(int), typeof(bool), typeof(bool)])!;
+        return (MarketSession)ctor.Invoke([config, seed, false, false]);
+    }
+
     public static MarketSession NewSession(JsonObject? root = null, int seed = 7)
     {
         var ctor = typeof(MarketSession).GetConstructor(
