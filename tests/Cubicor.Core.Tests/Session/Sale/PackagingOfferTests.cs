@@ -20,6 +20,20 @@ public class PackagingOfferTests
     }
 
     [Fact]
+    public void Without_risky_tags_the_middle_pick_and_fill_prefer_new_attributes()
+    {
+        var root = Root();
+        foreach (var tag in root["PackagingTagConfig"]!.AsArray())
+        {
+            tag!["BaseDetectRisk"] = 0;
+        }
+
+        var session = NewSession(root);
+        var job = Job();
+        Assert.Equal(["T_BOSS", "T_SAL2", "T_WT"], Ids(session.InitialPackagingOffers(job, session.PackagingPool(job), 3)));
+    }
+
+    [Fact]
     public void The_jobs_own_tags_win_the_bold_slot()
     {
         var session = NewSession();
