@@ -1,0 +1,264 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+// Buyers and their quotes for the held job. A quote is a pure function of the run's
+// state; only the choice of buyers draws from the generator.
+public sealed partial class MarketSession
+{
+    private const string BuyerTable = "BuyerConfig";
+
+    /// <summary>The version stamped on every quote made by these rules.</summary>
+    public const int PackagingCalculationVersion = 9;
+
+    /// <summary>Every buyer once, those who prefer the job's tier first.</summary>
+    public List<JsonObject> BuyerCandidates(MarketJob job)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        var rows = Config.Table(BuyerTable).ToList();
+        var tier = job.Tier;
+        bool Matches(JsonObject row)
+        {
+            var tiers = GameConfig.Split(GameConfig.Text(row, "PreferredTiers"));
+            return tiers.Contains(tier) || (tier == "SS" && tiers.Contains("S"));
+        }
+
+        return rows.Where(Matches).Concat(rows.Where(r => !Matches(r))).ToList();
+    }
+
+    /// <summary>Draws unseen buyers for the held job, marks them seen and quotes them.</summary>
+    public List<BuyerQuote> GenerateBuyerQuotes()
+    {
+        var job = OwnedJob ?? throw new InvalidOperationException("没有持有岗位，无法生成买家报价");
+        var wanted = WantedBuyerCount();
+        var pool = BuyerCandidates(job).Where(b => !buyerSeenIds.Contains(GameConfig.Text(b, "BuyerID"))).ToList();
+        var chosen = new List<JsonObject>();
+
+        // A buyer who wants one of the chosen tags is always shown, even beyond the count.
+        if (selectedPackagingTagIds.Count > 0)
+        {
+            var fan = pool.FirstOrDefault(b =>
+                GameConfig.Split(GameConfig.Text(b, "PreferredTagIDs")).Any(selectedPackagingTagIds.Contains));
+            if (fan is not null)
+            {
+                pool.Remove(fan);
+                chosen.Add(fan);
+            }
+        }
+
+        while (chosen.Count < wanted && pool.Count > 0)
+        {
+            var i = Rng.Int(0, pool.Count - 1);
+            chosen.Add(pool[i]);
+            pool.RemoveAt(i);
+        }
+
+        foreach (var buyer in chosen)
+        {
+            buyerSeenIds.Add(GameConfig.Text(buyer, "BuyerID"));
+        }
+
+        return chosen.Select(b => QuoteFor(job, b)).ToList();
+    }
+
+    public BuyerQuote QuoteFor(MarketJob job, JsonObject buyer)
+    {
+        var q = CalculateBuyerQuote(job, buyer);
+        q.PriceLow = q.PriceHigh = q.Price;
+        q.TagBonusLow = q.TagBonusHigh = q.TagBonus;
+        q.DetectionRiskLow = q.DetectionRiskHigh = q.DetectionRisk;
+        q.HasUncertainPackaging = selectedPackagingTagIds.Any(id =>
+            Config.Find(PackagingTable, "TagID", id) is { } row
+            && job.Knowledge.GetValueOrDefault(GameConfig.Text(row, "RelatedAttribute")) != KnowledgeState.Confirmed);
+        q.PackagingCalculationVersion = PackagingCalculationVersion;
+        return q;
+    }
+
+    public BuyerQuote CalculateBuyerQuote(MarketJob job, JsonObject buyer)
+    {
+        ArgumentNullException.ThrowIfNull(job);
+        ArgumentNullException.ThrowIfNull(buyer);
+        var buyerId = GameConfig.Text(buyer, "BuyerID");
+        var packaging = selectedPackagingTagIds
+            .Where(id => ValidSelectedPackaging(job, id))
+            .Select(PackagingTag)
+            .OfType<JsonObject>()
+            .ToList();
+
+        // Preferences: attributes the buyer weighs, traits the buyer likes or avoids.
+        var neutral = Config.Number("BuyerPreferenceNeutralScore", 0);
+        var score = 0.0;
+        foreach (var attribute in JobAttributes.All)
+        {
+            var value = job.Knowledge.GetValueOrDefault(attribute) switch
+            {
+                KnowledgeState.Confirmed => job.Attributes.GetValueOrDefault(attribute),
+                KnowledgeState.Suspected => job.Suspicions.TryGetValue(attribute, out var suspected) ? suspected : neutral,
+                _ => neutral,
+            };
+            score += value * GameConfig.Decimal(buyer, attribute + "Weight", 0);
+        }
+
+        var preferenceFactor = (score - neutral) * Config.Number("BuyerPreferencePriceScale", 0) + 1;
+        var revealed = job.Traits.Where(t => job.RevealedTraitIds.Contains(GameConfig.Text(t, "TraitID"))).ToList();
+        var likedIds = GameConfig.Split(GameConfig.Text(buyer, "PreferredTraitIDs"));
+        var avoidedIds = GameConfig.Split(GameConfig.Text(buyer, "AvoidTraitIDs"));
+        var liked = revealed.Count(t => likedIds.Contains(GameConfig.Text(t, "TraitID")));
+        var disliked = revealed.Count(t => avoidedIds.Contains(GameConfig.Text(t, "TraitID")));
+        var traitFactor = Config.Number("PreferredTraitPriceBonus", 0) * liked + 1
+            - Config.Number("AvoidTraitPricePenalty", 0) * disliked;
+
+        // Detection risk.
+        var cap = Config.Number("PackagingRiskCap", 0);
+        var percent = packaging.Sum(tag => PackagingCardRiskPercent(job, tag));
+        var credit = CreditRiskAdjustment;
+        var unconfirmed = job.Knowledge.Values.Count(v => v != KnowledgeState.Confirmed);
+        var hidden = job.Traits.Count - job.RevealedTraitIds.Count;
+        var missing = JobValuation.Clamp(
+            Config.Number("UnconfirmedAttributeDetectRiskBonus", 0) * unconfirmed
+            + Config.Number("HiddenTraitDetectRiskBonus", 0) * hidden,
+            0,
+            Config.Number("MaxIncompleteInfoDetectRiskBonus", 0));
+        var detectives = packaging.Count(tag =>
+            GameConfig.Split(GameConfig.Text(tag, "DetectiveBuyerIDs")).Contains(buyerId));
+        var inspection = GameConfig.Decimal(buyer, "DetectAbility", 0);
+        double detectionRisk = 0, plainRisk = 0;
+        if (percent / 100.0 > 0)
+        {
+            var baseRisk = (1 + missing) * (percent / 100.0 * (Config.Number("BuyerDetectiveTagRiskBonus", 0) * detectives + 1));
+            detectionRisk = JobValuation.Clamp(credit + baseRisk * (inspection * Config.Number("BuyerDetectScale", 0) + 1), 0, cap);
+            plainRisk = JobValuation.Clamp(credit + baseRisk, 0, cap);
+        }
+
+        // Where in the player's estimate this buyer anchors.
+        var valuation = new JobValuation(Config);
+        var (low, high) = valuation.Estimate(job);
+        var scale = 1.0;
+        if (job.RevealRhythm is not null)
+        {
+            var ratio = valuation.EstimateCenter(job, true) / valuation.EstimateCenter(job, false);
+            // A buyer never values the job above the player's own estimate.
+            scale = double.IsFinite(ratio) ? Math.Min(1, ratio) : 1;
+        }
+
+        var lowE = scale * low;
+        var highE = scale * high;
+        var mid = (lowE + highE) * 0.5;
+        var roundedMid = JobGeneration.RoundMoney(mid);
+        var premium = PackagingPremiumAmount;
+        var position = JobValuation.Clamp(GameConfig.Decimal(buyer, "QuotePosition", 0.5), 0, 1);
+        var known = JobAttributes.All.Sum(a => job.Knowledge.GetValueOrDefault(a) switch
+        {
+            KnowledgeState.Confirmed => 1.0,
+            KnowledgeState.Suspected => 0.5,
+            _ => 0,
+        });
+        var deviation = Config.Number("BuyerAnchorBaseDeviation", 0)
+            + known / 6 * Config.Number("BuyerAnchorKnownDeviation", 0);
+        var anchor = JobGeneration.RoundMoney(JobValuation.Clamp(mid * ((position - 0.5) * 2 * deviation + 1), lowE, highE));
+
+        // The buyer's rate on that anchor.
+        var randomMin = GameConfig.Decimal(buyer, "RandomMin", Config.Number("SellRandomMin", 0));
+        var randomMax = GameConfig.Decimal(buyer, "RandomMax", Config.Number("SellRandomMax", 0));
+        var unit = StableUnit(InitialSeed.ToString(CultureInfo.InvariantCulture) + "|" + job.InstanceId + "|" + buyerId);
+        var randomFactor = randomMin + (randomMax - randomMin) * unit;
+
+        var intelCount = Config.OptionalRows("IndustryIntelConfig").Count(r => GameConfig.Text(r, "JobID") == job.Id);
+        var total = intelCount + 6 + job.Traits.Count;
+        var verified = job.Knowledge.Values.Count(v => v == KnowledgeState.Confirmed)
+            + job.RevealedTraitIds.Count + job.RevealedIndustryIntelIds.Count;
+        var infoBonus = total == 0 ? 0 : (double)verified / total * Config.Number("VerifiedInfoQuoteBonusMax", 0);
+        var companyFactor = GameConfig.Split(GameConfig.Text(buyer, "PreferredCompanyTypes")).Contains(job.Industry)
+            ? 1 + Config.Number("BuyerCompanyTypeBonus", 0)
+            : 1;
+        var discount = InformationDiscountRate(job);
+        var basePriceModifier = GameConfig.Decimal(buyer, "BasePriceModifier", 0);
+        var rate = (1 - discount)
+            * ((1 + infoBonus) * (companyFactor * (randomFactor * (traitFactor * (preferenceFactor * basePriceModifier)))))
+            - 1;
+
+        // Money.
+        var truthfulAdjustment = JobGeneration.RoundMoney(rate * anchor);
+        var packagedAdjustment = JobGeneration.RoundMoney(rate * (anchor + premium));
+        var sponsored = 0;
+        if (job.BeginnerSponsored)
+        {
+            sponsored = JobGeneration.RoundMoney(
+                JobValuation.Clamp(anchor + truthfulAdjustment,
+                    Config.Int("BeginnerSponsoredQuoteMin", 0),
+                    Config.Int("BeginnerSponsoredQuoteMax", 0))
+                - anchor - truthfulAdjustment);
+        }
+
+        // Pain points only fill the room the packaging left below the bonus cap.
+        var lowRate = SelectedPackagingBonusRange().Low;
+        var painIds = GameConfig.Split(GameConfig.Text(buyer, "PreferredTagIDs"));
+        var painTags = packaging.Where(tag => painIds.Contains(GameConfig.Text(tag, "TagID"))).ToList();
+        var painPointRate = GameConfig.Decimal(buyer, "PainPointBonusRate", 0);
+        var painRate = Math.Min(Math.Max(0, Config.Number("MaxPackagingBonusRate", 0) - lowRate), painPointRate * painTags.Count);
+        var adPainRate = Math.Min(painRate, painPointRate * painTags.Count(IsAdPackaging));
+        var tagBonus = PackagingPremium(job, UnpackagedReferenceValue, painRate, adPainRate);
+
+        var price = JobGeneration.RoundMoney(Math.Max(0, sponsored + packagedAdjustment + anchor + premium + tagBonus));
+        var truthfulPrice = JobGeneration.RoundMoney(Math.Max(0, truthfulAdjustment + anchor + sponsored));
+        var riskLabel = inspection >= Config.Number("BuyerRiskHighThreshold", 0) ? "验货严格"
+            : inspection >= Config.Number("BuyerRiskMediumThreshold", 0) ? "验货仔细"
+            : "验货宽松";
+
+        return new BuyerQuote
+        {
+            BuyerId = buyerId,
+            BuyerName = GameConfig.Text(buyer, "BuyerName"),
+            Archetype = GameConfig.Text(buyer, "Archetype"),
+            QuoteStyle = GameConfig.Text(buyer, "QuoteStyle"),
+            RiskLabel = riskLabel,
+            Price = price,
+            TruthfulPrice = truthfulPrice,
+            MarketMidpoint = roundedMid + premium,
+            BuyerAdjustment = packagedAdjustment + sponsored,
+            RiskAdjustment = anchor - roundedMid,
+            TagBonus = tagBonus,
+            DetectionRisk = detectionRisk,
+            InspectionRiskIncrease = detectionRisk - plainRisk,
+            PreferredTagIds = [.. painIds],
+            MisleadingTagCount = packaging.Count,
+        };
+    }
+
+    /// <summary>FNV-1a of the text scaled to [0, 1]; both ends can occur.</summary>
+    public static double StableUnit(string text) => StableHash.Fnv1a(text) / 4294967295.0;
+
+    /// <summary>Re-quotes saved quotes made by older rules, for the packaging they were made for.</summary>
+    internal void UpgradePackagingQuotes()
+    {
+        var job = OwnedJob;
+        if (job is null || !buyerQuotes.Any(q => q.PackagingCalculationVersion < PackagingCalculationVersion))
+        {
+            return;
+        }
+
+        var remembered = selectedPackagingTagIds.ToList();
+        selectedPackagingTagIds.Clear();
+        selectedPackagingTagIds.AddRange(committedPackagingTags);
+        try
+        {
+            for (var i = 0; i < buyerQuotes.Count; i++)
+            {
+                if (buyerQuotes[i].PackagingCalculationVersion > 8)
+                {
+                    continue;
+                }
+
+                var buyer = Config.Find(BuyerTable, "BuyerID", buyerQuotes[i].BuyerId)
+                    ?? throw new InvalidOperationException("BuyerConfig 缺少买家 " + buyerQuotes[i].BuyerId);
+                buyerQuotes[i] = QuoteFor(job, buyer);
+            }
+        }
+        finally
+        {
+            selectedPackagingTagIds.Clear();
+            selectedPackagingTagIds.AddRange(remembered);
+        }
+    }
+}
