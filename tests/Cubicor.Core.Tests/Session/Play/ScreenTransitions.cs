@@ -1,0 +1,43 @@
+namespace Cubicor.Core.Tests.Session.Play;
+
+/// <summary>The pages each action may move the run between.</summary>
+internal static class ScreenTransitions
+{
+    private static readonly string[] Any = Screens.All;
+
+    private static readonly Dictionary<string, (string[] From, string[] To)> Allowed = new()
+    {
+        ["SelectJob"] = ([Screens.Market], [Screens.Market]),
+        ["TryRefresh"] = ([Screens.Market], [Screens.Market]),
+        ["TryBuySelected"] = ([Screens.Market], [Screens.Working]),
+        ["TryCompleteTask"] = ([Screens.Working], [Screens.Working]),
+        ["TryStartSale"] = ([Screens.Working, Screens.Decision], [Screens.Packaging]),
+        ["TryTogglePackagingTag"] = ([Screens.Packaging, Screens.BuyerOffer], [Screens.Packaging, Screens.BuyerOffer]),
+        ["TryConfirmPackaging"] = ([Screens.Packaging], [Screens.BuyerOffer]),
+        ["TryBackToPackaging"] = ([Screens.BuyerOffer], [Screens.Packaging]),
+        ["TryWithdrawPackaging"] = ([Screens.BuyerOffer], [Screens.BuyerOffer]),
+        ["TryAcceptBuyerQuote"] = ([Screens.BuyerOffer], [Screens.Settlement]),
+        ["TryFinishSettlement"] = ([Screens.Settlement], [Screens.CareerSummary, Screens.Market]),
+        ["TryContinueStage"] = ([Screens.CareerSummary], [Screens.Decision, Screens.Market]),
+        ["TryEndRunForRent"] = (Any, [Screens.CareerSummary]),
+        ["AcknowledgeLivingCostNotice"] = (Any, Any),
+        ["TryWaiveCurrentRent"] = (Any, Any),
+    };
+
+    /// <summary>Whether a successful action may have moved the run from one page to the other.</summary>
+    public static bool Permits(string action, string from, string to)
+    {
+        if (!Allowed.TryGetValue(action, out var rule))
+        {
+            throw new ArgumentException("no transition rule for " + action, nameof(action));
+        }
+
+        if (action is "AcknowledgeLivingCostNotice" or "TryWaiveCurrentRent")
+        {
+            // Only the stage boundary rule may move the run: a held job on a work page goes to DECISION or the summary.
+            return from == to || (from is Screens.Working or Screens.Decision && to is Screens.Decision or Screens.CareerSummary);
+        }
+
+        return rule.From.Contains(from) && rule.To.Contains(to);
+    }
+}
