@@ -1,7 +1,5 @@
 namespace Cubicor.Core;
 
-#pragma warning disable CS0169, CS0414, CS0649 // some bookkeeping is only written by features still to come
-
 // The run's persistent state, in one place. Collections are created once and
 // refilled by the actions, never replaced.
 public sealed partial class MarketSession
@@ -13,6 +11,9 @@ public sealed partial class MarketSession
     private readonly HashSet<string> achievementCountedTrades = new(StringComparer.Ordinal);
     private readonly HashSet<string> achievementIdentifiedInstances = new(StringComparer.Ordinal);
     private readonly HashSet<string> achievementCrashInstances = new(StringComparer.Ordinal);
+    // Achievement streaks and the reputation-scale version are kept and saved with the run;
+    // the achievement rules and the save migration read them.
+#pragma warning disable CS0169, CS0414
     private string achievementOwnedInformation = "";
     private string achievementRiskContinueInstance = "";
     private bool achievementSafePackagedProfit;
@@ -25,6 +26,7 @@ public sealed partial class MarketSession
     private int paidRentStreak;
     private int dangerRecoveryStreak;
     private bool dangerSeen;
+#pragma warning restore CS0169, CS0414
 
     public IReadOnlySet<string> UnlockedAchievementIds => unlockedAchievementIds;
 
@@ -53,7 +55,9 @@ public sealed partial class MarketSession
 
     public bool BeginnerFirstSaleAdPending { get; private set; }
 
+#pragma warning disable CS0414
     private int creditCalculationVersion = 2;
+#pragma warning restore CS0414
 
     public bool FirstFreeAdPackagingClaimed { get; private set; }
 
