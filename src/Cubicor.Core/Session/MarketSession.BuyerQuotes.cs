@@ -13,7 +13,7 @@ public sealed partial class MarketSession
     public const int PackagingCalculationVersion = 9;
 
     /// <summary>Every buyer once, those who prefer the job's tier first.</summary>
-    public List<JsonObject> BuyerCandidates(MarketJob job)
+    internal List<JsonObject> BuyerCandidates(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         var rows = Config.Table(BuyerTable).ToList();
@@ -28,7 +28,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Draws unseen buyers for the held job, marks them seen and quotes them.</summary>
-    public List<BuyerQuote> GenerateBuyerQuotes()
+    internal List<BuyerQuote> GenerateBuyerQuotes()
     {
         var job = OwnedJob ?? throw new InvalidOperationException("没有持有岗位，无法生成买家报价");
         var wanted = WantedBuyerCount();
@@ -62,7 +62,7 @@ public sealed partial class MarketSession
         return chosen.Select(b => QuoteFor(job, b)).ToList();
     }
 
-    public BuyerQuote QuoteFor(MarketJob job, JsonObject buyer)
+    internal BuyerQuote QuoteFor(MarketJob job, JsonObject buyer)
     {
         var q = CalculateBuyerQuote(job, buyer);
         q.PriceLow = q.PriceHigh = q.Price;
@@ -75,7 +75,7 @@ public sealed partial class MarketSession
         return q;
     }
 
-    public BuyerQuote CalculateBuyerQuote(MarketJob job, JsonObject buyer)
+    internal BuyerQuote CalculateBuyerQuote(MarketJob job, JsonObject buyer)
     {
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(buyer);
@@ -227,7 +227,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>FNV-1a of the text scaled to [0, 1]; both ends can occur.</summary>
-    public static double StableUnit(string text) => StableHash.Fnv1a(text) / 4294967295.0;
+    internal static double StableUnit(string text) => StableHash.Fnv1a(text) / 4294967295.0;
 
     /// <summary>Re-quotes saved quotes made by older rules, for the packaging they were made for.</summary>
     internal void UpgradePackagingQuotes()

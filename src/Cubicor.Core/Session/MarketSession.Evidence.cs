@@ -357,7 +357,7 @@ public sealed partial class MarketSession
             : pick;
     }
 
-    public double HiddenTaskTraitChance(MarketJob job)
+    internal double HiddenTaskTraitChance(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         var chance = Config.Number("HiddenTraitBaseChance", 0);
@@ -396,7 +396,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Confirmed attributes, revealed traits and revealed intel together.</summary>
-    public static int ClueCount(MarketJob job)
+    internal static int ClueCount(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         return job.Knowledge.Values.Count(k => k == KnowledgeState.Confirmed)

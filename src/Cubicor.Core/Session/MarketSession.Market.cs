@@ -86,7 +86,7 @@ public sealed partial class MarketSession
         GameConfig.Text(Config.FindOptional("SurfaceTraitConfig", "SurfaceTraitID", id), "SurfaceText");
 
     /// <summary>The templates the current level may list, in table order.</summary>
-    public List<JsonObject> AvailableMarketTemplates()
+    internal List<JsonObject> AvailableMarketTemplates()
     {
         var level = LevelRow;
         var tiers = VisibleTiers();

@@ -20,7 +20,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The job's unlocked ad tag, else the first ad tag it could carry.</summary>
-    public JsonObject? AdPackagingOffer(MarketJob job)
+    internal JsonObject? AdPackagingOffer(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         if (!string.IsNullOrEmpty(job.AdPackagingTagId))
@@ -47,7 +47,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Every packageable regular tag once, the job's own tags first.</summary>
-    public List<JsonObject> PackagingPool(MarketJob job)
+    internal List<JsonObject> PackagingPool(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         var ids = new List<string>();
@@ -83,7 +83,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The first offers: a safe tag, a middle one and a bold one, then fillers. Draws nothing.</summary>
-    public List<JsonObject> InitialPackagingOffers(MarketJob job, IReadOnlyList<JsonObject> pool, int count)
+    internal List<JsonObject> InitialPackagingOffers(MarketJob job, IReadOnlyList<JsonObject> pool, int count)
     {
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(pool);
@@ -174,7 +174,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The job's regular offers now: the stored ones, topped up from the pool.</summary>
-    public List<JsonObject> CurrentPackagingOffers(MarketJob job)
+    internal List<JsonObject> CurrentPackagingOffers(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         var pool = PackagingPool(job);
@@ -272,7 +272,7 @@ public sealed partial class MarketSession
     public bool TryRefreshPackagingTags() => TryRefreshPackagingTagsCore(false);
 
     /// <summary>Replaces the offers not selected; rewarded after a verified ad, else paid in cash.</summary>
-    public bool TryRefreshPackagingTagsCore(bool rewarded)
+    internal bool TryRefreshPackagingTagsCore(bool rewarded)
     {
         var job = OwnedJob;
         var options = PackagingRefreshOptions();

@@ -27,7 +27,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The attribute value a reading assumes: the truth when known, else the kindest (-1) or harshest (+1) level.</summary>
-    public double PackagingAttribute(MarketJob job, JsonObject tag, int bound)
+    internal double PackagingAttribute(MarketJob job, JsonObject tag, int bound)
     {
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(tag);
@@ -84,7 +84,7 @@ public sealed partial class MarketSession
         -Config.Number("ReputationMaxRiskReduction", 0),
         Config.Number("ReputationMaxRiskIncrease", 0));
 
-    public double SelectedPackagingRiskCore(bool applyCredit)
+    internal double SelectedPackagingRiskCore(bool applyCredit)
     {
         var p = SelectedPackagingRiskPercent / 100.0;
         if (p <= 0)
@@ -154,7 +154,7 @@ public sealed partial class MarketSession
     /// Money a premium rate adds. On additive plans only ad tags lift the whole value;
     /// the others lift what was paid plus a share of the appreciation.
     /// </summary>
-    public int PackagingPremium(MarketJob job, double visibleValue, double totalRate, double adRate)
+    internal int PackagingPremium(MarketJob job, double visibleValue, double totalRate, double adRate)
     {
         ArgumentNullException.ThrowIfNull(job);
         var cap = Config.Number("PackagingBonusValueCap", 0);

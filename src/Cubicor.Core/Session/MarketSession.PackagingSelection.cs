@@ -70,7 +70,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The tag exists, its fact is confirmed, and an ad tag only when it is the job's unlocked one.</summary>
-    public bool ValidSelectedPackaging(MarketJob job, string? id)
+    internal bool ValidSelectedPackaging(MarketJob job, string? id)
     {
         ArgumentNullException.ThrowIfNull(job);
         var row = Config.Find(PackagingTable, "TagID", id);

@@ -9,7 +9,7 @@ public sealed partial class MarketSession
     private static readonly string[] RefreshPriceTiers = ["D", "C", "B", "A", "S"];
 
     /// <summary>The undiscounted cash price of a market refresh at a level.</summary>
-    public int MarketRefreshBaseCost(int level)
+    internal int MarketRefreshBaseCost(int level)
     {
         var row = LevelRowFor(level)
             ?? throw new InvalidOperationException("LevelConfig 缺少等级 " + level + " 的配置行");

@@ -50,7 +50,7 @@ public sealed partial class MarketSession
     public bool TryRefreshBuyerQuotes() => TryRefreshBuyerQuotesCore(false);
 
     /// <summary>New, unseen buyers replace the quotes; rewarded after a verified ad, else paid.</summary>
-    public bool TryRefreshBuyerQuotesCore(bool rewarded)
+    internal bool TryRefreshBuyerQuotesCore(bool rewarded)
     {
         var options = BuyerRefreshOptions();
         if (!(rewarded ? options.CanAdRefresh : options.CanCashRefresh))

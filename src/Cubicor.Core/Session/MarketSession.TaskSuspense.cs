@@ -5,7 +5,7 @@ namespace Cubicor.Core;
 // A daily task uncovering the job's main suspense, and the buyer who may offer to take it over unverified.
 public sealed partial class MarketSession
 {
-    public static JsonObject? SuspenseTrait(MarketJob job)
+    internal static JsonObject? SuspenseTrait(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         return job.MainSuspenseTraitId is null

@@ -61,7 +61,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Chance that a task on a job without plan yields a formal clue.</summary>
-    public double TaskFormalClueChance(MarketJob job, JsonObject task)
+    internal double TaskFormalClueChance(MarketJob job, JsonObject task)
     {
         var keys = TaskCoverageKeys(job, task);
         if (keys.Count == 0)
@@ -345,9 +345,9 @@ public sealed partial class MarketSession
         }
     }
 
-    public static string AttributeName(string key) => JobAttributes.Label(key);
+    internal static string AttributeName(string key) => JobAttributes.Label(key);
 
-    public static string NonEmpty(string? value, string fallback) => string.IsNullOrEmpty(value) ? fallback : value;
+    internal static string NonEmpty(string? value, string fallback) => string.IsNullOrEmpty(value) ? fallback : value;
 
     internal void CaptureWorkPeriodReveal((int Low, int High) previousRange, bool majorReversal, string? marketShock) =>
         LastWorkPeriodReveal = new WorkPeriodReveal

@@ -192,7 +192,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Distinct keys of everything the task can still reveal on the job.</summary>
-    public List<string> TaskCoverageKeys(MarketJob job, JsonObject task)
+    internal List<string> TaskCoverageKeys(MarketJob job, JsonObject task)
     {
         var keys = new List<string>();
         void Add(string key)
@@ -227,7 +227,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The attributes the task can still give evidence on, in the task's order.</summary>
-    public List<string> TaskEvidenceAttributes(MarketJob job, JsonObject task)
+    internal List<string> TaskEvidenceAttributes(MarketJob job, JsonObject task)
     {
         var attributes = TaskNamedAttributes(task).Where(a => AttributeHasPendingEvidence(job, a)).ToList();
         if (KeyRevealOn && job.MainSuspenseState == SuspenseState.Pending && SuspenseTrait(job) is { } suspense)
@@ -239,7 +239,7 @@ public sealed partial class MarketSession
         return attributes;
     }
 
-    public bool AttributeHasPendingEvidence(MarketJob job, string attribute)
+    internal bool AttributeHasPendingEvidence(MarketJob job, string attribute)
     {
         if (job.Knowledge.GetValueOrDefault(attribute) != KnowledgeState.Confirmed)
         {
@@ -254,7 +254,7 @@ public sealed partial class MarketSession
         return job.Traits.Any(t => !IsRevealed(job, t) && JobGeneration.TraitAttribute(t) == attribute);
     }
 
-    public JsonObject? NextChainBeat(MarketJob job)
+    internal JsonObject? NextChainBeat(MarketJob job)
     {
         if (job.ChainId is null)
         {
@@ -266,7 +266,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The job's unrevealed traits the task foreshadows.</summary>
-    public List<JsonObject> TaskSignalTraits(MarketJob job, JsonObject task)
+    internal List<JsonObject> TaskSignalTraits(MarketJob job, JsonObject task)
     {
         var ids = GameConfig.Split(GameConfig.Text(task, "ForeshadowTraitIDs"));
         return job.Traits.Where(t =>
@@ -281,7 +281,7 @@ public sealed partial class MarketSession
         }).ToList();
     }
 
-    public JsonObject? TaskIndustryIntel(MarketJob job, JsonObject task)
+    internal JsonObject? TaskIndustryIntel(MarketJob job, JsonObject task)
     {
         var slot = GameConfig.Integer(task, "IndustryIntelSlot", 0);
         if (slot is not (1 or 2))
@@ -295,7 +295,7 @@ public sealed partial class MarketSession
             && !job.RevealedIndustryIntelIds.Contains(GameConfig.Text(r, "IntelID")));
     }
 
-    public bool KeySuspenseTaskMatches(MarketJob job, JsonObject task)
+    internal bool KeySuspenseTaskMatches(MarketJob job, JsonObject task)
     {
         if (job.MainSuspenseState != SuspenseState.Undiscovered || SuspenseTrait(job) is not { } trait)
         {
@@ -311,7 +311,7 @@ public sealed partial class MarketSession
         return TaskTagAttributes.TryGetValue(GameConfig.Text(task, "TaskTag"), out var tagged) && tagged.Contains(attribute);
     }
 
-    public bool KeySuspensePriorityWindow(MarketJob job)
+    internal bool KeySuspensePriorityWindow(MarketJob job)
     {
         if (!DiscoveryWindowOpen(job, out var n, out var lo, out var hi))
         {
@@ -321,10 +321,10 @@ public sealed partial class MarketSession
         return lo - 1 <= n && n <= hi - 1;
     }
 
-    public bool KeySuspenseCanDiscoverFromTask(MarketJob job, JsonObject task) =>
+    internal bool KeySuspenseCanDiscoverFromTask(MarketJob job, JsonObject task) =>
         DiscoveryWindowOpen(job, out var n, out var lo, out _) && n >= lo - 1 && KeySuspenseTaskMatches(job, task);
 
-    public double TaskRhythmMultiplier(MarketJob job, JsonObject task)
+    internal double TaskRhythmMultiplier(MarketJob job, JsonObject task)
     {
         if (KeySuspensePriorityWindow(job) && KeySuspenseTaskMatches(job, task))
         {
@@ -343,17 +343,17 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The direction of the last two estimate moves when they agree, else 0.</summary>
-    public static int RecentRevealStreak(MarketJob job)
+    internal static int RecentRevealStreak(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         var moves = job.RevealDirections.Where(d => d != 0).Reverse().Take(2).ToList();
         return moves.Count == 2 && moves[0] == moves[1] ? moves[0] : 0;
     }
 
-    public static int TraitDirection(JsonObject trait) => GameConfig.Text(trait, "TraitType") == "Negative" ? -1 : 1;
+    internal static int TraitDirection(JsonObject trait) => GameConfig.Text(trait, "TraitType") == "Negative" ? -1 : 1;
 
     /// <summary>Whether the job still hides something on the attribute that would move value in this direction.</summary>
-    public bool HasUnrevealedDirection(MarketJob job, string attribute, int direction)
+    internal bool HasUnrevealedDirection(MarketJob job, string attribute, int direction)
     {
         if (job.Knowledge.GetValueOrDefault(attribute) != KnowledgeState.Confirmed)
         {
@@ -394,7 +394,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The plan fact a task shows on a special career: the main fact waits until its window.</summary>
-    public RhythmFact? SpecialTaskFact(MarketJob job, JsonObject task)
+    internal RhythmFact? SpecialTaskFact(MarketJob job, JsonObject task)
     {
         var fact = RevealRhythm.Next(job);
         var rule = SpecialCareers.Rule(Config, job.Id);
@@ -416,7 +416,7 @@ public sealed partial class MarketSession
             && !RevealRhythm.Known(job, f)) ?? fact;
     }
 
-    public static double Clamp(double value, double min, double max) => Math.Min(max, Math.Max(min, value));
+    internal static double Clamp(double value, double min, double max) => Math.Min(max, Math.Max(min, value));
 
     /// <summary>Places a hand-built job as the held job and opens its first work day (tests only).</summary>
     internal void StartWorkingForTests(MarketJob job)

@@ -119,6 +119,7 @@ public sealed partial class MarketSession
     /// <summary>Moves between the main pages (market, profile, achievements).</summary>
     public bool TryNavigateMain(string target)
     {
+        ArgumentNullException.ThrowIfNull(target);
         if (target == Screens.Achievements && !AchievementsEnabled)
         {
             return false;
