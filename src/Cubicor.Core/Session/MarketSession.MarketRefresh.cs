@@ -1,6 +1,6 @@
 namespace Cubicor.Core;
 
-// What a market refresh costs and the cash (or free) refresh itself.
+// What a market refresh costs, which ways of paying a refresh are open, and the market refresh itself.
 public sealed partial class MarketSession
 {
     public int FreeRefreshes => Config.Int("MarketRefreshFreeCount", 2);
@@ -33,48 +33,119 @@ public sealed partial class MarketSession
         return (free, rescue, free ? 0 : RefreshCost);
     }
 
-    /// <summary>A free or cash market refresh; a rescue refresh is always free.</summary>
-    public bool TryRefresh()
+    /// <summary>Which ways of paying a refresh of this kind are open now; no side effects.</summary>
+    public RefreshOptions RefreshOptionsFor(RefreshKind kind) => kind switch
     {
-        if (!CanUseMarket)
+        RefreshKind.Market => MarketRefreshOptions(),
+        RefreshKind.Packaging => PackagingRefreshOptions(),
+        RefreshKind.Buyer => BuyerRefreshOptions(),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "未知的刷新类型"),
+    };
+
+    // The market is paid in cash, free or as a rescue; it never offers a rewarded refresh.
+    private RefreshOptions MarketRefreshOptions()
+    {
+        var (free, rescue, cost) = MarketRefreshInfo();
+        var canCash = CanUseMarket && (cost <= 0 || Money >= cost);
+        var paidCount = marketRefreshScopeDay == Day ? marketPaidRefreshCount : 0;
+        return new RefreshOptions(canCash, false, free, rescue, cost, paidCount, 0, false);
+    }
+
+    /// <summary>A free or cash market refresh; a rescue refresh is always free.</summary>
+    public bool TryRefresh() => TryRefreshMarket(false);
+
+    /// <summary>The refresh granted after a verified rewarded ad.</summary>
+    public bool TryAdRefresh(RefreshKind kind) => kind switch
+    {
+        RefreshKind.Market => TryRefreshMarket(true),
+        RefreshKind.Packaging => TryRefreshPackagingTagsCore(true),
+        RefreshKind.Buyer => TryRefreshBuyerQuotesCore(true),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "未知的刷新类型"),
+    };
+
+    internal bool TryRefreshMarket(bool rewarded)
+    {
+        var options = RefreshOptionsFor(RefreshKind.Market);
+        if (rewarded ? !options.CanAdRefresh : !options.CanCashRefresh)
         {
             return false;
         }
 
         var (_, rescue, cost) = MarketRefreshInfo();
-        if (cost > 0 && Money < cost)
+        if (rewarded)
         {
-            return false;
+            Refresh(rescue);
         }
-
-        Money -= cost;
-        if (!rescue && RefreshCount < int.MaxValue)
+        else
         {
-            RefreshCount++;
-        }
-
-        var discounted = cost > 0 && RefreshDiscountApplies;
-        Refresh(rescue);
-        if (discounted)
-        {
-            marketRefreshDiscountUsed++;
-        }
-
-        if (cost > 0)
-        {
-            if (marketRefreshScopeDay != Day)
+            // Pay first, so the new listing's affordability passes see the cash that is left.
+            Money -= cost;
+            if (!rescue && RefreshCount < int.MaxValue)
             {
-                marketRefreshScopeDay = Day;
-                marketPaidRefreshCount = 0;
-                marketAdRefreshCount = 0;
+                RefreshCount++;
             }
 
-            if (marketPaidRefreshCount < int.MaxValue)
+            Refresh(rescue);
+            if (cost > 0 && RefreshDiscountApplies)
             {
-                marketPaidRefreshCount++;
+                marketRefreshDiscountUsed++;
             }
         }
 
+        RecordRefreshPayment(RefreshKind.Market, rewarded, cost);
         return true;
+    }
+
+    /// <summary>Books a paid or rewarded refresh in the counters the options read.</summary>
+    internal void RecordRefreshPayment(RefreshKind kind, bool rewarded, int cost)
+    {
+        if (!rewarded && cost <= 0)
+        {
+            return;
+        }
+
+        switch (kind)
+        {
+            case RefreshKind.Market:
+                if (marketRefreshScopeDay != Day)
+                {
+                    marketRefreshScopeDay = Day;
+                    marketPaidRefreshCount = 0;
+                    marketAdRefreshCount = 0;
+                }
+
+                if (rewarded)
+                {
+                    marketAdRefreshCount++;
+                }
+                else if (marketPaidRefreshCount < int.MaxValue)
+                {
+                    marketPaidRefreshCount++;
+                }
+
+                break;
+            case RefreshKind.Packaging:
+                RecordPackagingRefreshPayment(rewarded, cost);
+                break;
+            case RefreshKind.Buyer:
+                RecordBuyerRefreshPayment(rewarded, cost);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "未知的刷新类型");
+        }
+    }
+
+    /// <summary>The day's refresh counters of a restored run must belong to a day that has been.</summary>
+    internal void ValidateRefreshUsage()
+    {
+        var valid = marketRefreshScopeDay >= 0
+            && Day >= marketRefreshScopeDay
+            && marketPaidRefreshCount >= 0
+            && marketAdRefreshCount >= 0
+            && (marketRefreshScopeDay != 0 || (marketPaidRefreshCount == 0 && marketAdRefreshCount == 0));
+        if (!valid)
+        {
+            throw new InvalidOperationException("市场刷新进度无效");
+        }
     }
 }

@@ -45,4 +45,101 @@ public class MarketRefreshTests
         Assert.Equal(listing, session.Jobs);
         Assert.Equal(0, session.RefreshCount);
     }
+
+    [Fact]
+    public void MarketOptionsReportTheCashTermsAndNeverARewardedRefresh()
+    {
+        // Top tier B: the price is half the mean D price, 1500.
+        var session = new MarketSession(MarketConfigBuilder.Standard().Build());
+        var free = session.RefreshOptionsFor(RefreshKind.Market);
+        Assert.True(free.CanCashRefresh);
+        Assert.True(free.Free);
+        Assert.Equal(0, free.CashCost);
+        Assert.False(free.CanAdRefresh);
+        Assert.Equal(0, free.AdRemaining);
+        Assert.False(free.PreferAd);
+
+        Assert.True(session.TryRefresh());
+        Assert.True(session.TryRefresh());
+        var paid = session.RefreshOptionsFor(RefreshKind.Market);
+        Assert.False(paid.Free);
+        Assert.False(paid.Rescue);
+        Assert.Equal(1500, paid.CashCost);
+        Assert.Equal(0, paid.PaidCount);
+
+        var money = session.Money;
+        Assert.True(session.TryRefresh());
+        Assert.Equal(money - 1500, session.Money);
+        Assert.Equal(3, session.RefreshCount);
+        Assert.Equal(1, session.RefreshOptionsFor(RefreshKind.Market).PaidCount);
+    }
+
+    [Fact]
+    public void TheMarketIsNeverRefreshedForAnAd()
+    {
+        var session = new MarketSession(MarketConfigBuilder.Standard().Parameter("RefreshAdEnabled", 1).Build());
+        var listing = session.Jobs.ToList();
+        var state = session.Rng.Seed;
+
+        Assert.False(session.TryAdRefresh(RefreshKind.Market));
+
+        Assert.Equal(listing, session.Jobs);
+        Assert.Equal(state, session.Rng.Seed);
+        Assert.Equal(0, session.RefreshCount);
+    }
+
+    [Fact]
+    public void OptionsOffTheMarketPageRefuseTheCashRefresh()
+    {
+        var session = new MarketSession(MarketConfigBuilder.Standard()
+            .Table("BuyerConfig", new System.Text.Json.Nodes.JsonArray())
+            .Build());
+        session.TryNavigateMain(Screens.Profile);
+
+        Assert.False(session.RefreshOptionsFor(RefreshKind.Market).CanCashRefresh);
+        Assert.False(session.RefreshOptionsFor(RefreshKind.Packaging).CanCashRefresh);
+        Assert.False(session.RefreshOptionsFor(RefreshKind.Buyer).CanAdRefresh);
+    }
+
+    [Fact]
+    public void UnknownRefreshKindsAreArgumentErrors()
+    {
+        var session = new MarketSession(MarketConfigBuilder.Standard().Build());
+
+        Assert.Equal("kind", Assert.Throws<ArgumentOutOfRangeException>(
+            () => session.RefreshOptionsFor((RefreshKind)7)).ParamName);
+        Assert.Equal("kind", Assert.Throws<ArgumentOutOfRangeException>(
+            () => session.TryAdRefresh((RefreshKind)(-1))).ParamName);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, true)]
+    [InlineData(1, 2, 0, true)]
+    [InlineData(0, 1, 0, false)]
+    [InlineData(0, 0, 1, false)]
+    [InlineData(2, 0, 0, false)]
+    [InlineData(-1, 0, 0, false)]
+    [InlineData(1, -1, 0, false)]
+    public void RestoredRefreshUsageMustBelongToADayThatHasBeen(int scopeDay, int paid, int ad, bool valid)
+    {
+        var session = new MarketSession(MarketConfigBuilder.Standard().Build());
+        SetField(session, "marketRefreshScopeDay", scopeDay);
+        SetField(session, "marketPaidRefreshCount", paid);
+        SetField(session, "marketAdRefreshCount", ad);
+
+        if (valid)
+        {
+            session.ValidateRefreshUsage();
+        }
+        else
+        {
+            Assert.Equal("市场刷新进度无效",
+                Assert.Throws<InvalidOperationException>(session.ValidateRefreshUsage).Message);
+        }
+    }
+
+    private static void SetField(MarketSession session, string name, int value) =>
+        typeof(MarketSession)
+            .GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .SetValue(session, value);
 }
