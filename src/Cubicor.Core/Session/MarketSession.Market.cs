@@ -353,10 +353,18 @@ public sealed partial class MarketSession
 
             var chosen = open[Rng.Int(0, open.Count - 1)];
             var varied = PreferVariedCareers(chosen.Pool, OccupiedNames(chosen.Slot, null), previous);
-            var template = Rng.Weighted(varied, row => SpawnWeight(row) * PreviousSpecialMultiplier(row));
+            double Weight(JsonObject row) => SpawnWeight(row) * PreviousSpecialMultiplier(row);
+            candidates.Remove(chosen.Slot);
+
+            // A repeat weight of 0 may rule out every candidate of the slot: the slot then gets none.
+            if (!(varied.Sum(row => Math.Max(0, Weight(row))) > 0))
+            {
+                continue;
+            }
+
+            var template = Rng.Weighted(varied, Weight);
             var job = NewMarketJob(template, null);
             var currentJob = jobs[chosen.Slot];
-            candidates.Remove(chosen.Slot);
             var onlyAffordable = Affordable(currentJob) && jobs.Count(Affordable) == 1;
             if (onlyAffordable && !Affordable(job))
             {
