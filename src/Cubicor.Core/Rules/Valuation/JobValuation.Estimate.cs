@@ -8,7 +8,12 @@ public sealed partial class JobValuation
     public (int Low, int High) RawEstimate(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var center = EstimateCenter(job, false);
+        return RawEstimate(job, EstimateCenter(job, false));
+    }
+
+    /// <summary>The raw estimate around a centre the caller has just read.</summary>
+    private (int Low, int High) RawEstimate(MarketJob job, double center)
+    {
         var confirmed = 0;
         foreach (var knowledge in job.Knowledge.Values)
         {
@@ -72,13 +77,13 @@ public sealed partial class JobValuation
         MarketJob job, (int Low, int High) previous, double previousCenter, double minimumMoveRate)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var raw = RawEstimate(job);
+        var center = EstimateCenter(job, false);
+        var raw = RawEstimate(job, center);
         var previousMid = (previous.Low + (double)previous.High) * 0.5;
         var plan = job.RevealRhythm;
 
         if (plan is { AdditiveValuation: true })
         {
-            var center = EstimateCenter(job, false);
             if (center < previousCenter
                 && (job.BeginnerProtected || job.BeginnerSponsored || plan.FirstWeekDownsideProtected)
                 && plan.MinRatio > config.Number("RhythmValueFloor", 0)
@@ -93,7 +98,7 @@ public sealed partial class JobValuation
 
         if (plan is not null)
         {
-            return UpdateMultiplicative(job, plan, raw, previous, previousMid, previousCenter);
+            return UpdateMultiplicative(job, plan, center, raw, previous, previousMid, previousCenter);
         }
 
         if (VolatilityPilot.Known(job))
@@ -102,14 +107,13 @@ public sealed partial class JobValuation
             return raw;
         }
 
-        return UpdateUnplanned(job, raw, previous, previousMid, previousCenter, minimumMoveRate);
+        return UpdateUnplanned(job, center, raw, previous, previousMid, previousCenter, minimumMoveRate);
     }
 
     private (int Low, int High) UpdateMultiplicative(
-        MarketJob job, RevealRhythmState plan, (int Low, int High) raw, (int Low, int High) previous,
+        MarketJob job, RevealRhythmState plan, double center, (int Low, int High) raw, (int Low, int High) previous,
         double previousMid, double previousCenter)
     {
-        var center = EstimateCenter(job, false);
         var delta = center - previousCenter;
         if (Math.Abs(delta) < Epsilon)
         {
@@ -146,10 +150,9 @@ public sealed partial class JobValuation
     }
 
     private (int Low, int High) UpdateUnplanned(
-        MarketJob job, (int Low, int High) raw, (int Low, int High) previous, double previousMid,
+        MarketJob job, double center, (int Low, int High) raw, (int Low, int High) previous, double previousMid,
         double previousCenter, double minimumMoveRate)
     {
-        var center = EstimateCenter(job, false);
         var delta = center - previousCenter;
         var identified = FullyIdentified(job);
 

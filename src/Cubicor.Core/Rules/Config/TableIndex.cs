@@ -1,0 +1,69 @@
+using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+/// <summary>
+/// Row lookups by one column's text for the tables rules read many times per job. Answers are
+/// exactly a scan's (file order, the first row wins for <see cref="Find"/>); each table and column
+/// is indexed once per configuration, since the tables never change after loading.
+/// </summary>
+internal static class TableIndex
+{
+    /// <summary>One indexed column: the rows it was built from and every row by its cell text, in file order.</summary>
+    internal sealed record Column(JsonArray Rows, Dictionary<string, List<JsonObject>> ById);
+
+    /// <summary>The first row whose cell equals the id, like <see cref="GameConfig.Find"/>.</summary>
+    public static JsonObject? Find(GameConfig config, string table, string column, string? id)
+    {
+        var rows = ById(config, table, column);
+        return id is not null && rows.TryGetValue(id, out var found) ? found[0] : null;
+    }
+
+    /// <summary>The same lookup for an id that is part of a longer text.</summary>
+    public static JsonObject? Find(GameConfig config, string table, string column, ReadOnlySpan<char> id)
+    {
+        var rows = ById(config, table, column).GetAlternateLookup<ReadOnlySpan<char>>();
+        return rows.TryGetValue(id, out var found) ? found[0] : null;
+    }
+
+    /// <summary>Every row whose cell equals the id, in file order.</summary>
+    public static IReadOnlyList<JsonObject> FindAll(GameConfig config, string table, string column, string? id)
+    {
+        var rows = ById(config, table, column);
+        return id is not null && rows.TryGetValue(id, out var found) ? found : [];
+    }
+
+    private static Dictionary<string, List<JsonObject>> ById(GameConfig config, string table, string column)
+    {
+        var rows = config.Rows(table);
+        var key = (table, column);
+        if (!config.TableIndexes.TryGetValue(key, out var index) || !ReferenceEquals(index.Rows, rows))
+        {
+            index = new Column(rows, Build(rows, column));
+            config.TableIndexes[key] = index;
+        }
+
+        return index.ById;
+    }
+
+    private static Dictionary<string, List<JsonObject>> Build(JsonArray rows, string column)
+    {
+        var byId = new Dictionary<string, List<JsonObject>>(StringComparer.Ordinal);
+        foreach (var node in rows)
+        {
+            if (node is JsonObject row)
+            {
+                var id = GameConfig.Text(row, column);
+                if (!byId.TryGetValue(id, out var list))
+                {
+                    byId[id] = list = [];
+                }
+
+                list.Add(row);
+            }
+        }
+
+        return byId;
+    }
+}
