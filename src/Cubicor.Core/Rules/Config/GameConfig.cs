@@ -38,6 +38,9 @@ public sealed partial class GameConfig
     /// <summary>Indexed table columns; see <see cref="TableIndex"/>.</summary>
     internal ConcurrentDictionary<(string Table, string Column), TableIndex.Column> TableIndexes { get; } = new();
 
+    /// <summary>Split id-list cells; see <see cref="TableIndex.SplitCell"/>.</summary>
+    internal ConcurrentDictionary<(JsonObject Row, string Column), TableIndex.SplitCellEntry> SplitCells { get; } = new();
+
     public GameConfig(JsonObject root)
     {
         Root = root ?? throw new ArgumentNullException(nameof(root));

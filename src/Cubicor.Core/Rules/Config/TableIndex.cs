@@ -13,6 +13,9 @@ internal static class TableIndex
     /// <summary>One indexed column: the rows it was built from and every row by its cell text, in file order.</summary>
     internal sealed record Column(JsonArray Rows, Dictionary<string, List<JsonObject>> ById);
 
+    /// <summary>One split cell: the node it was read from and its pieces.</summary>
+    internal sealed record SplitCellEntry(JsonNode? Cell, string[] Pieces);
+
     /// <summary>The first row whose cell equals the id, like <see cref="GameConfig.Find"/>.</summary>
     public static JsonObject? Find(GameConfig config, string table, string column, string? id)
     {
@@ -32,6 +35,23 @@ internal static class TableIndex
     {
         var rows = ById(config, table, column);
         return id is not null && rows.TryGetValue(id, out var found) ? found : [];
+    }
+
+    /// <summary>
+    /// <see cref="GameConfig.Split"/> of a row's cell, kept per configuration; the cell node itself
+    /// is remembered, so a replaced cell is split again. Shared: callers must not change the array.
+    /// </summary>
+    public static string[] SplitCell(GameConfig config, JsonObject row, string column)
+    {
+        row.TryGetPropertyValue(column, out var cell);
+        var key = (row, column);
+        if (!config.SplitCells.TryGetValue(key, out var split) || !ReferenceEquals(split.Cell, cell))
+        {
+            split = new SplitCellEntry(cell, GameConfig.Split(GameConfig.Text(row, column)));
+            config.SplitCells[key] = split;
+        }
+
+        return split.Pieces;
     }
 
     private static Dictionary<string, List<JsonObject>> ById(GameConfig config, string table, string column)

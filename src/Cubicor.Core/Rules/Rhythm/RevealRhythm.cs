@@ -107,7 +107,7 @@ public static partial class RevealRhythm
                 strength = 1;
                 weight = 1;
                 direction = RhythmFactIds.IsTrait(fact)
-                    ? (GameConfig.Text(TraitRow(job, fact), "TraitType") == "Positive" ? 1 : -1)
+                    ? (GameConfig.CellEquals(TraitRow(job, fact), "TraitType", "Positive") ? 1 : -1)
                     : Math.Sign(IntelRate(config, fact));
             }
 
@@ -163,7 +163,7 @@ public static partial class RevealRhythm
                 var trait = TraitRow(job, fact);
                 total += ordinary
                     ? Clamp(GameConfig.Decimal(trait, "MarketImpactRate", 0), -ordinaryCap, ordinaryCap)
-                    : GameConfig.Text(trait, "TraitType") == "Positive" ? fact.Up : -fact.Down;
+                    : GameConfig.CellEquals(trait, "TraitType", "Positive") ? fact.Up : -fact.Down;
             }
             else
             {

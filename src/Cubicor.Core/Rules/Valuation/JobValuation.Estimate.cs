@@ -24,10 +24,10 @@ public sealed partial class JobValuation
         }
 
         var error = Math.Max(
-            config.Number("MinEstimateError", 0),
-            config.Number("InitialEstimateError", 0)
-                - config.Number("ConfirmedShrink", 0) * confirmed
-                - config.Number("IndustryIntelShrink", 0) * job.RevealedIndustryIntelIds.Count);
+            Parameter(ref minEstimateError, "MinEstimateError"),
+            Parameter(ref initialEstimateError, "InitialEstimateError")
+                - Parameter(ref confirmedShrink, "ConfirmedShrink") * confirmed
+                - Parameter(ref intelShrink, "IndustryIntelShrink") * job.RevealedIndustryIntelIds.Count);
 
         var plan = job.RevealRhythm;
         if (plan is { AdditiveValuation: true })
@@ -86,7 +86,7 @@ public sealed partial class JobValuation
         {
             if (center < previousCenter
                 && (job.BeginnerProtected || job.BeginnerSponsored || plan.FirstWeekDownsideProtected)
-                && plan.MinRatio > config.Number("RhythmValueFloor", 0)
+                && plan.MinRatio > Parameter(ref valueFloor, "RhythmValueFloor")
                 && center < RevealRhythm.Bound(job, double.NegativeInfinity) - Epsilon)
             {
                 job.BeginnerFloorNoticePending = true;
@@ -130,7 +130,7 @@ public sealed partial class JobValuation
 
         if (delta < 0
             && (job.BeginnerProtected || job.BeginnerSponsored)
-            && plan.MinRatio > config.Number("RhythmValueFloor", 0)
+            && plan.MinRatio > Parameter(ref valueFloor, "RhythmValueFloor")
             && target < floor - Epsilon)
         {
             job.BeginnerFloorNoticePending = true;
@@ -214,12 +214,9 @@ public sealed partial class JobValuation
         var lastBeat = 0;
         if (job.ChainId is not null)
         {
-            foreach (var row in config.Table("ClueChainConfig"))
+            foreach (var row in TableIndex.FindAll(config, "ClueChainConfig", "ChainID", job.ChainId))
             {
-                if (GameConfig.Text(row, "ChainID") == job.ChainId)
-                {
-                    lastBeat = Math.Max(lastBeat, GameConfig.Integer(row, "Beat", 0));
-                }
+                lastBeat = Math.Max(lastBeat, GameConfig.Integer(row, "Beat", 0));
             }
         }
 
@@ -228,17 +225,7 @@ public sealed partial class JobValuation
             return false;
         }
 
-        var intel = 0;
-        var jobId = job.Id;
-        foreach (var row in config.Table("IndustryIntelConfig"))
-        {
-            if (GameConfig.Text(row, "JobID") == jobId)
-            {
-                intel++;
-            }
-        }
-
-        return intel == job.RevealedIndustryIntelIds.Count;
+        return TableIndex.FindAll(config, "IndustryIntelConfig", "JobID", job.Id).Count == job.RevealedIndustryIntelIds.Count;
     }
 
     private static void SetVisible(MarketJob job, (int Low, int High) range)
