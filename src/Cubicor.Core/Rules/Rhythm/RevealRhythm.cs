@@ -152,7 +152,7 @@ public static partial class RevealRhythm
         for (var i = 0; i < facts.Count; i++)
         {
             var fact = facts[i];
-            if (RhythmFactIds.IsAttribute(fact) || RepeatsEarlier(facts, i) || !(truth || Known(job, fact)))
+            if (RhythmFactIds.IsAttribute(fact) || !(truth || Known(job, fact)) || RepeatsEarlier(facts, i))
             {
                 continue;
             }
