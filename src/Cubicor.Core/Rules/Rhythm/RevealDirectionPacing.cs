@@ -47,13 +47,13 @@ public static class RevealDirectionPacing
 
         List<int>? candidates = null;
 
+        // Previews leave the scratch job as it was, so one reading of the centre serves them and
+        // the reveal; each reveal hands on the centre it moved to.
+        var previousCenter = valuation.EstimateCenter(simulation, false);
         for (var index = 0; index < facts.Count; index++)
         {
             var fact = facts[index];
-
-            // Previews leave the scratch job as it was, so one reading serves them and the reveal.
             var before = valuation.Estimate(simulation);
-            var previousCenter = valuation.EstimateCenter(simulation, false);
             if (run >= 2 && fact.Id != protectedId
                 && PreviewDirection(simulation, fact, valuation, threshold, before, previousCenter) == dir)
             {
@@ -82,7 +82,8 @@ public static class RevealDirectionPacing
             }
 
             Apply(simulation, fact);
-            var d = Direction(before, valuation.UpdateVisibleEstimate(simulation, before, previousCenter, 0), threshold);
+            var after = valuation.UpdateVisibleEstimate(simulation, before, previousCenter, 0, out previousCenter);
+            var d = Direction(before, after, threshold);
             if (d != 0)
             {
                 run = d == dir ? run + 1 : 1;

@@ -74,10 +74,15 @@ public sealed partial class JobValuation
     /// they captured before the change; the range follows the centre step by step.
     /// </summary>
     public (int Low, int High) UpdateVisibleEstimate(
-        MarketJob job, (int Low, int High) previous, double previousCenter, double minimumMoveRate)
+        MarketJob job, (int Low, int High) previous, double previousCenter, double minimumMoveRate) =>
+        UpdateVisibleEstimate(job, previous, previousCenter, minimumMoveRate, out _);
+
+    /// <summary>The same update, also giving the new centre it moved to.</summary>
+    internal (int Low, int High) UpdateVisibleEstimate(
+        MarketJob job, (int Low, int High) previous, double previousCenter, double minimumMoveRate, out double center)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var center = EstimateCenter(job, false);
+        center = EstimateCenter(job, false);
         var raw = RawEstimate(job, center);
         var previousMid = (previous.Low + (double)previous.High) * 0.5;
         var plan = job.RevealRhythm;
