@@ -11,14 +11,14 @@ public static class RevealDirectionPacing
         ArgumentNullException.ThrowIfNull(config);
         foreach (var key in ShareKeys)
         {
-            RhythmParameters.Require(RhythmParameters.Share(config, key), key + "必须在0～1之间");
+            ParameterReading.Require(ParameterReading.Share(config, key), key + "必须在0～1之间");
         }
 
-        var pacing = RhythmParameters.Read(config, "RhythmDirectionPacing", double.NaN);
-        var moveRate = RhythmParameters.Read(config, "RhythmMeaningfulMoveRate", double.NaN);
-        var afterTwo = RhythmParameters.Read(config, "RhythmOppositeAfterTwo", double.NaN);
-        var afterThree = RhythmParameters.Read(config, "RhythmOppositeAfterThree", double.NaN);
-        RhythmParameters.Require(
+        var pacing = ParameterReading.Read(config, "RhythmDirectionPacing", double.NaN);
+        var moveRate = ParameterReading.Read(config, "RhythmMeaningfulMoveRate", double.NaN);
+        var afterTwo = ParameterReading.Read(config, "RhythmOppositeAfterTwo", double.NaN);
+        var afterThree = ParameterReading.Read(config, "RhythmOppositeAfterThree", double.NaN);
+        ParameterReading.Require(
             (pacing == 0 || pacing == 1) && moveRate > 0 && afterThree >= afterTwo,
             "方向排序开关、有效波动阈值或连续次数权重无效");
     }
