@@ -142,14 +142,16 @@ public sealed partial class MarketSession
             .Select(q => Config.Find("BuyerConfig", "BuyerID", q.BuyerId))
             .OfType<JsonObject>()
             .ToList();
-        var quotes = buyers.Count > 0 ? buyers.Select(b => QuoteFor(job, b)).ToList() : GenerateBuyerQuotes();
-        if (quotes.Count == 0)
+
+        // The old quotes go before re-quoting: when none of their buyers is left and no new
+        // buyer turns up, the confirmation is refused with no quotes on the table.
+        buyerQuotes.Clear();
+        buyerQuotes.AddRange(buyers.Count > 0 ? buyers.Select(b => QuoteFor(job, b)) : GenerateBuyerQuotes());
+        if (buyerQuotes.Count == 0)
         {
             return false;
         }
 
-        buyerQuotes.Clear();
-        buyerQuotes.AddRange(quotes);
         if (reselection)
         {
             PackagingReselectionCount += 1;

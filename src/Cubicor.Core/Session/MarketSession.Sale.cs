@@ -177,8 +177,14 @@ public sealed partial class MarketSession
         var gap = rows.Max(row => Math.Max(0,
             GameConfig.Decimal(row, "ClaimLevel", 0) - job.Attributes.GetValueOrDefault(GameConfig.Text(row, "RelatedAttribute"))));
         var span = Config.Number("AttributeLevelMax", 0) - Config.Number("AttributeLevelMin", 0);
-        // A degenerate level span would turn the gap term into NaN or infinity; it then adds nothing.
-        var gapPenalty = span > 0 ? gap / span * Config.Number("DetectedGapPenaltyScale", 0) : 0;
+        var gapPenalty = gap / span * Config.Number("DetectedGapPenaltyScale", 0);
+        // Over a zero level span any gap is the whole penalty (the cap takes it), but no gap
+        // at all would be 0 / 0: that adds nothing.
+        if (double.IsNaN(gapPenalty))
+        {
+            gapPenalty = 0;
+        }
+
         var penalty = Config.Number("DetectedPenaltyBase", 0) + gapPenalty
             + Config.Number("DetectedExtraTagPenalty", 0) * (rows.Count - 1);
         return 1 - Math.Min(Config.Number("DetectedPenaltyCap", 0), penalty);

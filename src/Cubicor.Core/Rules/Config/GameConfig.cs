@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -27,6 +28,18 @@ public sealed partial class GameConfig
 
     private const NumberStyles DecimalStyles =
         NumberStyles.Float | NumberStyles.AllowThousands | NumberStyles.AllowParentheses | NumberStyles.AllowTrailingSign;
+
+    /// <summary>Parameters read as numbers, built on first use; null marks a value that is not numeric.</summary>
+    private volatile Dictionary<string, double?>? parameterNumbers;
+
+    /// <summary>Attribute weights, built on first use; the block never changes.</summary>
+    private volatile Dictionary<string, double>? weights;
+
+    /// <summary>Indexed table columns; see <see cref="TableIndex"/>.</summary>
+    internal ConcurrentDictionary<(string Table, string Column), TableIndex.Column> TableIndexes { get; } = new();
+
+    /// <summary>Split id-list cells; see <see cref="TableIndex.SplitCell"/>.</summary>
+    internal ConcurrentDictionary<(JsonObject Row, string Column), TableIndex.SplitCellEntry> SplitCells { get; } = new();
 
     public GameConfig(JsonObject root)
     {
@@ -75,7 +88,23 @@ public sealed partial class GameConfig
     public JsonObject Weights => DemoMember("weights");
 
     /// <summary>An attribute's valuation weight; a missing attribute weighs 0.</summary>
-    public double Weight(string attribute) => Decimal(Weights, attribute, 0);
+    public double Weight(string attribute)
+    {
+        var cached = weights;
+        if (cached is null)
+        {
+            var block = Weights;
+            cached = new Dictionary<string, double>(block.Count, KeyComparer(block));
+            foreach (var (key, _) in block)
+            {
+                cached[key] = Decimal(block, key, 0);
+            }
+
+            weights = cached;
+        }
+
+        return cached.GetValueOrDefault(attribute);
+    }
 
     private JsonObject DemoMember(string name)
     {
@@ -106,9 +135,15 @@ public sealed partial class GameConfig
     /// <summary>First row in file order whose cell equals the id exactly.</summary>
     public JsonObject? Find(string table, string column, string? id)
     {
-        foreach (var node in Rows(table))
+        var rows = Rows(table);
+        if (id is null)
         {
-            if (node is JsonObject row && string.Equals(Text(row, column), id, StringComparison.Ordinal))
+            return null;
+        }
+
+        foreach (var node in rows)
+        {
+            if (node is JsonObject row && CellEquals(row, column, id))
             {
                 return row;
             }
@@ -120,15 +155,35 @@ public sealed partial class GameConfig
     /// <summary>First row of an optional table whose cell equals the id exactly.</summary>
     public JsonObject? FindOptional(string table, string column, string? id)
     {
-        foreach (var row in OptionalRows(table))
+        if (id is null || Root[table] is not JsonArray rows)
         {
-            if (string.Equals(Text(row, column), id, StringComparison.Ordinal))
+            return null;
+        }
+
+        foreach (var node in rows)
+        {
+            if (node is JsonObject row && CellEquals(row, column, id))
             {
                 return row;
             }
         }
 
         return null;
+    }
+
+    /// <summary>Whether <see cref="Text"/> of the cell equals the text, without building the cell's string.</summary>
+    internal static bool CellEquals(JsonObject? row, string column, ReadOnlySpan<char> text)
+    {
+        if (row is not null
+            && row.TryGetPropertyValue(column, out var cell)
+            && cell is JsonValue value
+            && value.TryGetValue<JsonElement>(out var element)
+            && element.ValueKind == JsonValueKind.String)
+        {
+            return element.ValueEquals(text);
+        }
+
+        return text.SequenceEqual(Text(row, column));
     }
 
     public static string Text(JsonObject? row, string column)
@@ -231,17 +286,17 @@ public sealed partial class GameConfig
     public static string[] Split(string? text) =>
         string.IsNullOrEmpty(text) ? [] : text.Split('|', StringSplitOptions.RemoveEmptyEntries);
 
-    public bool HasParameter(string key) => Parameters.ContainsKey(key);
+    public bool HasParameter(string key) => ParameterNumbers().ContainsKey(key);
 
     /// <summary>A parameter as a 32-bit integer; halves go to the even neighbour.</summary>
     public int Int(string key, int fallback)
     {
-        if (!Parameters.TryGetPropertyValue(key, out var node))
+        if (!ParameterNumbers().TryGetValue(key, out var parsed))
         {
             return fallback;
         }
 
-        var number = ParameterNumber(key, node);
+        var number = parsed ?? ParameterNumber(key);
         var rounded = Math.Round(number, MidpointRounding.ToEven);
         if (double.IsNaN(rounded) || rounded < int.MinValue || rounded > int.MaxValue)
         {
@@ -253,50 +308,94 @@ public sealed partial class GameConfig
 
     /// <summary>A parameter as a double; the fallback only when the key is absent.</summary>
     public double Number(string key, double fallback) =>
-        Parameters.TryGetPropertyValue(key, out var node) ? ParameterNumber(key, node) : fallback;
+        ParameterNumbers().TryGetValue(key, out var parsed) ? parsed ?? ParameterNumber(key) : fallback;
 
     /// <summary>A text parameter ("" when absent).</summary>
     public string ParameterText(string key) => Text(Parameters, key);
 
-    private static double ParameterNumber(string key, JsonNode? node)
+    /// <summary>
+    /// Every parameter read as a number once: rules read the same few parameters many times per job.
+    /// The block only changes through <see cref="SetParameter"/>, which drops this.
+    /// </summary>
+    private Dictionary<string, double?> ParameterNumbers()
     {
-        if (node is JsonValue value)
+        var cached = parameterNumbers;
+        if (cached is null)
         {
-            if (value.TryGetValue<JsonElement>(out var element))
+            var block = Parameters;
+            cached = new Dictionary<string, double?>(block.Count, KeyComparer(block));
+            foreach (var (key, node) in block)
             {
-                if (element.ValueKind == JsonValueKind.Number)
-                {
-                    return element.GetDouble();
-                }
+                cached[key] = TryParameterNumber(node, out var number) ? number : null;
+            }
 
-                if (element.ValueKind == JsonValueKind.String && ParseDecimal(element.GetString() ?? "", out var parsed))
-                {
-                    return parsed;
-                }
-            }
-            else if (value.TryGetValue<int>(out var i))
-            {
-                return i;
-            }
-            else if (value.TryGetValue<long>(out var l))
-            {
-                return l;
-            }
-            else if (value.TryGetValue<double>(out var d))
-            {
-                return d;
-            }
-            else if (value.TryGetValue<string>(out var s) && ParseDecimal(s, out var parsed))
-            {
-                return parsed;
-            }
+            parameterNumbers = cached;
+        }
+
+        return cached;
+    }
+
+    private static StringComparer KeyComparer(JsonObject block) =>
+        block.Options?.PropertyNameCaseInsensitive == true ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal;
+
+    /// <summary>Raises for a parameter the cache found not numeric, with the error reading it always gave.</summary>
+    private double ParameterNumber(string key)
+    {
+        if (Parameters[key] is JsonValue value
+            && value.TryGetValue<JsonElement>(out var element)
+            && element.ValueKind == JsonValueKind.Number)
+        {
+            return element.GetDouble();
         }
 
         throw new InvalidOperationException("DemoConfig." + key + " 不是数值");
     }
 
+    private static bool TryParameterNumber(JsonNode? node, out double number)
+    {
+        number = 0;
+        if (node is not JsonValue value)
+        {
+            return false;
+        }
+
+        if (value.TryGetValue<JsonElement>(out var element))
+        {
+            if (element.ValueKind == JsonValueKind.Number)
+            {
+                return element.TryGetDouble(out number);
+            }
+
+            return element.ValueKind == JsonValueKind.String && ParseDecimal(element.GetString() ?? "", out number);
+        }
+
+        if (value.TryGetValue<int>(out var i))
+        {
+            number = i;
+            return true;
+        }
+
+        if (value.TryGetValue<long>(out var l))
+        {
+            number = l;
+            return true;
+        }
+
+        if (value.TryGetValue<double>(out var d))
+        {
+            number = d;
+            return true;
+        }
+
+        return value.TryGetValue<string>(out var s) && ParseDecimal(s, out number);
+    }
+
     /// <summary>Sets a parameter; only for loading-time switches.</summary>
-    internal void SetParameter(string key, int value) => Parameters[key] = value;
+    internal void SetParameter(string key, int value)
+    {
+        Parameters[key] = value;
+        parameterNumbers = null;
+    }
 
     /// <summary>The descriptive text of an attribute level for a job.</summary>
     public string AttributeDescription(MarketJob job, string key, double value)

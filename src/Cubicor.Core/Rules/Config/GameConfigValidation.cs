@@ -561,22 +561,7 @@ public sealed partial class GameConfig
     }
 
     /// <summary>A parameter as a number; absent gives the fallback, a non-numeric value NaN.</summary>
-    private double ValueOr(string key, double fallback)
-    {
-        if (!HasParameter(key))
-        {
-            return fallback;
-        }
-
-        try
-        {
-            return Number(key, fallback);
-        }
-        catch (Exception ex) when (ex is InvalidOperationException or FormatException)
-        {
-            return double.NaN;
-        }
-    }
+    private double ValueOr(string key, double fallback) => ParameterReading.Read(this, key, fallback);
 
     private double ValueOrNaN(string key) => ValueOr(key, double.NaN);
 

@@ -78,9 +78,9 @@ public sealed partial class JobGeneration
         foreach (var trait in traits)
         {
             if (GameConfig.Integer(trait, "KeyRevealEligible", 0) <= 0
-                || GameConfig.Text(trait, "SuspenseTitle").Length == 0
-                || GameConfig.Text(trait, "SuspenseText").Length == 0
-                || GameConfig.Text(trait, "VerifyActionName").Length == 0)
+                || GameConfig.CellEquals(trait, "SuspenseTitle", "")
+                || GameConfig.CellEquals(trait, "SuspenseText", "")
+                || GameConfig.CellEquals(trait, "VerifyActionName", ""))
             {
                 continue;
             }
@@ -127,13 +127,13 @@ public sealed partial class JobGeneration
     {
         var attribute = TraitAttribute(trait);
         var traitId = GameConfig.Text(trait, "TraitID");
-        var poolColumn = GameConfig.Text(trait, "TraitType") == "Positive" ? "PositiveTraitPool" : "NegativeTraitPool";
+        var poolColumn = GameConfig.CellEquals(trait, "TraitType", "Positive") ? "PositiveTraitPool" : "NegativeTraitPool";
         foreach (var id in surfaceIds)
         {
             var row = TableIndex.Find(config, "SurfaceTraitConfig", "SurfaceTraitID", id);
             if (row is not null
-                && GameConfig.Text(row, "RelatedAttribute") == attribute
-                && Array.IndexOf(GameConfig.Split(GameConfig.Text(row, poolColumn)), traitId) >= 0)
+                && GameConfig.CellEquals(row, "RelatedAttribute", attribute)
+                && Array.IndexOf(TableIndex.SplitCell(config, row, poolColumn), traitId) >= 0)
             {
                 return id;
             }

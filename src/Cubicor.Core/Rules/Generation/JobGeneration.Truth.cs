@@ -6,6 +6,10 @@ public sealed partial class JobGeneration
 {
     private const int AttributeCount = 6;
 
+    private static readonly string[] MinColumns = Columns("Min");
+    private static readonly string[] MaxColumns = Columns("Max");
+    private static readonly string[] ModifierColumns = Columns("Modifier");
+
     /// <summary>The hidden truth chosen among the candidates: values, traits and their profile penalty.</summary>
     private readonly record struct Truth(Dictionary<string, int> Attributes, List<JsonObject> Traits, int Penalty);
 
@@ -19,11 +23,11 @@ public sealed partial class JobGeneration
         for (var attempt = 0; attempt < attempts; attempt++)
         {
             var values = new Dictionary<string, int>(AttributeCount);
-            foreach (var attribute in JobAttributes.All)
+            for (var i = 0; i < AttributeCount; i++)
             {
-                values[attribute] = random.Int(
-                    GameConfig.Integer(template, attribute + "Min", 0),
-                    GameConfig.Integer(template, attribute + "Max", 0));
+                values[JobAttributes.All[i]] = random.Int(
+                    GameConfig.Integer(template, MinColumns[i], 0),
+                    GameConfig.Integer(template, MaxColumns[i], 0));
             }
 
             var count = random.Int(
@@ -41,10 +45,11 @@ public sealed partial class JobGeneration
             // Every trait clamps every attribute, with or without a modifier.
             foreach (var trait in traits)
             {
-                foreach (var attribute in JobAttributes.All)
+                for (var i = 0; i < AttributeCount; i++)
                 {
+                    var attribute = JobAttributes.All[i];
                     long value = values[attribute];
-                    if (TryInteger(trait, attribute + "Modifier", out var modifier))
+                    if (TryInteger(trait, ModifierColumns[i], out var modifier))
                     {
                         value += modifier;
                     }
@@ -73,8 +78,8 @@ public sealed partial class JobGeneration
     {
         ArgumentNullException.ThrowIfNull(template);
         var (positive, negative) = BalancedTraitMix(count, profileId);
-        var positivePool = GameConfig.Split(GameConfig.Text(template, "PositiveTraitPool"));
-        var negativePool = GameConfig.Split(GameConfig.Text(template, "NegativeTraitPool"));
+        var positivePool = TableIndex.SplitCell(config, template, "PositiveTraitPool");
+        var negativePool = TableIndex.SplitCell(config, template, "NegativeTraitPool");
 
         var picked = Sample([.. positivePool], Math.Min(positive, positivePool.Length));
         picked.AddRange(Sample([.. negativePool], Math.Min(negative, negativePool.Length)));
@@ -104,6 +109,9 @@ public sealed partial class JobGeneration
 
         return picked;
     }
+
+    /// <summary>Each attribute's name with the suffix, in <see cref="JobAttributes.All"/> order.</summary>
+    private static string[] Columns(string suffix) => Array.ConvertAll(JobAttributes.All, attribute => attribute + suffix);
 
     /// <summary>How many positive and negative traits a candidate draws; a count of 0 still yields one.</summary>
     public (int Positive, int Negative) BalancedTraitMix(int count, string? profileId)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -120,7 +121,7 @@ public sealed partial class JobGeneration
 
     private string? DrawChain(JsonObject template, Dictionary<string, int> attributes)
     {
-        var pool = GameConfig.Split(GameConfig.Text(template, "ClueChainPool"));
+        var pool = TableIndex.SplitCell(config, template, "ClueChainPool");
         var special = SpecialCareers.IsSpecial(config, template);
         List<JsonObject>? eligible = null;
         foreach (var row in config.Table("ClueChainConfig"))
@@ -130,13 +131,13 @@ public sealed partial class JobGeneration
                 continue;
             }
 
-            if (pool.Length > 0 && Array.IndexOf(pool, GameConfig.Text(row, "ChainID")) < 0)
+            if (pool.Length > 0 && !CellIn(row, "ChainID", pool))
             {
                 continue;
             }
 
-            var attribute = GameConfig.Text(row, "Attribute");
-            if (!JobAttributes.IsAttribute(attribute))
+            var attribute = AttributeCell(row, "Attribute");
+            if (attribute is null)
             {
                 continue;
             }
@@ -190,28 +191,73 @@ public sealed partial class JobGeneration
         var negative = 0;
         foreach (var trait in traits)
         {
-            switch (GameConfig.Text(trait, "TraitType"))
+            if (GameConfig.CellEquals(trait, "TraitType", "Positive"))
             {
-                case "Positive":
-                    positive++;
-                    break;
-                case "Negative":
-                    negative++;
-                    break;
+                positive++;
+            }
+            else if (GameConfig.CellEquals(trait, "TraitType", "Negative"))
+            {
+                negative++;
             }
         }
 
         return note + string.Format(CultureInfo.InvariantCulture, " · Trait {0}正/{1}负", positive, negative);
     }
 
-    private static List<string> PoolOf(JsonObject template, string column) =>
-        [.. GameConfig.Split(GameConfig.Text(template, column))];
+    private List<string> PoolOf(JsonObject template, string column) => [.. TableIndex.SplitCell(config, template, column)];
+
+    /// <summary>Whether the cell's text is one of the ids.</summary>
+    private static bool CellIn(JsonObject row, string column, string[] ids)
+    {
+        foreach (var id in ids)
+        {
+            if (GameConfig.CellEquals(row, column, id))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The attribute the cell names, or null when it names none.</summary>
+    private static string? AttributeCell(JsonObject row, string column)
+    {
+        foreach (var attribute in JobAttributes.All)
+        {
+            if (GameConfig.CellEquals(row, column, attribute))
+            {
+                return attribute;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The row has the cell and it is not JSON null.</summary>
     private static bool HasCell(JsonObject row, string column) =>
         row.TryGetPropertyValue(column, out var cell) && cell is not null;
 
-    /// <summary>The cell when it parses as a 32-bit integer, the way <see cref="GameConfig.Integer"/> reads it.</summary>
-    private static bool TryInteger(JsonObject row, string column, out int value) =>
-        int.TryParse(GameConfig.Text(row, column), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    /// <summary>The cell when its text parses as a 32-bit integer.</summary>
+    private static bool TryInteger(JsonObject row, string column, out int value)
+    {
+        // A number cell's text is a plain integer exactly when the number is whole and in range.
+        if (row.TryGetPropertyValue(column, out var cell)
+            && cell is JsonValue json
+            && json.TryGetValue<JsonElement>(out var element)
+            && element.ValueKind == JsonValueKind.Number)
+        {
+            if (element.TryGetInt64(out var whole))
+            {
+                value = (int)whole;
+                return whole >= int.MinValue && whole <= int.MaxValue;
+            }
+
+            var number = element.GetDouble();
+            value = (int)number;
+            return number == Math.Floor(number) && number >= int.MinValue && number <= int.MaxValue;
+        }
+
+        return int.TryParse(GameConfig.Text(row, column), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
 }

@@ -11,14 +11,14 @@ public static class RevealDirectionPacing
         ArgumentNullException.ThrowIfNull(config);
         foreach (var key in ShareKeys)
         {
-            RhythmParameters.Require(RhythmParameters.Share(config, key), key + "必须在0～1之间");
+            ParameterReading.Require(ParameterReading.Share(config, key), key + "必须在0～1之间");
         }
 
-        var pacing = RhythmParameters.Read(config, "RhythmDirectionPacing", double.NaN);
-        var moveRate = RhythmParameters.Read(config, "RhythmMeaningfulMoveRate", double.NaN);
-        var afterTwo = RhythmParameters.Read(config, "RhythmOppositeAfterTwo", double.NaN);
-        var afterThree = RhythmParameters.Read(config, "RhythmOppositeAfterThree", double.NaN);
-        RhythmParameters.Require(
+        var pacing = ParameterReading.Read(config, "RhythmDirectionPacing", double.NaN);
+        var moveRate = ParameterReading.Read(config, "RhythmMeaningfulMoveRate", double.NaN);
+        var afterTwo = ParameterReading.Read(config, "RhythmOppositeAfterTwo", double.NaN);
+        var afterThree = ParameterReading.Read(config, "RhythmOppositeAfterThree", double.NaN);
+        ParameterReading.Require(
             (pacing == 0 || pacing == 1) && moveRate > 0 && afterThree >= afterTwo,
             "方向排序开关、有效波动阈值或连续次数权重无效");
     }
@@ -45,19 +45,26 @@ public static class RevealDirectionPacing
         var run = 0;
         var dir = 0;
 
+        List<int>? candidates = null;
+
+        // Previews leave the scratch job as it was, so one reading of the centre serves them and
+        // the reveal; each reveal hands on the centre it moved to.
+        var previousCenter = valuation.EstimateCenter(simulation, false);
         for (var index = 0; index < facts.Count; index++)
         {
             var fact = facts[index];
-            if (run >= 2 && fact.Id != protectedId && PreviewDirection(simulation, fact, valuation, threshold) == dir)
+            var before = valuation.Estimate(simulation);
+            if (run >= 2 && fact.Id != protectedId
+                && PreviewDirection(simulation, fact, valuation, threshold, before, previousCenter) == dir)
             {
-                var candidates = new List<int>();
+                (candidates ??= []).Clear();
                 for (var j = index + 1; j < facts.Count; j++)
                 {
                     var later = facts[j];
                     var excluded = index < protectedIndex && plan.Profile == RevealRhythm.Reversal
                         && later.Tier == RhythmFactIds.Major;
                     if (later.Id != protectedId && !excluded
-                        && PreviewDirection(simulation, later, valuation, threshold) == -dir)
+                        && PreviewDirection(simulation, later, valuation, threshold, before, previousCenter) == -dir)
                     {
                         candidates.Add(j);
                     }
@@ -74,10 +81,9 @@ public static class RevealDirectionPacing
                 }
             }
 
-            var before = valuation.Estimate(simulation);
-            var previousCenter = valuation.EstimateCenter(simulation, false);
             Apply(simulation, fact);
-            var d = Direction(before, valuation.UpdateVisibleEstimate(simulation, before, previousCenter, 0), threshold);
+            var after = valuation.UpdateVisibleEstimate(simulation, before, previousCenter, 0, out previousCenter);
+            var d = Direction(before, after, threshold);
             if (d != 0)
             {
                 run = d == dir ? run + 1 : 1;
@@ -92,9 +98,15 @@ public static class RevealDirectionPacing
         ArgumentNullException.ThrowIfNull(simulation);
         ArgumentNullException.ThrowIfNull(fact);
         ArgumentNullException.ThrowIfNull(valuation);
-        var before = valuation.Estimate(simulation);
-        var previousCenter = valuation.EstimateCenter(simulation, false);
+        return PreviewDirection(
+            simulation, fact, valuation, threshold, valuation.Estimate(simulation), valuation.EstimateCenter(simulation, false));
+    }
 
+    /// <summary>The preview from the scratch job's estimate and centre as they stand.</summary>
+    private static int PreviewDirection(
+        MarketJob simulation, RhythmFact fact, JobValuation valuation, double threshold,
+        (int Low, int High) before, double previousCenter)
+    {
         var low = simulation.VisibleEstimateLow;
         var high = simulation.VisibleEstimateHigh;
         var hadKnowledge = simulation.Knowledge.TryGetValue(fact.Attribute, out var knowledge);

@@ -95,17 +95,13 @@ public static partial class RevealRhythm
             });
         }
 
-        var jobId = job.Id;
-        foreach (var intel in config.Table("IndustryIntelConfig"))
+        foreach (var intel in TableIndex.FindAll(config, "IndustryIntelConfig", "JobID", job.Id))
         {
-            if (GameConfig.Text(intel, "JobID") == jobId)
+            facts.Add(new RhythmFact
             {
-                facts.Add(new RhythmFact
-                {
-                    Id = RhythmFactIds.IntelPrefix + GameConfig.Text(intel, "IntelID"),
-                    Attribute = JobAttributes.Growth,
-                });
-            }
+                Id = RhythmFactIds.IntelPrefix + GameConfig.Text(intel, "IntelID"),
+                Attribute = JobAttributes.Growth,
+            });
         }
 
         return facts;
@@ -127,11 +123,12 @@ public static partial class RevealRhythm
             return;
         }
 
-        var word = tier == RhythmFactIds.Major ? "Major" : "Medium";
-        var upMin = config.Number("Rhythm" + word + "UpMin", 0);
-        var upMax = config.Number(firstWeek ? "FirstWeek" + word + "UpMax" : "Rhythm" + word + "UpMax", 0);
-        var downMin = config.Number("Rhythm" + word + "DownMin", 0);
-        var downMax = config.Number("Rhythm" + word + "DownMax", 0);
+        var major = tier == RhythmFactIds.Major;
+        var upMin = config.Number(major ? "RhythmMajorUpMin" : "RhythmMediumUpMin", 0);
+        var upMax = config.Number(
+            major ? (firstWeek ? "FirstWeekMajorUpMax" : "RhythmMajorUpMax") : (firstWeek ? "FirstWeekMediumUpMax" : "RhythmMediumUpMax"), 0);
+        var downMin = config.Number(major ? "RhythmMajorDownMin" : "RhythmMediumDownMin", 0);
+        var downMax = config.Number(major ? "RhythmMajorDownMax" : "RhythmMediumDownMax", 0);
 
         // One draw for both directions, so a strong upside pairs with a strong downside.
         var u = random.Next();

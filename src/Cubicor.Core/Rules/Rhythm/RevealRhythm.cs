@@ -35,10 +35,21 @@ public static partial class RevealRhythm
             return job.Knowledge.TryGetValue(fact.Attribute, out var knowledge) && knowledge == KnowledgeState.Confirmed;
         }
 
-        var key = RhythmFactIds.Key(fact);
-        return RhythmFactIds.IsTrait(fact)
-            ? job.RevealedTraitIds.Contains(key)
-            : job.RevealedIndustryIntelIds.Contains(key);
+        var key = RhythmFactIds.KeySpan(fact);
+        return Contains(RhythmFactIds.IsTrait(fact) ? job.RevealedTraitIds : job.RevealedIndustryIntelIds, key);
+    }
+
+    private static bool Contains(List<string> ids, ReadOnlySpan<char> id)
+    {
+        foreach (var other in ids)
+        {
+            if (id.SequenceEqual(other))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The plan's multiplicative share of a job's value.</summary>
@@ -96,7 +107,7 @@ public static partial class RevealRhythm
                 strength = 1;
                 weight = 1;
                 direction = RhythmFactIds.IsTrait(fact)
-                    ? (GameConfig.Text(TraitRow(job, fact), "TraitType") == "Positive" ? 1 : -1)
+                    ? (GameConfig.CellEquals(TraitRow(job, fact), "TraitType", "Positive") ? 1 : -1)
                     : Math.Sign(IntelRate(config, fact));
             }
 
@@ -136,11 +147,12 @@ public static partial class RevealRhythm
             ?? throw new InvalidOperationException("岗位 " + job.InstanceId + " 没有信息节奏计划，不能计算加法估值");
 
         var ordinaryCap = config.Number("RhythmOrdinaryCap", 0);
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var facts = plan.Facts;
         var total = 0.0;
-        foreach (var fact in plan.Facts)
+        for (var i = 0; i < facts.Count; i++)
         {
-            if (RhythmFactIds.IsAttribute(fact) || !seen.Add(fact.Id) || !(truth || Known(job, fact)))
+            var fact = facts[i];
+            if (RhythmFactIds.IsAttribute(fact) || !(truth || Known(job, fact)) || RepeatsEarlier(facts, i))
             {
                 continue;
             }
@@ -151,7 +163,7 @@ public static partial class RevealRhythm
                 var trait = TraitRow(job, fact);
                 total += ordinary
                     ? Clamp(GameConfig.Decimal(trait, "MarketImpactRate", 0), -ordinaryCap, ordinaryCap)
-                    : GameConfig.Text(trait, "TraitType") == "Positive" ? fact.Up : -fact.Down;
+                    : GameConfig.CellEquals(trait, "TraitType", "Positive") ? fact.Up : -fact.Down;
             }
             else
             {
@@ -161,6 +173,21 @@ public static partial class RevealRhythm
         }
 
         return total;
+    }
+
+    /// <summary>Whether an earlier fact has the same id; a repeated fact counts once. Plans are short.</summary>
+    private static bool RepeatsEarlier(List<RhythmFact> facts, int index)
+    {
+        var id = facts[index].Id;
+        for (var i = 0; i < index; i++)
+        {
+            if (facts[i].Id == id)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The value held between the plan's floor and ceiling; unchanged without a plan.</summary>
@@ -246,12 +273,20 @@ public static partial class RevealRhythm
 
     private static JsonObject? TraitRow(MarketJob job, RhythmFact fact)
     {
-        var id = RhythmFactIds.Key(fact);
-        return job.Traits.Find(trait => GameConfig.Text(trait, "TraitID") == id);
+        var id = RhythmFactIds.KeySpan(fact);
+        foreach (var trait in job.Traits)
+        {
+            if (GameConfig.CellEquals(trait, "TraitID", id))
+            {
+                return trait;
+            }
+        }
+
+        return null;
     }
 
     private static double IntelRate(GameConfig config, RhythmFact fact) =>
-        GameConfig.Decimal(config.Find("IndustryIntelConfig", "IntelID", RhythmFactIds.Key(fact)), "ValueRate", 0);
+        GameConfig.Decimal(TableIndex.Find(config, "IndustryIntelConfig", "IntelID", RhythmFactIds.KeySpan(fact)), "ValueRate", 0);
 
     private static double MapIntoMedium(GameConfig config, double strength, string direction)
     {

@@ -17,4 +17,7 @@ public static class RhythmFactIds
 
     /// <summary>The id after the two-character prefix ("" for a malformed id).</summary>
     public static string Key(RhythmFact fact) => fact.Id.Length > 2 ? fact.Id[2..] : "";
+
+    /// <summary>The same id without copying it out of the fact's id.</summary>
+    public static ReadOnlySpan<char> KeySpan(RhythmFact fact) => fact.Id.Length > 2 ? fact.Id.AsSpan(2) : "";
 }

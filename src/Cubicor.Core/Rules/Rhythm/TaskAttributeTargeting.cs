@@ -66,19 +66,19 @@ public static class TaskAttributeTargeting
         const string Key = "TaskAttributeTargetingEnabled";
         if (!config.HasParameter(Key))
         {
-            RhythmParameters.Require(config.Source != GameConfig.ExpectedSource, "缺少TaskAttributeTargetingEnabled");
+            ParameterReading.Require(config.Source != GameConfig.ExpectedSource, "缺少TaskAttributeTargetingEnabled");
             return;
         }
 
-        var enabled = RhythmParameters.Read(config, Key, double.NaN);
-        RhythmParameters.Require(enabled == 0 || enabled == 1, "TaskAttributeTargetingEnabled必须为0或1");
+        var enabled = ParameterReading.Read(config, Key, double.NaN);
+        ParameterReading.Require(enabled == 0 || enabled == 1, "TaskAttributeTargetingEnabled必须为0或1");
         if (enabled == 0)
         {
             return;
         }
 
-        var rhythm = RhythmParameters.Read(config, "TaskRhythmEnabled", 0);
-        RhythmParameters.Require(
+        var rhythm = ParameterReading.Read(config, "TaskRhythmEnabled", 0);
+        ParameterReading.Require(
             Math.Round(rhythm, MidpointRounding.ToEven) == 1,
             "属性定向任务要求启用TaskRhythmEnabled");
 
@@ -86,7 +86,7 @@ public static class TaskAttributeTargeting
         foreach (var task in config.Table("WorkTaskConfig"))
         {
             var id = GameConfig.Text(task, "WorkTaskID");
-            RhythmParameters.Require(
+            ParameterReading.Require(
                 !string.IsNullOrWhiteSpace(id) && !tasks.ContainsKey(id) && JobAttributes.IsAttribute(Attribute(task)),
                 "WorkTaskConfig " + id + "需唯一ID与一个有效EvidenceAttributes");
             tasks.Add(id, task);
@@ -99,14 +99,14 @@ public static class TaskAttributeTargeting
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var id in pool)
             {
-                RhythmParameters.Require(seen.Add(id) && tasks.ContainsKey(id), "JobConfig " + jobId + "任务引用无效");
+                ParameterReading.Require(seen.Add(id) && tasks.ContainsKey(id), "JobConfig " + jobId + "任务引用无效");
             }
 
             foreach (var attribute in JobAttributes.All)
             {
                 var covered = Array.Exists(pool, id =>
                     Attribute(tasks[id]) == attribute && GameConfig.Integer(tasks[id], "MinWorkDay", 0) < 2);
-                RhythmParameters.Require(covered, "JobConfig " + jobId + "任务池首日需覆盖六项属性");
+                ParameterReading.Require(covered, "JobConfig " + jobId + "任务池首日需覆盖六项属性");
             }
         }
     }

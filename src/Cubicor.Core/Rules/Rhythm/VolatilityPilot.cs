@@ -16,7 +16,7 @@ public static class VolatilityPilot
         }
 
         var template = job.Template;
-        var ids = GameConfig.Split(GameConfig.Text(template, "VolatilityTraitIDs"));
+        var ids = template is null ? [] : TableIndex.SplitCell(config, template, "VolatilityTraitIDs");
         if (ids.Length == 0)
         {
             return;
@@ -105,10 +105,10 @@ public static class VolatilityPilot
         var poolColumn = IsPositive(trait) ? "PositiveTraitPool" : "NegativeTraitPool";
         foreach (var surfaceId in job.SurfaceTraitIds)
         {
-            var surface = config.Find("SurfaceTraitConfig", "SurfaceTraitID", surfaceId);
+            var surface = TableIndex.Find(config, "SurfaceTraitConfig", "SurfaceTraitID", surfaceId);
             if (surface is not null
-                && GameConfig.Text(surface, "RelatedAttribute") == attribute
-                && Array.IndexOf(GameConfig.Split(GameConfig.Text(surface, poolColumn)), traitId) >= 0)
+                && GameConfig.CellEquals(surface, "RelatedAttribute", attribute)
+                && Array.IndexOf(TableIndex.SplitCell(config, surface, poolColumn), traitId) >= 0)
             {
                 return surfaceId;
             }

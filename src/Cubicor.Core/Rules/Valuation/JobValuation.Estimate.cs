@@ -8,7 +8,12 @@ public sealed partial class JobValuation
     public (int Low, int High) RawEstimate(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var center = EstimateCenter(job, false);
+        return RawEstimate(job, EstimateCenter(job, false));
+    }
+
+    /// <summary>The raw estimate around a centre the caller has just read.</summary>
+    private (int Low, int High) RawEstimate(MarketJob job, double center)
+    {
         var confirmed = 0;
         foreach (var knowledge in job.Knowledge.Values)
         {
@@ -19,10 +24,10 @@ public sealed partial class JobValuation
         }
 
         var error = Math.Max(
-            config.Number("MinEstimateError", 0),
-            config.Number("InitialEstimateError", 0)
-                - config.Number("ConfirmedShrink", 0) * confirmed
-                - config.Number("IndustryIntelShrink", 0) * job.RevealedIndustryIntelIds.Count);
+            Parameter(ref minEstimateError, "MinEstimateError"),
+            Parameter(ref initialEstimateError, "InitialEstimateError")
+                - Parameter(ref confirmedShrink, "ConfirmedShrink") * confirmed
+                - Parameter(ref intelShrink, "IndustryIntelShrink") * job.RevealedIndustryIntelIds.Count);
 
         var plan = job.RevealRhythm;
         if (plan is { AdditiveValuation: true })
@@ -69,19 +74,24 @@ public sealed partial class JobValuation
     /// they captured before the change; the range follows the centre step by step.
     /// </summary>
     public (int Low, int High) UpdateVisibleEstimate(
-        MarketJob job, (int Low, int High) previous, double previousCenter, double minimumMoveRate)
+        MarketJob job, (int Low, int High) previous, double previousCenter, double minimumMoveRate) =>
+        UpdateVisibleEstimate(job, previous, previousCenter, minimumMoveRate, out _);
+
+    /// <summary>The same update, also giving the new centre it moved to.</summary>
+    internal (int Low, int High) UpdateVisibleEstimate(
+        MarketJob job, (int Low, int High) previous, double previousCenter, double minimumMoveRate, out double center)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var raw = RawEstimate(job);
+        center = EstimateCenter(job, false);
+        var raw = RawEstimate(job, center);
         var previousMid = (previous.Low + (double)previous.High) * 0.5;
         var plan = job.RevealRhythm;
 
         if (plan is { AdditiveValuation: true })
         {
-            var center = EstimateCenter(job, false);
             if (center < previousCenter
                 && (job.BeginnerProtected || job.BeginnerSponsored || plan.FirstWeekDownsideProtected)
-                && plan.MinRatio > config.Number("RhythmValueFloor", 0)
+                && plan.MinRatio > Parameter(ref valueFloor, "RhythmValueFloor")
                 && center < RevealRhythm.Bound(job, double.NegativeInfinity) - Epsilon)
             {
                 job.BeginnerFloorNoticePending = true;
@@ -93,7 +103,7 @@ public sealed partial class JobValuation
 
         if (plan is not null)
         {
-            return UpdateMultiplicative(job, plan, raw, previous, previousMid, previousCenter);
+            return UpdateMultiplicative(job, plan, center, raw, previous, previousMid, previousCenter);
         }
 
         if (VolatilityPilot.Known(job))
@@ -102,14 +112,13 @@ public sealed partial class JobValuation
             return raw;
         }
 
-        return UpdateUnplanned(job, raw, previous, previousMid, previousCenter, minimumMoveRate);
+        return UpdateUnplanned(job, center, raw, previous, previousMid, previousCenter, minimumMoveRate);
     }
 
     private (int Low, int High) UpdateMultiplicative(
-        MarketJob job, RevealRhythmState plan, (int Low, int High) raw, (int Low, int High) previous,
+        MarketJob job, RevealRhythmState plan, double center, (int Low, int High) raw, (int Low, int High) previous,
         double previousMid, double previousCenter)
     {
-        var center = EstimateCenter(job, false);
         var delta = center - previousCenter;
         if (Math.Abs(delta) < Epsilon)
         {
@@ -126,7 +135,7 @@ public sealed partial class JobValuation
 
         if (delta < 0
             && (job.BeginnerProtected || job.BeginnerSponsored)
-            && plan.MinRatio > config.Number("RhythmValueFloor", 0)
+            && plan.MinRatio > Parameter(ref valueFloor, "RhythmValueFloor")
             && target < floor - Epsilon)
         {
             job.BeginnerFloorNoticePending = true;
@@ -146,10 +155,9 @@ public sealed partial class JobValuation
     }
 
     private (int Low, int High) UpdateUnplanned(
-        MarketJob job, (int Low, int High) raw, (int Low, int High) previous, double previousMid,
+        MarketJob job, double center, (int Low, int High) raw, (int Low, int High) previous, double previousMid,
         double previousCenter, double minimumMoveRate)
     {
-        var center = EstimateCenter(job, false);
         var delta = center - previousCenter;
         var identified = FullyIdentified(job);
 
@@ -211,12 +219,9 @@ public sealed partial class JobValuation
         var lastBeat = 0;
         if (job.ChainId is not null)
         {
-            foreach (var row in config.Table("ClueChainConfig"))
+            foreach (var row in TableIndex.FindAll(config, "ClueChainConfig", "ChainID", job.ChainId))
             {
-                if (GameConfig.Text(row, "ChainID") == job.ChainId)
-                {
-                    lastBeat = Math.Max(lastBeat, GameConfig.Integer(row, "Beat", 0));
-                }
+                lastBeat = Math.Max(lastBeat, GameConfig.Integer(row, "Beat", 0));
             }
         }
 
@@ -225,17 +230,7 @@ public sealed partial class JobValuation
             return false;
         }
 
-        var intel = 0;
-        var jobId = job.Id;
-        foreach (var row in config.Table("IndustryIntelConfig"))
-        {
-            if (GameConfig.Text(row, "JobID") == jobId)
-            {
-                intel++;
-            }
-        }
-
-        return intel == job.RevealedIndustryIntelIds.Count;
+        return TableIndex.FindAll(config, "IndustryIntelConfig", "JobID", job.Id).Count == job.RevealedIndustryIntelIds.Count;
     }
 
     private static void SetVisible(MarketJob job, (int Low, int High) range)

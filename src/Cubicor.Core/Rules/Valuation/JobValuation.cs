@@ -10,6 +10,23 @@ public sealed partial class JobValuation
 
     private readonly GameConfig config;
 
+    // Parameters read on first use and kept: valuation runs many times per job, and the
+    // parameter block is settled once loading is done. A failed read is not kept and raises again.
+    private int? keyRevealEnabled;
+    private double? neutralScore;
+    private double? attributeFactorBase;
+    private double? attributeFactorScale;
+    private double? attributeFactorMin;
+    private double? upsideKnee;
+    private double? downsideKnee;
+    private double? valueFloor;
+    private double? suspectedWeight;
+    private double? minEstimateError;
+    private double? initialEstimateError;
+    private double? confirmedShrink;
+    private double? intelShrink;
+    private double[]? weights;
+
     public JobValuation(GameConfig config)
     {
         this.config = config ?? throw new ArgumentNullException(nameof(config));
@@ -46,7 +63,7 @@ public sealed partial class JobValuation
         ArgumentNullException.ThrowIfNull(job);
         var score = PerceivedScore(job, bid);
         var marketFactor = job.ClueMarketFactor;
-        if (config.Int("KeyRevealFeatureEnabled", 0) > 0 && job.MainSuspenseState == SuspenseState.Pending)
+        if ((keyRevealEnabled ??= config.Int("KeyRevealFeatureEnabled", 0)) > 0 && job.MainSuspenseState == SuspenseState.Pending)
         {
             marketFactor = Clamp(
                 marketFactor * (1 + job.SuspenseExpectationRate),
@@ -77,9 +94,9 @@ public sealed partial class JobValuation
     {
         ArgumentNullException.ThrowIfNull(job);
         var factor = job.RevealRhythm?.AttributeValuationScale is double slope
-            ? 1 + (score - config.Number("BuyerPreferenceNeutralScore", 0)) * slope
-            : config.Number("AttributeFactorBase", 0) + config.Number("AttributeFactorScale", 0) * score;
-        return Math.Max(config.Number("AttributeFactorMin", 0), factor);
+            ? 1 + (score - Parameter(ref neutralScore, "BuyerPreferenceNeutralScore")) * slope
+            : Parameter(ref attributeFactorBase, "AttributeFactorBase") + Parameter(ref attributeFactorScale, "AttributeFactorScale") * score;
+        return Math.Max(Parameter(ref attributeFactorMin, "AttributeFactorMin"), factor);
     }
 
     /// <summary>
@@ -91,9 +108,9 @@ public sealed partial class JobValuation
         ArgumentNullException.ThrowIfNull(job);
         var baseValue = job.BuyPrice > 0 ? job.BuyPrice : TemplateBaseValue(job);
         var x = (attributeFactor - 1) + RevealRhythm.AdditiveEvidenceChange(config, job, truth) + (job.ClueMarketFactor - 1);
-        var upside = config.Number("ValuationUpsideKnee", 0);
-        var downside = config.Number("ValuationDownsideKnee", 0);
-        var floor = config.Number("RhythmValueFloor", 0);
+        var upside = Parameter(ref upsideKnee, "ValuationUpsideKnee");
+        var downside = Parameter(ref downsideKnee, "ValuationDownsideKnee");
+        var floor = Parameter(ref valueFloor, "RhythmValueFloor");
 
         double multiplier;
         if (x > upside)
@@ -169,16 +186,10 @@ public sealed partial class JobValuation
     private double IndustryFactor(MarketJob job, bool revealedOnly)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var jobId = job.Id;
         var product = 1.0;
-        foreach (var row in config.Table("IndustryIntelConfig"))
+        foreach (var row in TableIndex.FindAll(config, "IndustryIntelConfig", "JobID", job.Id))
         {
-            if (GameConfig.Text(row, "JobID") != jobId)
-            {
-                continue;
-            }
-
-            if (revealedOnly && !job.RevealedIndustryIntelIds.Contains(GameConfig.Text(row, "IntelID")))
+            if (revealedOnly && !Revealed(job, row))
             {
                 continue;
             }
@@ -189,12 +200,26 @@ public sealed partial class JobValuation
         return product;
     }
 
+    private static bool Revealed(MarketJob job, JsonObject intel)
+    {
+        foreach (var id in job.RevealedIndustryIntelIds)
+        {
+            if (GameConfig.CellEquals(intel, "IntelID", id))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private double TruthScore(MarketJob job)
     {
+        var weights = Weights();
         var score = 0.0;
-        foreach (var attribute in JobAttributes.All)
+        for (var i = 0; i < weights.Length; i++)
         {
-            score += config.Weight(attribute) * (job.Attributes.TryGetValue(attribute, out var value) ? value : 0);
+            score += weights[i] * (job.Attributes.TryGetValue(JobAttributes.All[i], out var value) ? value : 0);
         }
 
         return score;
@@ -206,11 +231,13 @@ public sealed partial class JobValuation
     /// </summary>
     private double PerceivedScore(MarketJob job, bool bid)
     {
-        var neutral = config.Number("BuyerPreferenceNeutralScore", 0);
+        var neutral = Parameter(ref neutralScore, "BuyerPreferenceNeutralScore");
         var planned = job.RevealRhythm is not null;
+        var weights = Weights();
         var score = 0.0;
-        foreach (var attribute in JobAttributes.All)
+        for (var i = 0; i < weights.Length; i++)
         {
+            var attribute = JobAttributes.All[i];
             var knowledge = job.Knowledge.TryGetValue(attribute, out var k) ? k : KnowledgeState.Unknown;
             double value;
             if (knowledge == KnowledgeState.Confirmed)
@@ -228,14 +255,33 @@ public sealed partial class JobValuation
 
             if (planned && knowledge == KnowledgeState.Suspected)
             {
-                var weight = bid && value > neutral ? 0 : config.Number("SuspectedValueWeight", 0);
+                var weight = bid && value > neutral ? 0 : Parameter(ref suspectedWeight, "SuspectedValueWeight");
                 value = neutral + (value - neutral) * weight;
             }
 
-            score += config.Weight(attribute) * value;
+            score += weights[i] * value;
         }
 
         return score;
+    }
+
+    private double Parameter(ref double? slot, string key) => slot ??= config.Number(key, 0);
+
+    /// <summary>The attribute weights in <see cref="JobAttributes.All"/> order.</summary>
+    private double[] Weights()
+    {
+        if (weights is null)
+        {
+            var read = new double[JobAttributes.All.Length];
+            for (var i = 0; i < read.Length; i++)
+            {
+                read[i] = config.Weight(JobAttributes.All[i]);
+            }
+
+            weights = read;
+        }
+
+        return weights;
     }
 
     /// <summary>The buy price for a planned job that has one, else the template's base value.</summary>

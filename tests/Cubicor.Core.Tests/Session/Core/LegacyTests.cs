@@ -119,4 +119,40 @@ public class LegacyTests
         Set(session, "marketRefreshScopeDay", 4);
         Assert.Equal(0, Get<int>(session.Restart()!, "marketPaidRefreshCount"));
     }
+
+    [Fact]
+    public void Restart_passes_the_beginner_progress_and_the_player_bookkeeping_on()
+    {
+        var session = new MarketSession(Config(new { StageLength = 28, BeginnerFirstSaleAdEnabled = 1 }),
+            achievementsEnabled: true, platformAchievementsEnabled: true, beginnerEnrolled: true,
+            beginnerCompletedTrades: 2, beginnerPaidPurchases: 3, beginnerFirstSaleAdHandled: false, beginnerFirstSaleAdPending: true);
+        Set(session, "FirstFreeAdPackagingClaimed", true);
+        Set(session, "BuyerRefreshCount", 4);
+        Set(session, "PackagingRefreshCount", 5);
+        Set(session, "achievementSafePackagedProfit", true);
+        Set(session, "EquippedBadgeId", "B1");
+        Get<HashSet<string>>(session, "achievementCountedTrades").Add("run:job");
+        Get<HashSet<string>>(session, "achievementCrashInstances").Add("job");
+        Get<HashSet<string>>(session, "uniqueTradedIndustries").Add("金融");
+
+        var next = session.Restart()!;
+
+        Assert.Equal((true, 2, 3, false, true),
+            (next.BeginnerEnrolled, next.BeginnerCompletedTrades, next.BeginnerPaidPurchases, next.BeginnerFirstSaleAdHandled, next.BeginnerFirstSaleAdPending));
+        Assert.Equal((true, true), (next.AchievementsEnabled, next.PlatformAchievementsEnabled));
+        Assert.Equal((true, 4, 5, "B1"), (next.FirstFreeAdPackagingClaimed, next.BuyerRefreshCount, next.PackagingRefreshCount, next.EquippedBadgeId));
+        Assert.True(Get<bool>(next, "achievementSafePackagedProfit"));
+        Assert.Contains("run:job", Get<HashSet<string>>(next, "achievementCountedTrades"));
+        Assert.Contains("金融", Get<HashSet<string>>(next, "uniqueTradedIndustries"));
+        Assert.Empty(Get<HashSet<string>>(next, "achievementCrashInstances"));
+        Assert.NotEqual(Get<string>(session, "achievementRunId"), Get<string>(next, "achievementRunId"));
+        Assert.False(Get<bool>(next, "achievementComebackRun"));
+    }
+
+    [Fact]
+    public void Restart_carries_a_buff_id_without_a_row_as_it_is()
+    {
+        var session = new MarketSession(Config(new { StageLength = 28 }), activeLegacyId: "GONE");
+        Assert.Equal("GONE", session.Restart()!.ActiveLegacyBuffId);
+    }
 }

@@ -97,6 +97,58 @@ public class BuyerQuoteTests
     }
 
     [Fact]
+    public void The_buyer_rate_multiplies_preferences_traits_information_and_company()
+    {
+        var root = Root();
+        var p = Parameters(root);
+        p["BuyerPreferenceNeutralScore"] = 5;
+        p["BuyerPreferencePriceScale"] = 0.01;
+        p["PreferredTraitPriceBonus"] = 0.1;
+        p["AvoidTraitPricePenalty"] = 0.05;
+        p["VerifiedInfoQuoteBonusMax"] = 0.11;
+        p["BuyerCompanyTypeBonus"] = 0.1;
+        p["BuyerInfoDiscountMax"] = 0.3;
+        p["BuyerAnchorBaseDeviation"] = 0.05;
+        p["BuyerAnchorKnownDeviation"] = 0.06;
+        root["IndustryIntelConfig"] = new JsonArray(
+            new JsonObject { ["IntelID"] = "I1", ["JobID"] = "J1" },
+            new JsonObject { ["IntelID"] = "I2", ["JobID"] = "J1" },
+            new JsonObject { ["IntelID"] = "I3", ["JobID"] = "OTHER" });
+        var buyer = root["BuyerConfig"]![1]!.AsObject();
+        buyer["SalaryWeight"] = 1;
+        buyer["BossWeight"] = 2;
+        buyer["GrowthWeight"] = 3; // unknown: reads as the neutral score
+        buyer["PreferredTraitIDs"] = "TR1";
+        buyer["AvoidTraitIDs"] = "TR2|TR3";
+        buyer["PreferredCompanyTypes"] = "互联网";
+        buyer["QuotePosition"] = 1;
+        var session = NewSession(root);
+        var job = Hold(session, Screens.Packaging);
+        job.Traits.AddRange(new[] { "TR1", "TR2", "TR3" }.Select(id => new JsonObject { ["TraitID"] = id }));
+        job.RevealedTraitIds.AddRange(["TR1", "TR2"]); // TR3 is avoided but still hidden
+        job.RevealedIndustryIntelIds.Add("I1");
+
+        var quote = session.QuoteFor(job, Buyer(session, "B2"));
+
+        // Anchor: 10,000 x (1 + 0.05 + 4/6 x 0.06) = 10,900, inside the estimate.
+        Assert.Equal(900, quote.RiskAdjustment);
+        // Rate: (1 - 0.1 discount) x 1.07 info (7 of 11 verified) x 1.1 company x 1.05 traits
+        // x 1.3 preference ((6 + 14 + 15 - 5) x 0.01 + 1) - 1 = 0.4459...; 10,900 x rate rounds to 4,900.
+        Assert.Equal((15800, 15800, 4900), (quote.TruthfulPrice, quote.Price, quote.BuyerAdjustment));
+    }
+
+    [Fact]
+    public void Quotes_need_the_intel_table()
+    {
+        var root = Root();
+        root.Remove("IndustryIntelConfig");
+        var session = NewSession(root);
+        var job = Hold(session, Screens.Packaging);
+        var error = Assert.Throws<InvalidOperationException>(() => session.QuoteFor(job, Buyer(session, "B1")));
+        Assert.Equal("配置缺少 IndustryIntelConfig", error.Message);
+    }
+
+    [Fact]
     public void Detection_risk_stays_within_zero_and_the_cap()
     {
         var root = Root();

@@ -129,6 +129,26 @@ public class PackagingSelectionTests
     }
 
     [Fact]
+    public void Requoting_that_finds_no_buyer_leaves_no_quotes_behind()
+    {
+        var session = NewSession();
+        Hold(session, Screens.Packaging);
+        // The quoted buyer has left the table and every other buyer was already seen this sale.
+        Field<List<BuyerQuote>>(session, "buyerQuotes").Add(new BuyerQuote { BuyerId = "GONE", Price = 9000 });
+        Field<HashSet<string>>(session, "buyerSeenIds").UnionWith(["B1", "B2", "B3", "GONE"]);
+
+        Assert.False(session.TryConfirmPackaging());
+        Assert.Equal(Screens.Packaging, session.Screen);
+        Assert.Empty(session.BuyerQuotes);
+
+        // With an unseen buyer back, the next confirmation is a first one and uses no reselection.
+        Field<HashSet<string>>(session, "buyerSeenIds").Remove("B2");
+        Assert.True(session.TryConfirmPackaging());
+        Assert.Equal(["B2"], session.BuyerQuotes.Select(q => q.BuyerId));
+        Assert.Equal(0, session.PackagingReselectionCount);
+    }
+
+    [Fact]
     public void Confirming_with_an_invalid_selection_is_refused()
     {
         var session = NewSession();

@@ -109,14 +109,18 @@ public class SaleTests
         Assert.Equal(0.2, NewSession(root).DetectedPriceMultiplier(job, ["T_SAL"]), 9);
     }
 
-    [Fact]
-    public void A_level_span_of_zero_does_not_poison_the_multiplier()
+    [Theory]
+    [InlineData(6, 0.2)] // gap 2 over no span: the cap takes the whole penalty
+    [InlineData(9, 0.8)] // no gap: only the base penalty, never 0 / 0
+    public void A_level_span_of_zero_does_not_poison_the_multiplier(int salary, double multiplier)
     {
         var root = Root();
         Parameters(root)["DetectedGapPenaltyScale"] = 0.5;
         Parameters(root)["DetectedPenaltyBase"] = 0.2;
         Parameters(root)["DetectedPenaltyCap"] = 0.8;
-        Assert.Equal(0.8, NewSession(root).DetectedPriceMultiplier(Job(), ["T_SAL"]), 9);
+        var job = Job();
+        job.Attributes[JobAttributes.Salary] = salary;
+        Assert.Equal(multiplier, NewSession(root).DetectedPriceMultiplier(job, ["T_SAL"]), 9);
     }
 
     [Theory]

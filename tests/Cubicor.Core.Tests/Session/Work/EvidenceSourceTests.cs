@@ -173,4 +173,50 @@ public class EvidenceSourceTests
         Assert.InRange(offer.Price, session.LastTaskResult!.NextRange.Low - 100, session.LastTaskResult.NextRange.High + 100);
         Assert.True(job.PrivateOfferTriggered);
     }
+
+    [Fact]
+    public void Volatility_pilot_words_the_discovery_and_prices_the_offer_from_the_buy_price()
+    {
+        var trait = new JsonObject { ["TraitID"] = "KEY", ["TraitType"] = "Negative", ["RelatedAttribute"] = "Salary", ["SuspenseTitle"] = "不用" };
+        var root = Root(p => p["KeyRevealFeatureEnabled"] = 1);
+        root["PrivateOfferConfig"] = new JsonArray(
+            new JsonObject { ["OfferID"] = "O0", ["OfferType"] = "PANIC", ["BuyerIDs"] = "B1" },
+            new JsonObject { ["OfferID"] = "O1", ["OfferType"] = "", ["BuyerIDs"] = "B1|B2", ["OfferName"] = "接盘", ["MinClues"] = 1 });
+        root["BuyerConfig"] = new JsonArray(
+            new JsonObject { ["BuyerID"] = "B1", ["BuyerName"] = "老王" },
+            new JsonObject { ["BuyerID"] = "B2", ["BuyerName"] = "小李" });
+        var (session, job) = WorkFixture.Working(root, 3, trait);
+        job.MainSuspenseTraitId = "KEY";
+        job.MainSuspenseState = SuspenseState.Undiscovered;
+        job.Volatility = new VolatilityPilotState
+        {
+            TraitId = "KEY", Title = "裁员传闻", Signal = "工位空了几个。", Question = "是不是要裁员？", OfferRatio = 1.13, OfferChance = 1,
+        };
+        var state = session.Rng.Seed;
+
+        Assert.True(session.DiscoverTaskSuspense(job, "T1", "任务T1", 1, 0));
+
+        var result = session.LastTaskResult!;
+        Assert.Equal("裁员传闻", result.Title);
+        Assert.Equal("工位空了几个。\n是不是要裁员？", result.Text);
+        var offer = session.CurrentPrivateOffer!;
+        Assert.Equal("O1", offer.OfferId);
+        Assert.Equal(56500, offer.Price);
+        Assert.Equal("关键事项还没核实，买家愿意按现在的信息直接接手。", offer.SuspenseText);
+
+        // Chance, offer row, buyer and quote factor: four draws, the quote's too.
+        var reference = new SeededRandom(state);
+        reference.Next();
+        reference.Next();
+        var buyer = reference.Next() < 0.5 ? "B1" : "B2";
+        reference.Next();
+        Assert.Equal(buyer, offer.BuyerId);
+        Assert.Equal(reference.Seed, session.Rng.Seed);
+
+        // One offer per job in its life.
+        WorkFixture.SetFlag(session, nameof(MarketSession.CurrentPrivateOffer), null!);
+        job.MainSuspenseState = SuspenseState.Undiscovered;
+        Assert.True(session.DiscoverTaskSuspense(job, "T1", "任务T1", 1, 0));
+        Assert.Null(session.CurrentPrivateOffer);
+    }
 }

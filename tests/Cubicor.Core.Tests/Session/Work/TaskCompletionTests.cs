@@ -199,4 +199,25 @@ public class TaskCompletionTests
         Assert.Single(job.RevealRhythm.History);
         Assert.Equal(["A:Salary"], result.NextKnowledge!.RevealedFactOrder!);
     }
+
+    [Theory]
+    [InlineData(0, 2)] // the chance draw, then the focus pick that a miss still makes
+    [InlineData(1, 3)] // a trend adds the pacing draw before the pick
+    public void Missed_task_still_draws_its_focus(int trend, int draws)
+    {
+        var root = OnlyTask(WorkFixture.Root(p => p["TaskClueBasicChance"] = 0), WorkFixture.Task("T1", "Salary", 1));
+        var (session, job) = WorkFixture.Working(root);
+        job.RevealDirections.AddRange([trend, trend]);
+        var reference = new SeededRandom(session.Rng.Seed);
+
+        Assert.True(session.TryCompleteTask("T1"));
+
+        Assert.Equal("NONE", session.LastTaskResult!.EvidenceId);
+        for (var i = 0; i < draws; i++)
+        {
+            reference.Next();
+        }
+
+        Assert.Equal(reference.Seed, session.Rng.Seed);
+    }
 }

@@ -207,4 +207,59 @@ public class WorkAssignmentTests
         Assert.Equal(["OLD"], job.CurrentTaskIds);
         Assert.Equal(seed, session.Rng.Seed);
     }
+
+    [Fact]
+    public void Burst_focus_takes_the_most_telling_open_attribute_without_another_draw()
+    {
+        // Impact |truth - 5| x weight: Salary 3 leads once confirmed attributes are left out.
+        var (session, job) = WorkFixture.Working(WorkFixture.Root(p => p["BurstClueChance"] = 1), 11);
+
+        Assert.Equal("Salary", job.EvidenceFocus);
+        var reference = new SeededRandom(11);
+        for (var i = 0; i < 4; i++)
+        {
+            reference.Next(); // three picks, then the focus draw
+        }
+
+        Assert.Equal(reference.Seed, session.Rng.Seed);
+
+        job.Knowledge["Salary"] = KnowledgeState.Confirmed;
+        session.AssignDailyWork(job);
+        Assert.Equal("WorkTime", job.EvidenceFocus);
+    }
+
+    [Fact]
+    public void Suspense_task_inside_the_priority_window_is_boosted_and_says_why()
+    {
+        var trait = new JsonObject { ["TraitID"] = "KEY", ["TraitType"] = "Negative", ["RelatedAttribute"] = "Salary" };
+        var root = WorkFixture.Root(p =>
+        {
+            p["KeyRevealFeatureEnabled"] = 1;
+            p["DailyTaskCountMin"] = 6;
+            p["DailyTaskCountMax"] = 6;
+        });
+        var config = WorkFixture.Config(root);
+        var session = new MarketSession(config, 5);
+        var job = WorkFixture.Job(config, trait);
+        job.MainSuspenseTraitId = "KEY";
+        job.MainSuspenseState = SuspenseState.Undiscovered;
+        job.EffectiveDiscoveryIds.Add("A:Boss");
+        var salary = config.Find("WorkTaskConfig", "WorkTaskID", "T1")!;
+        var team = config.Find("WorkTaskConfig", "WorkTaskID", "T4")!;
+
+        Assert.True(session.KeySuspensePriorityWindow(job));
+        Assert.Equal(2.6, session.TaskRhythmMultiplier(job, salary), 10);
+        Assert.Equal(1, session.TaskRhythmMultiplier(job, team));
+        Assert.Equal(["A:Salary", "S:KEY"], session.TaskCoverageKeys(job, salary));
+
+        session.StartWorkingForTests(job);
+        Assert.Contains("任务T1：关键疑点进入优先核实窗口", job.TaskWeightReason);
+        Assert.Contains("任务T4：基础权重", job.TaskWeightReason);
+
+        // Past the window's end the boost is gone, though the task can still discover the suspense.
+        job.EffectiveDiscoveryIds.AddRange(["A:Team", "A:Growth", "A:Stability"]);
+        Assert.False(session.KeySuspensePriorityWindow(job));
+        Assert.True(session.KeySuspenseCanDiscoverFromTask(job, salary));
+        Assert.Equal(1, session.TaskRhythmMultiplier(job, salary));
+    }
 }

@@ -10,16 +10,19 @@ namespace Cubicor.Core;
 internal static class ParameterReading
 {
     /// <summary>The parameter as <see cref="GameConfig.Number"/> reads it; not-a-number when absent or unreadable.</summary>
-    public static double Number(GameConfig config, string key)
+    public static double Number(GameConfig config, string key) => Read(config, key, double.NaN);
+
+    /// <summary>The parameter as a number; the fallback when absent, not-a-number when it is not numeric.</summary>
+    public static double Read(GameConfig config, string key, double fallback)
     {
         if (!config.HasParameter(key))
         {
-            return double.NaN;
+            return fallback;
         }
 
         try
         {
-            return config.Number(key, double.NaN);
+            return config.Number(key, fallback);
         }
         catch (InvalidOperationException)
         {
@@ -60,4 +63,23 @@ internal static class ParameterReading
     public static bool IsFinite(double value) => double.IsFinite(value);
 
     public static bool IsWhole(double value) => double.IsFinite(value) && value == Math.Floor(value);
+
+    public static bool Within(double value, double min, double max) => double.IsFinite(value) && value >= min && value <= max;
+
+    /// <summary>Present, finite and within [0, 1].</summary>
+    public static bool Share(GameConfig config, string key) =>
+        config.HasParameter(key) && Within(Read(config, key, double.NaN), 0, 1);
+
+    /// <summary>A number that equals its 32-bit integer reading.</summary>
+    public static bool IsInt32Whole(double value) =>
+        double.IsFinite(value) && value >= int.MinValue && value <= int.MaxValue
+        && Math.Round(value, MidpointRounding.ToEven) == value;
+
+    public static void Require(bool condition, string message)
+    {
+        if (!condition)
+        {
+            throw new InvalidOperationException(message);
+        }
+    }
 }

@@ -1,0 +1,89 @@
+using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+/// <summary>
+/// Row lookups by one column's text for the tables rules read many times per job. Answers are
+/// exactly a scan's (file order, the first row wins for <see cref="Find"/>); each table and column
+/// is indexed once per configuration, since the tables never change after loading.
+/// </summary>
+internal static class TableIndex
+{
+    /// <summary>One indexed column: the rows it was built from and every row by its cell text, in file order.</summary>
+    internal sealed record Column(JsonArray Rows, Dictionary<string, List<JsonObject>> ById);
+
+    /// <summary>One split cell: the node it was read from and its pieces.</summary>
+    internal sealed record SplitCellEntry(JsonNode? Cell, string[] Pieces);
+
+    /// <summary>The first row whose cell equals the id, like <see cref="GameConfig.Find"/>.</summary>
+    public static JsonObject? Find(GameConfig config, string table, string column, string? id)
+    {
+        var rows = ById(config, table, column);
+        return id is not null && rows.TryGetValue(id, out var found) ? found[0] : null;
+    }
+
+    /// <summary>The same lookup for an id that is part of a longer text.</summary>
+    public static JsonObject? Find(GameConfig config, string table, string column, ReadOnlySpan<char> id)
+    {
+        var rows = ById(config, table, column).GetAlternateLookup<ReadOnlySpan<char>>();
+        return rows.TryGetValue(id, out var found) ? found[0] : null;
+    }
+
+    /// <summary>Every row whose cell equals the id, in file order.</summary>
+    public static IReadOnlyList<JsonObject> FindAll(GameConfig config, string table, string column, string? id)
+    {
+        var rows = ById(config, table, column);
+        return id is not null && rows.TryGetValue(id, out var found) ? found : [];
+    }
+
+    /// <summary>
+    /// <see cref="GameConfig.Split"/> of a row's cell, kept per configuration; the cell node itself
+    /// is remembered, so a replaced cell is split again. Shared: callers must not change the array.
+    /// </summary>
+    public static string[] SplitCell(GameConfig config, JsonObject row, string column)
+    {
+        row.TryGetPropertyValue(column, out var cell);
+        var key = (row, column);
+        if (!config.SplitCells.TryGetValue(key, out var split) || !ReferenceEquals(split.Cell, cell))
+        {
+            split = new SplitCellEntry(cell, GameConfig.Split(GameConfig.Text(row, column)));
+            config.SplitCells[key] = split;
+        }
+
+        return split.Pieces;
+    }
+
+    private static Dictionary<string, List<JsonObject>> ById(GameConfig config, string table, string column)
+    {
+        var rows = config.Rows(table);
+        var key = (table, column);
+        if (!config.TableIndexes.TryGetValue(key, out var index) || !ReferenceEquals(index.Rows, rows))
+        {
+            index = new Column(rows, Build(rows, column));
+            config.TableIndexes[key] = index;
+        }
+
+        return index.ById;
+    }
+
+    private static Dictionary<string, List<JsonObject>> Build(JsonArray rows, string column)
+    {
+        var byId = new Dictionary<string, List<JsonObject>>(StringComparer.Ordinal);
+        foreach (var node in rows)
+        {
+            if (node is JsonObject row)
+            {
+                var id = GameConfig.Text(row, column);
+                if (!byId.TryGetValue(id, out var list))
+                {
+                    byId[id] = list = [];
+                }
+
+                list.Add(row);
+            }
+        }
+
+        return byId;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core.Tests.Rules;
+
+/// <summary>The cached lookups answer exactly what a plain scan or read answers.</summary>
+public class LookupCacheTests
+{
+    private static GameConfig Config() => new((JsonObject)JsonNode.Parse("""
+        {
+          "demo": { "parameters": { "N": 1.5, "W": "多", "S": "2.5" }, "weights": { "Salary": 2, "Boss": "x" } },
+          "T": [ { "ID": "x", "V": 1 }, 7, { "ID": "x", "V": 2 }, { "ID": 5, "V": 3 }, { "V": 4 }, { "ID": "y", "P": "a||b" } ]
+        }
+        """)!);
+
+    [Theory]
+    [InlineData("x")]
+    [InlineData("5")]
+    [InlineData("")]
+    [InlineData("z")]
+    public void IndexedRowsAreTheScannedRows(string id)
+    {
+        var config = Config();
+        var scanned = config.Table("T").Where(row => GameConfig.Text(row, "ID") == id).ToList();
+
+        Assert.Same(config.Find("T", "ID", id), TableIndex.Find(config, "T", "ID", id));
+        Assert.Same(scanned.FirstOrDefault(), TableIndex.Find(config, "T", "ID", ("<" + id + ">").AsSpan(1, id.Length)));
+        Assert.Equal(scanned, TableIndex.FindAll(config, "T", "ID", id));
+        Assert.Null(TableIndex.Find(config, "T", "ID", (string?)null));
+    }
+
+    [Fact]
+    public void SplitCellsFollowAReplacedCell()
+    {
+        var config = Config();
+        var row = config.Table("T").Last();
+        Assert.Equal(["a", "b"], TableIndex.SplitCell(config, row, "P"));
+        Assert.Empty(TableIndex.SplitCell(config, row, "Missing"));
+
+        row["P"] = "c";
+        Assert.Equal(["c"], TableIndex.SplitCell(config, row, "P"));
+    }
+
+    [Fact]
+    public void ParametersAndWeightsReadTheSameEveryTime()
+    {
+        var config = Config();
+        for (var read = 0; read < 2; read++)
+        {
+            Assert.Equal(1.5, config.Number("N", 0));
+            Assert.Equal(2, config.Int("N", 0));
+            Assert.Equal(2.5, config.Number("S", 0));
+            Assert.Equal(9, config.Number("Absent", 9));
+            Assert.True(config.HasParameter("W"));
+            Assert.Equal("DemoConfig.W 不是数值", Assert.Throws<InvalidOperationException>(() => config.Number("W", 0)).Message);
+            Assert.Equal(2, config.Weight("Salary"));
+            Assert.Equal(0, config.Weight("Boss"));
+            Assert.Equal(0, config.Weight("Team"));
+        }
+    }
+}
