@@ -33,7 +33,7 @@ PARAMETERS = {
     "JobTruthCandidateRetries": 6, "AttributeClampMin": 1, "AttributeClampMax": 10, "JobTruthPositiveMin": 7,
     "JobTruthNegativeMax": 4, "AttributeLevelMin": 1, "AttributeLevelMax": 10,
     "BuyerPreferenceNeutralScore": 5.5, "AttributeFactorBase": 0.45, "AttributeFactorScale": 0.1,
-    "AttributeFactorMin": 0.4, "ValuationAttributeScale": 0.12, "ValuationUpsideKnee": 0.35,
+    "AttributeFactorMin": 0.4, "ValuationAttributeScale": 0.14, "ValuationUpsideKnee": 0.35,
     "ValuationDownsideKnee": 0.3, "PackagingAppreciationShare": 0.5, "SuspectedValueWeight": 0.5,
     "InitialEstimateError": 0.3, "MinEstimateError": 0.05, "ConfirmedShrink": 0.7, "IndustryIntelShrink": 0.85,
     "ClueMarketFactorMin": 0.8, "ClueMarketFactorMax": 1.25, "ClueImpactFromConfig": 1, "NonCoreTraitImpactCap": 0.35,
