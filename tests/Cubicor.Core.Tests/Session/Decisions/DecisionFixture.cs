@@ -16,6 +16,7 @@ internal static class DecisionFixture
             Offer("PO_SL", "STOP_LOSS"),
             Offer("PO_FR", "FRONT_RUN"),
             Offer("PO_IG", "INFO_GAP"));
+        root["LegacyConfig"] = new JsonArray();
         root["SurfaceTraitConfig"] = new JsonArray(new JsonObject { ["SurfaceTraitID"] = "S1" });
         return root;
     }
