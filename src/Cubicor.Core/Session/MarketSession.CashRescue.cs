@@ -65,6 +65,8 @@ public sealed partial class MarketSession
             return false;
         }
 
+        // Rewards first: a configuration fault then stops the action before anything changed.
+        LegacyRewards();
         CareerEndReason = CareerEndMarketCashShortfall;
         CareerEndedEarly = true;
         SelectedJob = null;
@@ -72,7 +74,6 @@ public sealed partial class MarketSession
         buyerQuotes.Clear();
         selectedPackagingTagIds.Clear();
         Screen = Screens.CareerSummary;
-        LegacyRewards();
         return true;
     }
 }
