@@ -74,6 +74,21 @@ public class InspectionTests
     }
 
     [Fact]
+    public void AWrongReadingWithNoOtherLevelShowsTheTruth()
+    {
+        var session = new MarketSession(Builder(accuracy: 0)
+            .Parameter("AttributeLevelMin", 5)
+            .Parameter("AttributeLevelMax", 5)
+            .Build());
+        var job = Select(session);
+        job.Attributes[JobAttributes.Boss] = 5;
+
+        Assert.True(session.TryInvestigate("I002"));
+
+        Assert.Equal(5, session.LastPrePurchaseResult!.ShownValue);
+    }
+
+    [Fact]
     public void ASiteVisitCostsEnergyOnlyAndCanBeMadeOncePerJob()
     {
         // Trait reveal is certain for investigations; the site visit never looks for traits.
@@ -252,19 +267,26 @@ public class InspectionTests
         Assert.Equal(SuspenseState.Undiscovered, job.MainSuspenseState);
     }
 
-    [Fact]
-    public void AttributesFarFromNeutralAreShownMoreOften()
+    [Theory]
+    [InlineData(0, 5, 6.0 / 7)]      // far from neutral against neutral: 6 to 1
+    [InlineData(0, 0, 0.5)]          // as far below as above, and nothing to gain: 6 to 6
+    [InlineData(100, 0, 16.0 / 22)]  // worth buying: the favourable side weighs 16 to 6
+    public void AttributesFarFromNeutralAreShownMoreOften(int buyPrice, int teamLevel, double salaryShare)
     {
-        // Salary sits at the top of the scale, Team at neutral: weights 6 against 1.
-        var session = new MarketSession(Builder().Parameter("BuyerPreferenceNeutralScore", 5).Build());
+        var session = new MarketSession(Builder()
+            .Parameter("BuyerPreferenceNeutralScore", 5)
+            .Parameter("AttributeFactorBase", 1)
+            .Build());
         var job = Select(session);
         job.Attributes[JobAttributes.Salary] = 10;
-        job.Attributes[JobAttributes.Team] = 5;
-        job.BuyPrice = 0; // no profit potential, so the deviation counts once
+        job.Attributes[JobAttributes.Team] = teamLevel;
+        job.BuyPrice = buyPrice; // 0 has no profit potential; 100 is far below what the job is worth
+        Assert.True(new JobValuation(session.Config).TrueValue(job) > 1000);
 
-        var salary = Enumerable.Range(0, 700)
+        const int draws = 2000;
+        var salary = Enumerable.Range(0, draws)
             .Count(_ => session.PickInvestigationAttribute(job, [JobAttributes.Salary, JobAttributes.Team]) == JobAttributes.Salary);
 
-        Assert.InRange(salary, 540, 660);
+        Assert.InRange(salary / (double)draws, salaryShare - 0.04, salaryShare + 0.04);
     }
 }
