@@ -4,12 +4,12 @@ WEIGHTS = {"Salary": 0.26, "WorkTime": 0.16, "Boss": 0.14, "Team": 0.12, "Growth
 
 PARAMETERS = {
     # Start of a run
-    "StartMoney": 6000, "StartMood": 100, "StartReputation": 0, "MaxEnergy": 100, "DailyEnergyRecovery": 35,
+    "StartMoney": 7000, "StartMood": 100, "StartReputation": 0, "MaxEnergy": 100, "DailyEnergyRecovery": 35,
     "LocalTestToolsEnabled": 0, "StageLength": 28,
     # Living costs: weekly, growing, then fortnightly
-    "LivingCostInterval": 7, "Period1LivingCost": 1500, "Period2LivingCost": 2000, "Period3LivingCost": 2600,
-    "Period4LivingCost": 3200, "LivingCostGrowthFactor": 1.08, "LivingCostTransitionDay": 56,
-    "LivingCostLongInterval": 14, "LivingCostLongTermAmount": 7000, "RentFailureCanWatchAd": 1,
+    "LivingCostInterval": 7, "Period1LivingCost": 1000, "Period2LivingCost": 1300, "Period3LivingCost": 1600,
+    "Period4LivingCost": 2000, "LivingCostGrowthFactor": 1.1, "LivingCostTransitionDay": 56,
+    "LivingCostLongInterval": 14, "LivingCostLongTermAmount": 6000, "RentFailureCanWatchAd": 1,
     # Credit and reputation
     "CreditMin": -100, "CreditMax": 100, "LegacyCreditNeutral": 0, "CreditRiskPerPoint": 0.002,
     "ReputationMaxRiskIncrease": 0.15, "ReputationMaxRiskReduction": 0.1, "ReputationNeutralMin": -20,
@@ -33,7 +33,7 @@ PARAMETERS = {
     "JobTruthCandidateRetries": 6, "AttributeClampMin": 1, "AttributeClampMax": 10, "JobTruthPositiveMin": 7,
     "JobTruthNegativeMax": 4, "AttributeLevelMin": 1, "AttributeLevelMax": 10,
     "BuyerPreferenceNeutralScore": 5.5, "AttributeFactorBase": 0.45, "AttributeFactorScale": 0.1,
-    "AttributeFactorMin": 0.4, "ValuationAttributeScale": 0.06, "ValuationUpsideKnee": 0.35,
+    "AttributeFactorMin": 0.4, "ValuationAttributeScale": 0.14, "ValuationUpsideKnee": 0.35,
     "ValuationDownsideKnee": 0.3, "PackagingAppreciationShare": 0.5, "SuspectedValueWeight": 0.5,
     "InitialEstimateError": 0.3, "MinEstimateError": 0.05, "ConfirmedShrink": 0.7, "IndustryIntelShrink": 0.85,
     "ClueMarketFactorMin": 0.8, "ClueMarketFactorMax": 1.25, "ClueImpactFromConfig": 1, "NonCoreTraitImpactCap": 0.35,
@@ -103,8 +103,8 @@ PARAMETERS = {
     "BuyerRiskHighThreshold": 0.7, "BuyerRiskMediumThreshold": 0.45, "BuyerRefreshFreeCount": 1,
     "BuyerRefreshCost": 300,
     "TagLightDetectedPriceMultiplier": 0.85, "TagMediumDetectedPriceMultiplier": 0.7,
-    "TagHeavyDetectedPriceMultiplier": 0.55, "DetectedPenaltyBase": 0.15, "DetectedGapPenaltyScale": 0.05,
+    "TagHeavyDetectedPriceMultiplier": 0.55, "DetectedPenaltyBase": 0.12, "DetectedGapPenaltyScale": 0.05,
     "DetectedExtraTagPenalty": 0.04, "DetectedPenaltyCap": 0.45,
     # Experience
-    "TradeXPBase": 40, "ProfitXPBonus": 20, "FullyIdentifiedXPBonus": 30,
+    "TradeXPBase": 25, "ProfitXPBonus": 25, "FullyIdentifiedXPBonus": 30,
 }

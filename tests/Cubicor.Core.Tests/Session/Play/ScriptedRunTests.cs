@@ -8,11 +8,16 @@ public class ScriptedRunTests(ITestOutputHelper output)
     [Fact]
     public void HundredSeededRunsPlaySixtyDaysWithoutBreakingTheRules()
     {
-        var reports = Enumerable.Range(1, 100)
+        var runs = Enumerable.Range(1, 100)
             .AsParallel()
-            .Select(seed => new ScriptedPlayer(new MarketSession(ShippedConfig.Config, seed), dayLimit: 60).Play())
-            .OrderBy(r => r.Seed)
+            .Select(seed =>
+            {
+                var session = new MarketSession(ShippedConfig.Config, seed);
+                return (Report: new ScriptedPlayer(session, dayLimit: 60).Play(), session.Level);
+            })
+            .OrderBy(r => r.Report.Seed)
             .ToList();
+        var reports = runs.Select(r => r.Report).ToList();
 
         Assert.All(reports, r => Assert.True(r.EndedBy is "days" or "rent" or "broke", $"seed {r.Seed} ended by {r.EndedBy} on day {r.FinalDay}"));
         Assert.All(reports, r => Assert.NotEmpty(r.Trades));
@@ -24,8 +29,14 @@ public class ScriptedRunTests(ITestOutputHelper output)
         output.WriteLine($"profitable share {trades.Count(t => t.Profit > 0) / (double)trades.Count:P1}");
         output.WriteLine($"median profit {profits[profits.Count / 2]}, median days {days[days.Count / 2]}");
         output.WriteLine($"rent failures {reports.Count(r => r.RentFailure)}, broke {reports.Count(r => r.EndedBy == "broke")}");
+        output.WriteLine("final levels " + string.Join(", ", runs.GroupBy(r => r.Level).OrderBy(g => g.Key).Select(g => $"{g.Key}: {g.Count()}")));
 
-        // A good game has both wins and losses.
-        Assert.InRange(trades.Count(t => t.Profit > 0) / (double)trades.Count, 0.2, 0.9);
+        // A good game has both wins and losses, and a naive player can neither coast nor is doomed.
+        Assert.InRange(trades.Count(t => t.Profit > 0) / (double)trades.Count, 0.5, 0.75);
+        Assert.True(profits[profits.Count / 2] > 0, "median profit per trade is not positive");
+        Assert.InRange(days[days.Count / 2], 1, 2);
+        Assert.InRange(reports.Count(r => r.RentFailure || r.EndedBy == "broke"), 5, 45);
+        Assert.Contains(reports, r => r.EndedBy == "days");
+        Assert.True(runs.Count(r => r.Level >= 4) >= 70, "too few runs climbed the level ladder");
     }
 }

@@ -2,11 +2,12 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Cubicor.Core.Tests.Shipped;
+namespace Cubicor.Core.Tests.Rules.Generation;
 
 /// <summary>
-/// Pins generation and valuation of the shipped configuration bit for bit: any change to a draw,
-/// its order or a value changes the hash. Update the hash only for an intended rule change.
+/// Pins generation and valuation bit for bit on a frozen copy of a full configuration (so balance
+/// work on the shipped file does not move it): any change to a draw, its order or a value changes
+/// the hash. Update the hash only for an intended rule change.
 /// </summary>
 public class GenerationGoldenTests
 {
@@ -15,7 +16,8 @@ public class GenerationGoldenTests
     [Fact]
     public void SeedsOneToThreeHundredGenerateAndValueExactlyAsPinned()
     {
-        Assert.Equal(ExpectedHash, Fingerprint(ShippedConfig.Config));
+        var path = Path.Combine(AppContext.BaseDirectory, "Fixtures", "golden-config.json");
+        Assert.Equal(ExpectedHash, Fingerprint(GameConfig.Load(File.ReadAllText(path))));
     }
 
     private static string Fingerprint(GameConfig config)
