@@ -91,12 +91,7 @@ public sealed partial class MarketSession
             && CareerEndReason is CareerEndLivingCost or "MARKET_CASH_SHORTFALL";
 
         // A refresh on the last day keeps counting against the same day's limits.
-        if (marketRefreshScopeDay == Day)
-        {
-            next.marketRefreshScopeDay = next.Day;
-            next.marketPaidRefreshCount = marketPaidRefreshCount;
-            next.marketAdRefreshCount = marketAdRefreshCount;
-        }
+        CarryRefreshUsageTo(next);
 
         return next;
     }

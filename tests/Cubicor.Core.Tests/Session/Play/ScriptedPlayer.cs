@@ -2,7 +2,9 @@ namespace Cubicor.Core.Tests.Session.Play;
 
 /// <summary>
 /// A plain player for tests: buys the affordable job with the best visible margin, works while energy
-/// lasts, packages with up to two of the safest offered tags, takes the best quote. Every action goes
+/// lasts (a couple of days while the job is not yet fully known), verifies a main suspense when asked,
+/// takes a private offer that beats the estimate, packages with up to two of the safest offered tags
+/// and takes the best quote. Every action goes
 /// through <see cref="Do"/>, which checks the run's invariants; every step also probes one action that
 /// must be refused now and checks that it changed nothing.
 /// </summary>
@@ -13,15 +15,17 @@ internal sealed class ScriptedPlayer
     private readonly MarketSession session;
     private readonly JobValuation valuation;
     private readonly int dayLimit;
+    private readonly PlayStyle style;
     private readonly Dictionary<string, HashSet<string>> confirmed = new(StringComparer.Ordinal);
     private readonly PlayReport report;
     private int peakCash;
     private int rescueDay;
 
-    public ScriptedPlayer(MarketSession session, int dayLimit)
+    public ScriptedPlayer(MarketSession session, int dayLimit, PlayStyle style = PlayStyle.Quick)
     {
         this.session = session;
         this.dayLimit = dayLimit;
+        this.style = style;
         valuation = new JobValuation(session.Config);
         report = new PlayReport { Seed = session.InitialSeed };
         peakCash = session.PeakCash;
@@ -82,7 +86,12 @@ internal sealed class ScriptedPlayer
                 WorkOrSell();
                 break;
             case Screens.Decision:
-                Require(Do("TryStartSale", session.TryStartSale));
+                Require(KeepWorking(session.OwnedJob!)
+                    ? Do("TryContinueWorking", session.TryContinueWorking)
+                    : Do("TryStartSale", session.TryStartSale));
+                break;
+            case Screens.Reveal:
+                Require(Do("FinishKeyReveal", session.FinishKeyReveal));
                 break;
             case Screens.Packaging:
                 Package();
@@ -135,6 +144,20 @@ internal sealed class ScriptedPlayer
     private void WorkOrSell()
     {
         var job = session.OwnedJob!;
+        if (session.PendingKeySuspense() is not null && Do("TryVerifyMainSuspense", session.TryVerifyMainSuspense))
+        {
+            return;
+        }
+
+        if (session.CurrentPrivateOffer is { } offer)
+        {
+            var worthIt = offer.Price >= JobValuation.ReferenceValue(valuation.Estimate(job));
+            Require(worthIt
+                ? Do("TryAcceptPrivateOffer", session.TryAcceptPrivateOffer)
+                : Do("TryDismissPrivateOffer", session.TryDismissPrivateOffer));
+            return;
+        }
+
         foreach (var taskId in job.CurrentTaskIds.Except(job.CompletedTaskIds).ToList())
         {
             var task = session.Config.Find("WorkTaskConfig", "WorkTaskID", taskId);
@@ -145,8 +168,15 @@ internal sealed class ScriptedPlayer
             }
         }
 
-        Require(Do("TryStartSale", session.TryStartSale));
+        Require(KeepWorking(job)
+            ? Do("TryEndWorkDay", session.TryEndWorkDay)
+            : Do("TryStartSale", session.TryStartSale));
     }
+
+    /// <summary>Another work day while the job still hides something and energy allows.</summary>
+    private bool KeepWorking(MarketJob job) =>
+        style == PlayStyle.Thorough
+        && job.WorkedDays < 2 && session.Energy >= session.MaxEnergy / 3 && !valuation.FullyIdentified(job);
 
     private void Package()
     {
@@ -186,7 +216,7 @@ internal sealed class ScriptedPlayer
         {
             Assert.True(ScreenTransitions.Permits(name, from, session.Screen),
                 $"seed {report.Seed}: {name} moved the run from {from} to {session.Screen}");
-            if (name == "TryFinishSettlement" && session.LastSettlement is not null)
+            if (name == "TryFinishSettlement")
             {
                 report.Trades.Add(session.TradeRecords[^1]);
             }

@@ -5,15 +5,18 @@ namespace Cubicor.Core.Tests.Session.Play;
 
 public class ScriptedRunTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void HundredSeededRunsPlaySixtyDaysWithoutBreakingTheRules()
+    [Theory]
+    [InlineData("Quick")]
+    [InlineData("Thorough")]
+    public void HundredSeededRunsPlaySixtyDaysWithoutBreakingTheRules(string styleName)
     {
+        var style = Enum.Parse<PlayStyle>(styleName);
         var runs = Enumerable.Range(1, 100)
             .AsParallel()
             .Select(seed =>
             {
                 var session = new MarketSession(ShippedConfig.Config, seed);
-                return (Report: new ScriptedPlayer(session, dayLimit: 60).Play(), session.Level);
+                return (Report: new ScriptedPlayer(session, dayLimit: 60, style).Play(), session.Level);
             })
             .OrderBy(r => r.Report.Seed)
             .ToList();
@@ -25,7 +28,7 @@ public class ScriptedRunTests(ITestOutputHelper output)
         var trades = reports.SelectMany(r => r.Trades).ToList();
         var profits = trades.Select(t => t.Profit).Order().ToList();
         var days = trades.Select(t => t.SoldDay - t.BoughtDay).Order().ToList();
-        output.WriteLine($"runs {reports.Count}, trades {trades.Count}");
+        output.WriteLine($"{style}: runs {reports.Count}, trades {trades.Count}");
         output.WriteLine($"profitable share {trades.Count(t => t.Profit > 0) / (double)trades.Count:P1}");
         output.WriteLine($"median profit {profits[profits.Count / 2]}, median days {days[days.Count / 2]}");
         output.WriteLine($"rent failures {reports.Count(r => r.RentFailure)}, broke {reports.Count(r => r.EndedBy == "broke")}");
@@ -35,7 +38,7 @@ public class ScriptedRunTests(ITestOutputHelper output)
         Assert.InRange(trades.Count(t => t.Profit > 0) / (double)trades.Count, 0.5, 0.75);
         Assert.True(profits[profits.Count / 2] > 0, "median profit per trade is not positive");
         Assert.InRange(days[days.Count / 2], 1, 2);
-        Assert.InRange(reports.Count(r => r.RentFailure || r.EndedBy == "broke"), 5, 45);
+        Assert.InRange(reports.Count(r => r.RentFailure || r.EndedBy == "broke"), 5, style == PlayStyle.Quick ? 45 : 60);
         Assert.Contains(reports, r => r.EndedBy == "days");
         Assert.True(runs.Count(r => r.Level >= 4) >= 70, "too few runs climbed the level ladder");
     }
