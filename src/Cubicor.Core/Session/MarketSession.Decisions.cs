@@ -336,31 +336,4 @@ public sealed partial class MarketSession
 
     private static string GroupWord(string group) =>
         JobAttributes.IsAttribute(group) ? JobAttributes.Label(group) : "岗位";
-
-    private void AchievementOnQuit(MarketJob job)
-    {
-        profitableStreak = 0;
-        truthfulStreak = 0;
-        dangerRecoveryStreak = 0;
-        rejectedOffers.Remove(job.InstanceId);
-        achievementCrashInstances.Remove(achievementRunId + ":" + job.InstanceId);
-        achievementOwnedInformation = "";
-        achievementRiskContinueInstance = "";
-    }
-
-    private void AchievementOnOfferRejected(MarketJob job, PrivateOffer offer)
-    {
-        if (!AchievementRulesOn)
-        {
-            return;
-        }
-
-        if (rejectedOffers.TryGetValue(job.InstanceId, out var record) && record.Price > offer.Price)
-        {
-            return;
-        }
-
-        var (low, high) = new JobValuation(Config).Estimate(job);
-        rejectedOffers[job.InstanceId] = (offer.Price, (low + (double)high) * 0.5, false);
-    }
 }

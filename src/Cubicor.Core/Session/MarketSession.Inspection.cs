@@ -255,9 +255,4 @@ public sealed partial class MarketSession
         CaptureWorkPeriodReveal(previous, false, null);
         return true;
     }
-
-    // Achievement progress is not tracked yet; this marks where an inspection reports to it.
-    private void AchievementOnInvestigation(MarketJob job, string attribute, int shownValue)
-    {
-    }
 }

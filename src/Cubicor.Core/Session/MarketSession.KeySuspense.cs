@@ -108,40 +108,4 @@ public sealed partial class MarketSession
         ResolveStageWorkBoundary();
         return true;
     }
-
-    private void AchievementOnKeyVerified(
-        MarketJob job, JsonObject trait, double expectationRate, (int Low, int High) before, (int Low, int High) after)
-    {
-        if (!AchievementRulesOn)
-        {
-            return;
-        }
-
-        if (GameConfig.Text(trait, "TraitType") == "Negative")
-        {
-            UnlockAchievement("KEY_NEGATIVE_REVEAL");
-        }
-        else if (expectationRate < 0)
-        {
-            UnlockAchievement("NEGATIVE_EXPECTATION_POSITIVE_TRAIT");
-        }
-
-        UnlockAchievement("VERIFY_WHEN_SELLABLE");
-        var old = (before.Low + (double)before.High) * 0.5;
-        var moved = (after.Low + (double)after.High) * 0.5 - old;
-        if (moved != 0)
-        {
-            var rule = moved > 0 ? "KEY_VALUE_SURGE" : "KEY_VALUE_CRASH";
-            var first = AchievementRule(rule);
-            var size = Math.Abs(moved);
-            if (first is not null
-                && size / Math.Max(1, old) >= GameConfig.Decimal(first, "MinRate", 0)
-                && size >= GameConfig.Decimal(first, "MinAmount", 0))
-            {
-                UnlockAchievement(rule);
-            }
-        }
-
-        AchievementOnInformation(job, before, after);
-    }
 }

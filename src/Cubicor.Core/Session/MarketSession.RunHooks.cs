@@ -2,8 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
-// Small pieces of the achievement, beginner and refresh-price rules that the calendar and the trade
-// records lean on. The achievement hook for trades only keeps the lifetime counters so far.
+// The refresh price of the market, read by the calendar and the refresh actions.
 public sealed partial class MarketSession
 {
     private static readonly string[] RefreshPriceTiers = ["D", "C", "B", "A", "S"];
@@ -56,87 +55,5 @@ public sealed partial class MarketSession
         }
 
         return best;
-    }
-
-    private bool AchievementRulesOn => AchievementsEnabled || PlatformAchievementsEnabled;
-
-    /// <summary>Unlocks every enabled row of a rule whose condition holds, announcing each new id once.</summary>
-    private void UnlockAchievement(string rule, Func<JsonObject, bool>? condition = null)
-    {
-        if (!AchievementRulesOn)
-        {
-            return;
-        }
-
-        foreach (var row in Config.Table("AchievementConfig"))
-        {
-            if (GameConfig.Text(row, "RuleID") != rule || !AchievementRowEnabled(row)
-                || (condition is not null && !condition(row)))
-            {
-                continue;
-            }
-
-            var id = GameConfig.Text(row, "AchievementID");
-            if (!unlockedAchievementIds.Add(id))
-            {
-                continue;
-            }
-
-            if (AchievementsEnabled)
-            {
-                pendingAchievementIds.Add(id);
-            }
-
-            RaiseAchievementUnlocked(id);
-        }
-    }
-
-    private void UnlockCount(string rule, long count) =>
-        UnlockAchievement(rule, row => GameConfig.Decimal(row, "TargetValue", 1) <= count);
-
-    private JsonObject? AchievementRule(string rule) =>
-        Config.OptionalRows("AchievementConfig")
-            .FirstOrDefault(row => GameConfig.Text(row, "RuleID") == rule && AchievementRowEnabled(row));
-
-    private static bool AchievementRowEnabled(JsonObject row) => GameConfig.Text(row, "Enabled") == "true";
-
-    private double LowCashThreshold => GameConfig.Decimal(AchievementRule("LOW_CASH_AFTER_RENT"), "TargetValue", 500);
-
-    private void ObserveCashDanger()
-    {
-        if (AchievementRulesOn && Money >= 0 && Money <= LowCashThreshold)
-        {
-            dangerSeen = true;
-        }
-    }
-
-    private void AchievementOnRent(string status)
-    {
-        if (!AchievementRulesOn)
-        {
-            return;
-        }
-
-        var paid = status == LivingCostPaid;
-        paidRentStreak = paid ? (paidRentStreak == int.MaxValue ? int.MaxValue : paidRentStreak + 1) : 0;
-        if (paid && Money >= 0 && Money <= LowCashThreshold)
-        {
-            UnlockAchievement("LOW_CASH_AFTER_RENT");
-        }
-
-        UnlockCount("PAID_RENT_STREAK", paidRentStreak);
-        ObserveCashDanger();
-    }
-
-    private void AchievementOnTrade(MarketJob job, int salePrice, int profit, int packagingCount, bool detected)
-    {
-        // Each job counts once, also with both switches off.
-        if (!achievementCountedTrades.Add(achievementRunId + ":" + job.InstanceId))
-        {
-            return;
-        }
-
-        LifetimeTradeCount++;
-        LifetimeNetTradeProfit += profit;
     }
 }

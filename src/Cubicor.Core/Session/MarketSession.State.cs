@@ -11,9 +11,7 @@ public sealed partial class MarketSession
     private readonly HashSet<string> achievementCountedTrades = new(StringComparer.Ordinal);
     private readonly HashSet<string> achievementIdentifiedInstances = new(StringComparer.Ordinal);
     private readonly HashSet<string> achievementCrashInstances = new(StringComparer.Ordinal);
-    // Achievement streaks and the reputation-scale version are kept and saved with the run;
-    // the achievement rules and the save migration read them.
-#pragma warning disable CS0169, CS0414
+    // The rest of the achievement bookkeeping: markers, streaks and traded sets, saved with the run.
     private string achievementOwnedInformation = "";
     private string achievementRiskContinueInstance = "";
     private bool achievementSafePackagedProfit;
@@ -26,7 +24,6 @@ public sealed partial class MarketSession
     private int paidRentStreak;
     private int dangerRecoveryStreak;
     private bool dangerSeen;
-#pragma warning restore CS0169, CS0414
 
     public IReadOnlySet<string> UnlockedAchievementIds => unlockedAchievementIds;
 

@@ -240,10 +240,4 @@ public sealed partial class MarketSession
         var weight = GameConfig.Decimal(row, "TriggerChance", 0);
         return weight == 0 ? 1 : weight;
     }
-
-    private void AchievementOnContinueWorking(MarketJob job)
-    {
-        var mid = Mid(new JobValuation(Config).Estimate(job));
-        achievementRiskContinueInstance = job.BuyPrice > 0 && mid < job.BuyPrice ? achievementRunId + ":" + job.InstanceId : "";
-    }
 }
