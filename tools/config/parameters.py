@@ -7,7 +7,7 @@ PARAMETERS = {
     "StartMoney": 7000, "StartMood": 100, "StartReputation": 0, "MaxEnergy": 100, "DailyEnergyRecovery": 42,
     "LocalTestToolsEnabled": 0, "StageLength": 28,
     # Living costs: weekly, growing, then fortnightly
-    "LivingCostInterval": 7, "Period1LivingCost": 500, "Period2LivingCost": 600, "Period3LivingCost": 850,
+    "LivingCostInterval": 7, "Period1LivingCost": 400, "Period2LivingCost": 500, "Period3LivingCost": 800,
     "Period4LivingCost": 1200, "LivingCostGrowthFactor": 1.2, "LivingCostTransitionDay": 56,
     "LivingCostLongInterval": 14, "LivingCostLongTermAmount": 6000, "RentFailureCanWatchAd": 1,
     # Credit and reputation
@@ -96,7 +96,7 @@ PARAMETERS = {
     "PackagingGapRisk3": 2.2, "PackagingGapRisk4": 3.0,
     # Buyers and sale
     "BuyerPreferencePriceScale": 0.08, "PreferredTraitPriceBonus": 0.06, "AvoidTraitPricePenalty": 0.08,
-    "BuyerCompanyTypeBonus": 0.05, "VerifiedInfoQuoteBonusMax": 0.22, "BuyerInfoDiscountMax": 0.16,
+    "BuyerCompanyTypeBonus": 0.05, "VerifiedInfoQuoteBonusMax": 0.26, "BuyerInfoDiscountMax": 0.18,
     "BuyerSuspectWeight": 0.5, "UnconfirmedAttributeDetectRiskBonus": 0.03, "HiddenTraitDetectRiskBonus": 0.04,
     "MaxIncompleteInfoDetectRiskBonus": 0.15, "BuyerDetectiveTagRiskBonus": 0.12, "BuyerDetectScale": 0.6,
     "BuyerAnchorBaseDeviation": 0.12, "BuyerAnchorKnownDeviation": 0.04, "SellRandomMin": 0.94, "SellRandomMax": 1.06,
