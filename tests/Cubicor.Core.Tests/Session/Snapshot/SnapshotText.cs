@@ -1,0 +1,25 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core.Tests.Session.Snapshot;
+
+/// <summary>A snapshot as the save file carries it: JSON text, and back.</summary>
+internal static class SnapshotText
+{
+    public static string Of(SessionSnapshot snapshot) => SessionSnapshotJson.Write(snapshot).ToJsonString();
+
+    public static string Of(MarketSession session) => Of(session.CaptureSnapshot());
+
+    public static SessionSnapshot Parse(string text) => SessionSnapshotJson.Read(JsonNode.Parse(text)!.AsObject());
+
+    /// <summary>Capture, write as text, read back and restore.</summary>
+    public static MarketSession RoundTrip(MarketSession session) =>
+        MarketSession.RestoreSnapshot(session.Config, Parse(Of(session)));
+
+    /// <summary>The session's snapshot with one change made to its JSON form.</summary>
+    public static SessionSnapshot Edited(MarketSession session, Action<JsonObject> edit)
+    {
+        var json = SessionSnapshotJson.Write(session.CaptureSnapshot());
+        edit(json);
+        return Parse(json.ToJsonString());
+    }
+}
