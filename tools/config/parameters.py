@@ -9,7 +9,7 @@ PARAMETERS = {
     # Living costs: weekly, growing, then fortnightly
     "LivingCostInterval": 7, "Period1LivingCost": 400, "Period2LivingCost": 500, "Period3LivingCost": 800,
     "Period4LivingCost": 1200, "LivingCostGrowthFactor": 1.2, "LivingCostTransitionDay": 56,
-    "LivingCostLongInterval": 14, "LivingCostLongTermAmount": 6000, "RentFailureCanWatchAd": 1,
+    "LivingCostLongInterval": 14, "LivingCostLongTermAmount": 5000, "RentFailureCanWatchAd": 1,
     # Credit and reputation
     "CreditMin": -100, "CreditMax": 100, "LegacyCreditNeutral": 0, "CreditRiskPerPoint": 0.002,
     "ReputationMaxRiskIncrease": 0.15, "ReputationMaxRiskReduction": 0.1, "ReputationNeutralMin": -20,
