@@ -4,12 +4,12 @@ WEIGHTS = {"Salary": 0.26, "WorkTime": 0.16, "Boss": 0.14, "Team": 0.12, "Growth
 
 PARAMETERS = {
     # Start of a run
-    "StartMoney": 7000, "StartMood": 100, "StartReputation": 0, "MaxEnergy": 100, "DailyEnergyRecovery": 35,
+    "StartMoney": 7000, "StartMood": 100, "StartReputation": 0, "MaxEnergy": 100, "DailyEnergyRecovery": 42,
     "LocalTestToolsEnabled": 0, "StageLength": 28,
     # Living costs: weekly, growing, then fortnightly
-    "LivingCostInterval": 7, "Period1LivingCost": 1000, "Period2LivingCost": 1300, "Period3LivingCost": 1600,
-    "Period4LivingCost": 2000, "LivingCostGrowthFactor": 1.1, "LivingCostTransitionDay": 56,
-    "LivingCostLongInterval": 14, "LivingCostLongTermAmount": 6000, "RentFailureCanWatchAd": 1,
+    "LivingCostInterval": 7, "Period1LivingCost": 400, "Period2LivingCost": 500, "Period3LivingCost": 800,
+    "Period4LivingCost": 1200, "LivingCostGrowthFactor": 1.2, "LivingCostTransitionDay": 56,
+    "LivingCostLongInterval": 14, "LivingCostLongTermAmount": 5000, "RentFailureCanWatchAd": 1,
     # Credit and reputation
     "CreditMin": -100, "CreditMax": 100, "LegacyCreditNeutral": 0, "CreditRiskPerPoint": 0.002,
     "ReputationMaxRiskIncrease": 0.15, "ReputationMaxRiskReduction": 0.1, "ReputationNeutralMin": -20,
@@ -96,7 +96,7 @@ PARAMETERS = {
     "PackagingGapRisk3": 2.2, "PackagingGapRisk4": 3.0,
     # Buyers and sale
     "BuyerPreferencePriceScale": 0.08, "PreferredTraitPriceBonus": 0.06, "AvoidTraitPricePenalty": 0.08,
-    "BuyerCompanyTypeBonus": 0.05, "VerifiedInfoQuoteBonusMax": 0.12, "BuyerInfoDiscountMax": 0.15,
+    "BuyerCompanyTypeBonus": 0.05, "VerifiedInfoQuoteBonusMax": 0.26, "BuyerInfoDiscountMax": 0.18,
     "BuyerSuspectWeight": 0.5, "UnconfirmedAttributeDetectRiskBonus": 0.03, "HiddenTraitDetectRiskBonus": 0.04,
     "MaxIncompleteInfoDetectRiskBonus": 0.15, "BuyerDetectiveTagRiskBonus": 0.12, "BuyerDetectScale": 0.6,
     "BuyerAnchorBaseDeviation": 0.12, "BuyerAnchorKnownDeviation": 0.04, "SellRandomMin": 0.94, "SellRandomMax": 1.06,

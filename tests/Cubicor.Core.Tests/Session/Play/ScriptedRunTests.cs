@@ -32,14 +32,19 @@ public class ScriptedRunTests(ITestOutputHelper output)
         output.WriteLine($"profitable share {trades.Count(t => t.Profit > 0) / (double)trades.Count:P1}");
         output.WriteLine($"median profit {profits[profits.Count / 2]}, median days {days[days.Count / 2]}");
         output.WriteLine($"rent failures {reports.Count(r => r.RentFailure)}, broke {reports.Count(r => r.EndedBy == "broke")}");
+        output.WriteLine($"mean profit {trades.Average(t => t.Profit):F0}, median final money {reports.Select(r => r.FinalMoney).Order().ElementAt(reports.Count / 2)}");
         output.WriteLine("final levels " + string.Join(", ", runs.GroupBy(r => r.Level).OrderBy(g => g.Key).Select(g => $"{g.Key}: {g.Count()}")));
 
         // A good game has both wins and losses, and a naive player can neither coast nor is doomed.
-        Assert.InRange(trades.Count(t => t.Profit > 0) / (double)trades.Count, 0.5, 0.75);
-        Assert.True(profits[profits.Count / 2] > 0, "median profit per trade is not positive");
-        Assert.InRange(days[days.Count / 2], 1, 2);
-        Assert.InRange(reports.Count(r => r.RentFailure || r.EndedBy == "broke"), 5, style == PlayStyle.Quick ? 45 : 60);
+        // Learning about a job pays: the thorough player earns more per trade and still survives
+        // the living costs it risks by holding a job across a charge day.
+        var quick = style == PlayStyle.Quick;
+        var profitable = trades.Count(t => t.Profit > 0) / (double)trades.Count;
+        Assert.InRange(profitable, quick ? 0.55 : 0.62, quick ? 0.7 : 0.75);
+        Assert.InRange(profits[profits.Count / 2], quick ? 300 : 800, quick ? 800 : 1500);
+        Assert.InRange(days[days.Count / 2], quick ? 1 : 2, quick ? 1 : 2);
+        Assert.InRange(reports.Count(r => r.RentFailure || r.EndedBy == "broke"), quick ? 8 : 18, quick ? 25 : 40);
         Assert.Contains(reports, r => r.EndedBy == "days");
-        Assert.True(runs.Count(r => r.Level >= 4) >= 70, "too few runs climbed the level ladder");
+        Assert.True(runs.Count(r => r.Level >= 4) >= (quick ? 90 : 80), "too few runs climbed the level ladder");
     }
 }
