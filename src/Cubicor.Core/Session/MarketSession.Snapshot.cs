@@ -31,10 +31,6 @@ public sealed partial class MarketSession
         "energyAdClaimDay", "energyCapacityBonus",
         "MarketRescuePromptToken", "CareerEndReason",
         "creditCalculationVersion", "marketCareerLastSeen", "PackagingRefreshCount",
-        "LifetimeFullIdentifications", "LifetimeTruthfulProfitableTrades", "achievementRunId",
-        "achievementCountedTrades", "achievementIdentifiedInstances", "achievementCrashInstances",
-        "achievementOwnedInformation", "achievementSafePackagedProfit", "achievementComebackRun",
-        "achievementRiskContinueInstance",
         "specialMarketCredit", "specialMarketRounds", "specialMarketEmptyRounds", "specialMarketPreviousJobs",
     };
 
@@ -187,7 +183,7 @@ public sealed partial class MarketSession
         if (!values.TryGetPropertyValue(key, out var node))
         {
             // Absent optional keys keep the value of the bare restore constructor.
-            if (!OptionalSnapshotKeys.Contains(key))
+            if (!OptionalSnapshotKeys.Contains(key) && !IsNewAchievementField(key))
             {
                 throw new InvalidOperationException("存档字段缺失：" + key);
             }
@@ -254,6 +250,13 @@ public sealed partial class MarketSession
         {
             AchievementOnPurchase(owned);
         }
+
+        if (OwnedJob is { } held)
+        {
+            AchievementOnFullIdentification(held);
+        }
+
+        ReevaluateLifetimeAchievements();
     }
 
     private static bool IsJsonInteger(JsonNode? node) =>
