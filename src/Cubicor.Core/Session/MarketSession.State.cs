@@ -18,7 +18,7 @@ public sealed partial class MarketSession
     private bool achievementComebackRun;
     private readonly HashSet<string> uniqueTradedJobIds = new(StringComparer.Ordinal);
     private readonly HashSet<string> uniqueTradedIndustries = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (int Price, double Ratio, bool Truthful)> rejectedOffers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Price, double EstimateMidpoint, bool RevealedSince)> rejectedOffers = new(StringComparer.Ordinal);
     private int profitableStreak;
     private int truthfulStreak;
     private int paidRentStreak;

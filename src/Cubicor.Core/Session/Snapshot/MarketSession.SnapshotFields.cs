@@ -7,12 +7,12 @@ namespace Cubicor.Core;
 // their comparers; texts that the session never leaves empty read a null as "".
 public sealed partial class MarketSession
 {
-    private static readonly SavedValue<(int Price, double Ratio, bool Truthful)> RejectedOffer = new(
+    private static readonly SavedValue<(int Price, double EstimateMidpoint, bool RevealedSince)> RejectedOffer = new(
         (offer, path) => new JsonObject
         {
             ["Item1"] = SavedValues.Int.Write(offer.Price, path + ".Item1"),
-            ["Item2"] = SavedValues.Number.Write(offer.Ratio, path + ".Item2"),
-            ["Item3"] = SavedValues.Bool.Write(offer.Truthful, path + ".Item3"),
+            ["Item2"] = SavedValues.Number.Write(offer.EstimateMidpoint, path + ".Item2"),
+            ["Item3"] = SavedValues.Bool.Write(offer.RevealedSince, path + ".Item3"),
         },
         (node, path) => node is JsonObject offer
             ? (Member(offer, "Item1", SavedValues.Int, path), Member(offer, "Item2", SavedValues.Number, path),
