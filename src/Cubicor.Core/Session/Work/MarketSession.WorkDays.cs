@@ -196,37 +196,37 @@ public sealed partial class MarketSession
         switch (type)
         {
             case StopLoss:
-            {
-                var r1 = Rng.Next();
-                var floor = Config.Number("PrivateOfferDropCostFloor", 0.9) * buyPrice;
-                var r2 = Rng.Next();
-                var r3 = Rng.Next();
-                price = r3 < Config.Number("PrivateOfferCoreChance", 0.8)
-                    ? floor + r1 * Math.Max(0, buyPrice - floor)
-                    : low + r2 * Math.Max(0, Math.Min(high, floor) - low);
-                ceiling = buyPrice;
-                break;
-            }
+                {
+                    var r1 = Rng.Next();
+                    var floor = Config.Number("PrivateOfferDropCostFloor", 0.9) * buyPrice;
+                    var r2 = Rng.Next();
+                    var r3 = Rng.Next();
+                    price = r3 < Config.Number("PrivateOfferCoreChance", 0.8)
+                        ? floor + r1 * Math.Max(0, buyPrice - floor)
+                        : low + r2 * Math.Max(0, Math.Min(high, floor) - low);
+                    ceiling = buyPrice;
+                    break;
+                }
 
             case FrontRun:
-            {
-                var upper = Math.Max(Config.Number("PrivateOfferFrontRunUpperMin", 0.88), Config.Number("PrivateOfferRiseHighFloor", 0.9));
-                price = Math.Min(high, Math.Max(upper * high, mid * Config.Number("PrivateOfferRisePriceFloor", 1.03)));
-                var r = Rng.Next();
-                price += r * Math.Max(0, high - price);
-                ceiling = high;
-                break;
-            }
+                {
+                    var upper = Math.Max(Config.Number("PrivateOfferFrontRunUpperMin", 0.88), Config.Number("PrivateOfferRiseHighFloor", 0.9));
+                    price = Math.Min(high, Math.Max(upper * high, mid * Config.Number("PrivateOfferRisePriceFloor", 1.03)));
+                    var r = Rng.Next();
+                    price += r * Math.Max(0, high - price);
+                    ceiling = high;
+                    break;
+                }
 
             default:
-            {
-                var r = Rng.Next();
-                var fmin = Config.Number("PrivateOfferInfoGapFactorMin", 0.95);
-                var fmax = Config.Number("PrivateOfferInfoGapFactorMax", 1.08);
-                price = mid * (fmin + (fmax - fmin) * r);
-                ceiling = high;
-                break;
-            }
+                {
+                    var r = Rng.Next();
+                    var fmin = Config.Number("PrivateOfferInfoGapFactorMin", 0.95);
+                    var fmax = Config.Number("PrivateOfferInfoGapFactorMax", 1.08);
+                    price = mid * (fmin + (fmax - fmin) * r);
+                    ceiling = high;
+                    break;
+                }
         }
 
         return JobGeneration.RoundMoney(Clamp(price, 0, ceiling));

@@ -84,16 +84,16 @@ internal static class JobTestConfig
     public static JsonObject Trait(
         string id, string type, string attribute,
         int salary = 0, int growth = 0, int boss = 0, int stability = 0) => new()
-    {
-        ["TraitID"] = id,
-        ["TraitType"] = type,
-        ["RelatedAttribute"] = attribute,
-        ["SalaryModifier"] = salary,
-        ["GrowthModifier"] = growth,
-        ["BossModifier"] = boss,
-        ["StabilityModifier"] = stability,
-        ["MarketImpactRate"] = type == "Positive" ? 0.1 : -0.1,
-    };
+        {
+            ["TraitID"] = id,
+            ["TraitType"] = type,
+            ["RelatedAttribute"] = attribute,
+            ["SalaryModifier"] = salary,
+            ["GrowthModifier"] = growth,
+            ["BossModifier"] = boss,
+            ["StabilityModifier"] = stability,
+            ["MarketImpactRate"] = type == "Positive" ? 0.1 : -0.1,
+        };
 
     public static JsonObject Surface(string id, string attribute, string positive, string negative) => new()
     {
