@@ -240,17 +240,7 @@ public sealed partial class MarketSession
 
         var previous = valuation.Estimate(job);
         var previousCenter = valuation.EstimateCenter(job, false);
-        job.MainSuspenseState = SuspenseState.Pending;
-        AchievementOnKeyDiscovered();
-        job.SuspenseExpectationRate = 0;
-        job.SuspenseDiscoveredDay = Day;
-        var id = GameConfig.Text(trait, "TraitID");
-        if (!job.ForeshadowedTraitIds.Contains(id))
-        {
-            job.ForeshadowedTraitIds.Add(id);
-        }
-
-        RecordDiscovery(job, "S:" + id);
+        MarkSuspensePending(job, trait);
         valuation.UpdateVisibleEstimate(job, previous, previousCenter, 0);
         CaptureWorkPeriodReveal(previous, false, null);
         return true;

@@ -25,17 +25,7 @@ public sealed partial class MarketSession
         var valuation = new JobValuation(Config);
         var previous = valuation.Estimate(job);
         var centre = valuation.EstimateCenter(job, false);
-        job.MainSuspenseState = SuspenseState.Pending;
-        AchievementOnKeyDiscovered();
-        job.SuspenseExpectationRate = 0;
-        job.SuspenseDiscoveredDay = Day;
-        var id = GameConfig.Text(trait, "TraitID");
-        if (!job.ForeshadowedTraitIds.Contains(id))
-        {
-            job.ForeshadowedTraitIds.Add(id);
-        }
-
-        RecordDiscovery(job, "S:" + id);
+        var id = MarkSuspensePending(job, trait);
         var next = UpdateTaskEstimate(job, previous, centre, 0);
         AchievementOnInformation(job, previous, next);
         var pilot = job.Volatility;
@@ -62,5 +52,22 @@ public sealed partial class MarketSession
         }
 
         return true;
+    }
+
+    /// <summary>The main suspense has been found: it waits for verification; returns the key trait's id.</summary>
+    private string MarkSuspensePending(MarketJob job, JsonObject trait)
+    {
+        job.MainSuspenseState = SuspenseState.Pending;
+        AchievementOnKeyDiscovered();
+        job.SuspenseExpectationRate = 0;
+        job.SuspenseDiscoveredDay = Day;
+        var id = GameConfig.Text(trait, "TraitID");
+        if (!job.ForeshadowedTraitIds.Contains(id))
+        {
+            job.ForeshadowedTraitIds.Add(id);
+        }
+
+        RecordDiscovery(job, "S:" + id);
+        return id;
     }
 }
