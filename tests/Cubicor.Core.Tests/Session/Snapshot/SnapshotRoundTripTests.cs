@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Cubicor.Core.Tests.Session.Snapshot;
 
 public class SnapshotRoundTripTests
@@ -30,20 +28,20 @@ public class SnapshotRoundTripTests
             if (action % CaptureEvery == 0 || original.Screen != Screens.Market)
             {
                 var restored = SnapshotText.RoundTrip(original);
-                Assert.Equal(Comparable(original), Comparable(restored));
+                Assert.Equal(SnapshotText.Comparable(original), SnapshotText.Comparable(restored));
                 followers.Add((restored, action + FollowFor, action));
                 screens.Add(original.Screen);
                 restores++;
             }
 
             var went = SnapshotPolicy.Step(original);
-            var text = Comparable(original);
+            var text = SnapshotText.Comparable(original);
             foreach (var (follower, _, from) in followers)
             {
                 Assert.True(went == SnapshotPolicy.Step(follower), $"seed {seed}: action {action} (restored at {from}) took another turn");
                 Assert.Equal(original.Rng.Seed, follower.Rng.Seed);
                 Assert.Equal(original.Screen, follower.Screen);
-                Assert.True(text == Comparable(follower), $"seed {seed}: action {action} (restored at {from}) diverged");
+                Assert.True(text == SnapshotText.Comparable(follower), $"seed {seed}: action {action} (restored at {from}) diverged");
             }
 
             followers.RemoveAll(f => f.Until <= action);
@@ -55,22 +53,5 @@ public class SnapshotRoundTripTests
 
         Assert.True(restores > 10, $"seed {seed}: run ended after {restores} saves");
         Assert.Superset(new HashSet<string> { Screens.Market, Screens.Working, Screens.Packaging, Screens.BuyerOffer, Screens.Settlement }, screens);
-    }
-
-    /// <summary>
-    /// The snapshot text, without the previous sale's packaging while a new job is worked: the
-    /// restore drops those leftovers when they do not fit the new job, and the next sale clears them.
-    /// </summary>
-    private static string Comparable(MarketSession session)
-    {
-        var json = SessionSnapshotJson.Write(session.CaptureSnapshot());
-        if (session.Screen is Screens.Working or Screens.Decision or Screens.Reveal)
-        {
-            var values = json["Values"]!.AsObject();
-            values.Remove("SelectedPackagingTagIds");
-            values.Remove("committedPackagingTags");
-        }
-
-        return json.ToJsonString();
     }
 }

@@ -13,7 +13,7 @@ internal static class SnapshotText
 
     /// <summary>Capture, write as text, read back and restore.</summary>
     public static MarketSession RoundTrip(MarketSession session) =>
-        MarketSession.RestoreSnapshot(session.Config, Parse(Of(session)));
+        MarketSession.RestoreSnapshot(session.Config, Parse(Of(session)), session.AchievementsEnabled, session.PlatformAchievementsEnabled);
 
     /// <summary>The session's snapshot with one change made to its JSON form.</summary>
     public static SessionSnapshot Edited(MarketSession session, Action<JsonObject> edit)
@@ -21,5 +21,23 @@ internal static class SnapshotText
         var json = SessionSnapshotJson.Write(session.CaptureSnapshot());
         edit(json);
         return Parse(json.ToJsonString());
+    }
+
+    /// <summary>
+    /// The snapshot text, without the previous sale's packaging outside a sale: the restore drops
+    /// those leftovers when they do not fit the held job, and the next sale clears them (a private
+    /// sale or a quit ends a trade without a sale, so they may reach its settlement too).
+    /// </summary>
+    public static string Comparable(MarketSession session)
+    {
+        var json = SessionSnapshotJson.Write(session.CaptureSnapshot());
+        if (session.Screen is not (Screens.Packaging or Screens.BuyerOffer))
+        {
+            var values = json["Values"]!.AsObject();
+            values.Remove("SelectedPackagingTagIds");
+            values.Remove("committedPackagingTags");
+        }
+
+        return json.ToJsonString();
     }
 }
