@@ -112,13 +112,15 @@ public sealed partial class MarketSession
     /// <summary>Writes the snapshot to JSON text and reads it back, so the copy shares nothing.</summary>
     private static SessionSnapshot CopyOf(SessionSnapshot snapshot)
     {
-        var text = SessionSnapshotJson.Write(snapshot).ToJsonString();
+        var json = SessionSnapshotJson.Write(snapshot);
         JsonNode? node;
         try
         {
+            // The writer refuses nesting beyond its own limit with a bare platform error.
+            var text = json.ToJsonString();
             node = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = SnapshotMaxDepth });
         }
-        catch (JsonException error)
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
             throw new InvalidOperationException("存档数据无法读取：" + error.Message, error);
         }

@@ -150,6 +150,32 @@ public class SnapshotRestoreRefusalTests
         Assert.Equal(before, SnapshotText.Of(saved));
     }
 
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(130, false)]
+    [InlineData(1100, false)]
+    public void NestingIsReadUpToItsLimitAndDeeperSavesAreRefusedWithTheSaveMessage(int depth, bool accepted)
+    {
+        var saved = FreshRun().CaptureSnapshot();
+        JsonNode deep = new JsonArray();
+        for (var i = 0; i < depth; i++)
+        {
+            deep = new JsonArray(deep);
+        }
+
+        saved.JobPool["job-0"].Template!["Notes"] = deep;
+
+        if (accepted)
+        {
+            Assert.NotNull(MarketSession.RestoreSnapshot(ShippedConfig.Config, saved));
+        }
+        else
+        {
+            var error = Assert.Throws<InvalidOperationException>(() => MarketSession.RestoreSnapshot(ShippedConfig.Config, saved));
+            Assert.StartsWith("存档数据无法读取", error.Message);
+        }
+    }
+
     [Fact]
     public void ArgumentsAreChecked()
     {
