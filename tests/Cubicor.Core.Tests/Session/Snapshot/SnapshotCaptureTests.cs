@@ -1,3 +1,4 @@
+using System.Reflection;
 using Cubicor.Core.Tests.Shipped;
 
 namespace Cubicor.Core.Tests.Session.Snapshot;
@@ -27,6 +28,22 @@ public class SnapshotCaptureTests
         Assert.Equal(MarketSession.SnapshotKeys, keys);
         Assert.Equal(keys.Order(StringComparer.OrdinalIgnoreCase), keys);
         Assert.Empty(keys.Intersect(MarketSession.ExternalFields));
+    }
+
+    [Fact]
+    public void EveryFieldOfTheRunIsSavedUnlessItBelongsOutside()
+    {
+        // A field added to the run but not to the snapshot would be lost on every restore; the
+        // handler lists of the two events are the only other fields left out.
+        var fields = typeof(MarketSession)
+            .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Where(field => !typeof(Delegate).IsAssignableFrom(field.FieldType))
+            .Select(field => field.Name.StartsWith('<') ? field.Name[1..field.Name.IndexOf('>')] : field.Name);
+        var saved = MarketSession.SnapshotKeys.Concat(MarketSession.ExternalFields).Where(name => name != nameof(MarketSession.AchievementUnlocked));
+
+        Assert.Equal(
+            saved.Select(name => name.ToUpperInvariant()).Order().Distinct(),
+            fields.Select(name => name.ToUpperInvariant()).Order().Distinct());
     }
 
     [Fact]
