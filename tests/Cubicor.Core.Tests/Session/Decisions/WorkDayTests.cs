@@ -21,6 +21,7 @@ public class WorkDayTests
     [InlineData(null, 2)]
     [InlineData(0, 2)]
     [InlineData(2, 3)]
+    [InlineData(-1, 1)]
     public void Ending_a_work_day_passes_its_day_cost_and_moves_to_the_decision(int? dayCost, int day)
     {
         var (session, job) = DecisionFixture.Working(RootWithDayCost(dayCost));
