@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -39,7 +40,7 @@ public sealed partial class GameConfig
     internal ConcurrentDictionary<(string Table, string Column), TableIndex.Column> TableIndexes { get; } = new();
 
     /// <summary>Split id-list cells; see <see cref="TableIndex.SplitCell"/>.</summary>
-    internal ConcurrentDictionary<(JsonObject Row, string Column), TableIndex.SplitCellEntry> SplitCells { get; } = new();
+    internal ConditionalWeakTable<JsonObject, ConcurrentDictionary<string, TableIndex.SplitCellEntry>> SplitCells { get; } = new();
 
     public GameConfig(JsonObject root)
     {

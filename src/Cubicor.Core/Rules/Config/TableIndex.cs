@@ -44,11 +44,13 @@ internal static class TableIndex
     public static string[] SplitCell(GameConfig config, JsonObject row, string column)
     {
         row.TryGetPropertyValue(column, out var cell);
-        var key = (row, column);
-        if (!config.SplitCells.TryGetValue(key, out var split) || !ReferenceEquals(split.Cell, cell))
+
+        // Keyed weakly by row: a copied template (a restored or sponsored job) takes its entries with it.
+        var cells = config.SplitCells.GetValue(row, _ => new ConcurrentDictionary<string, SplitCellEntry>(StringComparer.Ordinal));
+        if (!cells.TryGetValue(column, out var split) || !ReferenceEquals(split.Cell, cell))
         {
             split = new SplitCellEntry(cell, GameConfig.Split(GameConfig.Text(row, column)));
-            config.SplitCells[key] = split;
+            cells[column] = split;
         }
 
         return split.Pieces;

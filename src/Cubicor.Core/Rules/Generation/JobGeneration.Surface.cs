@@ -109,14 +109,17 @@ public sealed partial class JobGeneration
 
     private static bool Ranks(double weight, double impact, JsonObject trait, double bestWeight, double bestImpact, JsonObject best)
     {
-        if (weight != bestWeight)
+        // CompareTo, not the operators: a "NaN" cell then ranks last, as it would in a sort.
+        var byWeight = weight.CompareTo(bestWeight);
+        if (byWeight != 0)
         {
-            return weight > bestWeight;
+            return byWeight > 0;
         }
 
-        if (impact != bestImpact)
+        var byImpact = impact.CompareTo(bestImpact);
+        if (byImpact != 0)
         {
-            return impact > bestImpact;
+            return byImpact > 0;
         }
 
         return string.CompareOrdinal(GameConfig.Text(trait, "TraitID"), GameConfig.Text(best, "TraitID")) < 0;

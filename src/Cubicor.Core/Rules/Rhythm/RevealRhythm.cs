@@ -263,8 +263,8 @@ public static partial class RevealRhythm
         var span = Math.Max(neutral - config.Number("AttributeLevelMin", 0), config.Number("AttributeLevelMax", 0) - neutral);
         var distance = Math.Abs(x - neutral);
 
-        // A degenerate level range would divide by zero; any move then counts at full strength.
-        var share = span > 0 ? Clamp(distance / span, 0, 1) : distance > 0 ? 1 : 0;
+        // An empty level range would give 0 / 0 for the neutral value itself; that counts as no move.
+        var share = span != 0 ? Clamp(distance / span, 0, 1) : distance > 0 ? 1 : 0;
         var strength = minStrength + (1 - minStrength) * share;
 
         var weight = truth || !suspected ? 1 : x > neutral && bid ? 0 : config.Number("SuspectedValueWeight", 0);

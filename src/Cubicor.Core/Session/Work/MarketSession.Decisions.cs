@@ -46,7 +46,7 @@ public sealed partial class MarketSession
             var hint = UnrevealedHint;
             if (job.ForeshadowedTraitIds.Contains(id))
             {
-                hint = NonEmpty(GameConfig.Text(trait, "SuspenseTitle"), NonEmpty(GameConfig.Text(trait, "ForeshadowTitle"), UnrevealedHint));
+                hint = NonBlank(GameConfig.Text(trait, "SuspenseTitle"), NonBlank(GameConfig.Text(trait, "ForeshadowTitle"), UnrevealedHint));
             }
 
             choices.Add(new FinalReviewChoice
@@ -333,6 +333,9 @@ public sealed partial class MarketSession
         Config.OptionalRows(IntelTable).Where(r =>
             GameConfig.Text(r, "JobID") == job.Id
             && !job.RevealedIndustryIntelIds.Contains(GameConfig.Text(r, "IntelID")));
+
+    // A title of only white space counts as missing, like an empty one.
+    private static string NonBlank(string value, string fallback) => string.IsNullOrWhiteSpace(value) ? fallback : value;
 
     private static string GroupWord(string group) =>
         JobAttributes.IsAttribute(group) ? JobAttributes.Label(group) : "岗位";

@@ -25,7 +25,7 @@ public sealed partial class MarketSession
         var dayCost = GameConfig.Integer(action, "DayCost", 0);
 
         job.WorkedDays++;
-        AdvanceDays(dayCost <= 0 ? 1 : dayCost);
+        AdvanceDays(dayCost == 0 ? 1 : dayCost);
         job.LastWorkDay = Day;
         if (ClueCount(job) >= Config.Number("HiddenTraitClueThreshold", 0))
         {

@@ -74,6 +74,17 @@ public class MainSuspenseTests
         Assert.Equal(expected, Generation().ChooseMainSuspense(traits, ["SB"]).TraitId);
     }
 
+    [Theory]
+    [InlineData("KeyRevealWeight")]
+    [InlineData("MarketImpactRate")]
+    public void NotANumberRanksBelowEveryNumber(string column)
+    {
+        var odd = Eligible("A", "Positive", "Salary", 1, 0.1);
+        odd[column] = "NaN";
+        var traits = new[] { odd, Eligible("B", "Positive", "Salary", 1, 0) };
+        Assert.Equal("B", Generation().ChooseMainSuspense(traits, ["SA"]).TraitId);
+    }
+
     [Fact]
     public void GeneratedJobWithSuspenseStartsUndiscovered()
     {

@@ -5,8 +5,9 @@ namespace Cubicor.Core.Tests.Rules.Rhythm;
 
 public class RevealRhythmValueTests
 {
-    private static GameConfig ValueConfig() => Config(
-        new JsonObject
+    private static GameConfig ValueConfig() => Config(ValueParameters);
+
+    private static JsonObject ValueParameters => new()
         {
             ["BuyerPreferenceNeutralScore"] = 5,
             ["AttributeLevelMin"] = 1,
@@ -21,7 +22,10 @@ public class RevealRhythmValueTests
             ["RhythmMajorUpMax"] = 0.5,
             ["RhythmMajorDownMin"] = 0.3,
             ["RhythmMajorDownMax"] = 0.5,
-        },
+        };
+
+    private static GameConfig Config(JsonObject parameters) => RhythmFixtures.Config(
+        parameters,
         new JsonObject
         {
             ["IndustryIntelConfig"] = new JsonArray(
@@ -75,6 +79,19 @@ public class RevealRhythmValueTests
         }
 
         Assert.Equal(1.1 * multiplier, RevealRhythm.Factor(ValueConfig(), job, false, bid, 1.1), 10);
+    }
+
+    [Theory]
+    [InlineData(10, 1, 8, 1.1)] // reversed range: the distance share is negative and clamps to 0, minimum strength
+    [InlineData(5, 5, 8, 1.2)] // empty range: any move is a full move
+    [InlineData(5, 5, 5, 1.0)] // empty range at the neutral value: no move, and no not-a-number
+    public void DegenerateLevelRangesGiveTheClampedStrength(int levelMin, int levelMax, int value, double multiplier)
+    {
+        var parameters = With(With(ValueParameters, "AttributeLevelMin", levelMin), "AttributeLevelMax", levelMax);
+        var job = PlannedJob(Fact("A:Salary", "Salary", "MEDIUM", 0.2, 0.3));
+        job.Attributes["Salary"] = value;
+
+        Assert.Equal(1.1 * multiplier, RevealRhythm.Factor(Config(parameters), job, true, false, 1.1), 10);
     }
 
     [Fact]

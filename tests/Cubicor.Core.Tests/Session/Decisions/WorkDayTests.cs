@@ -21,6 +21,7 @@ public class WorkDayTests
     [InlineData(null, 2)]
     [InlineData(0, 2)]
     [InlineData(2, 3)]
+    [InlineData(-1, 1)]
     public void Ending_a_work_day_passes_its_day_cost_and_moves_to_the_decision(int? dayCost, int day)
     {
         var (session, job) = DecisionFixture.Working(RootWithDayCost(dayCost));
@@ -280,5 +281,36 @@ public class WorkDayTests
         Assert.True(job.PrivateOfferTriggered);
         Assert.True(session.TryContinueWorking());
         Assert.Null(session.CurrentPrivateOffer);
+    }
+
+    [Theory]
+    [InlineData(7000, 9000, false, "CRASH", false, "STOP_LOSS")]
+    [InlineData(7000, 9000, false, "SURGE", false, "FRONT_RUN")]
+    [InlineData(5000, 7000, false, "CRASH", false, "FRONT_RUN")]
+    [InlineData(7000, 9000, true, null, true, "INFO_GAP")]
+    [InlineData(7000, 9000, true, null, false, null)]
+    [InlineData(7400, 8200, false, null, true, "INFO_GAP")]
+    [InlineData(7400, 8200, false, null, false, null)]
+    public void The_offer_type_follows_the_move_the_shock_and_the_knowledge_gap(
+        int previousLow, int previousHigh, bool major, string? shock, bool beatPending, string? type)
+    {
+        var (session, job) = ForOffer();
+        if (beatPending)
+        {
+            session.Config.Root["ClueChainConfig"] = new JsonArray(new JsonObject { ["ChainID"] = "C1", ["Beat"] = 1 });
+            job.ChainId = "C1";
+        }
+
+        Reveal(session, (previousLow, previousHigh), major, shock);
+
+        // A state whose first draw passes every chance in play.
+        var state = 1;
+        while (new SeededRandom(state).Next() >= 0.3)
+        {
+            state++;
+        }
+
+        session.Rng.RestoreState(state);
+        Assert.Equal(type, session.PickWorkPeriodPrivateOffer(job)?.OfferType);
     }
 }
