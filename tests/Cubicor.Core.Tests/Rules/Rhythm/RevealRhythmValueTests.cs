@@ -8,21 +8,21 @@ public class RevealRhythmValueTests
     private static GameConfig ValueConfig() => Config(ValueParameters);
 
     private static JsonObject ValueParameters => new()
-        {
-            ["BuyerPreferenceNeutralScore"] = 5,
-            ["AttributeLevelMin"] = 1,
-            ["AttributeLevelMax"] = 10,
-            ["SuspectedValueWeight"] = 0.5,
-            ["RhythmOrdinaryCap"] = 0.1,
-            ["RhythmMediumUpMin"] = 0.1,
-            ["RhythmMediumUpMax"] = 0.2,
-            ["RhythmMediumDownMin"] = 0.1,
-            ["RhythmMediumDownMax"] = 0.2,
-            ["RhythmMajorUpMin"] = 0.3,
-            ["RhythmMajorUpMax"] = 0.5,
-            ["RhythmMajorDownMin"] = 0.3,
-            ["RhythmMajorDownMax"] = 0.5,
-        };
+    {
+        ["BuyerPreferenceNeutralScore"] = 5,
+        ["AttributeLevelMin"] = 1,
+        ["AttributeLevelMax"] = 10,
+        ["SuspectedValueWeight"] = 0.5,
+        ["RhythmOrdinaryCap"] = 0.1,
+        ["RhythmMediumUpMin"] = 0.1,
+        ["RhythmMediumUpMax"] = 0.2,
+        ["RhythmMediumDownMin"] = 0.1,
+        ["RhythmMediumDownMax"] = 0.2,
+        ["RhythmMajorUpMin"] = 0.3,
+        ["RhythmMajorUpMax"] = 0.5,
+        ["RhythmMajorDownMin"] = 0.3,
+        ["RhythmMajorDownMax"] = 0.5,
+    };
 
     private static GameConfig Config(JsonObject parameters) => RhythmFixtures.Config(
         parameters,
