@@ -141,12 +141,18 @@ public sealed partial class MarketSession
             PackagingTagIds = [.. tags],
         };
 
+        LeaveJobForSettlement();
+        return true;
+    }
+
+    /// <summary>The job has left the player's hands: nothing is held, selected or on offer; show the settlement.</summary>
+    private void LeaveJobForSettlement()
+    {
         OwnedJob = null;
         SelectedJob = null;
         CurrentPrivateOffer = null;
         buyerQuotes.Clear();
         Screen = Screens.Settlement;
-        return true;
     }
 
     /// <summary>The share of the truthful price a detected sale still fetches.</summary>

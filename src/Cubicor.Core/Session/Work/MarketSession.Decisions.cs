@@ -252,11 +252,8 @@ public sealed partial class MarketSession
             Quit = true,
         });
 
-        OwnedJob = null;
-        SelectedJob = null;
-        CurrentPrivateOffer = null;
+        LeaveJobForSettlement();
         AchievementOnQuit(job);
-        Screen = Screens.Settlement;
         return true;
     }
 
@@ -294,11 +291,7 @@ public sealed partial class MarketSession
             XpGain = xp,
         };
 
-        CurrentPrivateOffer = null;
-        OwnedJob = null;
-        SelectedJob = null;
-        buyerQuotes.Clear();
-        Screen = Screens.Settlement;
+        LeaveJobForSettlement();
         return true;
     }
 
