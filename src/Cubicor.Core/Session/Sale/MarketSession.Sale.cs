@@ -106,13 +106,8 @@ public sealed partial class MarketSession
             0);
 
         Money += salePrice;
-        if (job.LastWorkDay != Day)
-        {
-            AdvanceDays(1);
-        }
-
-        Reputation = (int)JobValuation.Clamp(
-            (long)Reputation + change, Config.Int("CreditMin", 0), Config.Int("CreditMax", 0));
+        PassSaleDay(job);
+        ChangeReputation(change);
         if (detected)
         {
             RecordDetectedSaleForAdJob((saleDay - 1) % cycleLength + 1);
@@ -144,6 +139,20 @@ public sealed partial class MarketSession
         LeaveJobForSettlement();
         return true;
     }
+
+    /// <summary>A sale takes a day, unless the day was already ended at work.</summary>
+    private void PassSaleDay(MarketJob job)
+    {
+        if (job.LastWorkDay != Day)
+        {
+            AdvanceDays(1);
+        }
+    }
+
+    /// <summary>Reputation moves by the change and stays within the credit range.</summary>
+    private void ChangeReputation(int change) =>
+        Reputation = (int)JobValuation.Clamp(
+            (long)Reputation + change, Config.Int("CreditMin", 0), Config.Int("CreditMax", 0));
 
     /// <summary>The job has left the player's hands: nothing is held, selected or on offer; show the settlement.</summary>
     private void LeaveJobForSettlement()

@@ -271,8 +271,7 @@ public sealed partial class MarketSession
         PassSaleDay(job);
 
         var change = Config.Int("PrivateOfferTruthfulReputationGain", 1);
-        Reputation = (int)JobValuation.Clamp(
-            (long)Reputation + change, Config.Int("CreditMin", 0), Config.Int("CreditMax", 0));
+        ChangeReputation(change);
         var profit = offer.Price - job.BuyPrice;
         RecordTrade(job, profit, 0, false, true, change);
         var xp = AwardTradeXp(job, profit);
@@ -311,14 +310,6 @@ public sealed partial class MarketSession
     }
 
     /// <summary>A trade ends on the next day unless a work day already ended today.</summary>
-    private void PassSaleDay(MarketJob job)
-    {
-        if (job.LastWorkDay != Day)
-        {
-            AdvanceDays(1);
-        }
-    }
-
     private static IEnumerable<JsonObject> UnrevealedTraits(MarketJob job) =>
         job.Traits.Where(t => !job.RevealedTraitIds.Contains(GameConfig.Text(t, "TraitID")));
 

@@ -416,7 +416,7 @@ public sealed partial class MarketSession
             && !RevealRhythm.Known(job, f)) ?? fact;
     }
 
-    internal static double Clamp(double value, double min, double max) => Math.Min(max, Math.Max(min, value));
+    internal static double Clamp(double value, double min, double max) => JobValuation.Clamp(value, min, max);
 
     /// <summary>Places a hand-built job as the held job and opens its first work day (tests only).</summary>
     internal void StartWorkingForTests(MarketJob job)
