@@ -118,9 +118,9 @@ public sealed partial class GameConfig
                 _ => (0.0, MaxInt32, "必须为合法非负整数"),
             };
 
-            if (!Parameters.TryGetPropertyValue(key, out var node)
-                || !TryJsonNumber(node, out var value)
-                || !IsWhole(value)
+            // Only a JSON number counts: absent keys and numeric text read as not-a-number.
+            var value = ParameterReading.JsonNumber(Parameters, key);
+            if (!IsWhole(value)
                 || value < minimum
                 || value > maximum)
             {
@@ -580,15 +580,7 @@ public sealed partial class GameConfig
         }
     }
 
-    private static bool TryJsonNumber(JsonNode? node, out double value)
-    {
-        value = double.NaN;
-        return node is JsonValue json
-            && json.GetValueKind() == JsonValueKind.Number
-            && double.TryParse(json.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
-    }
-
-    private static bool IsWhole(double value) => double.IsFinite(value) && value == Math.Floor(value);
+    private static bool IsWhole(double value) => ParameterReading.IsWhole(value);
 
     private static void Fail(string message) => throw new InvalidOperationException(message);
 }
