@@ -246,17 +246,21 @@ public sealed partial class GameConfig
         return value.ToJsonString();
     }
 
-    public static int Integer(JsonObject? row, string column, int fallback)
+    public static int Integer(JsonObject? row, string column, int fallback) =>
+        TryInteger(row, column, out var value) ? value : fallback;
+
+    /// <summary>Whether the cell's text parses as a 32-bit integer, and its value when it does.</summary>
+    public static bool TryInteger(JsonObject? row, string column, out int value)
     {
         // Number cells are read without going through text: the same answer, no allocation.
         if (TryNumberCell(row, column, out var number))
         {
-            return number == Math.Floor(number) && number >= int.MinValue && number <= int.MaxValue
-                ? (int)number
-                : fallback;
+            var whole = number == Math.Floor(number) && number >= int.MinValue && number <= int.MaxValue;
+            value = whole ? (int)number : 0;
+            return whole;
         }
 
-        return int.TryParse(Text(row, column), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+        return int.TryParse(Text(row, column), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
     }
 
     public static double Decimal(JsonObject? row, string column, double fallback)

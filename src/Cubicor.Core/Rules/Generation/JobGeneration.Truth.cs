@@ -49,7 +49,7 @@ public sealed partial class JobGeneration
                 {
                     var attribute = JobAttributes.All[i];
                     long value = values[attribute];
-                    if (TryInteger(trait, ModifierColumns[i], out var modifier))
+                    if (GameConfig.TryInteger(trait, ModifierColumns[i], out var modifier))
                     {
                         value += modifier;
                     }

@@ -237,27 +237,4 @@ public sealed partial class JobGeneration
     /// <summary>The row has the cell and it is not JSON null.</summary>
     private static bool HasCell(JsonObject row, string column) =>
         row.TryGetPropertyValue(column, out var cell) && cell is not null;
-
-    /// <summary>The cell when its text parses as a 32-bit integer.</summary>
-    private static bool TryInteger(JsonObject row, string column, out int value)
-    {
-        // A number cell's text is a plain integer exactly when the number is whole and in range.
-        if (row.TryGetPropertyValue(column, out var cell)
-            && cell is JsonValue json
-            && json.TryGetValue<JsonElement>(out var element)
-            && element.ValueKind == JsonValueKind.Number)
-        {
-            if (element.TryGetInt64(out var whole))
-            {
-                value = (int)whole;
-                return whole >= int.MinValue && whole <= int.MaxValue;
-            }
-
-            var number = element.GetDouble();
-            value = (int)number;
-            return number == Math.Floor(number) && number >= int.MinValue && number <= int.MaxValue;
-        }
-
-        return int.TryParse(GameConfig.Text(row, column), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
-    }
 }
