@@ -1,0 +1,61 @@
+namespace Cubicor.Engine;
+
+/// <summary>
+/// Settings for a node's whole subtree: <see cref="Alpha"/> multiplies into every graphic drawn below it,
+/// <see cref="Interactable"/> false makes selectables below ignore input, <see cref="BlocksRaycasts"/> false
+/// lets the pointer pass through every graphic below. Nested groups combine: alphas multiply, the flags AND.
+/// Only running (active and enabled) groups count.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    private float alpha = 1f;
+
+    /// <summary>0..1 (clamped).</summary>
+    public float Alpha
+    {
+        get => alpha;
+        set
+        {
+            float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (v == alpha) return;
+            alpha = v;
+            CanvasChanges.Mark();
+        }
+    }
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>The product of the alphas of every running group on the node and above it.</summary>
+    public static float AlphaOf(Node node)
+    {
+        float a = 1f;
+        for (var n = node; n is not null; n = n.Parent)
+            foreach (var c in n.Components)
+                if (c is CanvasGroup g && g.IsActiveAndEnabled) a *= g.alpha;
+        return a;
+    }
+
+    /// <summary>False when any running group on the node or above it is not interactable.</summary>
+    public static bool AllowsInteraction(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            foreach (var c in n.Components)
+                if (c is CanvasGroup g && g.IsActiveAndEnabled && !g.Interactable) return false;
+        return true;
+    }
+
+    /// <summary>False when any running group on the node or above it lets raycasts through.</summary>
+    public static bool AllowsRaycasts(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            foreach (var c in n.Components)
+                if (c is CanvasGroup g && g.IsActiveAndEnabled && !g.BlocksRaycasts) return false;
+        return true;
+    }
+
+    protected internal override void OnEnable() => CanvasChanges.Mark();
+
+    protected internal override void OnDisable() => CanvasChanges.Mark();
+}

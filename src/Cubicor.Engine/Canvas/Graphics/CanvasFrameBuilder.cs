@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace Cubicor.Engine;
+
+/// <summary>
+/// Builds the frame's draw list from the root canvases: canvases by sort order, nodes depth first in child order,
+/// a node's graphics before its children. The list is reused as is while nothing that affects drawing changed.
+/// </summary>
+internal sealed class CanvasFrameBuilder
+{
+    private readonly DrawList list = new();
+    private readonly List<Canvas> canvases = [];
+    private readonly List<(Canvas Canvas, int SortOrder)> builtFor = [];
+    private DrawVertex[] scratch = new DrawVertex[64];
+    private long builtLayoutStamp = -1;
+    private long builtCanvasStamp = -1;
+    private Vector2 builtScreen;
+    private float screenHeight;
+
+    /// <summary>How many times the list was rebuilt (rather than reused).</summary>
+    public int Builds { get; private set; }
+
+    /// <summary>Meshes rebuilt in the last build.</summary>
+    public int LastMeshRebuilds { get; private set; }
+
+    public DrawList List => list;
+
+    /// <summary>Root canvases that are running, in draw order (sort order, then root order).</summary>
+    public static void CollectCanvases(Scene scene, List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var root in scene.Roots)
+            if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas) into.Add(canvas);
+        // Insertion sort: stable and the list is tiny.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            while (j >= 0 && into[j].SortOrder > c.SortOrder) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = c;
+        }
+    }
+
+    /// <summary>Fits the canvases, runs layout and returns the frame's list, rebuilt only when something changed.</summary>
+    public DrawList Build(Scene scene, Vector2 screen)
+    {
+        CollectCanvases(scene, canvases);
+        foreach (var c in canvases) c.Fit();
+        LayoutSystem.Update(scene);
+
+        long layoutStamp = Node.LayoutStamp, canvasStamp = CanvasChanges.Stamp;
+        if (layoutStamp == builtLayoutStamp && canvasStamp == builtCanvasStamp && screen == builtScreen && SameCanvases())
+            return list;
+
+        builtLayoutStamp = layoutStamp;
+        builtCanvasStamp = canvasStamp;
+        builtScreen = screen;
+        builtFor.Clear();
+        foreach (var c in canvases) builtFor.Add((c, c.SortOrder));
+
+        Builds++;
+        LastMeshRebuilds = 0;
+        list.Clear();
+        list.ScreenSize = screen;
+        screenHeight = screen.Y;
+        foreach (var c in canvases) DrawNode(c.Node, 1f, null);
+        return list;
+    }
+
+    private bool SameCanvases()
+    {
+        if (builtFor.Count != canvases.Count) return false;
+        for (int i = 0; i < canvases.Count; i++)
+            if (!ReferenceEquals(builtFor[i].Canvas, canvases[i]) || builtFor[i].SortOrder != canvases[i].SortOrder) return false;
+        return true;
+    }
+
+    private void DrawNode(Node node, float alpha, Rect? clip)
+    {
+        if (!node.ActiveInHierarchy) return;
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { IsActiveAndEnabled: true } group:
+                    alpha *= group.Alpha;
+                    break;
+                case RectMask { IsActiveAndEnabled: true } mask:
+                    var r = mask.WorldClipRect;
+                    clip = clip is { } c ? c.Intersect(r) : r;
+                    break;
+            }
+        }
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic) Emit(graphic, alpha, clip);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha, clip);
+    }
+
+    private void Emit(Graphic graphic, float alpha, Rect? clip)
+    {
+        if (graphic.RebuildIfNeeded()) LastMeshRebuilds++;
+        if (alpha <= 0f) return;
+        RectInt? scissor = null;
+        if (graphic.Maskable && clip is { } c)
+        {
+            if (c.IsEmpty) return;
+            scissor = ToScissor(c);
+            if (scissor.Value.Width <= 0 || scissor.Value.Height <= 0) return;
+        }
+        var mesh = graphic.Mesh;
+        var vertices = mesh.Vertices;
+        if (mesh.IndexCount == 0) return;
+        if (scratch.Length < vertices.Length) scratch = new DrawVertex[Math.Max(vertices.Length, scratch.Length * 2)];
+        var m = graphic.Node.LocalToWorld;
+        bool fade = alpha < 1f;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var v = vertices[i];
+            var w = Vector2.Transform(v.Position, m);
+            var color = v.Color;
+            if (fade) color = color with { A = (byte)MathF.Round(color.A * alpha, MidpointRounding.ToEven) };
+            scratch[i] = new DrawVertex(new Vector2(w.X, screenHeight - w.Y), v.Uv, color);
+        }
+        list.Add(graphic.MainTexture, scissor, scratch.AsSpan(0, vertices.Length), mesh.Indices);
+    }
+
+    /// <summary>A world rect (y up) as a screen scissor (y down), edges rounded to the nearest pixel.</summary>
+    public RectInt ToScissor(Rect world)
+    {
+        int x0 = (int)MathF.Round(world.XMin), x1 = (int)MathF.Round(world.XMax);
+        int top = (int)MathF.Round(screenHeight - world.YMax), bottom = (int)MathF.Round(screenHeight - world.YMin);
+        return new RectInt(x0, top, x1 - x0, bottom - top);
+    }
+}
