@@ -140,19 +140,19 @@ public class Image : Graphic
         switch (fillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                float w = rect.Width * a, du = (uv.U1 - uv.U0) * a;
-                var (x0, ua) = fillOrigin == 1 ? (rect.XMax - w, uv.U1 - du) : (rect.XMin, uv.U0);
-                mesh.AddQuad(new Rect(x0, rect.Y, w, rect.Height), color, new Vector2(ua, uv.V1), new Vector2(ua + du, uv.V0));
-                break;
-            }
+                {
+                    float w = rect.Width * a, du = (uv.U1 - uv.U0) * a;
+                    var (x0, ua) = fillOrigin == 1 ? (rect.XMax - w, uv.U1 - du) : (rect.XMin, uv.U0);
+                    mesh.AddQuad(new Rect(x0, rect.Y, w, rect.Height), color, new Vector2(ua, uv.V1), new Vector2(ua + du, uv.V0));
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                float h = rect.Height * a, dv = (uv.V1 - uv.V0) * a;
-                var (y0, vb) = fillOrigin == 1 ? (rect.YMax - h, uv.V0 + dv) : (rect.YMin, uv.V1);
-                mesh.AddQuad(new Rect(rect.X, y0, rect.Width, h), color, new Vector2(uv.U0, vb), new Vector2(uv.U1, vb - dv));
-                break;
-            }
+                {
+                    float h = rect.Height * a, dv = (uv.V1 - uv.V0) * a;
+                    var (y0, vb) = fillOrigin == 1 ? (rect.YMax - h, uv.V0 + dv) : (rect.YMin, uv.V1);
+                    mesh.AddQuad(new Rect(rect.X, y0, rect.Width, h), color, new Vector2(uv.U0, vb), new Vector2(uv.U1, vb - dv));
+                    break;
+                }
             default:
                 AddRadial(mesh, rect, uv, color, a);
                 break;

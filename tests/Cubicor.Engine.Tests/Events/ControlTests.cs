@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Cubicor.Engine.Tests;
+
+public class ControlTests
+{
+    [Fact]
+    public void ANonInteractableGroupStopsTheButtonButStillDeliversTheEvent()
+    {
+        var f = new CanvasFixture();
+        var popup = f.AddNode("Popup", 0, 0, 500, 500);
+        var group = popup.AddComponent<CanvasGroup>();
+        var button = f.AddButton("Confirm", 0, 0, 100, 100, popup);
+        var sound = button.Node.AddComponent<ClickOnly>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var below = f.AddButton("Below", 0, 0, 100, 100);
+        below.Node.SetAsFirstSibling();
+        int belowClicks = 0;
+        below.OnClick.AddListener(() => belowClicks++);
+
+        group.Interactable = false;
+        Assert.False(button.IsInteractable());
+        f.Host.ClickNode(button.Node);
+        Assert.Equal(0, clicks);
+        Assert.Equal(1, sound.Clicks); // the "unavailable" cue can still play
+        Assert.Equal(0, belowClicks); // the group still blocks
+
+        group.Interactable = true;
+        f.Host.ClickNode(button.Node);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void ALockDuringAClickStopsTheNextClickButNotTheRestOfThisOne()
+    {
+        var f = new CanvasFixture();
+        var button = f.AddButton("Buy", 0, 0, 100, 100);
+        var feedback = button.Node.AddComponent<ClickOnly>();
+        feedback.OnClick = () => button.Interactable = false;
+        var calls = new List<string>();
+        button.OnClick.AddListener(() => { calls.Add("first"); button.Interactable = false; });
+        button.OnClick.AddListener(() => calls.Add("second"));
+
+        f.Host.ClickNode(button.Node);
+        f.Host.ClickNode(button.Node);
+        Assert.Equal(["first", "second"], calls);
+        Assert.Equal(2, feedback.Clicks);
+    }
+
+    [Fact]
+    public void RemoveAllListenersDropsEveryListenerAndRemoveListenerTheLatestMatch()
+    {
+        var button = new Button();
+        int a = 0, b = 0;
+        Action countA = () => a++;
+        button.OnClick.AddListener(countA);
+        button.OnClick.AddListener(countA);
+        button.OnClick.AddListener(() => b++);
+        button.OnClick.RemoveListener(countA);
+        button.OnClick.Invoke();
+        Assert.Equal((1, 1), (a, b));
+
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.Invoke();
+        Assert.Equal((1, 1), (a, b));
+        Assert.Equal(0, button.OnClick.ListenerCount);
+    }
+
+    [Fact]
+    public void AFailingListenerDoesNotStopTheOthers()
+    {
+        var e = new UiEvent();
+        int ran = 0;
+        e.AddListener(() => throw new InvalidOperationException("boom"));
+        e.AddListener(() => ran++);
+        Assert.Throws<InvalidOperationException>(e.Invoke);
+        Assert.Equal(1, ran);
+    }
+
+    [Fact]
+    public void ToggleFlipsOnClickShowsItsGraphicAndCanBeSetSilently()
+    {
+        var f = new CanvasFixture();
+        var toggle = f.AddImage("Music Toggle", 0, 0, 100, 100).Node.AddComponent<Toggle>();
+        var check = f.AddImage("Check", 10, 10, 20, 20, toggle.Node);
+        check.RaycastTarget = false;
+        toggle.Graphic = check;
+        var values = new List<bool>();
+        toggle.ValueChanged.AddListener(values.Add);
+        Assert.False(check.Enabled);
+
+        f.Host.ClickNode(toggle.Node);
+        Assert.True(toggle.IsOn);
+        Assert.True(check.Enabled);
+        toggle.SetIsOnWithoutNotify(false);
+        Assert.False(check.Enabled);
+        toggle.Interactable = false;
+        f.Host.ClickNode(toggle.Node);
+        Assert.Equal([true], values);
+    }
+
+    [Fact]
+    public void ClickNodeExplainsWhyANodeCannotBeClicked()
+    {
+        var f = new CanvasFixture();
+        var button = f.AddButton("Hidden", 0, 0, 100, 100);
+        button.Node.SetActive(false);
+        var ex = Assert.Throws<InvalidOperationException>(() => f.Host.ClickNode(button.Node));
+        Assert.Contains("未显示", ex.Message);
+
+        var under = f.AddButton("Under", 0, 0, 100, 100);
+        f.AddImage("Cover", 0, 0, 200, 200);
+        ex = Assert.Throws<InvalidOperationException>(() => f.Host.ClickNode(under.Node));
+        Assert.Contains("Cover", ex.Message);
+
+        ex = Assert.Throws<InvalidOperationException>(() => f.Host.ClickNode("Nobody"));
+        Assert.Contains("Nobody", ex.Message);
+        _ = Vector2.Zero;
+    }
+}
