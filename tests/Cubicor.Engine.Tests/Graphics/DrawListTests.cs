@@ -119,6 +119,33 @@ public class DrawListTests
         Assert.Equal([12, 12, 6], commands.Select(c => c.IndexCount));
     }
 
+    private sealed class TwoTextureGraphic : Graphic
+    {
+        public static readonly Texture Page = new("page", 8, 8);
+
+        protected override void OnPopulateMesh(MeshBuilder mesh)
+        {
+            mesh.AddQuad(new Rect(0, 0, 10, 10), Color32.White);
+            mesh.BeginSection(Page);
+            mesh.AddQuad(new Rect(20, 0, 10, 10), Color32.White);
+            mesh.BeginSection(null);
+            mesh.AddQuad(new Rect(40, 0, 10, 10), Color32.White);
+        }
+    }
+
+    [Fact]
+    public void MeshSectionsDrawFromTheirOwnTextureWithOnlyTheirVertices()
+    {
+        var f = new CanvasFixture();
+        f.AddNode("Text", 0, 0, 100, 10).AddComponent<TwoTextureGraphic>();
+        var frame = f.Frame();
+        Assert.Equal([Texture.White, TwoTextureGraphic.Page, Texture.White], frame.Commands.Select(c => c.Texture));
+        Assert.Equal(12, frame.VertexCount);
+        var second = frame.Commands[1];
+        var used = frame.Indices.Slice(second.IndexStart, second.IndexCount).ToArray();
+        Assert.All(used, i => Assert.InRange(frame.Vertices[i].Position.X, 20f, 30f));
+    }
+
     [Fact]
     public void MeshBuilderRejectsIndicesOfVerticesNotAdded()
     {

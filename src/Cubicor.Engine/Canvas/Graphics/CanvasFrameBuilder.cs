@@ -12,6 +12,7 @@ internal sealed class CanvasFrameBuilder
     private readonly List<Canvas> canvases = [];
     private readonly List<(Canvas Canvas, int SortOrder)> builtFor = [];
     private DrawVertex[] scratch = new DrawVertex[64];
+    private int[] rebased = new int[64];
     private long builtLayoutStamp = -1;
     private long builtCanvasStamp = -1;
     private Vector2 builtScreen;
@@ -123,7 +124,32 @@ internal sealed class CanvasFrameBuilder
             if (fade) color = color with { A = (byte)MathF.Round(color.A * alpha, MidpointRounding.ToEven) };
             scratch[i] = new DrawVertex(new Vector2(w.X, screenHeight - w.Y), v.Uv, color);
         }
-        list.Add(graphic.MainTexture, scissor, scratch.AsSpan(0, vertices.Length), mesh.Indices);
+        var main = graphic.MainTexture;
+        var sections = mesh.Sections;
+        if (sections.Count == 0)
+        {
+            if (!main.IsDestroyed) list.Add(main, scissor, scratch.AsSpan(0, vertices.Length), mesh.Indices);
+            return;
+        }
+        int start = 0;
+        var texture = main;
+        for (int s = 0; s <= sections.Count; s++)
+        {
+            int end = s < sections.Count ? sections[s].IndexStart : mesh.IndexCount;
+            if (end > start) AddRange(texture, scissor, mesh.Indices[start..end]);
+            if (s < sections.Count) { start = end; texture = sections[s].Texture ?? main; }
+        }
+    }
+
+    /// <summary>Adds one texture's run of a mesh, passing only the vertices it uses.</summary>
+    private void AddRange(Texture texture, RectInt? scissor, ReadOnlySpan<int> indices)
+    {
+        if (texture.IsDestroyed) return;
+        int min = int.MaxValue, max = -1;
+        foreach (int i in indices) { if (i < min) min = i; if (i > max) max = i; }
+        if (rebased.Length < indices.Length) rebased = new int[Math.Max(indices.Length, rebased.Length * 2)];
+        for (int i = 0; i < indices.Length; i++) rebased[i] = indices[i] - min;
+        list.Add(texture, scissor, scratch.AsSpan(min, max - min + 1), rebased.AsSpan(0, indices.Length));
     }
 
     /// <summary>A world rect (y up) as a screen scissor (y down), edges rounded to the nearest pixel.</summary>

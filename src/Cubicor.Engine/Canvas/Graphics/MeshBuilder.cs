@@ -5,21 +5,35 @@ namespace Cubicor.Engine;
 /// <summary>
 /// The triangles a graphic emits in its own local space (units of its rect, y up).
 /// Indices are absolute into this builder's vertices; winding does not matter (no culling).
+/// Triangles use the graphic's main texture unless a section says otherwise (<see cref="BeginSection"/>),
+/// so one graphic can draw from several textures (text over atlas pages with inline sprites).
 /// </summary>
 public sealed class MeshBuilder
 {
     private MeshVertex[] vertices = new MeshVertex[4];
     private int[] indices = new int[6];
+    private readonly List<MeshSection> sections = [];
 
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
     public ReadOnlySpan<MeshVertex> Vertices => vertices.AsSpan(0, VertexCount);
     public ReadOnlySpan<int> Indices => indices.AsSpan(0, IndexCount);
 
+    /// <summary>Texture changes by index position; empty when the whole mesh uses the main texture.</summary>
+    public IReadOnlyList<MeshSection> Sections => sections;
+
     public void Clear()
     {
         VertexCount = 0;
         IndexCount = 0;
+        sections.Clear();
+    }
+
+    /// <summary>Triangles added from now on sample <paramref name="texture"/>; null goes back to the main texture.</summary>
+    public void BeginSection(Texture? texture)
+    {
+        if (sections.Count > 0 && sections[^1].IndexStart == IndexCount) sections[^1] = new MeshSection(IndexCount, texture);
+        else if (sections.Count > 0 || texture is not null) sections.Add(new MeshSection(IndexCount, texture));
     }
 
     /// <summary>Adds a vertex and returns its index.</summary>
