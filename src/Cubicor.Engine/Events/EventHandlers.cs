@@ -14,6 +14,9 @@ public interface IPointerEnterHandler { void OnPointerEnter(PointerEvent e); }
 
 public interface IPointerExitHandler { void OnPointerExit(PointerEvent e); }
 
+/// <summary>On press, to the node that would receive a drag from there (a scroll view stops its glide).</summary>
+public interface IInitializePotentialDragHandler { void OnInitializePotentialDrag(PointerEvent e); }
+
 public interface IBeginDragHandler { void OnBeginDrag(PointerEvent e); }
 
 public interface IDragHandler { void OnDrag(PointerEvent e); }

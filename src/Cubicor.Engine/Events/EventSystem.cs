@@ -107,6 +107,8 @@ public sealed class EventSystem
         Selected = target?.GetComponentInParent<Selectable>()?.Node;
         if (FindHandler<IPointerDownHandler>(target) is { } down)
             Send<IPointerDownHandler>(down, h => h.OnPointerDown(press));
+        if (Live(dragNode) && HasHandler<IInitializePotentialDragHandler>(dragNode!))
+            Send<IInitializePotentialDragHandler>(dragNode!, h => h.OnInitializePotentialDrag(press));
     }
 
     private void Move(Vector2 p)
@@ -118,7 +120,7 @@ public sealed class EventSystem
         {
             press.Dragging = true;
             lastPosition = press.PressPosition;
-            if (Live(dragNode)) { press.Delta = Vector2.Zero; Send<IBeginDragHandler>(dragNode!, h => h.OnBeginDrag(press)); }
+            BeginDrag(press);
         }
         if (press.Dragging && p != lastPosition)
         {
@@ -127,6 +129,21 @@ public sealed class EventSystem
             if (Live(dragNode)) Send<IDragHandler>(dragNode!, h => h.OnDrag(press));
         }
         lastPosition = p;
+    }
+
+    /// <summary>Offers the drag to the nearest drag handler, then to the ones above it while they pass it on.</summary>
+    private void BeginDrag(PointerEvent e)
+    {
+        e.Delta = Vector2.Zero;
+        while (Live(dragNode))
+        {
+            e.PassDragToParent = false;
+            Send<IBeginDragHandler>(dragNode!, h => h.OnBeginDrag(e));
+            if (!e.PassDragToParent) return;
+            var above = dragNode!.Parent;
+            dragNode = FindHandler<IDragHandler>(above) ?? FindHandler<IBeginDragHandler>(above);
+        }
+        e.PassDragToParent = false;
     }
 
     private void Release(Vector2 p)

@@ -33,8 +33,17 @@ public sealed class PointerEvent
     /// <summary>Whether the pointer moved beyond the drag threshold since the press.</summary>
     public bool Dragging { get; set; }
 
-    /// <summary>Set by a handler to stop the event going further up the tree.</summary>
+    /// <summary>
+    /// Set by a handler to mark the event handled. Events never travel past the first node with a handler,
+    /// so the engine only carries the flag between the handlers of that node.
+    /// </summary>
     public bool Used { get; set; }
+
+    /// <summary>
+    /// Set in <see cref="IBeginDragHandler.OnBeginDrag"/> to hand this drag to the next ancestor with a drag handler
+    /// (a horizontal strip declining a vertical drag so the list around it scrolls).
+    /// </summary>
+    public bool PassDragToParent { get; set; }
 
     /// <summary>The unscaled time of the event.</summary>
     public double Time { get; set; }

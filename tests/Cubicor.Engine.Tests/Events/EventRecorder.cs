@@ -41,3 +41,20 @@ internal sealed class ClickOnly : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEvent e) { Clicks++; OnClick?.Invoke(); }
 }
+
+/// <summary>A horizontal strip: declines drags that start mostly vertical.</summary>
+internal sealed class HorizontalOnly : Component, IBeginDragHandler, IDragHandler, IInitializePotentialDragHandler
+{
+    public int Drags;
+    public int Presses;
+
+    public void OnInitializePotentialDrag(PointerEvent e) => Presses++;
+
+    public void OnBeginDrag(PointerEvent e)
+    {
+        var d = e.Position - e.PressPosition;
+        e.PassDragToParent = MathF.Abs(d.Y) > MathF.Abs(d.X);
+    }
+
+    public void OnDrag(PointerEvent e) => Drags++;
+}

@@ -51,6 +51,24 @@ public class PointerEventTests
         Assert.Equal(new Vector2(0, 100), view.Moved); // world y up: dragging up on screen moves +y
     }
 
+    [Theory]
+    [InlineData(0f, 80f, false)]
+    [InlineData(80f, 0f, true)]
+    public void AnInnerStripPassesDragsItDeclinesToTheListAroundIt(float dx, float dy, bool stripTakesIt)
+    {
+        var f = new CanvasFixture();
+        var list = f.AddNode("List", 0, 0, 500, 500).AddComponent<DragOnly>();
+        var strip = f.AddNode("Strip", 0, 0, 500, 100, list.Node).AddComponent<HorizontalOnly>();
+        f.AddImage("Chip", 0, 0, 100, 100, strip.Node);
+
+        f.Host.Drag(f.Screen(50, 50), f.Screen(50 + dx, 50 + dy), steps: 4);
+
+        Assert.Equal(1, strip.Presses);
+        Assert.Equal(stripTakesIt, strip.Drags > 0);
+        Assert.Equal(!stripTakesIt, list.Log.Contains("drag"));
+        if (!stripTakesIt) Assert.Equal(new Vector2(0, 80), list.Moved);
+    }
+
     [Fact]
     public void AClickOnAnImageWithoutHandlersReachesTheButtonAbove()
     {
