@@ -1,0 +1,27 @@
+using System.Text.Json;
+
+namespace Cubicor.Engine;
+
+/// <summary>JSON settings for files we read: duplicate keys, comments, trailing commas and unknown fields are refused.</summary>
+public static class StrictJson
+{
+    public const int MaxDepth = 32;
+
+    public static JsonSerializerOptions Options { get; } = new()
+    {
+        AllowDuplicateProperties = false,
+        AllowTrailingCommas = false,
+        ReadCommentHandling = JsonCommentHandling.Disallow,
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        PropertyNameCaseInsensitive = false,
+        MaxDepth = MaxDepth,
+    };
+
+    public static JsonDocumentOptions DocumentOptions { get; } = new()
+    {
+        AllowDuplicateProperties = false,
+        AllowTrailingCommas = false,
+        CommentHandling = JsonCommentHandling.Disallow,
+        MaxDepth = MaxDepth,
+    };
+}
