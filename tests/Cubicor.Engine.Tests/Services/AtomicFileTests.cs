@@ -31,4 +31,11 @@ public sealed class AtomicFileTests : IDisposable
         Assert.All(others, f => Assert.True(File.Exists(f)));
         Assert.Equal("keep", File.ReadAllText(target));
     }
+
+    [Fact]
+    public void FolderSyncWorksOnLinux()
+    {
+        Assert.Equal(OperatingSystem.IsLinux(), DirectorySync.TrySync(folder.Path));
+        Assert.False(DirectorySync.TrySync(folder.File("missing")));
+    }
 }
