@@ -2,7 +2,10 @@ using System.Text.Json;
 
 namespace Cubicor.Engine;
 
-/// <summary>JSON settings for files we read: duplicate keys, comments, trailing commas and unknown fields are refused.</summary>
+/// <summary>
+/// JSON settings for files we read: duplicate keys, comments, trailing commas, unknown fields, missing constructor
+/// values and nulls in non-nullable members are refused.
+/// </summary>
 public static class StrictJson
 {
     public const int MaxDepth = 32;
@@ -14,6 +17,8 @@ public static class StrictJson
         ReadCommentHandling = JsonCommentHandling.Disallow,
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
         PropertyNameCaseInsensitive = false,
+        RespectRequiredConstructorParameters = true,
+        RespectNullableAnnotations = true,
         MaxDepth = MaxDepth,
     };
 

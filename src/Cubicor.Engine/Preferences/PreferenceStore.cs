@@ -170,6 +170,7 @@ public sealed class PreferenceStore
     private void SetAside(string problem)
     {
         var aside = $"{FilePath}.bad-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+        for (int n = 1; File.Exists(aside); n++) aside = $"{FilePath}.bad-{DateTime.UtcNow:yyyyMMddHHmmssfff}-{n}";
         try
         {
             File.Move(FilePath, aside, overwrite: false);

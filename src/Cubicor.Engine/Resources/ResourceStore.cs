@@ -81,6 +81,26 @@ public sealed class ResourceStore
 
     public TextAsset RequireText(string path) => LoadText(path) ?? throw Missing(path);
 
+    /// <summary>
+    /// A JSON text resource read strictly into a new <typeparamref name="T"/> (settings assets); null when missing.
+    /// Malformed JSON is an invalid-operation error naming the path.
+    /// </summary>
+    public T? LoadJson<T>(string path) where T : class
+    {
+        if (LoadText(path) is not { } asset) return null;
+        try
+        {
+            return System.Text.Json.JsonSerializer.Deserialize<T>(asset.Text, StrictJson.Options)
+                ?? throw new InvalidOperationException($"资源内容为空：{path}");
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw new InvalidOperationException($"资源 JSON 格式错误：{path}（{e.Message}）", e);
+        }
+    }
+
+    public T RequireJson<T>(string path) where T : class => LoadJson<T>(path) ?? throw Missing(path);
+
     /// <summary>The whole image as one sprite, with border and pivot from "&lt;name&gt;.sprite.json" if present.</summary>
     public Sprite? LoadSprite(string path)
     {

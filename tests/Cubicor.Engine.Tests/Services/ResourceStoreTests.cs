@@ -85,6 +85,21 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Same(sheet, store.LoadSpriteSheet("Text/EnergyIcons"));
     }
 
+    private sealed record TapSettings(string PrivacyUrl, int Version);
+
+    [Fact]
+    public void JsonSettingsAreReadStrictly()
+    {
+        folder.Write("Tap/TapSettings.json", """{"PrivacyUrl":"https://example.com/privacy","Version":2}""");
+        folder.Write("Tap/Duplicate.json", """{"PrivacyUrl":"a","Version":1,"Version":2}""");
+        folder.Write("Tap/Partial.json", """{"PrivacyUrl":"a"}""");
+
+        Assert.Equal(new TapSettings("https://example.com/privacy", 2), store.RequireJson<TapSettings>("Tap/TapSettings"));
+        Assert.Null(store.LoadJson<TapSettings>("Tap/None"));
+        Assert.Contains("Tap/Duplicate", Assert.Throws<InvalidOperationException>(() => store.LoadJson<TapSettings>("Tap/Duplicate")).Message);
+        Assert.Contains("Tap/Partial", Assert.Throws<InvalidOperationException>(() => store.LoadJson<TapSettings>("Tap/Partial")).Message);
+    }
+
     [Fact]
     public void ImageWithoutSheetDescriptionIsNoSheet()
     {
@@ -101,6 +116,7 @@ public sealed class ResourceStoreTests : IDisposable
     [InlineData("""{"sprites":[]}""")]
     [InlineData("""{"sprite":[]}""")] // unknown field
     [InlineData("not json")]
+    [InlineData("""{"sprites":[{"name":"energy","y":0,"w":8,"h":8}]}""")] // missing x
     public void BadSheetDescriptionIsAnErrorNamingTheSheet(string description)
     {
         folder.Write("Text/EnergyIcons.png", TempFolder.Png(64, 32, (_, _) => SKColors.White));
