@@ -21,6 +21,7 @@ public sealed class EventSystem
     private PointerEvent? press;
     private Node? clickNode;
     private Node? dragNode;
+    private Selectable? pressedSelectable;
     private Vector2 lastPosition;
     private Vector2? hoverPosition;
     private long hoverLayoutStamp, hoverCanvasStamp;
@@ -104,7 +105,9 @@ public sealed class EventSystem
         press = new PointerEvent { Position = p, PressPosition = p, PressTarget = target, Time = host.Clock.UnscaledTime };
         clickNode = FindHandler<IPointerClickHandler>(target);
         dragNode = FindHandler<IDragHandler>(target) ?? FindHandler<IBeginDragHandler>(target);
-        Selected = target?.GetComponentInParent<Selectable>()?.Node;
+        pressedSelectable = target?.GetComponentInParent<Selectable>();
+        Selected = pressedSelectable?.Node;
+        if (pressedSelectable is not null) pressedSelectable.IsPressed = true;
         if (FindHandler<IPointerDownHandler>(target) is { } down)
             Send<IPointerDownHandler>(down, h => h.OnPointerDown(press));
         if (Live(dragNode) && HasHandler<IInitializePotentialDragHandler>(dragNode!))
@@ -171,6 +174,8 @@ public sealed class EventSystem
 
     private void ClearPress()
     {
+        if (pressedSelectable is not null) pressedSelectable.IsPressed = false;
+        pressedSelectable = null;
         pressed = false;
         press = null;
         clickNode = null;
@@ -180,6 +185,7 @@ public sealed class EventSystem
     private void Reset()
     {
         ClearPress();
+        foreach (var n in hoverChain) SetHovered(n, false);
         hoverChain.Clear();
         hoverPosition = null;
     }
@@ -210,11 +216,26 @@ public sealed class EventSystem
         for (var n = p is { } at ? HitNode(at) : null; n is not null; n = n.Parent) newChain.Add(n);
         var e = new PointerEvent { Position = p ?? Vector2.Zero, Time = host.Clock.UnscaledTime, PressTarget = press?.PressTarget };
         foreach (var old in hoverChain)
-            if (!newChain.Contains(old) && HasHandler<IPointerExitHandler>(old)) Send<IPointerExitHandler>(old, h => h.OnPointerExit(e));
+        {
+            if (newChain.Contains(old)) continue;
+            SetHovered(old, false);
+            if (HasHandler<IPointerExitHandler>(old)) Send<IPointerExitHandler>(old, h => h.OnPointerExit(e));
+        }
         foreach (var now in newChain)
-            if (!hoverChain.Contains(now) && HasHandler<IPointerEnterHandler>(now)) Send<IPointerEnterHandler>(now, h => h.OnPointerEnter(e));
+        {
+            if (hoverChain.Contains(now)) continue;
+            SetHovered(now, true);
+            if (HasHandler<IPointerEnterHandler>(now)) Send<IPointerEnterHandler>(now, h => h.OnPointerEnter(e));
+        }
         hoverChain.Clear();
         hoverChain.AddRange(newChain);
+    }
+
+    private static void SetHovered(Node node, bool hovered)
+    {
+        if (node.IsDestroyed) return;
+        foreach (var c in node.Components)
+            if (c is Selectable s) s.IsHovered = hovered;
     }
 
     private static bool Live(Node? node) => node is { IsDestroyed: false, ActiveInHierarchy: true };

@@ -101,6 +101,45 @@ public class ControlTests
     }
 
     [Fact]
+    public void ColourTintShowsPressedAndDisabledStatesThroughTheRenderTint()
+    {
+        var f = new CanvasFixture();
+        var group = f.AddNode("Group", 0, 0, 500, 500).AddComponent<CanvasGroup>();
+        var button = f.AddButton("Button", 0, 0, 100, 100, group.Node);
+        button.Colors = ColorBlock.Default with { FadeDuration = 0f };
+        var image = button.GetComponentOn<Image>();
+        f.Host.Step();
+        Assert.Equal(Color.White, image.RenderTint);
+
+        f.Backend.PointerDown(f.Screen(50, 50));
+        var v = f.Frame().Vertices[0];
+        Assert.Equal(SelectionState.Pressed, button.State);
+        Assert.Equal(Color32.FromColor(ColorBlock.Default.Pressed), v.Color); // tint multiplies the white mesh
+        Assert.Equal(Color32.White, image.Mesh.Vertices[0].Color); // without a rebuild
+
+        f.Backend.PointerUp(f.Screen(50, 50));
+        group.Interactable = false;
+        f.Host.Step();
+        Assert.Equal(ColorBlock.Default.Disabled, image.RenderTint);
+    }
+
+    [Fact]
+    public void CrossFadeMovesTheTintOverUnscaledTime()
+    {
+        var f = new CanvasFixture();
+        var image = f.AddImage("Image", 0, 0, 10, 10);
+        f.Backend.FrameDelta = 0.05f;
+        f.Host.Step();
+        image.CrossFadeColor(Color.Black, 0.1f, true, true);
+        f.Host.Step();
+        Assert.Equal(0.5f, image.RenderTint.R, 3);
+        f.Host.Run(2);
+        Assert.Equal(Color.Black, image.RenderTint);
+        image.CrossFadeColor(Color.White.WithAlpha(0f), 0f, true, useAlpha: false);
+        Assert.Equal(Color.White, image.RenderTint);
+    }
+
+    [Fact]
     public void ClickNodeExplainsWhyANodeCannotBeClicked()
     {
         var f = new CanvasFixture();

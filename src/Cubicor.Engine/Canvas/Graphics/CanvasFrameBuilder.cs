@@ -48,6 +48,7 @@ internal sealed class CanvasFrameBuilder
         CollectCanvases(scene, canvases);
         foreach (var c in canvases) c.Fit();
         LayoutSystem.Update(scene);
+        Graphic.AdvanceFades(scene);
 
         long layoutStamp = Node.LayoutStamp, canvasStamp = CanvasChanges.Stamp;
         if (layoutStamp == builtLayoutStamp && canvasStamp == builtCanvasStamp && screen == builtScreen && SameCanvases())
@@ -115,13 +116,14 @@ internal sealed class CanvasFrameBuilder
         if (mesh.IndexCount == 0) return;
         if (scratch.Length < vertices.Length) scratch = new DrawVertex[Math.Max(vertices.Length, scratch.Length * 2)];
         var m = graphic.Node.LocalToWorld;
-        bool fade = alpha < 1f;
+        var tint = graphic.RenderTint;
+        bool tinted = tint != Color.White || alpha < 1f;
+        var tint32 = Color32.FromColor(tint with { A = tint.A * alpha });
         for (int i = 0; i < vertices.Length; i++)
         {
             var v = vertices[i];
             var w = Vector2.Transform(v.Position, m);
-            var color = v.Color;
-            if (fade) color = color with { A = (byte)MathF.Round(color.A * alpha, MidpointRounding.ToEven) };
+            var color = tinted ? v.Color * tint32 : v.Color;
             scratch[i] = new DrawVertex(new Vector2(w.X, screenHeight - w.Y), v.Uv, color);
         }
         var main = graphic.MainTexture;

@@ -17,6 +17,15 @@ public abstract class Graphic : Component
     private Vector4 raycastPadding;
     private bool dirty = true;
     private Rect meshRect;
+    private Color renderTint = Color.White;
+    private Color fadeFrom, fadeTo;
+    private double fadeStart;
+    private float fadeDuration;
+    private bool fading;
+
+    // Process-wide so any host's frame advances it; each fade reads its own host's clock. Locked for parallel test hosts.
+    private static readonly List<Graphic> Fading = [];
+    private static readonly Lock FadingLock = new();
 
     /// <summary>The tint; setting it (even to the same value) rebuilds the mesh.</summary>
     public Color Color
@@ -44,6 +53,44 @@ public abstract class Graphic : Component
     {
         get => maskable;
         set { if (maskable != value) { maskable = value; CanvasChanges.Mark(); } }
+    }
+
+    /// <summary>
+    /// A tint multiplied into the mesh's vertex colours when drawn, without a rebuild: what selectable
+    /// transitions and <see cref="CrossFadeColor"/> animate. White leaves the mesh as built.
+    /// </summary>
+    public Color RenderTint
+    {
+        get => renderTint;
+        set
+        {
+            StopFade();
+            SetTint(value);
+        }
+    }
+
+    /// <summary>
+    /// Moves <see cref="RenderTint"/> to <paramref name="target"/> over <paramref name="duration"/> seconds of unscaled time
+    /// (at once for 0 or less). Without <paramref name="useAlpha"/> the tint keeps its alpha.
+    /// The clock is always unscaled, so <paramref name="ignoreTimeScale"/> changes nothing.
+    /// </summary>
+    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha)
+    {
+        _ = ignoreTimeScale;
+        if (!useAlpha) target = target with { A = renderTint.A };
+        var clock = Host?.Clock;
+        if (!(duration > 0) || clock is null)
+        {
+            RenderTint = target;
+            return;
+        }
+        fadeFrom = renderTint;
+        fadeTo = target;
+        fadeStart = clock.UnscaledTime;
+        fadeDuration = duration;
+        if (fading) return;
+        fading = true;
+        lock (FadingLock) Fading.Add(this);
     }
 
     /// <summary>The texture the mesh samples; white unless a subclass says otherwise.</summary>
@@ -102,6 +149,43 @@ public abstract class Graphic : Component
     protected internal override void OnEnable() => SetVerticesDirty();
 
     protected internal override void OnDisable() => CanvasChanges.Mark();
+
+    protected internal override void OnDestroy() => StopFade();
+
+    /// <summary>Advances the running tint fades of the scene's graphics; called before each frame is built.</summary>
+    internal static void AdvanceFades(Scene scene)
+    {
+        Graphic[] running;
+        lock (FadingLock)
+        {
+            if (Fading.Count == 0) return;
+            running = [.. Fading];
+        }
+        foreach (var g in running)
+        {
+            if (g.IsDestroyed) { g.StopFade(); continue; }
+            if (!ReferenceEquals(g.Scene, scene)) continue;
+            var clock = g.Host?.Clock;
+            if (clock is null) { g.StopFade(); continue; }
+            float t = (float)((clock.UnscaledTime - g.fadeStart) / g.fadeDuration);
+            if (t >= 1f) { g.StopFade(); g.SetTint(g.fadeTo); }
+            else g.SetTint(Color.Lerp(g.fadeFrom, g.fadeTo, t));
+        }
+    }
+
+    private void SetTint(Color value)
+    {
+        if (renderTint == value) return;
+        renderTint = value;
+        CanvasChanges.Mark();
+    }
+
+    private void StopFade()
+    {
+        if (!fading) return;
+        fading = false;
+        lock (FadingLock) Fading.Remove(this);
+    }
 
     /// <summary>Rebuilds the mesh if it is dirty or the rect changed; true when it did.</summary>
     internal bool RebuildIfNeeded()
