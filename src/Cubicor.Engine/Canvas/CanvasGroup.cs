@@ -32,8 +32,11 @@ public sealed class CanvasGroup : Component
     {
         float a = 1f;
         for (var n = node; n is not null; n = n.Parent)
-            foreach (var c in n.Components)
-                if (c is CanvasGroup g && g.IsActiveAndEnabled) a *= g.alpha;
+        {
+            var components = n.Components; // indexed: foreach over the interface would allocate per node
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup { IsActiveAndEnabled: true } g) a *= g.alpha;
+        }
         return a;
     }
 
@@ -41,8 +44,11 @@ public sealed class CanvasGroup : Component
     public static bool AllowsInteraction(Node node)
     {
         for (var n = node; n is not null; n = n.Parent)
-            foreach (var c in n.Components)
-                if (c is CanvasGroup g && g.IsActiveAndEnabled && !g.Interactable) return false;
+        {
+            var components = n.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup { IsActiveAndEnabled: true, Interactable: false }) return false;
+        }
         return true;
     }
 
@@ -50,8 +56,11 @@ public sealed class CanvasGroup : Component
     public static bool AllowsRaycasts(Node node)
     {
         for (var n = node; n is not null; n = n.Parent)
-            foreach (var c in n.Components)
-                if (c is CanvasGroup g && g.IsActiveAndEnabled && !g.BlocksRaycasts) return false;
+        {
+            var components = n.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup { IsActiveAndEnabled: true, BlocksRaycasts: false }) return false;
+        }
         return true;
     }
 

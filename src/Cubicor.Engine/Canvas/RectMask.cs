@@ -14,9 +14,12 @@ public sealed class RectMask : Component
     {
         Rect? clip = null;
         for (var n = node; n is not null; n = n.Parent)
-            foreach (var c in n.Components)
-                if (c is RectMask m && m.IsActiveAndEnabled)
+        {
+            var components = n.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is RectMask { IsActiveAndEnabled: true } m)
                     clip = clip is { } r ? r.Intersect(m.WorldClipRect) : m.WorldClipRect;
+        }
         return clip;
     }
 

@@ -250,8 +250,9 @@ public sealed class EventSystem
     private static bool HasHandler<T>(Node node) where T : class
     {
         if (!Live(node)) return false;
-        foreach (var c in node.Components)
-            if (c is T && c.IsActiveAndEnabled) return true;
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i].IsActiveAndEnabled) return true;
         return false;
     }
 

@@ -30,8 +30,9 @@ internal sealed class CanvasFrameBuilder
     public static void CollectCanvases(Scene scene, List<Canvas> into)
     {
         into.Clear();
-        foreach (var root in scene.Roots)
-            if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas) into.Add(canvas);
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].ActiveInHierarchy && roots[i].GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas) into.Add(canvas);
         // Insertion sort: stable and the list is tiny.
         for (int i = 1; i < into.Count; i++)
         {
