@@ -111,7 +111,7 @@ internal sealed class TemplateValueReader
             {
                 double d = e.GetDouble();
                 if (t == typeof(float) && !float.IsFinite((float)d)) throw Error(key, $"数字 {e.GetRawText()} 超出范围");
-                return t == typeof(float) ? (float)d : d;
+                return t == typeof(float) ? (object)(float)d : d;
             }
             if (t == typeof(decimal)) return e.GetDecimal();
             // Integers must be written as integers: 1.5 for an int is a mistake, not a rounding.
