@@ -62,10 +62,12 @@ public static class TemplateInstantiator
         return node;
     }
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> Constructible = new();
+
     private static Component Create(TemplateNode node, TemplateComponent authored, ComponentTypes types)
     {
         var type = types.Find(authored.TypeName) ?? throw TemplateError.At(node, $"未知组件类型 {authored.TypeName}");
-        if (type.GetConstructor(Type.EmptyTypes) is null)
+        if (!Constructible.GetOrAdd(type, t => t.GetConstructor(Type.EmptyTypes) is not null))
             throw TemplateError.At(node, $"组件 {authored.TypeName} 没有无参构造函数");
         try
         {
