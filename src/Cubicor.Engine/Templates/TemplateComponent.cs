@@ -10,15 +10,22 @@ public sealed class TemplateComponent
 {
     private readonly KeyValuePair<string, JsonElement>[] properties;
 
-    internal TemplateComponent(string typeName, KeyValuePair<string, JsonElement>[] properties, TemplateNode scope)
+    internal TemplateComponent(string typeName, KeyValuePair<string, JsonElement>[] properties, TemplateNode scope, string sourcePath)
     {
         TypeName = typeName;
+        SourcePath = sourcePath;
         this.properties = properties;
         Scope = scope;
     }
 
     /// <summary>The component's short type name, e.g. "Image".</summary>
     public string TypeName { get; }
+
+    /// <summary>The template file that wrote this component (differs from the node's when it came in by embedding).</summary>
+    public string SourcePath { get; }
+
+    /// <summary>How messages name this component: its type, and the embedded file it came from.</summary>
+    internal string Label => SourcePath == Node.TemplatePath ? TypeName : $"{TypeName}（来自 {SourcePath}）";
 
     /// <summary>The authored properties, "type" excluded, in the order written.</summary>
     public IReadOnlyList<KeyValuePair<string, JsonElement>> Properties => properties;
@@ -58,7 +65,7 @@ public sealed class TemplateComponent
         return true;
     }
 
-    internal TemplateComponent Rebase(TemplateNode scope) => new(TypeName, properties, scope);
+    internal TemplateComponent Rebase(TemplateNode scope) => new(TypeName, properties, scope, SourcePath);
 
     public override string ToString() => TypeName;
 }

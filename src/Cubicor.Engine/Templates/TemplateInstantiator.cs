@@ -66,16 +66,16 @@ public static class TemplateInstantiator
 
     private static Component Create(TemplateNode node, TemplateComponent authored, ComponentTypes types)
     {
-        var type = types.Find(authored.TypeName) ?? throw TemplateError.At(node, $"未知组件类型 {authored.TypeName}");
+        var type = types.Find(authored.TypeName) ?? throw TemplateError.At(node, $"未知组件类型 {authored.Label}");
         if (!Constructible.GetOrAdd(type, t => t.GetConstructor(Type.EmptyTypes) is not null))
-            throw TemplateError.At(node, $"组件 {authored.TypeName} 没有无参构造函数");
+            throw TemplateError.At(node, $"组件 {authored.Label} 没有无参构造函数");
         try
         {
             return (Component)Activator.CreateInstance(type)!;
         }
         catch (System.Reflection.TargetInvocationException e) when (e.InnerException is not null)
         {
-            throw TemplateError.At(node, $"组件 {authored.TypeName} 创建失败：{e.InnerException.Message}");
+            throw TemplateError.At(node, $"组件 {authored.Label} 创建失败：{e.InnerException.Message}");
         }
     }
 
@@ -87,7 +87,7 @@ public static class TemplateInstantiator
         var type = live.GetType();
         foreach (var (key, element) in authored.Properties)
         {
-            var member = TemplateMember.Find(type, key) ?? throw TemplateError.At(node, $"组件 {authored.TypeName} 没有属性 {key}");
+            var member = TemplateMember.Find(type, key) ?? throw TemplateError.At(node, $"组件 {authored.Label} 没有属性 {key}");
             var value = reader.Read(element, member.Type, key);
             reader.Invoke(() => { member.Set(live, value); return live; }, key);
         }

@@ -149,7 +149,7 @@ public static class TemplateLoader
         var props = new List<KeyValuePair<string, JsonElement>>();
         foreach (var p in e.EnumerateObject())
             if (p.Name != "type") props.Add(new(p.Name, p.Value));
-        return new TemplateComponent(typeElement.GetString()!, [.. props], scope);
+        return new TemplateComponent(typeElement.GetString()!, [.. props], scope, node.TemplatePath);
     }
 
     private static TemplateRect ParseRect(JsonElement e, TemplateNode node)

@@ -24,7 +24,7 @@ internal sealed class TemplateValueReader
         Func<Type, string, object?>? assets, Func<TemplateNode, Node?>? live)
     {
         this.node = node;
-        componentType = component.TypeName;
+        componentType = component.Label;
         scope = component.Scope;
         this.types = types;
         this.assets = assets;

@@ -47,6 +47,7 @@ internal static class TemplateFixtures
                 { "id": "end" }
               ],
               "span": { "min": 0.5 },
+              "padding": { "left": 4, "top": 8 },
               "optional": null
             }
           ],
@@ -71,7 +72,7 @@ internal static class TemplateFixtures
                 {
                   "name": "Hidden Card",
                   "components": [
-                    { "type": "TemplateMarker", "tag": "card" },
+                    { "type": "TemplateMarker", "tag": "card", "enabled": false },
                     { "type": "TemplateProbe", "caption": "卡片", "target": { "node": "Drawer/Hidden Card/Price" } }
                   ],
                   "children": [ { "name": "Price" } ]

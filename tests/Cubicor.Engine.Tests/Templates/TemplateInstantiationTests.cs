@@ -100,6 +100,8 @@ public class TemplateInstantiationTests
         Assert.Equal(new TemplateLesson("end", null, null), probe.Lessons[1]);
         Assert.Equal(0.5f, probe.Span.Min);
         Assert.Equal(1f, probe.Span.Max); // the record's own default
+        Assert.Equal(4f, probe.Padding.Left);
+        Assert.Equal(8f, probe.Padding.Top);
         Assert.Null(probe.Optional);
         Assert.Equal(0.15f, probe.LowRiskCeiling); // untouched default
     }
@@ -119,6 +121,19 @@ public class TemplateInstantiationTests
         Assert.Equal(2, probe.MarkersAtAwake);
         // The card under the inactive drawer has not woken.
         Assert.Equal(-1, root.FindByName("Hidden Card")!.GetComponent<TemplateProbe>()!.MarkersAtAwake);
+    }
+
+    [Fact]
+    public void EngineComponentsNeedNoRegistration()
+    {
+        var template = TemplateLoader.Parse("""
+            { "name": "Game Canvas", "components": [ { "type": "Canvas", "scaleMode": "MatchWidthOrHeight", "match": 0.5, "sortOrder": 2 } ] }
+            """, "Components/GameCanvas");
+        var canvas = TemplateInstantiator.Instantiate(template).GetComponent<Canvas>()!;
+        Assert.Equal(CanvasScaleMode.MatchWidthOrHeight, canvas.ScaleMode);
+        Assert.Equal(0.5f, canvas.Match);
+        Assert.Equal(2, canvas.SortOrder);
+        Assert.Equal(new Vector2(1080, 1960), canvas.ReferenceResolution); // default kept
     }
 
     [Fact]
@@ -145,6 +160,8 @@ public class TemplateInstantiationTests
         Assert.NotSame(card, second);
         Assert.True(card.ActiveInHierarchy);
         var probe = card.GetComponent<TemplateProbe>()!;
+        Assert.False(card.GetComponent<TemplateMarker>()!.IsActiveAndEnabled); // authored "enabled": false
+        Assert.True(probe.IsActiveAndEnabled);
         Assert.Same(card.FindChild("Price"), probe.Target);
         Assert.Same(card.FindChild("Price"), probe.TargetAtAwake);
     }

@@ -74,7 +74,11 @@ public class TemplateLibraryTests
             ["A"] = """{ "name": "A", "children": [ { "name": "B", "template": "B" } ] }""",
             ["B"] = """{ "name": "B", "children": [ { "name": "A", "template": "A" } ] }""",
             ["C"] = """{ "name": "C", "children": [ { "name": "Gone", "template": "Components/Gone" } ] }""",
+            ["Components/Bad"] = """{ "name": "Bad", "components": [ { "type": "TemplateProbe", "colour": "#FFFFFF" } ] }""",
+            ["D"] = """{ "name": "D", "children": [ { "name": "Slot", "template": "Components/Bad" } ] }""",
         });
+        Assert.Equal("模板 D 节点 Slot：组件 TemplateProbe（来自 Components/Bad） 没有属性 colour",
+            Assert.Throws<InvalidOperationException>(() => library.Instantiate("D")).Message);
         Assert.Equal("模板 A：嵌入关系形成循环", Assert.Throws<InvalidOperationException>(() => library.Get("A")).Message);
         Assert.Equal("模板 C 节点 Gone：嵌入的模板 Components/Gone 不存在",
             Assert.Throws<InvalidOperationException>(() => library.Get("C")).Message);

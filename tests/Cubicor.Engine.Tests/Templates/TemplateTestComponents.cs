@@ -16,6 +16,13 @@ public sealed class TemplateSpan
     public float Max { get; set; } = 1f;
 }
 
+/// <summary>A struct record: filled in its box, then copied into the member.</summary>
+public struct TemplatePadding
+{
+    public float Left;
+    public float Top { get; set; }
+}
+
 public sealed class TemplateMarker : Component
 {
     public string Tag { get; set; } = "";
@@ -41,6 +48,7 @@ public sealed class TemplateProbe : Component
     public List<TemplateMarker> Markers { get; } = [];
     public TemplateLesson[] Lessons = [];
     public TemplateSpan Span = new();
+    public TemplatePadding Padding;
     public float? Optional { get; set; } = 3f;
 
     /// <summary>Left at its default by every template: the component's own default must survive.</summary>
