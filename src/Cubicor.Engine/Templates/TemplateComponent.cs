@@ -27,7 +27,7 @@ public sealed class TemplateComponent
     /// <summary>How messages name this component: its type, and the embedded file it came from.</summary>
     internal string Label => SourcePath == Node.TemplatePath ? TypeName : $"{TypeName}（来自 {SourcePath}）";
 
-    /// <summary>The authored properties, "type" excluded, in the order written.</summary>
+    /// <summary>The authored properties, "component" excluded, in the order written.</summary>
     public IReadOnlyList<KeyValuePair<string, JsonElement>> Properties => properties;
 
     /// <summary>The template node carrying this component.</summary>

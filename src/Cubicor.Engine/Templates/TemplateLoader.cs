@@ -15,6 +15,9 @@ public static class TemplateLoader
     /// <summary>Deepest JSON nesting accepted (a node level takes two: its object and its children array).</summary>
     public const int MaxDepth = 128;
 
+    /// <summary>The key naming a component's type. Not "type": components have members called Type (an image's fill kind).</summary>
+    public const string ComponentKey = "component";
+
     private static readonly string[] NodeKeys = ["name", "rect", "active", "layer", "components", "children", "template"];
     private static readonly string[] RectKeys = ["anchorMin", "anchorMax", "anchor", "pivot", "pos", "size", "offsetMin", "offsetMax", "stretch", "scale", "rotation"];
 
@@ -143,12 +146,12 @@ public static class TemplateLoader
     private static TemplateComponent ParseComponent(JsonElement e, TemplateNode node, TemplateNode scope)
     {
         if (e.ValueKind != JsonValueKind.Object) throw TemplateError.At(node, "components 里的每一项必须是组件对象");
-        if (!e.TryGetProperty("type", out var typeElement) || typeElement.ValueKind != JsonValueKind.String
+        if (!e.TryGetProperty(ComponentKey, out var typeElement) || typeElement.ValueKind != JsonValueKind.String
             || string.IsNullOrWhiteSpace(typeElement.GetString()))
-            throw TemplateError.At(node, "组件缺少 type（组件类型名）");
+            throw TemplateError.At(node, "组件缺少 component（组件类型名）");
         var props = new List<KeyValuePair<string, JsonElement>>();
         foreach (var p in e.EnumerateObject())
-            if (p.Name != "type") props.Add(new(p.Name, p.Value));
+            if (p.Name != ComponentKey) props.Add(new(p.Name, p.Value));
         return new TemplateComponent(typeElement.GetString()!, [.. props], scope, node.TemplatePath);
     }
 

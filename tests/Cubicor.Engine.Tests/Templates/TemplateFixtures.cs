@@ -25,7 +25,7 @@ internal static class TemplateFixtures
           "rect": { "stretch": true },
           "components": [
             {
-              "type": "TemplateProbe",
+              "component": "TemplateProbe",
               "caption": "报价",
               "speed": 2.5,
               "count": 3,
@@ -60,7 +60,7 @@ internal static class TemplateFixtures
                   "name": "List",
                   "rect": { "anchor": [0.5, 1], "pivot": [0.5, 1], "pos": [0, -12], "size": [600, 800], "scale": 0.5, "rotation": 90 },
                   "layer": 5,
-                  "components": [ { "type": "TemplateMarker", "tag": "list" } ]
+                  "components": [ { "component": "TemplateMarker", "tag": "list", "type": "Cold" } ]
                 }
               ]
             },
@@ -72,8 +72,8 @@ internal static class TemplateFixtures
                 {
                   "name": "Hidden Card",
                   "components": [
-                    { "type": "TemplateMarker", "tag": "card", "enabled": false },
-                    { "type": "TemplateProbe", "caption": "卡片", "target": { "node": "Drawer/Hidden Card/Price" } }
+                    { "component": "TemplateMarker", "tag": "card", "enabled": false },
+                    { "component": "TemplateProbe", "caption": "卡片", "target": { "node": "Drawer/Hidden Card/Price" } }
                   ],
                   "children": [ { "name": "Price" } ]
                 }

@@ -89,6 +89,7 @@ public class TemplateInstantiationTests
         Assert.Same(TemplateFixtures.Icon, probe.Icon);
         Assert.Same(list, probe.Target);
         Assert.Same(listMarker, probe.Marker);
+        Assert.Equal(TemplateMood.Cold, listMarker!.Type);
         Assert.Same(listMarker, probe.Any);
         Assert.Equal([0.15f, 0.3f], probe.Ceilings);
         Assert.Equal([new Color32(255, 0, 0, 255), new Color32(0, 255, 0, 255)], probe.Tints.Select(c => c.ToColor32()));
@@ -127,7 +128,7 @@ public class TemplateInstantiationTests
     public void EngineComponentsNeedNoRegistration()
     {
         var template = TemplateLoader.Parse("""
-            { "name": "Game Canvas", "components": [ { "type": "Canvas", "scaleMode": "MatchWidthOrHeight", "match": 0.5, "sortOrder": 2 } ] }
+            { "name": "Game Canvas", "components": [ { "component": "Canvas", "scaleMode": "MatchWidthOrHeight", "match": 0.5, "sortOrder": 2 } ] }
             """, "Components/GameCanvas");
         var canvas = TemplateInstantiator.Instantiate(template).GetComponent<Canvas>()!;
         Assert.Equal(CanvasScaleMode.MatchWidthOrHeight, canvas.ScaleMode);
@@ -171,7 +172,7 @@ public class TemplateInstantiationTests
     {
         const string json = """
             { "name": "Page", "children": [
-              { "name": "Card", "components": [ { "type": "TemplateProbe", "target": { "node": "Elsewhere" } } ] },
+              { "name": "Card", "components": [ { "component": "TemplateProbe", "target": { "node": "Elsewhere" } } ] },
               { "name": "Elsewhere" } ] }
             """;
         var template = TemplateLoader.Parse(json, "PageLayouts/Page");
@@ -187,7 +188,7 @@ public class TemplateInstantiationTests
     {
         var (host, _) = TestHost.Create();
         var layer = host.Scene.CreateRoot("Layer");
-        var template = TemplateLoader.Parse("""{ "name": "P", "components": [ { "type": "TemplateProbe", "count": "x" } ] }""", "P");
+        var template = TemplateLoader.Parse("""{ "name": "P", "components": [ { "component": "TemplateProbe", "count": "x" } ] }""", "P");
         Assert.Throws<InvalidOperationException>(() => TemplateInstantiator.Instantiate(template, layer, null, TemplateFixtures.Types()));
         Assert.Empty(layer.Children);
     }

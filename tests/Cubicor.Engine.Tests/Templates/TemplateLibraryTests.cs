@@ -39,13 +39,13 @@ public class TemplateLibraryTests
         {
             ["Components/Chip"] = """
                 { "name": "Chip", "rect": { "size": [120, 48] }, "active": false,
-                  "components": [ { "type": "TemplateProbe", "target": { "node": "Caption" } } ],
+                  "components": [ { "component": "TemplateProbe", "target": { "node": "Caption" } } ],
                   "children": [ { "name": "Caption" } ] }
                 """,
             ["PageLayouts/Tags"] = """
                 { "name": "Tags", "children": [
                   { "name": "First Chip", "template": "Components/Chip", "active": true,
-                    "components": [ { "type": "TemplateMarker", "tag": "first" } ],
+                    "components": [ { "component": "TemplateMarker", "tag": "first" } ],
                     "children": [ { "name": "Star" } ] },
                   { "name": "Second Chip", "template": "Components/Chip", "rect": { "size": [200, 48] } } ] }
                 """,
@@ -74,7 +74,7 @@ public class TemplateLibraryTests
             ["A"] = """{ "name": "A", "children": [ { "name": "B", "template": "B" } ] }""",
             ["B"] = """{ "name": "B", "children": [ { "name": "A", "template": "A" } ] }""",
             ["C"] = """{ "name": "C", "children": [ { "name": "Gone", "template": "Components/Gone" } ] }""",
-            ["Components/Bad"] = """{ "name": "Bad", "components": [ { "type": "TemplateProbe", "colour": "#FFFFFF" } ] }""",
+            ["Components/Bad"] = """{ "name": "Bad", "components": [ { "component": "TemplateProbe", "colour": "#FFFFFF" } ] }""",
             ["D"] = """{ "name": "D", "children": [ { "name": "Slot", "template": "Components/Bad" } ] }""",
         });
         Assert.Equal("模板 D 节点 Slot：组件 TemplateProbe（来自 Components/Bad） 没有属性 colour",

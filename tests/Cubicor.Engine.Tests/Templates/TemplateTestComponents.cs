@@ -26,6 +26,9 @@ public struct TemplatePadding
 public sealed class TemplateMarker : Component
 {
     public string Tag { get; set; } = "";
+
+    /// <summary>Named like an image's fill kind: templates must be able to set a member called Type.</summary>
+    public TemplateMood Type { get; set; }
 }
 
 public sealed class TemplateProbe : Component
