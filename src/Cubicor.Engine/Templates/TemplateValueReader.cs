@@ -230,12 +230,15 @@ internal sealed class TemplateValueReader
     {
         var used = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         object instance;
-        if (t.IsValueType || t.GetConstructor(Type.EmptyTypes) is not null) instance = Activator.CreateInstance(t)!;
+        // A positional record (class or struct) is filled through its widest constructor by parameter name,
+        // so its parameter defaults apply; the remaining keys go through members.
+        var ctor = t.GetConstructors().OrderByDescending(c => c.GetParameters().Length).FirstOrDefault();
+        if (ctor is null || ctor.GetParameters().Length == 0 || (!t.IsValueType && t.GetConstructor(Type.EmptyTypes) is not null))
+        {
+            instance = t.IsValueType || ctor is not null ? Activator.CreateInstance(t)! : throw Error(key, $"{t.Name} 没有公开构造函数");
+        }
         else
         {
-            // A positional record: fill its constructor by parameter name, the rest through members.
-            var ctor = t.GetConstructors().OrderByDescending(c => c.GetParameters().Length).FirstOrDefault()
-                ?? throw Error(key, $"{t.Name} 没有公开构造函数");
             var args = ctor.GetParameters().Select(p =>
             {
                 foreach (var prop in e.EnumerateObject())

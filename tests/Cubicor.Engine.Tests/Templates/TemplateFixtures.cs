@@ -48,6 +48,7 @@ internal static class TemplateFixtures
               ],
               "span": { "min": 0.5 },
               "padding": { "left": 4, "top": 8 },
+              "point": { "x": 1, "y": 2 },
               "optional": null
             }
           ],

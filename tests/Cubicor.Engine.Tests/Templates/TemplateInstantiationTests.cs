@@ -101,8 +101,9 @@ public class TemplateInstantiationTests
         Assert.Equal(new TemplateLesson("end", null, null), probe.Lessons[1]);
         Assert.Equal(0.5f, probe.Span.Min);
         Assert.Equal(1f, probe.Span.Max); // the record's own default
-        Assert.Equal(4f, probe.Padding.Left);
-        Assert.Equal(8f, probe.Padding.Top);
+        Assert.Equal(new TemplatePadding(4, 8, 7), probe.Padding);
+        Assert.Equal(1f, probe.Point.X);
+        Assert.Equal(2f, probe.Point.Y);
         Assert.Null(probe.Optional);
         Assert.Equal(0.15f, probe.LowRiskCeiling); // untouched default
     }

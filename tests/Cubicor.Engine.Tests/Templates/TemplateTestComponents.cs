@@ -16,11 +16,14 @@ public sealed class TemplateSpan
     public float Max { get; set; } = 1f;
 }
 
-/// <summary>A struct record: filled in its box, then copied into the member.</summary>
-public struct TemplatePadding
+/// <summary>A positional record struct, like layout padding: built through its constructor, defaults kept.</summary>
+public readonly record struct TemplatePadding(float Left, float Top, float Right = 7f);
+
+/// <summary>A plain mutable struct: filled in its box, then copied into the member.</summary>
+public struct TemplatePoint
 {
-    public float Left;
-    public float Top { get; set; }
+    public float X;
+    public float Y { get; set; }
 }
 
 public sealed class TemplateMarker : Component
@@ -52,6 +55,7 @@ public sealed class TemplateProbe : Component
     public TemplateLesson[] Lessons = [];
     public TemplateSpan Span = new();
     public TemplatePadding Padding;
+    public TemplatePoint Point;
     public float? Optional { get; set; } = 3f;
 
     /// <summary>Left at its default by every template: the component's own default must survive.</summary>
