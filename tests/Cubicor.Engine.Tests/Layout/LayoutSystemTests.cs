@@ -1,0 +1,130 @@
+namespace Cubicor.Engine.Tests;
+
+public class LayoutSystemTests
+{
+    private readonly Scene scene = new();
+
+    private sealed class CountingGroup : VerticalLayoutGroup
+    {
+        public int Placements { get; private set; }
+
+        public override void SetLayoutVertical()
+        {
+            Placements++;
+            base.SetLayoutVertical();
+        }
+    }
+
+    private (Node Root, CountingGroup Group, Node A) List()
+    {
+        var root = LayoutFixture.Root(scene, 200, 400);
+        var group = root.AddComponent<CountingGroup>();
+        group.ChildForceExpandHeight = false;
+        var a = LayoutFixture.Child(root, "A");
+        LayoutFixture.Element(a, prefH: 50);
+        LayoutSystem.Update(scene);
+        return (root, group, a);
+    }
+
+    [Fact]
+    public void AnUnchangedFrameRebuildsNothingAndMovesNoStamp()
+    {
+        var (_, group, a) = List();
+        Assert.Equal(50, a.Rect.Height);
+        int placements = group.Placements;
+        long stamp = Node.LayoutStamp;
+
+        LayoutSystem.Update(scene);
+        LayoutSystem.Update(scene);
+
+        Assert.Equal(placements, group.Placements);
+        Assert.Equal(stamp, Node.LayoutStamp);
+    }
+
+    [Fact]
+    public void ARebuildThatChangesNothingMovesNoStamp()
+    {
+        var (_, group, _) = List();
+        long stamp = Node.LayoutStamp;
+        group.SetDirty();
+        LayoutSystem.Update(scene);
+        Assert.Equal(stamp, Node.LayoutStamp);
+    }
+
+    [Theory]
+    [InlineData("element", 0f, 200f, 80f, 110f)]
+    [InlineData("added", 0f, 200f, 50f, 90f)]
+    [InlineData("hidden", 0f, 200f, 50f, 50f)]
+    [InlineData("removed", 0f, 200f, 50f, 50f)]
+    [InlineData("resized", 0f, 300f, 50f, 80f)]
+    [InlineData("padding", 15f, 200f, 50f, 95f)]
+    [InlineData("order", 30f, 200f, 50f, 80f)]
+    public void ChangesRebuildTheGroupOnTheNextFrame(string change, float y, float width, float height, float preferred)
+    {
+        var (root, group, a) = List();
+        var b = LayoutFixture.Child(root, "B");
+        LayoutFixture.Element(b, prefH: 30);
+        LayoutSystem.Update(scene);
+        int placements = group.Placements;
+
+        switch (change)
+        {
+            case "element": a.GetComponent<LayoutElement>()!.PreferredHeight = 80; break;
+            case "added": LayoutFixture.Element(LayoutFixture.Child(root, "C"), prefH: 10); break;
+            case "hidden": b.SetActive(false); break;
+            case "removed": b.Destroy(); break;
+            case "resized": root.SizeDelta = new(300, 400); break;
+            case "padding": group.Padding = new LayoutPadding(0, 0, 15, 0); break;
+            case "order": b.SetAsFirstSibling(); break;
+        }
+        LayoutSystem.Update(scene);
+
+        Assert.Equal(placements + 1, group.Placements);
+        Assert.Equal(new Rect(0, y, width, height), LayoutFixture.TopDown(a));
+        Assert.Equal(preferred, LayoutUtility.GetPreferredHeight(root));
+    }
+
+    [Fact]
+    public void AChangeDeepInsideRebuildsFromTheOutermostGroupThatSizesFromIt()
+    {
+        var root = LayoutFixture.Root(scene, 200, 400);
+        root.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        var section = LayoutFixture.Child(root, "Section");
+        section.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        var row = LayoutFixture.Child(section, "Row");
+        var element = LayoutFixture.Element(row, prefH: 20);
+        var after = LayoutFixture.Child(root, "After");
+        LayoutFixture.Element(after, prefH: 10);
+        LayoutSystem.Update(scene);
+        Assert.Equal(20, LayoutFixture.TopDown(after).Y);
+
+        element.PreferredHeight = 70;
+        LayoutSystem.Update(scene);
+
+        Assert.Equal(70, section.Rect.Height);
+        Assert.Equal(new Rect(0, 70, 200, 10), LayoutFixture.TopDown(after));
+    }
+
+    [Fact]
+    public void ForceRebuildGivesThePreferredHeightAtOnce()
+    {
+        var (root, _, _) = List();
+        for (int i = 0; i < 3; i++) LayoutFixture.Element(LayoutFixture.Child(root, "Row " + i), prefH: 40);
+
+        LayoutSystem.ForceRebuild(root);
+
+        Assert.Equal(50 + 3 * 40, LayoutUtility.GetPreferredHeight(root));
+        Assert.Throws<ArgumentNullException>(() => LayoutSystem.ForceRebuild(null!));
+    }
+
+    [Fact]
+    public void ADisabledGroupLeavesItsChildrenAlone()
+    {
+        var (root, group, a) = List();
+        group.Enabled = false;
+        a.GetComponent<LayoutElement>()!.PreferredHeight = 90;
+        LayoutSystem.Update(scene);
+        LayoutSystem.ForceRebuild(root);
+        Assert.Equal(50, a.Rect.Height);
+    }
+}
