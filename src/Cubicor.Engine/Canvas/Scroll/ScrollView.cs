@@ -90,8 +90,7 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         ArgumentNullException.ThrowIfNull(e);
         dragTarget = null;
         if (e.Button != PointerButton.Primary || !IsActiveAndEnabled || Content is null) return;
-        var movement = e.Position - e.PressPosition;
-        if (movement == Vector2.Zero) movement = e.Delta;
+        var movement = e.Delta == Vector2.Zero ? e.Position - e.PressPosition : e.Delta;
         if (ShouldPassToParent(movement) && FindParentScrollView() is { } parent)
         {
             dragTarget = parent;
