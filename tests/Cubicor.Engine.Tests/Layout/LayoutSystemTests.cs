@@ -1,5 +1,7 @@
 namespace Cubicor.Engine.Tests;
 
+/// <summary>Reads the process-wide layout stamp, so it runs apart from the tests that move nodes.</summary>
+[Collection(nameof(LayoutStampCollection))]
 public class LayoutSystemTests
 {
     private readonly Scene scene = new();

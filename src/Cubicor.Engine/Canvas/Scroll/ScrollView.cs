@@ -144,7 +144,7 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         ArgumentNullException.ThrowIfNull(e);
         if (!IsActiveAndEnabled || Content is null) return;
         var delta = e.ScrollDelta;
-        if (MathF.Abs(delta.Y) >= MathF.Abs(delta.X) && delta.Y != 0 && !(Vertical && Overflows(1)) && FindParentScrollView() is { } parent)
+        if (ShouldPassScrollToParent(delta) && FindParentScrollView() is { } parent)
         {
             parent.OnScroll(e);
             return;
@@ -234,7 +234,8 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     /// <summary>
     /// Whether a drag moving by <paramref name="movement"/> belongs to the scroll view above: this view cannot scroll
-    /// along the drag's main direction (axis disabled or content fitting).
+    /// along the drag's main direction (axis disabled or content fitting). A view that hands drags over itself
+    /// returns false here.
     /// </summary>
     protected virtual bool ShouldPassToParent(Vector2 movement)
     {
@@ -244,6 +245,10 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         bool mostlyVertical = MathF.Abs(movement.Y) > MathF.Abs(movement.X);
         return mostlyVertical ? !canY : !canX;
     }
+
+    /// <summary>Whether a wheel turn belongs to the scroll view above: mostly vertical while this view cannot scroll vertically.</summary>
+    protected virtual bool ShouldPassScrollToParent(Vector2 scrollDelta) =>
+        scrollDelta.Y != 0 && MathF.Abs(scrollDelta.Y) >= MathF.Abs(scrollDelta.X) && !(Vertical && Overflows(1));
 
     /// <summary>The nearest enabled scroll view above this node.</summary>
     protected ScrollView? FindParentScrollView()
