@@ -108,6 +108,23 @@ public class LayoutSystemTests
     }
 
     [Fact]
+    public void ResizingAChildTheGroupDoesNotSizeRestacksItsSiblings()
+    {
+        var root = LayoutFixture.Root(scene, 200, 400);
+        var group = root.AddComponent<VerticalLayoutGroup>();
+        group.ControlChildHeight = group.ChildForceExpandHeight = false;
+        var a = LayoutFixture.Child(root, "A", 100, 40);
+        var b = LayoutFixture.Child(root, "B", 100, 40);
+        LayoutSystem.Update(scene);
+        Assert.Equal(new Rect(0, 40, 200, 40), LayoutFixture.TopDown(b));
+
+        a.SizeDelta = new(a.SizeDelta.X, 90);
+        LayoutSystem.Update(scene);
+
+        Assert.Equal(new Rect(0, 90, 200, 40), LayoutFixture.TopDown(b));
+    }
+
+    [Fact]
     public void ForceRebuildGivesThePreferredHeightAtOnce()
     {
         var (root, _, _) = List();

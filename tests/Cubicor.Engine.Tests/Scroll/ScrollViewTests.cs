@@ -72,6 +72,20 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void OnAScaledCanvasTheContentStaysUnderThePointer()
+    {
+        var (view, content) = View();
+        view.Node.LocalScale = new(0.5f, 0.5f, 1);
+        var press = new Vector2(75, 100);
+        view.OnBeginDrag(At(press, press, new Vector2(0, 5)));
+        view.OnDrag(At(press, press + new Vector2(0, 50)));
+        Assert.Equal(new Vector2(0, 100), content.AnchoredPosition);
+
+        view.OnScroll(new PointerEvent { ScrollDelta = new(0, -10) });
+        Assert.Equal(new Vector2(0, 120), content.AnchoredPosition);
+    }
+
+    [Fact]
     public void WheelScrollsBySensitivityAndStopsAtTheEnds()
     {
         var (view, content) = View();

@@ -105,6 +105,18 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 
+    internal override int ReadChildSizes()
+    {
+        if (controlChildWidth && controlChildHeight) return 0;
+        var hash = new HashCode();
+        foreach (var child in LayoutChildren)
+        {
+            if (!controlChildWidth) hash.Add(child.Rect.Width);
+            if (!controlChildHeight) hash.Add(child.Rect.Height);
+        }
+        return hash.ToHashCode();
+    }
+
     private static float CurrentSize(Node child, int axis) => axis == 0 ? child.Rect.Width : child.Rect.Height;
 
     private static void GetChildSizes(Node child, int axis, bool controlSize, bool forceExpand, out float min, out float preferred, out float flexible)

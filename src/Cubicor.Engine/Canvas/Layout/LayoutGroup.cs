@@ -46,6 +46,15 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
 
     internal Scene? TrackedScene { get; set; }
 
+    /// <summary>The children's sizes the group reads but does not set, when it last laid out.</summary>
+    internal int LaidOutChildSizes { get; set; }
+
+    /// <summary>
+    /// A digest of the child sizes this group takes as given (axes it does not control); 0 when it controls them all.
+    /// A change re-runs the layout, so resizing a child by hand restacks its siblings.
+    /// </summary>
+    internal virtual int ReadChildSizes() => 0;
+
     public abstract void CalculateLayoutInputHorizontal();
     public abstract void CalculateLayoutInputVertical();
     public abstract void SetLayoutHorizontal();

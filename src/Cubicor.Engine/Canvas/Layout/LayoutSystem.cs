@@ -20,11 +20,15 @@ public static class LayoutSystem
         long stamp = Node.LayoutStamp;
         if (state.Dirty.Count == 0 && stamp == state.Stamp) return;
 
-        // Something moved: a group whose own size changed (a resized parent, a new screen size) lays out again.
+        // Something moved: a group whose own size changed (a resized parent, a new screen size), or one of whose
+        // children it takes as sized changed size, lays out again.
         if (stamp != state.Stamp)
         {
             foreach (var group in state.Groups)
-                if (group.IsActiveAndEnabled && group.Node.Rect.Size != group.LaidOutSize) MarkDirty(group.Node);
+            {
+                if (!group.IsActiveAndEnabled) continue;
+                if (group.Node.Rect.Size != group.LaidOutSize || group.ReadChildSizes() != group.LaidOutChildSizes) MarkDirty(group.Node);
+            }
         }
 
         if (state.Dirty.Count > 0)
@@ -101,7 +105,12 @@ public static class LayoutSystem
             ForEach(nodes[i], static c => (c as ILayoutElement)?.CalculateLayoutInputVertical());
         foreach (var node in nodes) Place(node, horizontal: false);
         foreach (var node in nodes)
-            ForEach(node, static c => { if (c is LayoutGroup g) g.LaidOutSize = g.Node.Rect.Size; });
+            ForEach(node, static c =>
+            {
+                if (c is not LayoutGroup g) return;
+                g.LaidOutSize = g.Node.Rect.Size;
+                g.LaidOutChildSizes = g.ReadChildSizes();
+            });
     }
 
     private static void Place(Node node, bool horizontal)
