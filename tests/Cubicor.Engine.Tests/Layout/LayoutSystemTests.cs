@@ -58,6 +58,7 @@ public class LayoutSystemTests
     [InlineData("added", 0f, 200f, 50f, 90f)]
     [InlineData("hidden", 0f, 200f, 50f, 50f)]
     [InlineData("removed", 0f, 200f, 50f, 50f)]
+    [InlineData("moved away", 0f, 200f, 50f, 50f)]
     [InlineData("resized", 0f, 300f, 50f, 80f)]
     [InlineData("padding", 15f, 200f, 50f, 95f)]
     [InlineData("order", 30f, 200f, 50f, 80f)]
@@ -75,6 +76,7 @@ public class LayoutSystemTests
             case "added": LayoutFixture.Element(LayoutFixture.Child(root, "C"), prefH: 10); break;
             case "hidden": b.SetActive(false); break;
             case "removed": b.Destroy(); break;
+            case "moved away": b.SetParent(null); break;
             case "resized": root.SizeDelta = new(300, 400); break;
             case "padding": group.Padding = new LayoutPadding(0, 0, 15, 0); break;
             case "order": b.SetAsFirstSibling(); break;
