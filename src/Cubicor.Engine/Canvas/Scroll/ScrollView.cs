@@ -326,16 +326,18 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     {
         var view = ViewNode;
         var content = Content!;
-        var c = content.WorldCorners();
-        var worldDelta = content.Parent is { } cp ? cp.TransformPoint(delta) - cp.TransformPoint(Vector2.Zero) : delta;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var corner in c)
-        {
-            var p = view.InverseTransformPoint(corner + worldDelta);
-            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
-            x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
-        }
-        return (Rect.FromMinMax(x0, y0, x1, y1), view.Rect);
+        if (!Matrix4x4.Invert(view.LocalToWorld, out var worldToView)) return (view.Rect, view.Rect);
+        var contentToView = content.LocalToWorld * worldToView;
+        var parentToView = content.Parent is { } cp ? cp.LocalToWorld * worldToView : worldToView;
+        var shift = Vector2.TransformNormal(delta, parentToView);
+        var r = content.Rect;
+        var a = Vector2.Transform(r.Min, contentToView);
+        var b = Vector2.Transform(r.Max, contentToView);
+        var c = Vector2.Transform(new Vector2(r.XMin, r.YMax), contentToView);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.YMin), contentToView);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)) + shift;
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) + shift;
+        return (Rect.FromMinMax(min.X, min.Y, max.X, max.Y), view.Rect);
     }
 
     private Vector2 ToViewport(Vector2 world) => ViewNode.InverseTransformPoint(world);
