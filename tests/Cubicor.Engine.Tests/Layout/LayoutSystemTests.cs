@@ -17,6 +17,49 @@ public class LayoutSystemTests
         }
     }
 
+    /// <summary>Stands in for a wrapping text label: 10 units per character, 20 per line, wrapped at its width.</summary>
+    private sealed class WrappingText : Component, ILayoutElement
+    {
+        private int characters;
+
+        public int Characters
+        {
+            get => characters;
+            set { characters = value; LayoutSystem.MarkDirty(Node); }
+        }
+
+        public float MinWidth => 0;
+        public float PreferredWidth => characters * 10;
+        public float FlexibleWidth => -1;
+        public float MinHeight => PreferredHeight;
+        public float PreferredHeight { get; private set; }
+        public float FlexibleHeight => -1;
+
+        public void CalculateLayoutInputHorizontal() { }
+
+        public void CalculateLayoutInputVertical() =>
+            PreferredHeight = 20 * MathF.Max(1, MathF.Ceiling(characters * 10 / MathF.Max(Node.Rect.Width, 1)));
+    }
+
+    [Fact]
+    public void AnElementComponentMeasuresItsHeightAtTheWidthItWasGiven()
+    {
+        var root = LayoutFixture.Root(scene, 100, 400);
+        root.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        var text = LayoutFixture.Child(root, "Text", 5, 5).AddComponent<WrappingText>();
+        var after = LayoutFixture.Child(root, "After");
+        LayoutFixture.Element(after, prefH: 10);
+        text.Characters = 25;
+        LayoutSystem.Update(scene);
+
+        Assert.Equal(new Rect(0, 0, 100, 60), LayoutFixture.TopDown(text.Node));
+        Assert.Equal(new Rect(0, 60, 100, 10), LayoutFixture.TopDown(after));
+
+        text.Characters = 5;
+        LayoutSystem.Update(scene);
+        Assert.Equal(new Rect(0, 20, 100, 10), LayoutFixture.TopDown(after));
+    }
+
     private (Node Root, CountingGroup Group, Node A) List()
     {
         var root = LayoutFixture.Root(scene, 200, 400);
