@@ -101,6 +101,38 @@ public class ControlTests
     }
 
     [Fact]
+    public void SliderClampsRoundsFillsAndFollowsThePointer()
+    {
+        var f = new CanvasFixture();
+        var slider = f.AddImage("Volume", 0, 0, 200, 20).Node.AddComponent<Slider>();
+        var fill = f.AddNode("Fill", 0, 0, 0, 0, slider.Node);
+        fill.SizeDelta = Vector2.Zero;
+        slider.FillRect = fill;
+        var values = new List<float>();
+        slider.ValueChanged.AddListener(values.Add);
+
+        slider.Value = 3f;
+        Assert.Equal(1f, slider.Value);
+        slider.SetValueWithoutNotify(0.25f);
+        Assert.Equal(new Vector2(0.25f, 1f), fill.AnchorMax);
+
+        f.Backend.PointerDown(f.Screen(150, 10));
+        f.Host.Step();
+        Assert.Equal(0.75f, slider.Value, 3);
+        f.Backend.MovePointer(f.Screen(20, 10));
+        f.Host.Step();
+        f.Backend.PointerUp(f.Screen(20, 10));
+        f.Host.Step();
+        Assert.Equal(0.1f, slider.Value, 3);
+        Assert.Equal(3, values.Count); // 1, 0.75, 0.1: the silent set raised nothing
+
+        slider.MaxValue = 10f;
+        slider.WholeNumbers = true;
+        slider.Value = 4.6f;
+        Assert.Equal(5f, slider.Value);
+    }
+
+    [Fact]
     public void ColourTintShowsPressedAndDisabledStatesThroughTheRenderTint()
     {
         var f = new CanvasFixture();
