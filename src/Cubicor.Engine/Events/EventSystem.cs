@@ -258,21 +258,29 @@ public sealed class EventSystem
 
     /// <summary>
     /// Calls every handler running on the node when the event starts: selectables first, then the rest in component order.
-    /// A handler that hides the node (a close button) does not stop the others (its click sound) for this event.
+    /// A handler that hides the node (a close button) does not stop the others (its click sound) for this event,
+    /// and the node's selectables answer <see cref="Selectable.IsInteractable"/> as at the start throughout.
     /// </summary>
     private void Send<T>(Node node, Action<T> call) where T : class
     {
         if (!Live(node)) return;
         int start = deliver.Count;
-        foreach (var c in node.Components) if (c is T && c is Selectable && c.IsActiveAndEnabled) deliver.Add(c);
-        foreach (var c in node.Components) if (c is T && c is not Selectable && c.IsActiveAndEnabled) deliver.Add(c);
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i] is Selectable && components[i].IsActiveAndEnabled) deliver.Add(components[i]);
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i] is not Selectable && components[i].IsActiveAndEnabled) deliver.Add(components[i]);
+        int end = deliver.Count;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Selectable s) { s.FreezeInteractable(); deliver.Add(s); }
         try
         {
-            for (int i = start; i < deliver.Count; i++)
+            for (int i = start; i < end; i++)
                 if (!deliver[i].IsDestroyed) call((T)(object)deliver[i]);
         }
         finally
         {
+            for (int i = end; i < deliver.Count; i++) ((Selectable)deliver[i]).ThawInteractable();
             deliver.RemoveRange(start, deliver.Count - start);
         }
     }

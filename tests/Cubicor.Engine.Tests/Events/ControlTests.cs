@@ -36,15 +36,20 @@ public class ControlTests
     {
         var f = new CanvasFixture();
         var button = f.AddButton("Buy", 0, 0, 100, 100);
-        var feedback = button.Node.AddComponent<ClickOnly>();
+        var feedback = button.Node.AddComponent<ClickOnly>(); // bound first, locks the button on click
         feedback.OnClick = () => button.Interactable = false;
+        var sound = button.Node.AddComponent<ClickOnly>(); // bound second, picks its cue from the button's state
+        var cues = new List<string>();
+        sound.OnClick = () => cues.Add(button.IsInteractable() ? "button_click_a" : "unavailable");
         var calls = new List<string>();
         button.OnClick.AddListener(() => { calls.Add("first"); button.Interactable = false; });
         button.OnClick.AddListener(() => calls.Add("second"));
 
         f.Host.ClickNode(button.Node);
+        Assert.False(button.IsInteractable()); // the lock holds once the click is over
         f.Host.ClickNode(button.Node);
         Assert.Equal(["first", "second"], calls);
+        Assert.Equal(["button_click_a", "unavailable"], cues);
         Assert.Equal(2, feedback.Clicks);
     }
 

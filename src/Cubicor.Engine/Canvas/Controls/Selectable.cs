@@ -11,6 +11,8 @@ public abstract class Selectable : Component
     private Graphic? targetGraphic;
     private SelectionState shown;
     private bool hasShown;
+    private int frozen;
+    private bool frozenInteractable;
 
     public bool Interactable { get; set; } = true;
 
@@ -31,11 +33,27 @@ public abstract class Selectable : Component
     /// <summary>The pointer went down on this control and has not been released (set by the event system).</summary>
     public bool IsPressed { get; internal set; }
 
-    /// <summary>Own flag, running, and no canvas group above it that is not interactable.</summary>
-    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Node);
+    /// <summary>
+    /// Own flag, running, and no canvas group above it that is not interactable. While an event is being delivered
+    /// to this control's node the answer stays as it was when the event began, so every handler of one click sees
+    /// the same state (a handler that locks the control affects the next event, not its neighbours' view of this one).
+    /// </summary>
+    public bool IsInteractable() => frozen > 0 ? frozenInteractable : LiveInteractable();
+
+    private bool LiveInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Node);
+
+    internal void FreezeInteractable()
+    {
+        if (frozen++ == 0) frozenInteractable = LiveInteractable();
+    }
+
+    internal void ThawInteractable()
+    {
+        if (frozen > 0) frozen--;
+    }
 
     public SelectionState State =>
-        !IsInteractable() ? SelectionState.Disabled
+        !LiveInteractable() ? SelectionState.Disabled
         : IsPressed ? SelectionState.Pressed
         : IsHovered ? SelectionState.Highlighted
         : SelectionState.Normal;
