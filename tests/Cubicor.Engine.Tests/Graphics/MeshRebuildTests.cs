@@ -53,6 +53,18 @@ public class MeshRebuildTests
     }
 
     [Fact]
+    public void ANewCanvasScaleRebuildsMeshesThatDependOnPixels()
+    {
+        var f = new CanvasFixture();
+        var g = f.AddNode("Ring", 10, 10, 100, 50).AddComponent<CountingGraphic>();
+        f.Host.Step();
+        f.Backend.ScreenSize = new Vector2(540, 980); // same design size, half the pixels
+        f.Host.Step();
+        Assert.Equal(0.5f, f.Canvas.ScaleFactor);
+        Assert.Equal(2, g.Builds);
+    }
+
+    [Fact]
     public void UnchangedFramesReuseTheDrawListAndChangesRebuildIt()
     {
         var f = new CanvasFixture();

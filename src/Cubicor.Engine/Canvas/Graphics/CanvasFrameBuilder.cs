@@ -11,6 +11,7 @@ internal sealed class CanvasFrameBuilder
     private readonly DrawList list = new();
     private readonly List<Canvas> canvases = [];
     private readonly List<(Canvas Canvas, int SortOrder)> builtFor = [];
+    private readonly Dictionary<Canvas, float> builtScale = new(ReferenceEqualityComparer.Instance);
     private DrawVertex[] scratch = new DrawVertex[64];
     private int[] rebased = new int[64];
     private long builtLayoutStamp = -1;
@@ -66,7 +67,15 @@ internal sealed class CanvasFrameBuilder
         list.Clear();
         list.ScreenSize = screen;
         screenHeight = screen.Y;
-        foreach (var c in canvases) DrawNode(c.Node, 1f, null);
+        foreach (var c in canvases)
+        {
+            // A new scale changes what pixel snapping and pixel-sized edges mean: every mesh of that canvas rebuilds.
+            bool rescaled = builtScale.TryGetValue(c, out float scale) && scale != c.ScaleFactor;
+            builtScale[c] = c.ScaleFactor;
+            DrawNode(c.Node, 1f, null, rescaled);
+        }
+        if (builtScale.Count > canvases.Count * 2 + 8)
+            foreach (var gone in builtScale.Keys.Where(k => k.IsDestroyed || !canvases.Contains(k)).ToList()) builtScale.Remove(gone);
         return list;
     }
 
@@ -78,7 +87,7 @@ internal sealed class CanvasFrameBuilder
         return true;
     }
 
-    private void DrawNode(Node node, float alpha, Rect? clip)
+    private void DrawNode(Node node, float alpha, Rect? clip, bool rebuildAll)
     {
         if (!node.ActiveInHierarchy) return;
         var components = node.Components;
@@ -96,9 +105,13 @@ internal sealed class CanvasFrameBuilder
             }
         }
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic) Emit(graphic, alpha, clip);
+        {
+            if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
+            if (rebuildAll) graphic.MarkMeshDirty();
+            Emit(graphic, alpha, clip);
+        }
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha, clip);
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha, clip, rebuildAll);
     }
 
     private void Emit(Graphic graphic, float alpha, Rect? clip)

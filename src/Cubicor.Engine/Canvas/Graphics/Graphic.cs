@@ -187,6 +187,9 @@ public abstract class Graphic : Component
         lock (FadingLock) Fading.Remove(this);
     }
 
+    /// <summary>Dirty without bumping the change stamp: for the frame builder, which is rebuilding already.</summary>
+    internal void MarkMeshDirty() => dirty = true;
+
     /// <summary>Rebuilds the mesh if it is dirty or the rect changed; true when it did.</summary>
     internal bool RebuildIfNeeded()
     {
