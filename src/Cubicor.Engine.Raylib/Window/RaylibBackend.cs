@@ -66,6 +66,8 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     /// <summary>Textures currently held on the GPU.</summary>
     public int CachedTextureCount => textures.Count;
 
+    internal bool IsTextureCached(Texture texture) => textures.Contains(texture);
+
     public void PollInput(InputFrame into)
     {
         ArgumentNullException.ThrowIfNull(into);
