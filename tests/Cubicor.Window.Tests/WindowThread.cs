@@ -33,7 +33,8 @@ public sealed class WindowThread : IDisposable
             if (backend is null) return;
             foreach (var job in work.GetConsumingEnumerable()) job();
             backend.Dispose();
-        }) { IsBackground = true, Name = "window" };
+        })
+        { IsBackground = true, Name = "window" };
         thread.Start();
         opened.Wait();
     }
