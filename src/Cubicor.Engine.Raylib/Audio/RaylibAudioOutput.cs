@@ -36,8 +36,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         ArgumentNullException.ThrowIfNull(clip);
         ObjectDisposedException.ThrowIf(disposed, this);
         string extension = ExtensionOf(clip);
-        UnloadMusic();
 
+        // Decode the new track before letting go of the old one, so a bad file leaves the music playing.
         byte* bytes = (byte*)NativeMemory.Alloc((nuint)Math.Max(clip.Data.Length, 1));
         clip.Data.CopyTo(new Span<byte>(bytes, clip.Data.Length));
         Music loaded;
@@ -45,10 +45,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             loaded = RL.LoadMusicStreamFromMemory((sbyte*)type, bytes, clip.Data.Length);
         if (!RL.IsMusicValid(loaded))
         {
+            RL.UnloadMusicStream(loaded);
             NativeMemory.Free(bytes);
             throw new InvalidOperationException($"无法播放音乐 {clip.Path}：{clip.Format} 数据无法解码。");
         }
 
+        UnloadMusic();
         musicBytes = bytes;
         music = loaded;
         music.Looping = loop;
