@@ -22,7 +22,11 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? Frames, string?
                 : throw new ArgumentException($"参数 {flag} 缺少取值。");
             switch (flag)
             {
-                case "--screenshot": screenshot = Value(); break;
+                case "--screenshot":
+                    screenshot = Value();
+                    if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new ArgumentException($"参数 --screenshot 需要 .png 文件，收到“{screenshot}”。");
+                    break;
                 case "--data-dir": dataDir = Value(); break;
                 case "--frames":
                     string text = Value();

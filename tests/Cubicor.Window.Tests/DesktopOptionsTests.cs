@@ -26,6 +26,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "2x")]
     [InlineData("--screenshot", "--frames", "2")]
+    [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--fullscreen")]
     [InlineData("out.png")]
     public void Bad_command_lines_are_refused(params string[] args)

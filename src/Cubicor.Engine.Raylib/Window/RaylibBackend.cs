@@ -99,9 +99,12 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     }
 
     /// <summary>Redraws the last frame into the back buffer and writes it as a PNG at render size.</summary>
+    /// <exception cref="ArgumentException"><paramref name="path"/> does not end in ".png".</exception>
     public unsafe bool SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException($"截图文件必须以 .png 结尾：{path}", nameof(path));
         CheckThread();
         if (lastFrame.IsEmpty) return false;
         string full = Path.GetFullPath(path);
