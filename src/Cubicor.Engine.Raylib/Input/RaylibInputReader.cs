@@ -19,9 +19,16 @@ internal static class RaylibInputReader
         if (RL.IsMouseButtonReleased(MouseButton.Left)) into.Edges.Add(new PointerEdge(false, position));
         into.PrimaryDown = RL.IsMouseButtonDown(MouseButton.Left);
         into.Scroll = RL.GetMouseWheelMoveV();
-        into.BackPressed = RL.IsKeyPressed(KeyboardKey.Escape)
+        // Key presses come from raylib's queue: a tap released within the same frame never shows in the key state.
+        bool escape = false, enter = false;
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
+            escape |= key == KeyboardKey.Escape;
+            enter |= key is KeyboardKey.Enter or KeyboardKey.KpEnter;
+        }
+        into.BackPressed = escape
             || RL.IsMouseButtonPressed(MouseButton.Side)
             || RL.IsMouseButtonPressed(MouseButton.Back);
-        into.SubmitPressed = RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter);
+        into.SubmitPressed = enter;
     }
 }
