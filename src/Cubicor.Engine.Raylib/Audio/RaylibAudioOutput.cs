@@ -25,7 +25,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public static IAudioOutput Open(Action<string> log)
     {
         ArgumentNullException.ThrowIfNull(log);
+        AlsaQuiet.Apply();
+        // Our own line below says it better than the library's warning.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (RL.IsAudioDeviceReady()) return new RaylibAudioOutput();
         log("没有可用的音频设备，游戏将静音运行。");
         return new SilentAudioOutput();
