@@ -5,12 +5,13 @@ namespace Cubicor.Window.Tests;
 public sealed class DesktopExeTests
 {
     [Theory]
-    [InlineData(null, "无法打开窗口：没有可用的显示器（DISPLAY 未设置）。")]
-    [InlineData(":9731", "无法打开窗口：")]
-    public void Without_a_reachable_display_the_exe_says_so_and_fails(string? display, string message)
+    [InlineData(null, null, "无法打开窗口：没有可用的显示器（DISPLAY 未设置）。")]
+    [InlineData(null, "wayland-0", "无法打开窗口：没有可用的 X 显示器")]
+    [InlineData(":9731", null, "无法打开窗口：")]
+    public void Without_a_reachable_display_the_exe_says_so_and_fails(string? display, string? wayland, string message)
     {
         var outcome = DesktopProcess.Run(
-            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland },
             "--screenshot", Path.Combine(Path.GetTempPath(), "never-written.png"), "--frames", "2");
 
         Assert.Equal(Program.ExitNoDisplay, outcome.ExitCode);

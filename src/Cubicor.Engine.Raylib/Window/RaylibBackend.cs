@@ -11,6 +11,9 @@ namespace Cubicor.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend, IDisposable
 {
+    /// <summary>Below this the portrait pages stop being readable.</summary>
+    public const int MinimumWidth = 270, MinimumHeight = 490;
+
     private static int openCount;
 
     private readonly GpuTextureCache textures = new();
@@ -49,6 +52,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         }
         // Esc is the game's back key, not a way to close the window.
         RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(MinimumWidth, MinimumHeight);
         RL.SetTargetFPS(options.TargetFps);
         return new RaylibBackend(options);
     }
@@ -113,6 +117,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         // Not between BeginDrawing and EndDrawing: that would swap, wait a frame and eat input.
         DrawFrame(lastFrame.Vertices, lastFrame.Indices, lastFrame.Commands);
         int width = RL.GetRenderWidth(), height = RL.GetRenderHeight();
+        if (width <= 0 || height <= 0) return false; // minimised
         byte* pixels = Rlgl.ReadScreenPixels(width, height);
         if (pixels is null) return false;
         try
