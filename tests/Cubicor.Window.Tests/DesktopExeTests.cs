@@ -2,6 +2,8 @@ using Cubicor.Desktop;
 
 namespace Cubicor.Window.Tests;
 
+// In the window collection: its window would open over the test window and catch the faked clicks.
+[Collection(WindowCollection.Name)]
 public sealed class DesktopExeTests
 {
     [Theory]
