@@ -83,6 +83,7 @@ public sealed class WindowRenderingTests(WindowThread window) : IDisposable
         Assert.True(saved);
         Assert.Equal(20_000, stats.Triangles);
         Assert.True(stats.Flushes >= 1, "10,000 quads should overflow one 8,192-quad batch");
+        Assert.Equal(stats.Flushes + 1, stats.DrawCalls); // one texture: a new draw only after each flush
         var shot = Screenshot.Load(path);
         Assertions.Near(FixtureFrame.Yellow, shot.At(20, 750));
         Assertions.Near(FixtureFrame.Yellow, shot.At(119, 849));

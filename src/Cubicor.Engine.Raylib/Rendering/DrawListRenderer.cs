@@ -43,7 +43,8 @@ internal sealed class DrawListRenderer(GpuTextureCache textures)
             for (int start = command.IndexStart; start < end; start += TrianglesPerChunk * 3)
             {
                 int count = Math.Min(TrianglesPerChunk * 3, end - start);
-                if (Rlgl.CheckRenderBatchLimit(count / 3 * 4))
+                var chunk = indices.Slice(start, count);
+                if (Rlgl.CheckRenderBatchLimit(CountQuads(chunk) * 4))
                 {
                     flushes++;
                     current = NoTexture;
@@ -55,7 +56,7 @@ internal sealed class DrawListRenderer(GpuTextureCache textures)
                 }
                 Rlgl.SetTexture(id);
                 Rlgl.Begin(Quads);
-                EmitQuads(vertices, indices.Slice(start, count));
+                EmitQuads(vertices, chunk);
                 Rlgl.End();
                 triangles += count / 3;
             }
@@ -67,13 +68,23 @@ internal sealed class DrawListRenderer(GpuTextureCache textures)
         return new RenderStats(drawCalls, flushes, triangles, drawn, textures.UploadsThisFrame);
     }
 
+    private static bool PairsAsQuad(ReadOnlySpan<int> triangles, int t) =>
+        t + 5 < triangles.Length && triangles[t + 3] == triangles[t] && triangles[t + 4] == triangles[t + 2];
+
+    private static int CountQuads(ReadOnlySpan<int> triangles)
+    {
+        int quads = 0;
+        for (int t = 0; t < triangles.Length; t += PairsAsQuad(triangles, t) ? 6 : 3) quads++;
+        return quads;
+    }
+
     private static void EmitQuads(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> triangles)
     {
         for (int t = 0; t < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
             int d = c;
-            if (t + 5 < triangles.Length && triangles[t + 3] == a && triangles[t + 4] == c)
+            if (PairsAsQuad(triangles, t))
             {
                 d = triangles[t + 5];
                 t += 3;
