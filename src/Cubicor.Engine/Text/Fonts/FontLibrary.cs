@@ -91,5 +91,9 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
-    private sealed record FontDescription(string[]? Regular, string[]? Bold);
+    private sealed class FontDescription
+    {
+        public string[]? Regular { get; init; }
+        public string[]? Bold { get; init; }
+    }
 }
