@@ -18,8 +18,9 @@ public static class TextLayout
         var breaks = LineBreaking.BreakOpportunities(elements);
         float maxWidth = settings.WordWrap ? settings.RectSize.X : float.PositiveInfinity;
 
-        float size = settings.AutoSize ? ChooseSize(elements, breaks, settings, maxWidth) : settings.FontSize;
-        var measured = Measure(elements, settings.Font, settings.Bold, settings.Sprites, size);
+        var resolved = Resolve(elements, settings.Font, settings.Bold, settings.Sprites);
+        float size = settings.AutoSize ? ChooseSize(elements, resolved, breaks, settings, maxWidth) : settings.FontSize;
+        var measured = Measure(elements, resolved, size);
         var ranges = BreakLines(elements, measured, breaks, maxWidth);
         var block = Stack(elements, ranges, measured, settings, size);
         float preferredWidth = settings.WordWrap
@@ -42,7 +43,7 @@ public static class TextLayout
         ArgumentNullException.ThrowIfNull(font);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(fontSize);
         var elements = Parse(text ?? "", richText, sprites);
-        var measured = Measure(elements, font, bold, sprites, fontSize);
+        var measured = Measure(elements, Resolve(elements, font, bold, sprites), fontSize);
         var breaks = new bool[elements.Count];
         return MaxLineWidth(elements, measured, BreakLines(elements, measured, breaks, float.PositiveInfinity));
     }
@@ -60,14 +61,14 @@ public static class TextLayout
     private static List<TextElement> Parse(string text, bool richText, IReadOnlyDictionary<string, Sprite>? sprites) =>
         RichTextParser.Parse(text, richText, sprites is null ? null : sprites.ContainsKey);
 
-    private static float ChooseSize(List<TextElement> elements, bool[] breaks, TextSettings s, float maxWidth)
+    private static float ChooseSize(List<TextElement> elements, ResolvedElement[] resolved, bool[] breaks, TextSettings s, float maxWidth)
     {
         int lo = (int)MathF.Ceiling(s.MinSize), hi = Math.Max(lo, (int)MathF.Floor(s.MaxSize));
         int best = lo;
         while (lo <= hi)
         {
             int mid = lo + (hi - lo) / 2;
-            var measured = Measure(elements, s.Font, s.Bold, s.Sprites, mid);
+            var measured = Measure(elements, resolved, mid);
             var ranges = BreakLines(elements, measured, breaks, maxWidth);
             var block = Stack(elements, ranges, measured, s, mid);
             bool fits = block.MaxWidth <= s.RectSize.X + Epsilon && block.Height <= s.RectSize.Y + Epsilon;
@@ -84,30 +85,36 @@ public static class TextLayout
         return best;
     }
 
-    private static ShapedElement[] Measure(List<TextElement> elements, Font font, bool bold, IReadOnlyDictionary<string, Sprite>? sprites, float baseSize)
+    // Which face and glyph draw each element: independent of size, so auto-size resolves once.
+    private static ResolvedElement[] Resolve(List<TextElement> elements, Font font, bool bold, IReadOnlyDictionary<string, Sprite>? sprites)
+    {
+        var result = new ResolvedElement[elements.Count];
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            var (stack, embolden) = font.StackFor(bold || e.Style.Bold);
+            if (e.IsSprite) result[i] = new ResolvedElement(stack, default, false, sprites![e.SpriteName!]);
+            else if (e.IsNewline || IsInvisible(e.Codepoint)) result[i] = new ResolvedElement(stack, default, false, null);
+            else result[i] = new ResolvedElement(stack, stack.Resolve(e.Codepoint), embolden, null);
+        }
+        return result;
+    }
+
+    private static ShapedElement[] Measure(List<TextElement> elements, ResolvedElement[] resolved, float baseSize)
     {
         var result = new ShapedElement[elements.Count];
         for (int i = 0; i < elements.Count; i++)
         {
-            var e = elements[i];
-            float size = e.Style.ResolveSize(baseSize);
-            var (stack, embolden) = font.StackFor(bold || e.Style.Bold);
-            var line = new LineMetrics(stack.Ascent(size), stack.Descent(size), stack.Primary.LineGap * stack.Primary.Scale(size));
-            if (e.IsSprite)
-            {
-                var sprite = sprites![e.SpriteName!];
-                float width = sprite.Height > 0 ? size * sprite.Width / sprite.Height : size;
-                result[i] = new ShapedElement(default, false, size, width, line, sprite);
-            }
-            else if (e.IsNewline || IsInvisible(e.Codepoint))
-            {
-                result[i] = new ShapedElement(default, false, size, 0f, line, null);
-            }
-            else
-            {
-                var glyph = stack.Resolve(e.Codepoint);
-                result[i] = new ShapedElement(glyph, embolden, size, glyph.Metrics.Advance * glyph.Face.Scale(size), line, null);
-            }
+            var r = resolved[i];
+            float size = elements[i].Style.ResolveSize(baseSize);
+            var primary = r.Stack.Primary;
+            float scale = primary.Scale(size);
+            var line = new LineMetrics(primary.Ascent * scale, primary.Descent * scale, primary.LineGap * scale);
+            float advance;
+            if (r.Sprite is { } sprite) advance = sprite.Height > 0 ? size * sprite.Width / sprite.Height : size;
+            else if (r.Glyph.Face is { } face) advance = r.Glyph.Metrics.Advance * face.Scale(size);
+            else advance = 0f;
+            result[i] = new ShapedElement(r.Glyph, r.Embolden, size, advance, line, r.Sprite);
         }
         return result;
     }
@@ -254,6 +261,8 @@ public static class TextLayout
         public static LineMetrics Max(LineMetrics a, LineMetrics b) =>
             new(MathF.Max(a.Ascent, b.Ascent), MathF.Max(a.Descent, b.Descent), MathF.Max(a.Gap, b.Gap));
     }
+
+    private readonly record struct ResolvedElement(FontStack Stack, ResolvedGlyph Glyph, bool Embolden, Sprite? Sprite);
 
     private readonly record struct ShapedElement(ResolvedGlyph Glyph, bool Embolden, float Size, float Advance, LineMetrics Line, Sprite? Sprite);
 
