@@ -12,21 +12,28 @@ public static class LineBreaking
     private const string OpenWide = "（「『“‘《〈【〔〖〘〚｛［￥＄";
     private const string OpenNarrow = "([{$¥£€#";
 
+    // Classes of the basic plane, looked up per character on every layout.
+    private static readonly LineBreakClass[] BasicPlane = BuildTable();
+
     public static LineBreakClass Classify(int c)
     {
-        if (c == '\n') return LineBreakClass.Newline;
-        if (c is ' ' or '\u3000' or '\u2002' or '\u2003' or '\u2009' or '\u200B') return LineBreakClass.Space;
-        if (c is '\u00A0' or '\u2060' or '\u202F' or '\uFEFF') return LineBreakClass.Glue;
-        if (c <= 0xFFFF)
-        {
-            char ch = (char)c;
-            // Quotes: ” and ’ close, “ and ‘ open; the ASCII quote and apostrophe stay inside words.
-            if (CloseWide.Contains(ch)) return LineBreakClass.CloseWide;
-            if (CloseNarrow.Contains(ch)) return LineBreakClass.CloseNarrow;
-            if (OpenWide.Contains(ch)) return LineBreakClass.OpenWide;
-            if (OpenNarrow.Contains(ch)) return LineBreakClass.OpenNarrow;
-        }
+        if ((uint)c <= 0xFFFF) return BasicPlane[c];
         return IsIdeographic(c) ? LineBreakClass.Ideographic : LineBreakClass.Alphabetic;
+    }
+
+    private static LineBreakClass[] BuildTable()
+    {
+        var table = new LineBreakClass[0x10000];
+        for (int c = 0; c <= 0xFFFF; c++) table[c] = IsIdeographic(c) ? LineBreakClass.Ideographic : LineBreakClass.Alphabetic;
+        foreach (char c in " \u3000\u2002\u2003\u2009\u200B") table[c] = LineBreakClass.Space;
+        foreach (char c in "\u00A0\u2060\u202F\uFEFF") table[c] = LineBreakClass.Glue;
+        // Quotes: ” and ’ close, “ and ‘ open; the ASCII quote and apostrophe stay inside words.
+        foreach (char c in CloseWide) table[c] = LineBreakClass.CloseWide;
+        foreach (char c in CloseNarrow) table[c] = LineBreakClass.CloseNarrow;
+        foreach (char c in OpenWide) table[c] = LineBreakClass.OpenWide;
+        foreach (char c in OpenNarrow) table[c] = LineBreakClass.OpenNarrow;
+        table['\n'] = LineBreakClass.Newline;
+        return table;
     }
 
     public static bool IsIdeographic(int c) =>
