@@ -65,7 +65,9 @@ def content_characters():
     files = [REPO / "assets" / "StreamingAssets" / "game-config.json"]
     resources = REPO / "assets" / "Resources"
     if resources.is_dir():
-        files += sorted(p for p in resources.rglob("*") if p.suffix.lower() in (".json", ".txt"))
+        # Not our own output: the licence texts and font descriptions are not shown in the game.
+        files += sorted(p for p in resources.rglob("*")
+                        if p.suffix.lower() in (".json", ".txt") and OUT not in p.parents)
     for path in files:
         if not path.is_file():
             continue
