@@ -74,7 +74,7 @@ public class FontTests
     [Fact]
     public void Bad_font_bytes_give_a_clear_error()
     {
-        var e = Assert.Throws<InvalidDataException>(() => FontFace.FromBytes("坏字体", [1, 2, 3, 4]));
+        var e = Assert.Throws<InvalidOperationException>(() => FontFace.FromBytes("坏字体", [1, 2, 3, 4]));
         Assert.Contains("坏字体", e.Message);
     }
 
@@ -89,9 +89,40 @@ public class FontTests
         {
             File.WriteAllText(Path.Combine(folder.FullName, "Evil.font.json"), $"{{\"regular\": [{System.Text.Json.JsonSerializer.Serialize(fileName)}]}}");
             using var library = new FontLibrary(folder.FullName);
-            var e = Assert.Throws<InvalidDataException>(() => library.Get("Evil"));
+            var e = Assert.Throws<InvalidOperationException>(() => library.Get("Evil"));
             Assert.Contains(fileName, e.Message);
-            Assert.Throws<InvalidDataException>(() => library.Get("../Evil"));
+            Assert.Throws<InvalidOperationException>(() => library.Get("../Evil"));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_shipped_default_font_has_cjk_then_latin_faces_in_both_weights()
+    {
+        var font = ShippedFonts.Default;
+        Assert.Equal(["NotoSansCJKsc-Regular", "NotoSans-Regular"], font.Regular.Faces.Select(f => f.Name));
+        Assert.Equal(["NotoSansCJKsc-Bold", "NotoSans-Bold"], font.Bold!.Faces.Select(f => f.Name));
+        Assert.Same(font, ShippedFonts.Library.Get(FontLibrary.DefaultFontName));
+    }
+
+    [Theory]
+    [InlineData("{\"regular\": []}")]
+    [InlineData("{\"regular\": [\"NotoSans-Regular.ttf\"], \"italic\": []}")]
+    [InlineData("{\"regular\": [\"Nope.ttf\"]}")]
+    [InlineData("not json")]
+    public void Bad_font_descriptions_name_the_file(string json)
+    {
+        var folder = Directory.CreateTempSubdirectory("fonts-");
+        try
+        {
+            File.Copy(Path.Combine(ShippedFonts.Folder, "NotoSans-Regular.ttf"), Path.Combine(folder.FullName, "NotoSans-Regular.ttf"));
+            File.WriteAllText(Path.Combine(folder.FullName, "Bad.font.json"), json);
+            using var library = new FontLibrary(folder.FullName);
+            var e = Assert.Throws<InvalidOperationException>(() => library.Get("Bad"));
+            Assert.Contains("Bad.font.json", e.Message);
         }
         finally
         {
@@ -106,5 +137,8 @@ public class FontTests
         Assert.Equal((font.Bold!, false), font.StackFor(bold: true));
         var regularOnly = new Font("r", font.Regular);
         Assert.Equal((font.Regular, true), regularOnly.StackFor(bold: true));
+        var layout = TextLayout.Compute("<b>粗</b>", new TextSettings(regularOnly) { FontSize = 40, RectSize = new(100, 100) });
+        Assert.True(layout.Glyphs[0].Key.Embolden);
+        Assert.Equal(40f, layout.PreferredWidth, 3);
     }
 }

@@ -2,10 +2,11 @@ namespace Cubicor.Engine.Tests.Text;
 
 public class RichTextParserTests
 {
-    private static readonly Func<string, bool> KnownSprites = name => name is "coin" or "star";
+    private static readonly Texture Icons = new("icons", 8, 8);
+    private static readonly Func<string, Sprite?> KnownSprites = name => name is "coin" or "star" ? new Sprite(name, Icons) : null;
 
     private static string Visible(List<TextElement> elements) =>
-        string.Concat(elements.Select(e => e.IsSprite ? $"[{e.SpriteName}]" : char.ConvertFromUtf32(e.Codepoint)));
+        string.Concat(elements.Select(e => e.Sprite is { } s ? $"[{s.Name}]" : char.ConvertFromUtf32(e.Codepoint)));
 
     [Theory]
     [InlineData("<color=#FF0000>红</color>字", "红字")]

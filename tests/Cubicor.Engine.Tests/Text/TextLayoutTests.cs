@@ -164,7 +164,7 @@ public class TextLayoutTests
     {
         var coin = new Sprite("coin", new Texture("icons", 64, 32), new Rect(0, 0, 32, 16));
         var sprites = new Dictionary<string, Sprite> { ["coin"] = coin };
-        var r = TextLayout.Compute("价<sprite name=\"coin\" tint=0>1", Settings(40, 500) with { Sprites = sprites });
+        var r = TextLayout.Compute("价<sprite name=\"coin\" tint=0>1", Settings(40, 500) with { Sprites = sprites.GetValueOrDefault });
         var s = Assert.Single(r.Sprites);
         Assert.Same(coin, s.Sprite);
         Assert.False(s.Tinted);

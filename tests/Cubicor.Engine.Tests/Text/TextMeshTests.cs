@@ -46,7 +46,7 @@ public class TextMeshTests
             ["b"] = new("b", icons, new Rect(16, 0, 16, 16)),
         };
         var layout = TextLayout.Compute("<sprite name=a tint=0><sprite name=b>",
-            ShippedFonts.Settings(20, 100, 40) with { Sprites = sprites, Color = Color.FromBytes(0, 255, 0) });
+            ShippedFonts.Settings(20, 100, 40) with { Sprites = sprites.GetValueOrDefault, Color = Color.FromBytes(0, 255, 0) });
         using var atlas = new GlyphAtlas();
         var list = new DrawList();
         TextMesh.Build(layout, atlas, Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, 40), list);

@@ -50,7 +50,7 @@ public sealed class FontFace : IDisposable
         if (typeface is null || typeface.GlyphCount == 0)
         {
             typeface?.Dispose();
-            throw new InvalidDataException($"字体 {name} 无法读取（不是有效的 TTF/OTF/TTC 字体，或字体序号 {faceIndex} 不存在）。");
+            throw new InvalidOperationException($"字体 {name} 无法读取（不是有效的 TTF/OTF/TTC 字体，或字体序号 {faceIndex} 不存在）。");
         }
         return new FontFace(name, typeface);
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Cubicor.Engine;
 
@@ -39,22 +40,19 @@ public sealed class FontLibrary : IDisposable
     private Font Load(string name)
     {
         string file = Resolve(name + ".font.json", name);
-        if (!File.Exists(file)) throw new FileNotFoundException($"字体 {name} 不存在：缺少 {file}。", file);
-        if (new FileInfo(file).Length > MaxDescriptionBytes) throw new InvalidDataException($"字体描述 {file} 过大。");
+        if (!File.Exists(file)) throw new InvalidOperationException($"字体 {name} 不存在：缺少 {file}。");
+        if (new FileInfo(file).Length > MaxDescriptionBytes) throw new InvalidOperationException($"字体描述 {file} 过大。");
         FontDescription? description;
         try
         {
-            description = JsonSerializer.Deserialize<FontDescription>(File.ReadAllText(file), new JsonSerializerOptions(JsonSerializerDefaults.Strict)
-            {
-                PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-            });
+            description = JsonSerializer.Deserialize<FontDescription>(File.ReadAllText(file), StrictJson.Options);
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"字体描述 {file} 格式错误：{e.Message}", e);
+            throw new InvalidOperationException($"字体描述 {file} 格式错误：{e.Message}", e);
         }
         if (description?.Regular is not { Length: > 0 } regular)
-            throw new InvalidDataException($"字体描述 {file} 缺少 regular 字体列表。");
+            throw new InvalidOperationException($"字体描述 {file} 缺少 regular 字体列表。");
         var bold = description.Bold is { Length: > 0 } b ? new FontStack(b.Select(f => Face(f, file))) : null;
         return new Font(name, new FontStack(regular.Select(f => Face(f, file))), bold);
     }
@@ -63,7 +61,7 @@ public sealed class FontLibrary : IDisposable
     {
         string path = Resolve(fileName, describedIn);
         if (faces.TryGetValue(path, out var face)) return face;
-        if (!File.Exists(path)) throw new FileNotFoundException($"字体描述 {describedIn} 引用的字体文件 {fileName} 不存在。", path);
+        if (!File.Exists(path)) throw new InvalidOperationException($"字体描述 {describedIn} 引用的字体文件 {fileName} 不存在。");
         face = FontFace.FromFile(path);
         faces[path] = face;
         return face;
@@ -74,10 +72,10 @@ public sealed class FontLibrary : IDisposable
     {
         if (string.IsNullOrWhiteSpace(fileName) || fileName.IndexOfAny(['/', '\\', '\0']) >= 0 || fileName is "." or ".."
             || Path.IsPathRooted(fileName))
-            throw new InvalidDataException($"字体文件名 {fileName} 无效（{context}）：只能是字体文件夹里的文件名。");
+            throw new InvalidOperationException($"字体文件名 {fileName} 无效（{context}）：只能是字体文件夹里的文件名。");
         string full = Path.GetFullPath(Path.Combine(folder, fileName));
         if (!full.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            throw new InvalidDataException($"字体文件名 {fileName} 无效（{context}）：越出了字体文件夹。");
+            throw new InvalidOperationException($"字体文件名 {fileName} 无效（{context}）：越出了字体文件夹。");
         return full;
     }
 
@@ -93,7 +91,10 @@ public sealed class FontLibrary : IDisposable
 
     private sealed class FontDescription
     {
+        [JsonPropertyName("regular")]
         public string[]? Regular { get; init; }
+
+        [JsonPropertyName("bold")]
         public string[]? Bold { get; init; }
     }
 }

@@ -14,11 +14,11 @@ public static class TextLayout
     {
         ArgumentNullException.ThrowIfNull(settings);
         Validate(settings);
-        var elements = Parse(text ?? "", settings.RichText, settings.Sprites);
+        var elements = RichTextParser.Parse(text ?? "", settings.RichText, settings.Sprites);
         var breaks = LineBreaking.BreakOpportunities(elements);
         float maxWidth = settings.WordWrap ? settings.RectSize.X : float.PositiveInfinity;
 
-        var resolved = Resolve(elements, settings.Font, settings.Bold, settings.Sprites);
+        var resolved = Resolve(elements, settings.Font, settings.Bold);
         float size = settings.AutoSize ? ChooseSize(elements, resolved, breaks, settings, maxWidth) : settings.FontSize;
         var measured = Measure(elements, resolved, size);
         var ranges = BreakLines(elements, measured, breaks, maxWidth);
@@ -38,12 +38,12 @@ public static class TextLayout
 
     /// <summary>Width of <paramref name="text"/> on one line (explicit line breaks start new lines; the widest counts).</summary>
     public static float MeasureWidth(string? text, Font font, float fontSize, bool bold = false, bool richText = false,
-        IReadOnlyDictionary<string, Sprite>? sprites = null)
+        Func<string, Sprite?>? sprites = null)
     {
         ArgumentNullException.ThrowIfNull(font);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(fontSize);
-        var elements = Parse(text ?? "", richText, sprites);
-        var measured = Measure(elements, Resolve(elements, font, bold, sprites), fontSize);
+        var elements = RichTextParser.Parse(text ?? "", richText, sprites);
+        var measured = Measure(elements, Resolve(elements, font, bold), fontSize);
         var breaks = new bool[elements.Count];
         return MaxLineWidth(elements, measured, BreakLines(elements, measured, breaks, float.PositiveInfinity));
     }
@@ -57,9 +57,6 @@ public static class TextLayout
         if (s.AutoSize && (!float.IsFinite(s.MinSize) || !float.IsFinite(s.MaxSize) || s.MinSize <= 0 || s.MaxSize < s.MinSize))
             throw new ArgumentException($"自动字号范围 {s.MinSize}..{s.MaxSize} 无效。", nameof(s));
     }
-
-    private static List<TextElement> Parse(string text, bool richText, IReadOnlyDictionary<string, Sprite>? sprites) =>
-        RichTextParser.Parse(text, richText, sprites is null ? null : sprites.ContainsKey);
 
     private static float ChooseSize(List<TextElement> elements, ResolvedElement[] resolved, bool[] breaks, TextSettings s, float maxWidth)
     {
@@ -86,14 +83,14 @@ public static class TextLayout
     }
 
     // Which face and glyph draw each element: independent of size, so auto-size resolves once.
-    private static ResolvedElement[] Resolve(List<TextElement> elements, Font font, bool bold, IReadOnlyDictionary<string, Sprite>? sprites)
+    private static ResolvedElement[] Resolve(List<TextElement> elements, Font font, bool bold)
     {
         var result = new ResolvedElement[elements.Count];
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
             var (stack, embolden) = font.StackFor(bold || e.Style.Bold);
-            if (e.IsSprite) result[i] = new ResolvedElement(stack, default, false, sprites![e.SpriteName!]);
+            if (e.Sprite is { } sprite) result[i] = new ResolvedElement(stack, default, false, sprite);
             else if (e.IsNewline || IsInvisible(e.Codepoint)) result[i] = new ResolvedElement(stack, default, false, null);
             else result[i] = new ResolvedElement(stack, stack.Resolve(e.Codepoint), embolden, null);
         }

@@ -50,6 +50,9 @@ public sealed record TextSettings
     /// <summary>The label's rect size; layout coordinates are relative to its lower-left corner, y up.</summary>
     public Vector2 RectSize { get; init; }
 
-    /// <summary>Sprites the sprite tag may name; without it sprite tags stay literal.</summary>
-    public IReadOnlyDictionary<string, Sprite>? Sprites { get; init; }
+    /// <summary>
+    /// Finds the sprite a sprite tag names (e.g. a sprite sheet's <c>Find</c>), null when unknown;
+    /// without it sprite tags stay literal.
+    /// </summary>
+    public Func<string, Sprite?>? Sprites { get; init; }
 }

@@ -13,8 +13,8 @@ public static class RichTextParser
     private const int MaxTagLength = 128;
     private const float MaxTagSize = 1000f;
 
-    /// <param name="hasSprite">Whether a sprite name exists; null means no sprite sheet, so sprite tags stay literal.</param>
-    public static List<TextElement> Parse(string text, bool richText, Func<string, bool>? hasSprite = null)
+    /// <param name="findSprite">Finds a sprite by name (null when unknown); null means no sprites, so sprite tags stay literal.</param>
+    public static List<TextElement> Parse(string text, bool richText, Func<string, Sprite?>? findSprite = null)
     {
         ArgumentNullException.ThrowIfNull(text);
         var output = new List<TextElement>(text.Length);
@@ -26,7 +26,7 @@ public static class RichTextParser
             char c = text[i];
             if (richText && c == '<' && TryTag(text, i, out int end, out var tag))
             {
-                if (Apply(tag, open, ref style, output, i, hasSprite))
+                if (Apply(tag, open, ref style, output, i, findSprite))
                 {
                     i = end + 1;
                     continue;
@@ -77,7 +77,7 @@ public static class RichTextParser
     private readonly record struct OpenTag(string Name, Func<TextStyle, TextStyle> Change);
 
     private static bool Apply(ReadOnlySpan<char> tag, List<OpenTag> open, ref TextStyle style,
-        List<TextElement> output, int sourceIndex, Func<string, bool>? hasSprite)
+        List<TextElement> output, int sourceIndex, Func<string, Sprite?>? findSprite)
     {
         if (tag[0] == '/')
         {
@@ -107,7 +107,7 @@ public static class RichTextParser
                     : s => s with { Size = size.Value, SizeIsAbsolute = true };
                 break;
             case "sprite":
-                return TryAddSprite(t, style, output, sourceIndex, hasSprite);
+                return TryAddSprite(t, style, output, sourceIndex, findSprite);
         }
         if (change is null) return false;
         open.Add(new OpenTag(t.Name, change));
@@ -126,7 +126,7 @@ public static class RichTextParser
         return true;
     }
 
-    private static bool TryAddSprite(TagReader.Tag t, TextStyle style, List<TextElement> output, int sourceIndex, Func<string, bool>? hasSprite)
+    private static bool TryAddSprite(TagReader.Tag t, TextStyle style, List<TextElement> output, int sourceIndex, Func<string, Sprite?>? findSprite)
     {
         string? name = t.Value;
         bool tinted = true;
@@ -144,8 +144,8 @@ public static class RichTextParser
                     return false;
             }
         }
-        if (string.IsNullOrEmpty(name) || hasSprite is null || !hasSprite(name)) return false;
-        output.Add(new TextElement(TextElement.ObjectReplacement, sourceIndex, style, name, tinted));
+        if (string.IsNullOrEmpty(name) || findSprite?.Invoke(name) is not { } sprite) return false;
+        output.Add(new TextElement(TextElement.ObjectReplacement, sourceIndex, style, sprite, tinted));
         return true;
     }
 }
