@@ -62,6 +62,8 @@ public class RichTextParserTests
         Assert.Equal(15f, e[4].Style.ResolveSize(40));
         Assert.Equal(30f, e[5].Style.ResolveSize(40));
         Assert.Equal(20f, RichTextParser.Parse("<size=50%>x", true)[0].Style.ResolveSize(40));
+        var runaway = string.Concat(Enumerable.Repeat("<size=1000%>", 20)) + "x";
+        Assert.Equal(2000f, RichTextParser.Parse(runaway, true)[0].Style.ResolveSize(40));
     }
 
     [Fact]

@@ -121,7 +121,7 @@ public static class RichTextParser
         var number = percent ? value[..^1] : value;
         size = default;
         if (!float.TryParse(number, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float n)) return false;
-        if (!(n > 0) || n > (percent ? 10000f : MaxTagSize)) return false;
+        if (!(n > 0) || n > (percent ? 1000f : MaxTagSize)) return false;
         size = (n, percent);
         return true;
     }

@@ -9,5 +9,6 @@ public readonly record struct TextStyle(Color? Color, bool Bold, float Size, boo
 {
     public static readonly TextStyle Plain = new(null, false, 1f, false);
 
-    public float ResolveSize(float baseSize) => SizeIsAbsolute ? Size : Size * baseSize;
+    /// <summary>Nested percentages cannot run away: sizes stay within 0.5..2000 design units.</summary>
+    public float ResolveSize(float baseSize) => Math.Clamp(SizeIsAbsolute ? Size : Size * baseSize, 0.5f, 2000f);
 }
