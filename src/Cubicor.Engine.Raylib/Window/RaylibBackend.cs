@@ -122,7 +122,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         if (pixels is null) return false;
         try
         {
-            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             return RL.ExportImage(image, full);
         }
         finally
