@@ -146,6 +146,46 @@ public class DrawListTests
         Assert.All(used, i => Assert.InRange(frame.Vertices[i].Position.X, 20f, 30f));
     }
 
+    private sealed class DirectGraphic : Graphic
+    {
+        public int Layouts;
+
+        protected internal override bool DrawsToList => true;
+
+        protected override void OnPopulateMesh(MeshBuilder mesh) => Layouts++;
+
+        protected internal override void OnDrawToList(in GraphicDrawContext context)
+        {
+            var r = LayoutRect;
+            var c = (Color * context.Tint).ToColor32();
+            Span<DrawVertex> quad =
+            [
+                new(Vector2.Transform(r.Min, context.LocalToScreen), Vector2.Zero, c),
+                new(Vector2.Transform(new Vector2(r.XMin, r.YMax), context.LocalToScreen), Vector2.Zero, c),
+                new(Vector2.Transform(r.Max, context.LocalToScreen), Vector2.Zero, c),
+            ];
+            context.List.Add(Texture.White, context.Scissor, quad, [0, 1, 2]);
+        }
+    }
+
+    [Fact]
+    public void AGraphicCanDrawStraightIntoTheListInScreenPixels()
+    {
+        var f = new CanvasFixture();
+        var group = f.AddNode("Group", 100, 200, 500, 500);
+        group.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        group.AddComponent<RectMask>();
+        var label = f.AddNode("Label", 10, 20, 30, 40, group).AddComponent<DirectGraphic>();
+        var frame = f.Frame();
+        f.Host.Run(2);
+
+        Assert.Equal(1, label.Layouts); // layout work only when dirty
+        Assert.Equal(new Vector2(110, 1960 - 220), frame.Vertices[0].Position);
+        Assert.Equal(new Vector2(110, 1960 - 260), frame.Vertices[1].Position);
+        Assert.Equal(128, frame.Vertices[0].Color.A);
+        Assert.Equal(new RectInt(100, 1960 - 700, 500, 500), frame.Commands[0].Scissor);
+    }
+
     [Fact]
     public void MeshBuilderRejectsIndicesOfVerticesNotAdded()
     {

@@ -125,6 +125,15 @@ internal sealed class CanvasFrameBuilder
             scissor = ToScissor(c);
             if (scissor.Value.Width <= 0 || scissor.Value.Height <= 0) return;
         }
+        if (graphic.DrawsToList)
+        {
+            var drawTint = graphic.RenderTint;
+            var w = graphic.Node.LocalToWorld;
+            // World (y up) to screen (y down): negate the y column and move by the screen height.
+            var toScreen = new Matrix3x2(w.M11, -w.M12, w.M21, -w.M22, w.M41, screenHeight - w.M42);
+            graphic.OnDrawToList(new GraphicDrawContext(list, toScreen, scissor, drawTint with { A = drawTint.A * alpha }));
+            return;
+        }
         var mesh = graphic.Mesh;
         var vertices = mesh.Vertices;
         if (mesh.IndexCount == 0) return;

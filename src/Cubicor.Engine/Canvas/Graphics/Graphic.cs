@@ -132,6 +132,16 @@ public abstract class Graphic : Component
         mesh.AddQuad(LayoutRect, Color32.FromColor(Color), new Vector2(0f, 1f), new Vector2(1f, 0f));
 
     /// <summary>
+    /// True for graphics that write their triangles straight into the frame's list in screen pixels
+    /// (text, whose glyphs snap to screen pixels) through <see cref="OnDrawToList"/> instead of a cached mesh.
+    /// <see cref="OnPopulateMesh"/> still runs when dirty, the place to redo expensive work such as text layout.
+    /// </summary>
+    protected internal virtual bool DrawsToList => false;
+
+    /// <summary>Adds this graphic to the frame; called on every frame that is rebuilt, only when <see cref="DrawsToList"/>.</summary>
+    protected internal virtual void OnDrawToList(in GraphicDrawContext context) { }
+
+    /// <summary>
     /// Whether a world point inside the hit rect really hits this graphic; override for holes or pass-through areas.
     /// </summary>
     public virtual bool IsRaycastLocationValid(Vector2 worldPoint) => true;
