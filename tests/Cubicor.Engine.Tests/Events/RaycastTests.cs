@@ -62,6 +62,27 @@ public class RaycastTests
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData(true, true, true, true)]
+    [InlineData(false, true, false, true)]
+    [InlineData(true, false, false, true)]
+    [InlineData(true, true, true, false)]
+    public void NestedGroupsAndTheirFlags(bool outerInteractable, bool innerInteractable, bool interactable, bool outerEnabled)
+    {
+        var f = new CanvasFixture();
+        var outer = f.AddNode("Outer", 0, 0, 500, 500).AddComponent<CanvasGroup>();
+        var inner = f.AddNode("Inner", 0, 0, 500, 500, outer.Node).AddComponent<CanvasGroup>();
+        var button = f.AddButton("Button", 0, 0, 100, 100, inner.Node);
+        outer.Interactable = outerInteractable;
+        inner.Interactable = innerInteractable;
+        outer.BlocksRaycasts = false;
+        outer.Enabled = outerEnabled;
+
+        Assert.Equal(interactable && (outerInteractable || !outerEnabled), button.IsInteractable());
+        // A group that lets raycasts through wins over a blocking one below it, unless it is disabled.
+        Assert.Equal(!outerEnabled, f.Host.Events.Raycast(new Vector2(50, 50)) is not null);
+    }
+
     [Fact]
     public void RaycastPaddingAndHitTestOverridesNarrowTheTarget()
     {
