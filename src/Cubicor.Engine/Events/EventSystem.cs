@@ -20,6 +20,7 @@ public sealed class EventSystem
     private bool pressed;
     private PointerEvent? press;
     private Node? clickNode;
+    private Node? upNode;
     private Node? dragNode;
     private Selectable? pressedSelectable;
     private Vector2 lastPosition;
@@ -104,6 +105,7 @@ public sealed class EventSystem
         lastPosition = p;
         press = new PointerEvent { Position = p, PressPosition = p, PressTarget = target, Time = host.Clock.UnscaledTime };
         clickNode = FindHandler<IPointerClickHandler>(target);
+        upNode = FindHandler<IPointerUpHandler>(target);
         dragNode = FindHandler<IDragHandler>(target) ?? FindHandler<IBeginDragHandler>(target);
         pressedSelectable = target?.GetComponentInParent<Selectable>();
         Selected = pressedSelectable?.Node;
@@ -156,7 +158,7 @@ public sealed class EventSystem
         e.Position = p;
         e.Time = host.Clock.UnscaledTime;
         e.Delta = Vector2.Zero;
-        if (FindHandler<IPointerUpHandler>(e.PressTarget) is { } up) Send<IPointerUpHandler>(up, h => h.OnPointerUp(e));
+        if (Live(upNode)) Send<IPointerUpHandler>(upNode!, h => h.OnPointerUp(e));
         if (!e.Dragging && Live(clickNode) && ReferenceEquals(FindHandler<IPointerClickHandler>(HitNode(p)), clickNode))
             Send<IPointerClickHandler>(clickNode!, h => h.OnPointerClick(e));
         if (e.Dragging && Live(dragNode)) Send<IEndDragHandler>(dragNode!, h => h.OnEndDrag(e));
@@ -167,7 +169,7 @@ public sealed class EventSystem
     private void CancelPress()
     {
         var e = press!;
-        if (FindHandler<IPointerUpHandler>(e.PressTarget) is { } up) Send<IPointerUpHandler>(up, h => h.OnPointerUp(e));
+        if (Live(upNode)) Send<IPointerUpHandler>(upNode!, h => h.OnPointerUp(e));
         if (e.Dragging && Live(dragNode)) Send<IEndDragHandler>(dragNode!, h => h.OnEndDrag(e));
         ClearPress();
     }
@@ -179,6 +181,7 @@ public sealed class EventSystem
         pressed = false;
         press = null;
         clickNode = null;
+        upNode = null;
         dragNode = null;
     }
 

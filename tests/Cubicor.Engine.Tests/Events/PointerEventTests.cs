@@ -101,13 +101,16 @@ public class PointerEventTests
     public void ANodeHiddenBetweenPressAndReleaseGetsNoUpOrClick()
     {
         var f = new CanvasFixture();
-        var rec = f.AddImage("Target", 0, 0, 100, 100).Node.AddComponent<EventRecorder>();
+        var panel = f.AddNode("Panel", 0, 0, 100, 100).AddComponent<EventRecorder>();
+        var rec = f.AddImage("Target", 0, 0, 100, 100, panel.Node).Node.AddComponent<EventRecorder>();
         f.Backend.PointerDown(f.Screen(50, 50));
         f.Host.Step();
         rec.Node.SetActive(false);
         f.Backend.PointerUp(f.Screen(50, 50));
         f.Host.Step();
         Assert.Equal(["enter", "down"], rec.Log);
+        Assert.DoesNotContain("up", panel.Log); // the release does not wander to the parent
+        Assert.DoesNotContain("click", panel.Log);
     }
 
     [Fact]
