@@ -140,6 +140,19 @@ public class ImageMeshTests
     }
 
     [Fact]
+    public void TiledRepeatsTheSpriteAtNaturalSizeAndCutsTheLastTiles()
+    {
+        var texture = new Texture("tile", 40, 20);
+        var (_, mesh) = Build(i => { i.Sprite = new Sprite("tile", texture); i.Type = ImageType.Tiled; }, 100, 30, Vector2.Zero);
+        Assert.Equal(3 * 2 * 4, mesh.VertexCount); // 40 + 40 + 20 across, 20 + 10 up
+        var last = mesh.Vertices.Slice(mesh.VertexCount - 4, 4).ToArray();
+        Assert.Equal(new Vector2(80, 20), last[0].Position);
+        Assert.Equal(new Vector2(100, 30), last[2].Position);
+        AssertClose(new Vector2(0, 1), last[0].Uv);
+        AssertClose(new Vector2(0.5f, 0.5f), last[2].Uv); // half a tile across, half up
+    }
+
+    [Fact]
     public void EmptyFillDrawsNothing()
     {
         var (_, mesh) = Build(i => { i.Type = ImageType.Filled; i.FillAmount = 0f; });

@@ -56,6 +56,9 @@ public class Image : Graphic
         set { fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); SetVerticesDirty(); }
     }
 
+    /// <summary>Kept for templates; sprites are rectangles here, so it draws the same either way.</summary>
+    public bool UseSpriteMesh { get; set; }
+
     public override Texture MainTexture => ActiveSprite?.Texture ?? Texture.White;
 
     /// <summary>Sets the rect's size to the active sprite's pixel size.</summary>
@@ -81,6 +84,9 @@ public class Image : Graphic
                 break;
             case ImageType.Filled:
                 AddFilled(mesh, AspectRect(rect, s), SpriteUv(s), color);
+                break;
+            case ImageType.Tiled when s is not null && s.Width > 0 && s.Height > 0:
+                AddTiled(mesh, s, rect, color);
                 break;
             default:
                 var uv = SpriteUv(s);
@@ -129,6 +135,32 @@ public class Image : Graphic
                 if (xs[ix + 1] - xs[ix] <= 0 || ys[iy + 1] - ys[iy] <= 0) continue;
                 mesh.AddQuad(Rect.FromMinMax(xs[ix], ys[iy], xs[ix + 1], ys[iy + 1]), color,
                     new Vector2(us[ix], vs[iy]), new Vector2(us[ix + 1], vs[iy + 1]));
+            }
+        }
+    }
+
+    // Tiles past this many draw as one stretched quad rather than flooding the frame.
+    private const int MaxTiles = 4096;
+
+    private static void AddTiled(MeshBuilder mesh, Sprite s, Rect rect, Color32 color)
+    {
+        var (u0, v0, u1, v1) = s.Uv;
+        float tw = s.Width, th = s.Height;
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        if (MathF.Ceiling(rect.Width / tw) * MathF.Ceiling(rect.Height / th) > MaxTiles)
+        {
+            mesh.AddQuad(rect, color, new Vector2(u0, v1), new Vector2(u1, v0));
+            return;
+        }
+        for (float y = rect.YMin; y < rect.YMax; y += th)
+        {
+            float h = MathF.Min(th, rect.YMax - y);
+            float vTop = v1 - (v1 - v0) * (h / th); // a cut tile keeps its bottom part
+            for (float x = rect.XMin; x < rect.XMax; x += tw)
+            {
+                float w = MathF.Min(tw, rect.XMax - x);
+                float uRight = u0 + (u1 - u0) * (w / tw);
+                mesh.AddQuad(new Rect(x, y, w, h), color, new Vector2(u0, v1), new Vector2(uRight, vTop));
             }
         }
     }

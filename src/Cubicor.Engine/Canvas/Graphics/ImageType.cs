@@ -11,4 +11,7 @@ public enum ImageType
 
     /// <summary>A part of the sprite, from <see cref="Image.FillAmount"/> and <see cref="Image.FillMethod"/>.</summary>
     Filled,
+
+    /// <summary>The sprite repeated at its natural size from the rect's lower-left corner, cut at the far edges.</summary>
+    Tiled,
 }
