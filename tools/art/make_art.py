@@ -88,7 +88,7 @@ def label_strip():
 def paper_panel():
     p = Pic(128, 128)
     body = p.rrect_m((10, 8, 118, 116), 16)
-    p.shadow(body, (70, 45, 20, 80), blur=5, offset=(0, 3))
+    p.shadow(body, (70, 45, 20, 105), blur=5, offset=(0, 3))
     p.paint(p.grow(body, 1.5), '#D6C29C')
     p.paint(body, p.vgrad('#FBF5E7', '#F4EAD3', 8, 116))
     inner = p.rrect_m((17, 15, 111, 109), 11)
@@ -182,8 +182,48 @@ def main():
     summary()
 
 
+def check_descriptions(rel, w, h):
+    """Mirrors the loader's strict reading: exact fields, four border sides, rectangles and borders that fit."""
+    problems = []
+    sprite = os.path.join(RES, rel + '.sprite.json')
+    sheet = os.path.join(RES, rel + '.sheet.json')
+    if os.path.exists(sprite):
+        d = json.load(open(sprite, encoding='utf-8'))
+        problems += fits(d, ['border', 'pivot'], w, h)
+    if os.path.exists(sheet):
+        d = json.load(open(sheet, encoding='utf-8'))
+        if set(d) != {'sprites'}:
+            problems.append('sheet fields')
+        names = [s['name'] for s in d['sprites']]
+        if len(set(names)) != len(names):
+            problems.append('duplicate names')
+        for s in d['sprites']:
+            if not set(s) >= {'name', 'x', 'y', 'w', 'h'}:
+                problems.append('sprite fields')
+                continue
+            if s['x'] < 0 or s['y'] < 0 or s['x'] + s['w'] > w or s['y'] + s['h'] > h:
+                problems.append(f'{s["name"]} outside image')
+            problems += fits(s, [], s['w'], s['h'], {'name', 'x', 'y', 'w', 'h'})
+    return problems
+
+
+def fits(d, required, w, h, extra=frozenset()):
+    problems = [f'missing {k}' for k in required if k not in d]
+    problems += [f'unknown {k}' for k in d if k not in {'border', 'pivot'} | set(extra)]
+    b = d.get('border')
+    if b is not None:
+        if set(b) != {'left', 'bottom', 'right', 'top'}:
+            problems.append('border sides')
+        elif min(b.values()) < 0 or b['left'] + b['right'] > w or b['bottom'] + b['top'] > h:
+            problems.append('border does not fit')
+    pv = d.get('pivot')
+    if pv is not None and set(pv) != {'x', 'y'}:
+        problems.append('pivot fields')
+    return problems
+
+
 def summary():
-    total = 0
+    total, bad = 0, []
     print(f'{"resource":58} {"size":>8}  dims')
     for rel in MADE:
         path = out(rel)
@@ -193,8 +233,12 @@ def summary():
             dims = f'{im.width}x{im.height}'
         extra = ' +sprite.json' if os.path.exists(os.path.join(RES, rel + '.sprite.json')) else ''
         extra += ' +sheet.json' if os.path.exists(os.path.join(RES, rel + '.sheet.json')) else ''
-        print(f'{rel:58} {size:8d}  {dims}{extra}')
+        problems = check_descriptions(rel, im.width, im.height)
+        bad += problems
+        print(f'{rel:58} {size:8d}  {dims}{extra}{"  BAD: " + ", ".join(problems) if problems else ""}')
     print(f'{len(MADE)} pictures, {total} bytes')
+    if bad:
+        sys.exit('description files are wrong')
     if total > 3 * 1024 * 1024:
         sys.exit('art is over 3 MB')
 
