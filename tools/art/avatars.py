@@ -24,8 +24,8 @@ def clip_below(p, m, y):
     return ImageChops.multiply(m, p.rrect_m((0, 0, 256, y), 0))
 
 
-def background(p, lv):
-    top, bottom = LEVELS[lv][:2]
+def background(p, lv, look):
+    top, bottom = look['bg']
     tile = p.rrect_m((0, 0, 256, 256), 40)
     p.paint(tile, p.vgrad(top, bottom))
     if lv >= 5:
@@ -46,8 +46,9 @@ def background(p, lv):
     return tile
 
 
-def body(p, gender, lv, tile):
-    _, _, outfit, shade, shirt = LEVELS[lv]
+def body(p, gender, lv, tile, look):
+    outfit, shade, shirt = look['outfit']
+    SKIN_D = look['skin_d']  # noqa: N806
     # neck
     p.paint(p.rrect_m((110, 150, 146, 206), 14), SKIN_D)
     torso = ImageChops.multiply(p.rrect_m((34, 190, 222, 330), 70), tile)
@@ -110,8 +111,9 @@ def body(p, gender, lv, tile):
                 p.paint(p.ellipse_m(128, 206, 4), '#E9C56B')
 
 
-def head(p, gender, lv):
-    hair = HAIR[gender]
+def head(p, gender, lv, look):
+    hair = look['hair']
+    SKIN, SKIN_D = look['skin'], look['skin_d']  # noqa: N806
     p.paint(p.ellipse_m(82, 124, 9, 12), SKIN_D)
     p.paint(p.ellipse_m(174, 124, 9, 12), SKIN_D)
     face = p.ellipse_m(128, 118, 46, 52)
@@ -140,8 +142,8 @@ def head(p, gender, lv):
     p.paint(p.arc_m(128, 134, 14, 30, 150, 3.5), '#A5503F')
     if gender == 'female':
         p.paint(p.arc_m(128, 134, 14, 40, 140, 2), (200, 90, 80, 120))
-    if lv >= 5:
-        frame = '#3A2E28' if lv < 8 else '#B8912F'
+    if look['glasses']:
+        frame = look['glasses']
         for x in (110, 146):
             ring = ImageChops.subtract(p.rrect_m((x - 14, 111, x + 14, 133), 8),
                                        p.rrect_m((x - 11.5, 113.5, x + 11.5, 130.5), 6))
@@ -168,13 +170,70 @@ def badge(p, lv):
     p.paint(p.poly_m(pts), '#FFFFFF' if lv < 8 else '#FFF6D8')
 
 
-def avatar(gender, lv):
+def default_look(gender, lv):
+    top, bottom, outfit, shade, shirt = LEVELS[lv]
+    return {'bg': (top, bottom), 'outfit': (outfit, shade, shirt), 'skin': SKIN, 'skin_d': SKIN_D,
+            'hair': HAIR[gender], 'glasses': None if lv < 5 else ('#3A2E28' if lv < 8 else '#B8912F')}
+
+
+def draw(gender, lv, look, extras=(), decor_lv=None):
     p = Pic(256, 256)
-    tile = background(p, lv)
+    tile = background(p, lv if decor_lv is None else decor_lv, look)
     if gender == 'female':
         # long hair falls behind the neck and shoulders
-        p.paint(p.rrect_m((70, 62, 186, 222), 50), p.vgrad(HAIR[gender], '#45291C', 120, 222))
-    body(p, gender, lv, tile)
-    head(p, gender, lv)
+        p.paint(p.rrect_m((70, 62, 186, 222), 50), p.vgrad(look['hair'], '#45291C', 120, 222))
+    body(p, gender, lv, tile, look)
+    head(p, gender, lv, look)
+    for extra in extras:
+        EXTRAS[extra](p)
+    return p
+
+
+def avatar(gender, lv):
+    p = draw(gender, lv, default_look(gender, lv))
     badge(p, lv)
     return p
+
+
+def cap(p):
+    p.paint(p.rrect_m((96, 66, 160, 86), 6), '#2E3440')
+    p.paint(p.poly_m([(128, 38), (196, 62), (128, 86), (60, 62)]), '#3B4252')
+    p.paint(p.line_m([(186, 62), (190, 96)], 3), '#E9C56B')
+    p.paint(p.ellipse_m(190, 98, 5), '#E9C56B')
+
+
+def headphones(p):
+    p.paint(p.arc_m(128, 118, 58, 185, 355, 8), '#3F4A5A')
+    for x in (72, 184):
+        p.paint(p.rrect_m((x - 10, 104, x + 10, 140), 8), '#E0604A')
+
+
+def bun(p):
+    p.paint(p.ellipse_m(128, 56, 22), '#5A3A2A')
+
+
+EXTRAS = {'cap': cap, 'headphones': headphones, 'bun': bun}
+
+
+# buyers: gender, outfit level, overrides, extras
+BUYERS = {
+    'buyer-graduate': ('male', 1, {'bg': ('#DDEBD5', '#C2DAB6'), 'outfit': ('#7FA7C9', '#668FB3', None)}, ('cap',)),
+    'buyer-switcher': ('female', 3, {'bg': ('#F3DCCB', '#E6C2A8'), 'hair': '#7A4A32'}, ()),
+    'buyer-hopper': ('male', 2, {'bg': ('#E2DAF0', '#C9BCE2'), 'outfit': ('#D98C4A', '#C0743A', None),
+                                 'hair': '#5A3A28'}, ('headphones',)),
+    'buyer-steady': ('male', 5, {'bg': ('#EDE2C8', '#DCCBA5'), 'outfit': ('#8C7A5A', '#74644A', '#EEF1F5'),
+                                 'skin': '#EBC09A', 'skin_d': '#D7A07C'}, ()),
+    'buyer-returnee': ('female', 4, {'bg': ('#D3E2F0', '#B4CBE2'), 'glasses': '#B8912F'}, ()),
+    'buyer-parent': ('female', 5, {'bg': ('#F5E3D0', '#E9CBAE'), 'outfit': ('#C77B6B', '#AE6558', '#FBF3E8'),
+                                   'glasses': None, 'hair': '#4A2E22'}, ('bun',)),
+    'buyer-headhunter': ('female', 7, {'bg': ('#9FB3C4', '#7E96AB'), 'glasses': '#2E2A28'}, ()),
+    'buyer-agent': ('male', 6, {'bg': ('#D9D4CC', '#C2BBB0'), 'outfit': ('#5B4A3A', '#47392C', '#F4F6FA'),
+                                'glasses': None, 'hair': '#2A201A'}, ()),
+}
+
+
+def buyer(name):
+    gender, lv, over, extras = BUYERS[name]
+    look = default_look(gender, lv)
+    look.update(over)
+    return draw(gender, lv, look, extras, decor_lv=1)

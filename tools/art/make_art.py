@@ -14,6 +14,7 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from canvas import Pic, hexc  # noqa: E402
 import avatars  # noqa: E402
 import icons  # noqa: E402
+import scenes  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 RES = os.path.join(ROOT, 'assets', 'Resources')
@@ -179,6 +180,13 @@ def main():
     for gender in ('female', 'male'):
         for lv in range(1, 9):
             save(avatars.avatar(gender, lv), f'Art/player-avatars/{gender}/lv{lv:02d}')
+    for name in scenes.JOBS:
+        save(scenes.job(name), f'Art/jobs/{name}')
+    for name in scenes.TAGS:
+        save(scenes.tag(name), f'Art/tags/{name}')
+        save(scenes.tag(name, True), f'Art/tags/{name}-ad')
+    for name in avatars.BUYERS:
+        save(avatars.buyer(name), f'Art/buyers/{name}')
     summary()
 
 
