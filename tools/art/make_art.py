@@ -11,9 +11,10 @@ import sys
 from PIL import Image, ImageChops
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from canvas import Pic, hexc  # noqa: E402
+from canvas import Pic, hexc, optimise_png  # noqa: E402
 import avatars  # noqa: E402
 import icons  # noqa: E402
+import kit  # noqa: E402
 import scenes  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
@@ -38,6 +39,15 @@ def save(pic, rel, border=None):
         l, b, r, t = border
         write_json(os.path.join(RES, rel + '.sprite.json'),
                    {'border': {'left': l, 'bottom': b, 'right': r, 'top': t}, 'pivot': {'x': 0.5, 'y': 0.5}})
+    MADE.append(rel)
+
+
+def save_image(image, rel):
+    """Saves a picture made directly at its final size (no 4x drawing)."""
+    path = out(rel)
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    image.save(path, optimize=True)
+    optimise_png(path)
     MADE.append(rel)
 
 
@@ -187,6 +197,21 @@ def main():
         save(scenes.tag(name, True), f'Art/tags/{name}-ad')
     for name in avatars.BUYERS:
         save(avatars.buyer(name), f'Art/buyers/{name}')
+    save(kit.desk_plant(), 'Art/desk/desk-plant')
+    save(kit.desk_notebook(), 'Art/desk/desk-notebook')
+    save(kit.desk_coffee(), 'Art/desk/desk-coffee')
+    save_image(kit.desk_background(), 'Art/desk/desk-background')
+    save(kit.arrow(True), 'Art/InterfaceArchive/arrow-up')
+    save(kit.arrow(False), 'Art/InterfaceArchive/arrow-down')
+    save(kit.progress_track(), 'Art/InterfaceArchive/progress-track', (12, 12, 12, 12))
+    save(kit.progress_fill(), 'Art/InterfaceArchive/progress-fill', (12, 12, 12, 12))
+    save(kit.folder(), 'Art/InterfaceArchive/folder', (32, 24, 32, 48))
+    save(kit.board(True), 'Art/settlement/correct_board')
+    save(kit.board(False), 'Art/settlement/wrong_board')
+    save(kit.seal((201, 88, 63, 230)), 'Art/settlement/seal-red')
+    save(kit.seal((94, 158, 110, 230)), 'Art/settlement/seal-green')
+    for name in kit.GLYPHS:
+        save(kit.glyph(name), f'Art/InterfaceArchive/icons/{name}')
     summary()
 
 
