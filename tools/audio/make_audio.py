@@ -8,6 +8,7 @@ import subprocess
 import sys
 import tempfile
 import wave
+import zlib
 
 import numpy as np
 
@@ -36,7 +37,8 @@ def encode(x, name, quality):
         wav = os.path.join(tmp, name + '.wav')
         write_wav(wav, x)
         dst = os.path.join(AUDIO, name + '.ogg')
-        subprocess.run(['oggenc', '--quiet', '-q', str(quality), '--discard-comments', '-o', dst, wav], check=True)
+        subprocess.run(['oggenc', '--quiet', '-q', str(quality), '--discard-comments', '-s', str(zlib.crc32(name.encode()) & 0x7FFFFFFF),
+                        '-o', dst, wav], check=True)
     return dst
 
 
