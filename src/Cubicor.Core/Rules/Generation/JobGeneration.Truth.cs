@@ -19,20 +19,28 @@ public sealed partial class JobGeneration
         var lo = config.Int("AttributeClampMin", 0);
         var hi = config.Int("AttributeClampMax", 0);
 
+        // The template's ranges are the same for every candidate: read them once.
+        Span<int> min = stackalloc int[AttributeCount];
+        Span<int> max = stackalloc int[AttributeCount];
+        for (var i = 0; i < AttributeCount; i++)
+        {
+            min[i] = GameConfig.Integer(template, MinColumns[i], 0);
+            max[i] = GameConfig.Integer(template, MaxColumns[i], 0);
+        }
+
+        var countMin = GameConfig.Integer(template, "TraitCountMin", 0);
+        var countMax = GameConfig.Integer(template, "TraitCountMax", 0);
+
         Truth? best = null;
         for (var attempt = 0; attempt < attempts; attempt++)
         {
             var values = new Dictionary<string, int>(AttributeCount);
             for (var i = 0; i < AttributeCount; i++)
             {
-                values[JobAttributes.All[i]] = random.Int(
-                    GameConfig.Integer(template, MinColumns[i], 0),
-                    GameConfig.Integer(template, MaxColumns[i], 0));
+                values[JobAttributes.All[i]] = random.Int(min[i], max[i]);
             }
 
-            var count = random.Int(
-                GameConfig.Integer(template, "TraitCountMin", 0),
-                GameConfig.Integer(template, "TraitCountMax", 0));
+            var count = random.Int(countMin, countMax);
             var traits = new List<JsonObject>();
             foreach (var id in PickBalancedTraitIds(template, count, profileId))
             {
