@@ -42,6 +42,9 @@ public sealed partial class GameConfig
     /// <summary>Split id-list cells; see <see cref="TableIndex.SplitCell"/>.</summary>
     internal ConditionalWeakTable<JsonObject, ConcurrentDictionary<string, TableIndex.SplitCellEntry>> SplitCells { get; } = new();
 
+    /// <summary>Trait rows' attribute modifiers; see <see cref="Core.TraitModifiers"/>.</summary>
+    internal ConditionalWeakTable<JsonObject, int[]> TraitModifierRows { get; } = new();
+
     public GameConfig(JsonObject root)
     {
         Root = root ?? throw new ArgumentNullException(nameof(root));

@@ -8,7 +8,6 @@ public sealed partial class JobGeneration
 
     private static readonly string[] MinColumns = Columns("Min");
     private static readonly string[] MaxColumns = Columns("Max");
-    private static readonly string[] ModifierColumns = Columns("Modifier");
 
     /// <summary>The hidden truth chosen among the candidates: values, traits and their profile penalty.</summary>
     private readonly record struct Truth(Dictionary<string, int> Attributes, List<JsonObject> Traits, int Penalty);
@@ -53,15 +52,11 @@ public sealed partial class JobGeneration
             // Every trait clamps every attribute, with or without a modifier.
             foreach (var trait in traits)
             {
+                var modifiers = TraitModifiers.Of(config, trait);
                 for (var i = 0; i < AttributeCount; i++)
                 {
                     var attribute = JobAttributes.All[i];
-                    long value = values[attribute];
-                    if (GameConfig.TryInteger(trait, ModifierColumns[i], out var modifier))
-                    {
-                        value += modifier;
-                    }
-
+                    var value = (long)values[attribute] + modifiers[i];
                     values[attribute] = (int)Math.Min(hi, Math.Max(lo, value));
                 }
             }
