@@ -45,6 +45,9 @@ public sealed partial class GameConfig
     /// <summary>Trait rows' attribute modifiers; see <see cref="Core.TraitModifiers"/>.</summary>
     internal ConditionalWeakTable<JsonObject, int[]> TraitModifierRows { get; } = new();
 
+    /// <summary>First-beat clue chains; see <see cref="Core.ClueChainStarts"/>.</summary>
+    internal volatile ClueChainStarts? ClueChainStarts;
+
     public GameConfig(JsonObject root)
     {
         Root = root ?? throw new ArgumentNullException(nameof(root));
