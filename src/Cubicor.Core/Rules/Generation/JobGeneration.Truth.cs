@@ -30,6 +30,7 @@ public sealed partial class JobGeneration
         var countMin = GameConfig.Integer(template, "TraitCountMin", 0);
         var countMax = GameConfig.Integer(template, "TraitCountMax", 0);
 
+        ProfileLimits? limits = null;
         Truth? best = null;
         for (var attempt = 0; attempt < attempts; attempt++)
         {
@@ -61,7 +62,7 @@ public sealed partial class JobGeneration
                 }
             }
 
-            var penalty = ProfilePenalty(profile, values);
+            var penalty = profile is null ? 0 : Penalty(limits ??= ProfileLimits.Read(config, profile), values);
             if (best is null || penalty < best.Value.Penalty)
             {
                 best = new Truth(values, traits, penalty);
@@ -173,30 +174,47 @@ public sealed partial class JobGeneration
             return 0;
         }
 
-        var positiveMin = config.Int("JobTruthPositiveMin", 7);
-        var negativeMax = config.Int("JobTruthNegativeMax", 4);
+        return Penalty(ProfileLimits.Read(config, profile), values);
+    }
+
+    private static int Penalty(ProfileLimits limits, IReadOnlyDictionary<string, int> values)
+    {
         var good = 0;
         var bad = 0;
         foreach (var attribute in JobAttributes.All)
         {
             var value = values.TryGetValue(attribute, out var v) ? v : 0;
-            if (value >= positiveMin)
+            if (value >= limits.PositiveMin)
             {
                 good++;
             }
 
-            if (value <= negativeMax)
+            if (value <= limits.NegativeMax)
             {
                 bad++;
             }
         }
 
         long penalty = 0;
-        penalty += Math.Max(0, (long)GameConfig.Integer(profile, "MinPositive", 0) - good);
-        penalty += Math.Max(0, (long)GameConfig.Integer(profile, "MinNegative", 0) - bad);
-        penalty += Math.Max(0, good + bad + (long)GameConfig.Integer(profile, "MinNeutral", 0) - AttributeCount);
-        penalty += Math.Max(0, good - (long)GameConfig.Integer(profile, "MaxPositive", AttributeCount));
-        penalty += Math.Max(0, bad - (long)GameConfig.Integer(profile, "MaxNegative", AttributeCount));
+        penalty += Math.Max(0, (long)limits.MinPositive - good);
+        penalty += Math.Max(0, (long)limits.MinNegative - bad);
+        penalty += Math.Max(0, good + bad + (long)limits.MinNeutral - AttributeCount);
+        penalty += Math.Max(0, good - (long)limits.MaxPositive);
+        penalty += Math.Max(0, bad - (long)limits.MaxNegative);
         return (int)Math.Min(int.MaxValue, penalty);
+    }
+
+    /// <summary>What a profile asks of a candidate's attributes, read once for all candidates of a job.</summary>
+    private sealed record ProfileLimits(
+        int PositiveMin, int NegativeMax, int MinPositive, int MinNegative, int MinNeutral, int MaxPositive, int MaxNegative)
+    {
+        public static ProfileLimits Read(GameConfig config, JsonObject profile) => new(
+            config.Int("JobTruthPositiveMin", 7),
+            config.Int("JobTruthNegativeMax", 4),
+            GameConfig.Integer(profile, "MinPositive", 0),
+            GameConfig.Integer(profile, "MinNegative", 0),
+            GameConfig.Integer(profile, "MinNeutral", 0),
+            GameConfig.Integer(profile, "MaxPositive", AttributeCount),
+            GameConfig.Integer(profile, "MaxNegative", AttributeCount));
     }
 }
