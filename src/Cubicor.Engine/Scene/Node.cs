@@ -58,6 +58,7 @@ public sealed partial class Node
         if (activeSelf == value) return;
         activeSelf = value;
         RefreshHierarchy();
+        LayoutSystem.HierarchyChanged(Parent);
     }
 
     /// <summary>
@@ -75,6 +76,7 @@ public sealed partial class Node
                 if (ReferenceEquals(p, this)) throw new InvalidOperationException($"节点 {Name} 不能挂到自己的子节点 {parent.Name} 下。");
         }
         var scene = parent?.Scene ?? Scene;
+        var oldParent = Parent;
         Parent?.children.Remove(this);
         if (Parent is null) Scene?.RemoveRoot(this);
         Parent = parent;
@@ -83,6 +85,8 @@ public sealed partial class Node
         MarkLayoutChanged();
         MoveToScene(scene);
         RefreshHierarchy();
+        LayoutSystem.HierarchyChanged(oldParent);
+        LayoutSystem.HierarchyChanged(parent);
     }
 
     /// <summary>Moves the node to <paramref name="index"/> among its siblings (clamped).</summary>
@@ -93,6 +97,7 @@ public sealed partial class Node
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
         MarkLayoutChanged();
+        LayoutSystem.HierarchyChanged(Parent);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -104,11 +109,13 @@ public sealed partial class Node
     {
         if (IsDestroyed) return;
         var scene = Scene;
+        var parent = Parent;
         DestroySubtree();
         if (Parent is not null) Parent.children.Remove(this);
         else scene?.RemoveRoot(this);
         Parent = null;
         MarkLayoutChanged();
+        LayoutSystem.HierarchyChanged(parent);
     }
 
     private void DestroySubtree()
