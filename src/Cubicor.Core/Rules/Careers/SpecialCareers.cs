@@ -12,7 +12,8 @@ public static class SpecialCareers
     public static JsonObject? Rule(GameConfig config, string? jobId)
     {
         ArgumentNullException.ThrowIfNull(config);
-        return config.FindOptional(Table, "JobID", jobId);
+        // Asked for every template on every market pass: an indexed lookup, not a scan.
+        return TableIndex.FindOptional(config, Table, "JobID", jobId);
     }
 
     public static bool IsSpecial(GameConfig config, JsonObject? template) =>

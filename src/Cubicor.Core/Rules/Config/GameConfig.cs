@@ -42,6 +42,12 @@ public sealed partial class GameConfig
     /// <summary>Split id-list cells; see <see cref="TableIndex.SplitCell"/>.</summary>
     internal ConditionalWeakTable<JsonObject, ConcurrentDictionary<string, TableIndex.SplitCellEntry>> SplitCells { get; } = new();
 
+    /// <summary>Trait rows' attribute modifiers; see <see cref="Core.TraitModifiers"/>.</summary>
+    internal ConditionalWeakTable<JsonObject, int[]> TraitModifierRows { get; } = new();
+
+    /// <summary>First-beat clue chains; see <see cref="Core.ClueChainStarts"/>.</summary>
+    internal volatile ClueChainStarts? ClueChainStarts;
+
     public GameConfig(JsonObject root)
     {
         Root = root ?? throw new ArgumentNullException(nameof(root));
@@ -172,18 +178,9 @@ public sealed partial class GameConfig
         return null;
     }
 
-    /// <summary>Whether <see cref="Text"/> of the cell equals the text, without building the cell's string.</summary>
+    /// <summary>Whether <see cref="Text"/> of the cell equals the text.</summary>
     internal static bool CellEquals(JsonObject? row, string column, ReadOnlySpan<char> text)
     {
-        if (row is not null
-            && row.TryGetPropertyValue(column, out var cell)
-            && cell is JsonValue value
-            && value.TryGetValue<JsonElement>(out var element)
-            && element.ValueKind == JsonValueKind.String)
-        {
-            return element.ValueEquals(text);
-        }
-
         return text.SequenceEqual(Text(row, column));
     }
 
@@ -194,7 +191,7 @@ public sealed partial class GameConfig
             return "";
         }
 
-        return NodeText(cell);
+        return cell is JsonValue value ? CellReading.Of(value).Text : NodeText(cell);
     }
 
     internal static string NodeText(JsonNode cell)
@@ -276,12 +273,14 @@ public sealed partial class GameConfig
     private static bool TryNumberCell(JsonObject? row, string column, out double number)
     {
         number = 0;
-        return row is not null
-            && row.TryGetPropertyValue(column, out var cell)
-            && cell is JsonValue value
-            && value.TryGetValue<JsonElement>(out var element)
-            && element.ValueKind == JsonValueKind.Number
-            && element.TryGetDouble(out number);
+        if (row is null || !row.TryGetPropertyValue(column, out var cell) || cell is not JsonValue value)
+        {
+            return false;
+        }
+
+        var reading = CellReading.Of(value);
+        number = reading.Number;
+        return reading.IsNumber;
     }
 
     internal static bool ParseDecimal(string text, out double value) =>

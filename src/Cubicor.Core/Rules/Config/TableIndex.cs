@@ -23,6 +23,10 @@ internal static class TableIndex
         return id is not null && rows.TryGetValue(id, out var found) ? found[0] : null;
     }
 
+    /// <summary>The first row whose cell equals the id, like <see cref="GameConfig.FindOptional"/>.</summary>
+    public static JsonObject? FindOptional(GameConfig config, string table, string column, string? id) =>
+        id is null || config.Root[table] is not JsonArray ? null : Find(config, table, column, id);
+
     /// <summary>The same lookup for an id that is part of a longer text.</summary>
     public static JsonObject? Find(GameConfig config, string table, string column, ReadOnlySpan<char> id)
     {

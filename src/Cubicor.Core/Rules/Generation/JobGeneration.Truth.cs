@@ -8,7 +8,6 @@ public sealed partial class JobGeneration
 
     private static readonly string[] MinColumns = Columns("Min");
     private static readonly string[] MaxColumns = Columns("Max");
-    private static readonly string[] ModifierColumns = Columns("Modifier");
 
     /// <summary>The hidden truth chosen among the candidates: values, traits and their profile penalty.</summary>
     private readonly record struct Truth(Dictionary<string, int> Attributes, List<JsonObject> Traits, int Penalty);
@@ -19,20 +18,29 @@ public sealed partial class JobGeneration
         var lo = config.Int("AttributeClampMin", 0);
         var hi = config.Int("AttributeClampMax", 0);
 
+        // The template's ranges are the same for every candidate: read them once.
+        Span<int> min = stackalloc int[AttributeCount];
+        Span<int> max = stackalloc int[AttributeCount];
+        for (var i = 0; i < AttributeCount; i++)
+        {
+            min[i] = GameConfig.Integer(template, MinColumns[i], 0);
+            max[i] = GameConfig.Integer(template, MaxColumns[i], 0);
+        }
+
+        var countMin = GameConfig.Integer(template, "TraitCountMin", 0);
+        var countMax = GameConfig.Integer(template, "TraitCountMax", 0);
+
+        ProfileLimits? limits = null;
         Truth? best = null;
         for (var attempt = 0; attempt < attempts; attempt++)
         {
             var values = new Dictionary<string, int>(AttributeCount);
             for (var i = 0; i < AttributeCount; i++)
             {
-                values[JobAttributes.All[i]] = random.Int(
-                    GameConfig.Integer(template, MinColumns[i], 0),
-                    GameConfig.Integer(template, MaxColumns[i], 0));
+                values[JobAttributes.All[i]] = random.Int(min[i], max[i]);
             }
 
-            var count = random.Int(
-                GameConfig.Integer(template, "TraitCountMin", 0),
-                GameConfig.Integer(template, "TraitCountMax", 0));
+            var count = random.Int(countMin, countMax);
             var traits = new List<JsonObject>();
             foreach (var id in PickBalancedTraitIds(template, count, profileId))
             {
@@ -45,20 +53,16 @@ public sealed partial class JobGeneration
             // Every trait clamps every attribute, with or without a modifier.
             foreach (var trait in traits)
             {
+                var modifiers = TraitModifiers.Of(config, trait);
                 for (var i = 0; i < AttributeCount; i++)
                 {
                     var attribute = JobAttributes.All[i];
-                    long value = values[attribute];
-                    if (GameConfig.TryInteger(trait, ModifierColumns[i], out var modifier))
-                    {
-                        value += modifier;
-                    }
-
+                    var value = (long)values[attribute] + modifiers[i];
                     values[attribute] = (int)Math.Min(hi, Math.Max(lo, value));
                 }
             }
 
-            var penalty = ProfilePenalty(profile, values);
+            var penalty = profile is null ? 0 : Penalty(limits ??= ProfileLimits.Read(config, profile), values);
             if (best is null || penalty < best.Value.Penalty)
             {
                 best = new Truth(values, traits, penalty);
@@ -170,30 +174,47 @@ public sealed partial class JobGeneration
             return 0;
         }
 
-        var positiveMin = config.Int("JobTruthPositiveMin", 7);
-        var negativeMax = config.Int("JobTruthNegativeMax", 4);
+        return Penalty(ProfileLimits.Read(config, profile), values);
+    }
+
+    private static int Penalty(ProfileLimits limits, IReadOnlyDictionary<string, int> values)
+    {
         var good = 0;
         var bad = 0;
         foreach (var attribute in JobAttributes.All)
         {
             var value = values.TryGetValue(attribute, out var v) ? v : 0;
-            if (value >= positiveMin)
+            if (value >= limits.PositiveMin)
             {
                 good++;
             }
 
-            if (value <= negativeMax)
+            if (value <= limits.NegativeMax)
             {
                 bad++;
             }
         }
 
         long penalty = 0;
-        penalty += Math.Max(0, (long)GameConfig.Integer(profile, "MinPositive", 0) - good);
-        penalty += Math.Max(0, (long)GameConfig.Integer(profile, "MinNegative", 0) - bad);
-        penalty += Math.Max(0, good + bad + (long)GameConfig.Integer(profile, "MinNeutral", 0) - AttributeCount);
-        penalty += Math.Max(0, good - (long)GameConfig.Integer(profile, "MaxPositive", AttributeCount));
-        penalty += Math.Max(0, bad - (long)GameConfig.Integer(profile, "MaxNegative", AttributeCount));
+        penalty += Math.Max(0, (long)limits.MinPositive - good);
+        penalty += Math.Max(0, (long)limits.MinNegative - bad);
+        penalty += Math.Max(0, good + bad + (long)limits.MinNeutral - AttributeCount);
+        penalty += Math.Max(0, good - (long)limits.MaxPositive);
+        penalty += Math.Max(0, bad - (long)limits.MaxNegative);
         return (int)Math.Min(int.MaxValue, penalty);
+    }
+
+    /// <summary>What a profile asks of a candidate's attributes, read once for all candidates of a job.</summary>
+    private sealed record ProfileLimits(
+        int PositiveMin, int NegativeMax, int MinPositive, int MinNegative, int MinNeutral, int MaxPositive, int MaxNegative)
+    {
+        public static ProfileLimits Read(GameConfig config, JsonObject profile) => new(
+            config.Int("JobTruthPositiveMin", 7),
+            config.Int("JobTruthNegativeMax", 4),
+            GameConfig.Integer(profile, "MinPositive", 0),
+            GameConfig.Integer(profile, "MinNegative", 0),
+            GameConfig.Integer(profile, "MinNeutral", 0),
+            GameConfig.Integer(profile, "MaxPositive", AttributeCount),
+            GameConfig.Integer(profile, "MaxNegative", AttributeCount));
     }
 }

@@ -124,36 +124,20 @@ public sealed partial class JobGeneration
         var pool = TableIndex.SplitCell(config, template, "ClueChainPool");
         var special = SpecialCareers.IsSpecial(config, template);
         List<JsonObject>? eligible = null;
-        foreach (var row in config.Table("ClueChainConfig"))
+        foreach (var start in ClueChainStarts.Of(config).Starts)
         {
-            if (special || GameConfig.Integer(row, "Beat", 0) != 1)
+            if (special || (pool.Length > 0 && Array.IndexOf(pool, start.ChainId) < 0))
             {
                 continue;
             }
 
-            if (pool.Length > 0 && !CellIn(row, "ChainID", pool))
+            var value = attributes[start.Attribute];
+            if ((start.Min is int min && value < min) || (start.Max is int max && value > max))
             {
                 continue;
             }
 
-            var attribute = AttributeCell(row, "Attribute");
-            if (attribute is null)
-            {
-                continue;
-            }
-
-            var value = attributes[attribute];
-            if (HasCell(row, "MinAttributeValue") && value < GameConfig.Integer(row, "MinAttributeValue", 0))
-            {
-                continue;
-            }
-
-            if (HasCell(row, "MaxAttributeValue") && value > GameConfig.Integer(row, "MaxAttributeValue", 0))
-            {
-                continue;
-            }
-
-            (eligible ??= []).Add(row);
+            (eligible ??= []).Add(start.Row);
         }
 
         if (eligible is null)
@@ -205,36 +189,4 @@ public sealed partial class JobGeneration
     }
 
     private List<string> PoolOf(JsonObject template, string column) => [.. TableIndex.SplitCell(config, template, column)];
-
-    /// <summary>Whether the cell's text is one of the ids.</summary>
-    private static bool CellIn(JsonObject row, string column, string[] ids)
-    {
-        foreach (var id in ids)
-        {
-            if (GameConfig.CellEquals(row, column, id))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>The attribute the cell names, or null when it names none.</summary>
-    private static string? AttributeCell(JsonObject row, string column)
-    {
-        foreach (var attribute in JobAttributes.All)
-        {
-            if (GameConfig.CellEquals(row, column, attribute))
-            {
-                return attribute;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>The row has the cell and it is not JSON null.</summary>
-    private static bool HasCell(JsonObject row, string column) =>
-        row.TryGetPropertyValue(column, out var cell) && cell is not null;
 }

@@ -77,7 +77,7 @@ public static partial class RevealRhythm
                     continue;
                 }
 
-                var v = Clamp(GameConfig.Decimal(TraitRow(job, fact), "MarketImpactRate", 0), -ordinaryCap, ordinaryCap);
+                var v = Clamp(Source(config, job, fact).Rate, -ordinaryCap, ordinaryCap);
                 if (v > 0 && plan.EarlyEvidencePricing)
                 {
                     sum += v;
@@ -107,8 +107,8 @@ public static partial class RevealRhythm
                 strength = 1;
                 weight = 1;
                 direction = RhythmFactIds.IsTrait(fact)
-                    ? (GameConfig.CellEquals(TraitRow(job, fact), "TraitType", "Positive") ? 1 : -1)
-                    : Math.Sign(IntelRate(config, fact));
+                    ? (Source(config, job, fact).Positive ? 1 : -1)
+                    : Math.Sign(Source(config, job, fact).Rate);
             }
 
             if (plan.EarlyEvidencePricing)
@@ -158,16 +158,16 @@ public static partial class RevealRhythm
             }
 
             var ordinary = fact.Tier == RhythmFactIds.Ordinary;
+            var source = Source(config, job, fact);
             if (RhythmFactIds.IsTrait(fact))
             {
-                var trait = TraitRow(job, fact);
                 total += ordinary
-                    ? Clamp(GameConfig.Decimal(trait, "MarketImpactRate", 0), -ordinaryCap, ordinaryCap)
-                    : GameConfig.CellEquals(trait, "TraitType", "Positive") ? fact.Up : -fact.Down;
+                    ? Clamp(source.Rate, -ordinaryCap, ordinaryCap)
+                    : source.Positive ? fact.Up : -fact.Down;
             }
             else
             {
-                var rate = IntelRate(config, fact);
+                var rate = source.Rate;
                 total += ordinary ? rate : rate > 0 ? fact.Up : rate < 0 ? -fact.Down : 0;
             }
         }
@@ -269,6 +269,36 @@ public static partial class RevealRhythm
 
         var weight = truth || !suspected ? 1 : x > neutral && bid ? 0 : config.Number("SuspectedValueWeight", 0);
         return (strength, weight, Math.Sign(x - neutral));
+    }
+
+    /// <summary>
+    /// What a trait or intel fact's row says, looked up once per fact: every estimate reads every fact.
+    /// The lookup is kept while the fact's id and the job's trait list are the ones it was made from.
+    /// </summary>
+    private static RhythmFactSource Source(GameConfig config, MarketJob job, RhythmFact fact)
+    {
+        var source = fact.Source;
+        if (source is null
+            || !ReferenceEquals(source.Config, config)
+            || !ReferenceEquals(source.Traits, job.Traits)
+            || !ReferenceEquals(source.Id, fact.Id))
+        {
+            if (RhythmFactIds.IsTrait(fact))
+            {
+                var trait = TraitRow(job, fact);
+                source = new RhythmFactSource(
+                    config, job.Traits, fact.Id, GameConfig.Decimal(trait, "MarketImpactRate", 0),
+                    GameConfig.CellEquals(trait, "TraitType", "Positive"));
+            }
+            else
+            {
+                source = new RhythmFactSource(config, job.Traits, fact.Id, IntelRate(config, fact), false);
+            }
+
+            fact.Source = source;
+        }
+
+        return source;
     }
 
     private static JsonObject? TraitRow(MarketJob job, RhythmFact fact)

@@ -8,6 +8,9 @@ public sealed class RhythmFact
     public string Tier = "ORDINARY";
     public double Up;
     public double Down;
+
+    /// <summary>The row lookup valuation keeps for this fact; never saved.</summary>
+    internal RhythmFactSource? Source;
 }
 
 /// <summary>One fact revealed by a rhythm task, with the estimate midpoint around it.</summary>

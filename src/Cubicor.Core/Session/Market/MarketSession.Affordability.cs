@@ -73,9 +73,13 @@ public sealed partial class MarketSession
             var pool = available.Where(row => TemplateTier(row) == cur.Tier && IsSpecial(row) == special
                     && Drawable(row) && WithinCap(row) && !occupied.Contains(TemplateName(row)))
                 .ToList();
+            // The preferred careers cannot change between attempts: only the draw among them does.
+            List<JsonObject>? varied = null;
             for (var attempt = 0; attempt < CandidateAttempts; attempt++)
             {
-                var template = attempt == 0 || pool.Count == 0 ? cur.Template! : DrawVaried(pool, occupied, previous);
+                var template = attempt == 0 || pool.Count == 0
+                    ? cur.Template!
+                    : Rng.Weighted(varied ??= PreferVariedCareers(pool, occupied, previous), SpawnWeight);
                 var candidate = NewCappedJob(template, CashCap);
                 if (HasMarketProfitPotential(candidate))
                 {

@@ -14,21 +14,56 @@ public sealed partial class MarketSession
             return pool.ToList();
         }
 
-        var work = pool.Where(Drawable).ToList();
+        // Plain loops: a refresh runs this for every slot and every redraw.
+        var work = new List<JsonObject>(pool.Count);
+        foreach (var row in pool)
+        {
+            if (Drawable(row))
+            {
+                work.Add(row);
+            }
+        }
+
         if (work.Count == 0)
         {
-            work = pool.ToList();
+            work.AddRange(pool);
         }
 
         var taken = occupied is null
             ? new HashSet<string>(jobs.Select(job => job.Name), StringComparer.Ordinal)
             : new HashSet<string>(occupied, StringComparer.Ordinal);
-        var fresh = work.Where(row => !taken.Contains(TemplateName(row))).ToList();
-        var candidates = fresh.Count > 0 ? fresh : work;
+        var fresh = new List<JsonObject>(work.Count);
+        foreach (var row in work)
+        {
+            if (!taken.Contains(TemplateName(row)))
+            {
+                fresh.Add(row);
+            }
+        }
 
+        var candidates = fresh.Count > 0 ? fresh : work;
         var sold = RecentlySoldCareers();
-        var best = candidates.Select(row => CareerPriority(TemplateName(row), sold, previous)).Min();
-        return candidates.Where(row => CareerPriority(TemplateName(row), sold, previous) == best).ToList();
+        var priorities = new (int, int, int)[candidates.Count];
+        var best = (int.MaxValue, int.MaxValue, int.MaxValue);
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            priorities[i] = CareerPriority(TemplateName(candidates[i]), sold, previous);
+            if (priorities[i].CompareTo(best) < 0)
+            {
+                best = priorities[i];
+            }
+        }
+
+        var preferred = new List<JsonObject>(candidates.Count);
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (priorities[i] == best)
+            {
+                preferred.Add(candidates[i]);
+            }
+        }
+
+        return preferred;
     }
 
     /// <summary>Careers sold (not quit) within the last week, today included.</summary>

@@ -164,7 +164,7 @@ public sealed partial class MarketSession
         var unit = StableUnit(InitialSeed.ToString(CultureInfo.InvariantCulture) + "|" + job.InstanceId + "|" + buyerId);
         var randomFactor = randomMin + (randomMax - randomMin) * unit;
 
-        var intelCount = Config.Table("IndustryIntelConfig").Count(r => GameConfig.Text(r, "JobID") == job.Id);
+        var intelCount = TableIndex.FindAll(Config, "IndustryIntelConfig", "JobID", job.Id).Count;
         var total = intelCount + 6 + job.Traits.Count;
         var verified = job.Knowledge.Values.Count(v => v == KnowledgeState.Confirmed)
             + job.RevealedTraitIds.Count + job.RevealedIndustryIntelIds.Count;

@@ -1,0 +1,75 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+/// <summary>
+/// The clue chains a new job may start with: first-beat rows naming an attribute, in file order,
+/// with the cells the draw checks. Built once per configuration, since every job asks.
+/// </summary>
+internal sealed class ClueChainStarts
+{
+    private ClueChainStarts(JsonArray rows, List<Start> starts)
+    {
+        Rows = rows;
+        Starts = starts;
+    }
+
+    /// <summary>One first-beat row: its chain id, the attribute it reads and the optional value window.</summary>
+    internal sealed record Start(JsonObject Row, string ChainId, string Attribute, int? Min, int? Max);
+
+    public JsonArray Rows { get; }
+
+    public List<Start> Starts { get; }
+
+    public static ClueChainStarts Of(GameConfig config)
+    {
+        var rows = config.Rows("ClueChainConfig");
+        var cached = config.ClueChainStarts;
+        if (cached is null || !ReferenceEquals(cached.Rows, rows))
+        {
+            cached = new ClueChainStarts(rows, Build(rows));
+            config.ClueChainStarts = cached;
+        }
+
+        return cached;
+    }
+
+    private static List<Start> Build(JsonArray rows)
+    {
+        var starts = new List<Start>();
+        foreach (var node in rows)
+        {
+            if (node is not JsonObject row || GameConfig.Integer(row, "Beat", 0) != 1 || AttributeCell(row) is not { } attribute)
+            {
+                continue;
+            }
+
+            starts.Add(new Start(
+                row,
+                GameConfig.Text(row, "ChainID"),
+                attribute,
+                HasCell(row, "MinAttributeValue") ? GameConfig.Integer(row, "MinAttributeValue", 0) : null,
+                HasCell(row, "MaxAttributeValue") ? GameConfig.Integer(row, "MaxAttributeValue", 0) : null));
+        }
+
+        return starts;
+    }
+
+    /// <summary>The attribute the row's Attribute cell names, or null when it names none.</summary>
+    private static string? AttributeCell(JsonObject row)
+    {
+        foreach (var attribute in JobAttributes.All)
+        {
+            if (GameConfig.CellEquals(row, "Attribute", attribute))
+            {
+                return attribute;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The row has the cell and it is not JSON null.</summary>
+    private static bool HasCell(JsonObject row, string column) =>
+        row.TryGetPropertyValue(column, out var cell) && cell is not null;
+}
