@@ -40,22 +40,21 @@ public static class RevealDirectionPacing
         var random = SeededRandom.ForJob(job.InstanceId, "|direction-pacing");
         var simulation = Simulation(job);
         var valuation = new JobValuation(config);
+        PacingEstimates estimates = plan.AdditiveValuation
+            ? new AdditivePacingEstimates(config, simulation, valuation)
+            : new PacingEstimates.Full(simulation, valuation);
         var facts = plan.Facts;
         var threshold = config.Number("RhythmMeaningfulMoveRate", 0);
         var run = 0;
         var dir = 0;
 
         List<int>? candidates = null;
-
-        // Previews leave the scratch job as it was, so one reading of the centre serves them and
-        // the reveal; each reveal hands on the centre it moved to.
-        var previousCenter = valuation.EstimateCenter(simulation, false);
         for (var index = 0; index < facts.Count; index++)
         {
             var fact = facts[index];
-            var before = valuation.Estimate(simulation);
+            var before = estimates.Current();
             if (run >= 2 && fact.Id != protectedId
-                && PreviewDirection(simulation, fact, valuation, threshold, before, previousCenter) == dir)
+                && Direction(before, estimates.Preview(index, before), threshold) == dir)
             {
                 (candidates ??= []).Clear();
                 for (var j = index + 1; j < facts.Count; j++)
@@ -64,7 +63,7 @@ public static class RevealDirectionPacing
                     var excluded = index < protectedIndex && plan.Profile == RevealRhythm.Reversal
                         && later.Tier == RhythmFactIds.Major;
                     if (later.Id != protectedId && !excluded
-                        && PreviewDirection(simulation, later, valuation, threshold, before, previousCenter) == -dir)
+                        && Direction(before, estimates.Preview(j, before), threshold) == -dir)
                     {
                         candidates.Add(j);
                     }
@@ -77,12 +76,11 @@ public static class RevealDirectionPacing
                 {
                     var swapWith = candidates[random.Int(0, candidates.Count - 1)];
                     (facts[index], facts[swapWith]) = (facts[swapWith], facts[index]);
-                    fact = facts[index];
+                    estimates.Swapped(index, swapWith);
                 }
             }
 
-            Apply(simulation, fact);
-            var after = valuation.UpdateVisibleEstimate(simulation, before, previousCenter, 0, out previousCenter);
+            var after = estimates.Reveal(index, before);
             var d = Direction(before, after, threshold);
             if (d != 0)
             {
@@ -98,58 +96,16 @@ public static class RevealDirectionPacing
         ArgumentNullException.ThrowIfNull(simulation);
         ArgumentNullException.ThrowIfNull(fact);
         ArgumentNullException.ThrowIfNull(valuation);
-        return PreviewDirection(
-            simulation, fact, valuation, threshold, valuation.Estimate(simulation), valuation.EstimateCenter(simulation, false));
-    }
-
-    /// <summary>The preview from the scratch job's estimate and centre as they stand.</summary>
-    private static int PreviewDirection(
-        MarketJob simulation, RhythmFact fact, JobValuation valuation, double threshold,
-        (int Low, int High) before, double previousCenter)
-    {
-        var low = simulation.VisibleEstimateLow;
-        var high = simulation.VisibleEstimateHigh;
-        var hadKnowledge = simulation.Knowledge.TryGetValue(fact.Attribute, out var knowledge);
-        var hadSuspicion = simulation.Suspicions.TryGetValue(fact.Attribute, out var suspicion);
-        var traitCount = simulation.RevealedTraitIds.Count;
-        var intelCount = simulation.RevealedIndustryIntelIds.Count;
+        var before = valuation.Estimate(simulation);
+        var center = valuation.EstimateCenter(simulation, false);
+        var undo = ScratchReveal.Apply(simulation, fact);
         try
         {
-            Apply(simulation, fact);
-            return Direction(before, valuation.UpdateVisibleEstimate(simulation, before, previousCenter, 0), threshold);
+            return Direction(before, valuation.UpdateVisibleEstimate(simulation, before, center, 0), threshold);
         }
         finally
         {
-            if (hadKnowledge)
-            {
-                simulation.Knowledge[fact.Attribute] = knowledge!;
-            }
-            else
-            {
-                simulation.Knowledge.Remove(fact.Attribute);
-            }
-
-            if (hadSuspicion)
-            {
-                simulation.Suspicions[fact.Attribute] = suspicion;
-            }
-            else
-            {
-                simulation.Suspicions.Remove(fact.Attribute);
-            }
-
-            if (simulation.RevealedTraitIds.Count > traitCount)
-            {
-                simulation.RevealedTraitIds.RemoveAt(traitCount);
-            }
-
-            if (simulation.RevealedIndustryIntelIds.Count > intelCount)
-            {
-                simulation.RevealedIndustryIntelIds.RemoveAt(intelCount);
-            }
-
-            simulation.VisibleEstimateLow = low;
-            simulation.VisibleEstimateHigh = high;
+            undo.Undo(simulation);
         }
     }
 

@@ -157,26 +157,30 @@ public static partial class RevealRhythm
                 continue;
             }
 
-            var ordinary = fact.Tier == RhythmFactIds.Ordinary;
-            var source = Source(config, job, fact);
-            if (RhythmFactIds.IsTrait(fact))
-            {
-                total += ordinary
-                    ? Clamp(source.Rate, -ordinaryCap, ordinaryCap)
-                    : source.Positive ? fact.Up : -fact.Down;
-            }
-            else
-            {
-                var rate = source.Rate;
-                total += ordinary ? rate : rate > 0 ? fact.Up : rate < 0 ? -fact.Down : 0;
-            }
+            total += EvidenceTerm(config, job, fact, ordinaryCap);
         }
 
         return total;
     }
 
+    /// <summary>What one known trait or intel fact adds to <see cref="AdditiveEvidenceChange"/>.</summary>
+    internal static double EvidenceTerm(GameConfig config, MarketJob job, RhythmFact fact, double ordinaryCap)
+    {
+        var ordinary = fact.Tier == RhythmFactIds.Ordinary;
+        var source = Source(config, job, fact);
+        if (RhythmFactIds.IsTrait(fact))
+        {
+            return ordinary
+                ? Clamp(source.Rate, -ordinaryCap, ordinaryCap)
+                : source.Positive ? fact.Up : -fact.Down;
+        }
+
+        var rate = source.Rate;
+        return ordinary ? rate : rate > 0 ? fact.Up : rate < 0 ? -fact.Down : 0;
+    }
+
     /// <summary>Whether an earlier fact has the same id; a repeated fact counts once. Plans are short.</summary>
-    private static bool RepeatsEarlier(List<RhythmFact> facts, int index)
+    internal static bool RepeatsEarlier(List<RhythmFact> facts, int index)
     {
         var id = facts[index].Id;
         for (var i = 0; i < index; i++)

@@ -12,7 +12,7 @@ public sealed partial class JobValuation
     }
 
     /// <summary>The raw estimate around a centre the caller has just read.</summary>
-    private (int Low, int High) RawEstimate(MarketJob job, double center)
+    internal (int Low, int High) RawEstimate(MarketJob job, double center)
     {
         var confirmed = 0;
         foreach (var knowledge in job.Knowledge.Values)

@@ -106,8 +106,14 @@ public sealed partial class JobValuation
     public double AdditiveCenter(MarketJob job, double attributeFactor, bool truth)
     {
         ArgumentNullException.ThrowIfNull(job);
+        return AdditiveCenter(job, attributeFactor, RevealRhythm.AdditiveEvidenceChange(config, job, truth));
+    }
+
+    /// <summary>The additive curve from an evidence change the caller has already summed.</summary>
+    internal double AdditiveCenter(MarketJob job, double attributeFactor, double evidenceChange)
+    {
         var baseValue = job.BuyPrice > 0 ? job.BuyPrice : TemplateBaseValue(job);
-        var x = (attributeFactor - 1) + RevealRhythm.AdditiveEvidenceChange(config, job, truth) + (job.ClueMarketFactor - 1);
+        var x = (attributeFactor - 1) + evidenceChange + (job.ClueMarketFactor - 1);
         var upside = Parameter(ref upsideKnee, "ValuationUpsideKnee");
         var downside = Parameter(ref downsideKnee, "ValuationDownsideKnee");
         var floor = Parameter(ref valueFloor, "RhythmValueFloor");
@@ -229,7 +235,7 @@ public sealed partial class JobValuation
     /// The score from what is known: confirmed attributes at their truth, the rest neutral; a bid
     /// reads suspicions, and a planned job weighs them down (a buyer ignores unproven good news).
     /// </summary>
-    private double PerceivedScore(MarketJob job, bool bid)
+    internal double PerceivedScore(MarketJob job, bool bid)
     {
         var neutral = Parameter(ref neutralScore, "BuyerPreferenceNeutralScore");
         var planned = job.RevealRhythm is not null;

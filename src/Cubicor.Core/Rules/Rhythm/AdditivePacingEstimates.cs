@@ -1,0 +1,148 @@
+namespace Cubicor.Core;
+
+/// <summary>
+/// Pacing estimates for plans on the additive curve. Pacing reads the estimate about twenty times
+/// per job; here the attribute score is read again only when an attribute is revealed, and the
+/// evidence change is summed from terms read once per fact. The sums run over the same terms in
+/// the same order as <see cref="RevealRhythm.AdditiveEvidenceChange"/>, so every result is the same.
+/// </summary>
+internal sealed class AdditivePacingEstimates : PacingEstimates
+{
+    private readonly List<RhythmFact> facts;
+
+    // Per plan position, moved along when pacing swaps two facts.
+    private readonly bool[] isAttribute;
+    private readonly double[] terms;
+    private readonly int[] groups;
+    private readonly bool[] repeats;
+
+    /// <summary>By group: trait or intel facts that reveal the same id become known together.</summary>
+    private readonly bool[] known;
+
+    private double score;
+    private (int Low, int High) current;
+
+    public AdditivePacingEstimates(GameConfig config, MarketJob simulation, JobValuation valuation)
+        : base(simulation, valuation)
+    {
+        facts = simulation.RevealRhythm!.Facts;
+        var count = facts.Count;
+        isAttribute = new bool[count];
+        terms = new double[count];
+        groups = new int[count];
+        repeats = new bool[count];
+        known = new bool[count];
+
+        var ordinaryCap = config.Number("RhythmOrdinaryCap", 0);
+        for (var i = 0; i < count; i++)
+        {
+            var fact = facts[i];
+            isAttribute[i] = RhythmFactIds.IsAttribute(fact);
+            if (!isAttribute[i])
+            {
+                terms[i] = RevealRhythm.EvidenceTerm(config, simulation, fact, ordinaryCap);
+                groups[i] = GroupOf(i);
+                known[groups[i]] = RevealRhythm.Known(simulation, fact);
+            }
+        }
+
+        MarkRepeats();
+        score = valuation.PerceivedScore(simulation, false);
+        current = Estimate();
+    }
+
+    public override (int Low, int High) Current() => current;
+
+    public override (int Low, int High) Preview(int index, (int Low, int High) before)
+    {
+        var undo = ScratchReveal.Apply(Simulation, facts[index]);
+        var scoreBefore = score;
+        var group = isAttribute[index] ? -1 : groups[index];
+        var knownBefore = group >= 0 && known[group];
+        try
+        {
+            Revealed(index);
+            return Estimate();
+        }
+        finally
+        {
+            undo.Undo(Simulation);
+            score = scoreBefore;
+            if (group >= 0)
+            {
+                known[group] = knownBefore;
+            }
+        }
+    }
+
+    public override (int Low, int High) Reveal(int index, (int Low, int High) before)
+    {
+        RevealDirectionPacing.Apply(Simulation, facts[index]);
+        Revealed(index);
+        current = Estimate();
+        return current;
+    }
+
+    public override void Swapped(int first, int second)
+    {
+        (isAttribute[first], isAttribute[second]) = (isAttribute[second], isAttribute[first]);
+        (terms[first], terms[second]) = (terms[second], terms[first]);
+        (groups[first], groups[second]) = (groups[second], groups[first]);
+        MarkRepeats();
+    }
+
+    /// <summary>Brings the kept readings up to date after the fact at the index was revealed on the scratch job.</summary>
+    private void Revealed(int index)
+    {
+        if (isAttribute[index])
+        {
+            score = Valuation.PerceivedScore(Simulation, false);
+        }
+        else
+        {
+            known[groups[index]] = true;
+        }
+    }
+
+    /// <summary><see cref="JobValuation.RawEstimate(MarketJob)"/> of the scratch job, from the kept readings.</summary>
+    private (int Low, int High) Estimate()
+    {
+        var evidence = 0.0;
+        for (var i = 0; i < terms.Length; i++)
+        {
+            if (!isAttribute[i] && known[groups[i]] && !repeats[i])
+            {
+                evidence += terms[i];
+            }
+        }
+
+        var center = Valuation.AdditiveCenter(Simulation, Valuation.AttributeFactor(Simulation, score), evidence);
+        return Valuation.RawEstimate(Simulation, center);
+    }
+
+    /// <summary>The first position whose fact reveals the same trait or intel id as the one at the index.</summary>
+    private int GroupOf(int index)
+    {
+        var fact = facts[index];
+        var trait = RhythmFactIds.IsTrait(fact);
+        for (var i = 0; i < index; i++)
+        {
+            var other = facts[i];
+            if (!isAttribute[i] && RhythmFactIds.IsTrait(other) == trait
+                && RhythmFactIds.KeySpan(other).SequenceEqual(RhythmFactIds.KeySpan(fact)))
+            {
+                return groups[i];
+            }
+        }
+
+        return index;
+    }
+
+    private void MarkRepeats()
+    {
+        for (var i = 0; i < repeats.Length; i++)
+        {
+            repeats[i] = RevealRhythm.RepeatsEarlier(facts, i);
+        }
+    }
+}
