@@ -4,7 +4,8 @@ namespace Cubicor.Core;
 /// Pacing estimates for plans on the additive curve. Pacing reads the estimate about twenty times
 /// per job; here the attribute score is read again only when an attribute is revealed, and the
 /// evidence change is summed from terms read once per fact. The sums run over the same terms in
-/// the same order as <see cref="RevealRhythm.AdditiveEvidenceChange"/>, so every result is the same.
+/// the same order as <see cref="JobValuation.PerceivedScore"/> and
+/// <see cref="RevealRhythm.AdditiveEvidenceChange"/>, so every result is the same.
 /// </summary>
 internal sealed class AdditivePacingEstimates : PacingEstimates
 {
@@ -12,12 +13,16 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
 
     // Per plan position, moved along when pacing swaps two facts.
     private readonly bool[] isAttribute;
+    private readonly int[] attributeIndexes;
     private readonly double[] terms;
     private readonly int[] groups;
     private readonly bool[] repeats;
 
     /// <summary>By group: trait or intel facts that reveal the same id become known together.</summary>
     private readonly bool[] known;
+
+    /// <summary>Each attribute's share of the score, in <see cref="JobAttributes.All"/> order.</summary>
+    private readonly double[] scoreTerms = new double[JobAttributes.All.Length];
 
     private double score;
     private (int Low, int High) current;
@@ -28,6 +33,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         facts = simulation.RevealRhythm!.Facts;
         var count = facts.Count;
         isAttribute = new bool[count];
+        attributeIndexes = new int[count];
         terms = new double[count];
         groups = new int[count];
         repeats = new bool[count];
@@ -38,6 +44,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         {
             var fact = facts[i];
             isAttribute[i] = RhythmFactIds.IsAttribute(fact);
+            attributeIndexes[i] = Array.IndexOf(JobAttributes.All, fact.Attribute);
             if (!isAttribute[i])
             {
                 terms[i] = RevealRhythm.EvidenceTerm(config, simulation, fact, ordinaryCap);
@@ -47,7 +54,12 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         }
 
         MarkRepeats();
-        score = valuation.PerceivedScore(simulation, false);
+        for (var i = 0; i < scoreTerms.Length; i++)
+        {
+            scoreTerms[i] = valuation.PerceivedTerm(simulation, i, false);
+        }
+
+        score = Score();
         current = Estimate();
     }
 
@@ -57,6 +69,8 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     {
         var undo = ScratchReveal.Apply(Simulation, facts[index]);
         var scoreBefore = score;
+        var attribute = isAttribute[index] ? attributeIndexes[index] : -1;
+        var termBefore = attribute >= 0 ? scoreTerms[attribute] : 0;
         var group = isAttribute[index] ? -1 : groups[index];
         var knownBefore = group >= 0 && known[group];
         try
@@ -68,6 +82,11 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         {
             undo.Undo(Simulation);
             score = scoreBefore;
+            if (attribute >= 0)
+            {
+                scoreTerms[attribute] = termBefore;
+            }
+
             if (group >= 0)
             {
                 known[group] = knownBefore;
@@ -86,6 +105,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     public override void Swapped(int first, int second)
     {
         (isAttribute[first], isAttribute[second]) = (isAttribute[second], isAttribute[first]);
+        (attributeIndexes[first], attributeIndexes[second]) = (attributeIndexes[second], attributeIndexes[first]);
         (terms[first], terms[second]) = (terms[second], terms[first]);
         (groups[first], groups[second]) = (groups[second], groups[first]);
         MarkRepeats();
@@ -96,7 +116,13 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     {
         if (isAttribute[index])
         {
-            score = Valuation.PerceivedScore(Simulation, false);
+            // Only the revealed attribute's share can change; an attribute outside the six changes none.
+            var attribute = attributeIndexes[index];
+            if (attribute >= 0)
+            {
+                scoreTerms[attribute] = Valuation.PerceivedTerm(Simulation, attribute, false);
+                score = Score();
+            }
         }
         else
         {
@@ -118,6 +144,17 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
 
         var center = Valuation.AdditiveCenter(Simulation, Valuation.AttributeFactor(Simulation, score), evidence);
         return Valuation.RawEstimate(Simulation, center);
+    }
+
+    private double Score()
+    {
+        var sum = 0.0;
+        for (var i = 0; i < scoreTerms.Length; i++)
+        {
+            sum += scoreTerms[i];
+        }
+
+        return sum;
     }
 
     /// <summary>The first position whose fact reveals the same trait or intel id as the one at the index.</summary>

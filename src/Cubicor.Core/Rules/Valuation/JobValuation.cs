@@ -237,38 +237,43 @@ public sealed partial class JobValuation
     /// </summary>
     internal double PerceivedScore(MarketJob job, bool bid)
     {
-        var neutral = Parameter(ref neutralScore, "BuyerPreferenceNeutralScore");
-        var planned = job.RevealRhythm is not null;
-        var weights = Weights();
         var score = 0.0;
-        for (var i = 0; i < weights.Length; i++)
+        for (var i = 0; i < JobAttributes.All.Length; i++)
         {
-            var attribute = JobAttributes.All[i];
-            var knowledge = job.Knowledge.TryGetValue(attribute, out var k) ? k : KnowledgeState.Unknown;
-            double value;
-            if (knowledge == KnowledgeState.Confirmed)
-            {
-                value = job.Attributes.TryGetValue(attribute, out var truth) ? truth : 0;
-            }
-            else if (bid && knowledge == KnowledgeState.Suspected && job.Suspicions.TryGetValue(attribute, out var suspected))
-            {
-                value = suspected;
-            }
-            else
-            {
-                value = neutral;
-            }
-
-            if (planned && knowledge == KnowledgeState.Suspected)
-            {
-                var weight = bid && value > neutral ? 0 : Parameter(ref suspectedWeight, "SuspectedValueWeight");
-                value = neutral + (value - neutral) * weight;
-            }
-
-            score += weights[i] * value;
+            score += PerceivedTerm(job, i, bid);
         }
 
         return score;
+    }
+
+    /// <summary>One attribute's weighted share of <see cref="PerceivedScore"/>, by its index in <see cref="JobAttributes.All"/>.</summary>
+    internal double PerceivedTerm(MarketJob job, int index, bool bid)
+    {
+        var neutral = Parameter(ref neutralScore, "BuyerPreferenceNeutralScore");
+        var planned = job.RevealRhythm is not null;
+        var attribute = JobAttributes.All[index];
+        var knowledge = job.Knowledge.TryGetValue(attribute, out var k) ? k : KnowledgeState.Unknown;
+        double value;
+        if (knowledge == KnowledgeState.Confirmed)
+        {
+            value = job.Attributes.TryGetValue(attribute, out var truth) ? truth : 0;
+        }
+        else if (bid && knowledge == KnowledgeState.Suspected && job.Suspicions.TryGetValue(attribute, out var suspected))
+        {
+            value = suspected;
+        }
+        else
+        {
+            value = neutral;
+        }
+
+        if (planned && knowledge == KnowledgeState.Suspected)
+        {
+            var weight = bid && value > neutral ? 0 : Parameter(ref suspectedWeight, "SuspectedValueWeight");
+            value = neutral + (value - neutral) * weight;
+        }
+
+        return Weights()[index] * value;
     }
 
     private double Parameter(ref double? slot, string key) => slot ??= config.Number(key, 0);
