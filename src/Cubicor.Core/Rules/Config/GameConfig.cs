@@ -45,6 +45,12 @@ public sealed partial class GameConfig
     /// <summary>Trait rows' attribute modifiers; see <see cref="Core.TraitModifiers"/>.</summary>
     internal ConditionalWeakTable<JsonObject, int[]> TraitModifierRows { get; } = new();
 
+    /// <summary>JobConfig rows' generation cells; see <see cref="JobTemplateView"/>.</summary>
+    internal ConditionalWeakTable<JsonObject, JobTemplateView> JobTemplateViews { get; } = new();
+
+    /// <summary>Profiles and their weights; see <see cref="Core.JobProfiles"/>.</summary>
+    internal volatile JobProfiles? JobProfiles;
+
     /// <summary>First-beat clue chains; see <see cref="Core.ClueChainStarts"/>.</summary>
     internal volatile ClueChainStarts? ClueChainStarts;
 

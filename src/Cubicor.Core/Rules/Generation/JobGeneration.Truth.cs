@@ -6,9 +6,6 @@ public sealed partial class JobGeneration
 {
     private const int AttributeCount = 6;
 
-    private static readonly string[] MinColumns = Columns("Min");
-    private static readonly string[] MaxColumns = Columns("Max");
-
     /// <summary>The hidden truth chosen among the candidates: values, traits and their profile penalty.</summary>
     private readonly record struct Truth(Dictionary<string, int> Attributes, List<JsonObject> Traits, int Penalty);
 
@@ -18,17 +15,11 @@ public sealed partial class JobGeneration
         var lo = config.Int("AttributeClampMin", 0);
         var hi = config.Int("AttributeClampMax", 0);
 
-        // The template's ranges are the same for every candidate: read them once.
-        Span<int> min = stackalloc int[AttributeCount];
-        Span<int> max = stackalloc int[AttributeCount];
-        for (var i = 0; i < AttributeCount; i++)
-        {
-            min[i] = GameConfig.Integer(template, MinColumns[i], 0);
-            max[i] = GameConfig.Integer(template, MaxColumns[i], 0);
-        }
-
-        var countMin = GameConfig.Integer(template, "TraitCountMin", 0);
-        var countMax = GameConfig.Integer(template, "TraitCountMax", 0);
+        var view = JobTemplateView.Of(config, template);
+        var min = view.AttributeMin;
+        var max = view.AttributeMax;
+        var countMin = view.TraitCountMin;
+        var countMax = view.TraitCountMax;
 
         ProfileLimits? limits = null;
         Truth? best = null;
@@ -113,9 +104,6 @@ public sealed partial class JobGeneration
 
         return picked;
     }
-
-    /// <summary>Each attribute's name with the suffix, in <see cref="JobAttributes.All"/> order.</summary>
-    private static string[] Columns(string suffix) => Array.ConvertAll(JobAttributes.All, attribute => attribute + suffix);
 
     /// <summary>How many positive and negative traits a candidate draws; a count of 0 still yields one.</summary>
     public (int Positive, int Negative) BalancedTraitMix(int count, string? profileId)

@@ -84,7 +84,7 @@ public sealed partial class JobGeneration
         var jdTags = Sample(PoolOf(template, "JDTagPool"), 6);
 
         var note = GenerationNote(profile, truth.Penalty, truth.Traits);
-        var instanceId = GameConfig.Text(template, "JobID") + "-" + day.ToString(CultureInfo.InvariantCulture) + "-"
+        var instanceId = JobTemplateView.Of(config, template).JobId + "-" + day.ToString(CultureInfo.InvariantCulture) + "-"
             + ((long)Math.Floor(random.Next() * 10000000)).ToString(CultureInfo.InvariantCulture);
 
         var job = new MarketJob
@@ -115,8 +115,8 @@ public sealed partial class JobGeneration
 
     private JsonObject? DrawProfile()
     {
-        var rows = config.Table("JobProfileConfig").ToList();
-        return rows.Count == 0 ? null : random.Weighted(rows, row => GameConfig.Decimal(row, "Weight", 0));
+        var profiles = JobProfiles.Of(config).Profiles;
+        return profiles.Count == 0 ? null : random.Weighted(profiles, static profile => profile.Weight).Row;
     }
 
     private string? DrawChain(JsonObject template, Dictionary<string, int> attributes)
@@ -154,8 +154,9 @@ public sealed partial class JobGeneration
 
     private int DrawPrice(JsonObject template, int? cap)
     {
-        var min = GameConfig.Integer(template, "BuyPriceMin", 0);
-        var max = GameConfig.Integer(template, "BuyPriceMax", 0);
+        var view = JobTemplateView.Of(config, template);
+        var min = view.BuyPriceMin;
+        var max = view.BuyPriceMax;
         if (cap is int limit)
         {
             max = Math.Min(max, limit);

@@ -1,0 +1,45 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+/// <summary>
+/// The JobConfig cells every generated job reads, read once per row and configuration: a market
+/// refresh generates dozens of jobs from the same few templates. The row stays the source of truth.
+/// </summary>
+internal sealed class JobTemplateView
+{
+    private JobTemplateView(JsonObject row)
+    {
+        JobId = GameConfig.Text(row, "JobID");
+        AttributeMin = new int[JobAttributes.All.Length];
+        AttributeMax = new int[JobAttributes.All.Length];
+        for (var i = 0; i < JobAttributes.All.Length; i++)
+        {
+            AttributeMin[i] = GameConfig.Integer(row, JobAttributes.All[i] + "Min", 0);
+            AttributeMax[i] = GameConfig.Integer(row, JobAttributes.All[i] + "Max", 0);
+        }
+
+        TraitCountMin = GameConfig.Integer(row, "TraitCountMin", 0);
+        TraitCountMax = GameConfig.Integer(row, "TraitCountMax", 0);
+        BuyPriceMin = GameConfig.Integer(row, "BuyPriceMin", 0);
+        BuyPriceMax = GameConfig.Integer(row, "BuyPriceMax", 0);
+    }
+
+    public string JobId { get; }
+
+    /// <summary>Each attribute's truth range, in <see cref="JobAttributes.All"/> order; shared, never changed.</summary>
+    public int[] AttributeMin { get; }
+
+    public int[] AttributeMax { get; }
+
+    public int TraitCountMin { get; }
+
+    public int TraitCountMax { get; }
+
+    public int BuyPriceMin { get; }
+
+    public int BuyPriceMax { get; }
+
+    public static JobTemplateView Of(GameConfig config, JsonObject row) =>
+        config.JobTemplateViews.GetValue(row, static r => new JobTemplateView(r));
+}
