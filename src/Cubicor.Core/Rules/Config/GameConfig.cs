@@ -48,6 +48,9 @@ public sealed partial class GameConfig
     /// <summary>JobConfig rows' generation cells; see <see cref="JobTemplateView"/>.</summary>
     internal ConditionalWeakTable<JsonObject, JobTemplateView> JobTemplateViews { get; } = new();
 
+    /// <summary>TraitConfig rows' hot cells; see <see cref="TraitView"/>.</summary>
+    internal ConditionalWeakTable<JsonObject, TraitView> TraitViews { get; } = new();
+
     /// <summary>Profiles and their weights; see <see cref="Core.JobProfiles"/>.</summary>
     internal volatile JobProfiles? JobProfiles;
 

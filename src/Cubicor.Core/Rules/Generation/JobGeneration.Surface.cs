@@ -71,43 +71,41 @@ public sealed partial class JobGeneration
             return (null, null);
         }
 
-        JsonObject? bestTrait = null;
+        TraitView? bestTrait = null;
         string? bestSurface = null;
         double bestWeight = 0;
         double bestImpact = 0;
         foreach (var trait in traits)
         {
-            if (GameConfig.Integer(trait, "KeyRevealEligible", 0) <= 0
-                || GameConfig.CellEquals(trait, "SuspenseTitle", "")
-                || GameConfig.CellEquals(trait, "SuspenseText", "")
-                || GameConfig.CellEquals(trait, "VerifyActionName", ""))
+            var view = TraitView.Of(config, trait);
+            if (!view.KeyRevealEligible || !view.HasSuspenseCopy)
             {
                 continue;
             }
 
-            var surface = HintingSurface(trait, surfaceIds);
+            var surface = HintingSurface(view, surfaceIds);
             if (surface is null)
             {
                 continue;
             }
 
-            var weight = GameConfig.Decimal(trait, "KeyRevealWeight", 0);
-            var impact = Math.Abs(GameConfig.Decimal(trait, "MarketImpactRate", 0));
+            var weight = view.KeyRevealWeight;
+            var impact = Math.Abs(view.MarketImpactRate);
 
             // A stable ordering by weight, impact and id: the first best candidate wins.
-            if (bestTrait is null || Ranks(weight, impact, trait, bestWeight, bestImpact, bestTrait))
+            if (bestTrait is null || Ranks(weight, impact, view.Id, bestWeight, bestImpact, bestTrait.Id))
             {
-                bestTrait = trait;
+                bestTrait = view;
                 bestSurface = surface;
                 bestWeight = weight;
                 bestImpact = impact;
             }
         }
 
-        return bestTrait is null ? (null, null) : (GameConfig.Text(bestTrait, "TraitID"), bestSurface);
+        return bestTrait is null ? (null, null) : (bestTrait.Id, bestSurface);
     }
 
-    private static bool Ranks(double weight, double impact, JsonObject trait, double bestWeight, double bestImpact, JsonObject best)
+    private static bool Ranks(double weight, double impact, string traitId, double bestWeight, double bestImpact, string bestId)
     {
         // CompareTo, not the operators: a "NaN" cell then ranks last, as it would in a sort.
         var byWeight = weight.CompareTo(bestWeight);
@@ -122,15 +120,15 @@ public sealed partial class JobGeneration
             return byImpact > 0;
         }
 
-        return string.CompareOrdinal(GameConfig.Text(trait, "TraitID"), GameConfig.Text(best, "TraitID")) < 0;
+        return string.CompareOrdinal(traitId, bestId) < 0;
     }
 
     /// <summary>The first surface id whose row points at this trait through its attribute and pool.</summary>
-    private string? HintingSurface(JsonObject trait, IReadOnlyList<string> surfaceIds)
+    private string? HintingSurface(TraitView trait, IReadOnlyList<string> surfaceIds)
     {
-        var attribute = TraitAttribute(trait);
-        var traitId = GameConfig.Text(trait, "TraitID");
-        var poolColumn = GameConfig.CellEquals(trait, "TraitType", "Positive") ? "PositiveTraitPool" : "NegativeTraitPool";
+        var attribute = trait.Attribute;
+        var traitId = trait.Id;
+        var poolColumn = trait.IsPositive ? "PositiveTraitPool" : "NegativeTraitPool";
         foreach (var id in surfaceIds)
         {
             var row = TableIndex.Find(config, "SurfaceTraitConfig", "SurfaceTraitID", id);

@@ -166,7 +166,7 @@ public sealed partial class JobGeneration
         return Math.Max(100, RoundMoney(random.Int(min, Math.Max(min, max))));
     }
 
-    private static string GenerationNote(JsonObject? profile, int penalty, List<JsonObject> traits)
+    private string GenerationNote(JsonObject? profile, int penalty, List<JsonObject> traits)
     {
         var name = GameConfig.Text(profile, "ProfileName");
         var note = penalty < 1
@@ -176,11 +176,12 @@ public sealed partial class JobGeneration
         var negative = 0;
         foreach (var trait in traits)
         {
-            if (GameConfig.CellEquals(trait, "TraitType", "Positive"))
+            var view = TraitView.Of(config, trait);
+            if (view.IsPositive)
             {
                 positive++;
             }
-            else if (GameConfig.CellEquals(trait, "TraitType", "Negative"))
+            else if (view.IsNegative)
             {
                 negative++;
             }

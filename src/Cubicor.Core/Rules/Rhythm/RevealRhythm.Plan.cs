@@ -87,10 +87,11 @@ public static partial class RevealRhythm
 
         foreach (var trait in job.Traits)
         {
-            var attribute = JobGeneration.TraitAttribute(trait);
+            var view = TraitView.Of(config, trait);
+            var attribute = view.Attribute;
             facts.Add(new RhythmFact
             {
-                Id = RhythmFactIds.TraitPrefix + GameConfig.Text(trait, "TraitID"),
+                Id = RhythmFactIds.TraitPrefix + view.Id,
                 Attribute = string.IsNullOrEmpty(attribute) ? JobAttributes.Stability : attribute,
             });
         }

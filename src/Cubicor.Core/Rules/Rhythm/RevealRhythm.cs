@@ -289,10 +289,9 @@ public static partial class RevealRhythm
         {
             if (RhythmFactIds.IsTrait(fact))
             {
-                var trait = TraitRow(job, fact);
+                var trait = TraitRow(config, job, fact);
                 source = new RhythmFactSource(
-                    config, job.Traits, fact.Id, GameConfig.Decimal(trait, "MarketImpactRate", 0),
-                    GameConfig.CellEquals(trait, "TraitType", "Positive"));
+                    config, job.Traits, fact.Id, trait?.MarketImpactRate ?? 0, trait?.IsPositive ?? false);
             }
             else
             {
@@ -305,14 +304,15 @@ public static partial class RevealRhythm
         return source;
     }
 
-    private static JsonObject? TraitRow(MarketJob job, RhythmFact fact)
+    private static TraitView? TraitRow(GameConfig config, MarketJob job, RhythmFact fact)
     {
         var id = RhythmFactIds.KeySpan(fact);
         foreach (var trait in job.Traits)
         {
-            if (GameConfig.CellEquals(trait, "TraitID", id))
+            var view = TraitView.Of(config, trait);
+            if (id.SequenceEqual(view.Id))
             {
-                return trait;
+                return view;
             }
         }
 

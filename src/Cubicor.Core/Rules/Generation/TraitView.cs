@@ -1,0 +1,45 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+/// <summary>
+/// The TraitConfig cells generation and valuation read for every job's traits, read once per row
+/// and configuration. The row stays the source of truth.
+/// </summary>
+internal sealed class TraitView
+{
+    private TraitView(JsonObject row)
+    {
+        Id = GameConfig.Text(row, "TraitID");
+        Attribute = JobGeneration.TraitAttribute(row);
+        IsPositive = GameConfig.CellEquals(row, "TraitType", "Positive");
+        IsNegative = GameConfig.CellEquals(row, "TraitType", "Negative");
+        MarketImpactRate = GameConfig.Decimal(row, "MarketImpactRate", 0);
+        KeyRevealEligible = GameConfig.Integer(row, "KeyRevealEligible", 0) > 0;
+        HasSuspenseCopy = !GameConfig.CellEquals(row, "SuspenseTitle", "")
+            && !GameConfig.CellEquals(row, "SuspenseText", "")
+            && !GameConfig.CellEquals(row, "VerifyActionName", "");
+        KeyRevealWeight = GameConfig.Decimal(row, "KeyRevealWeight", 0);
+    }
+
+    public string Id { get; }
+
+    /// <summary><see cref="JobGeneration.TraitAttribute"/> of the row.</summary>
+    public string Attribute { get; }
+
+    public bool IsPositive { get; }
+
+    public bool IsNegative { get; }
+
+    public double MarketImpactRate { get; }
+
+    public bool KeyRevealEligible { get; }
+
+    /// <summary>The suspense title, text and verify action are all filled in.</summary>
+    public bool HasSuspenseCopy { get; }
+
+    public double KeyRevealWeight { get; }
+
+    public static TraitView Of(GameConfig config, JsonObject row) =>
+        config.TraitViews.GetValue(row, static r => new TraitView(r));
+}
