@@ -1,0 +1,42 @@
+namespace Cubicor.Desktop;
+
+/// <summary>The command line: <c>--screenshot FILE --frames N --data-dir DIR</c>.</summary>
+public sealed record DesktopOptions(string? ScreenshotPath, int? Frames, string? DataDirectory)
+{
+    /// <summary>Frames rendered before a screenshot when <c>--frames</c> is not given.</summary>
+    public const int DefaultScreenshotFrames = 3;
+
+    /// <summary>How many frames to render before exiting; null runs until the window closes.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+
+    /// <exception cref="ArgumentException">An unknown flag, a missing value or a bad frame count.</exception>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        string? screenshot = null, dataDir = null;
+        int? frames = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new ArgumentException($"参数 {flag} 缺少取值。");
+            switch (flag)
+            {
+                case "--screenshot":
+                    screenshot = Value();
+                    if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new ArgumentException($"参数 --screenshot 需要 .png 文件，收到“{screenshot}”。");
+                    break;
+                case "--data-dir": dataDir = Value(); break;
+                case "--frames":
+                    string text = Value();
+                    frames = int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0
+                        ? n
+                        : throw new ArgumentException($"参数 --frames 需要正整数，收到“{text}”。");
+                    break;
+                default: throw new ArgumentException($"未知参数“{flag}”。用法：Cubicor.Desktop [--screenshot 文件 --frames 帧数] [--data-dir 目录]");
+            }
+        }
+        return new DesktopOptions(screenshot, frames, dataDir);
+    }
+}

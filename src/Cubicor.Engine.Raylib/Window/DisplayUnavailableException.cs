@@ -1,0 +1,4 @@
+namespace Cubicor.Engine.Raylib;
+
+/// <summary>The window could not be opened because no display is reachable (for example a server without X).</summary>
+public sealed class DisplayUnavailableException(string message) : InvalidOperationException(message);

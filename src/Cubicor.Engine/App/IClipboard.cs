@@ -1,0 +1,8 @@
+namespace Cubicor.Engine;
+
+public interface IClipboard
+{
+    string GetText();
+
+    void SetText(string text);
+}

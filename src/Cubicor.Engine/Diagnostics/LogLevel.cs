@@ -1,0 +1,8 @@
+namespace Cubicor.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,65 @@
+namespace Cubicor.Engine;
+
+/// <summary>
+/// Parsed templates by resource path ("PageLayouts/BuyerOfferPage"), each parsed once and kept, with embedded
+/// templates expanded. Text comes from the loader the host passes (the resource store's text loading).
+/// </summary>
+public sealed class TemplateLibrary
+{
+    private readonly Func<string, string?> loadText;
+    private readonly Dictionary<string, LayoutTemplate?> cache = new(StringComparer.Ordinal);
+    private readonly HashSet<string> loading = new(StringComparer.Ordinal);
+
+    public TemplateLibrary(Func<string, string?> loadText, Func<Type, string, object?>? assets = null, ComponentTypes? types = null)
+    {
+        ArgumentNullException.ThrowIfNull(loadText);
+        this.loadText = loadText;
+        Assets = assets;
+        Types = types ?? ComponentTypes.Shared;
+    }
+
+    /// <summary>Resolves asset paths written in templates (sprites, fonts, clips); null refuses every asset value.</summary>
+    public Func<Type, string, object?>? Assets { get; set; }
+
+    public ComponentTypes Types { get; }
+
+    /// <summary>The parsed template, or null when there is no template at that path (absence is remembered too).</summary>
+    public LayoutTemplate? TryGet(string path)
+    {
+        CheckPath(path);
+        if (cache.TryGetValue(path, out var known)) return known;
+        if (!loading.Add(path)) throw TemplateError.Template(path, "嵌入关系形成循环");
+        try
+        {
+            var text = loadText(path);
+            LayoutTemplate? template = null;
+            if (text is not null)
+                template = TemplateEmbedding.Expand(TemplateLoader.Parse(text, path), node =>
+                    TryGet(node.Embed!) ?? throw TemplateError.At(node, $"嵌入的模板 {node.Embed} 不存在"));
+            cache[path] = template;
+            return template;
+        }
+        finally
+        {
+            loading.Remove(path);
+        }
+    }
+
+    public LayoutTemplate Get(string path) => TryGet(path) ?? throw new InvalidOperationException($"找不到模板：{path}");
+
+    /// <summary>Instantiates the template at <paramref name="path"/> under <paramref name="parent"/> (last child).</summary>
+    public Node Instantiate(string path, Node? parent = null) =>
+        TemplateInstantiator.Instantiate(Get(path), parent, Assets, Types);
+
+    /// <summary>Instantiates one node (and its subtree) of a template read from this library.</summary>
+    public Node Instantiate(TemplateNode node, Node? parent = null) =>
+        TemplateInstantiator.Instantiate(node, parent, Assets, Types);
+
+    /// <summary>Resource paths are relative, "/"-separated, and never climb out of the resources folder.</summary>
+    private static void CheckPath(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        if (path.StartsWith('/') || path.Contains('\\') || path.Contains(':') || path.Split('/').Any(p => p is "" or "." or ".."))
+            throw new ArgumentException($"模板路径不合法：{path}", nameof(path));
+    }
+}
