@@ -5,6 +5,9 @@ namespace Cubicor.Core.Tests.Session.Play;
 
 public class CareerRunTests(ITestOutputHelper output)
 {
+    /// <summary>Long careers for coverage; the hundred seeds play shorter careers in the round-trip test.</summary>
+    private const int Careers = 50;
+
     /// <summary>Every action of a whole career that a player reaches by playing, not only the main road.</summary>
     private static readonly string[] CareerActions =
     [
@@ -15,7 +18,7 @@ public class CareerRunTests(ITestOutputHelper output)
     ];
 
     /// <summary>
-    /// Shipped achievements that careers unlock by playing (each in many of the hundred careers, so a
+    /// Shipped achievements that careers unlock by playing (each in many of the careers, so a
     /// fresh seed for the second runs cannot lose one); the others are unlocked by the focused tests
     /// of their rules in the achievement tests.
     /// </summary>
@@ -28,15 +31,15 @@ public class CareerRunTests(ITestOutputHelper output)
     ];
 
     /// <summary>
-    /// A hundred careers on the shipped game: each plays its first run to its end (going broke or
+    /// Fifty careers on the shipped game: each plays its first run to its end (going broke or
     /// failing the rent, with one rescue on the way where the game offers it), restarts with a
     /// legacy buff and plays the next run through its first stage, the invariants checked after
     /// every action.
     /// </summary>
     [Fact]
-    public void HundredSeededCareersEndARunAndRestartWithALegacyBuff()
+    public void SeededCareersEndARunAndRestartWithALegacyBuff()
     {
-        var reports = Enumerable.Range(1, 100)
+        var reports = Enumerable.Range(1, Careers)
             .AsParallel()
             .Select(seed => new ScriptedPlayer(new MarketSession(ShippedConfig.Config, seed, achievementsEnabled: true), dayLimit: 30, PlayStyle.Career).Play())
             .OrderBy(r => r.Seed)

@@ -13,12 +13,14 @@ public class CareerRoundTripTests
     private const int FollowToTheEnd = 100;
 
     /// <summary>
-    /// A hundred scripted careers (inspections, decisions, refreshes, a rescue, a run end and a legacy
-    /// restart) saved after every action: capture, JSON text, parse, restore and capture again give the
-    /// same text (outside a sale without the last sale's packaging, which the restore drops when it
-    /// does not fit the job now held and the next sale clears). Every 60th restore point then plays
-    /// the next 20 actions beside the original, and on every tenth career the 100th plays the rest of its run, with the same decisions: each action must give
-    /// the same result and leave the same snapshot text (generator state included).
+    /// A hundred short scripted careers (inspections, decisions, refreshes, going broke, a rescue, a
+    /// run end and a legacy restart) saved after every action that was carried out: capture, JSON
+    /// text, parse, restore and capture again give the same text (outside a sale without the last
+    /// sale's packaging, which the restore drops when it does not fit the job now held and the next
+    /// sale clears). Every 60th restore point then plays the next 20 actions beside the original,
+    /// and on every tenth career one point from the 100th action plays the rest of its run, with the
+    /// same decisions: each action must give the same result and leave the same snapshot text
+    /// (generator state included). The invariants are checked after every action by the player.
     /// </summary>
     [Fact]
     public void EveryActionOfACareerSurvivesASaveAndTheRestoredRunPlaysOnIdentically()
