@@ -20,6 +20,18 @@ public sealed class Canvas : Component
 
     public float ScaleFactor { get; private set; } = 1f;
 
+    /// <summary>The topmost canvas on this node or above it: the one fitted to the screen.</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var top = this;
+            for (var n = Node?.Parent; n is not null; n = n.Parent)
+                if (n.GetComponent<Canvas>() is { } above) top = above;
+            return top;
+        }
+    }
+
     /// <summary>The canvas size in design units.</summary>
     public Vector2 Size => Node.SizeDelta;
 

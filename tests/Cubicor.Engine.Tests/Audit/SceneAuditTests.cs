@@ -102,4 +102,16 @@ public class SceneAuditTests
         card.LocalScale = Vector3.Zero;
         Assert.True(float.IsNaN(card.WorldToLocal.M11));
     }
+
+    [Fact]
+    public void GraphicsFindTheirCanvasAndTheRootCanvas()
+    {
+        var f = new CanvasFixture();
+        var page = f.AddNode("Page", 0, 0, 500, 500);
+        var inner = page.AddComponent<Canvas>();
+        var image = f.AddImage("Icon", 0, 0, 10, 10, page);
+        Assert.Same(inner, image.Canvas);
+        Assert.Same(f.Canvas, image.Canvas!.RootCanvas);
+        Assert.Same(f.Canvas, f.Canvas.RootCanvas);
+    }
 }
