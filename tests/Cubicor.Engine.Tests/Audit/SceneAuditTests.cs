@@ -106,12 +106,19 @@ public class SceneAuditTests
     [Fact]
     public void GraphicsFindTheirCanvasAndTheRootCanvas()
     {
-        var f = new CanvasFixture();
-        var page = f.AddNode("Page", 0, 0, 500, 500);
-        var inner = page.AddComponent<Canvas>();
+        var f = new CanvasFixture(540, 980);
+        f.Canvas.ReferenceResolution = new Vector2(1080, 1960);
+        f.Host.Step();
+        var page = f.AddNode("Game Canvas", 10, 20, 500, 400);
+        var inner = page.AddComponent<Canvas>(); // a template root that carries a canvas, inside the page
         var image = f.AddImage("Icon", 0, 0, 10, 10, page);
+        f.Host.Step();
         Assert.Same(inner, image.Canvas);
         Assert.Same(f.Canvas, image.Canvas!.RootCanvas);
         Assert.Same(f.Canvas, f.Canvas.RootCanvas);
+        Assert.True(inner.IsNested);
+        Assert.Equal(new Vector2(500, 400), page.SizeDelta); // not fitted to the screen
+        Assert.Equal(new Vector2(10, 20), page.AnchoredPosition);
+        Assert.Equal(0.5f, image.CanvasScaleFactor);
     }
 }
