@@ -1,9 +1,10 @@
+using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Cubicor.Core;
 
 namespace Cubicor.Benchmarks;
 
-/// <summary>What a save costs: capturing a run three weeks in, and restoring it.</summary>
+/// <summary>What a save costs: capturing a run three weeks in, restoring it, and the whole save-and-load trip.</summary>
 [MemoryDiagnoser]
 public class SnapshotBenchmark
 {
@@ -26,4 +27,12 @@ public class SnapshotBenchmark
 
     [Benchmark]
     public MarketSession Restore() => MarketSession.RestoreSnapshot(config, snapshot);
+
+    /// <summary>A save and a load as the game makes them: capture, JSON text, parse, restore.</summary>
+    [Benchmark]
+    public MarketSession CaptureAndRestore()
+    {
+        var text = SessionSnapshotJson.Write(session.CaptureSnapshot()).ToJsonString();
+        return MarketSession.RestoreSnapshot(config, SessionSnapshotJson.Read(JsonNode.Parse(text)!.AsObject()));
+    }
 }

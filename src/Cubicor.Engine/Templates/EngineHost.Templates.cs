@@ -6,8 +6,9 @@ public sealed partial class EngineHost
 
     /// <summary>
     /// Layout templates from the resource store ("PageLayouts/…", "Components/…"), with assets resolved through it.
-    /// Set <see cref="TemplateLibrary.Assets"/> again to add kinds the store does not load (fonts).
+    /// Fonts ("Fonts/Name") come from <see cref="Fonts"/>.
     /// </summary>
     public TemplateLibrary Templates =>
-        templates ??= new TemplateLibrary(path => Resources.LoadText(path)?.Text, TemplateAssets.From(Resources));
+        templates ??= new TemplateLibrary(path => Resources.LoadText(path)?.Text,
+            TemplateAssets.From(Resources, (type, path) => type == typeof(Font) ? FontAt(path) : null));
 }

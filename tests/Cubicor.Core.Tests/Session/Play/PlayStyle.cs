@@ -8,4 +8,11 @@ internal enum PlayStyle
 
     /// <summary>Up to three work days while the job is not fully known and energy allows.</summary>
     Thorough,
+
+    /// <summary>
+    /// A whole career: plays thoroughly with every side action (inspections, leave, final reviews,
+    /// refreshes), turns reckless late in the first run until it goes broke, takes one rescue,
+    /// ends the run, restarts with a legacy buff and plays the next run through its first stage.
+    /// </summary>
+    Career,
 }

@@ -28,10 +28,13 @@ internal static class SnapshotText
     /// those leftovers when they do not fit the held job, and the next sale clears them (a private
     /// sale or a quit ends a trade without a sale, so they may reach its settlement too).
     /// </summary>
-    public static string Comparable(MarketSession session)
+    public static string Comparable(MarketSession session) =>
+        Comparable(session.Screen, SessionSnapshotJson.Write(session.CaptureSnapshot()));
+
+    /// <summary>The same, from a snapshot already written as JSON (which it changes) on the given page.</summary>
+    public static string Comparable(string screen, JsonObject json)
     {
-        var json = SessionSnapshotJson.Write(session.CaptureSnapshot());
-        if (session.Screen is not (Screens.Packaging or Screens.BuyerOffer))
+        if (screen is not (Screens.Packaging or Screens.BuyerOffer))
         {
             var values = json["Values"]!.AsObject();
             values.Remove("SelectedPackagingTagIds");

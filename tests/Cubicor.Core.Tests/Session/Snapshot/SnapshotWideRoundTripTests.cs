@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Cubicor.Core.Tests.Shipped;
 
 namespace Cubicor.Core.Tests.Session.Snapshot;
@@ -22,8 +21,11 @@ public class SnapshotWideRoundTripTests
         for (var action = 0; action < Actions && !original.CareerEndedEarly; action++)
         {
             var restored = SnapshotText.RoundTrip(original);
-            Assert.True(SnapshotText.Comparable(original) == SnapshotText.Comparable(restored),
-                $"seed {seed}: restored at {action} on {original.Screen} differs at once: {FirstDifference(original, restored)}");
+            if (SnapshotText.Comparable(original) != SnapshotText.Comparable(restored))
+            {
+                Assert.Fail($"seed {seed}: restored at {action} on {original.Screen} differs at once: {SnapshotDiff.First(original, restored)}");
+            }
+
             followers.Add((restored, action));
             screens.Add(original.Screen);
 
@@ -32,8 +34,10 @@ public class SnapshotWideRoundTripTests
             foreach (var (follower, from) in followers)
             {
                 Assert.True(went == SnapshotWidePolicy.Step(follower, action), $"seed {seed}: action {action} (restored at {from}) took another turn");
-                Assert.True(text == SnapshotText.Comparable(follower),
-                    $"seed {seed}: action {action} on {original.Screen} (restored at {from}) diverged: {FirstDifference(original, follower)}");
+                if (text != SnapshotText.Comparable(follower))
+                {
+                    Assert.Fail($"seed {seed}: action {action} on {original.Screen} (restored at {from}) diverged: {SnapshotDiff.First(original, follower)}");
+                }
             }
 
             followers.RemoveAll(f => f.From + FollowFor <= action);
@@ -44,41 +48,5 @@ public class SnapshotWideRoundTripTests
         }
 
         Assert.Superset(new HashSet<string>(Screens.All), screens);
-    }
-
-    private static string FirstDifference(MarketSession expected, MarketSession actual) =>
-        Difference(SessionSnapshotJson.Write(expected.CaptureSnapshot()), SessionSnapshotJson.Write(actual.CaptureSnapshot()), "") ?? "none";
-
-    private static string? Difference(JsonNode? a, JsonNode? b, string path)
-    {
-        if (a is JsonObject x && b is JsonObject y)
-        {
-            foreach (var key in x.Select(e => e.Key).Union(y.Select(e => e.Key)))
-            {
-                if (Difference(x[key], y[key], path + "." + key) is { } found)
-                {
-                    return found;
-                }
-            }
-
-            return null;
-        }
-
-        if (a is JsonArray p && b is JsonArray q && p.Count == q.Count)
-        {
-            for (var i = 0; i < p.Count; i++)
-            {
-                if (Difference(p[i], q[i], path + "[" + i + "]") is { } found)
-                {
-                    return found;
-                }
-            }
-
-            return null;
-        }
-
-        var left = a?.ToJsonString() ?? "null";
-        var right = b?.ToJsonString() ?? "null";
-        return left == right ? null : path + ": " + left + " != " + right;
     }
 }

@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace Cubicor.Engine;
+
+/// <summary>
+/// A text label: lays its text out in its rect (rich-text tags, Chinese line breaking, auto size) and draws the glyphs
+/// from the host's atlas, snapped to screen pixels. As a layout element it reports its text's preferred size.
+/// The layout is redone only when the text, a setting or the rect size changes.
+/// </summary>
+public class TextLabel : Graphic, ILayoutElement
+{
+    private string text = "";
+    private Font? font;
+    private float fontSize = 32f;
+    private bool bold;
+    private HorizontalAlignment horizontalAlignment;
+    private VerticalAlignment verticalAlignment;
+    private bool wordWrap = true;
+    private VerticalOverflow verticalOverflow;
+    private bool autoSize;
+    private float fontSizeMin = 10f;
+    private float fontSizeMax = 40f;
+    private bool richText = true;
+    private float lineSpacing = 1f;
+    private SpriteSheet? spriteSheet;
+
+    private TextSettings? laidOutSettings;
+    private string? laidOutText;
+    private TextLayoutResult? layout;
+
+    public string Text { get => text; set => Change(ref text, value ?? ""); }
+
+    /// <summary>The font; null uses the host's default font.</summary>
+    public Font? Font { get => font; set => Change(ref font, value); }
+
+    public float FontSize { get => fontSize; set => Change(ref fontSize, value); }
+    public bool Bold { get => bold; set => Change(ref bold, value); }
+    public HorizontalAlignment HorizontalAlignment { get => horizontalAlignment; set => Change(ref horizontalAlignment, value); }
+    public VerticalAlignment VerticalAlignment { get => verticalAlignment; set => Change(ref verticalAlignment, value); }
+    public bool WordWrap { get => wordWrap; set => Change(ref wordWrap, value); }
+    public VerticalOverflow VerticalOverflow { get => verticalOverflow; set => Change(ref verticalOverflow, value); }
+
+    /// <summary>Picks the largest size between <see cref="FontSizeMin"/> and <see cref="FontSizeMax"/> at which the text fits.</summary>
+    public bool AutoSize { get => autoSize; set => Change(ref autoSize, value); }
+    public float FontSizeMin { get => fontSizeMin; set => Change(ref fontSizeMin, value); }
+    public float FontSizeMax { get => fontSizeMax; set => Change(ref fontSizeMax, value); }
+
+    /// <summary>Off: every tag is shown as written.</summary>
+    public bool RichText { get => richText; set => Change(ref richText, value); }
+    public float LineSpacing { get => lineSpacing; set => Change(ref lineSpacing, value); }
+
+    /// <summary>Where inline sprite tags find their sprites by name.</summary>
+    public SpriteSheet? SpriteSheet { get => spriteSheet; set => Change(ref spriteSheet, value); }
+
+    /// <summary>The size actually used (differs from <see cref="FontSize"/> under auto size).</summary>
+    public float UsedFontSize => Layout?.FontSize ?? fontSize;
+
+    /// <summary>The text's width on one line, without wrapping, in design units.</summary>
+    public float PreferredWidth => Layout?.PreferredWidth ?? 0f;
+
+    /// <summary>The text's height wrapped at the rect's width, in design units.</summary>
+    public float PreferredHeight => Layout?.PreferredHeight ?? 0f;
+
+    /// <summary>The current layout (glyphs, lines), redone first if anything changed; null without a font to measure with.</summary>
+    public TextLayoutResult? Layout
+    {
+        get
+        {
+            var settings = CurrentSettings();
+            if (settings is null) return null;
+            if (layout is null || !string.Equals(laidOutText, text, StringComparison.Ordinal) || laidOutSettings != settings)
+            {
+                layout = TextLayout.Compute(text, settings);
+                laidOutText = text;
+                laidOutSettings = settings;
+            }
+            return layout;
+        }
+    }
+
+    /// <summary>The width of any string on one line in this label's font and size.</summary>
+    public float GetPreferredWidth(string value)
+    {
+        var f = ResolveFont();
+        return f is null ? 0f : TextLayout.MeasureWidth(value, f, fontSize, bold, richText);
+    }
+
+    /// <summary>Lays the text out now, also on a hidden label, so sizes read right after are current.</summary>
+    public void ForceMeshUpdate()
+    {
+        _ = Layout;
+        SetVerticesDirty();
+    }
+
+    float ILayoutElement.MinWidth => 0f;
+    float ILayoutElement.FlexibleWidth => -1f;
+    float ILayoutElement.MinHeight => 0f;
+    float ILayoutElement.FlexibleHeight => -1f;
+
+    void ILayoutElement.CalculateLayoutInputHorizontal() { }
+
+    void ILayoutElement.CalculateLayoutInputVertical() { }
+
+    protected override void OnPopulateMesh(MeshBuilder mesh) => _ = Layout;
+
+    protected internal override bool DrawsToList => true;
+
+    protected internal override void OnDrawToList(in GraphicDrawContext context)
+    {
+        var result = Layout;
+        var atlas = Host?.GlyphAtlas;
+        if (result is null || atlas is null || (result.Glyphs.Count == 0 && result.Sprites.Count == 0)) return;
+        var r = Node.Rect;
+        var toScreen = Matrix3x2.CreateTranslation(r.X, r.Y) * context.LocalToScreen;
+        TextMesh.Build(result, atlas, toScreen, context.List, context.Scissor, context.Tint);
+    }
+
+    private TextSettings? CurrentSettings()
+    {
+        var f = ResolveFont();
+        if (f is null) return null;
+        return new TextSettings(f)
+        {
+            FontSize = fontSize,
+            Color = Color,
+            Bold = bold,
+            HorizontalAlignment = horizontalAlignment,
+            VerticalAlignment = verticalAlignment,
+            WordWrap = wordWrap,
+            VerticalOverflow = verticalOverflow,
+            AutoSize = autoSize,
+            MinSize = fontSizeMin,
+            MaxSize = fontSizeMax,
+            RichText = richText,
+            LineSpacing = lineSpacing,
+            RectSize = Node.Rect.Size,
+            Sprites = spriteSheet is null ? null : spriteSheet.Find,
+        };
+    }
+
+    private Font? ResolveFont() => font ?? Host?.DefaultFont;
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SetVerticesDirty();
+        if (Node is not null) LayoutSystem.MarkDirty(Node);
+    }
+}
