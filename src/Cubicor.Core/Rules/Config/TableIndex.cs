@@ -41,6 +41,10 @@ internal static class TableIndex
         return id is not null && rows.TryGetValue(id, out var found) ? found : [];
     }
 
+    /// <summary>Every row by the column's text, for a caller looking up many ids; shared, never changed.</summary>
+    public static IReadOnlyDictionary<string, List<JsonObject>> Rows(GameConfig config, string table, string column) =>
+        ById(config, table, column);
+
     /// <summary>
     /// <see cref="GameConfig.Split"/> of a row's cell, kept per configuration; the cell node itself
     /// is remembered, so a replaced cell is split again. Shared: callers must not change the array.

@@ -22,22 +22,28 @@ public sealed partial class JobGeneration
         var countMax = view.TraitCountMax;
 
         ProfileLimits? limits = null;
-        Truth? best = null;
+        int[]? bestValues = null;
+        List<JsonObject>? bestTraits = null;
+        var bestPenalty = 0;
+
+        // Looked up on the first trait id: a configuration without traits may lack the table.
+        IReadOnlyDictionary<string, List<JsonObject>>? traitRows = null;
         for (var attempt = 0; attempt < attempts; attempt++)
         {
-            var values = new Dictionary<string, int>(AttributeCount);
+            var values = new int[AttributeCount];
             for (var i = 0; i < AttributeCount; i++)
             {
-                values[JobAttributes.All[i]] = random.Int(min[i], max[i]);
+                values[i] = random.Int(min[i], max[i]);
             }
 
             var count = random.Int(countMin, countMax);
             var traits = new List<JsonObject>();
             foreach (var id in PickBalancedTraitIds(template, count, profileId))
             {
-                if (TableIndex.Find(config, "TraitConfig", "TraitID", id) is { } row)
+                traitRows ??= TableIndex.Rows(config, "TraitConfig", "TraitID");
+                if (traitRows.TryGetValue(id, out var rows))
                 {
-                    traits.Add(row);
+                    traits.Add(rows[0]);
                 }
             }
 
@@ -47,16 +53,17 @@ public sealed partial class JobGeneration
                 var modifiers = TraitModifiers.Of(config, trait);
                 for (var i = 0; i < AttributeCount; i++)
                 {
-                    var attribute = JobAttributes.All[i];
-                    var value = (long)values[attribute] + modifiers[i];
-                    values[attribute] = (int)Math.Min(hi, Math.Max(lo, value));
+                    var value = (long)values[i] + modifiers[i];
+                    values[i] = (int)Math.Min(hi, Math.Max(lo, value));
                 }
             }
 
             var penalty = profile is null ? 0 : Penalty(limits ??= ProfileLimits.Read(config, profile), values);
-            if (best is null || penalty < best.Value.Penalty)
+            if (bestValues is null || penalty < bestPenalty)
             {
-                best = new Truth(values, traits, penalty);
+                bestValues = values;
+                bestTraits = traits;
+                bestPenalty = penalty;
             }
 
             if (penalty == 0)
@@ -65,7 +72,13 @@ public sealed partial class JobGeneration
             }
         }
 
-        return best!.Value;
+        var attributes = new Dictionary<string, int>(AttributeCount);
+        for (var i = 0; i < AttributeCount; i++)
+        {
+            attributes[JobAttributes.All[i]] = bestValues![i];
+        }
+
+        return new Truth(attributes, bestTraits!, bestPenalty);
     }
 
     /// <summary>Trait ids for one candidate: a balanced positive/negative mix, topped up from both pools.</summary>
@@ -167,11 +180,22 @@ public sealed partial class JobGeneration
 
     private static int Penalty(ProfileLimits limits, IReadOnlyDictionary<string, int> values)
     {
+        Span<int> read = stackalloc int[AttributeCount];
+        for (var i = 0; i < AttributeCount; i++)
+        {
+            read[i] = values.TryGetValue(JobAttributes.All[i], out var v) ? v : 0;
+        }
+
+        return Penalty(limits, read);
+    }
+
+    /// <summary>The penalty for values in <see cref="JobAttributes.All"/> order.</summary>
+    private static int Penalty(ProfileLimits limits, ReadOnlySpan<int> values)
+    {
         var good = 0;
         var bad = 0;
-        foreach (var attribute in JobAttributes.All)
+        foreach (var value in values)
         {
-            var value = values.TryGetValue(attribute, out var v) ? v : 0;
             if (value >= limits.PositiveMin)
             {
                 good++;
