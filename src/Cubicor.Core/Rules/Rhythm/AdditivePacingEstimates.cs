@@ -17,6 +17,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     private readonly double[] terms;
     private readonly int[] groups;
     private readonly bool[] repeats;
+    private readonly int[] idHashes;
 
     /// <summary>By group: trait or intel facts that reveal the same id become known together.</summary>
     private readonly bool[] known;
@@ -25,6 +26,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     private readonly double[] scoreTerms = new double[JobAttributes.All.Length];
 
     private double score;
+    private int confirmed;
     private (int Low, int High) current;
 
     public AdditivePacingEstimates(GameConfig config, MarketJob simulation, JobValuation valuation)
@@ -37,18 +39,22 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         terms = new double[count];
         groups = new int[count];
         repeats = new bool[count];
+        idHashes = new int[count];
         known = new bool[count];
 
         var ordinaryCap = config.Number("RhythmOrdinaryCap", 0);
+        var keyHashes = new int[count];
         for (var i = 0; i < count; i++)
         {
             var fact = facts[i];
+            keyHashes[i] = string.GetHashCode(RhythmFactIds.KeySpan(fact), StringComparison.Ordinal);
             isAttribute[i] = RhythmFactIds.IsAttribute(fact);
+            idHashes[i] = fact.Id.GetHashCode(StringComparison.Ordinal);
             attributeIndexes[i] = Array.IndexOf(JobAttributes.All, fact.Attribute);
             if (!isAttribute[i])
             {
                 terms[i] = RevealRhythm.EvidenceTerm(config, simulation, fact, ordinaryCap);
-                groups[i] = GroupOf(i);
+                groups[i] = GroupOf(i, keyHashes);
                 known[groups[i]] = RevealRhythm.Known(simulation, fact);
             }
         }
@@ -60,6 +66,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         }
 
         score = Score();
+        confirmed = JobValuation.ConfirmedCount(simulation);
         current = Estimate();
     }
 
@@ -67,6 +74,8 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
 
     public override (int Low, int High) Preview(int index, (int Low, int High) before)
     {
+        var confirmedBefore = confirmed;
+        Confirming(index);
         var undo = ScratchReveal.Apply(Simulation, facts[index]);
         var scoreBefore = score;
         var attribute = isAttribute[index] ? attributeIndexes[index] : -1;
@@ -81,6 +90,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         finally
         {
             undo.Undo(Simulation);
+            confirmed = confirmedBefore;
             score = scoreBefore;
             if (attribute >= 0)
             {
@@ -96,6 +106,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
 
     public override (int Low, int High) Reveal(int index, (int Low, int High) before)
     {
+        Confirming(index);
         RevealDirectionPacing.Apply(Simulation, facts[index]);
         Revealed(index);
         current = Estimate();
@@ -108,7 +119,18 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         (attributeIndexes[first], attributeIndexes[second]) = (attributeIndexes[second], attributeIndexes[first]);
         (terms[first], terms[second]) = (terms[second], terms[first]);
         (groups[first], groups[second]) = (groups[second], groups[first]);
+        (idHashes[first], idHashes[second]) = (idHashes[second], idHashes[first]);
         MarkRepeats();
+    }
+
+    /// <summary>Counts the attribute the fact at the index is about to confirm, unless it already is.</summary>
+    private void Confirming(int index)
+    {
+        if (isAttribute[index]
+            && !(Simulation.Knowledge.TryGetValue(facts[index].Attribute, out var knowledge) && knowledge == KnowledgeState.Confirmed))
+        {
+            confirmed++;
+        }
     }
 
     /// <summary>Brings the kept readings up to date after the fact at the index was revealed on the scratch job.</summary>
@@ -143,7 +165,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         }
 
         var center = Valuation.AdditiveCenter(Simulation, Valuation.AttributeFactor(Simulation, score), evidence);
-        return Valuation.RawEstimate(Simulation, center);
+        return Valuation.RawEstimate(Simulation, center, confirmed);
     }
 
     private double Score()
@@ -158,14 +180,14 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     }
 
     /// <summary>The first position whose fact reveals the same trait or intel id as the one at the index.</summary>
-    private int GroupOf(int index)
+    private int GroupOf(int index, int[] keyHashes)
     {
         var fact = facts[index];
         var trait = RhythmFactIds.IsTrait(fact);
         for (var i = 0; i < index; i++)
         {
             var other = facts[i];
-            if (!isAttribute[i] && RhythmFactIds.IsTrait(other) == trait
+            if (!isAttribute[i] && keyHashes[i] == keyHashes[index] && RhythmFactIds.IsTrait(other) == trait
                 && RhythmFactIds.KeySpan(other).SequenceEqual(RhythmFactIds.KeySpan(fact)))
             {
                 return groups[i];
@@ -175,11 +197,18 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         return index;
     }
 
+    /// <summary><see cref="RevealRhythm.RepeatsEarlier"/> for every position; ids are told apart by hash first.</summary>
     private void MarkRepeats()
     {
         for (var i = 0; i < repeats.Length; i++)
         {
-            repeats[i] = RevealRhythm.RepeatsEarlier(facts, i);
+            var repeat = false;
+            for (var j = 0; j < i && !repeat; j++)
+            {
+                repeat = idHashes[j] == idHashes[i] && facts[j].Id == facts[i].Id;
+            }
+
+            repeats[i] = repeat;
         }
     }
 }

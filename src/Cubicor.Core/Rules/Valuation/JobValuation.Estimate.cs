@@ -12,7 +12,10 @@ public sealed partial class JobValuation
     }
 
     /// <summary>The raw estimate around a centre the caller has just read.</summary>
-    internal (int Low, int High) RawEstimate(MarketJob job, double center)
+    private (int Low, int High) RawEstimate(MarketJob job, double center) => RawEstimate(job, center, ConfirmedCount(job));
+
+    /// <summary>How many of the job's knowledge entries are confirmed.</summary>
+    internal static int ConfirmedCount(MarketJob job)
     {
         var confirmed = 0;
         foreach (var knowledge in job.Knowledge.Values)
@@ -23,6 +26,12 @@ public sealed partial class JobValuation
             }
         }
 
+        return confirmed;
+    }
+
+    /// <summary>The raw estimate around a centre, for a caller that keeps the confirmed count itself.</summary>
+    internal (int Low, int High) RawEstimate(MarketJob job, double center, int confirmed)
+    {
         var error = Math.Max(
             Parameter(ref minEstimateError, "MinEstimateError"),
             Parameter(ref initialEstimateError, "InitialEstimateError")
