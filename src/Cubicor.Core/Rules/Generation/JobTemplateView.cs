@@ -3,14 +3,20 @@ using System.Text.Json.Nodes;
 namespace Cubicor.Core;
 
 /// <summary>
-/// The JobConfig cells every generated job reads, read once per row and configuration: a market
-/// refresh generates dozens of jobs from the same few templates. The row stays the source of truth.
+/// The JobConfig cells generation and market composition read for every job, read once per row and
+/// configuration: a market refresh generates and filters dozens of jobs from the same few templates.
+/// The row stays the source of truth; these cells are never written after loading.
 /// </summary>
 internal sealed class JobTemplateView
 {
     private JobTemplateView(JsonObject row)
     {
         JobId = GameConfig.Text(row, "JobID");
+        Name = GameConfig.Text(row, "JobName");
+        Tier = GameConfig.Text(row, "Tier");
+        CompanyType = GameConfig.Text(row, "CompanyType");
+        SpawnWeight = GameConfig.Decimal(row, "SpawnWeight", 0);
+        UnlockDay = GameConfig.Integer(row, "UnlockDay", 1);
         AttributeMin = new int[JobAttributes.All.Length];
         AttributeMax = new int[JobAttributes.All.Length];
         for (var i = 0; i < JobAttributes.All.Length; i++)
@@ -26,6 +32,16 @@ internal sealed class JobTemplateView
     }
 
     public string JobId { get; }
+
+    public string Name { get; }
+
+    public string Tier { get; }
+
+    public string CompanyType { get; }
+
+    public double SpawnWeight { get; }
+
+    public int UnlockDay { get; }
 
     /// <summary>Each attribute's truth range, in <see cref="JobAttributes.All"/> order; shared, never changed.</summary>
     public int[] AttributeMin { get; }

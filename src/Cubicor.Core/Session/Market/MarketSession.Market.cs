@@ -93,18 +93,27 @@ public sealed partial class MarketSession
         var buyMin = GameConfig.Integer(level, "MarketBuyMin", 0);
         var buyMax = GameConfig.Integer(level, "MarketBuyMax", 0);
         var locked = LockedIndustries();
-        return Config.Table("JobConfig")
-            .Where(row =>
+        var available = new List<JsonObject>();
+        foreach (var node in Config.Rows("JobConfig"))
+        {
+            if (node is not JsonObject row)
             {
-                var tier = GameConfig.Text(row, "Tier");
-                return tier != "SS"
-                    && tiers.Contains(tier, StringComparer.Ordinal)
-                    && Day >= GameConfig.Integer(row, "UnlockDay", 1)
-                    && GameConfig.Integer(row, "BuyPriceMax", 0) >= buyMin
-                    && MinimumPrice(row) <= buyMax
-                    && IndustryOpen(row, locked);
-            })
-            .ToList();
+                continue;
+            }
+
+            var view = JobTemplateView.Of(Config, row);
+            if (view.Tier != "SS"
+                && Array.IndexOf(tiers, view.Tier) >= 0
+                && Day >= view.UnlockDay
+                && view.BuyPriceMax >= buyMin
+                && view.BuyPriceMin <= buyMax
+                && IndustryOpen(row, locked))
+            {
+                available.Add(row);
+            }
+        }
+
+        return available;
     }
 
     private string[] VisibleTiers() => GameConfig.Split(GameConfig.Text(LevelRow, "VisibleTiers"));
@@ -124,18 +133,18 @@ public sealed partial class MarketSession
 
     private bool IndustryOpen(JsonObject row, HashSet<string> locked)
     {
-        var industry = GameConfig.Text(row, "CompanyType");
+        var industry = JobTemplateView.Of(Config, row).CompanyType;
         return !locked.Contains(industry) || unlockedIndustryTypes.Contains(industry);
     }
 
     // Shared terms of every composition pass.
     private int CashCap => Math.Max(0, Money) / 100 * 100;
 
-    private static int MinimumPrice(JsonObject row) => GameConfig.Integer(row, "BuyPriceMin", 0);
+    private int MinimumPrice(JsonObject row) => JobTemplateView.Of(Config, row).BuyPriceMin;
 
-    private static double SpawnWeight(JsonObject row) => GameConfig.Decimal(row, "SpawnWeight", 0);
+    private double SpawnWeight(JsonObject row) => JobTemplateView.Of(Config, row).SpawnWeight;
 
-    private static bool Drawable(JsonObject row) => SpawnWeight(row) > 0;
+    private bool Drawable(JsonObject row) => SpawnWeight(row) > 0;
 
     private bool WithinCap(JsonObject row) => MinimumPrice(row) <= CashCap;
 
@@ -143,9 +152,9 @@ public sealed partial class MarketSession
 
     private bool IsSpecial(JsonObject? template) => SpecialCareers.IsSpecial(Config, template);
 
-    private static string TemplateName(JsonObject row) => GameConfig.Text(row, "JobName");
+    private string TemplateName(JsonObject row) => JobTemplateView.Of(Config, row).Name;
 
-    private static string TemplateTier(JsonObject row) => GameConfig.Text(row, "Tier");
+    private string TemplateTier(JsonObject row) => JobTemplateView.Of(Config, row).Tier;
 
     private MarketJob NewMarketJob(JsonObject template, int? priceCap) =>
         new JobGeneration(Config, Rng, generatingOpeningMarket).MakeJob(template, Day, priceCap, false);
@@ -252,7 +261,7 @@ public sealed partial class MarketSession
         jobs[last] = job;
     }
 
-    private static JsonObject Cheapest(IReadOnlyList<JsonObject> rows)
+    private JsonObject Cheapest(IReadOnlyList<JsonObject> rows)
     {
         var best = rows[0];
         foreach (var row in rows)
