@@ -51,6 +51,9 @@ public sealed partial class GameConfig
     /// <summary>TraitConfig rows' hot cells; see <see cref="TraitView"/>.</summary>
     internal ConditionalWeakTable<JsonObject, TraitView> TraitViews { get; } = new();
 
+    /// <summary>SurfaceTraitConfig rows' hot cells; see <see cref="SurfaceTraitView"/>.</summary>
+    internal ConditionalWeakTable<JsonObject, SurfaceTraitView> SurfaceTraitViews { get; } = new();
+
     /// <summary>Profiles and their weights; see <see cref="Core.JobProfiles"/>.</summary>
     internal volatile JobProfiles? JobProfiles;
 

@@ -71,6 +71,7 @@ public sealed partial class JobGeneration
             return (null, null);
         }
 
+        SurfaceTraitView?[]? surfaces = null;
         TraitView? bestTrait = null;
         string? bestSurface = null;
         double bestWeight = 0;
@@ -83,7 +84,7 @@ public sealed partial class JobGeneration
                 continue;
             }
 
-            var surface = HintingSurface(view, surfaceIds);
+            var surface = HintingSurface(view, surfaceIds, surfaces ??= SurfaceRows(surfaceIds));
             if (surface is null)
             {
                 continue;
@@ -124,22 +125,32 @@ public sealed partial class JobGeneration
     }
 
     /// <summary>The first surface id whose row points at this trait through its attribute and pool.</summary>
-    private string? HintingSurface(TraitView trait, IReadOnlyList<string> surfaceIds)
+    private static string? HintingSurface(TraitView trait, IReadOnlyList<string> surfaceIds, SurfaceTraitView?[] surfaces)
     {
-        var attribute = trait.Attribute;
-        var traitId = trait.Id;
-        var poolColumn = trait.IsPositive ? "PositiveTraitPool" : "NegativeTraitPool";
-        foreach (var id in surfaceIds)
+        for (var i = 0; i < surfaceIds.Count; i++)
         {
-            var row = TableIndex.Find(config, "SurfaceTraitConfig", "SurfaceTraitID", id);
+            var row = surfaces[i];
             if (row is not null
-                && GameConfig.CellEquals(row, "RelatedAttribute", attribute)
-                && Array.IndexOf(TableIndex.SplitCell(config, row, poolColumn), traitId) >= 0)
+                && row.RelatedAttribute == trait.Attribute
+                && Array.IndexOf(trait.IsPositive ? row.PositiveTraitPool : row.NegativeTraitPool, trait.Id) >= 0)
             {
-                return id;
+                return surfaceIds[i];
             }
         }
 
         return null;
+    }
+
+    /// <summary>Each surface id's row, none where the table has no such id.</summary>
+    private SurfaceTraitView?[] SurfaceRows(IReadOnlyList<string> surfaceIds)
+    {
+        var rows = new SurfaceTraitView?[surfaceIds.Count];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = TableIndex.Find(config, "SurfaceTraitConfig", "SurfaceTraitID", surfaceIds[i]);
+            rows[i] = row is null ? null : SurfaceTraitView.Of(config, row);
+        }
+
+        return rows;
     }
 }

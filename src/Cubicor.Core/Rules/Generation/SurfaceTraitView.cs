@@ -1,0 +1,27 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+/// <summary>
+/// The SurfaceTraitConfig cells the main-suspense choice reads for every generated job, read once
+/// per row and configuration. The row stays the source of truth.
+/// </summary>
+internal sealed class SurfaceTraitView
+{
+    private SurfaceTraitView(JsonObject row)
+    {
+        RelatedAttribute = GameConfig.Text(row, "RelatedAttribute");
+        PositiveTraitPool = GameConfig.Split(GameConfig.Text(row, "PositiveTraitPool"));
+        NegativeTraitPool = GameConfig.Split(GameConfig.Text(row, "NegativeTraitPool"));
+    }
+
+    public string RelatedAttribute { get; }
+
+    /// <summary>Trait ids the surface trait hints at; shared, never changed.</summary>
+    public string[] PositiveTraitPool { get; }
+
+    public string[] NegativeTraitPool { get; }
+
+    public static SurfaceTraitView Of(GameConfig config, JsonObject row) =>
+        config.SurfaceTraitViews.GetValue(row, static r => new SurfaceTraitView(r));
+}
