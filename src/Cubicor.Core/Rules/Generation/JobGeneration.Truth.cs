@@ -89,8 +89,15 @@ public sealed partial class JobGeneration
         var positivePool = TableIndex.SplitCell(config, template, "PositiveTraitPool");
         var negativePool = TableIndex.SplitCell(config, template, "NegativeTraitPool");
 
-        var picked = Sample([.. positivePool], Math.Min(positive, positivePool.Length));
-        picked.AddRange(Sample([.. negativePool], Math.Min(negative, negativePool.Length)));
+        // One scratch pool for both draws: sampling only ever empties it.
+        var scratch = sampleScratch ??= [];
+        var picked = new List<string>(Math.Max(0, Math.Min(positive, positivePool.Length)) + Math.Max(0, Math.Min(negative, negativePool.Length)));
+        scratch.Clear();
+        scratch.AddRange(positivePool);
+        random.SampleInto(scratch, Math.Min(positive, positivePool.Length), picked);
+        scratch.Clear();
+        scratch.AddRange(negativePool);
+        random.SampleInto(scratch, Math.Min(negative, negativePool.Length), picked);
 
         var missing = count - picked.Count;
         if (missing > 0)

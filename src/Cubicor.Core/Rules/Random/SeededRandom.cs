@@ -97,6 +97,17 @@ public sealed class SeededRandom
         return result;
     }
 
+    /// <summary>The same draws as <see cref="Sample"/>, appended to a list the caller already holds.</summary>
+    internal void SampleInto<T>(List<T> pool, int count, List<T> result)
+    {
+        for (var added = 0; added < count && pool.Count > 0; added++)
+        {
+            var index = Int(0, pool.Count - 1);
+            result.Add(pool[index]);
+            pool.RemoveAt(index);
+        }
+    }
+
     /// <summary>A throw-away generator for per-job plans, seeded from the instance id and a salt.</summary>
     public static SeededRandom ForJob(string instanceId, string suffix) =>
         new(StableHash.Signed(instanceId + suffix));

@@ -6,6 +6,10 @@ public static partial class RevealRhythm
     public const string Swing = "Swing";
     public const string Reversal = "Reversal";
 
+    /// <summary>Each attribute's fact id, in <see cref="JobAttributes.All"/> order.</summary>
+    private static readonly string[] AttributeFactIds =
+        Array.ConvertAll(JobAttributes.All, attribute => RhythmFactIds.AttributePrefix + attribute);
+
     /// <summary>Builds the job's reveal plan when rhythm is switched on; the draws come from the job's own generator.</summary>
     public static void Initialize(GameConfig config, MarketJob job, int day)
     {
@@ -79,10 +83,10 @@ public static partial class RevealRhythm
 
     private static List<RhythmFact> PlanFacts(GameConfig config, MarketJob job)
     {
-        var facts = new List<RhythmFact>();
-        foreach (var attribute in JobGeneration.Attributes)
+        var facts = new List<RhythmFact>(AttributeFactIds.Length + job.Traits.Count + 2);
+        for (var i = 0; i < AttributeFactIds.Length; i++)
         {
-            facts.Add(new RhythmFact { Id = RhythmFactIds.AttributePrefix + attribute, Attribute = attribute });
+            facts.Add(new RhythmFact { Id = AttributeFactIds[i], Attribute = JobAttributes.All[i] });
         }
 
         foreach (var trait in job.Traits)
