@@ -145,10 +145,15 @@ public sealed partial class JobGeneration
     private SurfaceTraitView?[] SurfaceRows(IReadOnlyList<string> surfaceIds)
     {
         var rows = new SurfaceTraitView?[surfaceIds.Count];
+        if (rows.Length == 0)
+        {
+            return rows;
+        }
+
+        var byId = TableIndex.Rows(config, "SurfaceTraitConfig", "SurfaceTraitID");
         for (var i = 0; i < rows.Length; i++)
         {
-            var row = TableIndex.Find(config, "SurfaceTraitConfig", "SurfaceTraitID", surfaceIds[i]);
-            rows[i] = row is null ? null : SurfaceTraitView.Of(config, row);
+            rows[i] = surfaceIds[i] is { } id && byId.TryGetValue(id, out var found) ? SurfaceTraitView.Of(config, found[0]) : null;
         }
 
         return rows;

@@ -9,7 +9,7 @@ public sealed partial class JobGeneration
     /// <summary>The hidden truth chosen among the candidates: values, traits and their profile penalty.</summary>
     private readonly record struct Truth(Dictionary<string, int> Attributes, List<JsonObject> Traits, int Penalty);
 
-    private Truth DrawTruth(JsonObject template, JsonObject? profile, string profileId)
+    private Truth DrawTruth(JsonObject template, JobProfiles.Profile? profile, string profileId)
     {
         var attempts = Math.Max(1, config.Int("JobTruthCandidateRetries", 1));
         var lo = config.Int("AttributeClampMin", 0);
@@ -58,7 +58,7 @@ public sealed partial class JobGeneration
                 }
             }
 
-            var penalty = profile is null ? 0 : Penalty(limits ??= ProfileLimits.Read(config, profile), values);
+            var penalty = profile is null ? 0 : Penalty(limits ??= ProfileLimits.Of(config, profile), values);
             if (bestValues is null || penalty < bestPenalty)
             {
                 bestValues = values;
@@ -227,6 +227,15 @@ public sealed partial class JobGeneration
     private sealed record ProfileLimits(
         int PositiveMin, int NegativeMax, int MinPositive, int MinNegative, int MinNeutral, int MaxPositive, int MaxNegative)
     {
+        public static ProfileLimits Of(GameConfig config, JobProfiles.Profile profile) => new(
+            config.Int("JobTruthPositiveMin", 7),
+            config.Int("JobTruthNegativeMax", 4),
+            profile.MinPositive,
+            profile.MinNegative,
+            profile.MinNeutral,
+            profile.MaxPositive,
+            profile.MaxNegative);
+
         public static ProfileLimits Read(GameConfig config, JsonObject profile) => new(
             config.Int("JobTruthPositiveMin", 7),
             config.Int("JobTruthNegativeMax", 4),

@@ -63,7 +63,7 @@ public sealed partial class JobGeneration
         ArgumentNullException.ThrowIfNull(template);
 
         var profile = DrawProfile();
-        var profileId = GameConfig.Text(profile, "ProfileID");
+        var profileId = profile?.Id ?? "";
         var truth = DrawTruth(template, profile, profileId);
         var attributes = truth.Attributes;
 
@@ -114,10 +114,10 @@ public sealed partial class JobGeneration
         return job;
     }
 
-    private JsonObject? DrawProfile()
+    private JobProfiles.Profile? DrawProfile()
     {
         var profiles = JobProfiles.Of(config).Profiles;
-        return profiles.Count == 0 ? null : random.Weighted(profiles, static profile => profile.Weight).Row;
+        return profiles.Count == 0 ? null : random.Weighted(profiles, static profile => profile.Weight);
     }
 
     private string? DrawChain(JsonObject template, Dictionary<string, int> attributes)
@@ -167,9 +167,9 @@ public sealed partial class JobGeneration
         return Math.Max(100, RoundMoney(random.Int(min, Math.Max(min, max))));
     }
 
-    private string GenerationNote(JsonObject? profile, int penalty, List<JsonObject> traits)
+    private string GenerationNote(JobProfiles.Profile? profile, int penalty, List<JsonObject> traits)
     {
-        var name = GameConfig.Text(profile, "ProfileName");
+        var name = profile?.Name ?? "";
         var note = penalty < 1
             ? "符合 " + name
             : string.Format(CultureInfo.InvariantCulture, "候选上限内最接近 {0}，偏差 {1}", name, penalty);

@@ -3,8 +3,8 @@ using System.Text.Json.Nodes;
 namespace Cubicor.Core;
 
 /// <summary>
-/// The JobProfileConfig rows with their draw weights, in file order; built once per configuration,
-/// since every generated job draws a profile.
+/// The JobProfileConfig rows with the cells generation reads, in file order; built once per
+/// configuration, since every generated job draws a profile.
 /// </summary>
 internal sealed class JobProfiles
 {
@@ -15,13 +15,26 @@ internal sealed class JobProfiles
         {
             if (node is JsonObject row)
             {
-                Profiles.Add(new Profile(row, GameConfig.Decimal(row, "Weight", 0)));
+                Profiles.Add(new Profile(
+                    row,
+                    GameConfig.Decimal(row, "Weight", 0),
+                    GameConfig.Text(row, "ProfileID"),
+                    GameConfig.Text(row, "ProfileName"),
+                    GameConfig.Integer(row, "MinPositive", 0),
+                    GameConfig.Integer(row, "MinNegative", 0),
+                    GameConfig.Integer(row, "MinNeutral", 0),
+                    GameConfig.Integer(row, "MaxPositive", AttributeCount),
+                    GameConfig.Integer(row, "MaxNegative", AttributeCount)));
             }
         }
     }
 
-    /// <summary>One profile row and its Weight cell.</summary>
-    internal sealed record Profile(JsonObject Row, double Weight);
+    private const int AttributeCount = 6;
+
+    /// <summary>One profile row and the cells generation reads: its weight, id, name and attribute counts.</summary>
+    internal sealed record Profile(
+        JsonObject Row, double Weight, string Id, string Name,
+        int MinPositive, int MinNegative, int MinNeutral, int MaxPositive, int MaxNegative);
 
     public JsonArray Rows { get; }
 
