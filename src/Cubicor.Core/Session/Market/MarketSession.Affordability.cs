@@ -13,7 +13,7 @@ public sealed partial class MarketSession
             return false;
         }
 
-        var investigation = Config.FindOptional("InvestigationConfig", "InvestigationID", "I002");
+        var investigation = TableIndex.FindOptional(Config, "InvestigationConfig", "InvestigationID", "I002");
         var cost = Math.Max(0, GameConfig.Integer(investigation, job.Tier + "Cost",
             GameConfig.Integer(investigation, "MoneyCost", 0)));
         return job.BuyPrice * (1 + PotentialMargin) + cost <= new JobValuation(Config).TrueValue(job);
