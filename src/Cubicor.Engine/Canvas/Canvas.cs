@@ -6,6 +6,8 @@ namespace Cubicor.Engine;
 /// A root canvas: fits the design canvas (<see cref="ReferenceResolution"/>) into the screen.
 /// Its node becomes a rect of <see cref="Size"/> design units, centred on the screen and scaled by <see cref="ScaleFactor"/>,
 /// so one design unit is <see cref="ScaleFactor"/> screen pixels. Put it on a root node.
+/// A canvas below another one (a template's root instantiated inside the page) is nested: it keeps its node's layout,
+/// draws as part of the canvas above, and reports the root canvas' scale factor.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -18,7 +20,24 @@ public sealed class Canvas : Component
     /// <summary>Draw order among canvases: higher draws later (on top).</summary>
     public int SortOrder { get; set; }
 
-    public float ScaleFactor { get; private set; } = 1f;
+    private float scaleFactor = 1f;
+
+    public float ScaleFactor => IsNested ? RootCanvas.ScaleFactor : scaleFactor;
+
+    /// <summary>True when another canvas is above this one.</summary>
+    public bool IsNested => !ReferenceEquals(RootCanvas, this);
+
+    /// <summary>The topmost canvas on this node or above it: the one fitted to the screen.</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var top = this;
+            for (var n = Node?.Parent; n is not null; n = n.Parent)
+                if (n.GetComponent<Canvas>() is { } above) top = above;
+            return top;
+        }
+    }
 
     /// <summary>The canvas size in design units.</summary>
     public Vector2 Size => Node.SizeDelta;
@@ -38,7 +57,8 @@ public sealed class Canvas : Component
 
     public void Fit(Vector2 screen, Rect safeArea)
     {
-        ScaleFactor = ScaleFor(screen);
+        if (IsNested) return;
+        scaleFactor = ScaleFor(screen);
         var node = Node;
         node.AnchorMin = node.AnchorMax = node.Pivot = new Vector2(0.5f, 0.5f);
         node.SizeDelta = screen / ScaleFactor;

@@ -16,6 +16,7 @@ public sealed class EventSystem
     private readonly List<Node> newChain = [];
     private readonly List<Component> deliver = [];
     private bool enabled = true;
+    private Node? selected;
 
     private bool pressed;
     private PointerEvent? press;
@@ -47,8 +48,19 @@ public sealed class EventSystem
     /// <summary>Screen pixels one wheel notch scrolls.</summary>
     public float ScrollPixelsPerNotch { get; set; } = 100f;
 
-    /// <summary>The node submit goes to: set by a press to the pressed selectable's node (null on empty space).</summary>
-    public Node? Selected { get; set; }
+    /// <summary>
+    /// The node submit goes to: set by a press to the pressed selectable's node (null on empty space).
+    /// A destroyed node reads as null and is let go, so side tables keyed by it can empty.
+    /// </summary>
+    public Node? Selected
+    {
+        get
+        {
+            if (selected is { IsDestroyed: true }) selected = null;
+            return selected;
+        }
+        set => selected = value;
+    }
 
     /// <summary>The node of the graphic under the pointer, if any.</summary>
     public Node? Hovered => hoverChain.Count > 0 ? hoverChain[0] : null;
@@ -77,6 +89,7 @@ public sealed class EventSystem
     /// <summary>Handles one frame's input: edges in order, then the final pointer position, wheel, submit, back.</summary>
     internal void Process(InputFrame input)
     {
+        if (selected is { IsDestroyed: true }) selected = null;
         if (!enabled) return;
         foreach (var edge in input.Edges)
         {

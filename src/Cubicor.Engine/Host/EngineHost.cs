@@ -2,7 +2,7 @@ namespace Cubicor.Engine;
 
 /// <summary>
 /// Runs the game frame by frame on a backend. One frame: clock, window signals, input and pointer events,
-/// starts and updates, routines, posted continuations, late updates, layout and meshes, drawing, audio.
+/// starts and updates, routines, host delays, posted continuations, late updates, layout and meshes, drawing, audio.
 /// </summary>
 public sealed partial class EngineHost
 {
@@ -65,6 +65,7 @@ public sealed partial class EngineHost
             ProcessInputStage();
             Scene.RunUpdate();
             Scene.RunRoutines(Clock.UnscaledTime);
+            RunDelays();
             MainThread.Pump();
             Scene.RunLateUpdate();
             RenderStage();

@@ -103,6 +103,12 @@ public sealed partial class Node
     /// <summary>From this node's space to world space (screen pixels, y up).</summary>
     public Matrix4x4 LocalToWorld { get { Refresh(); return cachedWorld; } }
 
+    /// <summary>From world space to this node's space; all NaN when the node is scaled to nothing.</summary>
+    public Matrix4x4 WorldToLocal =>
+        Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : new Matrix4x4(
+            float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN,
+            float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN);
+
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
 
     /// <summary>A world point in this node's space; NaN when the node is scaled to nothing.</summary>

@@ -20,10 +20,25 @@ public sealed class Routine
     public Component Owner { get; }
     public bool IsDone { get; private set; }
 
+    /// <summary>Ends the routine; its iterators are disposed innermost first, so their finally blocks run (cleanup).</summary>
     internal void Stop()
     {
+        if (IsDone && stack.Count == 0) return;
         IsDone = true;
-        stack.Clear();
+        waiting = null;
+        Exception? failure = null;
+        while (stack.Count > 0)
+        {
+            try
+            {
+                (stack.Pop() as IDisposable)?.Dispose();
+            }
+            catch (Exception e)
+            {
+                failure ??= e;
+            }
+        }
+        if (failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
     }
 
     /// <summary>Advances the routine by one frame at unscaled time <paramref name="now"/>.</summary>

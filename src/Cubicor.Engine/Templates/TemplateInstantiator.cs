@@ -7,6 +7,15 @@ namespace Cubicor.Engine;
 /// </summary>
 public static class TemplateInstantiator
 {
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Node, TemplateNode> Sources = [];
+
+    /// <summary>The template node a live node was built from; null for nodes made in code.</summary>
+    public static TemplateNode? SourceOf(Node node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return Sources.TryGetValue(node, out var source) ? source : null;
+    }
+
     public static Node Instantiate(LayoutTemplate template, Node? parent = null,
         Func<Type, string, object?>? assets = null, ComponentTypes? types = null)
     {
@@ -56,6 +65,7 @@ public static class TemplateInstantiator
         if (!source.Active) node.SetActive(false);
         map.Add(source, node);
         order.Add((source, node));
+        Sources.AddOrUpdate(node, source);
         // Children join while the subtree is still detached: nothing wakes yet.
         if (parent is not null) node.SetParent(parent);
         foreach (var child in source.Children) BuildNodes(child, node, map, order);

@@ -55,6 +55,19 @@ public sealed class TemplateLibrary
     public Node Instantiate(TemplateNode node, Node? parent = null) =>
         TemplateInstantiator.Instantiate(node, parent, Assets, Types);
 
+    /// <summary>
+    /// A fresh copy of a live node that came from a template (a card or chip kept as the pattern for more), built
+    /// from its template node under <paramref name="parent"/> as the last child: the authored state, not what code
+    /// changed on the original since. Nodes made in code cannot be copied.
+    /// </summary>
+    public Node Copy(Node original, Node? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        var source = TemplateInstantiator.SourceOf(original)
+            ?? throw new InvalidOperationException($"节点 {original.Name} 不是从模板生成的，不能复制。");
+        return TemplateInstantiator.Instantiate(source, parent, Assets, Types);
+    }
+
     /// <summary>Resource paths are relative, "/"-separated, and never climb out of the resources folder.</summary>
     private static void CheckPath(string path)
     {
