@@ -10,21 +10,32 @@ public static class Program
     public const int ExitScreenshotFailed = 1;
     public const int ExitBadArguments = 2;
     public const int ExitNoDisplay = 3;
+    /// <summary>No data folder, no resources beside the exe, or a page that does not load.</summary>
     public const int ExitStartFailed = 4;
 
     public static int Main(string[] args)
     {
         DesktopOptions options;
-        EngineSettings settings;
         try
         {
             options = DesktopOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitBadArguments;
+        }
+
+        EngineSettings settings;
+        try
+        {
             settings = DesktopSettings.Create(options.DataDirectory);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
+            // A data folder we cannot name: the message says to pass --data-dir.
             Console.Error.WriteLine(e.Message);
-            return ExitBadArguments;
+            return ExitStartFailed;
         }
         if (!Directory.Exists(settings.ResourcesFolder))
         {
