@@ -116,3 +116,54 @@ public class TextLabelTests
         Assert.InRange(height, 25, 42); // an 80-unit glyph at half scale is under 40 pixels tall
     }
 }
+
+public class TextLabelEffectTests
+{
+    private static (CanvasFixture Fixture, TextLabel Label) Label(string text)
+    {
+        var f = new CanvasFixture();
+        var label = f.AddNode("Label", 100, 100, 600, 200).AddComponent<TextLabel>();
+        label.Font = ShippedFonts.Default;
+        label.FontSize = 40;
+        label.Text = text;
+        return (f, label);
+    }
+
+    [Fact]
+    public void OutlineDrawsEightRimsUnderEveryGlyph()
+    {
+        var (f, label) = Label("口口");
+        label.OutlineWidth = 0.1f;
+        label.OutlineColor = Color.FromBytes(243, 232, 208);
+        var frame = f.Frame();
+        var colors = frame.Vertices.ToArray().Select(v => v.Color).ToList();
+        Assert.Equal(2 * 9 * 4, colors.Count);
+        var rim = label.OutlineColor.ToColor32();
+        Assert.All(colors.Take(2 * 8 * 4), c => Assert.Equal(rim, c)); // rims first
+        Assert.All(colors.Skip(2 * 8 * 4), c => Assert.Equal(label.Color.ToColor32(), c));
+    }
+
+    [Fact]
+    public void GradientColoursTheCornersOfEachGlyph()
+    {
+        var (f, label) = Label("口");
+        label.EnableVertexGradient = true;
+        label.ColorGradient = TextGradient.Vertical(Color.White, Color.Black);
+        var v = f.Frame().Vertices.ToArray();
+        var top = v.Where(x => x.Position.Y == v.Min(y => y.Position.Y));
+        var bottom = v.Where(x => x.Position.Y == v.Max(y => y.Position.Y));
+        Assert.All(top, x => Assert.Equal(Color32.White, x.Color));
+        Assert.All(bottom, x => Assert.Equal(new Color32(0, 0, 0, 255), x.Color));
+    }
+
+    [Fact]
+    public void OverrideColorTagsKeepsTheLabelColour()
+    {
+        var (f, label) = Label("<color=#FF0000>红</color>字");
+        label.Color = Color.FromBytes(10, 20, 30);
+        label.OverrideColorTags = true;
+        Assert.All(f.Frame().Vertices.ToArray(), v => Assert.Equal(label.Color.ToColor32(), v.Color));
+        label.OverrideColorTags = false;
+        Assert.Contains(f.Frame().Vertices.ToArray(), v => v.Color == new Color32(255, 0, 0, 255));
+    }
+}

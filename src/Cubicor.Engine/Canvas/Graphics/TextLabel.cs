@@ -23,6 +23,11 @@ public class TextLabel : Graphic, ILayoutElement
     private bool richText = true;
     private float lineSpacing = 1f;
     private SpriteSheet? spriteSheet;
+    private bool overrideColorTags;
+    private bool enableVertexGradient;
+    private TextGradient colorGradient = new(Color.White, Color.White, Color.White, Color.White);
+    private float outlineWidth;
+    private Color outlineColor = Color.Black;
 
     private TextSettings? laidOutSettings;
     private string? laidOutText;
@@ -51,6 +56,17 @@ public class TextLabel : Graphic, ILayoutElement
 
     /// <summary>Where inline sprite tags find their sprites by name.</summary>
     public SpriteSheet? SpriteSheet { get => spriteSheet; set => Change(ref spriteSheet, value); }
+
+    /// <summary>Colour tags are ignored: all text takes the label's colour.</summary>
+    public bool OverrideColorTags { get => overrideColorTags; set => Change(ref overrideColorTags, value); }
+
+    /// <summary>When on, <see cref="ColorGradient"/>'s corners multiply each glyph's colour.</summary>
+    public bool EnableVertexGradient { get => enableVertexGradient; set => ChangeLook(ref enableVertexGradient, value); }
+    public TextGradient ColorGradient { get => colorGradient; set => ChangeLook(ref colorGradient, value); }
+
+    /// <summary>A rim around every glyph, as a share of the font size (0 = none; 0.1 is thin).</summary>
+    public float OutlineWidth { get => outlineWidth; set => ChangeLook(ref outlineWidth, value); }
+    public Color OutlineColor { get => outlineColor; set => ChangeLook(ref outlineColor, value); }
 
     /// <summary>The size actually used (differs from <see cref="FontSize"/> under auto size).</summary>
     public float UsedFontSize => Layout?.FontSize ?? fontSize;
@@ -112,7 +128,8 @@ public class TextLabel : Graphic, ILayoutElement
         if (result is null || atlas is null || (result.Glyphs.Count == 0 && result.Sprites.Count == 0)) return;
         var r = Node.Rect;
         var toScreen = Matrix3x2.CreateTranslation(r.X, r.Y) * context.LocalToScreen;
-        TextMesh.Build(result, atlas, toScreen, context.List, context.Scissor, context.Tint);
+        var effects = new TextEffects(enableVertexGradient ? colorGradient : null, outlineWidth, outlineColor);
+        TextMesh.Build(result, atlas, toScreen, context.List, context.Scissor, context.Tint, effects);
     }
 
     private TextSettings? CurrentSettings()
@@ -132,6 +149,7 @@ public class TextLabel : Graphic, ILayoutElement
             MinSize = fontSizeMin,
             MaxSize = fontSizeMax,
             RichText = richText,
+            OverrideColorTags = overrideColorTags,
             LineSpacing = lineSpacing,
             RectSize = Node.Rect.Size,
             Sprites = spriteSheet is null ? null : spriteSheet.Find,
@@ -139,6 +157,14 @@ public class TextLabel : Graphic, ILayoutElement
     }
 
     private Font? ResolveFont() => font ?? Host?.DefaultFont;
+
+    /// <summary>A change of how glyphs are drawn, not where: no new layout.</summary>
+    private void ChangeLook<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SetVerticesDirty();
+    }
 
     private void Change<T>(ref T field, T value)
     {

@@ -232,7 +232,7 @@ public static class TextLayout
             {
                 var e = elements[i];
                 var me = measured[i];
-                var color = e.Style.Color ?? s.Color;
+                var color = s.OverrideColorTags ? s.Color : e.Style.Color ?? s.Color;
                 if (me.Sprite is { } sprite)
                 {
                     float h = me.Size;

@@ -44,6 +44,9 @@ public sealed record TextSettings
 
     public bool RichText { get; init; } = true;
 
+    /// <summary>Colour tags are parsed but ignored: every run takes <see cref="Color"/>.</summary>
+    public bool OverrideColorTags { get; init; }
+
     /// <summary>Multiplies the baseline-to-baseline distance.</summary>
     public float LineSpacing { get; init; } = 1f;
 
