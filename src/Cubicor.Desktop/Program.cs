@@ -1,3 +1,4 @@
+using Cubicor.Desktop.Showcase;
 using Cubicor.Engine;
 using Cubicor.Engine.Raylib;
 
@@ -9,6 +10,8 @@ public static class Program
     public const int ExitScreenshotFailed = 1;
     public const int ExitBadArguments = 2;
     public const int ExitNoDisplay = 3;
+    /// <summary>No data folder, no resources beside the exe, or a page that does not load.</summary>
+    public const int ExitStartFailed = 4;
 
     public static int Main(string[] args)
     {
@@ -21,6 +24,23 @@ public static class Program
         {
             Console.Error.WriteLine(e.Message);
             return ExitBadArguments;
+        }
+
+        EngineSettings settings;
+        try
+        {
+            settings = DesktopSettings.Create(options.DataDirectory);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            // A data folder we cannot name: the message says to pass --data-dir.
+            Console.Error.WriteLine(e.Message);
+            return ExitStartFailed;
+        }
+        if (!Directory.Exists(settings.ResourcesFolder))
+        {
+            Console.Error.WriteLine($"找不到游戏资源目录 {settings.ResourcesFolder}。");
+            return ExitStartFailed;
         }
 
         RaylibBackend backend;
@@ -36,26 +56,25 @@ public static class Program
 
         using (backend)
         {
-            return Run(backend, options);
+            var host = new EngineHost(backend, settings);
+            try
+            {
+                // Until the game's screens exist, the window shows the engine's showcase page.
+                ShowcasePage.Open(host);
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return ExitStartFailed;
+            }
+            return Run(host, backend, options);
         }
     }
 
-    private static int Run(RaylibBackend backend, DesktopOptions options)
+    private static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options)
     {
-        var input = new InputFrame();
-        var frame = new DrawList();
-        var demo = new DemoFrame();
-        int rendered = 0;
-        while (options.FrameLimit is not { } limit || rendered < limit)
-        {
-            input.Clear();
-            backend.PollInput(input);
-            if (backend.PollSignals().QuitRequested) break;
-            backend.Audio.Update();
-            demo.Build(frame, backend.ScreenSize, backend.NextFrameDelta(), input);
-            backend.Render(frame);
-            rendered++;
-        }
+        if (options.FrameLimit is { } limit) host.Run(limit);
+        else host.RunUntilQuit();
 
         if (options.ScreenshotPath is not { } path) return ExitOk;
         if (backend.SaveScreenshot(path)) return ExitOk;

@@ -1,4 +1,5 @@
 using Cubicor.Desktop;
+using Cubicor.Engine;
 
 namespace Cubicor.Window.Tests;
 
@@ -21,9 +22,9 @@ public sealed class DesktopExeTests
     }
 
     [WindowFact]
-    public void Screenshot_flag_renders_the_frames_writes_the_png_and_exits_cleanly()
+    public void Screenshot_flag_renders_the_showcase_page_writes_the_png_and_exits_cleanly()
     {
-        string path = Path.Combine(Directory.CreateTempSubdirectory("cubicor-desktop-").FullName, "shots", "demo.png");
+        string path = Path.Combine(Directory.CreateTempSubdirectory("cubicor-desktop-").FullName, "shots", "showcase.png");
         try
         {
             var outcome = DesktopProcess.Run(new Dictionary<string, string?>(), "--screenshot", path, "--frames", "3", "--data-dir", Path.GetTempPath());
@@ -31,7 +32,11 @@ public sealed class DesktopExeTests
             Assert.True(outcome.ExitCode == Program.ExitOk, outcome.Errors);
             var shot = Screenshot.Load(path);
             Assert.Equal((540, 980), (shot.Width, shot.Height));
-            Assert.True(shot.DistinctColours() > 4, "demo screenshot looks blank");
+            Assert.True(shot.DistinctColours() > 40, "showcase screenshot looks blank");
+            // The brown title bar with its light title, over the warm paper page.
+            Assertions.Near(new Color32(0x7B, 0x4F, 0x2A), shot.At(10, 10));
+            Assert.True(shot.Count(new RectInt(0, 0, 540, 70), c => c.R > 230 && c.G > 220) > 300, "title text missing");
+            Assertions.Near(new Color32(0xEA, 0xDB, 0xC1), shot.At(5, 500));
         }
         finally
         {

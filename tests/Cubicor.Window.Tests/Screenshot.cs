@@ -26,6 +26,18 @@ public sealed class Screenshot
         return new Color32(c.Red, c.Green, c.Blue, c.Alpha);
     }
 
+    /// <summary>Pixels of <paramref name="region"/> (screen pixels, origin top-left, clamped to the image) that match.</summary>
+    public int Count(RectInt region, Func<Color32, bool> match)
+    {
+        int x0 = Math.Max(0, region.X), y0 = Math.Max(0, region.Y);
+        int x1 = Math.Min(Width, region.X + region.Width), y1 = Math.Min(Height, region.Y + region.Height);
+        int count = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (match(At(x, y))) count++;
+        return count;
+    }
+
     public int DistinctColours()
     {
         var seen = new HashSet<uint>();

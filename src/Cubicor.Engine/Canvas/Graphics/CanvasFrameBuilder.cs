@@ -5,15 +5,26 @@ namespace Cubicor.Engine;
 /// <summary>
 /// Builds the frame's draw list from the root canvases: canvases by sort order, nodes depth first in child order,
 /// a node's graphics before its children. The list is reused as is while nothing that affects drawing changed.
+/// Inside a mask (a scroll list, where the same row repeats) draws that overlap nothing in between are regrouped by
+/// texture, so a list of rows costs a few draw calls rather than a few per row; draws wholly outside the mask are dropped.
+/// Unmasked draws keep their order.
 /// </summary>
 internal sealed class CanvasFrameBuilder
 {
+    /// <summary>Longest masked run regrouped; the overlap test is quadratic in it.</summary>
+    private const int MaxRegroupedRun = 2048;
+
     private readonly DrawList list = new();
+    private readonly DrawList staging = new();
     private readonly List<Canvas> canvases = [];
     private readonly List<(Canvas Canvas, int SortOrder)> builtFor = [];
     private readonly Dictionary<Canvas, float> builtScale = new(ReferenceEqualityComparer.Instance);
     private DrawVertex[] scratch = new DrawVertex[64];
     private int[] rebased = new int[64];
+    private Bounds[] bounds = new Bounds[64];
+    private int[] depth = new int[64];
+    private int[] material = new int[64];
+    private long[] order = new long[64];
     private long builtLayoutStamp = -1;
     private long builtCanvasStamp = -1;
     private Vector2 builtScreen;
@@ -64,8 +75,8 @@ internal sealed class CanvasFrameBuilder
 
         Builds++;
         LastMeshRebuilds = 0;
-        list.Clear();
-        list.ScreenSize = screen;
+        staging.Clear();
+        staging.ScreenSize = screen;
         screenHeight = screen.Y;
         foreach (var c in canvases)
         {
@@ -76,6 +87,7 @@ internal sealed class CanvasFrameBuilder
         }
         if (builtScale.Count > canvases.Count * 2 + 8)
             foreach (var gone in builtScale.Keys.Where(k => k.IsDestroyed || !canvases.Contains(k)).ToList()) builtScale.Remove(gone);
+        Regroup();
         return list;
     }
 
@@ -131,7 +143,7 @@ internal sealed class CanvasFrameBuilder
             var w = graphic.Node.LocalToWorld;
             // World (y up) to screen (y down): negate the y column and move by the screen height.
             var toScreen = new Matrix3x2(w.M11, -w.M12, w.M21, -w.M22, w.M41, screenHeight - w.M42);
-            graphic.OnDrawToList(new GraphicDrawContext(list, toScreen, scissor, drawTint with { A = drawTint.A * alpha }));
+            graphic.OnDrawToList(new GraphicDrawContext(staging, toScreen, scissor, drawTint with { A = drawTint.A * alpha }));
             return;
         }
         var mesh = graphic.Mesh;
@@ -153,7 +165,7 @@ internal sealed class CanvasFrameBuilder
         var sections = mesh.Sections;
         if (sections.Count == 0)
         {
-            if (!main.IsDestroyed) list.Add(main, scissor, scratch.AsSpan(0, vertices.Length), mesh.Indices);
+            if (!main.IsDestroyed) staging.Add(main, scissor, scratch.AsSpan(0, vertices.Length), mesh.Indices);
             return;
         }
         int start = 0;
@@ -174,7 +186,106 @@ internal sealed class CanvasFrameBuilder
         foreach (int i in indices) { if (i < min) min = i; if (i > max) max = i; }
         if (rebased.Length < indices.Length) rebased = new int[Math.Max(indices.Length, rebased.Length * 2)];
         for (int i = 0; i < indices.Length; i++) rebased[i] = indices[i] - min;
-        list.Add(texture, scissor, scratch.AsSpan(min, max - min + 1), rebased.AsSpan(0, indices.Length));
+        staging.Add(texture, scissor, scratch.AsSpan(min, max - min + 1), rebased.AsSpan(0, indices.Length));
+    }
+
+    /// <summary>Copies the staged commands into the frame's list, regrouping each run of commands under one mask.</summary>
+    private void Regroup()
+    {
+        list.Clear();
+        list.ScreenSize = staging.ScreenSize;
+        var commands = staging.Commands;
+        for (int start = 0; start < commands.Count;)
+        {
+            var scissor = commands[start].Scissor;
+            int end = start + 1;
+            if (scissor is not null)
+                while (end < commands.Count && commands[end].Scissor == scissor) end++;
+            if (scissor is { } clip && end - start <= MaxRegroupedRun) RegroupRun(start, end, clip);
+            else
+                for (int c = start; c < end; c++) Copy(commands[c]);
+            start = end;
+        }
+    }
+
+    /// <summary>
+    /// One mask's commands: each goes one layer above the latest earlier command it overlaps (the same layer when
+    /// that one shares its texture), then layers are drawn in order and, within a layer, texture by texture.
+    /// Overlapping draws keep their order, so what the page shows does not change.
+    /// </summary>
+    private void RegroupRun(int start, int end, RectInt clip)
+    {
+        int n = end - start;
+        if (bounds.Length < n)
+        {
+            int size = Math.Max(n, bounds.Length * 2);
+            bounds = new Bounds[size];
+            depth = new int[size];
+            material = new int[size];
+            order = new long[size];
+        }
+        var commands = staging.Commands;
+        var clipBounds = new Bounds(clip.X, clip.Y, clip.X + clip.Width, clip.Y + clip.Height);
+        int kept = 0;
+        for (int k = 0; k < n; k++)
+        {
+            var command = commands[start + k];
+            var b = BoundsOf(command).Intersect(clipBounds);
+            depth[k] = -1;
+            if (b.IsEmpty) continue; // wholly outside the mask
+            bounds[k] = b;
+            material[k] = k;
+            int d = 0;
+            for (int j = 0; j < k; j++)
+            {
+                if (depth[j] < 0) continue;
+                bool same = ReferenceEquals(commands[start + j].Texture, command.Texture);
+                if (same && material[k] == k) material[k] = material[j];
+                if (bounds[j].Overlaps(b)) d = Math.Max(d, depth[j] + (same ? 0 : 1));
+            }
+            depth[k] = d;
+            order[kept++] = ((long)d << 42) | ((long)material[k] << 21) | (uint)k;
+        }
+        Array.Sort(order, 0, kept);
+        for (int i = 0; i < kept; i++) Copy(commands[start + (int)(order[i] & 0x1F_FFFF)]);
+    }
+
+    private Bounds BoundsOf(DrawCommand command)
+    {
+        var vertices = staging.Vertices;
+        var indices = staging.Indices.Slice(command.IndexStart, command.IndexCount);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (int i in indices)
+        {
+            var p = vertices[i].Position;
+            if (p.X < x0) x0 = p.X;
+            if (p.X > x1) x1 = p.X;
+            if (p.Y < y0) y0 = p.Y;
+            if (p.Y > y1) y1 = p.Y;
+        }
+        return new Bounds(x0, y0, x1, y1);
+    }
+
+    /// <summary>Appends a staged command to the frame's list (merging with the last one when it shares texture and mask).</summary>
+    private void Copy(DrawCommand command)
+    {
+        var indices = staging.Indices.Slice(command.IndexStart, command.IndexCount);
+        int min = int.MaxValue, max = -1;
+        foreach (int i in indices) { if (i < min) min = i; if (i > max) max = i; }
+        if (rebased.Length < indices.Length) rebased = new int[Math.Max(indices.Length, rebased.Length * 2)];
+        for (int i = 0; i < indices.Length; i++) rebased[i] = indices[i] - min;
+        list.Add(command.Texture, command.Scissor, staging.Vertices.Slice(min, max - min + 1), rebased.AsSpan(0, indices.Length));
+    }
+
+    /// <summary>A screen-space box (y down); touching edges do not overlap.</summary>
+    private readonly record struct Bounds(float XMin, float YMin, float XMax, float YMax)
+    {
+        public bool IsEmpty => !(XMax > XMin && YMax > YMin);
+
+        public Bounds Intersect(Bounds o) =>
+            new(MathF.Max(XMin, o.XMin), MathF.Max(YMin, o.YMin), MathF.Min(XMax, o.XMax), MathF.Min(YMax, o.YMax));
+
+        public bool Overlaps(Bounds o) => XMin < o.XMax && o.XMin < XMax && YMin < o.YMax && o.YMin < YMax;
     }
 
     /// <summary>A world rect (y up) as a screen scissor (y down), edges rounded to the nearest pixel.</summary>
