@@ -57,6 +57,9 @@ public sealed partial class GameConfig
     /// <summary>Profiles and their weights; see <see cref="Core.JobProfiles"/>.</summary>
     internal volatile JobProfiles? JobProfiles;
 
+    /// <summary>Valuation's parameters; see <see cref="Core.ValuationParameters"/>. Dropped by <see cref="SetParameter"/>.</summary>
+    internal volatile ValuationParameters? ValuationParameters;
+
     /// <summary>First-beat clue chains; see <see cref="Core.ClueChainStarts"/>.</summary>
     internal volatile ClueChainStarts? ClueChainStarts;
 
@@ -116,7 +119,7 @@ public sealed partial class GameConfig
             cached = new Dictionary<string, double>(block.Count, KeyComparer(block));
             foreach (var (key, _) in block)
             {
-                cached[key] = Decimal(block, key, 0);
+                cached[string.Intern(key)] = Decimal(block, key, 0);
             }
 
             weights = cached;
@@ -326,6 +329,10 @@ public sealed partial class GameConfig
     public double Number(string key, double fallback) =>
         ParameterNumbers().TryGetValue(key, out var parsed) ? parsed ?? ParameterNumber(key) : fallback;
 
+    /// <summary><see cref="Number"/> without raising: null for a parameter that is not numeric.</summary>
+    internal double? NumberOrNull(string key, double fallback) =>
+        ParameterNumbers().TryGetValue(key, out var parsed) ? parsed : fallback;
+
     /// <summary>A text parameter ("" when absent).</summary>
     public string ParameterText(string key) => Text(Parameters, key);
 
@@ -342,7 +349,8 @@ public sealed partial class GameConfig
             cached = new Dictionary<string, double?>(block.Count, KeyComparer(block));
             foreach (var (key, node) in block)
             {
-                cached[key] = TryParameterNumber(node, out var number) ? number : null;
+                // Interned so a lookup with a literal key matches by reference, not by comparing text.
+                cached[string.Intern(key)] = TryParameterNumber(node, out var number) ? number : null;
             }
 
             parameterNumbers = cached;
@@ -411,6 +419,7 @@ public sealed partial class GameConfig
     {
         Parameters[key] = value;
         parameterNumbers = null;
+        ValuationParameters = null;
     }
 
     /// <summary>The descriptive text of an attribute level for a job.</summary>

@@ -33,10 +33,10 @@ public sealed partial class JobValuation
     internal (int Low, int High) RawEstimate(MarketJob job, double center, int confirmed)
     {
         var error = Math.Max(
-            Parameter(ref minEstimateError, "MinEstimateError"),
-            Parameter(ref initialEstimateError, "InitialEstimateError")
-                - Parameter(ref confirmedShrink, "ConfirmedShrink") * confirmed
-                - Parameter(ref intelShrink, "IndustryIntelShrink") * job.RevealedIndustryIntelIds.Count);
+            Parameter(ValuationParameter.MinEstimateError),
+            Parameter(ValuationParameter.InitialEstimateError)
+                - Parameter(ValuationParameter.ConfirmedShrink) * confirmed
+                - Parameter(ValuationParameter.IntelShrink) * job.RevealedIndustryIntelIds.Count);
 
         var plan = job.RevealRhythm;
         if (plan is { AdditiveValuation: true })
@@ -100,7 +100,7 @@ public sealed partial class JobValuation
         {
             if (center < previousCenter
                 && (job.BeginnerProtected || job.BeginnerSponsored || plan.FirstWeekDownsideProtected)
-                && plan.MinRatio > Parameter(ref valueFloor, "RhythmValueFloor")
+                && plan.MinRatio > Parameter(ValuationParameter.ValueFloor)
                 && center < RevealRhythm.Bound(job, double.NegativeInfinity) - Epsilon)
             {
                 job.BeginnerFloorNoticePending = true;
@@ -144,7 +144,7 @@ public sealed partial class JobValuation
 
         if (delta < 0
             && (job.BeginnerProtected || job.BeginnerSponsored)
-            && plan.MinRatio > Parameter(ref valueFloor, "RhythmValueFloor")
+            && plan.MinRatio > Parameter(ValuationParameter.ValueFloor)
             && target < floor - Epsilon)
         {
             job.BeginnerFloorNoticePending = true;

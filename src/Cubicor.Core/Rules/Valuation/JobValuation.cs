@@ -10,22 +10,9 @@ public sealed partial class JobValuation
 
     private readonly GameConfig config;
 
-    // Parameters read on first use and kept: valuation runs many times per job, and the
-    // parameter block is settled once loading is done. A failed read is not kept and raises again.
+    // Read on first use and kept; the rest are kept per configuration in ValuationParameters.
     private int? keyRevealEnabled;
-    private double? neutralScore;
-    private double? attributeFactorBase;
-    private double? attributeFactorScale;
-    private double? attributeFactorMin;
-    private double? upsideKnee;
-    private double? downsideKnee;
-    private double? valueFloor;
-    private double? suspectedWeight;
-    private double? minEstimateError;
-    private double? initialEstimateError;
-    private double? confirmedShrink;
-    private double? intelShrink;
-    private double[]? weights;
+    private ValuationParameters? parameters;
 
     public JobValuation(GameConfig config)
     {
@@ -94,9 +81,9 @@ public sealed partial class JobValuation
     {
         ArgumentNullException.ThrowIfNull(job);
         var factor = job.RevealRhythm?.AttributeValuationScale is double slope
-            ? 1 + (score - Parameter(ref neutralScore, "BuyerPreferenceNeutralScore")) * slope
-            : Parameter(ref attributeFactorBase, "AttributeFactorBase") + Parameter(ref attributeFactorScale, "AttributeFactorScale") * score;
-        return Math.Max(Parameter(ref attributeFactorMin, "AttributeFactorMin"), factor);
+            ? 1 + (score - Parameter(ValuationParameter.NeutralScore)) * slope
+            : Parameter(ValuationParameter.AttributeFactorBase) + Parameter(ValuationParameter.AttributeFactorScale) * score;
+        return Math.Max(Parameter(ValuationParameter.AttributeFactorMin), factor);
     }
 
     /// <summary>
@@ -114,9 +101,9 @@ public sealed partial class JobValuation
     {
         var baseValue = job.BuyPrice > 0 ? job.BuyPrice : TemplateBaseValue(job);
         var x = (attributeFactor - 1) + evidenceChange + (job.ClueMarketFactor - 1);
-        var upside = Parameter(ref upsideKnee, "ValuationUpsideKnee");
-        var downside = Parameter(ref downsideKnee, "ValuationDownsideKnee");
-        var floor = Parameter(ref valueFloor, "RhythmValueFloor");
+        var upside = Parameter(ValuationParameter.UpsideKnee);
+        var downside = Parameter(ValuationParameter.DownsideKnee);
+        var floor = Parameter(ValuationParameter.ValueFloor);
 
         double multiplier;
         if (x > upside)
@@ -249,7 +236,7 @@ public sealed partial class JobValuation
     /// <summary>One attribute's weighted share of <see cref="PerceivedScore"/>, by its index in <see cref="JobAttributes.All"/>.</summary>
     internal double PerceivedTerm(MarketJob job, int index, bool bid)
     {
-        var neutral = Parameter(ref neutralScore, "BuyerPreferenceNeutralScore");
+        var neutral = Parameter(ValuationParameter.NeutralScore);
         var planned = job.RevealRhythm is not null;
         var attribute = JobAttributes.All[index];
         var knowledge = job.Knowledge.TryGetValue(attribute, out var k) ? k : KnowledgeState.Unknown;
@@ -269,31 +256,19 @@ public sealed partial class JobValuation
 
         if (planned && knowledge == KnowledgeState.Suspected)
         {
-            var weight = bid && value > neutral ? 0 : Parameter(ref suspectedWeight, "SuspectedValueWeight");
+            var weight = bid && value > neutral ? 0 : Parameter(ValuationParameter.SuspectedWeight);
             value = neutral + (value - neutral) * weight;
         }
 
         return Weights()[index] * value;
     }
 
-    private double Parameter(ref double? slot, string key) => slot ??= config.Number(key, 0);
+    private ValuationParameters Parameters => parameters ??= ValuationParameters.Of(config);
+
+    private double Parameter(ValuationParameter key) => Parameters.Read(key);
 
     /// <summary>The attribute weights in <see cref="JobAttributes.All"/> order.</summary>
-    private double[] Weights()
-    {
-        if (weights is null)
-        {
-            var read = new double[JobAttributes.All.Length];
-            for (var i = 0; i < read.Length; i++)
-            {
-                read[i] = config.Weight(JobAttributes.All[i]);
-            }
-
-            weights = read;
-        }
-
-        return weights;
-    }
+    private double[] Weights() => Parameters.Weights;
 
     /// <summary>The buy price for a planned job that has one, else the template's base value.</summary>
     private static double BaseValue(MarketJob job) =>

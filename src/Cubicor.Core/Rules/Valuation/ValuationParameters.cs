@@ -1,0 +1,56 @@
+namespace Cubicor.Core;
+
+/// <summary>
+/// The parameters valuation reads, once per configuration: every scratch valuation of every job
+/// reads them again. A parameter that is not numeric is not kept and raises on each read, as
+/// reading it directly does.
+/// </summary>
+internal sealed class ValuationParameters
+{
+    private static readonly string[] Keys =
+    [
+        "BuyerPreferenceNeutralScore",
+        "AttributeFactorBase",
+        "AttributeFactorScale",
+        "AttributeFactorMin",
+        "ValuationUpsideKnee",
+        "ValuationDownsideKnee",
+        "RhythmValueFloor",
+        "SuspectedValueWeight",
+        "MinEstimateError",
+        "InitialEstimateError",
+        "ConfirmedShrink",
+        "IndustryIntelShrink",
+    ];
+
+    private readonly GameConfig config;
+    private readonly double?[] values = new double?[Keys.Length];
+    private volatile double[]? weights;
+
+    private ValuationParameters(GameConfig config)
+    {
+        this.config = config;
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            values[i] = config.NumberOrNull(Keys[i], 0);
+        }
+    }
+
+    /// <summary>The attribute weights in <see cref="JobAttributes.All"/> order, read on first use.</summary>
+    public double[] Weights => weights ??= ReadWeights();
+
+    public static ValuationParameters Of(GameConfig config) => config.ValuationParameters ??= new ValuationParameters(config);
+
+    private double[] ReadWeights()
+    {
+        var read = new double[JobAttributes.All.Length];
+        for (var i = 0; i < read.Length; i++)
+        {
+            read[i] = config.Weight(JobAttributes.All[i]);
+        }
+
+        return read;
+    }
+
+    public double Read(ValuationParameter key) => values[(int)key] ?? config.Number(Keys[(int)key], 0);
+}
