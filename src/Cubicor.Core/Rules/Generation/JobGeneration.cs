@@ -88,15 +88,11 @@ public sealed partial class JobGeneration
         var instanceId = JobTemplateView.Of(config, template).JobId + "-" + day.ToString(CultureInfo.InvariantCulture) + "-"
             + ((long)Math.Floor(random.Next() * 10000000)).ToString(CultureInfo.InvariantCulture);
 
-        var job = new MarketJob
+        var job = new MarketJob(attributes, truth.Traits, surfaces, jdTags)
         {
             InstanceId = instanceId,
             Template = template,
             BuyPrice = price,
-            Attributes = attributes,
-            Traits = truth.Traits,
-            SurfaceTraitIds = surfaces,
-            JdTags = jdTags,
             ChainId = chainId,
             ProfileId = profileId,
             GenerationNote = note,

@@ -11,10 +11,10 @@ public sealed class MarketJob
     public string InstanceId = "";
     public JsonObject? Template;
     public int BuyPrice;
-    public List<string> SurfaceTraitIds = [];
-    public List<string> JdTags = [];
-    public Dictionary<string, int> Attributes = [];
-    public List<JsonObject> Traits = [];
+    public List<string> SurfaceTraitIds;
+    public List<string> JdTags;
+    public Dictionary<string, int> Attributes;
+    public List<JsonObject> Traits;
     public string? ChainId;
     public string ProfileId = "";
     public string GenerationNote = "";
@@ -31,14 +31,14 @@ public sealed class MarketJob
     public bool CashShortfallAd;
     public bool RescuePurchaseAdEligible;
     public double ClueMarketFactor = 1;
-    public Dictionary<string, string> Knowledge = NewKnowledge();
-    public Dictionary<string, double> Suspicions = [];
-    public List<string> RevealedTraitIds = [];
+    public Dictionary<string, string> Knowledge;
+    public Dictionary<string, double> Suspicions;
+    public List<string> RevealedTraitIds;
     public List<string> InvestigationsUsed = [];
     public List<string> EffectiveDiscoveryIds = [];
     public List<ValuationObservation> ValuationHistory = [];
     public List<string> ForeshadowedTraitIds = [];
-    public List<string> RevealedIndustryIntelIds = [];
+    public List<string> RevealedIndustryIntelIds;
     public int? VisibleEstimateLow;
     public int? VisibleEstimateHigh;
     public bool TrialDone;
@@ -72,6 +72,35 @@ public sealed class MarketJob
     public int PackagingAdRefreshCount;
     public int BuyerPaidRefreshCount;
     public int BuyerAdRefreshCount;
+
+    public MarketJob()
+        : this([], [])
+    {
+    }
+
+    /// <summary>
+    /// A job that takes collections its maker already built, so none is made only to be replaced;
+    /// the rest start as a new job's do.
+    /// </summary>
+    internal MarketJob(
+        Dictionary<string, int> attributes,
+        List<JsonObject> traits,
+        List<string>? surfaceTraitIds = null,
+        List<string>? jdTags = null,
+        Dictionary<string, string>? knowledge = null,
+        Dictionary<string, double>? suspicions = null,
+        List<string>? revealedTraitIds = null,
+        List<string>? revealedIndustryIntelIds = null)
+    {
+        Attributes = attributes;
+        Traits = traits;
+        SurfaceTraitIds = surfaceTraitIds ?? [];
+        JdTags = jdTags ?? [];
+        Knowledge = knowledge ?? NewKnowledge();
+        Suspicions = suspicions ?? [];
+        RevealedTraitIds = revealedTraitIds ?? [];
+        RevealedIndustryIntelIds = revealedIndustryIntelIds ?? [];
+    }
 
     public string Id => GameConfig.Text(Template, "JobID");
 

@@ -143,17 +143,17 @@ public static class RevealDirectionPacing
     }
 
     /// <summary>A scratch job sharing the real job's truth and plan, with its own copy of what is known.</summary>
-    private static MarketJob Simulation(MarketJob job) => new()
+    private static MarketJob Simulation(MarketJob job) => new(
+        job.Attributes,
+        job.Traits,
+        knowledge: new Dictionary<string, string>(job.Knowledge),
+        suspicions: new Dictionary<string, double>(job.Suspicions),
+        revealedTraitIds: [.. job.RevealedTraitIds],
+        revealedIndustryIntelIds: [.. job.RevealedIndustryIntelIds])
     {
         Template = job.Template,
-        Attributes = job.Attributes,
-        Traits = job.Traits,
         RevealRhythm = job.RevealRhythm,
         BuyPrice = job.BuyPrice,
         ClueMarketFactor = job.ClueMarketFactor,
-        Knowledge = new Dictionary<string, string>(job.Knowledge),
-        Suspicions = new Dictionary<string, double>(job.Suspicions),
-        RevealedTraitIds = [.. job.RevealedTraitIds],
-        RevealedIndustryIntelIds = [.. job.RevealedIndustryIntelIds],
     };
 }
