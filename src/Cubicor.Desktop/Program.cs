@@ -57,6 +57,7 @@ public static class Program
         using (backend)
         {
             var host = new EngineHost(backend, settings);
+            backend.Attach(host);
             try
             {
                 // Until the game's screens exist, the window shows the engine's showcase page.

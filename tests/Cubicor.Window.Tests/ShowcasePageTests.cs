@@ -39,7 +39,14 @@ public sealed class ShowcasePageTests : IDisposable
         Assert.Equal(3f / 8f, view.ProgressRing!.Fill);
         Assert.True(view.Music!.IsPlaying);
         Assert.True(view.Music.Loop);
-        Assert.Equal(7, page.FindPath("Paper Panel/Job List/Content")!.Children.Count); // more cards than the list shows
+        // One card per job of a new run's opening market.
+        var cards = page.FindPath(ShowcasePage.JobListPath)!.Children;
+        var opening = new Cubicor.Core.MarketSession(
+            Cubicor.Core.GameConfig.Load(File.ReadAllText(Path.Combine(host.App.StreamingAssetsFolder, "game-config.json"))));
+        Assert.Equal(opening.Jobs.Select(j => j.Name), cards.Select(c => c.FindChild("Job Name")!.GetComponent<TextLabel>()!.Text));
+        Assert.NotEmpty(cards);
+        Assert.Equal("买入价 " + Cubicor.Core.MarketSession.Currency(opening.Jobs[0].BuyPrice),
+            cards[0].FindChild("Price")!.GetComponent<TextLabel>()!.Text);
 
         var button = page.FindPath("Advance Button")!.WorldRect().Center;
         for (int i = 0; i < 6; i++)

@@ -150,6 +150,24 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         return renderer.Draw(vertices, indices, commands, RL.GetRenderHeight());
     }
 
+    /// <summary>Frames per second to aim for; 0 draws as fast as it can.</summary>
+    public void SetTargetFrameRate(int fps)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(fps);
+        CheckThread();
+        RL.SetTargetFPS(fps);
+    }
+
+    /// <summary>Lets the host steer this window: its frame rate, the system clipboard.</summary>
+    public void Attach(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        CheckThread();
+        SetTargetFrameRate(host.TargetFrameRate);
+        host.TargetFrameRateChanged += SetTargetFrameRate;
+        host.App.Clipboard = new RaylibClipboard();
+    }
+
     private static Vector2 PixelScale()
     {
         int screenWidth = RL.GetScreenWidth(), screenHeight = RL.GetScreenHeight();
