@@ -22,23 +22,29 @@ public sealed partial class JobGeneration
         var countMax = view.TraitCountMax;
 
         ProfileLimits? limits = null;
-        int[]? bestValues = null;
-        List<JsonObject>? bestTraits = null;
+        var scratch = TruthScratch.Get();
+        var values = scratch.Values;
+        var bestValues = scratch.BestValues;
+        var traits = scratch.Traits;
+        var bestTraits = scratch.BestTraits;
+        var picked = scratch.TraitIds;
+        var haveBest = false;
         var bestPenalty = 0;
 
         // Looked up on the first trait id: a configuration without traits may lack the table.
         IReadOnlyDictionary<string, List<JsonObject>>? traitRows = null;
         for (var attempt = 0; attempt < attempts; attempt++)
         {
-            var values = new int[AttributeCount];
             for (var i = 0; i < AttributeCount; i++)
             {
                 values[i] = random.Int(min[i], max[i]);
             }
 
             var count = random.Int(countMin, countMax);
-            var traits = new List<JsonObject>();
-            foreach (var id in PickBalancedTraitIds(template, count, profileId))
+            traits.Clear();
+            picked.Clear();
+            PickBalancedTraitIds(template, count, profileId, picked);
+            foreach (var id in picked)
             {
                 traitRows ??= TableIndex.Rows(config, "TraitConfig", "TraitID");
                 if (traitRows.TryGetValue(id, out var rows))
@@ -59,10 +65,12 @@ public sealed partial class JobGeneration
             }
 
             var penalty = profile is null ? 0 : Penalty(limits ??= ProfileLimits.Of(config, profile), values);
-            if (bestValues is null || penalty < bestPenalty)
+            if (!haveBest || penalty < bestPenalty)
             {
-                bestValues = values;
-                bestTraits = traits;
+                // Candidates are drawn into scratch buffers; the best so far is swapped out of the way.
+                (values, bestValues) = (bestValues, values);
+                (traits, bestTraits) = (bestTraits, traits);
+                haveBest = true;
                 bestPenalty = penalty;
             }
 
@@ -72,17 +80,25 @@ public sealed partial class JobGeneration
             }
         }
 
+        scratch.Keep(values, bestValues, traits, bestTraits);
         var attributes = new Dictionary<string, int>(AttributeCount);
         for (var i = 0; i < AttributeCount; i++)
         {
-            attributes[JobAttributes.All[i]] = bestValues![i];
+            attributes[JobAttributes.All[i]] = bestValues[i];
         }
 
-        return new Truth(attributes, bestTraits!, bestPenalty);
+        return new Truth(attributes, [.. bestTraits], bestPenalty);
     }
 
     /// <summary>Trait ids for one candidate: a balanced positive/negative mix, topped up from both pools.</summary>
     public List<string> PickBalancedTraitIds(JsonObject template, int count, string profileId)
+    {
+        var picked = new List<string>();
+        PickBalancedTraitIds(template, count, profileId, picked);
+        return picked;
+    }
+
+    private void PickBalancedTraitIds(JsonObject template, int count, string profileId, List<string> picked)
     {
         ArgumentNullException.ThrowIfNull(template);
         var (positive, negative) = BalancedTraitMix(count, profileId);
@@ -90,8 +106,7 @@ public sealed partial class JobGeneration
         var negativePool = TableIndex.SplitCell(config, template, "NegativeTraitPool");
 
         // One scratch pool for both draws: sampling only ever empties it.
-        var scratch = sampleScratch ??= [];
-        var picked = new List<string>(Math.Max(0, Math.Min(positive, positivePool.Length)) + Math.Max(0, Math.Min(negative, negativePool.Length)));
+        var scratch = TruthScratch.Get().Pool;
         scratch.Clear();
         scratch.AddRange(positivePool);
         random.SampleInto(scratch, Math.Min(positive, positivePool.Length), picked);
@@ -121,8 +136,6 @@ public sealed partial class JobGeneration
 
             picked.AddRange(Sample(rest, missing));
         }
-
-        return picked;
     }
 
     /// <summary>How many positive and negative traits a candidate draws; a count of 0 still yields one.</summary>
@@ -183,6 +196,37 @@ public sealed partial class JobGeneration
         }
 
         return Penalty(ProfileLimits.Read(config, profile), values);
+    }
+
+    /// <summary>Per-thread buffers for the candidates of one draw; a draw never runs inside another.</summary>
+    private sealed class TruthScratch
+    {
+        [ThreadStatic]
+        private static TruthScratch? current;
+
+        public int[] Values { get; private set; } = new int[AttributeCount];
+
+        public int[] BestValues { get; private set; } = new int[AttributeCount];
+
+        public List<JsonObject> Traits { get; private set; } = [];
+
+        public List<JsonObject> BestTraits { get; private set; } = [];
+
+        public List<string> TraitIds { get; } = [];
+
+        /// <summary>The pool a trait draw samples from; sampling only ever empties it.</summary>
+        public List<string> Pool { get; } = [];
+
+        public static TruthScratch Get() => current ??= new TruthScratch();
+
+        /// <summary>Takes the buffers back after the draw swapped them around.</summary>
+        public void Keep(int[] values, int[] bestValues, List<JsonObject> traits, List<JsonObject> bestTraits)
+        {
+            Values = values;
+            BestValues = bestValues;
+            Traits = traits;
+            BestTraits = bestTraits;
+        }
     }
 
     private static int Penalty(ProfileLimits limits, IReadOnlyDictionary<string, int> values)

@@ -13,7 +13,6 @@ public sealed partial class JobGeneration
     private readonly GameConfig config;
     private readonly SeededRandom random;
     private readonly bool openingMarket;
-    private List<string>? sampleScratch;
 
     public JobGeneration(GameConfig config, SeededRandom random, bool openingMarket)
     {
