@@ -26,6 +26,9 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     private readonly double[] scoreTerms = new double[JobAttributes.All.Length];
 
     private double score;
+
+    /// <summary>The evidence sum as last read; NaN once a fact's standing changed. It is summed again in plan order.</summary>
+    private double evidence = double.NaN;
     private int confirmed;
     private (int Low, int High) current;
 
@@ -82,6 +85,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         var termBefore = attribute >= 0 ? scoreTerms[attribute] : 0;
         var group = isAttribute[index] ? -1 : groups[index];
         var knownBefore = group >= 0 && known[group];
+        var evidenceBefore = evidence;
         try
         {
             Revealed(index);
@@ -101,6 +105,8 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
             {
                 known[group] = knownBefore;
             }
+
+            evidence = evidenceBefore;
         }
     }
 
@@ -121,6 +127,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         (groups[first], groups[second]) = (groups[second], groups[first]);
         (idHashes[first], idHashes[second]) = (idHashes[second], idHashes[first]);
         MarkRepeats();
+        evidence = double.NaN;
     }
 
     /// <summary>Counts the attribute the fact at the index is about to confirm, unless it already is.</summary>
@@ -146,26 +153,37 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
                 score = Score();
             }
         }
-        else
+        else if (!known[groups[index]])
         {
             known[groups[index]] = true;
+            evidence = double.NaN;
         }
     }
 
     /// <summary><see cref="JobValuation.RawEstimate(MarketJob)"/> of the scratch job, from the kept readings.</summary>
     private (int Low, int High) Estimate()
     {
-        var evidence = 0.0;
-        for (var i = 0; i < terms.Length; i++)
+        if (double.IsNaN(evidence))
         {
-            if (!isAttribute[i] && known[groups[i]] && !repeats[i])
-            {
-                evidence += terms[i];
-            }
+            evidence = Evidence();
         }
 
         var center = Valuation.AdditiveCenter(Simulation, Valuation.AttributeFactor(Simulation, score), evidence);
         return Valuation.RawEstimate(Simulation, center, confirmed);
+    }
+
+    private double Evidence()
+    {
+        var sum = 0.0;
+        for (var i = 0; i < terms.Length; i++)
+        {
+            if (!isAttribute[i] && known[groups[i]] && !repeats[i])
+            {
+                sum += terms[i];
+            }
+        }
+
+        return sum;
     }
 
     private double Score()
