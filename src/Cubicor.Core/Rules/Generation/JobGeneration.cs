@@ -84,8 +84,9 @@ public sealed partial class JobGeneration
         var jdTags = Sample(PoolOf(template, "JDTagPool"), 6);
 
         var note = GenerationNote(profile, truth.Penalty, truth.Traits);
-        var instanceId = JobTemplateView.Of(config, template).JobId + "-" + day.ToString(CultureInfo.InvariantCulture) + "-"
-            + ((long)Math.Floor(random.Next() * 10000000)).ToString(CultureInfo.InvariantCulture);
+        var instanceId = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{JobTemplateView.Of(config, template).JobId}-{day}-{(long)Math.Floor(random.Next() * 10000000)}");
 
         var job = new MarketJob(attributes, truth.Traits, surfaces, jdTags)
         {
@@ -165,9 +166,6 @@ public sealed partial class JobGeneration
     private string GenerationNote(JobProfiles.Profile? profile, int penalty, List<JsonObject> traits)
     {
         var name = profile?.Name ?? "";
-        var note = penalty < 1
-            ? "符合 " + name
-            : string.Format(CultureInfo.InvariantCulture, "候选上限内最接近 {0}，偏差 {1}", name, penalty);
         var positive = 0;
         var negative = 0;
         foreach (var trait in traits)
@@ -183,7 +181,9 @@ public sealed partial class JobGeneration
             }
         }
 
-        return note + string.Format(CultureInfo.InvariantCulture, " · Trait {0}正/{1}负", positive, negative);
+        return penalty < 1
+            ? string.Create(CultureInfo.InvariantCulture, $"符合 {name} · Trait {positive}正/{negative}负")
+            : string.Create(CultureInfo.InvariantCulture, $"候选上限内最接近 {name}，偏差 {penalty} · Trait {positive}正/{negative}负");
     }
 
     private List<string> PoolOf(JsonObject template, string column) => [.. TableIndex.SplitCell(config, template, column)];
