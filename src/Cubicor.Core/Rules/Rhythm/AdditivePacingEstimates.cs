@@ -50,12 +50,14 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         for (var i = 0; i < count; i++)
         {
             var fact = facts[i];
-            keyHashes[i] = string.GetHashCode(RhythmFactIds.KeySpan(fact), StringComparison.Ordinal);
             isAttribute[i] = RhythmFactIds.IsAttribute(fact);
             idHashes[i] = fact.Id.GetHashCode(StringComparison.Ordinal);
-            attributeIndexes[i] = Array.IndexOf(JobAttributes.All, fact.Attribute);
+
+            // Attribute indexes are read only for attribute facts, key hashes only for the others.
+            attributeIndexes[i] = isAttribute[i] ? Array.IndexOf(JobAttributes.All, fact.Attribute) : -1;
             if (!isAttribute[i])
             {
+                keyHashes[i] = string.GetHashCode(RhythmFactIds.KeySpan(fact), StringComparison.Ordinal);
                 terms[i] = RevealRhythm.EvidenceTerm(config, simulation, fact, ordinaryCap);
                 groups[i] = GroupOf(i, keyHashes);
                 known[groups[i]] = RevealRhythm.Known(simulation, fact);
