@@ -11,6 +11,7 @@ internal sealed class TraitView
     private TraitView(JsonObject row)
     {
         Id = GameConfig.Text(row, "TraitID");
+        FactId = RhythmFactIds.TraitPrefix + Id;
         Attribute = JobGeneration.TraitAttribute(row);
         IsPositive = GameConfig.CellEquals(row, "TraitType", "Positive");
         IsNegative = GameConfig.CellEquals(row, "TraitType", "Negative");
@@ -23,6 +24,9 @@ internal sealed class TraitView
     }
 
     public string Id { get; }
+
+    /// <summary>The id of the trait's fact in a reveal plan.</summary>
+    public string FactId { get; }
 
     /// <summary><see cref="JobGeneration.TraitAttribute"/> of the row.</summary>
     public string Attribute { get; }

@@ -95,7 +95,7 @@ public static partial class RevealRhythm
             var attribute = view.Attribute;
             facts.Add(new RhythmFact
             {
-                Id = RhythmFactIds.TraitPrefix + view.Id,
+                Id = view.FactId,
                 Attribute = string.IsNullOrEmpty(attribute) ? JobAttributes.Stability : attribute,
             });
         }
