@@ -20,7 +20,7 @@ public sealed partial class MarketSession
         var tier = job.Tier;
         bool Matches(JsonObject row)
         {
-            var tiers = GameConfig.Split(GameConfig.Text(row, "PreferredTiers"));
+            var tiers = TableIndex.SplitCell(Config, row, "PreferredTiers");
             return tiers.Contains(tier) || (tier == "SS" && tiers.Contains("S"));
         }
 
@@ -39,7 +39,7 @@ public sealed partial class MarketSession
         if (selectedPackagingTagIds.Count > 0)
         {
             var fan = pool.FirstOrDefault(b =>
-                GameConfig.Split(GameConfig.Text(b, "PreferredTagIDs")).Any(selectedPackagingTagIds.Contains));
+                TableIndex.SplitCell(Config, b, "PreferredTagIDs").Any(selectedPackagingTagIds.Contains));
             if (fan is not null)
             {
                 pool.Remove(fan);
@@ -102,8 +102,8 @@ public sealed partial class MarketSession
 
         var preferenceFactor = (score - neutral) * Config.Number("BuyerPreferencePriceScale", 0) + 1;
         var revealed = job.Traits.Where(t => job.RevealedTraitIds.Contains(GameConfig.Text(t, "TraitID"))).ToList();
-        var likedIds = GameConfig.Split(GameConfig.Text(buyer, "PreferredTraitIDs"));
-        var avoidedIds = GameConfig.Split(GameConfig.Text(buyer, "AvoidTraitIDs"));
+        var likedIds = TableIndex.SplitCell(Config, buyer, "PreferredTraitIDs");
+        var avoidedIds = TableIndex.SplitCell(Config, buyer, "AvoidTraitIDs");
         var liked = revealed.Count(t => likedIds.Contains(GameConfig.Text(t, "TraitID")));
         var disliked = revealed.Count(t => avoidedIds.Contains(GameConfig.Text(t, "TraitID")));
         var traitFactor = Config.Number("PreferredTraitPriceBonus", 0) * liked + 1
@@ -121,7 +121,7 @@ public sealed partial class MarketSession
             0,
             Config.Number("MaxIncompleteInfoDetectRiskBonus", 0));
         var detectives = packaging.Count(tag =>
-            GameConfig.Split(GameConfig.Text(tag, "DetectiveBuyerIDs")).Contains(buyerId));
+            TableIndex.SplitCell(Config, tag, "DetectiveBuyerIDs").Contains(buyerId));
         var inspection = GameConfig.Decimal(buyer, "DetectAbility", 0);
         double detectionRisk = 0, plainRisk = 0;
         if (percent / 100.0 > 0)
@@ -169,7 +169,7 @@ public sealed partial class MarketSession
         var verified = job.Knowledge.Values.Count(v => v == KnowledgeState.Confirmed)
             + job.RevealedTraitIds.Count + job.RevealedIndustryIntelIds.Count;
         var infoBonus = total == 0 ? 0 : (double)verified / total * Config.Number("VerifiedInfoQuoteBonusMax", 0);
-        var companyFactor = GameConfig.Split(GameConfig.Text(buyer, "PreferredCompanyTypes")).Contains(job.Industry)
+        var companyFactor = TableIndex.SplitCell(Config, buyer, "PreferredCompanyTypes").Contains(job.Industry)
             ? 1 + Config.Number("BuyerCompanyTypeBonus", 0)
             : 1;
         var discount = InformationDiscountRate(job);
@@ -193,7 +193,7 @@ public sealed partial class MarketSession
 
         // Pain points only fill the room the packaging left below the bonus cap.
         var lowRate = SelectedPackagingBonusRange().Low;
-        var painIds = GameConfig.Split(GameConfig.Text(buyer, "PreferredTagIDs"));
+        var painIds = TableIndex.SplitCell(Config, buyer, "PreferredTagIDs");
         var painTags = packaging.Where(tag => painIds.Contains(GameConfig.Text(tag, "TagID"))).ToList();
         var painPointRate = GameConfig.Decimal(buyer, "PainPointBonusRate", 0);
         var painRate = Math.Min(Math.Max(0, Config.Number("MaxPackagingBonusRate", 0) - lowRate), painPointRate * painTags.Count);

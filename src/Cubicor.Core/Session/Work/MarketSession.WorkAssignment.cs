@@ -268,7 +268,7 @@ public sealed partial class MarketSession
     /// <summary>The job's unrevealed traits the task foreshadows.</summary>
     internal List<JsonObject> TaskSignalTraits(MarketJob job, JsonObject task)
     {
-        var ids = GameConfig.Split(GameConfig.Text(task, "ForeshadowTraitIDs"));
+        var ids = TableIndex.SplitCell(Config, task, "ForeshadowTraitIDs");
         return job.Traits.Where(t =>
         {
             var id = GameConfig.Text(t, "TraitID");
@@ -303,7 +303,7 @@ public sealed partial class MarketSession
         }
 
         var attribute = JobGeneration.TraitAttribute(trait);
-        if (GameConfig.Split(GameConfig.Text(task, "EvidenceAttributes")).Contains(attribute))
+        if (TableIndex.SplitCell(Config, task, "EvidenceAttributes").Contains(attribute))
         {
             return true;
         }
@@ -404,7 +404,7 @@ public sealed partial class MarketSession
         }
 
         var shown = plan.History.Count;
-        var flavour = GameConfig.Split(GameConfig.Text(rule, "FlavorTaskIDs")).Contains(GameConfig.Text(task, "WorkTaskID"));
+        var flavour = TableIndex.SplitCell(Config, rule, "FlavorTaskIDs").Contains(GameConfig.Text(task, "WorkTaskID"));
         if (shown >= GameConfig.Integer(rule, "MainFactRevealMax", 0) - 1
             || (!flavour && shown >= GameConfig.Integer(rule, "MainFactRevealMin", 0) - 1))
         {
@@ -431,7 +431,7 @@ public sealed partial class MarketSession
 
     private IEnumerable<JsonObject> PoolTasks(MarketJob job, JsonObject? template)
     {
-        var pool = GameConfig.Split(GameConfig.Text(template, "WorkTaskPool"));
+        var pool = template is null ? [] : TableIndex.SplitCell(Config, template, "WorkTaskPool");
         var day = job.WorkedDays + 1;
         return Config.Table(TaskTable).Where(t =>
             pool.Contains(GameConfig.Text(t, "WorkTaskID")) && GameConfig.Integer(t, "MinWorkDay", 0) <= day);
