@@ -29,9 +29,13 @@ public sealed partial class MarketSession
             work.AddRange(pool);
         }
 
-        var taken = occupied is null
-            ? new HashSet<string>(jobs.Select(job => job.Name), StringComparer.Ordinal)
-            : new HashSet<string>(occupied, StringComparer.Ordinal);
+        // Only looked into: an ordinal set the caller built serves as it is.
+        IReadOnlySet<string> taken = occupied switch
+        {
+            null => new HashSet<string>(jobs.Select(job => job.Name), StringComparer.Ordinal),
+            HashSet<string> set when ReferenceEquals(set.Comparer, StringComparer.Ordinal) => set,
+            _ => new HashSet<string>(occupied, StringComparer.Ordinal),
+        };
         var fresh = new List<JsonObject>(work.Count);
         foreach (var row in work)
         {
