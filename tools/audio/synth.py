@@ -58,10 +58,10 @@ def noise(dur, seed=0):
 def bandpass(x, lo, hi):
     """Brick-wall band in the frequency domain with soft shoulders (fine for short effects)."""
     n = len(x)
-    spec = np.fft.rfft(x)
+    spectrum = np.fft.rfft(x)
     f = np.fft.rfftfreq(n, 1 / SR)
     w = 1 / (1 + (lo / np.maximum(f, 1)) ** 4) / (1 + (f / hi) ** 4)
-    return np.fft.irfft(spec * w, n)
+    return np.fft.irfft(spectrum * w, n)
 
 
 def sweep_noise(dur, f0, f1, width=0.6, seed=0, frames=24):
