@@ -3,26 +3,26 @@ using System.Numerics;
 namespace Cubicor.Engine;
 
 /// <summary>
-/// Keeps its node at <see cref="AspectRatio"/> (width / height), e.g. artwork set to its sprite's ratio.
+/// Keeps its node at <see cref="Ratio"/> (width / height), e.g. artwork set to its sprite's ratio.
 /// It runs in the layout pass like a size fitter, and asks for a pass itself when the size it depends on moved.
 /// </summary>
-public sealed class AspectRatioFitter : Component, ILayoutSelfController
+public sealed class RatioFitter : Component, ILayoutSelfController
 {
-    private AspectMode mode;
-    private float aspectRatio = 1f;
+    private RatioFitMode mode;
+    private float ratio = 1f;
 
-    public AspectMode Mode { get => mode; set { if (mode != value) { mode = value; Changed(); } } }
+    public RatioFitMode Mode { get => mode; set { if (mode != value) { mode = value; Changed(); } } }
 
     /// <summary>Width divided by height; values below 0.001 count as 0.001.</summary>
-    public float AspectRatio
+    public float Ratio
     {
-        get => aspectRatio;
+        get => ratio;
         set
         {
             if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "宽高比必须是有限数。");
             value = MathF.Max(value, 0.001f);
-            if (aspectRatio == value) return;
-            aspectRatio = value;
+            if (ratio == value) return;
+            ratio = value;
             Changed();
         }
     }
@@ -37,7 +37,7 @@ public sealed class AspectRatioFitter : Component, ILayoutSelfController
 
     protected internal override void LateUpdate()
     {
-        if (mode != AspectMode.None && !IsSatisfied()) LayoutSystem.MarkDirty(Node);
+        if (mode != RatioFitMode.None && !IsSatisfied()) LayoutSystem.MarkDirty(Node);
     }
 
     private void Changed()
@@ -50,13 +50,13 @@ public sealed class AspectRatioFitter : Component, ILayoutSelfController
         var size = Node.Rect.Size;
         switch (mode)
         {
-            case AspectMode.WidthControlsHeight when !horizontal:
-                Node.SetSize(1, size.X / aspectRatio);
+            case RatioFitMode.WidthControlsHeight when !horizontal:
+                Node.SetSize(1, size.X / ratio);
                 break;
-            case AspectMode.HeightControlsWidth when horizontal:
-                Node.SetSize(0, size.Y * aspectRatio);
+            case RatioFitMode.HeightControlsWidth when horizontal:
+                Node.SetSize(0, size.Y * ratio);
                 break;
-            case AspectMode.FitInParent or AspectMode.EnvelopeParent when horizontal:
+            case RatioFitMode.FitInParent or RatioFitMode.EnvelopeParent when horizontal:
                 var parent = ParentSize();
                 Node.AnchorMin = Vector2.Zero;
                 Node.AnchorMax = Vector2.One;
@@ -72,8 +72,8 @@ public sealed class AspectRatioFitter : Component, ILayoutSelfController
         const float tolerance = 0.01f;
         return mode switch
         {
-            AspectMode.WidthControlsHeight => MathF.Abs(size.Y - size.X / aspectRatio) <= tolerance,
-            AspectMode.HeightControlsWidth => MathF.Abs(size.X - size.Y * aspectRatio) <= tolerance,
+            RatioFitMode.WidthControlsHeight => MathF.Abs(size.Y - size.X / ratio) <= tolerance,
+            RatioFitMode.HeightControlsWidth => MathF.Abs(size.X - size.Y * ratio) <= tolerance,
             _ => Vector2.Distance(size, FittedSize(ParentSize())) <= tolerance,
         };
     }
@@ -82,9 +82,9 @@ public sealed class AspectRatioFitter : Component, ILayoutSelfController
 
     private Vector2 FittedSize(Vector2 parent)
     {
-        if (parent.Y <= 0) return new Vector2(parent.X, parent.X / aspectRatio);
-        bool parentIsWider = parent.X / parent.Y > aspectRatio;
-        bool heightLimits = mode == AspectMode.FitInParent ? parentIsWider : !parentIsWider;
-        return heightLimits ? new Vector2(parent.Y * aspectRatio, parent.Y) : new Vector2(parent.X, parent.X / aspectRatio);
+        if (parent.Y <= 0) return new Vector2(parent.X, parent.X / ratio);
+        bool parentIsWider = parent.X / parent.Y > ratio;
+        bool heightLimits = mode == RatioFitMode.FitInParent ? parentIsWider : !parentIsWider;
+        return heightLimits ? new Vector2(parent.Y * ratio, parent.Y) : new Vector2(parent.X, parent.X / ratio);
     }
 }

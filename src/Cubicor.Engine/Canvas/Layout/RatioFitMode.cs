@@ -1,7 +1,7 @@
 namespace Cubicor.Engine;
 
-/// <summary>How an <see cref="AspectRatioFitter"/> keeps its node's width:height ratio.</summary>
-public enum AspectMode
+/// <summary>How an <see cref="RatioFitter"/> keeps its node's width:height ratio.</summary>
+public enum RatioFitMode
 {
     None,
 
