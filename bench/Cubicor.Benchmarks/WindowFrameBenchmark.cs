@@ -21,13 +21,7 @@ public class WindowFrameBenchmark
     public void Setup()
     {
         backend = RaylibBackend.Open(new RaylibWindowOptions { TargetFps = 0, EnableAudio = false });
-        var temp = Path.Combine(Path.GetTempPath(), "cubicor-bench", Guid.NewGuid().ToString("N"));
-        host = new EngineHost(backend, new EngineSettings
-        {
-            ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            StreamingAssetsFolder = Path.Combine(temp, "StreamingAssets"),
-            PersistentDataFolder = Path.Combine(temp, "Data"),
-        });
+        host = new EngineHost(backend, BenchHost.Settings());
         page = new SyntheticPage(host, labels: 100, host.DefaultFont);
         if (page.Labels.Count != 100) throw new InvalidOperationException($"page has {page.Labels.Count} labels");
         host.Run(3);
