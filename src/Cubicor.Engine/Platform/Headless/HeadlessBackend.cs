@@ -105,5 +105,5 @@ public sealed class HeadlessBackend : IPlatformBackend
     public void RequestQuit() => pendingSignals = pendingSignals with { QuitRequested = true };
 
     /// <summary>Where a world point (y up) is on screen (y down).</summary>
-    public Vector2 ToScreen(Vector2 world) => new(world.X, screenSize.Y - world.Y);
+    public Vector2 ToScreen(Vector2 world) => Canvas.WorldToScreen(world, screenSize);
 }
