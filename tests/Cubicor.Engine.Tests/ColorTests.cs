@@ -20,4 +20,25 @@ public class ColorTests
         Assert.Equal(new Rect(5, 5, 5, 5), a.Intersect(new Rect(5, 5, 20, 20)));
         Assert.True(a.Intersect(new Rect(20, 20, 5, 5)).IsEmpty);
     }
+
+    [Theory]
+    [InlineData("#B0441E", false, 176, 68, 30, 255)]
+    [InlineData("#b0441e80", false, 176, 68, 30, 128)]
+    [InlineData("#F80", true, 255, 136, 0, 255)]
+    [InlineData("#F808", true, 255, 136, 0, 136)]
+    public void HexColoursParse(string text, bool shortForms, int r, int g, int b, int a)
+    {
+        Assert.True(Color.TryParseHex(text, out var color, shortForms));
+        Assert.Equal(new Color32((byte)r, (byte)g, (byte)b, (byte)a), color.ToColor32());
+    }
+
+    [Theory]
+    [InlineData("#F80", false)]
+    [InlineData("B0441E", false)]
+    [InlineData("#B0441G", true)]
+    [InlineData("#B0441", true)]
+    [InlineData("#", true)]
+    [InlineData("", true)]
+    public void MalformedHexColoursAreRefused(string text, bool shortForms) =>
+        Assert.False(Color.TryParseHex(text, out _, shortForms));
 }

@@ -131,20 +131,8 @@ internal sealed class TemplateValueReader
 
     public Color ReadColor(JsonElement e, string key)
     {
-        if (e.ValueKind == JsonValueKind.String && TryParseColor(e.GetString()!, out var c)) return c;
+        if (e.ValueKind == JsonValueKind.String && Color.TryParseHex(e.GetString(), out var c)) return c;
         throw Wrong(key, typeof(Color), e);
-    }
-
-    public static bool TryParseColor(string s, out Color color)
-    {
-        color = default;
-        if (s.Length is not (7 or 9) || s[0] != '#') return false;
-        Span<byte> b = stackalloc byte[4];
-        b[3] = 255;
-        for (int i = 0; i < (s.Length - 1) / 2; i++)
-            if (!byte.TryParse(s.AsSpan(1 + i * 2, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out b[i])) return false;
-        color = Color.FromBytes(b[0], b[1], b[2], b[3]);
-        return true;
     }
 
     private float[] Floats(JsonElement e, Type t, string key, int count)

@@ -33,40 +33,8 @@ public static class NamedColors
     public static bool TryGet(string name, out Color color) => Table.TryGetValue(name, out color);
 
     /// <summary>Parses a colour name or a hex colour (#RGB, #RGBA, #RRGGBB, #RRGGBBAA).</summary>
-    public static bool TryParse(ReadOnlySpan<char> text, out Color color)
-    {
-        color = default;
-        if (text.Length > 0 && text[0] == '#')
-        {
-            var hex = text[1..];
-            Span<int> v = stackalloc int[8];
-            if (hex.Length is not (3 or 4 or 6 or 8)) return false;
-            for (int i = 0; i < hex.Length; i++)
-            {
-                int d = HexDigit(hex[i]);
-                if (d < 0) return false;
-                v[i] = d;
-            }
-            if (hex.Length <= 4)
-            {
-                int a = hex.Length == 4 ? v[3] * 17 : 255;
-                color = Color.FromBytes(v[0] * 17, v[1] * 17, v[2] * 17, a);
-            }
-            else
-            {
-                int a = hex.Length == 8 ? v[6] * 16 + v[7] : 255;
-                color = Color.FromBytes(v[0] * 16 + v[1], v[2] * 16 + v[3], v[4] * 16 + v[5], a);
-            }
-            return true;
-        }
-        return Table.TryGetValue(text.ToString(), out color);
-    }
-
-    private static int HexDigit(char c) => c switch
-    {
-        >= '0' and <= '9' => c - '0',
-        >= 'a' and <= 'f' => c - 'a' + 10,
-        >= 'A' and <= 'F' => c - 'A' + 10,
-        _ => -1,
-    };
+    public static bool TryParse(ReadOnlySpan<char> text, out Color color) =>
+        text.Length > 0 && text[0] == '#'
+            ? Color.TryParseHex(text, out color, allowShortForms: true)
+            : Table.TryGetValue(text.ToString(), out color);
 }
