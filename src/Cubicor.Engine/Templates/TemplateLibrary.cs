@@ -72,7 +72,6 @@ public sealed class TemplateLibrary
     private static void CheckPath(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        if (path.StartsWith('/') || path.Contains('\\') || path.Contains(':') || path.Split('/').Any(p => p is "" or "." or ".."))
-            throw new ArgumentException($"模板路径不合法：{path}", nameof(path));
+        SafePath.Validate(path, nameof(path));
     }
 }
