@@ -67,16 +67,19 @@ public sealed class FontLibrary : IDisposable
         return face;
     }
 
-    // Names come from data files: they must stay inside the fonts folder.
+    // Names come from data files: plain file names inside the fonts folder.
     private string Resolve(string fileName, string context)
     {
-        if (string.IsNullOrWhiteSpace(fileName) || fileName.IndexOfAny(['/', '\\', '\0']) >= 0 || fileName is "." or ".."
-            || Path.IsPathRooted(fileName))
+        if (string.IsNullOrWhiteSpace(fileName) || fileName.Contains('/'))
             throw new InvalidOperationException($"字体文件名 {fileName} 无效（{context}）：只能是字体文件夹里的文件名。");
-        string full = Path.GetFullPath(Path.Combine(folder, fileName));
-        if (!full.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            throw new InvalidOperationException($"字体文件名 {fileName} 无效（{context}）：越出了字体文件夹。");
-        return full;
+        try
+        {
+            return SafePath.Combine(folder, fileName, nameof(fileName));
+        }
+        catch (ArgumentException e)
+        {
+            throw new InvalidOperationException($"字体文件名 {fileName} 无效（{context}）：{e.Message}", e);
+        }
     }
 
     public void Dispose()
