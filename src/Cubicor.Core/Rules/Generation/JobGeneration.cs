@@ -103,11 +103,7 @@ public sealed partial class JobGeneration
             ClueMarketFactor = isAdJob ? config.Number("AdJobMarketAppeal", 1) : 1,
         };
 
-        VolatilityPilot.Initialize(config, job);
-        RevealRhythm.Initialize(config, job, day);
-        SpecialCareers.PrepareRhythm(config, job);
-        BeginnerProgression.PrepareFirstWeekDownside(config, job, day);
-        return job;
+        return JobPlanning.Prepare(config, job, day);
     }
 
     private JobProfiles.Profile? DrawProfile()

@@ -11,13 +11,16 @@ public static partial class RevealRhythm
         Array.ConvertAll(JobAttributes.All, attribute => RhythmFactIds.AttributePrefix + attribute);
 
     /// <summary>Builds the job's reveal plan when rhythm is switched on; the draws come from the job's own generator.</summary>
-    public static void Initialize(GameConfig config, MarketJob job, int day)
+    public static void Initialize(GameConfig config, MarketJob job, int day) => Build(config, job, day).Arrange(config, job);
+
+    /// <summary>Builds the plan as <see cref="Initialize"/> does and gives what pacing it still needs.</summary>
+    internal static PlanPacing Build(GameConfig config, MarketJob job, int day)
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(job);
         if (config.Int("TaskRhythmEnabled", 0) != 1)
         {
-            return;
+            return PlanPacing.None;
         }
 
         var random = SeededRandom.ForJob(job.InstanceId, "|reveal-rhythm");
@@ -69,7 +72,7 @@ public static partial class RevealRhythm
         job.MainSuspenseState = SuspenseState.Confirmed;
         job.SuspenseExpectationRate = 0;
 
-        RevealDirectionPacing.Arrange(config, job, protectedId, protectedIndex, firstWeek);
+        return new PlanPacing(true, protectedId, protectedIndex, firstWeek);
     }
 
     private static string DrawProfile(GameConfig config, SeededRandom random, bool firstWeek)

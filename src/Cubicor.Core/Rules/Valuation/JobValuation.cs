@@ -22,7 +22,34 @@ public sealed partial class JobValuation
     public static double Clamp(double value, double min, double max) => Math.Min(max, Math.Max(min, value));
 
     /// <summary>What the job is really worth, from its whole hidden truth.</summary>
-    public int TrueValue(MarketJob job)
+    public int TrueValue(MarketJob job) => JobGeneration.RoundMoney(TrueAmount(job, out _));
+
+    /// <summary>
+    /// The true value when the order the plan's facts are summed in cannot change it: the unrounded
+    /// value keeps a margin, far beyond what reordering the sums moves it by, from every rounding
+    /// edge, or lies that far outside the bound that holds it.
+    /// </summary>
+    internal bool TryOrderFreeTrueValue(MarketJob job, out int value)
+    {
+        var amount = TrueAmount(job, out var unbounded);
+        value = JobGeneration.RoundMoney(amount);
+        if (!double.IsFinite(unbounded))
+        {
+            return false;
+        }
+
+        var margin = 1e-4 + 1e-9 * Math.Abs(unbounded);
+        if (amount != unbounded)
+        {
+            return Math.Abs(unbounded - amount) > margin;
+        }
+
+        var hundreds = amount / 100 + 0.5;
+        return Math.Abs(hundreds - Math.Round(hundreds)) * 100 > margin;
+    }
+
+    /// <summary>The true value before rounding, and before any bound holds it.</summary>
+    private double TrueAmount(MarketJob job, out double unbounded)
     {
         ArgumentNullException.ThrowIfNull(job);
         var factor = AttributeFactor(job, TruthScore(job));
@@ -30,7 +57,8 @@ public sealed partial class JobValuation
         {
             if (plan.AdditiveValuation)
             {
-                return JobGeneration.RoundMoney(RevealRhythm.Bound(job, AdditiveCenter(job, factor, true)));
+                unbounded = AdditiveCenter(job, factor, true);
+                return RevealRhythm.Bound(job, unbounded);
             }
 
             factor = RevealRhythm.Factor(config, job, true, false, factor);
@@ -40,8 +68,8 @@ public sealed partial class JobValuation
             factor *= CoreTruthFactor(job);
         }
 
-        var value = factor * (BaseValue(job) * IndustryTruthFactor(job));
-        return JobGeneration.RoundMoney(RevealRhythm.Bound(job, VolatilityPilot.Bound(job, value)));
+        unbounded = factor * (BaseValue(job) * IndustryTruthFactor(job));
+        return RevealRhythm.Bound(job, VolatilityPilot.Bound(job, unbounded));
     }
 
     /// <summary>The centre of what the player (or, with bid, a buyer) can see the job is worth.</summary>

@@ -6,17 +6,16 @@ namespace Cubicor.Core;
 public sealed partial class MarketSession
 {
     /// <summary>The job is worth more than its price with a margin plus the reference investigation.</summary>
-    private bool HasMarketProfitPotential(MarketJob job)
-    {
-        if (job.BuyPrice <= 0)
-        {
-            return false;
-        }
+    private bool HasMarketProfitPotential(MarketJob job) =>
+        job.BuyPrice > 0 && PotentialThreshold(job) <= new JobValuation(Config).TrueValue(job);
 
+    /// <summary>What a priced job must at least be worth to have profit potential.</summary>
+    private double PotentialThreshold(MarketJob job)
+    {
         var investigation = TableIndex.FindOptional(Config, "InvestigationConfig", "InvestigationID", "I002");
         var cost = Math.Max(0, GameConfig.Integer(investigation, job.Tier + "Cost",
             GameConfig.Integer(investigation, "MoneyCost", 0)));
-        return job.BuyPrice * (1 + PotentialMargin) + cost <= new JobValuation(Config).TrueValue(job);
+        return job.BuyPrice * (1 + PotentialMargin) + cost;
     }
 
     private MarketJob NewCappedJob(JsonObject template, int? priceCap)
@@ -24,6 +23,41 @@ public sealed partial class MarketSession
         var job = NewMarketJob(template, priceCap);
         PrepareBeginnerJob(job);
         return job;
+    }
+
+    /// <summary>
+    /// A capped candidate with profit potential, or null. Most candidates are turned down, so the
+    /// plan's pacing waits until one is kept: its value is first read from a copy of the unpaced
+    /// plan with the caps applied, and only a candidate that could pass is finished and judged
+    /// as every job is.
+    /// </summary>
+    private MarketJob? ProfitableCandidate(JsonObject template)
+    {
+        var unpaced = JobPlanning.Hold(() => NewMarketJob(template, CashCap), out var job);
+        if (job.BuyPrice <= 0)
+        {
+            return null;
+        }
+
+        if (unpaced is not null)
+        {
+            if (unpaced.OrderFree())
+            {
+                unpaced.Preview();
+                PrepareBeginnerJob(job);
+                var firm = new JobValuation(Config).TryOrderFreeTrueValue(job, out var value);
+                unpaced.EndPreview();
+                if (firm && !(PotentialThreshold(job) <= value))
+                {
+                    return null;
+                }
+            }
+
+            unpaced.Finish();
+        }
+
+        PrepareBeginnerJob(job);
+        return HasMarketProfitPotential(job) ? job : null;
     }
 
     private int RescueSlot(bool rescue) => rescue && jobs.Count > 0 ? jobs.Count - 1 : -1;
@@ -80,8 +114,7 @@ public sealed partial class MarketSession
                 var template = attempt == 0 || pool.Count == 0
                     ? cur.Template!
                     : Rng.Weighted(varied ??= PreferVariedCareers(pool, occupied, previous), SpawnWeight);
-                var candidate = NewCappedJob(template, CashCap);
-                if (HasMarketProfitPotential(candidate))
+                if (ProfitableCandidate(template) is { } candidate)
                 {
                     jobs[slot] = candidate;
                     have++;
@@ -122,8 +155,9 @@ public sealed partial class MarketSession
             var needsPotential = Affordable(cur) && HasMarketProfitPotential(cur);
             for (var attempt = 0; attempt < CandidateAttempts; attempt++)
             {
-                var candidate = NewCappedJob(Rng.Weighted(varied, SpawnWeight), CashCap);
-                if (!needsPotential || HasMarketProfitPotential(candidate))
+                var template = Rng.Weighted(varied, SpawnWeight);
+                var candidate = needsPotential ? ProfitableCandidate(template) : NewCappedJob(template, CashCap);
+                if (candidate is not null)
                 {
                     jobs[slot] = candidate;
                     break;

@@ -1,0 +1,81 @@
+namespace Cubicor.Core;
+
+/// <summary>
+/// A trial job whose plan is built but neither paced nor capped. Pacing only reorders the plan's
+/// facts, so a preview on a copy of the plan with the caps applied shows the job's true value up
+/// to the order its sums run in.
+/// </summary>
+internal sealed class UnpacedJob
+{
+    private readonly GameConfig config;
+    private readonly int day;
+    private readonly PlanPacing pacing;
+    private RevealRhythmState? unpaced;
+    private bool beginnerProtected;
+    private bool finished;
+
+    public UnpacedJob(GameConfig config, MarketJob job, int day, PlanPacing pacing)
+    {
+        this.config = config;
+        Job = job;
+        this.day = day;
+        this.pacing = pacing;
+    }
+
+    public MarketJob Job { get; }
+
+    /// <summary>
+    /// Whether the plan's order can move the true value only by rounding: no id repeats (only a
+    /// repeat's first place counts) and a special career, which promotes the first trait fact of
+    /// the paced order, has no more than one.
+    /// </summary>
+    public bool OrderFree()
+    {
+        var facts = Job.RevealRhythm!.Facts;
+        var traits = 0;
+        for (var i = 0; i < facts.Count; i++)
+        {
+            if (RevealRhythm.RepeatsEarlier(facts, i))
+            {
+                return false;
+            }
+
+            if (RhythmFactIds.IsTrait(facts[i]))
+            {
+                traits++;
+            }
+        }
+
+        return traits <= 1 || SpecialCareers.Rule(config, Job.Id) is null;
+    }
+
+    /// <summary>Puts a copy of the plan on the job with the generation caps applied; <see cref="EndPreview"/> takes it off.</summary>
+    public void Preview()
+    {
+        unpaced = Job.RevealRhythm!;
+        beginnerProtected = Job.BeginnerProtected;
+        Job.RevealRhythm = unpaced.Copy();
+        SpecialCareers.PrepareRhythm(config, Job);
+        BeginnerProgression.PrepareFirstWeekDownside(config, Job, day);
+    }
+
+    /// <summary>Puts the unpaced plan back, undoing what later steps did to the job during the preview.</summary>
+    public void EndPreview()
+    {
+        Job.RevealRhythm = unpaced;
+        Job.BeginnerProtected = beginnerProtected;
+        unpaced = null;
+    }
+
+    /// <summary>Paces and caps the plan as every generated job's is.</summary>
+    public void Finish()
+    {
+        if (finished || unpaced is not null)
+        {
+            throw new InvalidOperationException("试选岗位已完成或仍在预览");
+        }
+
+        finished = true;
+        JobPlanning.Finish(config, Job, day, pacing);
+    }
+}
