@@ -29,16 +29,18 @@ public static partial class RevealRhythm
         var profile = DrawProfile(config, random, firstWeek);
         var facts = PlanFacts(config, job);
 
-        var ordinaryShare = config.Number("Rhythm" + profile + "Ordinary", 0);
-        var majorShare = config.Number("Rhythm" + profile + "Major", 0) *
+        var (ordinaryKey, majorKey) = TierShareKeys(profile);
+        var ordinaryShare = config.Number(ordinaryKey, 0);
+        var majorShare = config.Number(majorKey, 0) *
             (firstWeek ? config.Number("FirstWeekMajorShareScale", 0) : 1);
+        var strengths = ValuationParameters.Of(config);
         foreach (var fact in facts)
         {
             var r = random.Next();
             var tier = r < ordinaryShare ? RhythmFactIds.Ordinary
                 : r < 1 - majorShare ? RhythmFactIds.Medium
                 : RhythmFactIds.Major;
-            SetTier(config, random, fact, tier, firstWeek);
+            SetTier(strengths, random, fact, tier, firstWeek);
         }
 
         for (var i = facts.Count - 1; i >= 1; i--)
@@ -51,7 +53,7 @@ public static partial class RevealRhythm
         var protectedIndex = -1;
         if (profile != Steady)
         {
-            (facts, protectedId, protectedIndex) = PlaceKeyFact(config, random, facts, profile, firstWeek);
+            (facts, protectedId, protectedIndex) = PlaceKeyFact(config, strengths, random, facts, profile, firstWeek);
         }
 
         job.RevealRhythm = new RevealRhythmState
@@ -115,8 +117,16 @@ public static partial class RevealRhythm
         return facts;
     }
 
+    /// <summary>The profile's ordinary and major share keys.</summary>
+    private static (string Ordinary, string Major) TierShareKeys(string profile) => profile switch
+    {
+        Steady => ("RhythmSteadyOrdinary", "RhythmSteadyMajor"),
+        Swing => ("RhythmSwingOrdinary", "RhythmSwingMajor"),
+        _ => ("RhythmReversalOrdinary", "RhythmReversalMajor"),
+    };
+
     /// <summary>Grades a fact and draws its strengths; attribute facts are never MAJOR.</summary>
-    private static void SetTier(GameConfig config, SeededRandom random, RhythmFact fact, string tier, bool firstWeek)
+    private static void SetTier(ValuationParameters strengths, SeededRandom random, RhythmFact fact, string tier, bool firstWeek)
     {
         if (tier == RhythmFactIds.Major && RhythmFactIds.IsAttribute(fact))
         {
@@ -132,11 +142,12 @@ public static partial class RevealRhythm
         }
 
         var major = tier == RhythmFactIds.Major;
-        var upMin = config.Number(major ? "RhythmMajorUpMin" : "RhythmMediumUpMin", 0);
-        var upMax = config.Number(
-            major ? (firstWeek ? "FirstWeekMajorUpMax" : "RhythmMajorUpMax") : (firstWeek ? "FirstWeekMediumUpMax" : "RhythmMediumUpMax"), 0);
-        var downMin = config.Number(major ? "RhythmMajorDownMin" : "RhythmMediumDownMin", 0);
-        var downMax = config.Number(major ? "RhythmMajorDownMax" : "RhythmMediumDownMax", 0);
+        var upMin = strengths.Read(major ? ValuationParameter.MajorUpMin : ValuationParameter.MediumUpMin);
+        var upMax = strengths.Read(major
+            ? (firstWeek ? ValuationParameter.FirstWeekMajorUpMax : ValuationParameter.MajorUpMax)
+            : (firstWeek ? ValuationParameter.FirstWeekMediumUpMax : ValuationParameter.MediumUpMax));
+        var downMin = strengths.Read(major ? ValuationParameter.MajorDownMin : ValuationParameter.MediumDownMin);
+        var downMax = strengths.Read(major ? ValuationParameter.MajorDownMax : ValuationParameter.MediumDownMax);
 
         // One draw for both directions, so a strong upside pairs with a strong downside.
         var u = random.Next();
@@ -145,7 +156,7 @@ public static partial class RevealRhythm
     }
 
     private static (List<RhythmFact> Facts, string KeyId, int KeyIndex) PlaceKeyFact(
-        GameConfig config, SeededRandom random, List<RhythmFact> facts, string profile, bool firstWeek)
+        GameConfig config, ValuationParameters strengths, SeededRandom random, List<RhythmFact> facts, string profile, bool firstWeek)
     {
         var reversal = profile == Reversal;
         RhythmFact? key = null;
@@ -164,12 +175,12 @@ public static partial class RevealRhythm
             if (reversal)
             {
                 key = facts.FindLast(fact => !RhythmFactIds.IsAttribute(fact)) ?? facts[^1];
-                SetTier(config, random, key, RhythmFactIds.Major, firstWeek);
+                SetTier(strengths, random, key, RhythmFactIds.Major, firstWeek);
             }
             else
             {
                 key = facts[^1];
-                SetTier(config, random, key, RhythmFactIds.Medium, firstWeek);
+                SetTier(strengths, random, key, RhythmFactIds.Medium, firstWeek);
             }
         }
 
@@ -188,7 +199,7 @@ public static partial class RevealRhythm
             {
                 var demoted = majors[0];
                 majors.RemoveAt(0);
-                SetTier(config, random, demoted, RhythmFactIds.Medium, firstWeek);
+                SetTier(strengths, random, demoted, RhythmFactIds.Medium, firstWeek);
                 leading.Add(demoted);
             }
         }

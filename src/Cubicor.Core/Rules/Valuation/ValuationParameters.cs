@@ -1,8 +1,8 @@
 namespace Cubicor.Core;
 
 /// <summary>
-/// The parameters valuation reads, once per configuration: every scratch valuation of every job
-/// reads them again. A parameter that is not numeric is not kept and raises on each read, as
+/// The parameters valuation and plan strengths read, once per configuration: every scratch
+/// valuation and every planned fact of every job reads them again. A parameter that is not numeric is not kept and raises on each read, as
 /// reading it directly does.
 /// </summary>
 internal sealed class ValuationParameters
@@ -21,6 +21,16 @@ internal sealed class ValuationParameters
         "InitialEstimateError",
         "ConfirmedShrink",
         "IndustryIntelShrink",
+        "RhythmMediumUpMin",
+        "RhythmMediumUpMax",
+        "FirstWeekMediumUpMax",
+        "RhythmMediumDownMin",
+        "RhythmMediumDownMax",
+        "RhythmMajorUpMin",
+        "RhythmMajorUpMax",
+        "FirstWeekMajorUpMax",
+        "RhythmMajorDownMin",
+        "RhythmMajorDownMax",
     ];
 
     private readonly GameConfig config;
