@@ -77,39 +77,44 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
 
     public override (int Low, int High) Current() => current;
 
+    /// <summary>
+    /// The estimate the reveal would give, from the kept readings alone: the scratch job is not
+    /// touched. A revealed attribute reads at its truth, and every intel reveal adds one to the count.
+    /// </summary>
     public override (int Low, int High) Preview(int index, (int Low, int High) before)
     {
-        var confirmedBefore = confirmed;
-        Confirming(index);
-        var undo = ScratchReveal.Apply(Simulation, facts[index]);
-        var scoreBefore = score;
-        var attribute = isAttribute[index] ? attributeIndexes[index] : -1;
-        var termBefore = attribute >= 0 ? scoreTerms[attribute] : 0;
-        var group = isAttribute[index] ? -1 : groups[index];
-        var knownBefore = group >= 0 && known[group];
-        var evidenceBefore = evidence;
-        try
+        var intel = Simulation.RevealedIndustryIntelIds.Count;
+        if (isAttribute[index])
         {
-            Revealed(index);
-            return Estimate();
-        }
-        finally
-        {
-            undo.Undo(Simulation);
-            confirmed = confirmedBefore;
-            score = scoreBefore;
+            var confirmedAfter = IsConfirmed(index) ? confirmed : confirmed + 1;
+            var attribute = attributeIndexes[index];
+            var scoreAfter = score;
             if (attribute >= 0)
             {
+                var termBefore = scoreTerms[attribute];
+                scoreTerms[attribute] = Valuation.ConfirmedTerm(Simulation, attribute);
+                scoreAfter = Score();
                 scoreTerms[attribute] = termBefore;
             }
 
-            if (group >= 0)
-            {
-                known[group] = knownBefore;
-            }
-
-            evidence = evidenceBefore;
+            return Estimate(scoreAfter, Evidence(), confirmedAfter, intel);
         }
+
+        if (!RhythmFactIds.IsTrait(facts[index]))
+        {
+            intel++;
+        }
+
+        var group = groups[index];
+        if (known[group])
+        {
+            return Estimate(score, Evidence(), confirmed, intel);
+        }
+
+        known[group] = true;
+        var evidenceAfter = SumEvidence();
+        known[group] = false;
+        return Estimate(score, evidenceAfter, confirmed, intel);
     }
 
     public override (int Low, int High) Reveal(int index, (int Low, int High) before)
@@ -135,12 +140,14 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     /// <summary>Counts the attribute the fact at the index is about to confirm, unless it already is.</summary>
     private void Confirming(int index)
     {
-        if (isAttribute[index]
-            && !(Simulation.Knowledge.TryGetValue(facts[index].Attribute, out var knowledge) && knowledge == KnowledgeState.Confirmed))
+        if (isAttribute[index] && !IsConfirmed(index))
         {
             confirmed++;
         }
     }
+
+    private bool IsConfirmed(int index) =>
+        Simulation.Knowledge.TryGetValue(facts[index].Attribute, out var knowledge) && knowledge == KnowledgeState.Confirmed;
 
     /// <summary>Brings the kept readings up to date after the fact at the index was revealed on the scratch job.</summary>
     private void Revealed(int index)
@@ -163,18 +170,27 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     }
 
     /// <summary><see cref="JobValuation.RawEstimate(MarketJob)"/> of the scratch job, from the kept readings.</summary>
-    private (int Low, int High) Estimate()
+    private (int Low, int High) Estimate() =>
+        Estimate(score, Evidence(), confirmed, Simulation.RevealedIndustryIntelIds.Count);
+
+    private (int Low, int High) Estimate(double attributeScore, double evidenceChange, int confirmedCount, int intelCount)
+    {
+        var center = Valuation.AdditiveCenter(Simulation, Valuation.AttributeFactor(Simulation, attributeScore), evidenceChange);
+        return Valuation.RawEstimate(Simulation, center, confirmedCount, intelCount);
+    }
+
+    /// <summary>The evidence sum, summed again in plan order only after a fact's standing changed.</summary>
+    private double Evidence()
     {
         if (double.IsNaN(evidence))
         {
-            evidence = Evidence();
+            evidence = SumEvidence();
         }
 
-        var center = Valuation.AdditiveCenter(Simulation, Valuation.AttributeFactor(Simulation, score), evidence);
-        return Valuation.RawEstimate(Simulation, center, confirmed);
+        return evidence;
     }
 
-    private double Evidence()
+    private double SumEvidence()
     {
         var sum = 0.0;
         for (var i = 0; i < terms.Length; i++)

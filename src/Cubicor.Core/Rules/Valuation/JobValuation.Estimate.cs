@@ -30,13 +30,17 @@ public sealed partial class JobValuation
     }
 
     /// <summary>The raw estimate around a centre, for a caller that keeps the confirmed count itself.</summary>
-    internal (int Low, int High) RawEstimate(MarketJob job, double center, int confirmed)
+    internal (int Low, int High) RawEstimate(MarketJob job, double center, int confirmed) =>
+        RawEstimate(job, center, confirmed, job.RevealedIndustryIntelIds.Count);
+
+    /// <summary>The raw estimate for a caller that also keeps the count of revealed intel.</summary>
+    internal (int Low, int High) RawEstimate(MarketJob job, double center, int confirmed, int intelCount)
     {
         var error = Math.Max(
             Parameter(ValuationParameter.MinEstimateError),
             Parameter(ValuationParameter.InitialEstimateError)
                 - Parameter(ValuationParameter.ConfirmedShrink) * confirmed
-                - Parameter(ValuationParameter.IntelShrink) * job.RevealedIndustryIntelIds.Count);
+                - Parameter(ValuationParameter.IntelShrink) * intelCount);
 
         var plan = job.RevealRhythm;
         if (plan is { AdditiveValuation: true })

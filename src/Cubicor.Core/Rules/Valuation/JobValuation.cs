@@ -291,6 +291,13 @@ public sealed partial class JobValuation
         return Weights()[index] * value;
     }
 
+    /// <summary><see cref="PerceivedTerm"/> once the attribute is confirmed: its weighted truth.</summary>
+    internal double ConfirmedTerm(MarketJob job, int index)
+    {
+        double value = job.Attributes.TryGetValue(JobAttributes.All[index], out var truth) ? truth : 0;
+        return Weights()[index] * value;
+    }
+
     private ValuationParameters Parameters => parameters ??= ValuationParameters.Of(config);
 
     private double Parameter(ValuationParameter key) => Parameters.Read(key);
