@@ -303,8 +303,9 @@ public sealed partial class MarketSession
             var attribute = result.EvidenceId[2..];
             if (job.Attributes.TryGetValue(attribute, out var value) && job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Confirmed)
             {
-                var story = new[] { TaskAttributeStory(task, attribute, value), completion, ConfirmedAttributeStory(job, attribute, value) }
-                    .FirstOrDefault(t => !string.IsNullOrWhiteSpace(t));
+                var story = TaskAttributeStory(task, attribute, value)
+                    ?? BlankToNull(completion)
+                    ?? ConfirmedAttributeStory(job, attribute, value);
                 if (story is not null)
                 {
                     result.Text = story;

@@ -23,9 +23,8 @@ public sealed partial class MarketSession
 
         // Checked before anything moves, so a broken evidence action leaves the day as it was.
         var focusPool = EvidenceFocusPool();
-        var candidates = PoolTasks(job, job.Template)
-            .Where(t => TaskCoverageKeys(job, t).Count > 0)
-            .ToList();
+        var candidates = PoolTasks(job, job.Template);
+        candidates.RemoveAll(t => TaskCoverageKeys(job, t).Count == 0);
 
         var count = Config.Int("DailyTaskCountMin", 0);
         var max = Config.Int("DailyTaskCountMax", 0);
@@ -114,7 +113,7 @@ public sealed partial class MarketSession
             return;
         }
 
-        var candidates = PoolTasks(job, job.Template).ToList();
+        var candidates = PoolTasks(job, job.Template);
         var count = DailyPlanTaskCount();
         var rule = SpecialCareers.Rule(Config, job.Id);
         job.CurrentTaskIds.Clear();
@@ -134,8 +133,9 @@ public sealed partial class MarketSession
     {
         ArgumentNullException.ThrowIfNull(job);
         var plan = job.RevealRhythm ?? throw new InvalidOperationException("岗位缺少揭示节奏，无法按属性分配任务");
-        var template = Config.FindOptional("JobConfig", "JobID", job.Id) ?? job.Template;
-        var candidates = PoolTasks(job, template).Where(t => TaskHasAvailableInformation(job, t)).ToList();
+        var template = TableIndex.FindOptional(Config, "JobConfig", "JobID", job.Id) ?? job.Template;
+        var candidates = PoolTasks(job, template);
+        candidates.RemoveAll(t => !TaskHasAvailableInformation(job, t));
         var count = DailyPlanTaskCount();
 
         var pending = plan.Facts.Where(f => TaskAttributeTargeting.Pending(job, f)).ToList();
@@ -427,14 +427,28 @@ public sealed partial class MarketSession
         AssignDailyWork(job);
     }
 
-    private JsonObject? FindTask(string id) => Config.Find(TaskTable, "WorkTaskID", id);
+    private JsonObject? FindTask(string id) => TableIndex.Find(Config, TaskTable, "WorkTaskID", id);
 
-    private IEnumerable<JsonObject> PoolTasks(MarketJob job, JsonObject? template)
+    /// <summary>The template's pool tasks open on the job's next work day, in table order.</summary>
+    private List<JsonObject> PoolTasks(MarketJob job, JsonObject? template)
     {
-        var pool = template is null ? [] : TableIndex.SplitCell(Config, template, "WorkTaskPool");
+        if (template is null)
+        {
+            return [];
+        }
+
+        var pool = TaskPool.Of(Config, TableIndex.SplitCell(Config, template, "WorkTaskPool"));
         var day = job.WorkedDays + 1;
-        return Config.Table(TaskTable).Where(t =>
-            pool.Contains(GameConfig.Text(t, "WorkTaskID")) && GameConfig.Integer(t, "MinWorkDay", 0) <= day);
+        var open = new List<JsonObject>(pool.Rows.Length);
+        for (var i = 0; i < pool.Rows.Length; i++)
+        {
+            if (pool.MinWorkDays[i] <= day)
+            {
+                open.Add(pool.Rows[i]);
+            }
+        }
+
+        return open;
     }
 
     private int DailyPlanTaskCount() =>
