@@ -75,6 +75,10 @@ public sealed partial class MarketSession
 
     private readonly Dictionary<string, int> marketCareerLastSeen = new(StringComparer.Ordinal);
 
+    // Working state of a refresh, never saved: the catalogue checked at its start, the careers sold lately.
+    private MarketCatalogue? marketCatalogue;
+    private IReadOnlySet<string>? refreshSoldCareers;
+
     public string MarketRescuePromptToken { get; private set; } = "";
 
     public string CareerEndReason { get; private set; } = "";
@@ -232,5 +236,6 @@ public sealed partial class MarketSession
     {
         "Config", "Rng", "InitialSeed", "AchievementsEnabled", "PlatformAchievementsEnabled", "AchievementUnlocked",
         "Jobs", "SelectedJob", "OwnedJob", "FeaturedAdJob", "generatingOpeningMarket",
+        "marketCatalogue", "refreshSoldCareers",
     };
 }

@@ -11,47 +11,55 @@ public sealed partial class MarketSession
     {
         if (pool.Count == 0)
         {
-            return pool.ToList();
+            return [];
         }
 
         // Plain loops: a refresh runs this for every slot and every redraw.
-        var work = new List<JsonObject>(pool.Count);
+        var work = new List<MarketTemplate>(pool.Count);
         foreach (var row in pool)
         {
-            if (Drawable(row))
+            var template = Template(row);
+            if (template.Drawable)
             {
-                work.Add(row);
+                work.Add(template);
             }
         }
 
         if (work.Count == 0)
         {
-            work.AddRange(pool);
+            foreach (var row in pool)
+            {
+                work.Add(Template(row));
+            }
         }
 
         // Only looked into: an ordinal set the caller built serves as it is.
         IReadOnlySet<string> taken = occupied switch
         {
-            null => new HashSet<string>(jobs.Select(job => job.Name), StringComparer.Ordinal),
+            null => OccupiedNames(-1, null),
             HashSet<string> set when ReferenceEquals(set.Comparer, StringComparer.Ordinal) => set,
             _ => new HashSet<string>(occupied, StringComparer.Ordinal),
         };
-        var fresh = new List<JsonObject>(work.Count);
-        foreach (var row in work)
+        var candidates = new List<MarketTemplate>(work.Count);
+        foreach (var template in work)
         {
-            if (!taken.Contains(TemplateName(row)))
+            if (!taken.Contains(template.Name))
             {
-                fresh.Add(row);
+                candidates.Add(template);
             }
         }
 
-        var candidates = fresh.Count > 0 ? fresh : work;
+        if (candidates.Count == 0)
+        {
+            candidates = work;
+        }
+
         var sold = RecentlySoldCareers();
         var priorities = new (int, int, int)[candidates.Count];
         var best = (int.MaxValue, int.MaxValue, int.MaxValue);
         for (var i = 0; i < candidates.Count; i++)
         {
-            priorities[i] = CareerPriority(TemplateName(candidates[i]), sold, previous);
+            priorities[i] = CareerPriority(candidates[i].Name, sold, previous);
             if (priorities[i].CompareTo(best) < 0)
             {
                 best = priorities[i];
@@ -63,16 +71,21 @@ public sealed partial class MarketSession
         {
             if (priorities[i] == best)
             {
-                preferred.Add(candidates[i]);
+                preferred.Add(candidates[i].Row);
             }
         }
 
         return preferred;
     }
 
-    /// <summary>Careers sold (not quit) within the last week, today included.</summary>
-    private HashSet<string> RecentlySoldCareers()
+    /// <summary>Careers sold (not quit) within the last week, today included; one refresh reads it once.</summary>
+    private IReadOnlySet<string> RecentlySoldCareers()
     {
+        if (refreshSoldCareers is not null)
+        {
+            return refreshSoldCareers;
+        }
+
         var sold = new HashSet<string>(StringComparer.Ordinal);
         foreach (var record in tradeRecords)
         {
@@ -94,7 +107,7 @@ public sealed partial class MarketSession
     private void DiversifyMarketCareers(
         List<JsonObject> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
     {
-        var used = new HashSet<string>(StringComparer.Ordinal);
+        var used = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
         if (reservedAd is not null)
         {
             used.Add(reservedAd.Name);
@@ -107,6 +120,8 @@ public sealed partial class MarketSession
         }
 
         var sold = RecentlySoldCareers();
+        var source = new List<JsonObject>(available.Count);
+        var list = new List<JsonObject>(available.Count);
         for (var slot = 0; slot < jobs.Count; slot++)
         {
             if (slot == rescueSlot)
@@ -117,14 +132,25 @@ public sealed partial class MarketSession
             var cur = jobs[slot];
             var affordable = Affordable(cur);
             var special = IsSpecial(cur.Template);
-            var source = available.Where(row => TemplateTier(row) == cur.Tier
-                    && IsSpecial(row) == special
-                    && Drawable(row)
-                    && (!affordable || WithinCap(row)))
-                .ToList();
             var others = OccupiedNames(slot, null);
-            var list = source.Where(row => !others.Contains(TemplateName(row)) && !used.Contains(TemplateName(row)))
-                .ToList();
+            source.Clear();
+            list.Clear();
+            foreach (var row in available)
+            {
+                var template = Template(row);
+                if (template.Tier == cur.Tier
+                    && template.Special == special
+                    && template.Drawable
+                    && (!affordable || WithinCap(template)))
+                {
+                    source.Add(row);
+                    if (!others.Contains(template.Name) && !used.Contains(template.Name))
+                    {
+                        list.Add(row);
+                    }
+                }
+            }
+
             var varied = PreferVariedCareers(list.Count > 0 ? list : source, used, previous);
             if (varied.Count > 0
                 && (used.Contains(cur.Name)
