@@ -75,8 +75,10 @@ public sealed partial class MarketSession
 
     private readonly Dictionary<string, int> marketCareerLastSeen = new(StringComparer.Ordinal);
 
-    // Working state of a refresh, never saved: the catalogue checked at its start, the careers sold lately.
+    // Working state of a refresh, never saved: the catalogue checked at its start, its entry read last,
+    // the careers sold lately.
     private MarketCatalogue? marketCatalogue;
+    private MarketTemplate? lastMarketTemplate;
     private IReadOnlySet<string>? refreshSoldCareers;
 
     public string MarketRescuePromptToken { get; private set; } = "";
@@ -236,6 +238,6 @@ public sealed partial class MarketSession
     {
         "Config", "Rng", "InitialSeed", "AchievementsEnabled", "PlatformAchievementsEnabled", "AchievementUnlocked",
         "Jobs", "SelectedJob", "OwnedJob", "FeaturedAdJob", "generatingOpeningMarket",
-        "marketCatalogue", "refreshSoldCareers",
+        "marketCatalogue", "lastMarketTemplate", "refreshSoldCareers",
     };
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 
@@ -66,9 +67,9 @@ internal sealed class MarketCatalogue
         return catalogue;
     }
 
-    /// <summary>The entry of a JobConfig row; a row from elsewhere (a restored job's copy) is read on its own.</summary>
-    public MarketTemplate Template(GameConfig config, JsonObject row) =>
-        byRow.TryGetValue(row, out var template) ? template : new MarketTemplate(config, row);
+    /// <summary>The entry of a JobConfig row; false for a row from elsewhere (a restored job's copy).</summary>
+    public bool TryGet(JsonObject row, [MaybeNullWhen(false)] out MarketTemplate template) =>
+        byRow.TryGetValue(row, out template);
 }
 
 /// <summary>One template's cells and facts the market passes test.</summary>

@@ -143,7 +143,23 @@ public sealed partial class MarketSession
     /// <summary>The templates as the market reads them; each refresh checks it still fits the configuration.</summary>
     private MarketCatalogue Catalogue => marketCatalogue ??= MarketCatalogue.Of(Config);
 
-    private MarketTemplate Template(JsonObject row) => Catalogue.Template(Config, row);
+    /// <summary>A template's entry; a row from elsewhere (a restored job's copy) is read on its own.</summary>
+    private MarketTemplate Template(JsonObject row)
+    {
+        // A pass tests several cells of one row in a row: the last catalogue entry is kept.
+        if (lastMarketTemplate is { } last && ReferenceEquals(last.Row, row))
+        {
+            return last;
+        }
+
+        if (!Catalogue.TryGet(row, out var template))
+        {
+            return new MarketTemplate(Config, row);
+        }
+
+        lastMarketTemplate = template;
+        return template;
+    }
 
     // Shared terms of every composition pass.
     private int CashCap => Math.Max(0, Money) / 100 * 100;
@@ -213,6 +229,7 @@ public sealed partial class MarketSession
     private void Refresh(bool rescue)
     {
         marketCatalogue = MarketCatalogue.Of(Config);
+        lastMarketTemplate = null;
         refreshSoldCareers = RecentlySoldCareers();
         try
         {
