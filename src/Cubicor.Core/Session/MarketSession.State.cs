@@ -76,10 +76,10 @@ public sealed partial class MarketSession
     private readonly Dictionary<string, int> marketCareerLastSeen = new(StringComparer.Ordinal);
 
     // Working state of a refresh, never saved: the catalogue checked at its start, its entry read last,
-    // the careers sold lately.
+    // what the refresh read of the career history.
     private MarketCatalogue? marketCatalogue;
     private MarketTemplate? lastMarketTemplate;
-    private IReadOnlySet<string>? refreshSoldCareers;
+    private RefreshCareers? refreshCareers;
 
     public string MarketRescuePromptToken { get; private set; } = "";
 
@@ -238,6 +238,6 @@ public sealed partial class MarketSession
     {
         "Config", "Rng", "InitialSeed", "AchievementsEnabled", "PlatformAchievementsEnabled", "AchievementUnlocked",
         "Jobs", "SelectedJob", "OwnedJob", "FeaturedAdJob", "generatingOpeningMarket",
-        "marketCatalogue", "lastMarketTemplate", "refreshSoldCareers",
+        "marketCatalogue", "lastMarketTemplate", "refreshCareers",
     };
 }

@@ -25,7 +25,7 @@ internal sealed class MarketCatalogue
         {
             if (node is JsonObject row)
             {
-                var template = new MarketTemplate(config, row);
+                var template = new MarketTemplate(config, row, templates.Count);
                 templates.Add(template);
                 byRow.TryAdd(row, template);
             }
@@ -75,9 +75,10 @@ internal sealed class MarketCatalogue
 /// <summary>One template's cells and facts the market passes test.</summary>
 internal sealed class MarketTemplate
 {
-    public MarketTemplate(GameConfig config, JsonObject row)
+    public MarketTemplate(GameConfig config, JsonObject row, int index = -1)
     {
         Row = row;
+        Index = index;
         View = JobTemplateView.Of(config, row);
         Special = SpecialCareers.IsSpecial(config, row);
         Rank = MarketSession.TierRank(View.Tier);
@@ -85,6 +86,9 @@ internal sealed class MarketTemplate
     }
 
     public JsonObject Row { get; }
+
+    /// <summary>Position in <see cref="MarketCatalogue.Templates"/>; -1 for a row read on its own.</summary>
+    public int Index { get; }
 
     public JobTemplateView View { get; }
 

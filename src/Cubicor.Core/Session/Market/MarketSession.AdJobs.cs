@@ -218,7 +218,7 @@ public sealed partial class MarketSession
         }
 
         FeaturedAdJob = job;
-        marketCareerLastSeen[job.Name] = Day;
+        MarkCareerSeen(job.Name);
         adJobGeneratedCycle = AdCycle;
         return true;
     }

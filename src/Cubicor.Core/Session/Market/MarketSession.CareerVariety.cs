@@ -59,7 +59,7 @@ public sealed partial class MarketSession
         var best = (int.MaxValue, int.MaxValue, int.MaxValue);
         for (var i = 0; i < candidates.Count; i++)
         {
-            priorities[i] = CareerPriority(candidates[i].Name, sold, previous);
+            priorities[i] = CareerPriority(candidates[i], sold, previous);
             if (priorities[i].CompareTo(best) < 0)
             {
                 best = priorities[i];
@@ -81,9 +81,9 @@ public sealed partial class MarketSession
     /// <summary>Careers sold (not quit) within the last week, today included; one refresh reads it once.</summary>
     private IReadOnlySet<string> RecentlySoldCareers()
     {
-        if (refreshSoldCareers is not null)
+        if (refreshCareers is not null)
         {
-            return refreshSoldCareers;
+            return refreshCareers.Sold;
         }
 
         var sold = new HashSet<string>(StringComparer.Ordinal);
@@ -96,6 +96,21 @@ public sealed partial class MarketSession
         }
 
         return sold;
+    }
+
+    /// <summary>The priority of a template's career; a refresh reads each template's once.</summary>
+    private (int, int, int) CareerPriority(MarketTemplate template, IReadOnlySet<string> sold, IReadOnlySet<string>? previous)
+    {
+        if (refreshCareers is not { Previous: { } listed } careers
+            || template.Index < 0
+            || !ReferenceEquals(sold, careers.Sold)
+            || (previous is not null && !ReferenceEquals(previous, listed)))
+        {
+            return CareerPriority(template.Name, sold, previous);
+        }
+
+        var parts = careers.Parts[template.Index] ??= CareerPriority(template.Name, sold, listed);
+        return previous is null ? (parts.Item1, 0, parts.Item3) : parts;
     }
 
     private (int, int, int) CareerPriority(string name, IReadOnlySet<string> sold, IReadOnlySet<string>? previous) =>
@@ -169,13 +184,33 @@ public sealed partial class MarketSession
     {
         foreach (var job in jobs)
         {
-            marketCareerLastSeen[job.Name] = Day;
+            MarkCareerSeen(job.Name);
         }
 
         if (FeaturedAdJob is not null)
         {
-            marketCareerLastSeen[FeaturedAdJob.Name] = Day;
+            MarkCareerSeen(FeaturedAdJob.Name);
         }
+    }
+
+    /// <summary>Remembers the career as seen today; the refresh's priorities read before no longer hold.</summary>
+    private void MarkCareerSeen(string name)
+    {
+        marketCareerLastSeen[name] = Day;
+        refreshCareers?.Forget();
+    }
+
+    /// <summary>What one refresh reads of the career history, each part once: the careers sold lately, the listing it replaces, each template's priority.</summary>
+    private sealed class RefreshCareers(IReadOnlySet<string> sold, int templates)
+    {
+        public IReadOnlySet<string> Sold { get; } = sold;
+
+        public IReadOnlySet<string>? Previous { get; set; }
+
+        /// <summary>Priorities against <see cref="Previous"/>, by template index.</summary>
+        public (int, int, int)?[] Parts { get; } = new (int, int, int)?[templates];
+
+        public void Forget() => Array.Clear(Parts);
     }
 
     /// <summary>Rebuilds the memory for saves made before it existed, from the listed jobs' ids.</summary>

@@ -230,14 +230,14 @@ public sealed partial class MarketSession
     {
         marketCatalogue = MarketCatalogue.Of(Config);
         lastMarketTemplate = null;
-        refreshSoldCareers = RecentlySoldCareers();
+        refreshCareers = new RefreshCareers(RecentlySoldCareers(), marketCatalogue.Templates.Length);
         try
         {
             ComposeMarket(rescue);
         }
         finally
         {
-            refreshSoldCareers = null;
+            refreshCareers = null;
         }
     }
 
@@ -279,6 +279,8 @@ public sealed partial class MarketSession
         {
             previous.Add(job.Name);
         }
+
+        refreshCareers?.Previous = previous;
 
         var current = FeaturedAdJob;
         var keptAd = current is not null
