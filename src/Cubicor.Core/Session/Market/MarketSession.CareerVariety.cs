@@ -170,7 +170,7 @@ public sealed partial class MarketSession
             if (varied.Count > 0
                 && (used.Contains(cur.Name)
                     || CareerPriority(cur.Name, sold, previous).CompareTo(
-                        CareerPriority(TemplateName(varied[0]), sold, previous)) > 0))
+                        CareerPriority(Template(varied[0]), sold, previous)) > 0))
             {
                 jobs[slot] = NewMarketJob(Rng.Weighted(varied, SpawnWeight), affordable ? CashCap : null);
             }

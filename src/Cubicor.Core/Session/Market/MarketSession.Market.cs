@@ -119,12 +119,13 @@ public sealed partial class MarketSession
 
         public bool Lists(MarketTemplate template)
         {
+            // The number tests first, the text and set lookups after.
             var view = template.View;
-            return view.Tier != "SS"
-                && Array.IndexOf(tiers, view.Tier) >= 0
-                && session.Day >= view.UnlockDay
+            return session.Day >= view.UnlockDay
                 && view.BuyPriceMax >= buyMin
                 && view.BuyPriceMin <= buyMax
+                && view.Tier != "SS"
+                && Array.IndexOf(tiers, view.Tier) >= 0
                 && session.IndustryOpen(template);
         }
     }
@@ -136,8 +137,9 @@ public sealed partial class MarketSession
 
     private bool IndustryOpen(MarketTemplate template)
     {
+        var locked = Catalogue.LockedIndustries;
         var industry = template.View.CompanyType;
-        return !Catalogue.LockedIndustries.Contains(industry) || unlockedIndustryTypes.Contains(industry);
+        return locked.Count == 0 || !locked.Contains(industry) || unlockedIndustryTypes.Contains(industry);
     }
 
     /// <summary>The templates as the market reads them; each refresh checks it still fits the configuration.</summary>
