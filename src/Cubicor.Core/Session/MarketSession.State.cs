@@ -75,6 +75,12 @@ public sealed partial class MarketSession
 
     private readonly Dictionary<string, int> marketCareerLastSeen = new(StringComparer.Ordinal);
 
+    // Working state of a refresh, never saved: the catalogue checked at its start, its entry read last,
+    // what the refresh read of the career history.
+    private MarketCatalogue? marketCatalogue;
+    private MarketTemplate? lastMarketTemplate;
+    private RefreshCareers? refreshCareers;
+
     public string MarketRescuePromptToken { get; private set; } = "";
 
     public string CareerEndReason { get; private set; } = "";
@@ -232,5 +238,6 @@ public sealed partial class MarketSession
     {
         "Config", "Rng", "InitialSeed", "AchievementsEnabled", "PlatformAchievementsEnabled", "AchievementUnlocked",
         "Jobs", "SelectedJob", "OwnedJob", "FeaturedAdJob", "generatingOpeningMarket",
+        "marketCatalogue", "lastMarketTemplate", "refreshCareers",
     };
 }

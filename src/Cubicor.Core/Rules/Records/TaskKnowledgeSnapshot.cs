@@ -22,8 +22,8 @@ public sealed class TaskKnowledgeSnapshot
         {
             InstanceId = job.InstanceId,
             JobId = job.Id,
-            RevealedFactOrder = job.RevealRhythm?.History.Select(o => o.Id).ToArray(),
-            SurfaceIds = job.SurfaceTraitIds.Distinct(StringComparer.Ordinal).Take(4).ToArray(),
+            RevealedFactOrder = job.RevealRhythm is { } plan ? FactOrder(plan.History) : null,
+            SurfaceIds = FirstDistinct(job.SurfaceTraitIds, 4),
             Knowledge = new Dictionary<string, string>(job.Knowledge),
             TraitIds = [.. job.RevealedTraitIds],
             IntelIds = [.. job.RevealedIndustryIntelIds],
@@ -42,6 +42,37 @@ public sealed class TaskKnowledgeSnapshot
         }
 
         return snapshot;
+    }
+
+    private static string[] FactOrder(List<RhythmObservation> history)
+    {
+        var ids = new string[history.Count];
+        for (var i = 0; i < ids.Length; i++)
+        {
+            ids[i] = history[i].Id;
+        }
+
+        return ids;
+    }
+
+    /// <summary>The first distinct ids in order, at most the count.</summary>
+    private static string[] FirstDistinct(List<string> ids, int count)
+    {
+        var kept = new List<string>(Math.Min(count, ids.Count));
+        foreach (var id in ids)
+        {
+            if (kept.Count == count)
+            {
+                break;
+            }
+
+            if (!kept.Contains(id))
+            {
+                kept.Add(id);
+            }
+        }
+
+        return [.. kept];
     }
 
     /// <summary>A display-only job for comparing tags; never value or trade it.</summary>

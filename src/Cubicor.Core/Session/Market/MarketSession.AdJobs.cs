@@ -59,7 +59,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Daily upkeep of the featured ad job after a new listing.</summary>
-    private void MaintainFeaturedAdJob(List<JsonObject> source, MarketJob? keptAd)
+    private void MaintainFeaturedAdJob(bool anyRegular, MarketJob? keptAd)
     {
         if (adJobGeneratedCycle != AdCycle)
         {
@@ -75,7 +75,7 @@ public sealed partial class MarketSession
             adJobRollDay = Day;
             if (keptAd is null || keptAd.Tier != "SS")
             {
-                FeaturedAdJob = MakeFeaturedAdJob(source.Where(row => !IsSpecial(row)).ToList(), false, false);
+                FeaturedAdJob = MakeFeaturedAdJob(anyRegular, false, false);
             }
         }
 
@@ -85,9 +85,10 @@ public sealed partial class MarketSession
         }
     }
 
-    private MarketJob? MakeFeaturedAdJob(IReadOnlyList<JsonObject> available, bool cashShortfall, bool forceOffer)
+    /// <summary>The day's featured ad job, if one is due; none when the listing had no template to offer.</summary>
+    private MarketJob? MakeFeaturedAdJob(bool anyTemplate, bool cashShortfall, bool forceOffer)
     {
-        if (available.Count == 0)
+        if (!anyTemplate)
         {
             return null;
         }
@@ -117,20 +118,21 @@ public sealed partial class MarketSession
             return null;
         }
 
-        var locked = LockedIndustries();
         var maxBase = Config.Int("AdJobMaxBaseValue", int.MaxValue);
-        var candidates = Config.Table("JobConfig")
-            .Where(row =>
+        var bestRank = int.MinValue;
+        foreach (var t in Catalogue.Templates)
+        {
+            if (!t.Special
+                && (cashShortfall ? t.Rank <= target : t.Rank == target)
+                && t.BaseValue <= maxBase
+                && Day >= t.View.UnlockDay
+                && IndustryOpen(t))
             {
-                var rank = TierRank(TemplateTier(row));
-                return !IsSpecial(row)
-                    && (cashShortfall ? rank <= target : rank == target)
-                    && GameConfig.Integer(row, "BaseValue", 0) <= maxBase
-                    && Day >= GameConfig.Integer(row, "UnlockDay", 1)
-                    && IndustryOpen(row, locked);
-            })
-            .ToList();
-        if (candidates.Count == 0)
+                bestRank = Math.Max(bestRank, t.Rank);
+            }
+        }
+
+        if (bestRank == int.MinValue)
         {
             return null;
         }
@@ -140,11 +142,15 @@ public sealed partial class MarketSession
         if (!cashShortfall && !forceOffer && !NeedsMarketCashRescue && ssChance > 0
             && Level >= Config.Int("AdJobSSTierMinLevel", 5))
         {
-            var ss = Config.Table("JobConfig")
-                .Where(row => TemplateTier(row) == "SS"
-                    && Day >= GameConfig.Integer(row, "UnlockDay", 1)
-                    && IndustryOpen(row, locked))
-                .ToList();
+            var ss = new List<JsonObject>();
+            foreach (var t in Catalogue.Templates)
+            {
+                if (t.Tier == "SS" && Day >= t.View.UnlockDay && IndustryOpen(t))
+                {
+                    ss.Add(t.Row);
+                }
+            }
+
             if (ss.Count > 0 && ssChance > Rng.Next())
             {
                 pool = ss;
@@ -153,8 +159,18 @@ public sealed partial class MarketSession
 
         if (pool is null)
         {
-            var bestRank = candidates.Max(row => TierRank(TemplateTier(row)));
-            pool = candidates.Where(row => TierRank(TemplateTier(row)) == bestRank).ToList();
+            pool = [];
+            foreach (var t in Catalogue.Templates)
+            {
+                if (!t.Special
+                    && t.Rank == bestRank
+                    && t.BaseValue <= maxBase
+                    && Day >= t.View.UnlockDay
+                    && IndustryOpen(t))
+                {
+                    pool.Add(t.Row);
+                }
+            }
         }
 
         var template = Rng.Weighted(PreferVariedCareers(pool, null, null), SpawnWeight);
@@ -164,8 +180,7 @@ public sealed partial class MarketSession
     /// <summary>Turns the featured ad job into a rescue offer when the listing is out of reach.</summary>
     public bool EnsureCashShortfallAd()
     {
-        if (Config.Int("AdJobOnCashShortfall", 0) != 1 || OwnedJob is not null
-            || !jobs.Any(job => !job.IsAdJob && job.BuyPrice > Money))
+        if (Config.Int("AdJobOnCashShortfall", 0) != 1 || OwnedJob is not null || !AnyListedBeyondCash())
         {
             return false;
         }
@@ -184,9 +199,13 @@ public sealed partial class MarketSession
         }
 
         var tiers = VisibleTiers();
-        var rows = Config.Table("JobConfig").Where(row => tiers.Contains(TemplateTier(row), StringComparer.Ordinal))
-            .ToList();
-        var job = MakeFeaturedAdJob(rows, true, false);
+        var anyVisible = false;
+        foreach (var t in Catalogue.Templates)
+        {
+            anyVisible |= Array.IndexOf(tiers, t.Tier) >= 0;
+        }
+
+        var job = MakeFeaturedAdJob(anyVisible, true, false);
         if (job is null)
         {
             return false;
@@ -199,9 +218,22 @@ public sealed partial class MarketSession
         }
 
         FeaturedAdJob = job;
-        marketCareerLastSeen[job.Name] = Day;
+        MarkCareerSeen(job.Name);
         adJobGeneratedCycle = AdCycle;
         return true;
+    }
+
+    private bool AnyListedBeyondCash()
+    {
+        foreach (var job in jobs)
+        {
+            if (!job.IsAdJob && job.BuyPrice > Money)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Counts a detected packaged sale early in the cycle toward a guaranteed ad job.</summary>

@@ -89,7 +89,7 @@ public sealed partial class MarketSession
         }
     }
 
-    private void OfferBeginnerFirstSaleAd(List<JsonObject> available)
+    private void OfferBeginnerFirstSaleAd(bool anyRegular)
     {
         if (!BeginnerEnrolled || !BeginnerProgression.FirstSaleAdEnabled(Config)
             || BeginnerFirstSaleAdHandled || !BeginnerFirstSaleAdPending)
@@ -100,7 +100,7 @@ public sealed partial class MarketSession
         var sponsoredIds = GameConfig.Split(Config.ParameterText("BeginnerSponsoredJobIDs"));
         if (sponsoredIds.Length == 0)
         {
-            FeaturedAdJob ??= MakeFeaturedAdJob(available, false, true);
+            FeaturedAdJob ??= MakeFeaturedAdJob(anyRegular, false, true);
             if (FeaturedAdJob is null)
             {
                 return;
@@ -119,7 +119,7 @@ public sealed partial class MarketSession
         var pool = new List<JsonObject>();
         foreach (var id in sponsoredIds)
         {
-            var row = Config.Find("JobConfig", "JobID", id);
+            var row = TableIndex.Find(Config, "JobConfig", "JobID", id);
             if (row is not null && Day >= GameConfig.Integer(row, "UnlockDay", 1) && Drawable(row))
             {
                 pool.Add(row);

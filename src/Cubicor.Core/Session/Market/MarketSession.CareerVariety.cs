@@ -11,47 +11,55 @@ public sealed partial class MarketSession
     {
         if (pool.Count == 0)
         {
-            return pool.ToList();
+            return [];
         }
 
         // Plain loops: a refresh runs this for every slot and every redraw.
-        var work = new List<JsonObject>(pool.Count);
+        var work = new List<MarketTemplate>(pool.Count);
         foreach (var row in pool)
         {
-            if (Drawable(row))
+            var template = Template(row);
+            if (template.Drawable)
             {
-                work.Add(row);
+                work.Add(template);
             }
         }
 
         if (work.Count == 0)
         {
-            work.AddRange(pool);
+            foreach (var row in pool)
+            {
+                work.Add(Template(row));
+            }
         }
 
         // Only looked into: an ordinal set the caller built serves as it is.
         IReadOnlySet<string> taken = occupied switch
         {
-            null => new HashSet<string>(jobs.Select(job => job.Name), StringComparer.Ordinal),
+            null => OccupiedNames(-1, null),
             HashSet<string> set when ReferenceEquals(set.Comparer, StringComparer.Ordinal) => set,
             _ => new HashSet<string>(occupied, StringComparer.Ordinal),
         };
-        var fresh = new List<JsonObject>(work.Count);
-        foreach (var row in work)
+        var candidates = new List<MarketTemplate>(work.Count);
+        foreach (var template in work)
         {
-            if (!taken.Contains(TemplateName(row)))
+            if (!taken.Contains(template.Name))
             {
-                fresh.Add(row);
+                candidates.Add(template);
             }
         }
 
-        var candidates = fresh.Count > 0 ? fresh : work;
+        if (candidates.Count == 0)
+        {
+            candidates = work;
+        }
+
         var sold = RecentlySoldCareers();
         var priorities = new (int, int, int)[candidates.Count];
         var best = (int.MaxValue, int.MaxValue, int.MaxValue);
         for (var i = 0; i < candidates.Count; i++)
         {
-            priorities[i] = CareerPriority(TemplateName(candidates[i]), sold, previous);
+            priorities[i] = CareerPriority(candidates[i], sold, previous);
             if (priorities[i].CompareTo(best) < 0)
             {
                 best = priorities[i];
@@ -63,16 +71,21 @@ public sealed partial class MarketSession
         {
             if (priorities[i] == best)
             {
-                preferred.Add(candidates[i]);
+                preferred.Add(candidates[i].Row);
             }
         }
 
         return preferred;
     }
 
-    /// <summary>Careers sold (not quit) within the last week, today included.</summary>
-    private HashSet<string> RecentlySoldCareers()
+    /// <summary>Careers sold (not quit) within the last week, today included; one refresh reads it once.</summary>
+    private IReadOnlySet<string> RecentlySoldCareers()
     {
+        if (refreshCareers is not null)
+        {
+            return refreshCareers.Sold;
+        }
+
         var sold = new HashSet<string>(StringComparer.Ordinal);
         foreach (var record in tradeRecords)
         {
@@ -85,6 +98,21 @@ public sealed partial class MarketSession
         return sold;
     }
 
+    /// <summary>The priority of a template's career; a refresh reads each template's once.</summary>
+    private (int, int, int) CareerPriority(MarketTemplate template, IReadOnlySet<string> sold, IReadOnlySet<string>? previous)
+    {
+        if (refreshCareers is not { Previous: { } listed } careers
+            || template.Index < 0
+            || !ReferenceEquals(sold, careers.Sold)
+            || (previous is not null && !ReferenceEquals(previous, listed)))
+        {
+            return CareerPriority(template.Name, sold, previous);
+        }
+
+        var parts = careers.Parts[template.Index] ??= CareerPriority(template.Name, sold, listed);
+        return previous is null ? (parts.Item1, 0, parts.Item3) : parts;
+    }
+
     private (int, int, int) CareerPriority(string name, IReadOnlySet<string> sold, IReadOnlySet<string>? previous) =>
         (sold.Contains(name) ? 1 : 0,
             previous is not null && previous.Contains(name) ? 1 : 0,
@@ -94,7 +122,7 @@ public sealed partial class MarketSession
     private void DiversifyMarketCareers(
         List<JsonObject> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
     {
-        var used = new HashSet<string>(StringComparer.Ordinal);
+        var used = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
         if (reservedAd is not null)
         {
             used.Add(reservedAd.Name);
@@ -107,6 +135,8 @@ public sealed partial class MarketSession
         }
 
         var sold = RecentlySoldCareers();
+        var source = new List<JsonObject>(available.Count);
+        var list = new List<JsonObject>(available.Count);
         for (var slot = 0; slot < jobs.Count; slot++)
         {
             if (slot == rescueSlot)
@@ -117,19 +147,30 @@ public sealed partial class MarketSession
             var cur = jobs[slot];
             var affordable = Affordable(cur);
             var special = IsSpecial(cur.Template);
-            var source = available.Where(row => TemplateTier(row) == cur.Tier
-                    && IsSpecial(row) == special
-                    && Drawable(row)
-                    && (!affordable || WithinCap(row)))
-                .ToList();
             var others = OccupiedNames(slot, null);
-            var list = source.Where(row => !others.Contains(TemplateName(row)) && !used.Contains(TemplateName(row)))
-                .ToList();
+            source.Clear();
+            list.Clear();
+            foreach (var row in available)
+            {
+                var template = Template(row);
+                if (template.Tier == cur.Tier
+                    && template.Special == special
+                    && template.Drawable
+                    && (!affordable || WithinCap(template)))
+                {
+                    source.Add(row);
+                    if (!others.Contains(template.Name) && !used.Contains(template.Name))
+                    {
+                        list.Add(row);
+                    }
+                }
+            }
+
             var varied = PreferVariedCareers(list.Count > 0 ? list : source, used, previous);
             if (varied.Count > 0
                 && (used.Contains(cur.Name)
                     || CareerPriority(cur.Name, sold, previous).CompareTo(
-                        CareerPriority(TemplateName(varied[0]), sold, previous)) > 0))
+                        CareerPriority(Template(varied[0]), sold, previous)) > 0))
             {
                 jobs[slot] = NewMarketJob(Rng.Weighted(varied, SpawnWeight), affordable ? CashCap : null);
             }
@@ -143,13 +184,33 @@ public sealed partial class MarketSession
     {
         foreach (var job in jobs)
         {
-            marketCareerLastSeen[job.Name] = Day;
+            MarkCareerSeen(job.Name);
         }
 
         if (FeaturedAdJob is not null)
         {
-            marketCareerLastSeen[FeaturedAdJob.Name] = Day;
+            MarkCareerSeen(FeaturedAdJob.Name);
         }
+    }
+
+    /// <summary>Remembers the career as seen today; the refresh's priorities read before no longer hold.</summary>
+    private void MarkCareerSeen(string name)
+    {
+        marketCareerLastSeen[name] = Day;
+        refreshCareers?.Forget();
+    }
+
+    /// <summary>What one refresh reads of the career history, each part once: the careers sold lately, the listing it replaces, each template's priority.</summary>
+    private sealed class RefreshCareers(IReadOnlySet<string> sold, int templates)
+    {
+        public IReadOnlySet<string> Sold { get; } = sold;
+
+        public IReadOnlySet<string>? Previous { get; set; }
+
+        /// <summary>Priorities against <see cref="Previous"/>, by template index.</summary>
+        public (int, int, int)?[] Parts { get; } = new (int, int, int)?[templates];
+
+        public void Forget() => Array.Clear(Parts);
     }
 
     /// <summary>Rebuilds the memory for saves made before it existed, from the listed jobs' ids.</summary>

@@ -75,10 +75,19 @@ public sealed partial class MarketSession
     {
         get
         {
-            var templates = AvailableMarketTemplates();
-            return templates.Count == 0
-                ? 0
-                : templates.Min(row => Math.Max(100, JobGeneration.RoundMoney(MinimumPrice(row))));
+            var listing = new MarketListing(this);
+            var any = false;
+            var minimum = int.MaxValue;
+            foreach (var template in Catalogue.Templates)
+            {
+                if (listing.Lists(template))
+                {
+                    any = true;
+                    minimum = Math.Min(minimum, Math.Max(100, JobGeneration.RoundMoney(template.View.BuyPriceMin)));
+                }
+            }
+
+            return any ? minimum : 0;
         }
     }
 
@@ -88,73 +97,107 @@ public sealed partial class MarketSession
     /// <summary>The templates the current level may list, in table order.</summary>
     internal List<JsonObject> AvailableMarketTemplates()
     {
-        var level = LevelRow;
-        var tiers = VisibleTiers();
-        var buyMin = GameConfig.Integer(level, "MarketBuyMin", 0);
-        var buyMax = GameConfig.Integer(level, "MarketBuyMax", 0);
-        var locked = LockedIndustries();
+        var listing = new MarketListing(this);
         var available = new List<JsonObject>();
-        foreach (var node in Config.Rows("JobConfig"))
+        foreach (var template in Catalogue.Templates)
         {
-            if (node is not JsonObject row)
+            if (listing.Lists(template))
             {
-                continue;
-            }
-
-            var view = JobTemplateView.Of(Config, row);
-            if (view.Tier != "SS"
-                && Array.IndexOf(tiers, view.Tier) >= 0
-                && Day >= view.UnlockDay
-                && view.BuyPriceMax >= buyMin
-                && view.BuyPriceMin <= buyMax
-                && IndustryOpen(row, locked))
-            {
-                available.Add(row);
+                available.Add(template.Row);
             }
         }
 
         return available;
     }
 
-    private string[] VisibleTiers() => GameConfig.Split(GameConfig.Text(LevelRow, "VisibleTiers"));
+    /// <summary>The level's listing terms, read once for a pass over the templates.</summary>
+    private readonly struct MarketListing(MarketSession session)
+    {
+        private readonly string[] tiers = session.VisibleTiers();
+        private readonly int buyMin = GameConfig.Integer(session.LevelRow, "MarketBuyMin", 0);
+        private readonly int buyMax = GameConfig.Integer(session.LevelRow, "MarketBuyMax", 0);
+
+        public bool Lists(MarketTemplate template)
+        {
+            // The number tests first, the text and set lookups after.
+            var view = template.View;
+            return session.Day >= view.UnlockDay
+                && view.BuyPriceMax >= buyMin
+                && view.BuyPriceMin <= buyMax
+                && view.Tier != "SS"
+                && Array.IndexOf(tiers, view.Tier) >= 0
+                && session.IndustryOpen(template);
+        }
+    }
+
+    /// <summary>The level's tiers; shared, never changed.</summary>
+    private string[] VisibleTiers() => TableIndex.SplitCell(Config, LevelRow, "VisibleTiers");
 
     private int MarketSlotCount() => GameConfig.Integer(LevelRow, "MarketSlots", Config.Int("MarketSlots", 3));
 
-    private HashSet<string> LockedIndustries()
+    private bool IndustryOpen(MarketTemplate template)
     {
-        var locked = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var row in Config.OptionalRows("LegacyConfig"))
-        {
-            locked.UnionWith(GameConfig.Split(GameConfig.Text(row, "IndustryUnlocks")));
-        }
-
-        return locked;
+        var locked = Catalogue.LockedIndustries;
+        var industry = template.View.CompanyType;
+        return locked.Count == 0 || !locked.Contains(industry) || unlockedIndustryTypes.Contains(industry);
     }
 
-    private bool IndustryOpen(JsonObject row, HashSet<string> locked)
+    /// <summary>The templates as the market reads them; each refresh checks it still fits the configuration.</summary>
+    private MarketCatalogue Catalogue => marketCatalogue ??= MarketCatalogue.Of(Config);
+
+    /// <summary>A template's entry; a row from elsewhere (a restored job's copy) is read on its own.</summary>
+    private MarketTemplate Template(JsonObject row)
     {
-        var industry = JobTemplateView.Of(Config, row).CompanyType;
-        return !locked.Contains(industry) || unlockedIndustryTypes.Contains(industry);
+        // A pass tests several cells of one row in a row: the last catalogue entry is kept.
+        if (lastMarketTemplate is { } last && ReferenceEquals(last.Row, row))
+        {
+            return last;
+        }
+
+        if (!Catalogue.TryGet(row, out var template))
+        {
+            return new MarketTemplate(Config, row);
+        }
+
+        lastMarketTemplate = template;
+        return template;
     }
 
     // Shared terms of every composition pass.
     private int CashCap => Math.Max(0, Money) / 100 * 100;
 
-    private int MinimumPrice(JsonObject row) => JobTemplateView.Of(Config, row).BuyPriceMin;
+    private int MinimumPrice(JsonObject row) => Template(row).View.BuyPriceMin;
 
-    private double SpawnWeight(JsonObject row) => JobTemplateView.Of(Config, row).SpawnWeight;
+    private double SpawnWeight(JsonObject row) => Template(row).View.SpawnWeight;
 
-    private bool Drawable(JsonObject row) => SpawnWeight(row) > 0;
+    private bool Drawable(JsonObject row) => Template(row).Drawable;
 
     private bool WithinCap(JsonObject row) => MinimumPrice(row) <= CashCap;
 
+    private bool WithinCap(MarketTemplate template) => template.View.BuyPriceMin <= CashCap;
+
     private bool Affordable(MarketJob job) => Money >= job.BuyPrice;
 
-    private bool IsSpecial(JsonObject? template) => SpecialCareers.IsSpecial(Config, template);
+    private int AffordableCount()
+    {
+        var count = 0;
+        foreach (var job in jobs)
+        {
+            if (Affordable(job))
+            {
+                count++;
+            }
+        }
 
-    private string TemplateName(JsonObject row) => JobTemplateView.Of(Config, row).Name;
+        return count;
+    }
 
-    private string TemplateTier(JsonObject row) => JobTemplateView.Of(Config, row).Tier;
+    private bool IsSpecial(JsonObject? template) =>
+        template is null ? SpecialCareers.IsSpecial(Config, template) : Template(template).Special;
+
+    private string TemplateName(JsonObject row) => Template(row).Name;
+
+    private string TemplateTier(JsonObject row) => Template(row).Tier;
 
     private MarketJob NewMarketJob(JsonObject template, int? priceCap) =>
         new JobGeneration(Config, Rng, generatingOpeningMarket).MakeJob(template, Day, priceCap, false);
@@ -167,7 +210,7 @@ public sealed partial class MarketSession
     /// <summary>Names of every listed job but one slot, plus the held-over ad job.</summary>
     private HashSet<string> OccupiedNames(int slot, MarketJob? reservedAd)
     {
-        var names = new HashSet<string>(StringComparer.Ordinal);
+        var names = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
         for (var i = 0; i < jobs.Count; i++)
         {
             if (i != slot)
@@ -187,20 +230,59 @@ public sealed partial class MarketSession
     /// <summary>Recomposes the listing and keeps the featured ad job up to date.</summary>
     private void Refresh(bool rescue)
     {
+        marketCatalogue = MarketCatalogue.Of(Config);
+        lastMarketTemplate = null;
+        refreshCareers = new RefreshCareers(RecentlySoldCareers(), marketCatalogue.Templates.Length);
+        try
+        {
+            ComposeMarket(rescue);
+        }
+        finally
+        {
+            refreshCareers = null;
+        }
+    }
+
+    private void ComposeMarket(bool rescue)
+    {
         ExpireUnclaimedBeginnerOffer();
 
         var source = AvailableMarketTemplates();
         var available = SelectMarketTierWindow(source);
-        var regular = available.Where(row => !IsSpecial(row)).ToList();
+        var regular = new List<JsonObject>(available.Count);
+        var topRank = int.MinValue;
+        foreach (var row in available)
+        {
+            var template = Template(row);
+            if (!template.Special)
+            {
+                regular.Add(row);
+                topRank = Math.Max(topRank, template.Rank);
+            }
+        }
+
         if (regular.Count == 0)
         {
             throw new InvalidOperationException("当前等级没有可用岗位");
         }
 
         var count = MarketSlotCount();
-        var topRank = regular.Max(row => TierRank(TemplateTier(row)));
-        var top = regular.Where(row => TierRank(TemplateTier(row)) == topRank).ToList();
-        var previous = new HashSet<string>(jobs.Select(job => job.Name), StringComparer.Ordinal);
+        var top = new List<JsonObject>(regular.Count);
+        foreach (var row in regular)
+        {
+            if (Template(row).Rank == topRank)
+            {
+                top.Add(row);
+            }
+        }
+
+        var previous = new HashSet<string>(jobs.Count, StringComparer.Ordinal);
+        foreach (var job in jobs)
+        {
+            previous.Add(job.Name);
+        }
+
+        refreshCareers?.Previous = previous;
 
         var current = FeaturedAdJob;
         var keptAd = current is not null
@@ -211,15 +293,17 @@ public sealed partial class MarketSession
         var reservedAd = keptAd ?? (current is not null && adJobRollDay == Day ? current : null);
 
         jobs.Clear();
+        var occupied = new HashSet<string>(count + 1, StringComparer.Ordinal);
+        if (reservedAd is not null)
+        {
+            occupied.Add(reservedAd.Name);
+        }
+
         for (var slot = 0; slot < count; slot++)
         {
-            var occupied = new HashSet<string>(jobs.Select(job => job.Name), StringComparer.Ordinal);
-            if (reservedAd is not null)
-            {
-                occupied.Add(reservedAd.Name);
-            }
-
-            jobs.Add(NewMarketJob(DrawVaried(slot == 0 ? top : regular, occupied, previous), null));
+            var job = NewMarketJob(DrawVaried(slot == 0 ? top : regular, occupied, previous), null);
+            jobs.Add(job);
+            occupied.Add(job.Name);
         }
 
         if (rescue && jobs.Count > 0)
@@ -234,9 +318,15 @@ public sealed partial class MarketSession
         PreferAffordableUnlockedTiers(available, rescue, previous, reservedAd);
         EnsureTwoMarketTiers(available, rescue, previous, reservedAd);
 
-        MaintainFeaturedAdJob(source, keptAd);
+        var anyRegular = false;
+        foreach (var row in source)
+        {
+            anyRegular |= !Template(row).Special;
+        }
+
+        MaintainFeaturedAdJob(anyRegular, keptAd);
         EnsureCashShortfallAd();
-        OfferBeginnerFirstSaleAd(source.Where(row => !IsSpecial(row)).ToList());
+        OfferBeginnerFirstSaleAd(anyRegular);
         RememberMarketCareers();
     }
 
@@ -244,19 +334,28 @@ public sealed partial class MarketSession
     private void PlaceRescueSlot(List<JsonObject> regular, MarketJob? reservedAd, IReadOnlySet<string> previous)
     {
         var last = jobs.Count - 1;
-        var pool = regular.Where(row => Drawable(row) && WithinCap(row)).ToList();
-        JsonObject template;
+        var pool = new List<JsonObject>(regular.Count);
+        foreach (var row in regular)
+        {
+            var template = Template(row);
+            if (template.Drawable && WithinCap(template))
+            {
+                pool.Add(row);
+            }
+        }
+
+        JsonObject chosen;
         if (pool.Count > 0)
         {
             var varied = PreferVariedCareers(pool, OccupiedNames(last, reservedAd), previous);
-            template = Cheapest(varied);
+            chosen = Cheapest(varied);
         }
         else
         {
-            template = Cheapest(regular);
+            chosen = Cheapest(regular);
         }
 
-        var job = NewMarketJob(template, pool.Count > 0 ? CashCap : null);
+        var job = NewMarketJob(chosen, pool.Count > 0 ? CashCap : null);
         job.RescuePurchaseAdEligible = false;
         jobs[last] = job;
     }
@@ -278,13 +377,20 @@ public sealed partial class MarketSession
     /// <summary>Two neighbouring tiers with enough affordable careers to fill most slots.</summary>
     private List<JsonObject> SelectMarketTierWindow(List<JsonObject> available)
     {
-        var tiers = new List<string>();
-        foreach (var row in available.Where(Drawable))
+        // Tiers in order of first appearance, then best first; equal ranks keep that order.
+        var tiers = new List<(string Tier, int Rank)>();
+        foreach (var row in available)
         {
-            var tier = TemplateTier(row);
-            if (!tiers.Contains(tier))
+            var template = Template(row);
+            if (template.Drawable && !HasTier(tiers, template.Tier))
             {
-                tiers.Add(tier);
+                var at = tiers.Count;
+                while (at > 0 && tiers[at - 1].Rank < template.Rank)
+                {
+                    at--;
+                }
+
+                tiers.Insert(at, (template.Tier, template.Rank));
             }
         }
 
@@ -293,24 +399,56 @@ public sealed partial class MarketSession
             return available;
         }
 
-        tiers = tiers.OrderByDescending(TierRank).ToList();
         var need = (int)Math.Ceiling(MarketSlotCount() * AffordableShare);
+        var careers = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i + 1 < tiers.Count; i++)
         {
-            var pair = new[] { tiers[i], tiers[i + 1] };
-            var rows = available.Where(row => pair.Contains(TemplateTier(row))).ToList();
-            var careers = rows.Where(row => Drawable(row) && WithinCap(row))
-                .Select(TemplateName)
-                .Distinct(StringComparer.Ordinal)
-                .Count();
-            if (careers >= need)
+            var rows = RowsOfTiers(available, tiers[i].Tier, tiers[i + 1].Tier);
+            careers.Clear();
+            foreach (var row in rows)
+            {
+                var template = Template(row);
+                if (template.Drawable && WithinCap(template))
+                {
+                    careers.Add(template.Name);
+                }
+            }
+
+            if (careers.Count >= need)
             {
                 return rows;
             }
         }
 
-        var lowest = new[] { tiers[^2], tiers[^1] };
-        return available.Where(row => lowest.Contains(TemplateTier(row))).ToList();
+        return RowsOfTiers(available, tiers[^2].Tier, tiers[^1].Tier);
+    }
+
+    private static bool HasTier(List<(string Tier, int Rank)> tiers, string tier)
+    {
+        foreach (var (known, _) in tiers)
+        {
+            if (known == tier)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private List<JsonObject> RowsOfTiers(List<JsonObject> available, string first, string second)
+    {
+        var rows = new List<JsonObject>(available.Count);
+        foreach (var row in available)
+        {
+            var tier = TemplateTier(row);
+            if (tier == first || tier == second)
+            {
+                rows.Add(row);
+            }
+        }
+
+        return rows;
     }
 
     /// <summary>Places a share of special careers, carrying the fraction over to later listings.</summary>
@@ -333,25 +471,36 @@ public sealed partial class MarketSession
             quota = Math.Max(quota, 1);
         }
 
-        var candidates = Enumerable.Range(0, jobs.Count)
-            .Where(slot => !(rescue && slot == jobs.Count - 1))
-            .ToList();
+        var candidates = new List<int>(jobs.Count);
+        for (var slot = 0; slot < jobs.Count; slot++)
+        {
+            if (!(rescue && slot == jobs.Count - 1))
+            {
+                candidates.Add(slot);
+            }
+        }
+
         var used = new List<string>();
         var unique = Config.Int("SpecialJobSameRefreshUnique", 0) != 0;
+        bool Fits(MarketTemplate template, string tier) =>
+            template.Special && template.Tier == tier && (!unique || !used.Contains(template.View.JobId));
+
         var placed = 0;
+        var open = new List<int>(candidates.Count);
         while (placed < quota && candidates.Count > 0)
         {
-            var open = new List<(int Slot, List<JsonObject> Pool)>();
+            // Only the drawn slot's pool is needed: the others just have to have one.
+            open.Clear();
             foreach (var slot in candidates)
             {
                 var tier = jobs[slot].Tier;
-                var pool = available.Where(row => IsSpecial(row)
-                        && TemplateTier(row) == tier
-                        && (!unique || !used.Contains(GameConfig.Text(row, "JobID"))))
-                    .ToList();
-                if (pool.Count > 0)
+                foreach (var row in available)
                 {
-                    open.Add((slot, pool));
+                    if (Fits(Template(row), tier))
+                    {
+                        open.Add(slot);
+                        break;
+                    }
                 }
             }
 
@@ -360,27 +509,43 @@ public sealed partial class MarketSession
                 break;
             }
 
-            var chosen = open[Rng.Int(0, open.Count - 1)];
-            var varied = PreferVariedCareers(chosen.Pool, OccupiedNames(chosen.Slot, null), previous);
+            var chosenSlot = open[Rng.Int(0, open.Count - 1)];
+            var chosenTier = jobs[chosenSlot].Tier;
+            var pool = new List<JsonObject>();
+            foreach (var row in available)
+            {
+                if (Fits(Template(row), chosenTier))
+                {
+                    pool.Add(row);
+                }
+            }
+
+            var varied = PreferVariedCareers(pool, OccupiedNames(chosenSlot, null), previous);
             double Weight(JsonObject row) => SpawnWeight(row) * PreviousSpecialMultiplier(row);
-            candidates.Remove(chosen.Slot);
+            candidates.Remove(chosenSlot);
 
             // A repeat weight of 0 may rule out every candidate of the slot: the slot then gets none.
-            if (!(varied.Sum(row => Math.Max(0, Weight(row))) > 0))
+            var total = 0.0;
+            foreach (var row in varied)
+            {
+                total += Math.Max(0, Weight(row));
+            }
+
+            if (!(total > 0))
             {
                 continue;
             }
 
             var template = Rng.Weighted(varied, Weight);
             var job = NewMarketJob(template, null);
-            var currentJob = jobs[chosen.Slot];
-            var onlyAffordable = Affordable(currentJob) && jobs.Count(Affordable) == 1;
+            var currentJob = jobs[chosenSlot];
+            var onlyAffordable = Affordable(currentJob) && AffordableCount() == 1;
             if (onlyAffordable && !Affordable(job))
             {
                 continue;
             }
 
-            jobs[chosen.Slot] = job;
+            jobs[chosenSlot] = job;
             used.Add(job.Id);
             placed++;
         }

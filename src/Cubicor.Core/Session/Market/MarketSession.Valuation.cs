@@ -69,26 +69,46 @@ public sealed partial class MarketSession
     internal string? TaskAttributeStory(JsonObject task, string attribute, int value)
     {
         var band = value < 5 ? "NEGATIVE" : value < 7 ? "NEUTRAL" : "POSITIVE";
-        var taskId = GameConfig.Text(task, "WorkTaskID");
-        var row = StoryRows("TaskStoryConfig").FirstOrDefault(r =>
-            GameConfig.Text(r, "WorkTaskID") == taskId
-            && GameConfig.Text(r, "Attribute") == attribute
-            && GameConfig.Text(r, "ResultBand") == band);
-        return BlankToNull(GameConfig.Text(row, "Story"));
+        foreach (var row in StoryRows("TaskStoryConfig", "WorkTaskID", GameConfig.Text(task, "WorkTaskID")))
+        {
+            if (GameConfig.Text(row, "Attribute") == attribute && GameConfig.Text(row, "ResultBand") == band)
+            {
+                return BlankToNull(GameConfig.Text(row, "Story"));
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The authored story for an attribute level; a job's own story beats the generic one.</summary>
     internal string? ConfirmedAttributeStory(MarketJob job, string attribute, int value)
     {
-        var rows = StoryRows("AttributeStoryConfig")
-            .Where(r => GameConfig.Text(r, "Attribute") == attribute && GameConfig.Integer(r, "Level", 0) == value)
-            .ToList();
-        var row = rows.FirstOrDefault(r => GameConfig.Text(r, "JobID") == job.Id)
-            ?? rows.FirstOrDefault(r => string.IsNullOrWhiteSpace(GameConfig.Text(r, "JobID")));
-        return BlankToNull(GameConfig.Text(row, "Story"));
+        JsonObject? generic = null;
+        foreach (var row in StoryRows("AttributeStoryConfig", "Attribute", attribute))
+        {
+            if (GameConfig.Integer(row, "Level", 0) != value)
+            {
+                continue;
+            }
+
+            var jobId = GameConfig.Text(row, "JobID");
+            if (jobId == job.Id)
+            {
+                return BlankToNull(GameConfig.Text(row, "Story"));
+            }
+
+            if (generic is null && string.IsNullOrWhiteSpace(jobId))
+            {
+                generic = row;
+            }
+        }
+
+        return BlankToNull(GameConfig.Text(generic, "Story"));
     }
 
-    private IEnumerable<JsonObject> StoryRows(string table) => Config.OptionalRows(table);
+    /// <summary>The rows of an optional story table whose column holds the id, in file order.</summary>
+    private IReadOnlyList<JsonObject> StoryRows(string table, string column, string id) =>
+        Config.Root[table] is JsonArray ? TableIndex.FindAll(Config, table, column, id) : [];
 
     private static string? BlankToNull(string text) => string.IsNullOrWhiteSpace(text) ? null : text;
 }

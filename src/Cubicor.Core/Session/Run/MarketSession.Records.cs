@@ -297,6 +297,16 @@ public sealed partial class MarketSession
         _ => null,
     };
 
-    private JsonObject? LevelRowFor(int level) =>
-        Config.Table("LevelConfig").FirstOrDefault(row => GameConfig.Integer(row, "Level", 0) == level);
+    private JsonObject? LevelRowFor(int level)
+    {
+        foreach (var node in Config.Rows("LevelConfig"))
+        {
+            if (node is JsonObject row && GameConfig.Integer(row, "Level", 0) == level)
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
 }

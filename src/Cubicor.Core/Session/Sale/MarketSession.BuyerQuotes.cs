@@ -12,19 +12,23 @@ public sealed partial class MarketSession
     /// <summary>The version stamped on every quote made by these rules.</summary>
     public const int PackagingCalculationVersion = 9;
 
+    private static readonly string[] AttributeWeightColumns = [.. JobAttributes.All.Select(a => a + "Weight")];
+
     /// <summary>Every buyer once, those who prefer the job's tier first.</summary>
     internal List<JsonObject> BuyerCandidates(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var rows = Config.Table(BuyerTable).ToList();
         var tier = job.Tier;
-        bool Matches(JsonObject row)
+        var preferring = new List<JsonObject>();
+        var others = new List<JsonObject>();
+        foreach (var row in Config.Table(BuyerTable))
         {
             var tiers = TableIndex.SplitCell(Config, row, "PreferredTiers");
-            return tiers.Contains(tier) || (tier == "SS" && tiers.Contains("S"));
+            (tiers.Contains(tier) || (tier == "SS" && tiers.Contains("S")) ? preferring : others).Add(row);
         }
 
-        return rows.Where(Matches).Concat(rows.Where(r => !Matches(r))).ToList();
+        preferring.AddRange(others);
+        return preferring;
     }
 
     /// <summary>Draws unseen buyers for the held job, marks them seen and quotes them.</summary>
@@ -32,7 +36,8 @@ public sealed partial class MarketSession
     {
         var job = OwnedJob ?? throw new InvalidOperationException("没有持有岗位，无法生成买家报价");
         var wanted = WantedBuyerCount();
-        var pool = BuyerCandidates(job).Where(b => !buyerSeenIds.Contains(GameConfig.Text(b, "BuyerID"))).ToList();
+        var pool = BuyerCandidates(job);
+        pool.RemoveAll(b => buyerSeenIds.Contains(GameConfig.Text(b, "BuyerID")));
         var chosen = new List<JsonObject>();
 
         // A buyer who wants one of the chosen tags is always shown, even beyond the count.
@@ -59,7 +64,7 @@ public sealed partial class MarketSession
             buyerSeenIds.Add(GameConfig.Text(buyer, "BuyerID"));
         }
 
-        return chosen.Select(b => QuoteFor(job, b)).ToList();
+        return chosen.ConvertAll(b => QuoteFor(job, b));
     }
 
     internal BuyerQuote QuoteFor(MarketJob job, JsonObject buyer)
@@ -68,8 +73,8 @@ public sealed partial class MarketSession
         q.PriceLow = q.PriceHigh = q.Price;
         q.TagBonusLow = q.TagBonusHigh = q.TagBonus;
         q.DetectionRiskLow = q.DetectionRiskHigh = q.DetectionRisk;
-        q.HasUncertainPackaging = selectedPackagingTagIds.Any(id =>
-            Config.Find(PackagingTable, "TagID", id) is { } row
+        q.HasUncertainPackaging = selectedPackagingTagIds.Exists(id =>
+            TableIndex.Find(Config, PackagingTable, "TagID", id) is { } row
             && job.Knowledge.GetValueOrDefault(GameConfig.Text(row, "RelatedAttribute")) != KnowledgeState.Confirmed);
         q.PackagingCalculationVersion = PackagingCalculationVersion;
         return q;
@@ -80,48 +85,70 @@ public sealed partial class MarketSession
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(buyer);
         var buyerId = GameConfig.Text(buyer, "BuyerID");
-        var packaging = selectedPackagingTagIds
-            .Where(id => ValidSelectedPackaging(job, id))
-            .Select(PackagingTag)
-            .OfType<JsonObject>()
-            .ToList();
+        var packaging = new List<JsonObject>(selectedPackagingTagIds.Count);
+        foreach (var id in selectedPackagingTagIds)
+        {
+            if (ValidSelectedPackaging(job, id) && PackagingTag(id) is { } tag)
+            {
+                packaging.Add(tag);
+            }
+        }
 
         // Preferences: attributes the buyer weighs, traits the buyer likes or avoids.
         var neutral = Config.Number("BuyerPreferenceNeutralScore", 0);
         var score = 0.0;
-        foreach (var attribute in JobAttributes.All)
+        for (var i = 0; i < JobAttributes.All.Length; i++)
         {
+            var attribute = JobAttributes.All[i];
             var value = job.Knowledge.GetValueOrDefault(attribute) switch
             {
                 KnowledgeState.Confirmed => job.Attributes.GetValueOrDefault(attribute),
                 KnowledgeState.Suspected => job.Suspicions.TryGetValue(attribute, out var suspected) ? suspected : neutral,
                 _ => neutral,
             };
-            score += value * GameConfig.Decimal(buyer, attribute + "Weight", 0);
+            score += value * GameConfig.Decimal(buyer, AttributeWeightColumns[i], 0);
         }
 
         var preferenceFactor = (score - neutral) * Config.Number("BuyerPreferencePriceScale", 0) + 1;
-        var revealed = job.Traits.Where(t => job.RevealedTraitIds.Contains(GameConfig.Text(t, "TraitID"))).ToList();
         var likedIds = TableIndex.SplitCell(Config, buyer, "PreferredTraitIDs");
         var avoidedIds = TableIndex.SplitCell(Config, buyer, "AvoidTraitIDs");
-        var liked = revealed.Count(t => likedIds.Contains(GameConfig.Text(t, "TraitID")));
-        var disliked = revealed.Count(t => avoidedIds.Contains(GameConfig.Text(t, "TraitID")));
+        int liked = 0, disliked = 0;
+        foreach (var trait in job.Traits)
+        {
+            var traitId = GameConfig.Text(trait, "TraitID");
+            if (job.RevealedTraitIds.Contains(traitId))
+            {
+                liked += likedIds.Contains(traitId) ? 1 : 0;
+                disliked += avoidedIds.Contains(traitId) ? 1 : 0;
+            }
+        }
+
         var traitFactor = Config.Number("PreferredTraitPriceBonus", 0) * liked + 1
             - Config.Number("AvoidTraitPricePenalty", 0) * disliked;
 
         // Detection risk.
         var cap = Config.Number("PackagingRiskCap", 0);
-        var percent = packaging.Sum(tag => PackagingCardRiskPercent(job, tag));
+        var percent = 0;
+        var detectives = 0;
+        foreach (var tag in packaging)
+        {
+            percent += PackagingCardRiskPercent(job, tag);
+            detectives += TableIndex.SplitCell(Config, tag, "DetectiveBuyerIDs").Contains(buyerId) ? 1 : 0;
+        }
+
         var credit = CreditRiskAdjustment;
-        var unconfirmed = job.Knowledge.Values.Count(v => v != KnowledgeState.Confirmed);
+        var unconfirmed = 0;
+        foreach (var state in job.Knowledge.Values)
+        {
+            unconfirmed += state != KnowledgeState.Confirmed ? 1 : 0;
+        }
+
         var hidden = job.Traits.Count - job.RevealedTraitIds.Count;
         var missing = JobValuation.Clamp(
             Config.Number("UnconfirmedAttributeDetectRiskBonus", 0) * unconfirmed
             + Config.Number("HiddenTraitDetectRiskBonus", 0) * hidden,
             0,
             Config.Number("MaxIncompleteInfoDetectRiskBonus", 0));
-        var detectives = packaging.Count(tag =>
-            TableIndex.SplitCell(Config, tag, "DetectiveBuyerIDs").Contains(buyerId));
         var inspection = GameConfig.Decimal(buyer, "DetectAbility", 0);
         double detectionRisk = 0, plainRisk = 0;
         if (percent / 100.0 > 0)
@@ -148,12 +175,17 @@ public sealed partial class MarketSession
         var roundedMid = JobGeneration.RoundMoney(mid);
         var premium = PackagingPremiumAmount;
         var position = JobValuation.Clamp(GameConfig.Decimal(buyer, "QuotePosition", 0.5), 0, 1);
-        var known = JobAttributes.All.Sum(a => job.Knowledge.GetValueOrDefault(a) switch
+        var known = 0.0;
+        foreach (var attribute in JobAttributes.All)
         {
-            KnowledgeState.Confirmed => 1.0,
-            KnowledgeState.Suspected => 0.5,
-            _ => 0,
-        });
+            known += job.Knowledge.GetValueOrDefault(attribute) switch
+            {
+                KnowledgeState.Confirmed => 1.0,
+                KnowledgeState.Suspected => 0.5,
+                _ => 0,
+            };
+        }
+
         var deviation = Config.Number("BuyerAnchorBaseDeviation", 0)
             + known / 6 * Config.Number("BuyerAnchorKnownDeviation", 0);
         var anchor = JobGeneration.RoundMoney(JobValuation.Clamp(mid * ((position - 0.5) * 2 * deviation + 1), lowE, highE));
@@ -166,8 +198,7 @@ public sealed partial class MarketSession
 
         var intelCount = TableIndex.FindAll(Config, "IndustryIntelConfig", "JobID", job.Id).Count;
         var total = intelCount + 6 + job.Traits.Count;
-        var verified = job.Knowledge.Values.Count(v => v == KnowledgeState.Confirmed)
-            + job.RevealedTraitIds.Count + job.RevealedIndustryIntelIds.Count;
+        var verified = job.Knowledge.Count - unconfirmed + job.RevealedTraitIds.Count + job.RevealedIndustryIntelIds.Count;
         var infoBonus = total == 0 ? 0 : (double)verified / total * Config.Number("VerifiedInfoQuoteBonusMax", 0);
         var companyFactor = TableIndex.SplitCell(Config, buyer, "PreferredCompanyTypes").Contains(job.Industry)
             ? 1 + Config.Number("BuyerCompanyTypeBonus", 0)
@@ -194,11 +225,23 @@ public sealed partial class MarketSession
         // Pain points only fill the room the packaging left below the bonus cap.
         var lowRate = SelectedPackagingBonusRange().Low;
         var painIds = TableIndex.SplitCell(Config, buyer, "PreferredTagIDs");
-        var painTags = packaging.Where(tag => painIds.Contains(GameConfig.Text(tag, "TagID"))).ToList();
+        int painTags = 0, adPainTags = 0;
+        foreach (var tag in packaging)
+        {
+            if (painIds.Contains(GameConfig.Text(tag, "TagID")))
+            {
+                painTags++;
+                adPainTags += IsAdPackaging(tag) ? 1 : 0;
+            }
+        }
+
         var painPointRate = GameConfig.Decimal(buyer, "PainPointBonusRate", 0);
-        var painRate = Math.Min(Math.Max(0, Config.Number("MaxPackagingBonusRate", 0) - lowRate), painPointRate * painTags.Count);
-        var adPainRate = Math.Min(painRate, painPointRate * painTags.Count(IsAdPackaging));
-        var tagBonus = PackagingPremium(job, UnpackagedReferenceValue, painRate, adPainRate);
+        var painRate = Math.Min(Math.Max(0, Config.Number("MaxPackagingBonusRate", 0) - lowRate), painPointRate * painTags);
+        var adPainRate = Math.Min(painRate, painPointRate * adPainTags);
+
+        // Zero rates add nothing whatever the value, so the valuation is skipped for them.
+        var painValue = painRate != 0 || adPainRate != 0 ? UnpackagedReferenceValue : 0;
+        var tagBonus = PackagingPremium(job, painValue, painRate, adPainRate);
 
         var price = JobGeneration.RoundMoney(Math.Max(0, sponsored + packagedAdjustment + anchor + premium + tagBonus));
         var truthfulPrice = JobGeneration.RoundMoney(Math.Max(0, truthfulAdjustment + anchor + sponsored));

@@ -131,12 +131,13 @@ public sealed partial class MarketSession
                 return 0;
             }
 
-            var value = UnpackagedReferenceValue;
             var rate = SelectedPackagingBonusRange().Low;
             if (rate == 0)
             {
                 return 0;
             }
+
+            var value = UnpackagedReferenceValue;
 
             if (job.RevealRhythm is not { AdditiveValuation: true })
             {

@@ -303,8 +303,9 @@ public sealed partial class MarketSession
             var attribute = result.EvidenceId[2..];
             if (job.Attributes.TryGetValue(attribute, out var value) && job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Confirmed)
             {
-                var story = new[] { TaskAttributeStory(task, attribute, value), completion, ConfirmedAttributeStory(job, attribute, value) }
-                    .FirstOrDefault(t => !string.IsNullOrWhiteSpace(t));
+                var story = TaskAttributeStory(task, attribute, value)
+                    ?? BlankToNull(completion)
+                    ?? ConfirmedAttributeStory(job, attribute, value);
                 if (story is not null)
                 {
                     result.Text = story;
@@ -467,10 +468,9 @@ public sealed partial class MarketSession
     private JsonObject? MatchAttributeReveal(MarketJob job, string attribute, int truth)
     {
         var day = job.WorkedDays + 1;
-        foreach (var row in Config.OptionalRows("AttributeRevealConfig"))
+        foreach (var row in AttributeRevealRows.For(Config, attribute))
         {
-            if (!GameConfig.Split(GameConfig.Text(row, "RevealTargetValue")).Contains(attribute)
-                || GameConfig.Integer(row, "MinWorkDay", 0) > day
+            if (GameConfig.Integer(row, "MinWorkDay", 0) > day
                 || day > GameConfig.Integer(row, "MaxWorkDay", 0))
             {
                 continue;

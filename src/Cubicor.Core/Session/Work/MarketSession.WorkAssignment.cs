@@ -23,9 +23,8 @@ public sealed partial class MarketSession
 
         // Checked before anything moves, so a broken evidence action leaves the day as it was.
         var focusPool = EvidenceFocusPool();
-        var candidates = PoolTasks(job, job.Template)
-            .Where(t => TaskCoverageKeys(job, t).Count > 0)
-            .ToList();
+        var candidates = PoolTasks(job, job.Template);
+        candidates.RemoveAll(t => TaskCoverageKeys(job, t).Count == 0);
 
         var count = Config.Int("DailyTaskCountMin", 0);
         var max = Config.Int("DailyTaskCountMax", 0);
@@ -114,13 +113,13 @@ public sealed partial class MarketSession
             return;
         }
 
-        var candidates = PoolTasks(job, job.Template).ToList();
+        var candidates = PoolTasks(job, job.Template);
         var count = DailyPlanTaskCount();
         var rule = SpecialCareers.Rule(Config, job.Id);
         job.CurrentTaskIds.Clear();
         while (candidates.Count > 0 && job.CurrentTaskIds.Count < count && RevealRhythm.Next(job) is not null)
         {
-            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count);
+            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count, t => t);
             var chosen = Rng.Weighted(pool, t => GameConfig.Decimal(t, "Weight", 0));
             job.CurrentTaskIds.Add(GameConfig.Text(chosen, "WorkTaskID"));
             candidates.Remove(chosen);
@@ -134,11 +133,21 @@ public sealed partial class MarketSession
     {
         ArgumentNullException.ThrowIfNull(job);
         var plan = job.RevealRhythm ?? throw new InvalidOperationException("岗位缺少揭示节奏，无法按属性分配任务");
-        var template = Config.FindOptional("JobConfig", "JobID", job.Id) ?? job.Template;
-        var candidates = PoolTasks(job, template).Where(t => TaskHasAvailableInformation(job, t)).ToList();
+        var template = TableIndex.FindOptional(Config, "JobConfig", "JobID", job.Id) ?? job.Template;
+
+        // Each task's attribute read once; every candidate has information, and assigning tasks does not change that.
+        var candidates = new List<(JsonObject Task, string Attribute)>();
+        foreach (var task in PoolTasks(job, template))
+        {
+            if (TaskHasAvailableInformation(job, task))
+            {
+                candidates.Add((task, TaskAttributeTargeting.Attribute(task)));
+            }
+        }
+
         var count = DailyPlanTaskCount();
 
-        var pending = plan.Facts.Where(f => TaskAttributeTargeting.Pending(job, f)).ToList();
+        var pending = plan.Facts.FindAll(f => TaskAttributeTargeting.Pending(job, f));
         var earlyMax = Config.Int("RhythmEarlyMax", 0);
         var earlyFacts = pending.Take(Math.Max(0, earlyMax)).ToList();
         RhythmFact? major = null;
@@ -154,36 +163,39 @@ public sealed partial class MarketSession
         }
 
         var rule = SpecialCareers.Rule(Config, job.Id);
+        var targetingOn = TargetingOn;
         var used = new HashSet<string>(StringComparer.Ordinal);
         job.CurrentTaskIds.Clear();
         while (candidates.Count > 0 && job.CurrentTaskIds.Count < count)
         {
-            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count);
-            var fresh = pool.Where(t => !used.Contains(TaskAttributeTargeting.Attribute(t))).ToList();
+            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count, c => c.Task);
+            var fresh = pool.FindAll(c => !used.Contains(c.Attribute));
             if (fresh.Count > 0)
             {
                 pool = fresh;
             }
 
-            bool Targets(string attribute) => pool.Any(t => TaskAttributeTargeting.Attribute(t) == attribute);
+            bool Targets(string attribute) => pool.Exists(c => c.Attribute == attribute);
 
-            var direction = JobAttributes.All.FirstOrDefault(a => !used.Contains(a)
-                && pool.Any(t => TaskAttributeTargeting.Attribute(t) == a && IsSuspicionFollowup(job, t)));
+            bool FollowsSuspicion(string attribute) =>
+                targetingOn && job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Suspected && Targets(attribute);
+
+            var direction = Array.Find(JobAttributes.All, a => !used.Contains(a) && FollowsSuspicion(a));
             if (job.CurrentTaskIds.Count > 0 && earlyAttribute is not null && !used.Contains(earlyAttribute) && Targets(earlyAttribute))
             {
                 direction = earlyAttribute;
             }
 
-            direction ??= pending.FirstOrDefault(f => Targets(f.Attribute))?.Attribute;
+            direction ??= pending.Find(f => Targets(f.Attribute))?.Attribute;
             if (direction is null)
             {
                 // Every candidate has a fact of its own attribute; this only guards a broken plan.
                 break;
             }
 
-            var targeting = pool.Where(t => TaskAttributeTargeting.Attribute(t) == direction).ToList();
-            var chosen = Rng.Weighted(targeting, t => GameConfig.Decimal(t, "Weight", 0));
-            job.CurrentTaskIds.Add(GameConfig.Text(chosen, "WorkTaskID"));
+            var targeting = pool.FindAll(c => c.Attribute == direction);
+            var chosen = Rng.Weighted(targeting, c => GameConfig.Decimal(c.Task, "Weight", 0));
+            job.CurrentTaskIds.Add(GameConfig.Text(chosen.Task, "WorkTaskID"));
             used.Add(direction);
             candidates.Remove(chosen);
         }
@@ -427,14 +439,28 @@ public sealed partial class MarketSession
         AssignDailyWork(job);
     }
 
-    private JsonObject? FindTask(string id) => Config.Find(TaskTable, "WorkTaskID", id);
+    private JsonObject? FindTask(string id) => TableIndex.Find(Config, TaskTable, "WorkTaskID", id);
 
-    private IEnumerable<JsonObject> PoolTasks(MarketJob job, JsonObject? template)
+    /// <summary>The template's pool tasks open on the job's next work day, in table order.</summary>
+    private List<JsonObject> PoolTasks(MarketJob job, JsonObject? template)
     {
-        var pool = template is null ? [] : TableIndex.SplitCell(Config, template, "WorkTaskPool");
+        if (template is null)
+        {
+            return [];
+        }
+
+        var pool = TaskPool.Of(Config, TableIndex.SplitCell(Config, template, "WorkTaskPool"));
         var day = job.WorkedDays + 1;
-        return Config.Table(TaskTable).Where(t =>
-            pool.Contains(GameConfig.Text(t, "WorkTaskID")) && GameConfig.Integer(t, "MinWorkDay", 0) <= day);
+        var open = new List<JsonObject>(pool.Rows.Length);
+        for (var i = 0; i < pool.Rows.Length; i++)
+        {
+            if (pool.MinWorkDays[i] <= day)
+            {
+                open.Add(pool.Rows[i]);
+            }
+        }
+
+        return open;
     }
 
     private int DailyPlanTaskCount() =>
@@ -442,15 +468,15 @@ public sealed partial class MarketSession
             ? Config.Int("DailyTaskCountMax", 0)
             : Config.Int("DailyTaskCountMin", 0);
 
-    private static List<JsonObject> ExclusivePool(JsonObject? rule, List<JsonObject> candidates, int picked)
+    private List<T> ExclusivePool<T>(JsonObject? rule, List<T> candidates, int picked, Func<T, JsonObject> task)
     {
         if (rule is null || picked >= GameConfig.Integer(rule, "MinExclusiveTasksPerDay", 0))
         {
             return candidates;
         }
 
-        var exclusive = GameConfig.Split(GameConfig.Text(rule, "ExclusiveTaskIDs"));
-        var listed = candidates.Where(t => exclusive.Contains(GameConfig.Text(t, "WorkTaskID"))).ToList();
+        var exclusive = TableIndex.SplitCell(Config, rule, "ExclusiveTaskIDs");
+        var listed = candidates.FindAll(c => exclusive.Contains(GameConfig.Text(task(c), "WorkTaskID")));
         return listed.Count > 0 ? listed : candidates;
     }
 

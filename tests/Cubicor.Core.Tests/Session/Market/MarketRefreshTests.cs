@@ -34,6 +34,36 @@ public class MarketRefreshTests
     }
 
     [Fact]
+    public void SessionsOnTwoConfigurationsEachListOnlyTheirOwnCareers()
+    {
+        // The same ids under other names: what a refresh keeps of the templates belongs to one configuration.
+        var first = MarketConfigBuilder.Standard().Build();
+        var second = new MarketConfigBuilder()
+            .Job("D1", "保洁", "D", 2000, 4000)
+            .Job("D2", "保安", "D", 2000, 4000)
+            .Job("D3", "司机", "D", 2000, 4000)
+            .Job("C1", "会计", "C", 6000, 9000)
+            .Job("C2", "出纳", "C", 6000, 9000)
+            .Job("C3", "采购", "C", 6000, 9000)
+            .Level(1, "D|C", 5)
+            .Build();
+        var a = new MarketSession(first, 5);
+        var b = new MarketSession(second, 5);
+
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.True(a.TryRefresh());
+            Assert.True(b.TryRefresh());
+        }
+
+        var firstNames = first.Table("JobConfig").Select(row => GameConfig.Text(row, "JobName")).ToHashSet();
+        var secondNames = second.Table("JobConfig").Select(row => GameConfig.Text(row, "JobName")).ToHashSet();
+        Assert.All(a.Jobs, job => Assert.Contains(job.Name, firstNames));
+        Assert.All(b.Jobs, job => Assert.Contains(job.Name, secondNames));
+        Assert.All(b.Jobs, job => Assert.Contains(job.Tier, new[] { "D", "C" }));
+    }
+
+    [Fact]
     public void RefreshIsRefusedOffTheMarketPage()
     {
         var session = new MarketSession(MarketConfigBuilder.Standard().Build());
