@@ -66,6 +66,16 @@ public sealed partial class JobGeneration
     {
         ArgumentNullException.ThrowIfNull(traits);
         ArgumentNullException.ThrowIfNull(surfaceIds);
+        return ChooseMainSuspense(traits, surfaceIds, null, default);
+    }
+
+    /// <summary>
+    /// The same choice for surface ids drawn as <paramref name="positions"/> into <paramref name="pool"/>,
+    /// whose rows the pool already holds; without a pool the ids are looked up.
+    /// </summary>
+    private (string? TraitId, string? SurfaceTraitId) ChooseMainSuspense(
+        IReadOnlyList<JsonObject> traits, IReadOnlyList<string> surfaceIds, IdPool? pool, ReadOnlySpan<int> positions)
+    {
         if (config.Int("KeyRevealFeatureEnabled", 0) <= 0)
         {
             return (null, null);
@@ -84,7 +94,7 @@ public sealed partial class JobGeneration
                 continue;
             }
 
-            var surface = HintingSurface(view, surfaceIds, surfaces ??= SurfaceRows(surfaceIds));
+            var surface = HintingSurface(view, surfaceIds, surfaces ??= SurfaceRows(surfaceIds, pool, positions));
             if (surface is null)
             {
                 continue;
@@ -141,8 +151,8 @@ public sealed partial class JobGeneration
         return null;
     }
 
-    /// <summary>Each surface id's row, none where the table has no such id.</summary>
-    private SurfaceTraitView?[] SurfaceRows(IReadOnlyList<string> surfaceIds)
+    /// <summary>Each surface id's row, none where the table has no such id; read from the pool when the ids came from one.</summary>
+    private SurfaceTraitView?[] SurfaceRows(IReadOnlyList<string> surfaceIds, IdPool? pool, ReadOnlySpan<int> positions)
     {
         var rows = new SurfaceTraitView?[surfaceIds.Count];
         if (rows.Length == 0)
@@ -151,6 +161,17 @@ public sealed partial class JobGeneration
         }
 
         var byId = TableIndex.Rows(config, "SurfaceTraitConfig", "SurfaceTraitID");
+        if (pool is not null)
+        {
+            var pooled = pool.Resolve(config, byId, SurfaceTraitView.Of);
+            for (var i = 0; i < rows.Length; i++)
+            {
+                rows[i] = pooled[positions[i]];
+            }
+
+            return rows;
+        }
+
         for (var i = 0; i < rows.Length; i++)
         {
             rows[i] = surfaceIds[i] is { } id && byId.TryGetValue(id, out var found) ? SurfaceTraitView.Of(config, found[0]) : null;

@@ -6,33 +6,41 @@ public sealed partial class JobGeneration
 {
     private const int AttributeCount = 6;
 
-    /// <summary>The hidden truth chosen among the candidates: values, traits and their profile penalty.</summary>
-    private readonly record struct Truth(Dictionary<string, int> Attributes, List<JsonObject> Traits, int Penalty);
+    /// <summary>Trait pools up to this many ids together draw into stack memory.</summary>
+    private const int StackDrawLimit = 256;
 
-    private Truth DrawTruth(JsonObject template, JobProfiles.Profile? profile, string profileId)
+    /// <summary>The hidden truth chosen among the candidates: its traits and their profile penalty; values go to a span.</summary>
+    private readonly record struct Truth(List<JsonObject> Traits, int Penalty);
+
+    /// <summary>A pool trait's first row and its modifiers, looked up once per template pool.</summary>
+    private sealed record PoolTrait(JsonObject Row, int[] Modifiers)
+    {
+        public static PoolTrait Of(GameConfig config, JsonObject row) => new(row, TraitModifiers.Of(config, row));
+    }
+
+    /// <summary>Draws the candidates and keeps the first with the lowest penalty; its values land in <paramref name="bestValues"/>.</summary>
+    private Truth DrawTruth(JobTemplateView view, JobProfiles.Profile? profile, string profileId, Span<int> bestValues)
     {
         var attempts = Math.Max(1, config.Int("JobTruthCandidateRetries", 1));
         var lo = config.Int("AttributeClampMin", 0);
         var hi = config.Int("AttributeClampMax", 0);
 
-        var view = JobTemplateView.Of(config, template);
         var min = view.AttributeMin;
         var max = view.AttributeMax;
         var countMin = view.TraitCountMin;
         var countMax = view.TraitCountMax;
+        var pools = new TraitPools(view.PositiveTraitPool, view.NegativeTraitPool);
+        var size = pools.Positive.Ids.Length + pools.Negative.Ids.Length;
+        var drawn = size <= StackDrawLimit ? stackalloc int[size] : new int[size];
 
         ProfileLimits? limits = null;
         var scratch = TruthScratch.Get();
-        var values = scratch.Values;
-        var bestValues = scratch.BestValues;
         var traits = scratch.Traits;
         var bestTraits = scratch.BestTraits;
-        var picked = scratch.TraitIds;
+        Span<int> values = stackalloc int[AttributeCount];
         var haveBest = false;
         var bestPenalty = 0;
 
-        // Looked up on the first trait id: a configuration without traits may lack the table.
-        IReadOnlyDictionary<string, List<JsonObject>>? traitRows = null;
         for (var attempt = 0; attempt < attempts; attempt++)
         {
             for (var i = 0; i < AttributeCount; i++)
@@ -42,16 +50,7 @@ public sealed partial class JobGeneration
 
             var count = random.Int(countMin, countMax);
             traits.Clear();
-            picked.Clear();
-            PickBalancedTraitIds(template, count, profileId, picked);
-            foreach (var id in picked)
-            {
-                traitRows ??= TableIndex.Rows(config, "TraitConfig", "TraitID");
-                if (traitRows.TryGetValue(id, out var rows))
-                {
-                    traits.Add(rows[0]);
-                }
-            }
+            DrawTraits(ref pools, count, profileId, drawn, traits);
 
             // Every trait clamps every attribute, with or without a modifier.
             foreach (var trait in traits)
@@ -67,8 +66,8 @@ public sealed partial class JobGeneration
             var penalty = profile is null ? 0 : Penalty(limits ??= ProfileLimits.Of(config, profile), values);
             if (!haveBest || penalty < bestPenalty)
             {
-                // Candidates are drawn into scratch buffers; the best so far is swapped out of the way.
-                (values, bestValues) = (bestValues, values);
+                // Candidates are drawn into a scratch list; the best so far is swapped out of the way.
+                values.CopyTo(bestValues);
                 (traits, bestTraits) = (bestTraits, traits);
                 haveBest = true;
                 bestPenalty = penalty;
@@ -80,62 +79,140 @@ public sealed partial class JobGeneration
             }
         }
 
-        scratch.Keep(values, bestValues, traits, bestTraits);
-        var attributes = new Dictionary<string, int>(AttributeCount);
-        for (var i = 0; i < AttributeCount; i++)
+        scratch.Keep(traits, bestTraits);
+        return new Truth([.. bestTraits], bestPenalty);
+    }
+
+    /// <summary>A template's two trait pools and, once a trait is drawn, their rows.</summary>
+    private struct TraitPools(IdPool positive, IdPool negative)
+    {
+        public IdPool Positive { get; } = positive;
+
+        public IdPool Negative { get; } = negative;
+
+        public PoolTrait?[]? PositiveRows { get; set; }
+
+        public PoolTrait?[]? NegativeRows { get; set; }
+    }
+
+    /// <summary>
+    /// The rows of <see cref="PickBalancedTraitIds(JsonObject, int, string)"/>'s ids, with the same draws:
+    /// positions into the pools instead of copies of them. Ids without a row are left out.
+    /// </summary>
+    private void DrawTraits(ref TraitPools pools, int count, string profileId, Span<int> drawn, List<JsonObject> traits)
+    {
+        var positiveIds = pools.Positive.Ids;
+        var negativeIds = pools.Negative.Ids;
+        var (positive, negative) = BalancedTraitMix(count, profileId);
+        var positiveDrawn = random.SamplePositions(positiveIds.Length, Math.Min(positive, positiveIds.Length), drawn);
+        var negativeDrawn = random.SamplePositions(
+            negativeIds.Length, Math.Min(negative, negativeIds.Length), drawn[positiveDrawn..]);
+
+        var missing = count - positiveDrawn - negativeDrawn;
+        if (missing > 0)
         {
-            attributes[JobAttributes.All[i]] = bestValues[i];
+            // Too few ids in the pools for the mix: top up by id, as the id draw does.
+            var picked = new List<string>(count);
+            for (var i = 0; i < positiveDrawn; i++)
+            {
+                picked.Add(positiveIds[drawn[i]]);
+            }
+
+            for (var i = 0; i < negativeDrawn; i++)
+            {
+                picked.Add(negativeIds[drawn[positiveDrawn + i]]);
+            }
+
+            TopUp(positiveIds, negativeIds, missing, picked);
+            AddTraitRows(picked, traits);
+            return;
         }
 
-        return new Truth(attributes, [.. bestTraits], bestPenalty);
+        if (positiveDrawn + negativeDrawn == 0)
+        {
+            return;
+        }
+
+        // Looked up on the first drawn id: a configuration without traits may lack the table.
+        var byId = TableIndex.Rows(config, "TraitConfig", "TraitID");
+        var positiveRows = pools.PositiveRows ??= pools.Positive.Resolve(config, byId, PoolTrait.Of);
+        var negativeRows = pools.NegativeRows ??= pools.Negative.Resolve(config, byId, PoolTrait.Of);
+        for (var i = 0; i < positiveDrawn; i++)
+        {
+            if (positiveRows[drawn[i]] is { } trait)
+            {
+                traits.Add(trait.Row);
+            }
+        }
+
+        for (var i = 0; i < negativeDrawn; i++)
+        {
+            if (negativeRows[drawn[positiveDrawn + i]] is { } trait)
+            {
+                traits.Add(trait.Row);
+            }
+        }
+    }
+
+    /// <summary>Each id's first TraitConfig row, in order; ids without a row are left out.</summary>
+    private void AddTraitRows(List<string> ids, List<JsonObject> traits)
+    {
+        if (ids.Count == 0)
+        {
+            return;
+        }
+
+        var byId = TableIndex.Rows(config, "TraitConfig", "TraitID");
+        foreach (var id in ids)
+        {
+            if (byId.TryGetValue(id, out var rows))
+            {
+                traits.Add(rows[0]);
+            }
+        }
     }
 
     /// <summary>Trait ids for one candidate: a balanced positive/negative mix, topped up from both pools.</summary>
     public List<string> PickBalancedTraitIds(JsonObject template, int count, string profileId)
-    {
-        var picked = new List<string>();
-        PickBalancedTraitIds(template, count, profileId, picked);
-        return picked;
-    }
-
-    private void PickBalancedTraitIds(JsonObject template, int count, string profileId, List<string> picked)
     {
         ArgumentNullException.ThrowIfNull(template);
         var (positive, negative) = BalancedTraitMix(count, profileId);
         var positivePool = TableIndex.SplitCell(config, template, "PositiveTraitPool");
         var negativePool = TableIndex.SplitCell(config, template, "NegativeTraitPool");
 
-        // One scratch pool for both draws: sampling only ever empties it.
-        var scratch = TruthScratch.Get().Pool;
-        scratch.Clear();
-        scratch.AddRange(positivePool);
-        random.SampleInto(scratch, Math.Min(positive, positivePool.Length), picked);
-        scratch.Clear();
-        scratch.AddRange(negativePool);
-        random.SampleInto(scratch, Math.Min(negative, negativePool.Length), picked);
-
+        var picked = new List<string>();
+        random.SampleInto([.. positivePool], Math.Min(positive, positivePool.Length), picked);
+        random.SampleInto([.. negativePool], Math.Min(negative, negativePool.Length), picked);
         var missing = count - picked.Count;
         if (missing > 0)
         {
-            var rest = new List<string>(positivePool.Length + negativePool.Length);
-            foreach (var id in positivePool)
-            {
-                if (!picked.Contains(id))
-                {
-                    rest.Add(id);
-                }
-            }
-
-            foreach (var id in negativePool)
-            {
-                if (!picked.Contains(id))
-                {
-                    rest.Add(id);
-                }
-            }
-
-            picked.AddRange(Sample(rest, missing));
+            TopUp(positivePool, negativePool, missing, picked);
         }
+
+        return picked;
+    }
+
+    /// <summary>Adds up to <paramref name="missing"/> ids drawn from both pools' ids not picked yet.</summary>
+    private void TopUp(string[] positivePool, string[] negativePool, int missing, List<string> picked)
+    {
+        var rest = new List<string>(positivePool.Length + negativePool.Length);
+        foreach (var id in positivePool)
+        {
+            if (!picked.Contains(id))
+            {
+                rest.Add(id);
+            }
+        }
+
+        foreach (var id in negativePool)
+        {
+            if (!picked.Contains(id))
+            {
+                rest.Add(id);
+            }
+        }
+
+        picked.AddRange(Sample(rest, missing));
     }
 
     /// <summary>How many positive and negative traits a candidate draws; a count of 0 still yields one.</summary>
@@ -198,32 +275,21 @@ public sealed partial class JobGeneration
         return Penalty(ProfileLimits.Read(config, profile), values);
     }
 
-    /// <summary>Per-thread buffers for the candidates of one draw; a draw never runs inside another.</summary>
+    /// <summary>Per-thread lists for the candidates' traits; a draw never runs inside another.</summary>
     private sealed class TruthScratch
     {
         [ThreadStatic]
         private static TruthScratch? current;
 
-        public int[] Values { get; private set; } = new int[AttributeCount];
-
-        public int[] BestValues { get; private set; } = new int[AttributeCount];
-
         public List<JsonObject> Traits { get; private set; } = [];
 
         public List<JsonObject> BestTraits { get; private set; } = [];
 
-        public List<string> TraitIds { get; } = [];
-
-        /// <summary>The pool a trait draw samples from; sampling only ever empties it.</summary>
-        public List<string> Pool { get; } = [];
-
         public static TruthScratch Get() => current ??= new TruthScratch();
 
-        /// <summary>Takes the buffers back after the draw swapped them around.</summary>
-        public void Keep(int[] values, int[] bestValues, List<JsonObject> traits, List<JsonObject> bestTraits)
+        /// <summary>Takes the lists back after the draw swapped them around.</summary>
+        public void Keep(List<JsonObject> traits, List<JsonObject> bestTraits)
         {
-            Values = values;
-            BestValues = bestValues;
             Traits = traits;
             BestTraits = bestTraits;
         }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -17,6 +19,7 @@ internal sealed class JobProfiles
             {
                 Profiles.Add(new Profile(
                     row,
+                    Profiles.Count,
                     GameConfig.Decimal(row, "Weight", 0),
                     GameConfig.Text(row, "ProfileID"),
                     GameConfig.Text(row, "ProfileName"),
@@ -31,14 +34,36 @@ internal sealed class JobProfiles
 
     private const int AttributeCount = 6;
 
-    /// <summary>One profile row and the cells generation reads: its weight, id, name and attribute counts.</summary>
+    /// <summary>
+    /// One profile row, its place among <see cref="Profiles"/> and the cells generation reads:
+    /// its weight, id, name and attribute counts.
+    /// </summary>
     internal sealed record Profile(
-        JsonObject Row, double Weight, string Id, string Name,
+        JsonObject Row, int Index, double Weight, string Id, string Name,
         int MinPositive, int MinNegative, int MinNeutral, int MaxPositive, int MaxNegative);
 
     public JsonArray Rows { get; }
 
     public List<Profile> Profiles { get; } = [];
+
+    /// <summary>Generation notes made so far, by profile place (-1 for none), penalty and trait counts.</summary>
+    private ConcurrentDictionary<(int Profile, int Penalty, int Positive, int Negative), string> Notes { get; } = new();
+
+    /// <summary>The note a generated job carries: how well its truth fits the profile, and its trait mix.</summary>
+    public string Note(Profile? profile, int penalty, int positive, int negative)
+    {
+        var key = (profile?.Index ?? -1, penalty, positive, negative);
+        if (!Notes.TryGetValue(key, out var note))
+        {
+            var name = profile?.Name ?? "";
+            note = penalty < 1
+                ? string.Create(CultureInfo.InvariantCulture, $"符合 {name} · Trait {positive}正/{negative}负")
+                : string.Create(CultureInfo.InvariantCulture, $"候选上限内最接近 {name}，偏差 {penalty} · Trait {positive}正/{negative}负");
+            Notes.TryAdd(key, note);
+        }
+
+        return note;
+    }
 
     public static JobProfiles Of(GameConfig config)
     {

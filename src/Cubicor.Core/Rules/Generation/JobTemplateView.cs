@@ -9,8 +9,18 @@ namespace Cubicor.Core;
 /// </summary>
 internal sealed class JobTemplateView
 {
-    private JobTemplateView(JsonObject row)
+    private readonly GameConfig config;
+    private readonly JsonObject row;
+    private IdPool? positiveTraitPool;
+    private IdPool? negativeTraitPool;
+    private IdPool? surfaceTraitPool;
+    private IdPool? jdTagPool;
+    private IdPool? clueChainPool;
+
+    private JobTemplateView(GameConfig config, JsonObject row)
     {
+        this.config = config;
+        this.row = row;
         JobId = GameConfig.Text(row, "JobID");
         Name = GameConfig.Text(row, "JobName");
         Tier = GameConfig.Text(row, "Tier");
@@ -56,6 +66,30 @@ internal sealed class JobTemplateView
 
     public int BuyPriceMax { get; }
 
+    /// <summary>The id pools generation draws from; each is split again when its cell is replaced.</summary>
+    public IdPool PositiveTraitPool => Pool(ref positiveTraitPool, "PositiveTraitPool");
+
+    public IdPool NegativeTraitPool => Pool(ref negativeTraitPool, "NegativeTraitPool");
+
+    public IdPool SurfaceTraitPool => Pool(ref surfaceTraitPool, "SurfaceTraitPool");
+
+    public IdPool JdTagPool => Pool(ref jdTagPool, "JDTagPool");
+
+    public IdPool ClueChainPool => Pool(ref clueChainPool, "ClueChainPool");
+
     public static JobTemplateView Of(GameConfig config, JsonObject row) =>
-        config.JobTemplateViews.GetValue(row, static r => new JobTemplateView(r));
+        config.JobTemplateViews.GetOrAdd(row, static (r, c) => new JobTemplateView(c, r), config);
+
+    private IdPool Pool(ref IdPool? field, string column)
+    {
+        row.TryGetPropertyValue(column, out var cell);
+        var pool = field;
+        if (pool is null || !ReferenceEquals(pool.Cell, cell))
+        {
+            pool = new IdPool(cell, TableIndex.SplitCell(config, row, column));
+            field = pool;
+        }
+
+        return pool;
+    }
 }
