@@ -50,18 +50,7 @@ public sealed partial class JobGeneration
 
             var count = random.Int(countMin, countMax);
             traits.Clear();
-            DrawTraits(ref pools, count, profileId, drawn, traits);
-
-            // Every trait clamps every attribute, with or without a modifier.
-            foreach (var trait in traits)
-            {
-                var modifiers = TraitModifiers.Of(config, trait);
-                for (var i = 0; i < AttributeCount; i++)
-                {
-                    var value = (long)values[i] + modifiers[i];
-                    values[i] = (int)Math.Min(hi, Math.Max(lo, value));
-                }
-            }
+            DrawTraits(ref pools, count, profileId, drawn, traits, new Clamp(values, lo, hi));
 
             var penalty = profile is null ? 0 : Penalty(limits ??= ProfileLimits.Of(config, profile), values);
             if (!haveBest || penalty < bestPenalty)
@@ -95,11 +84,28 @@ public sealed partial class JobGeneration
         public PoolTrait?[]? NegativeRows { get; set; }
     }
 
+    /// <summary>A candidate's values, which every trait's modifiers move and clamp to [lo, hi].</summary>
+    private readonly ref struct Clamp(Span<int> values, int lo, int hi)
+    {
+        private readonly Span<int> values = values;
+
+        /// <summary>Every trait clamps every attribute, with or without a modifier.</summary>
+        public void Apply(int[] modifiers)
+        {
+            for (var i = 0; i < AttributeCount; i++)
+            {
+                var value = (long)values[i] + modifiers[i];
+                values[i] = (int)Math.Min(hi, Math.Max(lo, value));
+            }
+        }
+    }
+
     /// <summary>
     /// The rows of <see cref="PickBalancedTraitIds(JsonObject, int, string)"/>'s ids, with the same draws:
-    /// positions into the pools instead of copies of them. Ids without a row are left out.
+    /// positions into the pools instead of copies of them. Ids without a row are left out; each row's
+    /// modifiers are applied in order.
     /// </summary>
-    private void DrawTraits(ref TraitPools pools, int count, string profileId, Span<int> drawn, List<JsonObject> traits)
+    private void DrawTraits(ref TraitPools pools, int count, string profileId, Span<int> drawn, List<JsonObject> traits, Clamp clamp)
     {
         var positiveIds = pools.Positive.Ids;
         var negativeIds = pools.Negative.Ids;
@@ -124,7 +130,7 @@ public sealed partial class JobGeneration
             }
 
             TopUp(positiveIds, negativeIds, missing, picked);
-            AddTraitRows(picked, traits);
+            AddTraitRows(picked, traits, clamp);
             return;
         }
 
@@ -134,28 +140,31 @@ public sealed partial class JobGeneration
         }
 
         // Looked up on the first drawn id: a configuration without traits may lack the table.
-        var byId = TableIndex.Rows(config, "TraitConfig", "TraitID");
-        var positiveRows = pools.PositiveRows ??= pools.Positive.Resolve(config, byId, PoolTrait.Of);
-        var negativeRows = pools.NegativeRows ??= pools.Negative.Resolve(config, byId, PoolTrait.Of);
-        for (var i = 0; i < positiveDrawn; i++)
+        if (pools.PositiveRows is null || pools.NegativeRows is null)
         {
-            if (positiveRows[drawn[i]] is { } trait)
-            {
-                traits.Add(trait.Row);
-            }
+            var byId = TableIndex.Rows(config, "TraitConfig", "TraitID");
+            pools.PositiveRows = pools.Positive.Resolve(config, byId, PoolTrait.Of);
+            pools.NegativeRows = pools.Negative.Resolve(config, byId, PoolTrait.Of);
         }
 
-        for (var i = 0; i < negativeDrawn; i++)
+        AddPoolTraits(pools.PositiveRows, drawn[..positiveDrawn], traits, clamp);
+        AddPoolTraits(pools.NegativeRows, drawn.Slice(positiveDrawn, negativeDrawn), traits, clamp);
+    }
+
+    private static void AddPoolTraits(PoolTrait?[] rows, ReadOnlySpan<int> drawn, List<JsonObject> traits, Clamp clamp)
+    {
+        foreach (var position in drawn)
         {
-            if (negativeRows[drawn[positiveDrawn + i]] is { } trait)
+            if (rows[position] is { } trait)
             {
                 traits.Add(trait.Row);
+                clamp.Apply(trait.Modifiers);
             }
         }
     }
 
     /// <summary>Each id's first TraitConfig row, in order; ids without a row are left out.</summary>
-    private void AddTraitRows(List<string> ids, List<JsonObject> traits)
+    private void AddTraitRows(List<string> ids, List<JsonObject> traits, Clamp clamp)
     {
         if (ids.Count == 0)
         {
@@ -168,6 +177,7 @@ public sealed partial class JobGeneration
             if (byId.TryGetValue(id, out var rows))
             {
                 traits.Add(rows[0]);
+                clamp.Apply(TraitModifiers.Of(config, rows[0]));
             }
         }
     }
@@ -334,7 +344,7 @@ public sealed partial class JobGeneration
     }
 
     /// <summary>What a profile asks of a candidate's attributes, read once for all candidates of a job.</summary>
-    private sealed record ProfileLimits(
+    private readonly record struct ProfileLimits(
         int PositiveMin, int NegativeMax, int MinPositive, int MinNegative, int MinNeutral, int MaxPositive, int MaxNegative)
     {
         public static ProfileLimits Of(GameConfig config, JobProfiles.Profile profile) => new(
