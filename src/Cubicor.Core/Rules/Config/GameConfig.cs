@@ -60,6 +60,9 @@ public sealed partial class GameConfig
     /// <summary>Valuation's parameters; see <see cref="Core.ValuationParameters"/>. Dropped by <see cref="SetParameter"/>.</summary>
     internal volatile ValuationParameters? ValuationParameters;
 
+    /// <summary>Generation's parameters; see <see cref="Core.GenerationParameters"/>. Dropped by <see cref="SetParameter"/>.</summary>
+    internal volatile GenerationParameters? GenerationParameters;
+
     /// <summary>First-beat clue chains; see <see cref="Core.ClueChainStarts"/>.</summary>
     internal volatile ClueChainStarts? ClueChainStarts;
 
@@ -420,6 +423,7 @@ public sealed partial class GameConfig
         Parameters[key] = value;
         parameterNumbers = null;
         ValuationParameters = null;
+        GenerationParameters = null;
     }
 
     /// <summary>The descriptive text of an attribute level for a job.</summary>

@@ -76,7 +76,7 @@ public sealed partial class JobGeneration
     private (string? TraitId, string? SurfaceTraitId) ChooseMainSuspense(
         IReadOnlyList<JsonObject> traits, IReadOnlyList<string> surfaceIds, IdPool? pool, ReadOnlySpan<int> positions)
     {
-        if (config.Int("KeyRevealFeatureEnabled", 0) <= 0)
+        if (Parameters.KeyRevealFeatureEnabled <= 0)
         {
             return (null, null);
         }
@@ -141,7 +141,7 @@ public sealed partial class JobGeneration
         {
             var row = surfaces[i];
             if (row is not null
-                && row.RelatedAttribute == trait.Attribute
+                && row.AttributeIndex == trait.AttributeIndex
                 && Array.IndexOf(trait.IsPositive ? row.PositiveTraitPool : row.NegativeTraitPool, trait.Id) >= 0)
             {
                 return surfaceIds[i];

@@ -21,9 +21,10 @@ public sealed partial class JobGeneration
     /// <summary>Draws the candidates and keeps the first with the lowest penalty; its values land in <paramref name="bestValues"/>.</summary>
     private Truth DrawTruth(JobTemplateView view, JobProfiles.Profile? profile, string profileId, Span<int> bestValues)
     {
-        var attempts = Math.Max(1, config.Int("JobTruthCandidateRetries", 1));
-        var lo = config.Int("AttributeClampMin", 0);
-        var hi = config.Int("AttributeClampMax", 0);
+        var parameters = Parameters;
+        var attempts = Math.Max(1, parameters.TruthCandidateRetries);
+        var lo = parameters.AttributeClampMin;
+        var hi = parameters.AttributeClampMax;
 
         var min = view.AttributeMin;
         var max = view.AttributeMax;
@@ -33,6 +34,7 @@ public sealed partial class JobGeneration
         var size = pools.Positive.Ids.Length + pools.Negative.Ids.Length;
         var drawn = size <= StackDrawLimit ? stackalloc int[size] : new int[size];
 
+        var lean = LeanOf(profileId);
         ProfileLimits? limits = null;
         var scratch = TruthScratch.Get();
         var traits = scratch.Traits;
@@ -50,9 +52,9 @@ public sealed partial class JobGeneration
 
             var count = random.Int(countMin, countMax);
             traits.Clear();
-            DrawTraits(ref pools, count, profileId, drawn, traits, new Clamp(values, lo, hi));
+            DrawTraits(ref pools, count, lean, drawn, traits, new Clamp(values, lo, hi));
 
-            var penalty = profile is null ? 0 : Penalty(limits ??= ProfileLimits.Of(config, profile), values);
+            var penalty = profile is null ? 0 : Penalty(limits ??= ProfileLimits.Of(parameters, profile), values);
             if (!haveBest || penalty < bestPenalty)
             {
                 // Candidates are drawn into a scratch list; the best so far is swapped out of the way.
@@ -105,11 +107,11 @@ public sealed partial class JobGeneration
     /// positions into the pools instead of copies of them. Ids without a row are left out; each row's
     /// modifiers are applied in order.
     /// </summary>
-    private void DrawTraits(ref TraitPools pools, int count, string profileId, Span<int> drawn, List<JsonObject> traits, Clamp clamp)
+    private void DrawTraits(ref TraitPools pools, int count, Lean lean, Span<int> drawn, List<JsonObject> traits, Clamp clamp)
     {
         var positiveIds = pools.Positive.Ids;
         var negativeIds = pools.Negative.Ids;
-        var (positive, negative) = BalancedTraitMix(count, profileId);
+        var (positive, negative) = BalancedTraitMix(count, lean);
         var positiveDrawn = random.SamplePositions(positiveIds.Length, Math.Min(positive, positiveIds.Length), drawn);
         var negativeDrawn = random.SamplePositions(
             negativeIds.Length, Math.Min(negative, negativeIds.Length), drawn[positiveDrawn..]);
@@ -226,14 +228,32 @@ public sealed partial class JobGeneration
     }
 
     /// <summary>How many positive and negative traits a candidate draws; a count of 0 still yields one.</summary>
-    public (int Positive, int Negative) BalancedTraitMix(int count, string? profileId)
+    public (int Positive, int Negative) BalancedTraitMix(int count, string? profileId) =>
+        BalancedTraitMix(count, LeanOf(profileId));
+
+    /// <summary>Which way a profile tips the trait mix: premium jobs lean positive, risky ones negative.</summary>
+    private enum Lean
+    {
+        Either,
+        Positive,
+        Negative,
+    }
+
+    private static Lean LeanOf(string? profileId) => profileId switch
+    {
+        "PREMIUM" => Lean.Positive,
+        "RISKY" => Lean.Negative,
+        _ => Lean.Either,
+    };
+
+    private (int Positive, int Negative) BalancedTraitMix(int count, Lean lean)
     {
         if (count < 2)
         {
-            var chance = profileId switch
+            var chance = lean switch
             {
-                "PREMIUM" => 0.7,
-                "RISKY" => 0.3,
+                Lean.Positive => 0.7,
+                Lean.Negative => 0.3,
                 _ => 0.5,
             };
             return random.Next() < chance ? (1, 0) : (0, 1);
@@ -247,13 +267,13 @@ public sealed partial class JobGeneration
                 return (1, 1);
             }
 
-            return LeanPositive(profileId) ? (2, 0) : (0, 2);
+            return LeanPositive(lean) ? (2, 0) : (0, 2);
         }
 
         if (count == 3)
         {
             var (p, n) = roll < 0.08 ? (0, 3) : (1, 2);
-            return LeanPositive(profileId) ? (n, p) : (p, n);
+            return LeanPositive(lean) ? (n, p) : (p, n);
         }
 
         if (roll < 0.7)
@@ -263,13 +283,13 @@ public sealed partial class JobGeneration
 
         var heavy = Math.Min(count - 1, 3);
         var light = Math.Max(1, count - heavy);
-        return LeanPositive(profileId) ? (heavy, light) : (light, heavy);
+        return LeanPositive(lean) ? (heavy, light) : (light, heavy);
     }
 
-    private bool LeanPositive(string? profileId) => profileId switch
+    private bool LeanPositive(Lean lean) => lean switch
     {
-        "PREMIUM" => true,
-        "RISKY" => false,
+        Lean.Positive => true,
+        Lean.Negative => false,
         _ => random.Next() < 0.5,
     };
 
@@ -282,7 +302,7 @@ public sealed partial class JobGeneration
             return 0;
         }
 
-        return Penalty(ProfileLimits.Read(config, profile), values);
+        return Penalty(ProfileLimits.Read(Parameters, profile), values);
     }
 
     /// <summary>Per-thread lists for the candidates' traits; a draw never runs inside another.</summary>
@@ -323,15 +343,9 @@ public sealed partial class JobGeneration
         var bad = 0;
         foreach (var value in values)
         {
-            if (value >= limits.PositiveMin)
-            {
-                good++;
-            }
-
-            if (value <= limits.NegativeMax)
-            {
-                bad++;
-            }
+            // Counted without branches: the values are random, so branches would mispredict.
+            good += value >= limits.PositiveMin ? 1 : 0;
+            bad += value <= limits.NegativeMax ? 1 : 0;
         }
 
         long penalty = 0;
@@ -347,18 +361,18 @@ public sealed partial class JobGeneration
     private readonly record struct ProfileLimits(
         int PositiveMin, int NegativeMax, int MinPositive, int MinNegative, int MinNeutral, int MaxPositive, int MaxNegative)
     {
-        public static ProfileLimits Of(GameConfig config, JobProfiles.Profile profile) => new(
-            config.Int("JobTruthPositiveMin", 7),
-            config.Int("JobTruthNegativeMax", 4),
+        public static ProfileLimits Of(GenerationParameters parameters, JobProfiles.Profile profile) => new(
+            parameters.TruthPositiveMin,
+            parameters.TruthNegativeMax,
             profile.MinPositive,
             profile.MinNegative,
             profile.MinNeutral,
             profile.MaxPositive,
             profile.MaxNegative);
 
-        public static ProfileLimits Read(GameConfig config, JsonObject profile) => new(
-            config.Int("JobTruthPositiveMin", 7),
-            config.Int("JobTruthNegativeMax", 4),
+        public static ProfileLimits Read(GenerationParameters parameters, JsonObject profile) => new(
+            parameters.TruthPositiveMin,
+            parameters.TruthNegativeMax,
             GameConfig.Integer(profile, "MinPositive", 0),
             GameConfig.Integer(profile, "MinNegative", 0),
             GameConfig.Integer(profile, "MinNeutral", 0),

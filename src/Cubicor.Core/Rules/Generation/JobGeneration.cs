@@ -23,6 +23,8 @@ public sealed partial class JobGeneration
         this.openingMarket = openingMarket;
     }
 
+    private GenerationParameters Parameters => GenerationParameters.Of(config);
+
     /// <summary>The six attributes in their fixed order.</summary>
     public static IReadOnlyList<string> Attributes => JobAttributes.All;
 
@@ -72,7 +74,7 @@ public sealed partial class JobGeneration
 
         if (openingMarket && !isAdJob)
         {
-            var hi = config.Int("AttributeClampMax", 0);
+            var hi = Parameters.AttributeClampMax;
             for (var i = 0; i < AttributeCount; i++)
             {
                 values[i] = (int)Math.Min(hi, (long)values[i] + random.Int(1, 2));
@@ -116,7 +118,7 @@ public sealed partial class JobGeneration
             MainSuspenseSurfaceTraitId = suspenseSurfaceId,
             MainSuspenseState = suspenseTraitId is null ? SuspenseState.Confirmed : SuspenseState.Undiscovered,
             IsAdJob = isAdJob,
-            ClueMarketFactor = isAdJob ? config.Number("AdJobMarketAppeal", 1) : 1,
+            ClueMarketFactor = isAdJob ? Parameters.AdJobMarketAppeal : 1,
         };
 
         VolatilityPilot.Initialize(config, job);
@@ -156,7 +158,7 @@ public sealed partial class JobGeneration
 
         // The chance draw happens even when the chance is 0: later draws depend on it.
         var roll = random.Next();
-        if (!(roll < config.Number("ClueChainAssignmentChance", 0)))
+        if (!(roll < Parameters.ClueChainAssignmentChance))
         {
             return null;
         }
