@@ -39,6 +39,9 @@ public sealed partial class GameConfig
     /// <summary>Indexed table columns; see <see cref="TableIndex"/>.</summary>
     internal ConcurrentDictionary<(string Table, string Column), TableIndex.Column> TableIndexes { get; } = new();
 
+    /// <summary>Recently found indexes by the strings naming them; see <see cref="TableIndex"/>. A power of two long.</summary>
+    internal TableIndex.Slot?[] TableIndexSlots { get; } = new TableIndex.Slot?[64];
+
     /// <summary>Split id-list cells; see <see cref="TableIndex.SplitCell"/>.</summary>
     internal ConditionalWeakTable<JsonObject, ConcurrentDictionary<string, TableIndex.SplitCellEntry>> SplitCells { get; } = new();
 

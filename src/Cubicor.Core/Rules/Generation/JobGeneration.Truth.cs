@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -33,6 +34,7 @@ public sealed partial class JobGeneration
         var pools = new TraitPools(view.PositiveTraitPool, view.NegativeTraitPool);
         var size = pools.Positive.Ids.Length + pools.Negative.Ids.Length;
         var drawn = size <= StackDrawLimit ? stackalloc int[size] : new int[size];
+        var bestDrawn = size <= StackDrawLimit ? stackalloc int[size] : new int[size];
 
         var lean = LeanOf(profileId);
         ProfileLimits? limits = null;
@@ -40,6 +42,7 @@ public sealed partial class JobGeneration
         var traits = scratch.Traits;
         var bestTraits = scratch.BestTraits;
         Span<int> values = stackalloc int[AttributeCount];
+        Candidate best = default;
         var haveBest = false;
         var bestPenalty = 0;
 
@@ -51,15 +54,23 @@ public sealed partial class JobGeneration
             }
 
             var count = random.Int(countMin, countMax);
-            traits.Clear();
-            DrawTraits(ref pools, count, lean, drawn, traits, new Clamp(values, lo, hi));
+            var candidate = DrawTraits(ref pools, count, lean, drawn, traits, new Clamp(values, lo, hi));
 
             var penalty = profile is null ? 0 : Penalty(limits ??= ProfileLimits.Of(parameters, profile), values);
             if (!haveBest || penalty < bestPenalty)
             {
-                // Candidates are drawn into a scratch list; the best so far is swapped out of the way.
+                // Candidates are drawn into scratch; the best so far is copied or swapped out of the way.
                 values.CopyTo(bestValues);
-                (traits, bestTraits) = (bestTraits, traits);
+                if (candidate.ByRow)
+                {
+                    (traits, bestTraits) = (bestTraits, traits);
+                }
+                else
+                {
+                    drawn[..candidate.Drawn].CopyTo(bestDrawn);
+                }
+
+                best = candidate;
                 haveBest = true;
                 bestPenalty = penalty;
             }
@@ -71,7 +82,46 @@ public sealed partial class JobGeneration
         }
 
         scratch.Keep(traits, bestTraits);
-        return new Truth([.. bestTraits], bestPenalty);
+        return new Truth(best.ByRow ? Copy(bestTraits) : PoolRows(ref pools, best, bestDrawn), bestPenalty);
+    }
+
+    /// <summary>
+    /// One candidate's traits: the first <see cref="Positive"/> of its drawn positions index the positive
+    /// pool, the next <see cref="Negative"/> the negative one; or, when the pools ran short and ids were
+    /// topped up, its rows were listed instead.
+    /// </summary>
+    private readonly record struct Candidate(int Positive, int Negative, bool ByRow)
+    {
+        public int Drawn => Positive + Negative;
+    }
+
+    private static List<JsonObject> Copy(List<JsonObject> rows)
+    {
+        var copy = new List<JsonObject>(rows.Count);
+        CollectionsMarshal.SetCount(copy, rows.Count);
+        CollectionsMarshal.AsSpan(rows).CopyTo(CollectionsMarshal.AsSpan(copy));
+        return copy;
+    }
+
+    /// <summary>The rows a candidate drew by position; ids without a row are left out.</summary>
+    private static List<JsonObject> PoolRows(ref TraitPools pools, Candidate candidate, ReadOnlySpan<int> drawn)
+    {
+        var rows = 0;
+        for (var i = 0; i < candidate.Drawn; i++)
+        {
+            rows += pools.Row(i < candidate.Positive, drawn[i]) is null ? 0 : 1;
+        }
+
+        var traits = new List<JsonObject>(rows);
+        for (var i = 0; i < candidate.Drawn; i++)
+        {
+            if (pools.Row(i < candidate.Positive, drawn[i]) is { } trait)
+            {
+                traits.Add(trait.Row);
+            }
+        }
+
+        return traits;
     }
 
     /// <summary>A template's two trait pools and, once a trait is drawn, their rows.</summary>
@@ -84,6 +134,9 @@ public sealed partial class JobGeneration
         public PoolTrait?[]? PositiveRows { get; set; }
 
         public PoolTrait?[]? NegativeRows { get; set; }
+
+        /// <summary>The row at a drawn position; only once the rows are looked up.</summary>
+        public readonly PoolTrait? Row(bool positive, int position) => (positive ? PositiveRows : NegativeRows)![position];
     }
 
     /// <summary>A candidate's values, which every trait's modifiers move and clamp to [lo, hi].</summary>
@@ -103,11 +156,11 @@ public sealed partial class JobGeneration
     }
 
     /// <summary>
-    /// The rows of <see cref="PickBalancedTraitIds(JsonObject, int, string)"/>'s ids, with the same draws:
-    /// positions into the pools instead of copies of them. Ids without a row are left out; each row's
-    /// modifiers are applied in order.
+    /// The traits of <see cref="PickBalancedTraitIds(JsonObject, int, string)"/>'s ids, with the same draws:
+    /// positions into the pools instead of copies of them, or rows in <paramref name="traits"/> when the
+    /// pools run short. Each trait's modifiers are applied in order; ids without a row are left out.
     /// </summary>
-    private void DrawTraits(ref TraitPools pools, int count, Lean lean, Span<int> drawn, List<JsonObject> traits, Clamp clamp)
+    private Candidate DrawTraits(ref TraitPools pools, int count, Lean lean, Span<int> drawn, List<JsonObject> traits, Clamp clamp)
     {
         var positiveIds = pools.Positive.Ids;
         var negativeIds = pools.Negative.Ids;
@@ -132,13 +185,14 @@ public sealed partial class JobGeneration
             }
 
             TopUp(positiveIds, negativeIds, missing, picked);
+            traits.Clear();
             AddTraitRows(picked, traits, clamp);
-            return;
+            return new Candidate(0, 0, ByRow: true);
         }
 
         if (positiveDrawn + negativeDrawn == 0)
         {
-            return;
+            return new Candidate(0, 0, ByRow: false);
         }
 
         // Looked up on the first drawn id: a configuration without traits may lack the table.
@@ -149,17 +203,17 @@ public sealed partial class JobGeneration
             pools.NegativeRows = pools.Negative.Resolve(config, byId, PoolTrait.Of);
         }
 
-        AddPoolTraits(pools.PositiveRows, drawn[..positiveDrawn], traits, clamp);
-        AddPoolTraits(pools.NegativeRows, drawn.Slice(positiveDrawn, negativeDrawn), traits, clamp);
+        ApplyPoolTraits(pools.PositiveRows, drawn[..positiveDrawn], clamp);
+        ApplyPoolTraits(pools.NegativeRows, drawn.Slice(positiveDrawn, negativeDrawn), clamp);
+        return new Candidate(positiveDrawn, negativeDrawn, ByRow: false);
     }
 
-    private static void AddPoolTraits(PoolTrait?[] rows, ReadOnlySpan<int> drawn, List<JsonObject> traits, Clamp clamp)
+    private static void ApplyPoolTraits(PoolTrait?[] rows, ReadOnlySpan<int> drawn, Clamp clamp)
     {
         foreach (var position in drawn)
         {
             if (rows[position] is { } trait)
             {
-                traits.Add(trait.Row);
                 clamp.Apply(trait.Modifiers);
             }
         }

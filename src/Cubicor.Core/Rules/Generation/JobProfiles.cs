@@ -13,6 +13,8 @@ internal sealed class JobProfiles
     private JobProfiles(JsonArray rows)
     {
         Rows = rows;
+        smallNotes = new string?[rows.Count + 1][];
+
         foreach (var node in rows)
         {
             if (node is JsonObject row)
@@ -46,23 +48,45 @@ internal sealed class JobProfiles
 
     public List<Profile> Profiles { get; } = [];
 
-    /// <summary>Generation notes made so far, by profile place (-1 for none), penalty and trait counts.</summary>
-    private ConcurrentDictionary<(int Profile, int Penalty, int Positive, int Negative), string> Notes { get; } = new();
+    /// <summary>Notes for small penalties and trait counts, by profile place (0 for none) and <see cref="NoteSlot"/>.</summary>
+    private readonly string?[]?[] smallNotes;
+
+    /// <summary>Every other note made so far, by profile place, penalty and trait counts.</summary>
+    private readonly ConcurrentDictionary<(int Profile, int Penalty, int Positive, int Negative), string> notes = new();
 
     /// <summary>The note a generated job carries: how well its truth fits the profile, and its trait mix.</summary>
     public string Note(Profile? profile, int penalty, int positive, int negative)
     {
-        var key = (profile?.Index ?? -1, penalty, positive, negative);
-        if (!Notes.TryGetValue(key, out var note))
+        var place = profile is null ? 0 : profile.Index + 1;
+        if (NoteSlot(penalty, positive, negative) is int slot)
         {
-            var name = profile?.Name ?? "";
-            note = penalty < 1
-                ? string.Create(CultureInfo.InvariantCulture, $"符合 {name} · Trait {positive}正/{negative}负")
-                : string.Create(CultureInfo.InvariantCulture, $"候选上限内最接近 {name}，偏差 {penalty} · Trait {positive}正/{negative}负");
-            Notes.TryAdd(key, note);
+            var forProfile = smallNotes[place] ??= new string?[SmallNoteLimit * SmallNoteLimit * SmallNoteLimit];
+            return forProfile[slot] ??= NewNote(profile, penalty, positive, negative);
+        }
+
+        var key = (place, penalty, positive, negative);
+        if (!notes.TryGetValue(key, out var note))
+        {
+            note = NewNote(profile, penalty, positive, negative);
+            notes.TryAdd(key, note);
         }
 
         return note;
+    }
+
+    private const int SmallNoteLimit = 8;
+
+    private static int? NoteSlot(int penalty, int positive, int negative) =>
+        (uint)penalty < SmallNoteLimit && (uint)positive < SmallNoteLimit && (uint)negative < SmallNoteLimit
+            ? ((penalty * SmallNoteLimit) + positive) * SmallNoteLimit + negative
+            : null;
+
+    private static string NewNote(Profile? profile, int penalty, int positive, int negative)
+    {
+        var name = profile?.Name ?? "";
+        return penalty < 1
+            ? string.Create(CultureInfo.InvariantCulture, $"符合 {name} · Trait {positive}正/{negative}负")
+            : string.Create(CultureInfo.InvariantCulture, $"候选上限内最接近 {name}，偏差 {penalty} · Trait {positive}正/{negative}负");
     }
 
     public static JobProfiles Of(GameConfig config)
