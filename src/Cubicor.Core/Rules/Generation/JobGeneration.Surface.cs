@@ -66,7 +66,18 @@ public sealed partial class JobGeneration
     {
         ArgumentNullException.ThrowIfNull(traits);
         ArgumentNullException.ThrowIfNull(surfaceIds);
-        return ChooseMainSuspense(traits, surfaceIds, null, default);
+        if (Parameters.KeyRevealFeatureEnabled <= 0)
+        {
+            return (null, null);
+        }
+
+        var views = new List<TraitView>(traits.Count);
+        foreach (var trait in traits)
+        {
+            views.Add(TraitView.Of(config, trait));
+        }
+
+        return ChooseMainSuspense(views, surfaceIds, null, default);
     }
 
     /// <summary>
@@ -74,7 +85,7 @@ public sealed partial class JobGeneration
     /// whose rows the pool already holds; without a pool the ids are looked up.
     /// </summary>
     private (string? TraitId, string? SurfaceTraitId) ChooseMainSuspense(
-        IReadOnlyList<JsonObject> traits, IReadOnlyList<string> surfaceIds, IdPool? pool, ReadOnlySpan<int> positions)
+        List<TraitView> traits, IReadOnlyList<string> surfaceIds, IdPool? pool, ReadOnlySpan<int> positions)
     {
         if (Parameters.KeyRevealFeatureEnabled <= 0)
         {
@@ -86,9 +97,8 @@ public sealed partial class JobGeneration
         string? bestSurface = null;
         double bestWeight = 0;
         double bestImpact = 0;
-        foreach (var trait in traits)
+        foreach (var view in traits)
         {
-            var view = TraitView.Of(config, trait);
             if (!view.KeyRevealEligible || !view.HasSuspenseCopy)
             {
                 continue;

@@ -10,13 +10,17 @@ public sealed partial class JobGeneration
     /// <summary>Trait pools up to this many ids together draw into stack memory.</summary>
     private const int StackDrawLimit = 256;
 
-    /// <summary>The hidden truth chosen among the candidates: its traits and their profile penalty; values go to a span.</summary>
-    private readonly record struct Truth(List<JsonObject> Traits, int Penalty);
+    /// <summary>
+    /// The hidden truth chosen among the candidates: its traits, their views (a per-thread list, good
+    /// until the next draw) and their profile penalty; values go to a span.
+    /// </summary>
+    private readonly record struct Truth(List<JsonObject> Traits, List<TraitView> Views, int Penalty);
 
-    /// <summary>A pool trait's first row and its modifiers, looked up once per template pool.</summary>
-    private sealed record PoolTrait(JsonObject Row, int[] Modifiers)
+    /// <summary>A pool trait's first row, its modifiers and its view, looked up once per template pool.</summary>
+    private sealed record PoolTrait(JsonObject Row, int[] Modifiers, TraitView View)
     {
-        public static PoolTrait Of(GameConfig config, JsonObject row) => new(row, TraitModifiers.Of(config, row));
+        public static PoolTrait Of(GameConfig config, JsonObject row) =>
+            new(row, TraitModifiers.Of(config, row), TraitView.Of(config, row));
     }
 
     /// <summary>Draws the candidates and keeps the first with the lowest penalty; its values land in <paramref name="bestValues"/>.</summary>
@@ -82,7 +86,19 @@ public sealed partial class JobGeneration
         }
 
         scratch.Keep(traits, bestTraits);
-        return new Truth(best.ByRow ? Copy(bestTraits) : PoolRows(ref pools, best, bestDrawn), bestPenalty);
+        var views = scratch.Views;
+        views.Clear();
+        if (best.ByRow)
+        {
+            foreach (var trait in bestTraits)
+            {
+                views.Add(TraitView.Of(config, trait));
+            }
+
+            return new Truth(Copy(bestTraits), views, bestPenalty);
+        }
+
+        return new Truth(PoolRows(ref pools, best, bestDrawn, views), views, bestPenalty);
     }
 
     /// <summary>
@@ -103,8 +119,8 @@ public sealed partial class JobGeneration
         return copy;
     }
 
-    /// <summary>The rows a candidate drew by position; ids without a row are left out.</summary>
-    private static List<JsonObject> PoolRows(ref TraitPools pools, Candidate candidate, ReadOnlySpan<int> drawn)
+    /// <summary>The rows a candidate drew by position, their views going to <paramref name="views"/>; ids without a row are left out.</summary>
+    private static List<JsonObject> PoolRows(ref TraitPools pools, Candidate candidate, ReadOnlySpan<int> drawn, List<TraitView> views)
     {
         var rows = 0;
         for (var i = 0; i < candidate.Drawn; i++)
@@ -118,6 +134,7 @@ public sealed partial class JobGeneration
             if (pools.Row(i < candidate.Positive, drawn[i]) is { } trait)
             {
                 traits.Add(trait.Row);
+                views.Add(trait.View);
             }
         }
 
@@ -368,6 +385,9 @@ public sealed partial class JobGeneration
         public List<JsonObject> Traits { get; private set; } = [];
 
         public List<JsonObject> BestTraits { get; private set; } = [];
+
+        /// <summary>The views of the kept candidate's traits.</summary>
+        public List<TraitView> Views { get; } = [];
 
         public static TruthScratch Get() => current ??= new TruthScratch();
 

@@ -97,10 +97,10 @@ public sealed partial class JobGeneration
             surfacePool = null;
         }
 
-        var (suspenseTraitId, suspenseSurfaceId) = ChooseMainSuspense(truth.Traits, surfaces, surfacePool, drawnSurfaces);
+        var (suspenseTraitId, suspenseSurfaceId) = ChooseMainSuspense(truth.Views, surfaces, surfacePool, drawnSurfaces);
         var jdTags = SampleIds(view.JdTagPool.Ids, JdTagCount, stackalloc int[JdTagCount]);
 
-        var note = GenerationNote(profiles, profile, truth.Penalty, truth.Traits);
+        var note = GenerationNote(profiles, profile, truth.Penalty, truth.Views);
         var instanceId = string.Create(
             CultureInfo.InvariantCulture,
             stackalloc char[128],
@@ -213,13 +213,12 @@ public sealed partial class JobGeneration
         return result;
     }
 
-    private string GenerationNote(JobProfiles profiles, JobProfiles.Profile? profile, int penalty, List<JsonObject> traits)
+    private static string GenerationNote(JobProfiles profiles, JobProfiles.Profile? profile, int penalty, List<TraitView> traits)
     {
         var positive = 0;
         var negative = 0;
-        foreach (var trait in traits)
+        foreach (var view in traits)
         {
-            var view = TraitView.Of(config, trait);
             if (view.IsPositive)
             {
                 positive++;
