@@ -82,8 +82,15 @@ internal sealed class JobTemplateView
 
     private IdPool Pool(ref IdPool? field, string column)
     {
-        row.TryGetPropertyValue(column, out var cell);
         var pool = field;
+
+        // A replaced or removed cell is detached from its row: a cell still attached needs no lookup.
+        if (pool?.Cell is { } kept && ReferenceEquals(kept.Parent, row))
+        {
+            return pool;
+        }
+
+        row.TryGetPropertyValue(column, out var cell);
         if (pool is null || !ReferenceEquals(pool.Cell, cell))
         {
             pool = new IdPool(cell, TableIndex.SplitCell(config, row, column));
