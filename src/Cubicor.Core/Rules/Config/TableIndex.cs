@@ -70,15 +70,30 @@ internal static class TableIndex
         return split.Pieces;
     }
 
-    private static Dictionary<string, List<JsonObject>> ById(GameConfig config, string table, string column) =>
-        ById(config, config.Rows(table), table, column);
+    private static Dictionary<string, List<JsonObject>> ById(GameConfig config, string table, string column)
+    {
+        // A replaced or removed table is detached from the root: one still attached needs no lookup.
+        var cached = Volatile.Read(ref config.TableIndexSlots[SlotOf(config, table, column)]);
+        if (cached is not null
+            && ReferenceEquals(cached.Table, table)
+            && ReferenceEquals(cached.ColumnName, column)
+            && ReferenceEquals(cached.Index.Rows.Parent, config.Root))
+        {
+            return cached.Index.ById;
+        }
+
+        return ById(config, config.Rows(table), table, column);
+    }
+
+    private static int SlotOf(GameConfig config, string table, string column) =>
+        (RuntimeHelpers.GetHashCode(table) * 31 + RuntimeHelpers.GetHashCode(column)) & (config.TableIndexSlots.Length - 1);
 
     private static Dictionary<string, List<JsonObject>> ById(GameConfig config, JsonArray rows, string table, string column)
     {
         // Callers name tables and columns with literals: a slot keyed by those very strings finds
         // the index without hashing their text. The indexes by text stay the source.
         var slots = config.TableIndexSlots;
-        var slot = (RuntimeHelpers.GetHashCode(table) * 31 + RuntimeHelpers.GetHashCode(column)) & (slots.Length - 1);
+        var slot = SlotOf(config, table, column);
         var cached = Volatile.Read(ref slots[slot]);
         if (cached is not null
             && ReferenceEquals(cached.Table, table)

@@ -26,8 +26,14 @@ internal sealed class ClueChainStarts
 
     public static ClueChainStarts Of(GameConfig config)
     {
-        var rows = config.Rows("ClueChainConfig");
+        // A replaced or removed table is detached from the root: one still attached needs no lookup.
         var cached = config.ClueChainStarts;
+        if (cached is not null && ReferenceEquals(cached.Rows.Parent, config.Root))
+        {
+            return cached;
+        }
+
+        var rows = config.Rows("ClueChainConfig");
         if (cached is null || !ReferenceEquals(cached.Rows, rows))
         {
             cached = new ClueChainStarts(rows, Build(rows));

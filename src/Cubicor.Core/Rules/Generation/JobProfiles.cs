@@ -91,8 +91,14 @@ internal sealed class JobProfiles
 
     public static JobProfiles Of(GameConfig config)
     {
-        var rows = config.Rows("JobProfileConfig");
+        // A replaced or removed table is detached from the root: one still attached needs no lookup.
         var cached = config.JobProfiles;
+        if (cached is not null && ReferenceEquals(cached.Rows.Parent, config.Root))
+        {
+            return cached;
+        }
+
+        var rows = config.Rows("JobProfileConfig");
         if (cached is null || !ReferenceEquals(cached.Rows, rows))
         {
             cached = new JobProfiles(rows);
