@@ -66,4 +66,23 @@ public class GenerationCacheTests
         var clamped = new JobGeneration(config, new SeededRandom(8), false).MakeJob(template, 3);
         Assert.All(clamped.Attributes.Values, v => Assert.Equal(1, v));
     }
+
+    [Fact]
+    public void ReplacedOrRemovedTablesAreReadAnew()
+    {
+        var config = JobTestConfig.Config(JobTestConfig.Root());
+        Assert.True(TableIndex.Rows(config, "TraitConfig", "TraitID").ContainsKey("T01"));
+        Assert.Empty(JobProfiles.Of(config).Profiles);
+        Assert.Empty(ClueChainStarts.Of(config).Starts);
+
+        config.Root["TraitConfig"] = new JsonArray(new JsonObject { ["TraitID"] = "T99" });
+        config.Root["JobProfileConfig"] = new JsonArray(new JsonObject { ["ProfileID"] = "P", ["Weight"] = 1 });
+        config.Root["ClueChainConfig"] = new JsonArray(new JsonObject { ["ChainID"] = "C", ["Beat"] = 1, ["Attribute"] = "Boss" });
+        Assert.Equal(["T99"], TableIndex.Rows(config, "TraitConfig", "TraitID").Keys);
+        Assert.Equal("P", Assert.Single(JobProfiles.Of(config).Profiles).Id);
+        Assert.Equal("C", Assert.Single(ClueChainStarts.Of(config).Starts).ChainId);
+
+        config.Root.Remove("TraitConfig");
+        Assert.Throws<InvalidOperationException>(() => TableIndex.Rows(config, "TraitConfig", "TraitID"));
+    }
 }
