@@ -9,7 +9,6 @@ namespace Cubicor.Core;
 /// </summary>
 internal sealed class JobTemplateView
 {
-    private readonly GameConfig config;
     private readonly JsonObject row;
     private IdPool? positiveTraitPool;
     private IdPool? negativeTraitPool;
@@ -17,9 +16,8 @@ internal sealed class JobTemplateView
     private IdPool? jdTagPool;
     private IdPool? clueChainPool;
 
-    private JobTemplateView(GameConfig config, JsonObject row)
+    private JobTemplateView(JsonObject row)
     {
-        this.config = config;
         this.row = row;
         JobId = GameConfig.Text(row, "JobID");
         Name = GameConfig.Text(row, "JobName");
@@ -78,7 +76,7 @@ internal sealed class JobTemplateView
     public IdPool ClueChainPool => Pool(ref clueChainPool, "ClueChainPool");
 
     public static JobTemplateView Of(GameConfig config, JsonObject row) =>
-        config.JobTemplateViews.GetOrAdd(row, static (r, c) => new JobTemplateView(c, r), config);
+        config.JobTemplateViews.GetValue(row, static r => new JobTemplateView(r));
 
     private IdPool Pool(ref IdPool? field, string column)
     {
@@ -93,7 +91,7 @@ internal sealed class JobTemplateView
         row.TryGetPropertyValue(column, out var cell);
         if (pool is null || !ReferenceEquals(pool.Cell, cell))
         {
-            pool = new IdPool(cell, TableIndex.SplitCell(config, row, column));
+            pool = new IdPool(cell, GameConfig.Split(GameConfig.Text(row, column)));
             field = pool;
         }
 
