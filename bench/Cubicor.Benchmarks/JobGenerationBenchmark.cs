@@ -4,7 +4,10 @@ using Cubicor.Core;
 
 namespace Cubicor.Benchmarks;
 
-/// <summary>Generating one job from a template and valuing it, as a market refresh does per slot.</summary>
+/// <summary>
+/// Generating one job from a template, alone (as for a market's throw-away candidates) and valued
+/// (as a market refresh does per slot).
+/// </summary>
 [MemoryDiagnoser]
 public class JobGenerationBenchmark
 {
@@ -21,6 +24,13 @@ public class JobGenerationBenchmark
         valuation = new JobValuation(config);
         generation = new JobGeneration(config, new SeededRandom(240831), openingMarket: false);
         templates = config.Table("JobConfig").ToArray();
+    }
+
+    [Benchmark]
+    public int Generate()
+    {
+        var template = templates[next++ % templates.Length];
+        return generation.MakeJob(template, day: 3).BuyPrice;
     }
 
     [Benchmark]

@@ -39,6 +39,9 @@ public sealed partial class GameConfig
     /// <summary>Indexed table columns; see <see cref="TableIndex"/>.</summary>
     internal ConcurrentDictionary<(string Table, string Column), TableIndex.Column> TableIndexes { get; } = new();
 
+    /// <summary>Recently found indexes by the strings naming them; see <see cref="TableIndex"/>. A power of two long.</summary>
+    internal TableIndex.Slot?[] TableIndexSlots { get; } = new TableIndex.Slot?[64];
+
     /// <summary>Split id-list cells; see <see cref="TableIndex.SplitCell"/>.</summary>
     internal ConditionalWeakTable<JsonObject, ConcurrentDictionary<string, TableIndex.SplitCellEntry>> SplitCells { get; } = new();
 
@@ -59,6 +62,9 @@ public sealed partial class GameConfig
 
     /// <summary>Valuation's parameters; see <see cref="Core.ValuationParameters"/>. Dropped by <see cref="SetParameter"/>.</summary>
     internal volatile ValuationParameters? ValuationParameters;
+
+    /// <summary>Generation's parameters; see <see cref="Core.GenerationParameters"/>. Dropped by <see cref="SetParameter"/>.</summary>
+    internal volatile GenerationParameters? GenerationParameters;
 
     /// <summary>First-beat clue chains; see <see cref="Core.ClueChainStarts"/>.</summary>
     internal volatile ClueChainStarts? ClueChainStarts;
@@ -420,6 +426,7 @@ public sealed partial class GameConfig
         Parameters[key] = value;
         parameterNumbers = null;
         ValuationParameters = null;
+        GenerationParameters = null;
     }
 
     /// <summary>The descriptive text of an attribute level for a job.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -13,6 +14,9 @@ internal static class TableIndex
     /// <summary>One indexed column: the rows it was built from and every row by its cell text, in file order.</summary>
     internal sealed record Column(JsonArray Rows, Dictionary<string, List<JsonObject>> ById);
 
+    /// <summary>An index as last found for these very table and column strings; see <see cref="ById(GameConfig, JsonArray, string, string)"/>.</summary>
+    internal sealed record Slot(string Table, string ColumnName, Column Index);
+
     /// <summary>One split cell: the node it was read from and its pieces.</summary>
     internal sealed record SplitCellEntry(JsonNode? Cell, string[] Pieces);
 
@@ -25,7 +29,9 @@ internal static class TableIndex
 
     /// <summary>The first row whose cell equals the id, like <see cref="GameConfig.FindOptional"/>.</summary>
     public static JsonObject? FindOptional(GameConfig config, string table, string column, string? id) =>
-        id is null || config.Root[table] is not JsonArray ? null : Find(config, table, column, id);
+        id is null || config.Root[table] is not JsonArray rows
+            ? null
+            : ById(config, rows, table, column).TryGetValue(id, out var found) ? found[0] : null;
 
     /// <summary>The same lookup for an id that is part of a longer text.</summary>
     public static JsonObject? Find(GameConfig config, string table, string column, ReadOnlySpan<char> id)
@@ -66,7 +72,37 @@ internal static class TableIndex
 
     private static Dictionary<string, List<JsonObject>> ById(GameConfig config, string table, string column)
     {
-        var rows = config.Rows(table);
+        // A replaced or removed table is detached from the root: one still attached needs no lookup.
+        var cached = Volatile.Read(ref config.TableIndexSlots[SlotOf(config, table, column)]);
+        if (cached is not null
+            && ReferenceEquals(cached.Table, table)
+            && ReferenceEquals(cached.ColumnName, column)
+            && ReferenceEquals(cached.Index.Rows.Parent, config.Root))
+        {
+            return cached.Index.ById;
+        }
+
+        return ById(config, config.Rows(table), table, column);
+    }
+
+    private static int SlotOf(GameConfig config, string table, string column) =>
+        (RuntimeHelpers.GetHashCode(table) * 31 + RuntimeHelpers.GetHashCode(column)) & (config.TableIndexSlots.Length - 1);
+
+    private static Dictionary<string, List<JsonObject>> ById(GameConfig config, JsonArray rows, string table, string column)
+    {
+        // Callers name tables and columns with literals: a slot keyed by those very strings finds
+        // the index without hashing their text. The indexes by text stay the source.
+        var slots = config.TableIndexSlots;
+        var slot = SlotOf(config, table, column);
+        var cached = Volatile.Read(ref slots[slot]);
+        if (cached is not null
+            && ReferenceEquals(cached.Table, table)
+            && ReferenceEquals(cached.ColumnName, column)
+            && ReferenceEquals(cached.Index.Rows, rows))
+        {
+            return cached.Index.ById;
+        }
+
         var key = (table, column);
         if (!config.TableIndexes.TryGetValue(key, out var index) || !ReferenceEquals(index.Rows, rows))
         {
@@ -74,6 +110,7 @@ internal static class TableIndex
             config.TableIndexes[key] = index;
         }
 
+        Volatile.Write(ref slots[slot], new Slot(table, column, index));
         return index.ById;
     }
 

@@ -14,8 +14,11 @@ internal sealed class ClueChainStarts
         Starts = starts;
     }
 
-    /// <summary>One first-beat row: its chain id, the attribute it reads and the optional value window.</summary>
-    internal sealed record Start(JsonObject Row, string ChainId, string Attribute, int? Min, int? Max);
+    /// <summary>
+    /// One first-beat row: its chain id, the attribute it reads (and that attribute's place in
+    /// <see cref="JobAttributes.All"/>) and the optional value window.
+    /// </summary>
+    internal sealed record Start(JsonObject Row, string ChainId, string Attribute, int AttributeIndex, int? Min, int? Max);
 
     public JsonArray Rows { get; }
 
@@ -23,8 +26,14 @@ internal sealed class ClueChainStarts
 
     public static ClueChainStarts Of(GameConfig config)
     {
-        var rows = config.Rows("ClueChainConfig");
+        // A replaced or removed table is detached from the root: one still attached needs no lookup.
         var cached = config.ClueChainStarts;
+        if (cached is not null && ReferenceEquals(cached.Rows.Parent, config.Root))
+        {
+            return cached;
+        }
+
+        var rows = config.Rows("ClueChainConfig");
         if (cached is null || !ReferenceEquals(cached.Rows, rows))
         {
             cached = new ClueChainStarts(rows, Build(rows));
@@ -48,6 +57,7 @@ internal sealed class ClueChainStarts
                 row,
                 GameConfig.Text(row, "ChainID"),
                 attribute,
+                Array.IndexOf(JobAttributes.All, attribute),
                 HasCell(row, "MinAttributeValue") ? GameConfig.Integer(row, "MinAttributeValue", 0) : null,
                 HasCell(row, "MaxAttributeValue") ? GameConfig.Integer(row, "MaxAttributeValue", 0) : null));
         }

@@ -66,7 +66,28 @@ public sealed partial class JobGeneration
     {
         ArgumentNullException.ThrowIfNull(traits);
         ArgumentNullException.ThrowIfNull(surfaceIds);
-        if (config.Int("KeyRevealFeatureEnabled", 0) <= 0)
+        if (Parameters.KeyRevealFeatureEnabled <= 0)
+        {
+            return (null, null);
+        }
+
+        var views = new List<TraitView>(traits.Count);
+        foreach (var trait in traits)
+        {
+            views.Add(TraitView.Of(config, trait));
+        }
+
+        return ChooseMainSuspense(views, surfaceIds, null, default);
+    }
+
+    /// <summary>
+    /// The same choice for surface ids drawn as <paramref name="positions"/> into <paramref name="pool"/>,
+    /// whose rows the pool already holds; without a pool the ids are looked up.
+    /// </summary>
+    private (string? TraitId, string? SurfaceTraitId) ChooseMainSuspense(
+        List<TraitView> traits, IReadOnlyList<string> surfaceIds, IdPool? pool, ReadOnlySpan<int> positions)
+    {
+        if (Parameters.KeyRevealFeatureEnabled <= 0)
         {
             return (null, null);
         }
@@ -76,15 +97,14 @@ public sealed partial class JobGeneration
         string? bestSurface = null;
         double bestWeight = 0;
         double bestImpact = 0;
-        foreach (var trait in traits)
+        foreach (var view in traits)
         {
-            var view = TraitView.Of(config, trait);
             if (!view.KeyRevealEligible || !view.HasSuspenseCopy)
             {
                 continue;
             }
 
-            var surface = HintingSurface(view, surfaceIds, surfaces ??= SurfaceRows(surfaceIds));
+            var surface = HintingSurface(view, surfaceIds, surfaces ??= SurfaceRows(surfaceIds, pool, positions));
             if (surface is null)
             {
                 continue;
@@ -131,7 +151,7 @@ public sealed partial class JobGeneration
         {
             var row = surfaces[i];
             if (row is not null
-                && row.RelatedAttribute == trait.Attribute
+                && row.AttributeIndex == trait.AttributeIndex
                 && Array.IndexOf(trait.IsPositive ? row.PositiveTraitPool : row.NegativeTraitPool, trait.Id) >= 0)
             {
                 return surfaceIds[i];
@@ -141,8 +161,8 @@ public sealed partial class JobGeneration
         return null;
     }
 
-    /// <summary>Each surface id's row, none where the table has no such id.</summary>
-    private SurfaceTraitView?[] SurfaceRows(IReadOnlyList<string> surfaceIds)
+    /// <summary>Each surface id's row, none where the table has no such id; read from the pool when the ids came from one.</summary>
+    private SurfaceTraitView?[] SurfaceRows(IReadOnlyList<string> surfaceIds, IdPool? pool, ReadOnlySpan<int> positions)
     {
         var rows = new SurfaceTraitView?[surfaceIds.Count];
         if (rows.Length == 0)
@@ -151,6 +171,17 @@ public sealed partial class JobGeneration
         }
 
         var byId = TableIndex.Rows(config, "SurfaceTraitConfig", "SurfaceTraitID");
+        if (pool is not null)
+        {
+            var pooled = pool.Resolve(config, byId, SurfaceTraitView.Of);
+            for (var i = 0; i < rows.Length; i++)
+            {
+                rows[i] = pooled[positions[i]];
+            }
+
+            return rows;
+        }
+
         for (var i = 0; i < rows.Length; i++)
         {
             rows[i] = surfaceIds[i] is { } id && byId.TryGetValue(id, out var found) ? SurfaceTraitView.Of(config, found[0]) : null;

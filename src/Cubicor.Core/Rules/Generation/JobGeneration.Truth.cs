@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -6,33 +7,49 @@ public sealed partial class JobGeneration
 {
     private const int AttributeCount = 6;
 
-    /// <summary>The hidden truth chosen among the candidates: values, traits and their profile penalty.</summary>
-    private readonly record struct Truth(Dictionary<string, int> Attributes, List<JsonObject> Traits, int Penalty);
+    /// <summary>Trait pools up to this many ids together draw into stack memory.</summary>
+    private const int StackDrawLimit = 256;
 
-    private Truth DrawTruth(JsonObject template, JobProfiles.Profile? profile, string profileId)
+    /// <summary>
+    /// The hidden truth chosen among the candidates: its traits, their views (a per-thread list, good
+    /// until the next draw) and their profile penalty; values go to a span.
+    /// </summary>
+    private readonly record struct Truth(List<JsonObject> Traits, List<TraitView> Views, int Penalty);
+
+    /// <summary>A pool trait's first row, its modifiers and its view, looked up once per template pool.</summary>
+    private sealed record PoolTrait(JsonObject Row, int[] Modifiers, TraitView View)
     {
-        var attempts = Math.Max(1, config.Int("JobTruthCandidateRetries", 1));
-        var lo = config.Int("AttributeClampMin", 0);
-        var hi = config.Int("AttributeClampMax", 0);
+        public static PoolTrait Of(GameConfig config, JsonObject row) =>
+            new(row, TraitModifiers.Of(config, row), TraitView.Of(config, row));
+    }
 
-        var view = JobTemplateView.Of(config, template);
+    /// <summary>Draws the candidates and keeps the first with the lowest penalty; its values land in <paramref name="bestValues"/>.</summary>
+    private Truth DrawTruth(JobTemplateView view, JobProfiles.Profile? profile, string profileId, Span<int> bestValues)
+    {
+        var parameters = Parameters;
+        var attempts = Math.Max(1, parameters.TruthCandidateRetries);
+        var lo = parameters.AttributeClampMin;
+        var hi = parameters.AttributeClampMax;
+
         var min = view.AttributeMin;
         var max = view.AttributeMax;
         var countMin = view.TraitCountMin;
         var countMax = view.TraitCountMax;
+        var pools = new TraitPools(view.PositiveTraitPool, view.NegativeTraitPool);
+        var size = pools.Positive.Ids.Length + pools.Negative.Ids.Length;
+        var drawn = size <= StackDrawLimit ? stackalloc int[size] : new int[size];
+        var bestDrawn = size <= StackDrawLimit ? stackalloc int[size] : new int[size];
 
+        var lean = LeanOf(profileId);
         ProfileLimits? limits = null;
         var scratch = TruthScratch.Get();
-        var values = scratch.Values;
-        var bestValues = scratch.BestValues;
         var traits = scratch.Traits;
         var bestTraits = scratch.BestTraits;
-        var picked = scratch.TraitIds;
+        Span<int> values = stackalloc int[AttributeCount];
+        Candidate best = default;
         var haveBest = false;
         var bestPenalty = 0;
 
-        // Looked up on the first trait id: a configuration without traits may lack the table.
-        IReadOnlyDictionary<string, List<JsonObject>>? traitRows = null;
         for (var attempt = 0; attempt < attempts; attempt++)
         {
             for (var i = 0; i < AttributeCount; i++)
@@ -41,35 +58,23 @@ public sealed partial class JobGeneration
             }
 
             var count = random.Int(countMin, countMax);
-            traits.Clear();
-            picked.Clear();
-            PickBalancedTraitIds(template, count, profileId, picked);
-            foreach (var id in picked)
-            {
-                traitRows ??= TableIndex.Rows(config, "TraitConfig", "TraitID");
-                if (traitRows.TryGetValue(id, out var rows))
-                {
-                    traits.Add(rows[0]);
-                }
-            }
+            var candidate = DrawTraits(ref pools, count, lean, drawn, traits, new Clamp(values, lo, hi));
 
-            // Every trait clamps every attribute, with or without a modifier.
-            foreach (var trait in traits)
-            {
-                var modifiers = TraitModifiers.Of(config, trait);
-                for (var i = 0; i < AttributeCount; i++)
-                {
-                    var value = (long)values[i] + modifiers[i];
-                    values[i] = (int)Math.Min(hi, Math.Max(lo, value));
-                }
-            }
-
-            var penalty = profile is null ? 0 : Penalty(limits ??= ProfileLimits.Of(config, profile), values);
+            var penalty = profile is null ? 0 : Penalty(limits ??= ProfileLimits.Of(parameters, profile), values);
             if (!haveBest || penalty < bestPenalty)
             {
-                // Candidates are drawn into scratch buffers; the best so far is swapped out of the way.
-                (values, bestValues) = (bestValues, values);
-                (traits, bestTraits) = (bestTraits, traits);
+                // Candidates are drawn into scratch; the best so far is copied or swapped out of the way.
+                values.CopyTo(bestValues);
+                if (candidate.ByRow)
+                {
+                    (traits, bestTraits) = (bestTraits, traits);
+                }
+                else
+                {
+                    drawn[..candidate.Drawn].CopyTo(bestDrawn);
+                }
+
+                best = candidate;
                 haveBest = true;
                 bestPenalty = penalty;
             }
@@ -80,73 +85,246 @@ public sealed partial class JobGeneration
             }
         }
 
-        scratch.Keep(values, bestValues, traits, bestTraits);
-        var attributes = new Dictionary<string, int>(AttributeCount);
-        for (var i = 0; i < AttributeCount; i++)
+        scratch.Keep(traits, bestTraits);
+        var views = scratch.Views;
+        views.Clear();
+        if (best.ByRow)
         {
-            attributes[JobAttributes.All[i]] = bestValues[i];
+            foreach (var trait in bestTraits)
+            {
+                views.Add(TraitView.Of(config, trait));
+            }
+
+            return new Truth(Copy(bestTraits), views, bestPenalty);
         }
 
-        return new Truth(attributes, [.. bestTraits], bestPenalty);
+        return new Truth(PoolRows(ref pools, best, bestDrawn, views), views, bestPenalty);
+    }
+
+    /// <summary>
+    /// One candidate's traits: the first <see cref="Positive"/> of its drawn positions index the positive
+    /// pool, the next <see cref="Negative"/> the negative one; or, when the pools ran short and ids were
+    /// topped up, its rows were listed instead.
+    /// </summary>
+    private readonly record struct Candidate(int Positive, int Negative, bool ByRow)
+    {
+        public int Drawn => Positive + Negative;
+    }
+
+    private static List<JsonObject> Copy(List<JsonObject> rows)
+    {
+        var copy = new List<JsonObject>(rows.Count);
+        CollectionsMarshal.SetCount(copy, rows.Count);
+        CollectionsMarshal.AsSpan(rows).CopyTo(CollectionsMarshal.AsSpan(copy));
+        return copy;
+    }
+
+    /// <summary>The rows a candidate drew by position, their views going to <paramref name="views"/>; ids without a row are left out.</summary>
+    private static List<JsonObject> PoolRows(ref TraitPools pools, Candidate candidate, ReadOnlySpan<int> drawn, List<TraitView> views)
+    {
+        var rows = 0;
+        for (var i = 0; i < candidate.Drawn; i++)
+        {
+            rows += pools.Row(i < candidate.Positive, drawn[i]) is null ? 0 : 1;
+        }
+
+        var traits = new List<JsonObject>(rows);
+        for (var i = 0; i < candidate.Drawn; i++)
+        {
+            if (pools.Row(i < candidate.Positive, drawn[i]) is { } trait)
+            {
+                traits.Add(trait.Row);
+                views.Add(trait.View);
+            }
+        }
+
+        return traits;
+    }
+
+    /// <summary>A template's two trait pools and, once a trait is drawn, their rows.</summary>
+    private struct TraitPools(IdPool positive, IdPool negative)
+    {
+        public IdPool Positive { get; } = positive;
+
+        public IdPool Negative { get; } = negative;
+
+        public PoolTrait?[]? PositiveRows { get; set; }
+
+        public PoolTrait?[]? NegativeRows { get; set; }
+
+        /// <summary>The row at a drawn position; only once the rows are looked up.</summary>
+        public readonly PoolTrait? Row(bool positive, int position) => (positive ? PositiveRows : NegativeRows)![position];
+    }
+
+    /// <summary>A candidate's values, which every trait's modifiers move and clamp to [lo, hi].</summary>
+    private readonly ref struct Clamp(Span<int> values, int lo, int hi)
+    {
+        private readonly Span<int> values = values;
+
+        /// <summary>Every trait clamps every attribute, with or without a modifier.</summary>
+        public void Apply(int[] modifiers)
+        {
+            for (var i = 0; i < AttributeCount; i++)
+            {
+                var value = (long)values[i] + modifiers[i];
+                values[i] = (int)Math.Min(hi, Math.Max(lo, value));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The traits of <see cref="PickBalancedTraitIds(JsonObject, int, string)"/>'s ids, with the same draws:
+    /// positions into the pools instead of copies of them, or rows in <paramref name="traits"/> when the
+    /// pools run short. Each trait's modifiers are applied in order; ids without a row are left out.
+    /// </summary>
+    private Candidate DrawTraits(ref TraitPools pools, int count, Lean lean, Span<int> drawn, List<JsonObject> traits, Clamp clamp)
+    {
+        var positiveIds = pools.Positive.Ids;
+        var negativeIds = pools.Negative.Ids;
+        var (positive, negative) = BalancedTraitMix(count, lean);
+        var positiveDrawn = random.SamplePositions(positiveIds.Length, Math.Min(positive, positiveIds.Length), drawn);
+        var negativeDrawn = random.SamplePositions(
+            negativeIds.Length, Math.Min(negative, negativeIds.Length), drawn[positiveDrawn..]);
+
+        var missing = count - positiveDrawn - negativeDrawn;
+        if (missing > 0)
+        {
+            // Too few ids in the pools for the mix: top up by id, as the id draw does.
+            var picked = new List<string>(count);
+            for (var i = 0; i < positiveDrawn; i++)
+            {
+                picked.Add(positiveIds[drawn[i]]);
+            }
+
+            for (var i = 0; i < negativeDrawn; i++)
+            {
+                picked.Add(negativeIds[drawn[positiveDrawn + i]]);
+            }
+
+            TopUp(positiveIds, negativeIds, missing, picked);
+            traits.Clear();
+            AddTraitRows(picked, traits, clamp);
+            return new Candidate(0, 0, ByRow: true);
+        }
+
+        if (positiveDrawn + negativeDrawn == 0)
+        {
+            return new Candidate(0, 0, ByRow: false);
+        }
+
+        // Looked up on the first drawn id: a configuration without traits may lack the table.
+        if (pools.PositiveRows is null || pools.NegativeRows is null)
+        {
+            var byId = TableIndex.Rows(config, "TraitConfig", "TraitID");
+            pools.PositiveRows = pools.Positive.Resolve(config, byId, PoolTrait.Of);
+            pools.NegativeRows = pools.Negative.Resolve(config, byId, PoolTrait.Of);
+        }
+
+        ApplyPoolTraits(pools.PositiveRows, drawn[..positiveDrawn], clamp);
+        ApplyPoolTraits(pools.NegativeRows, drawn.Slice(positiveDrawn, negativeDrawn), clamp);
+        return new Candidate(positiveDrawn, negativeDrawn, ByRow: false);
+    }
+
+    private static void ApplyPoolTraits(PoolTrait?[] rows, ReadOnlySpan<int> drawn, Clamp clamp)
+    {
+        foreach (var position in drawn)
+        {
+            if (rows[position] is { } trait)
+            {
+                clamp.Apply(trait.Modifiers);
+            }
+        }
+    }
+
+    /// <summary>Each id's first TraitConfig row, in order; ids without a row are left out.</summary>
+    private void AddTraitRows(List<string> ids, List<JsonObject> traits, Clamp clamp)
+    {
+        if (ids.Count == 0)
+        {
+            return;
+        }
+
+        var byId = TableIndex.Rows(config, "TraitConfig", "TraitID");
+        foreach (var id in ids)
+        {
+            if (byId.TryGetValue(id, out var rows))
+            {
+                traits.Add(rows[0]);
+                clamp.Apply(TraitModifiers.Of(config, rows[0]));
+            }
+        }
     }
 
     /// <summary>Trait ids for one candidate: a balanced positive/negative mix, topped up from both pools.</summary>
     public List<string> PickBalancedTraitIds(JsonObject template, int count, string profileId)
-    {
-        var picked = new List<string>();
-        PickBalancedTraitIds(template, count, profileId, picked);
-        return picked;
-    }
-
-    private void PickBalancedTraitIds(JsonObject template, int count, string profileId, List<string> picked)
     {
         ArgumentNullException.ThrowIfNull(template);
         var (positive, negative) = BalancedTraitMix(count, profileId);
         var positivePool = TableIndex.SplitCell(config, template, "PositiveTraitPool");
         var negativePool = TableIndex.SplitCell(config, template, "NegativeTraitPool");
 
-        // One scratch pool for both draws: sampling only ever empties it.
-        var scratch = TruthScratch.Get().Pool;
-        scratch.Clear();
-        scratch.AddRange(positivePool);
-        random.SampleInto(scratch, Math.Min(positive, positivePool.Length), picked);
-        scratch.Clear();
-        scratch.AddRange(negativePool);
-        random.SampleInto(scratch, Math.Min(negative, negativePool.Length), picked);
-
+        var picked = new List<string>();
+        random.SampleInto([.. positivePool], Math.Min(positive, positivePool.Length), picked);
+        random.SampleInto([.. negativePool], Math.Min(negative, negativePool.Length), picked);
         var missing = count - picked.Count;
         if (missing > 0)
         {
-            var rest = new List<string>(positivePool.Length + negativePool.Length);
-            foreach (var id in positivePool)
-            {
-                if (!picked.Contains(id))
-                {
-                    rest.Add(id);
-                }
-            }
-
-            foreach (var id in negativePool)
-            {
-                if (!picked.Contains(id))
-                {
-                    rest.Add(id);
-                }
-            }
-
-            picked.AddRange(Sample(rest, missing));
+            TopUp(positivePool, negativePool, missing, picked);
         }
+
+        return picked;
+    }
+
+    /// <summary>Adds up to <paramref name="missing"/> ids drawn from both pools' ids not picked yet.</summary>
+    private void TopUp(string[] positivePool, string[] negativePool, int missing, List<string> picked)
+    {
+        var rest = new List<string>(positivePool.Length + negativePool.Length);
+        foreach (var id in positivePool)
+        {
+            if (!picked.Contains(id))
+            {
+                rest.Add(id);
+            }
+        }
+
+        foreach (var id in negativePool)
+        {
+            if (!picked.Contains(id))
+            {
+                rest.Add(id);
+            }
+        }
+
+        picked.AddRange(Sample(rest, missing));
     }
 
     /// <summary>How many positive and negative traits a candidate draws; a count of 0 still yields one.</summary>
-    public (int Positive, int Negative) BalancedTraitMix(int count, string? profileId)
+    public (int Positive, int Negative) BalancedTraitMix(int count, string? profileId) =>
+        BalancedTraitMix(count, LeanOf(profileId));
+
+    /// <summary>Which way a profile tips the trait mix: premium jobs lean positive, risky ones negative.</summary>
+    private enum Lean
+    {
+        Either,
+        Positive,
+        Negative,
+    }
+
+    private static Lean LeanOf(string? profileId) => profileId switch
+    {
+        "PREMIUM" => Lean.Positive,
+        "RISKY" => Lean.Negative,
+        _ => Lean.Either,
+    };
+
+    private (int Positive, int Negative) BalancedTraitMix(int count, Lean lean)
     {
         if (count < 2)
         {
-            var chance = profileId switch
+            var chance = lean switch
             {
-                "PREMIUM" => 0.7,
-                "RISKY" => 0.3,
+                Lean.Positive => 0.7,
+                Lean.Negative => 0.3,
                 _ => 0.5,
             };
             return random.Next() < chance ? (1, 0) : (0, 1);
@@ -160,13 +338,13 @@ public sealed partial class JobGeneration
                 return (1, 1);
             }
 
-            return LeanPositive(profileId) ? (2, 0) : (0, 2);
+            return LeanPositive(lean) ? (2, 0) : (0, 2);
         }
 
         if (count == 3)
         {
             var (p, n) = roll < 0.08 ? (0, 3) : (1, 2);
-            return LeanPositive(profileId) ? (n, p) : (p, n);
+            return LeanPositive(lean) ? (n, p) : (p, n);
         }
 
         if (roll < 0.7)
@@ -176,13 +354,13 @@ public sealed partial class JobGeneration
 
         var heavy = Math.Min(count - 1, 3);
         var light = Math.Max(1, count - heavy);
-        return LeanPositive(profileId) ? (heavy, light) : (light, heavy);
+        return LeanPositive(lean) ? (heavy, light) : (light, heavy);
     }
 
-    private bool LeanPositive(string? profileId) => profileId switch
+    private bool LeanPositive(Lean lean) => lean switch
     {
-        "PREMIUM" => true,
-        "RISKY" => false,
+        Lean.Positive => true,
+        Lean.Negative => false,
         _ => random.Next() < 0.5,
     };
 
@@ -195,35 +373,27 @@ public sealed partial class JobGeneration
             return 0;
         }
 
-        return Penalty(ProfileLimits.Read(config, profile), values);
+        return Penalty(ProfileLimits.Read(Parameters, profile), values);
     }
 
-    /// <summary>Per-thread buffers for the candidates of one draw; a draw never runs inside another.</summary>
+    /// <summary>Per-thread lists for the candidates' traits; a draw never runs inside another.</summary>
     private sealed class TruthScratch
     {
         [ThreadStatic]
         private static TruthScratch? current;
 
-        public int[] Values { get; private set; } = new int[AttributeCount];
-
-        public int[] BestValues { get; private set; } = new int[AttributeCount];
-
         public List<JsonObject> Traits { get; private set; } = [];
 
         public List<JsonObject> BestTraits { get; private set; } = [];
 
-        public List<string> TraitIds { get; } = [];
-
-        /// <summary>The pool a trait draw samples from; sampling only ever empties it.</summary>
-        public List<string> Pool { get; } = [];
+        /// <summary>The views of the kept candidate's traits.</summary>
+        public List<TraitView> Views { get; } = [];
 
         public static TruthScratch Get() => current ??= new TruthScratch();
 
-        /// <summary>Takes the buffers back after the draw swapped them around.</summary>
-        public void Keep(int[] values, int[] bestValues, List<JsonObject> traits, List<JsonObject> bestTraits)
+        /// <summary>Takes the lists back after the draw swapped them around.</summary>
+        public void Keep(List<JsonObject> traits, List<JsonObject> bestTraits)
         {
-            Values = values;
-            BestValues = bestValues;
             Traits = traits;
             BestTraits = bestTraits;
         }
@@ -247,15 +417,9 @@ public sealed partial class JobGeneration
         var bad = 0;
         foreach (var value in values)
         {
-            if (value >= limits.PositiveMin)
-            {
-                good++;
-            }
-
-            if (value <= limits.NegativeMax)
-            {
-                bad++;
-            }
+            // Counted without branches: the values are random, so branches would mispredict.
+            good += value >= limits.PositiveMin ? 1 : 0;
+            bad += value <= limits.NegativeMax ? 1 : 0;
         }
 
         long penalty = 0;
@@ -268,21 +432,21 @@ public sealed partial class JobGeneration
     }
 
     /// <summary>What a profile asks of a candidate's attributes, read once for all candidates of a job.</summary>
-    private sealed record ProfileLimits(
+    private readonly record struct ProfileLimits(
         int PositiveMin, int NegativeMax, int MinPositive, int MinNegative, int MinNeutral, int MaxPositive, int MaxNegative)
     {
-        public static ProfileLimits Of(GameConfig config, JobProfiles.Profile profile) => new(
-            config.Int("JobTruthPositiveMin", 7),
-            config.Int("JobTruthNegativeMax", 4),
+        public static ProfileLimits Of(GenerationParameters parameters, JobProfiles.Profile profile) => new(
+            parameters.TruthPositiveMin,
+            parameters.TruthNegativeMax,
             profile.MinPositive,
             profile.MinNegative,
             profile.MinNeutral,
             profile.MaxPositive,
             profile.MaxNegative);
 
-        public static ProfileLimits Read(GameConfig config, JsonObject profile) => new(
-            config.Int("JobTruthPositiveMin", 7),
-            config.Int("JobTruthNegativeMax", 4),
+        public static ProfileLimits Read(GenerationParameters parameters, JsonObject profile) => new(
+            parameters.TruthPositiveMin,
+            parameters.TruthNegativeMax,
             GameConfig.Integer(profile, "MinPositive", 0),
             GameConfig.Integer(profile, "MinNegative", 0),
             GameConfig.Integer(profile, "MinNeutral", 0),

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -14,12 +13,17 @@ public sealed partial class JobGeneration
     private readonly SeededRandom random;
     private readonly bool openingMarket;
 
+    private const int SurfaceCount = 6;
+    private const int JdTagCount = 6;
+
     public JobGeneration(GameConfig config, SeededRandom random, bool openingMarket)
     {
         this.config = config ?? throw new ArgumentNullException(nameof(config));
         this.random = random ?? throw new ArgumentNullException(nameof(random));
         this.openingMarket = openingMarket;
     }
+
+    private GenerationParameters Parameters => GenerationParameters.Of(config);
 
     /// <summary>The six attributes in their fixed order.</summary>
     public static IReadOnlyList<string> Attributes => JobAttributes.All;
@@ -61,34 +65,48 @@ public sealed partial class JobGeneration
     {
         ArgumentNullException.ThrowIfNull(template);
 
-        var profile = DrawProfile();
+        var view = JobTemplateView.Of(config, template);
+        var profiles = JobProfiles.Of(config);
+        var profile = DrawProfile(profiles);
         var profileId = profile?.Id ?? "";
-        var truth = DrawTruth(template, profile, profileId);
-        var attributes = truth.Attributes;
+        Span<int> values = stackalloc int[AttributeCount];
+        var truth = DrawTruth(view, profile, profileId, values);
 
         if (openingMarket && !isAdJob)
         {
-            var hi = config.Int("AttributeClampMax", 0);
-            foreach (var attribute in JobAttributes.All)
+            var hi = Parameters.AttributeClampMax;
+            for (var i = 0; i < AttributeCount; i++)
             {
-                attributes[attribute] = (int)Math.Min(hi, (long)attributes[attribute] + random.Int(1, 2));
+                values[i] = (int)Math.Min(hi, (long)values[i] + random.Int(1, 2));
             }
         }
 
-        var chainId = DrawChain(template, attributes);
-        var price = isAdJob ? 0 : DrawPrice(template, buyPriceCap);
+        var chainId = DrawChain(view, template, values);
+        var price = isAdJob ? 0 : DrawPrice(view, buyPriceCap);
 
-        var surfacePool = PoolOf(template, "SurfaceTraitPool");
-        var surfaces = !openingMarket || isAdJob ? Sample(surfacePool, 6) : OpeningSurfaceIds(surfacePool);
-        var (suspenseTraitId, suspenseSurfaceId) = ChooseMainSuspense(truth.Traits, surfaces);
-        var jdTags = Sample(PoolOf(template, "JDTagPool"), 6);
+        var surfacePool = view.SurfaceTraitPool;
+        var drawnSurfaces = (Span<int>)stackalloc int[SurfaceCount];
+        List<string> surfaces;
+        if (!openingMarket || isAdJob)
+        {
+            surfaces = SampleIds(surfacePool.Ids, SurfaceCount, drawnSurfaces);
+        }
+        else
+        {
+            surfaces = OpeningSurfaceIds(surfacePool.Ids);
+            surfacePool = null;
+        }
 
-        var note = GenerationNote(profile, truth.Penalty, truth.Traits);
+        var (suspenseTraitId, suspenseSurfaceId) = ChooseMainSuspense(truth.Views, surfaces, surfacePool, drawnSurfaces);
+        var jdTags = SampleIds(view.JdTagPool.Ids, JdTagCount, stackalloc int[JdTagCount]);
+
+        var note = GenerationNote(profiles, profile, truth.Penalty, truth.Views);
         var instanceId = string.Create(
             CultureInfo.InvariantCulture,
-            $"{JobTemplateView.Of(config, template).JobId}-{day}-{(long)Math.Floor(random.Next() * 10000000)}");
+            stackalloc char[128],
+            $"{view.JobId}-{day}-{(long)Math.Floor(random.Next() * 10000000)}");
 
-        var job = new MarketJob(attributes, truth.Traits, surfaces, jdTags)
+        var job = new MarketJob(JobAttributes.Map(values), truth.Traits, surfaces, jdTags)
         {
             InstanceId = instanceId,
             Template = template,
@@ -100,54 +118,73 @@ public sealed partial class JobGeneration
             MainSuspenseSurfaceTraitId = suspenseSurfaceId,
             MainSuspenseState = suspenseTraitId is null ? SuspenseState.Confirmed : SuspenseState.Undiscovered,
             IsAdJob = isAdJob,
-            ClueMarketFactor = isAdJob ? config.Number("AdJobMarketAppeal", 1) : 1,
+            ClueMarketFactor = isAdJob ? Parameters.AdJobMarketAppeal : 1,
         };
 
         return JobPlanning.Prepare(config, job, day);
     }
 
-    private JobProfiles.Profile? DrawProfile()
-    {
-        var profiles = JobProfiles.Of(config).Profiles;
-        return profiles.Count == 0 ? null : random.Weighted(profiles, static profile => profile.Weight);
-    }
+    private JobProfiles.Profile? DrawProfile(JobProfiles profiles) =>
+        profiles.Profiles.Count == 0 ? null : random.Weighted(profiles.Profiles, static profile => profile.Weight);
 
-    private string? DrawChain(JsonObject template, Dictionary<string, int> attributes)
+    private string? DrawChain(JobTemplateView view, JsonObject template, ReadOnlySpan<int> values)
     {
-        var pool = TableIndex.SplitCell(config, template, "ClueChainPool");
-        var special = SpecialCareers.IsSpecial(config, template);
-        List<JsonObject>? eligible = null;
-        foreach (var start in ClueChainStarts.Of(config).Starts)
+        var starts = ClueChainStarts.Of(config).Starts;
+
+        // A special career never starts a chain; the chance draw below needs an eligible start.
+        if (SpecialCareers.IsSpecial(config, template))
         {
-            if (special || (pool.Length > 0 && Array.IndexOf(pool, start.ChainId) < 0))
-            {
-                continue;
-            }
-
-            var value = attributes[start.Attribute];
-            if ((start.Min is int min && value < min) || (start.Max is int max && value > max))
-            {
-                continue;
-            }
-
-            (eligible ??= []).Add(start.Row);
+            return null;
         }
 
-        if (eligible is null)
+        var pool = view.ClueChainPool.Ids;
+        var eligible = 0;
+        foreach (var start in starts)
+        {
+            if (Eligible(start, pool, values))
+            {
+                eligible++;
+            }
+        }
+
+        if (eligible == 0)
         {
             return null;
         }
 
         // The chance draw happens even when the chance is 0: later draws depend on it.
         var roll = random.Next();
-        return roll < config.Number("ClueChainAssignmentChance", 0)
-            ? GameConfig.Text(Pick(eligible), "ChainID")
-            : null;
+        if (!(roll < Parameters.ClueChainAssignmentChance))
+        {
+            return null;
+        }
+
+        // The same draw as Pick over the eligible starts in file order.
+        var chosen = (int)Math.Floor(random.Next() * eligible);
+        foreach (var start in starts)
+        {
+            if (Eligible(start, pool, values) && chosen-- == 0)
+            {
+                return GameConfig.Text(start.Row, "ChainID");
+            }
+        }
+
+        throw new InvalidOperationException("线索链候选计数不一致");
     }
 
-    private int DrawPrice(JsonObject template, int? cap)
+    private static bool Eligible(ClueChainStarts.Start start, string[] pool, ReadOnlySpan<int> values)
     {
-        var view = JobTemplateView.Of(config, template);
+        if (pool.Length > 0 && Array.IndexOf(pool, start.ChainId) < 0)
+        {
+            return false;
+        }
+
+        var value = values[start.AttributeIndex];
+        return !((start.Min is int min && value < min) || (start.Max is int max && value > max));
+    }
+
+    private int DrawPrice(JobTemplateView view, int? cap)
+    {
         var min = view.BuyPriceMin;
         var max = view.BuyPriceMax;
         if (cap is int limit)
@@ -159,14 +196,25 @@ public sealed partial class JobGeneration
         return Math.Max(100, RoundMoney(random.Int(min, Math.Max(min, max))));
     }
 
-    private string GenerationNote(JobProfiles.Profile? profile, int penalty, List<JsonObject> traits)
+    /// <summary>The draws of <see cref="Sample"/> on a copy of the ids, leaving the shared ids alone.</summary>
+    private List<string> SampleIds(string[] ids, int count, Span<int> drawn)
     {
-        var name = profile?.Name ?? "";
+        var added = random.SamplePositions(ids.Length, count, drawn);
+        var result = new List<string>(added);
+        for (var i = 0; i < added; i++)
+        {
+            result.Add(ids[drawn[i]]);
+        }
+
+        return result;
+    }
+
+    private static string GenerationNote(JobProfiles profiles, JobProfiles.Profile? profile, int penalty, List<TraitView> traits)
+    {
         var positive = 0;
         var negative = 0;
-        foreach (var trait in traits)
+        foreach (var view in traits)
         {
-            var view = TraitView.Of(config, trait);
             if (view.IsPositive)
             {
                 positive++;
@@ -177,10 +225,6 @@ public sealed partial class JobGeneration
             }
         }
 
-        return penalty < 1
-            ? string.Create(CultureInfo.InvariantCulture, $"符合 {name} · Trait {positive}正/{negative}负")
-            : string.Create(CultureInfo.InvariantCulture, $"候选上限内最接近 {name}，偏差 {penalty} · Trait {positive}正/{negative}负");
+        return profiles.Note(profile, penalty, positive, negative);
     }
-
-    private List<string> PoolOf(JsonObject template, string column) => [.. TableIndex.SplitCell(config, template, column)];
 }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -11,12 +13,15 @@ internal sealed class JobProfiles
     private JobProfiles(JsonArray rows)
     {
         Rows = rows;
+        smallNotes = new string?[rows.Count + 1][];
+
         foreach (var node in rows)
         {
             if (node is JsonObject row)
             {
                 Profiles.Add(new Profile(
                     row,
+                    Profiles.Count,
                     GameConfig.Decimal(row, "Weight", 0),
                     GameConfig.Text(row, "ProfileID"),
                     GameConfig.Text(row, "ProfileName"),
@@ -31,19 +36,69 @@ internal sealed class JobProfiles
 
     private const int AttributeCount = 6;
 
-    /// <summary>One profile row and the cells generation reads: its weight, id, name and attribute counts.</summary>
+    /// <summary>
+    /// One profile row, its place among <see cref="Profiles"/> and the cells generation reads:
+    /// its weight, id, name and attribute counts.
+    /// </summary>
     internal sealed record Profile(
-        JsonObject Row, double Weight, string Id, string Name,
+        JsonObject Row, int Index, double Weight, string Id, string Name,
         int MinPositive, int MinNegative, int MinNeutral, int MaxPositive, int MaxNegative);
 
     public JsonArray Rows { get; }
 
     public List<Profile> Profiles { get; } = [];
 
+    /// <summary>Notes for small penalties and trait counts, by profile place (0 for none) and <see cref="NoteSlot"/>.</summary>
+    private readonly string?[]?[] smallNotes;
+
+    /// <summary>Every other note made so far, by profile place, penalty and trait counts.</summary>
+    private readonly ConcurrentDictionary<(int Profile, int Penalty, int Positive, int Negative), string> notes = new();
+
+    /// <summary>The note a generated job carries: how well its truth fits the profile, and its trait mix.</summary>
+    public string Note(Profile? profile, int penalty, int positive, int negative)
+    {
+        var place = profile is null ? 0 : profile.Index + 1;
+        if (NoteSlot(penalty, positive, negative) is int slot)
+        {
+            var forProfile = smallNotes[place] ??= new string?[SmallNoteLimit * SmallNoteLimit * SmallNoteLimit];
+            return forProfile[slot] ??= NewNote(profile, penalty, positive, negative);
+        }
+
+        var key = (place, penalty, positive, negative);
+        if (!notes.TryGetValue(key, out var note))
+        {
+            note = NewNote(profile, penalty, positive, negative);
+            notes.TryAdd(key, note);
+        }
+
+        return note;
+    }
+
+    private const int SmallNoteLimit = 8;
+
+    private static int? NoteSlot(int penalty, int positive, int negative) =>
+        (uint)penalty < SmallNoteLimit && (uint)positive < SmallNoteLimit && (uint)negative < SmallNoteLimit
+            ? ((penalty * SmallNoteLimit) + positive) * SmallNoteLimit + negative
+            : null;
+
+    private static string NewNote(Profile? profile, int penalty, int positive, int negative)
+    {
+        var name = profile?.Name ?? "";
+        return penalty < 1
+            ? string.Create(CultureInfo.InvariantCulture, $"符合 {name} · Trait {positive}正/{negative}负")
+            : string.Create(CultureInfo.InvariantCulture, $"候选上限内最接近 {name}，偏差 {penalty} · Trait {positive}正/{negative}负");
+    }
+
     public static JobProfiles Of(GameConfig config)
     {
-        var rows = config.Rows("JobProfileConfig");
+        // A replaced or removed table is detached from the root: one still attached needs no lookup.
         var cached = config.JobProfiles;
+        if (cached is not null && ReferenceEquals(cached.Rows.Parent, config.Root))
+        {
+            return cached;
+        }
+
+        var rows = config.Rows("JobProfileConfig");
         if (cached is null || !ReferenceEquals(cached.Rows, rows))
         {
             cached = new JobProfiles(rows);

@@ -9,8 +9,16 @@ namespace Cubicor.Core;
 /// </summary>
 internal sealed class JobTemplateView
 {
+    private readonly JsonObject row;
+    private IdPool? positiveTraitPool;
+    private IdPool? negativeTraitPool;
+    private IdPool? surfaceTraitPool;
+    private IdPool? jdTagPool;
+    private IdPool? clueChainPool;
+
     private JobTemplateView(JsonObject row)
     {
+        this.row = row;
         JobId = GameConfig.Text(row, "JobID");
         Name = GameConfig.Text(row, "JobName");
         Tier = GameConfig.Text(row, "Tier");
@@ -56,6 +64,37 @@ internal sealed class JobTemplateView
 
     public int BuyPriceMax { get; }
 
+    /// <summary>The id pools generation draws from; each is split again when its cell is replaced.</summary>
+    public IdPool PositiveTraitPool => Pool(ref positiveTraitPool, "PositiveTraitPool");
+
+    public IdPool NegativeTraitPool => Pool(ref negativeTraitPool, "NegativeTraitPool");
+
+    public IdPool SurfaceTraitPool => Pool(ref surfaceTraitPool, "SurfaceTraitPool");
+
+    public IdPool JdTagPool => Pool(ref jdTagPool, "JDTagPool");
+
+    public IdPool ClueChainPool => Pool(ref clueChainPool, "ClueChainPool");
+
     public static JobTemplateView Of(GameConfig config, JsonObject row) =>
         config.JobTemplateViews.GetValue(row, static r => new JobTemplateView(r));
+
+    private IdPool Pool(ref IdPool? field, string column)
+    {
+        var pool = field;
+
+        // A replaced or removed cell is detached from its row: a cell still attached needs no lookup.
+        if (pool?.Cell is { } kept && ReferenceEquals(kept.Parent, row))
+        {
+            return pool;
+        }
+
+        row.TryGetPropertyValue(column, out var cell);
+        if (pool is null || !ReferenceEquals(pool.Cell, cell))
+        {
+            pool = new IdPool(cell, GameConfig.Split(GameConfig.Text(row, column)));
+            field = pool;
+        }
+
+        return pool;
+    }
 }

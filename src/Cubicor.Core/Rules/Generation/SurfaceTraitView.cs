@@ -11,11 +11,15 @@ internal sealed class SurfaceTraitView
     private SurfaceTraitView(JsonObject row)
     {
         RelatedAttribute = GameConfig.Text(row, "RelatedAttribute");
+        AttributeIndex = Array.IndexOf(JobAttributes.All, RelatedAttribute);
         PositiveTraitPool = GameConfig.Split(GameConfig.Text(row, "PositiveTraitPool"));
         NegativeTraitPool = GameConfig.Split(GameConfig.Text(row, "NegativeTraitPool"));
     }
 
     public string RelatedAttribute { get; }
+
+    /// <summary>The place of <see cref="RelatedAttribute"/> in <see cref="JobAttributes.All"/>, or -1 when it names none.</summary>
+    public int AttributeIndex { get; }
 
     /// <summary>Trait ids the surface trait hints at; shared, never changed.</summary>
     public string[] PositiveTraitPool { get; }

@@ -13,6 +13,7 @@ internal sealed class TraitView
         Id = GameConfig.Text(row, "TraitID");
         FactId = RhythmFactIds.TraitPrefix + Id;
         Attribute = JobGeneration.TraitAttribute(row);
+        AttributeIndex = Array.IndexOf(JobAttributes.All, Attribute);
         IsPositive = GameConfig.CellEquals(row, "TraitType", "Positive");
         IsNegative = GameConfig.CellEquals(row, "TraitType", "Negative");
         MarketImpactRate = GameConfig.Decimal(row, "MarketImpactRate", 0);
@@ -30,6 +31,9 @@ internal sealed class TraitView
 
     /// <summary><see cref="JobGeneration.TraitAttribute"/> of the row.</summary>
     public string Attribute { get; }
+
+    /// <summary>The place of <see cref="Attribute"/> in <see cref="JobAttributes.All"/>.</summary>
+    public int AttributeIndex { get; }
 
     public bool IsPositive { get; }
 

@@ -15,6 +15,18 @@ public static class JobAttributes
     /// <summary>The player-facing names, in the same order.</summary>
     public static readonly string[] Labels = ["薪资", "工时", "领导", "团队", "成长", "稳定"];
 
+    /// <summary>Values in <see cref="All"/> order as a map by attribute, in that order.</summary>
+    public static Dictionary<string, int> Map(ReadOnlySpan<int> values)
+    {
+        var map = new Dictionary<string, int>(All.Length);
+        for (var i = 0; i < All.Length; i++)
+        {
+            map[All[i]] = values[i];
+        }
+
+        return map;
+    }
+
     public static bool IsAttribute(string? name) => name is not null && Array.IndexOf(All, name) >= 0;
 
     public static string Label(string attribute)

@@ -112,7 +112,13 @@ public sealed class MarketJob
 
     public string Tier => GameConfig.Text(Template, "Tier");
 
-    private static Dictionary<string, string> NewKnowledge()
+    /// <summary>Every attribute unknown; copied, never handed out.</summary>
+    private static readonly Dictionary<string, string> UnknownKnowledge = BuildUnknownKnowledge();
+
+    /// <summary>A copy of <see cref="UnknownKnowledge"/>: copying a map takes its entries without hashing them again.</summary>
+    private static Dictionary<string, string> NewKnowledge() => new(UnknownKnowledge);
+
+    private static Dictionary<string, string> BuildUnknownKnowledge()
     {
         var knowledge = new Dictionary<string, string>(JobAttributes.All.Length);
         foreach (var attribute in JobAttributes.All)

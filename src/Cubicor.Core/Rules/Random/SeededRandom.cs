@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.Intrinsics.X86;
+
 namespace Cubicor.Core;
 
 /// <summary>The run's deterministic generator: Mulberry32 over one 32-bit state.</summary>
@@ -106,6 +109,66 @@ public sealed class SeededRandom
             result.Add(pool[index]);
             pool.RemoveAt(index);
         }
+    }
+
+    /// <summary>
+    /// The draws of <see cref="Sample"/> over a pool of <paramref name="size"/> items, as positions into it:
+    /// fills <paramref name="drawn"/> (at least min(count, size) long) and returns how many were drawn.
+    /// </summary>
+    internal int SamplePositions(int size, int count, Span<int> drawn)
+    {
+        if (size > 64)
+        {
+            return SampleLongPool(size, count, drawn);
+        }
+
+        // The pool's remaining items as set bits: the index-th remaining item is the index-th set bit.
+        var free = size == 64 ? ulong.MaxValue : (1UL << size) - 1;
+        var left = size;
+        var added = 0;
+        while (added < count && left > 0)
+        {
+            var position = NthSetBit(free, Int(0, left - 1));
+            drawn[added++] = position;
+            free &= ~(1UL << position);
+            left--;
+        }
+
+        return added;
+    }
+
+    private int SampleLongPool(int size, int count, Span<int> drawn)
+    {
+        var remaining = new List<int>(size);
+        for (var i = 0; i < size; i++)
+        {
+            remaining.Add(i);
+        }
+
+        var added = 0;
+        while (added < count && remaining.Count > 0)
+        {
+            var index = Int(0, remaining.Count - 1);
+            drawn[added++] = remaining[index];
+            remaining.RemoveAt(index);
+        }
+
+        return added;
+    }
+
+    private static int NthSetBit(ulong bits, int n)
+    {
+        if (Bmi2.X64.IsSupported)
+        {
+            return BitOperations.TrailingZeroCount(Bmi2.X64.ParallelBitDeposit(1UL << n, bits));
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            bits &= bits - 1;
+        }
+
+        return BitOperations.TrailingZeroCount(bits);
     }
 
     /// <summary>A throw-away generator for per-job plans, seeded from the instance id and a salt.</summary>

@@ -1,0 +1,88 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core.Tests.Rules.Generation;
+
+/// <summary>What generation keeps per configuration answers as reading the cells and parameters anew does.</summary>
+public class GenerationCacheTests
+{
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 1)]
+    [InlineData(5, 9)]
+    [InlineData(6, 6)]
+    [InlineData(9, 4)]
+    [InlineData(63, 63)]
+    [InlineData(64, 64)]
+    [InlineData(65, 20)]
+    [InlineData(200, 7)]
+    public void PositionsAreTheDrawsOfSample(int size, int count)
+    {
+        for (var seed = 1; seed <= 20; seed++)
+        {
+            var pool = Enumerable.Range(0, size).ToList();
+            var expected = new SeededRandom(seed).Sample(pool, count);
+
+            var random = new SeededRandom(seed);
+            var drawn = new int[Math.Max(0, Math.Min(size, count))];
+            var added = random.SamplePositions(size, count, drawn);
+
+            Assert.Equal(expected, drawn[..added]);
+        }
+    }
+
+    [Fact]
+    public void ReplacedOrRemovedPoolCellsAreDrawnFromAnew()
+    {
+        var config = JobTestConfig.Config(JobTestConfig.Root());
+        var template = (JsonObject)config.Rows("JobConfig")[0]!;
+        var generation = new JobGeneration(config, new SeededRandom(5), openingMarket: false);
+        Assert.Equal(6, generation.MakeJob(template, 3).SurfaceTraitIds.Count);
+
+        template["SurfaceTraitPool"] = "ST004";
+        template["JDTagPool"] = "P9";
+        template["PositiveTraitPool"] = "T02";
+        template["NegativeTraitPool"] = "T13";
+        var replaced = generation.MakeJob(template, 3);
+        Assert.Equal(["ST004"], replaced.SurfaceTraitIds);
+        Assert.Equal(["P9"], replaced.JdTags);
+        Assert.All(replaced.Traits, trait => Assert.Contains(GameConfig.Text(trait, "TraitID"), new[] { "T02", "T13" }));
+
+        template.Remove("SurfaceTraitPool");
+        template["JDTagPool"] = null;
+        var removed = generation.MakeJob(template, 3);
+        Assert.Empty(removed.SurfaceTraitIds);
+        Assert.Empty(removed.JdTags);
+    }
+
+    [Fact]
+    public void ChangedParametersAreReadAnew()
+    {
+        var root = JobTestConfig.Root();
+        var config = JobTestConfig.Config(root);
+        var template = (JsonObject)config.Rows("JobConfig")[0]!;
+        Assert.Contains(new JobGeneration(config, new SeededRandom(8), false).MakeJob(template, 3).Attributes.Values, v => v > 1);
+
+        config.SetParameter("AttributeClampMax", 1);
+        var clamped = new JobGeneration(config, new SeededRandom(8), false).MakeJob(template, 3);
+        Assert.All(clamped.Attributes.Values, v => Assert.Equal(1, v));
+    }
+
+    [Fact]
+    public void ReplacedOrRemovedTablesAreReadAnew()
+    {
+        var config = JobTestConfig.Config(JobTestConfig.Root());
+        Assert.True(TableIndex.Rows(config, "TraitConfig", "TraitID").ContainsKey("T01"));
+        Assert.Empty(JobProfiles.Of(config).Profiles);
+        Assert.Empty(ClueChainStarts.Of(config).Starts);
+
+        config.Root["TraitConfig"] = new JsonArray(new JsonObject { ["TraitID"] = "T99" });
+        config.Root["JobProfileConfig"] = new JsonArray(new JsonObject { ["ProfileID"] = "P", ["Weight"] = 1 });
+        config.Root["ClueChainConfig"] = new JsonArray(new JsonObject { ["ChainID"] = "C", ["Beat"] = 1, ["Attribute"] = "Boss" });
+        Assert.Equal(["T99"], TableIndex.Rows(config, "TraitConfig", "TraitID").Keys);
+        Assert.Equal("P", Assert.Single(JobProfiles.Of(config).Profiles).Id);
+        Assert.Equal("C", Assert.Single(ClueChainStarts.Of(config).Starts).ChainId);
+
+        config.Root.Remove("TraitConfig");
+        Assert.Throws<InvalidOperationException>(() => TableIndex.Rows(config, "TraitConfig", "TraitID"));
+    }
+}
