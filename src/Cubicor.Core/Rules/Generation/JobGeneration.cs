@@ -61,7 +61,18 @@ public sealed partial class JobGeneration
     /// <summary>Draws up to count elements without replacement; the pool loses them.</summary>
     public List<T> Sample<T>(List<T> pool, int count) => random.Sample(pool, count);
 
-    public MarketJob MakeJob(JsonObject template, int day, int? buyPriceCap = null, bool isAdJob = false)
+    public MarketJob MakeJob(JsonObject template, int day, int? buyPriceCap = null, bool isAdJob = false) =>
+        JobPlanning.Prepare(config, Draw(template, day, buyPriceCap, isAdJob), day);
+
+    /// <summary>
+    /// A market trial's job: the same draws as <see cref="MakeJob"/>, with the plan built but its pacing
+    /// and caps held back until the trial keeps the job.
+    /// </summary>
+    internal UnpacedJob MakeTrialJob(JsonObject template, int day, int? buyPriceCap) =>
+        JobPlanning.Hold(config, Draw(template, day, buyPriceCap, false), day);
+
+    /// <summary>Every draw of a new job from the run's generator; the plan steps follow.</summary>
+    private MarketJob Draw(JsonObject template, int day, int? buyPriceCap, bool isAdJob)
     {
         ArgumentNullException.ThrowIfNull(template);
 
@@ -106,7 +117,7 @@ public sealed partial class JobGeneration
             stackalloc char[128],
             $"{view.JobId}-{day}-{(long)Math.Floor(random.Next() * 10000000)}");
 
-        var job = new MarketJob(JobAttributes.Map(values), truth.Traits, surfaces, jdTags)
+        return new MarketJob(JobAttributes.Map(values), truth.Traits, surfaces, jdTags)
         {
             InstanceId = instanceId,
             Template = template,
@@ -120,8 +131,6 @@ public sealed partial class JobGeneration
             IsAdJob = isAdJob,
             ClueMarketFactor = isAdJob ? Parameters.AdJobMarketAppeal : 1,
         };
-
-        return JobPlanning.Prepare(config, job, day);
     }
 
     private JobProfiles.Profile? DrawProfile(JobProfiles profiles) =>

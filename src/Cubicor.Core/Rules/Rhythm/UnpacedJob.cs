@@ -25,13 +25,18 @@ internal sealed class UnpacedJob
     public MarketJob Job { get; }
 
     /// <summary>
-    /// Whether the plan's order can move the true value only by rounding: no id repeats (only a
+    /// Whether the plan's order can move the true value only by rounding: a plan was built, no id repeats (only a
     /// repeat's first place counts) and a special career, which promotes the first trait fact of
     /// the paced order, has no more than one.
     /// </summary>
     public bool OrderFree()
     {
-        var facts = Job.RevealRhythm!.Facts;
+        if (!pacing.Built || Job.RevealRhythm is not { } plan)
+        {
+            return false;
+        }
+
+        var facts = plan.Facts;
         var traits = 0;
         for (var i = 0; i < facts.Count; i++)
         {

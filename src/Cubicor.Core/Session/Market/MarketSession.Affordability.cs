@@ -33,29 +33,26 @@ public sealed partial class MarketSession
     /// </summary>
     private MarketJob? ProfitableCandidate(JsonObject template)
     {
-        var unpaced = JobPlanning.Hold(() => NewMarketJob(template, CashCap), out var job);
+        var trial = new JobGeneration(Config, Rng, generatingOpeningMarket).MakeTrialJob(template, Day, CashCap);
+        var job = trial.Job;
         if (job.BuyPrice <= 0)
         {
             return null;
         }
 
-        if (unpaced is not null)
+        if (trial.OrderFree())
         {
-            if (unpaced.OrderFree())
+            trial.Preview();
+            PrepareBeginnerJob(job);
+            var firm = new JobValuation(Config).TryOrderFreeTrueValue(job, out var value);
+            trial.EndPreview();
+            if (firm && !(PotentialThreshold(job) <= value))
             {
-                unpaced.Preview();
-                PrepareBeginnerJob(job);
-                var firm = new JobValuation(Config).TryOrderFreeTrueValue(job, out var value);
-                unpaced.EndPreview();
-                if (firm && !(PotentialThreshold(job) <= value))
-                {
-                    return null;
-                }
+                return null;
             }
-
-            unpaced.Finish();
         }
 
+        trial.Finish();
         PrepareBeginnerJob(job);
         return HasMarketProfitPotential(job) ? job : null;
     }
