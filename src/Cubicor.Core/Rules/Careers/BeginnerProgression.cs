@@ -20,7 +20,8 @@ public static class BeginnerProgression
         "BeginnerSponsoredQuoteMax",
     ];
 
-    public static bool Enabled(GameConfig config) => config.Int("BeginnerFlowEnabled", 0) == 1;
+    public static bool Enabled(GameConfig config) =>
+        ValuationParameters.Of(config).ReadInt(ValuationParameter.BeginnerFlowEnabled) == 1;
 
     public static bool FirstSaleAdEnabled(GameConfig config) => config.Int("BeginnerFirstSaleAdEnabled", 0) == 1;
 
@@ -113,14 +114,16 @@ public static class BeginnerProgression
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(job);
-        if (day < 1 || job.RevealRhythm is not { } plan || day > config.Int("FirstWeekEndDay", 0) || !Enabled(config))
+        var parameters = ValuationParameters.Of(config);
+        if (day < 1 || job.RevealRhythm is not { } plan || day > parameters.ReadInt(ValuationParameter.FirstWeekEndDay)
+            || !Enabled(config))
         {
             return;
         }
 
         plan.FirstWeekDownsideProtected = true;
-        plan.MinRatio = Math.Max(plan.MinRatio, config.Number("BeginnerValueFloor", 0));
-        var downMax = config.Number("BeginnerFactDownMax", 0);
+        plan.MinRatio = Math.Max(plan.MinRatio, parameters.Read(ValuationParameter.BeginnerValueFloor));
+        var downMax = parameters.Read(ValuationParameter.BeginnerFactDownMax);
         foreach (var fact in plan.Facts)
         {
             fact.Down = Math.Min(fact.Down, downMax);

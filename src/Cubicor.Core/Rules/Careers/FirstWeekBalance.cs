@@ -20,7 +20,7 @@ public static class FirstWeekBalance
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(job);
-        return day > 0 && day <= config.Int("FirstWeekEndDay", 0) && !job.IsAdJob;
+        return day > 0 && day <= ValuationParameters.Of(config).ReadInt(ValuationParameter.FirstWeekEndDay) && !job.IsAdJob;
     }
 
     public static void Validate(GameConfig config)

@@ -43,7 +43,7 @@ public static class SpecialCareers
         var position = random.Int(
             GameConfig.Integer(rule, "MainFactRevealMin", 0),
             GameConfig.Integer(rule, "MainFactRevealMax", 0));
-        var index = Math.Min(position - 1, Math.Max(0, plan.Facts.Count - config.Int("RhythmTailReserve", 0)));
+        var index = Math.Min(position - 1, Math.Max(0, plan.Facts.Count - ValuationParameters.Of(config).ReadInt(ValuationParameter.TailReserve)));
         // A row that escaped validation must not lose the fact by an out-of-range insert.
         plan.Facts.Insert(Math.Clamp(index, 0, plan.Facts.Count), fact);
 

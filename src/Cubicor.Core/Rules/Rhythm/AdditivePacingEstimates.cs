@@ -45,7 +45,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         idHashes = new int[count];
         known = new bool[count];
 
-        var ordinaryCap = config.Number("RhythmOrdinaryCap", 0);
+        var ordinaryCap = ValuationParameters.Of(config).Read(ValuationParameter.OrdinaryCap);
         var keyHashes = new int[count];
         for (var i = 0; i < count; i++)
         {

@@ -32,7 +32,8 @@ public static class RevealDirectionPacing
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(job);
         var plan = job.RevealRhythm;
-        if (config.Int("RhythmDirectionPacing", 0) != 1 || plan is null)
+        var parameters = ValuationParameters.Of(config);
+        if (parameters.ReadInt(ValuationParameter.DirectionPacing) != 1 || plan is null)
         {
             return;
         }
@@ -44,7 +45,7 @@ public static class RevealDirectionPacing
             ? new AdditivePacingEstimates(config, simulation, valuation)
             : new PacingEstimates.Full(simulation, valuation);
         var facts = plan.Facts;
-        var threshold = config.Number("RhythmMeaningfulMoveRate", 0);
+        var threshold = parameters.Read(ValuationParameter.MeaningfulMoveRate);
         var run = 0;
         var dir = 0;
 
@@ -70,8 +71,8 @@ public static class RevealDirectionPacing
                 }
 
                 var chance = firstWeek
-                    ? config.Number(run > 2 ? "FirstWeekOppositeAfterThree" : "FirstWeekOppositeAfterTwo", 0)
-                    : config.Number(run > 2 ? "RhythmOppositeAfterThree" : "RhythmOppositeAfterTwo", 0);
+                    ? parameters.Read(run > 2 ? ValuationParameter.FirstWeekOppositeAfterThree : ValuationParameter.FirstWeekOppositeAfterTwo)
+                    : parameters.Read(run > 2 ? ValuationParameter.OppositeAfterThree : ValuationParameter.OppositeAfterTwo);
                 if (candidates.Count > 0 && random.Next() < chance)
                 {
                     var swapWith = candidates[random.Int(0, candidates.Count - 1)];

@@ -18,7 +18,8 @@ public static partial class RevealRhythm
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(job);
-        if (config.Int("TaskRhythmEnabled", 0) != 1)
+        var strengths = ValuationParameters.Of(config);
+        if (strengths.ReadInt(ValuationParameter.RhythmEnabled) != 1)
         {
             return PlanPacing.None;
         }
@@ -26,14 +27,13 @@ public static partial class RevealRhythm
         var random = SeededRandom.ForJob(job.InstanceId, "|reveal-rhythm");
         var firstWeek = FirstWeekBalance.Applies(config, job, day);
 
-        var profile = DrawProfile(config, random, firstWeek);
+        var profile = DrawProfile(strengths, random, firstWeek);
         var facts = PlanFacts(config, job);
 
         var (ordinaryKey, majorKey) = TierShareKeys(profile);
-        var ordinaryShare = config.Number(ordinaryKey, 0);
-        var majorShare = config.Number(majorKey, 0) *
-            (firstWeek ? config.Number("FirstWeekMajorShareScale", 0) : 1);
-        var strengths = ValuationParameters.Of(config);
+        var ordinaryShare = strengths.Read(ordinaryKey);
+        var majorShare = strengths.Read(majorKey) *
+            (firstWeek ? strengths.Read(ValuationParameter.FirstWeekMajorShareScale) : 1);
         foreach (var fact in facts)
         {
             var r = random.Next();
@@ -53,20 +53,20 @@ public static partial class RevealRhythm
         var protectedIndex = -1;
         if (profile != Steady)
         {
-            (facts, protectedId, protectedIndex) = PlaceKeyFact(config, strengths, random, facts, profile, firstWeek);
+            (facts, protectedId, protectedIndex) = PlaceKeyFact(strengths, random, facts, profile, firstWeek);
         }
 
         job.RevealRhythm = new RevealRhythmState
         {
             Profile = profile,
             Facts = facts,
-            MinRatio = config.Number("RhythmValueFloor", 0),
-            MaxRatio = config.Number("RhythmValueCeiling", 0),
-            MinStrength = config.Number("RhythmMinStrength", 0),
+            MinRatio = strengths.Read(ValuationParameter.ValueFloor),
+            MaxRatio = strengths.Read(ValuationParameter.ValueCeiling),
+            MinStrength = strengths.Read(ValuationParameter.MinStrength),
             EarlyEvidencePricing = !job.IsAdJob && day >= 1 && day <= 2 * config.Int("LivingCostInterval", 7),
-            AdditiveValuation = config.HasParameter("ValuationUpsideKnee"),
-            AttributeValuationScale = config.HasParameter("ValuationAttributeScale")
-                ? config.Number("ValuationAttributeScale", 0)
+            AdditiveValuation = strengths.Has(ValuationParameter.UpsideKnee),
+            AttributeValuationScale = strengths.Has(ValuationParameter.AttributeScale)
+                ? strengths.Read(ValuationParameter.AttributeScale)
                 : null,
         };
 
@@ -77,12 +77,12 @@ public static partial class RevealRhythm
         return new PlanPacing(true, protectedId, protectedIndex, firstWeek);
     }
 
-    private static string DrawProfile(GameConfig config, SeededRandom random, bool firstWeek)
+    private static string DrawProfile(ValuationParameters parameters, SeededRandom random, bool firstWeek)
     {
         var r = random.Next();
-        var steady = config.Number("RhythmSteadyShare", 0);
-        var reversal = config.Number("RhythmReversalShare", 0) *
-            (firstWeek ? config.Number("FirstWeekReversalShareScale", 0) : 1);
+        var steady = parameters.Read(ValuationParameter.SteadyShare);
+        var reversal = parameters.Read(ValuationParameter.ReversalShare) *
+            (firstWeek ? parameters.Read(ValuationParameter.FirstWeekReversalShareScale) : 1);
         return r < steady ? Steady : r < 1 - reversal ? Swing : Reversal;
     }
 
@@ -117,12 +117,12 @@ public static partial class RevealRhythm
         return facts;
     }
 
-    /// <summary>The profile's ordinary and major share keys.</summary>
-    private static (string Ordinary, string Major) TierShareKeys(string profile) => profile switch
+    /// <summary>The profile's ordinary and major share parameters.</summary>
+    private static (ValuationParameter Ordinary, ValuationParameter Major) TierShareKeys(string profile) => profile switch
     {
-        Steady => ("RhythmSteadyOrdinary", "RhythmSteadyMajor"),
-        Swing => ("RhythmSwingOrdinary", "RhythmSwingMajor"),
-        _ => ("RhythmReversalOrdinary", "RhythmReversalMajor"),
+        Steady => (ValuationParameter.SteadyOrdinary, ValuationParameter.SteadyMajor),
+        Swing => (ValuationParameter.SwingOrdinary, ValuationParameter.SwingMajor),
+        _ => (ValuationParameter.ReversalOrdinary, ValuationParameter.ReversalMajor),
     };
 
     /// <summary>Grades a fact and draws its strengths; attribute facts are never MAJOR.</summary>
@@ -156,11 +156,11 @@ public static partial class RevealRhythm
     }
 
     private static (List<RhythmFact> Facts, string KeyId, int KeyIndex) PlaceKeyFact(
-        GameConfig config, ValuationParameters strengths, SeededRandom random, List<RhythmFact> facts, string profile, bool firstWeek)
+        ValuationParameters strengths, SeededRandom random, List<RhythmFact> facts, string profile, bool firstWeek)
     {
         var reversal = profile == Reversal;
         RhythmFact? key = null;
-        if (reversal || (firstWeek && config.HasParameter("ValuationAttributeScale")))
+        if (reversal || (firstWeek && strengths.Has(ValuationParameter.AttributeScale)))
         {
             key = facts.Find(fact => fact.Tier == RhythmFactIds.Major);
         }
@@ -185,8 +185,8 @@ public static partial class RevealRhythm
         }
 
         facts.Remove(key);
-        var early = random.Int(config.Int("RhythmEarlyMin", 0), config.Int("RhythmEarlyMax", 0));
-        var index = Math.Min(early - 1, Math.Max(0, facts.Count - config.Int("RhythmTailReserve", 0)));
+        var early = random.Int(strengths.ReadInt(ValuationParameter.EarlyMin), strengths.ReadInt(ValuationParameter.EarlyMax));
+        var index = Math.Min(early - 1, Math.Max(0, facts.Count - strengths.ReadInt(ValuationParameter.TailReserve)));
 
         // Unvalidated windows could point outside the list; keep the key inside it.
         index = Math.Clamp(index, 0, facts.Count);

@@ -63,8 +63,8 @@ public static partial class RevealRhythm
             return attributeFactor;
         }
 
-        var neutral = config.Number("BuyerPreferenceNeutralScore", 0);
-        var ordinaryCap = config.Number("RhythmOrdinaryCap", 0);
+        var neutral = ValuationParameters.Of(config).Read(ValuationParameter.NeutralScore);
+        var ordinaryCap = ValuationParameters.Of(config).Read(ValuationParameter.OrdinaryCap);
         var sum = 0.0;
         var product = 1.0;
         foreach (var fact in plan.Facts)
@@ -146,7 +146,7 @@ public static partial class RevealRhythm
         var plan = job.RevealRhythm
             ?? throw new InvalidOperationException("岗位 " + job.InstanceId + " 没有信息节奏计划，不能计算加法估值");
 
-        var ordinaryCap = config.Number("RhythmOrdinaryCap", 0);
+        var ordinaryCap = ValuationParameters.Of(config).Read(ValuationParameter.OrdinaryCap);
         var facts = plan.Facts;
         var total = 0.0;
         for (var i = 0; i < facts.Count; i++)

@@ -1,8 +1,8 @@
 namespace Cubicor.Core;
 
 /// <summary>
-/// The parameters valuation and plan strengths read, once per configuration: every scratch
-/// valuation and every planned fact of every job reads them again. A parameter that is not numeric is not kept and raises on each read, as
+/// The parameters valuation and reveal plans read, once per configuration: every scratch
+/// valuation, every plan and every planned fact of every job reads them again. A parameter that is not numeric is not kept and raises on each read, as
 /// reading it directly does.
 /// </summary>
 internal sealed class ValuationParameters
@@ -31,10 +31,39 @@ internal sealed class ValuationParameters
         "FirstWeekMajorUpMax",
         "RhythmMajorDownMin",
         "RhythmMajorDownMax",
+        "TaskRhythmEnabled",
+        "FirstWeekEndDay",
+        "RhythmSteadyShare",
+        "RhythmReversalShare",
+        "FirstWeekReversalShareScale",
+        "RhythmSteadyOrdinary",
+        "RhythmSteadyMajor",
+        "RhythmSwingOrdinary",
+        "RhythmSwingMajor",
+        "RhythmReversalOrdinary",
+        "RhythmReversalMajor",
+        "FirstWeekMajorShareScale",
+        "RhythmValueCeiling",
+        "RhythmMinStrength",
+        "ValuationAttributeScale",
+        "RhythmEarlyMin",
+        "RhythmEarlyMax",
+        "RhythmTailReserve",
+        "RhythmDirectionPacing",
+        "RhythmMeaningfulMoveRate",
+        "RhythmOrdinaryCap",
+        "RhythmOppositeAfterTwo",
+        "RhythmOppositeAfterThree",
+        "FirstWeekOppositeAfterTwo",
+        "FirstWeekOppositeAfterThree",
+        "BeginnerFlowEnabled",
+        "BeginnerValueFloor",
+        "BeginnerFactDownMax",
     ];
 
     private readonly GameConfig config;
     private readonly double?[] values = new double?[Keys.Length];
+    private readonly bool[] present = new bool[Keys.Length];
     private volatile double[]? weights;
 
     private ValuationParameters(GameConfig config)
@@ -43,6 +72,7 @@ internal sealed class ValuationParameters
         for (var i = 0; i < Keys.Length; i++)
         {
             values[i] = config.NumberOrNull(Keys[i], 0);
+            present[i] = config.HasParameter(Keys[i]);
         }
     }
 
@@ -63,4 +93,14 @@ internal sealed class ValuationParameters
     }
 
     public double Read(ValuationParameter key) => values[(int)key] ?? config.Number(Keys[(int)key], 0);
+
+    /// <summary>The parameter as <see cref="GameConfig.Int"/> reads it with a fallback of 0; one that is no integer raises there.</summary>
+    public int ReadInt(ValuationParameter key)
+    {
+        var rounded = Math.Round(values[(int)key] ?? double.NaN, MidpointRounding.ToEven);
+        return rounded >= int.MinValue && rounded <= int.MaxValue ? (int)rounded : config.Int(Keys[(int)key], 0);
+    }
+
+    /// <summary>Whether the parameter is set, as <see cref="GameConfig.HasParameter"/> tells.</summary>
+    public bool Has(ValuationParameter key) => present[(int)key];
 }
