@@ -1,28 +1,40 @@
 namespace Cubicor.Core;
 
 /// <summary>
-/// A trial job whose plan is built but neither paced nor capped. Pacing only reorders the plan's
-/// facts, so a preview on a copy of the plan with the caps applied shows the job's true value up
-/// to the order its sums run in.
+/// A trial job whose plan is built only when first asked for, and neither paced nor capped.
+/// Pacing only reorders the plan's facts, so a preview on a copy of the plan with the caps applied
+/// shows the job's true value up to the order its sums run in.
 /// </summary>
 internal sealed class UnpacedJob
 {
     private readonly GameConfig config;
     private readonly int day;
-    private readonly PlanPacing pacing;
+    private PlanPacing? pacing;
     private RevealRhythmState? unpaced;
     private bool beginnerProtected;
     private bool finished;
 
-    public UnpacedJob(GameConfig config, MarketJob job, int day, PlanPacing pacing)
+    public UnpacedJob(GameConfig config, MarketJob job, int day)
     {
         this.config = config;
         Job = job;
         this.day = day;
-        this.pacing = pacing;
     }
 
     public MarketJob Job { get; }
+
+    /// <summary>The plan's pacing; the plan is built on the first call.</summary>
+    private PlanPacing Pacing => pacing ??= RevealRhythm.Build(config, Job, day);
+
+    /// <summary>
+    /// Whether the finished job's true value is sure to stay below the value whatever its plan
+    /// draws; asked before the plan is built.
+    /// </summary>
+    public bool CannotReach(double value)
+    {
+        var ceiling = new JobValuation(config).TrueAmountCeiling(Job);
+        return double.IsFinite(ceiling) && !(value <= JobGeneration.RoundMoney(ceiling));
+    }
 
     /// <summary>
     /// Whether the plan's order can move the true value only by rounding: a plan was built, no id repeats (only a
@@ -31,7 +43,7 @@ internal sealed class UnpacedJob
     /// </summary>
     public bool OrderFree()
     {
-        if (!pacing.Built || Job.RevealRhythm is not { } plan)
+        if (!Pacing.Built || Job.RevealRhythm is not { } plan)
         {
             return false;
         }
@@ -57,6 +69,7 @@ internal sealed class UnpacedJob
     /// <summary>Puts a copy of the plan on the job with the generation caps applied; <see cref="EndPreview"/> takes it off.</summary>
     public void Preview()
     {
+        _ = Pacing;
         unpaced = Job.RevealRhythm!;
         beginnerProtected = Job.BeginnerProtected;
         Job.RevealRhythm = unpaced.Copy();
@@ -81,6 +94,6 @@ internal sealed class UnpacedJob
         }
 
         finished = true;
-        JobPlanning.Finish(config, Job, day, pacing);
+        JobPlanning.Finish(config, Job, day, Pacing);
     }
 }

@@ -49,7 +49,7 @@ public sealed partial class JobValuation
     }
 
     /// <summary>The true value before rounding, and before any bound holds it.</summary>
-    private double TrueAmount(MarketJob job, out double unbounded)
+    internal double TrueAmount(MarketJob job, out double unbounded)
     {
         ArgumentNullException.ThrowIfNull(job);
         var factor = AttributeFactor(job, TruthScore(job));
@@ -108,7 +108,13 @@ public sealed partial class JobValuation
     public double AttributeFactor(MarketJob job, double score)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var factor = job.RevealRhythm?.AttributeValuationScale is double slope
+        return AttributeFactor(score, job.RevealRhythm?.AttributeValuationScale);
+    }
+
+    /// <summary>The attribute factor on a plan with the given attribute slope, or on the linear factor without one.</summary>
+    private double AttributeFactor(double score, double? attributeSlope)
+    {
+        var factor = attributeSlope is double slope
             ? 1 + (score - Parameter(ValuationParameter.NeutralScore)) * slope
             : Parameter(ValuationParameter.AttributeFactorBase) + Parameter(ValuationParameter.AttributeFactorScale) * score;
         return Math.Max(Parameter(ValuationParameter.AttributeFactorMin), factor);

@@ -101,6 +101,9 @@ internal sealed class ValuationParameters
         return rounded >= int.MinValue && rounded <= int.MaxValue ? (int)rounded : config.Int(Keys[(int)key], 0);
     }
 
+    /// <summary>The parameter, or not-a-number when it is not numeric; never raises.</summary>
+    public double ReadOrNaN(ValuationParameter key) => values[(int)key] ?? double.NaN;
+
     /// <summary>Whether the parameter is set, as <see cref="GameConfig.HasParameter"/> tells.</summary>
     public bool Has(ValuationParameter key) => present[(int)key];
 }

@@ -27,15 +27,16 @@ public sealed partial class MarketSession
 
     /// <summary>
     /// A capped candidate with profit potential, or null. Most candidates are turned down, so the
-    /// plan's pacing waits until one is kept: its value is first read from a copy of the unpaced
-    /// plan with the caps applied, and only a candidate that could pass is finished and judged
-    /// as every job is.
+    /// plan waits until one is kept: a candidate whose value cannot reach the threshold whatever
+    /// its plan is turned down before the plan is built, the others' value is first read from a
+    /// copy of the unpaced plan with the caps applied, and only a candidate that could pass is
+    /// finished and judged as every job is.
     /// </summary>
     private MarketJob? ProfitableCandidate(JsonObject template)
     {
         var trial = new JobGeneration(Config, Rng, generatingOpeningMarket).MakeTrialJob(template, Day, CashCap);
         var job = trial.Job;
-        if (job.BuyPrice <= 0)
+        if (job.BuyPrice <= 0 || trial.CannotReach(PotentialThreshold(job)))
         {
             return null;
         }
