@@ -42,8 +42,7 @@ public static class BeginnerProgression
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(job);
-        if (!Enabled(config) || job.BeginnerProtected || job.IsAdJob || job.BuyPrice <= 0
-            || job.RevealRhythm is not { } plan || !IsUntouched(job))
+        if (job.RevealRhythm is not { } plan || !Protects(config, job))
         {
             return;
         }
@@ -53,6 +52,10 @@ public static class BeginnerProgression
         plan.MaxRatio = Math.Min(plan.MaxRatio, config.Number("BeginnerValueCeiling", 0));
         CapFacts(plan, config.Number("BeginnerFactUpMax", 0), config.Number("BeginnerFactDownMax", 0));
     }
+
+    /// <summary>Whether <see cref="PrepareGeneratedJob"/> narrows the job once it has a plan.</summary>
+    internal static bool Protects(GameConfig config, MarketJob job) =>
+        Enabled(config) && !job.BeginnerProtected && !job.IsAdJob && job.BuyPrice > 0 && IsUntouched(job);
 
     /// <summary>Makes the job the sponsored first job of the beginner flow.</summary>
     public static void PrepareSponsored(GameConfig config, MarketJob job)

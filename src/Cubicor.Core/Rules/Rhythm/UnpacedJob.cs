@@ -28,11 +28,11 @@ internal sealed class UnpacedJob
 
     /// <summary>
     /// Whether the finished job's true value is sure to stay below the value whatever its plan
-    /// draws; asked before the plan is built.
+    /// draws, with the beginner caps on it when beginnerCapped; asked before the plan is built.
     /// </summary>
-    public bool CannotReach(double value)
+    public bool CannotReach(double value, bool beginnerCapped)
     {
-        var ceiling = new JobValuation(config).TrueAmountCeiling(Job);
+        var ceiling = new JobValuation(config).TrueAmountCeiling(Job, day, beginnerCapped);
         return double.IsFinite(ceiling) && !(value <= JobGeneration.RoundMoney(ceiling));
     }
 

@@ -7,8 +7,9 @@ public sealed partial class JobValuation
     /// paced and capped, read before the plan exists; +∞ when no bound holds. Only the additive
     /// curve is bounded: it rises with the evidence change, and every trait or intel fact adds at
     /// most the larger of its ordinary rate and the strongest upside a plan step can give it.
+    /// A job generated on the day and, when beginnerCapped, narrowed by the beginner caps.
     /// </summary>
-    internal double TrueAmountCeiling(MarketJob job)
+    internal double TrueAmountCeiling(MarketJob job, int day, bool beginnerCapped)
     {
         ArgumentNullException.ThrowIfNull(job);
         var p = Parameters;
@@ -20,9 +21,19 @@ public sealed partial class JobValuation
             return double.PositiveInfinity;
         }
 
-        var gain = MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.MediumUpMax,
-            ValuationParameter.FirstWeekMediumUpMax, ValuationParameter.MajorUpMin, ValuationParameter.MajorUpMax,
-            ValuationParameter.FirstWeekMajorUpMax);
+        // A special career's main fact may turn MEDIUM at the middle of the usual range, first week or not.
+        var gain = FirstWeekBalance.Applies(config, job, day)
+            ? MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.FirstWeekMediumUpMax,
+                ValuationParameter.MajorUpMin, ValuationParameter.FirstWeekMajorUpMax)
+            : MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.MediumUpMax,
+                ValuationParameter.MajorUpMin, ValuationParameter.MajorUpMax);
+        gain = Math.Max(gain, (p.ReadOrNaN(ValuationParameter.MediumUpMin) + p.ReadOrNaN(ValuationParameter.MediumUpMax)) * 0.5);
+        var ceilingRatio = p.ReadOrNaN(ValuationParameter.ValueCeiling);
+        if (beginnerCapped && BeginnerProgression.Protects(config, job))
+        {
+            gain = Math.Min(gain, p.ReadOrNaN(ValuationParameter.BeginnerFactUpMax));
+            ceilingRatio = Math.Min(ceilingRatio, p.ReadOrNaN(ValuationParameter.BeginnerValueCeiling));
+        }
 
         // A downside is subtracted; a negative one, or a cap below zero, would add.
         var loss = Math.Max(0, -MinOf(p, ValuationParameter.MediumDownMin, ValuationParameter.MediumDownMax,
@@ -50,7 +61,7 @@ public sealed partial class JobValuation
         var center = AdditiveCenter(job, AttributeFactor(TruthScore(job), slope), evidence);
         var baseValue = (double)job.BuyPrice;
         var floor = Math.Max(p.ReadOrNaN(ValuationParameter.ValueFloor), p.ReadOrNaN(ValuationParameter.BeginnerValueFloor));
-        var ceiling = RevealRhythm.Clamp(center, baseValue * floor, baseValue * p.ReadOrNaN(ValuationParameter.ValueCeiling));
+        var ceiling = RevealRhythm.Clamp(center, baseValue * floor, baseValue * ceilingRatio);
         return double.IsFinite(ceiling) ? ceiling * (1 + 1e-9) + 1e-6 : double.PositiveInfinity;
     }
 

@@ -53,4 +53,6 @@ internal enum ValuationParameter
     BeginnerFlowEnabled,
     BeginnerValueFloor,
     BeginnerFactDownMax,
+    BeginnerFactUpMax,
+    BeginnerValueCeiling,
 }

@@ -59,6 +59,8 @@ internal sealed class ValuationParameters
         "BeginnerFlowEnabled",
         "BeginnerValueFloor",
         "BeginnerFactDownMax",
+        "BeginnerFactUpMax",
+        "BeginnerValueCeiling",
     ];
 
     private readonly GameConfig config;

@@ -36,7 +36,7 @@ public sealed partial class MarketSession
     {
         var trial = new JobGeneration(Config, Rng, generatingOpeningMarket).MakeTrialJob(template, Day, CashCap);
         var job = trial.Job;
-        if (job.BuyPrice <= 0 || trial.CannotReach(PotentialThreshold(job)))
+        if (job.BuyPrice <= 0 || trial.CannotReach(PotentialThreshold(job), BeginnerRiskActive))
         {
             return null;
         }

@@ -21,6 +21,27 @@ public class TrueValueCeilingTests
              "RhythmMediumDownMin": 0.001, "RhythmMediumDownMax": 0.001, "RhythmMajorDownMin": 0.001, "RhythmMajorDownMax": 0.001}
             """
         },
+        {
+            "first-week strengths below the rest",
+            """
+            {"RhythmSteadyOrdinary": 0, "RhythmSwingOrdinary": 0, "RhythmReversalOrdinary": 0,
+             "RhythmOrdinaryShare": 0, "RhythmMediumShare": 0.81,
+             "RhythmMediumUpMin": 0.1, "RhythmMediumUpMax": 0.3, "FirstWeekMediumUpMax": 0.1,
+             "RhythmMajorUpMin": 0.1, "RhythmMajorUpMax": 0.3, "FirstWeekMajorUpMax": 0.1,
+             "RhythmMediumDownMin": 0.001, "RhythmMediumDownMax": 0.001, "RhythmMajorDownMin": 0.001, "RhythmMajorDownMax": 0.001}
+            """
+        },
+        {
+            "beginner caps below every strength",
+            """
+            {"RhythmSteadyOrdinary": 0, "RhythmSwingOrdinary": 0, "RhythmReversalOrdinary": 0,
+             "RhythmOrdinaryShare": 0, "RhythmMediumShare": 0.81,
+             "RhythmMediumUpMin": 0.1, "RhythmMediumUpMax": 0.1, "FirstWeekMediumUpMax": 0.1,
+             "RhythmMajorUpMin": 0.1, "RhythmMajorUpMax": 0.1, "FirstWeekMajorUpMax": 0.1,
+             "RhythmMediumDownMin": 0.001, "RhythmMediumDownMax": 0.001, "RhythmMajorDownMin": 0.001, "RhythmMajorDownMax": 0.001,
+             "BeginnerFactUpMax": 0.05, "BeginnerValueCeiling": 1.1}
+            """
+        },
         { "ordinary rates count", """{"RhythmOrdinaryCap": 0.6}""" },
         { "ceilings out of the way", """{"RhythmValueCeiling": 6, "BeginnerValueCeiling": 5}""" },
         { "beginner flow off", """{"BeginnerFlowEnabled": 0}""" },
@@ -49,9 +70,10 @@ public class TrueValueCeilingTests
                     continue;
                 }
 
-                var ceiling = valuation.TrueAmountCeiling(job);
+                var beginnerCapped = seed % 2 == 0;
+                var ceiling = valuation.TrueAmountCeiling(job, day, beginnerCapped);
                 trial.Finish();
-                if (seed % 2 == 0)
+                if (beginnerCapped)
                 {
                     BeginnerProgression.PrepareGeneratedJob(config, job);
                 }
@@ -69,7 +91,7 @@ public class TrueValueCeilingTests
         var config = Load("""{"ValuationUpsideKnee": null, "ValuationDownsideKnee": null, "PackagingAppreciationShare": null}""");
         var job = new JobGeneration(config, new SeededRandom(5), false).MakeTrialJob(config.Table("JobConfig").First(), 3, null).Job;
 
-        Assert.Equal(double.PositiveInfinity, new JobValuation(config).TrueAmountCeiling(job));
+        Assert.Equal(double.PositiveInfinity, new JobValuation(config).TrueAmountCeiling(job, 3, true));
     }
 
     /// <summary>The shipped configuration with parameters overridden; a null removes one.</summary>
