@@ -11,13 +11,8 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
 {
     private readonly List<RhythmFact> facts;
 
-    // Per plan position, moved along when pacing swaps two facts.
-    private readonly bool[] isAttribute;
-    private readonly int[] attributeIndexes;
-    private readonly double[] terms;
-    private readonly int[] groups;
-    private readonly bool[] repeats;
-    private readonly int[] idHashes;
+    /// <summary>Per plan position, moved along when pacing swaps two facts.</summary>
+    private readonly Slot[] slots;
 
     /// <summary>By group: trait or intel facts that reveal the same id become known together.</summary>
     private readonly bool[] known;
@@ -37,30 +32,25 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     {
         facts = simulation.RevealRhythm!.Facts;
         var count = facts.Count;
-        isAttribute = new bool[count];
-        attributeIndexes = new int[count];
-        terms = new double[count];
-        groups = new int[count];
-        repeats = new bool[count];
-        idHashes = new int[count];
+        slots = new Slot[count];
         known = new bool[count];
 
         var ordinaryCap = ValuationParameters.Of(config).Read(ValuationParameter.OrdinaryCap);
-        var keyHashes = new int[count];
         for (var i = 0; i < count; i++)
         {
             var fact = facts[i];
-            isAttribute[i] = RhythmFactIds.IsAttribute(fact);
-            idHashes[i] = fact.Id.GetHashCode(StringComparison.Ordinal);
+            ref var slot = ref slots[i];
+            slot.IsAttribute = RhythmFactIds.IsAttribute(fact);
+            slot.IdHash = fact.Id.GetHashCode(StringComparison.Ordinal);
 
             // Attribute indexes are read only for attribute facts, key hashes only for the others.
-            attributeIndexes[i] = isAttribute[i] ? Array.IndexOf(JobAttributes.All, fact.Attribute) : -1;
-            if (!isAttribute[i])
+            slot.AttributeIndex = slot.IsAttribute ? Array.IndexOf(JobAttributes.All, fact.Attribute) : -1;
+            if (!slot.IsAttribute)
             {
-                keyHashes[i] = string.GetHashCode(RhythmFactIds.KeySpan(fact), StringComparison.Ordinal);
-                terms[i] = RevealRhythm.EvidenceTerm(config, simulation, fact, ordinaryCap);
-                groups[i] = GroupOf(i, keyHashes);
-                known[groups[i]] = RevealRhythm.Known(simulation, fact);
+                slot.KeyHash = string.GetHashCode(RhythmFactIds.KeySpan(fact), StringComparison.Ordinal);
+                slot.Term = RevealRhythm.EvidenceTerm(config, simulation, fact, ordinaryCap);
+                slot.Group = GroupOf(i);
+                known[slot.Group] = RevealRhythm.Known(simulation, fact);
             }
         }
 
@@ -84,10 +74,10 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     public override (int Low, int High) Preview(int index, (int Low, int High) before)
     {
         var intel = Simulation.RevealedIndustryIntelIds.Count;
-        if (isAttribute[index])
+        if (slots[index].IsAttribute)
         {
             var confirmedAfter = IsConfirmed(index) ? confirmed : confirmed + 1;
-            var attribute = attributeIndexes[index];
+            var attribute = slots[index].AttributeIndex;
             var scoreAfter = score;
             if (attribute >= 0)
             {
@@ -105,7 +95,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
             intel++;
         }
 
-        var group = groups[index];
+        var group = slots[index].Group;
         if (known[group])
         {
             return Estimate(score, Evidence(), confirmed, intel);
@@ -128,11 +118,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
 
     public override void Swapped(int first, int second)
     {
-        (isAttribute[first], isAttribute[second]) = (isAttribute[second], isAttribute[first]);
-        (attributeIndexes[first], attributeIndexes[second]) = (attributeIndexes[second], attributeIndexes[first]);
-        (terms[first], terms[second]) = (terms[second], terms[first]);
-        (groups[first], groups[second]) = (groups[second], groups[first]);
-        (idHashes[first], idHashes[second]) = (idHashes[second], idHashes[first]);
+        (slots[first], slots[second]) = (slots[second], slots[first]);
         MarkRepeats();
         evidence = double.NaN;
     }
@@ -140,7 +126,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     /// <summary>Counts the attribute the fact at the index is about to confirm, unless it already is.</summary>
     private void Confirming(int index)
     {
-        if (isAttribute[index] && !IsConfirmed(index))
+        if (slots[index].IsAttribute && !IsConfirmed(index))
         {
             confirmed++;
         }
@@ -152,19 +138,19 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     /// <summary>Brings the kept readings up to date after the fact at the index was revealed on the scratch job.</summary>
     private void Revealed(int index)
     {
-        if (isAttribute[index])
+        if (slots[index].IsAttribute)
         {
             // Only the revealed attribute's share can change; an attribute outside the six changes none.
-            var attribute = attributeIndexes[index];
+            var attribute = slots[index].AttributeIndex;
             if (attribute >= 0)
             {
                 scoreTerms[attribute] = Valuation.PerceivedTerm(Simulation, attribute, false);
                 score = Score();
             }
         }
-        else if (!known[groups[index]])
+        else if (!known[slots[index].Group])
         {
-            known[groups[index]] = true;
+            known[slots[index].Group] = true;
             evidence = double.NaN;
         }
     }
@@ -193,11 +179,12 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     private double SumEvidence()
     {
         var sum = 0.0;
-        for (var i = 0; i < terms.Length; i++)
+        for (var i = 0; i < slots.Length; i++)
         {
-            if (!isAttribute[i] && known[groups[i]] && !repeats[i])
+            ref readonly var slot = ref slots[i];
+            if (!slot.IsAttribute && known[slot.Group] && !slot.Repeat)
             {
-                sum += terms[i];
+                sum += slot.Term;
             }
         }
 
@@ -216,17 +203,17 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     }
 
     /// <summary>The first position whose fact reveals the same trait or intel id as the one at the index.</summary>
-    private int GroupOf(int index, int[] keyHashes)
+    private int GroupOf(int index)
     {
         var fact = facts[index];
         var trait = RhythmFactIds.IsTrait(fact);
         for (var i = 0; i < index; i++)
         {
             var other = facts[i];
-            if (!isAttribute[i] && keyHashes[i] == keyHashes[index] && RhythmFactIds.IsTrait(other) == trait
+            if (!slots[i].IsAttribute && slots[i].KeyHash == slots[index].KeyHash && RhythmFactIds.IsTrait(other) == trait
                 && RhythmFactIds.KeySpan(other).SequenceEqual(RhythmFactIds.KeySpan(fact)))
             {
-                return groups[i];
+                return slots[i].Group;
             }
         }
 
@@ -236,15 +223,29 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     /// <summary><see cref="RevealRhythm.RepeatsEarlier"/> for every position; ids are told apart by hash first.</summary>
     private void MarkRepeats()
     {
-        for (var i = 0; i < repeats.Length; i++)
+        for (var i = 0; i < slots.Length; i++)
         {
             var repeat = false;
             for (var j = 0; j < i && !repeat; j++)
             {
-                repeat = idHashes[j] == idHashes[i] && facts[j].Id == facts[i].Id;
+                repeat = slots[j].IdHash == slots[i].IdHash && facts[j].Id == facts[i].Id;
             }
 
-            repeats[i] = repeat;
+            slots[i].Repeat = repeat;
         }
+    }
+
+    /// <summary>What the estimates keep about the fact at one plan position.</summary>
+    private struct Slot
+    {
+        public bool IsAttribute;
+        public bool Repeat;
+        public int AttributeIndex;
+        public int Group;
+        public int IdHash;
+
+        /// <summary>The hash of the id after its prefix; read only while the groups are made.</summary>
+        public int KeyHash;
+        public double Term;
     }
 }

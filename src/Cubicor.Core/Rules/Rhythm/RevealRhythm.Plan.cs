@@ -184,29 +184,38 @@ public static partial class RevealRhythm
             }
         }
 
-        facts.Remove(key);
+        var rest = facts.Count - 1;
         var early = random.Int(strengths.ReadInt(ValuationParameter.EarlyMin), strengths.ReadInt(ValuationParameter.EarlyMax));
-        var index = Math.Min(early - 1, Math.Max(0, facts.Count - strengths.ReadInt(ValuationParameter.TailReserve)));
+        var index = Math.Min(early - 1, Math.Max(0, rest - strengths.ReadInt(ValuationParameter.TailReserve)));
 
         // Unvalidated windows could point outside the list; keep the key inside it.
-        index = Math.Clamp(index, 0, facts.Count);
+        index = Math.Clamp(index, 0, rest);
 
-        var leading = facts.FindAll(fact => fact.Tier != RhythmFactIds.Major);
-        var majors = facts.FindAll(fact => fact.Tier == RhythmFactIds.Major);
-        if (reversal)
+        // The other facts in order, MAJOR ones last; a reversal demotes its first MAJOR facts, which
+        // stay where they are, until the key's place is reached.
+        var ordered = new List<RhythmFact>(facts.Count);
+        foreach (var fact in facts)
         {
-            while (leading.Count < index && majors.Count > 0)
+            if (fact.Tier != RhythmFactIds.Major && !ReferenceEquals(fact, key))
             {
-                var demoted = majors[0];
-                majors.RemoveAt(0);
-                SetTier(strengths, random, demoted, RhythmFactIds.Medium, firstWeek);
-                leading.Add(demoted);
+                ordered.Add(fact);
             }
         }
 
-        var ordered = new List<RhythmFact>(facts.Count + 1);
-        ordered.AddRange(leading);
-        ordered.AddRange(majors);
+        var demote = reversal ? index - ordered.Count : 0;
+        foreach (var fact in facts)
+        {
+            if (fact.Tier == RhythmFactIds.Major && !ReferenceEquals(fact, key))
+            {
+                if (demote-- > 0)
+                {
+                    SetTier(strengths, random, fact, RhythmFactIds.Medium, firstWeek);
+                }
+
+                ordered.Add(fact);
+            }
+        }
+
         ordered.Insert(index, key);
         return (ordered, key.Id, index);
     }
