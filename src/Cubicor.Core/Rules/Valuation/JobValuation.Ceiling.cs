@@ -48,10 +48,8 @@ public sealed partial class JobValuation
             evidence += Math.Max(0, Math.Max(ordinary, view.IsPositive ? gain : loss));
         }
 
-        foreach (var intel in TableIndex.FindAll(config, "IndustryIntelConfig", "JobID", job.Id))
+        foreach (var rate in p.IntelRates(job.Id))
         {
-            var rate = GameConfig.Decimal(
-                TableIndex.Find(config, "IndustryIntelConfig", "IntelID", GameConfig.Text(intel, "IntelID")), "ValueRate", 0);
             evidence += Math.Max(0, Math.Max(rate, rate > 0 ? gain : rate < 0 ? loss : 0));
         }
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Cubicor.Core;
 
 /// <summary>
@@ -67,6 +69,7 @@ internal sealed class ValuationParameters
     private readonly double?[] values = new double?[Keys.Length];
     private readonly bool[] present = new bool[Keys.Length];
     private volatile double[]? weights;
+    private readonly ConcurrentDictionary<string, double[]> intelRates = new(StringComparer.Ordinal);
 
     private ValuationParameters(GameConfig config)
     {
@@ -92,6 +95,26 @@ internal sealed class ValuationParameters
         }
 
         return read;
+    }
+
+    /// <summary>
+    /// The value rate of each industry intel row of the career, in table order, each looked up by
+    /// its intel id as the plan's intel fact looks it up; read once per career.
+    /// </summary>
+    public double[] IntelRates(string? jobId) =>
+        jobId is null ? [] : intelRates.GetOrAdd(jobId, static (id, self) => self.ReadIntelRates(id), this);
+
+    private double[] ReadIntelRates(string jobId)
+    {
+        var rows = TableIndex.FindAll(config, "IndustryIntelConfig", "JobID", jobId);
+        var rates = new double[rows.Count];
+        for (var i = 0; i < rates.Length; i++)
+        {
+            var row = TableIndex.Find(config, "IndustryIntelConfig", "IntelID", GameConfig.Text(rows[i], "IntelID"));
+            rates[i] = GameConfig.Decimal(row, "ValueRate", 0);
+        }
+
+        return rates;
     }
 
     public double Read(ValuationParameter key) => values[(int)key] ?? config.Number(Keys[(int)key], 0);
