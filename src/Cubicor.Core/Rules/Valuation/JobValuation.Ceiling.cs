@@ -7,7 +7,8 @@ public sealed partial class JobValuation
     /// paced and capped, read before the plan exists; +∞ when no bound holds. Only the additive
     /// curve is bounded: it rises with the evidence change, and every trait or intel fact adds at
     /// most the larger of its ordinary rate and the strongest upside a plan step can give it.
-    /// A job generated on the day and, when beginnerCapped, narrowed by the beginner caps.
+    /// The day is the one the job is drawn for; beginnerCapped tells that the beginner caps will
+    /// narrow the job when it qualifies for them.
     /// </summary>
     internal double TrueAmountCeiling(MarketJob job, int day, bool beginnerCapped)
     {
