@@ -28,10 +28,17 @@ internal static class TableIndex
     }
 
     /// <summary>The first row whose cell equals the id, like <see cref="GameConfig.FindOptional"/>.</summary>
-    public static JsonObject? FindOptional(GameConfig config, string table, string column, string? id) =>
-        id is null || config.Root[table] is not JsonArray rows
-            ? null
-            : ById(config, rows, table, column).TryGetValue(id, out var found) ? found[0] : null;
+    public static JsonObject? FindOptional(GameConfig config, string table, string column, string? id)
+    {
+        if (id is null)
+        {
+            return null;
+        }
+
+        // A table indexed and still attached is there: only a missing or replaced one needs the root's lookup.
+        var rows = Attached(config, table, column) ?? (config.Root[table] is JsonArray found ? ById(config, found, table, column) : null);
+        return rows is not null && rows.TryGetValue(id, out var matches) ? matches[0] : null;
+    }
 
     /// <summary>The same lookup for an id that is part of a longer text.</summary>
     public static JsonObject? Find(GameConfig config, string table, string column, ReadOnlySpan<char> id)
@@ -70,19 +77,20 @@ internal static class TableIndex
         return split.Pieces;
     }
 
-    private static Dictionary<string, List<JsonObject>> ById(GameConfig config, string table, string column)
+    private static Dictionary<string, List<JsonObject>> ById(GameConfig config, string table, string column) =>
+        Attached(config, table, column) ?? ById(config, config.Rows(table), table, column);
+
+    /// <summary>The index last found for these very strings, if its table is still attached to the root.</summary>
+    private static Dictionary<string, List<JsonObject>>? Attached(GameConfig config, string table, string column)
     {
         // A replaced or removed table is detached from the root: one still attached needs no lookup.
         var cached = Volatile.Read(ref config.TableIndexSlots[SlotOf(config, table, column)]);
-        if (cached is not null
+        return cached is not null
             && ReferenceEquals(cached.Table, table)
             && ReferenceEquals(cached.ColumnName, column)
-            && ReferenceEquals(cached.Index.Rows.Parent, config.Root))
-        {
-            return cached.Index.ById;
-        }
-
-        return ById(config, config.Rows(table), table, column);
+            && ReferenceEquals(cached.Index.Rows.Parent, config.Root)
+                ? cached.Index.ById
+                : null;
     }
 
     private static int SlotOf(GameConfig config, string table, string column) =>
