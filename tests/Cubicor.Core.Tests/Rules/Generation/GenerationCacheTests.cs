@@ -55,6 +55,32 @@ public class GenerationCacheTests
     }
 
     [Fact]
+    public void ReplacedChainPoolsAndChainTablesAreReadAnew()
+    {
+        var root = JobTestConfig.Root();
+        JobTestConfig.Parameters(root)["ClueChainAssignmentChance"] = 1;
+        var chains = JobTestConfig.Table(root, "ClueChainConfig");
+        chains.Add(new JsonObject { ["ChainID"] = "C1", ["Beat"] = 1, ["Attribute"] = "Salary" });
+        chains.Add(new JsonObject { ["ChainID"] = "C2", ["Beat"] = 1, ["Attribute"] = "Team" });
+        var config = JobTestConfig.Config(root);
+        var template = (JsonObject)config.Rows("JobConfig")[0]!;
+        var generation = new JobGeneration(config, new SeededRandom(4), openingMarket: false);
+        template["ClueChainPool"] = "C1";
+        Assert.Equal("C1", generation.MakeJob(template, 3).ChainId);
+
+        template["ClueChainPool"] = "C2";
+        Assert.Equal("C2", generation.MakeJob(template, 3).ChainId);
+
+        config.Root["ClueChainConfig"] = new JsonArray(new JsonObject { ["ChainID"] = "C2", ["Beat"] = 2, ["Attribute"] = "Team" });
+        Assert.Null(generation.MakeJob(template, 3).ChainId);
+
+        config.Root["SpecialJobConfig"] = new JsonArray(new JsonObject { ["JobID"] = GameConfig.Text(template, "JobID") });
+        Assert.True(SpecialCareers.IsSpecial(config, template));
+        config.Root.Remove("SpecialJobConfig");
+        Assert.False(SpecialCareers.IsSpecial(config, template));
+    }
+
+    [Fact]
     public void ChangedParametersAreReadAnew()
     {
         var root = JobTestConfig.Root();
