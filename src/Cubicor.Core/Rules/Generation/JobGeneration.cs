@@ -92,7 +92,7 @@ public sealed partial class JobGeneration
             }
         }
 
-        var chainId = DrawChain(view, template, values);
+        var chainId = DrawChain(view, values);
         var price = isAdJob ? 0 : DrawPrice(view, buyPriceCap);
 
         var surfacePool = view.SurfaceTraitPool;
@@ -136,12 +136,12 @@ public sealed partial class JobGeneration
     private JobProfiles.Profile? DrawProfile(JobProfiles profiles) =>
         profiles.Profiles.Count == 0 ? null : random.Weighted(profiles.Profiles, static profile => profile.Weight);
 
-    private string? DrawChain(JobTemplateView view, JsonObject template, ReadOnlySpan<int> values)
+    private string? DrawChain(JobTemplateView view, ReadOnlySpan<int> values)
     {
         var starts = ClueChainStarts.Of(config);
 
         // A special career never starts a chain; the chance draw below needs an eligible start.
-        if (SpecialCareers.IsSpecial(config, template))
+        if (SpecialCareers.Rule(config, view.JobId) is not null)
         {
             return null;
         }
