@@ -134,7 +134,7 @@ public sealed partial class JobGeneration
     }
 
     private JobProfiles.Profile? DrawProfile(JobProfiles profiles) =>
-        profiles.Profiles.Count == 0 ? null : random.Weighted(profiles.Profiles, static profile => profile.Weight);
+        profiles.Profiles.Count == 0 ? null : profiles.Profiles[random.WeightedIndex(profiles.Weights, profiles.TotalWeight)];
 
     private string? DrawChain(JobTemplateView view, ReadOnlySpan<int> values)
     {

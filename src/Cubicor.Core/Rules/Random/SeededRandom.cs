@@ -69,6 +69,12 @@ public sealed class SeededRandom
             total += weights[i];
         }
 
+        return items[WeightedIndex(weights, total)];
+    }
+
+    /// <summary>The draw of <see cref="Weighted"/> over weights already clamped at zero and their total, summed in order.</summary>
+    internal int WeightedIndex(ReadOnlySpan<double> weights, double total)
+    {
         if (!(total > 0))
         {
             throw new InvalidOperationException("加权候选池权重全为零");
@@ -80,11 +86,11 @@ public sealed class SeededRandom
             r -= weights[i];
             if (r <= 0)
             {
-                return items[i];
+                return i;
             }
         }
 
-        return items[^1];
+        return weights.Length - 1;
     }
 
     /// <summary>One element by index floor(Next() × count).</summary>

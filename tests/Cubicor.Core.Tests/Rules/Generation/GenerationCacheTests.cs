@@ -81,6 +81,23 @@ public class GenerationCacheTests
     }
 
     [Fact]
+    public void ProfileDrawIsTheWeightedDrawOverProfileRows()
+    {
+        var root = JobTestConfig.Root();
+        double[] weights = [-1, 2, 0, 3.5, 0.25];
+        root["JobProfileConfig"] = new JsonArray([.. weights.Select((w, i) => (JsonNode)new JsonObject { ["ProfileID"] = "P" + i, ["Weight"] = w })]);
+        var config = JobTestConfig.Config(root);
+        var template = (JsonObject)config.Rows("JobConfig")[0]!;
+        var rows = config.Rows("JobProfileConfig").Select(node => (JsonObject)node!).ToList();
+        for (var seed = 1; seed <= 40; seed++)
+        {
+            var expected = new SeededRandom(seed).Weighted(rows, row => GameConfig.Decimal(row, "Weight", 0));
+            var job = new JobGeneration(config, new SeededRandom(seed), openingMarket: false).MakeJob(template, 3);
+            Assert.Equal(GameConfig.Text(expected, "ProfileID"), job.ProfileId);
+        }
+    }
+
+    [Fact]
     public void ChangedParametersAreReadAnew()
     {
         var root = JobTestConfig.Root();
