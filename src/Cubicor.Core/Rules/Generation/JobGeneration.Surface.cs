@@ -187,11 +187,12 @@ public sealed partial class JobGeneration
             return new SurfaceRows([], default, pooled: false);
         }
 
-        var byId = TableIndex.Rows(config, "SurfaceTraitConfig", "SurfaceTraitID");
         if (pool is not null)
         {
-            return new SurfaceRows(pool.Resolve(config, byId, SurfaceTraitView.Of), positions, pooled: true);
+            return new SurfaceRows(pool.Resolve(config, "SurfaceTraitConfig", "SurfaceTraitID", SurfaceTraitView.Of), positions, pooled: true);
         }
+
+        var byId = TableIndex.Rows(config, "SurfaceTraitConfig", "SurfaceTraitID");
 
         var rows = new SurfaceTraitView?[surfaceIds.Count];
         for (var i = 0; i < rows.Length; i++)

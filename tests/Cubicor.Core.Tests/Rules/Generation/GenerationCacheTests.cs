@@ -55,6 +55,25 @@ public class GenerationCacheTests
     }
 
     [Fact]
+    public void TraitsComeFromTheTraitTableInPlace()
+    {
+        var config = JobTestConfig.Config(JobTestConfig.Root());
+        var template = (JsonObject)config.Rows("JobConfig")[0]!;
+        var generation = new JobGeneration(config, new SeededRandom(6), openingMarket: false);
+        var before = generation.MakeJob(template, 3);
+        Assert.NotEmpty(before.Traits);
+        Assert.All(before.Traits, trait => Assert.Same(config.Rows("TraitConfig"), trait.Parent));
+
+        config.Root["TraitConfig"] = new JsonArray([.. config.Rows("TraitConfig").Select(row => row!.DeepClone())]);
+        var after = generation.MakeJob(template, 3);
+        Assert.NotEmpty(after.Traits);
+        Assert.All(after.Traits, trait => Assert.Same(config.Rows("TraitConfig"), trait.Parent));
+
+        config.Root.Remove("TraitConfig");
+        Assert.Throws<InvalidOperationException>(() => generation.MakeJob(template, 3));
+    }
+
+    [Fact]
     public void ReplacedChainPoolsAndChainTablesAreReadAnew()
     {
         var root = JobTestConfig.Root();
