@@ -193,7 +193,6 @@ public sealed partial class JobGeneration
         }
 
         var byId = TableIndex.Rows(config, "SurfaceTraitConfig", "SurfaceTraitID");
-
         var rows = new SurfaceTraitView?[surfaceIds.Count];
         for (var i = 0; i < rows.Length; i++)
         {
