@@ -87,6 +87,34 @@ public class SeededRandomTests
         Assert.Equal("a", random.Weighted(["a"], _ => 2));
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(300)]
+    public void WeightedPicksByRunningTotalOfClampedWeights(int size)
+    {
+        var items = Enumerable.Range(0, size).ToArray();
+        static double Weight(int i) => i % 7 == 3 ? -2 : (i % 5) * 0.37;
+        var random = new SeededRandom(12);
+        var reference = new SeededRandom(12);
+        for (var round = 0; round < 200; round++)
+        {
+            var total = items.Sum(i => Math.Max(0, Weight(i)));
+            var r = reference.Next() * total;
+            var expected = items[^1];
+            foreach (var i in items)
+            {
+                r -= Math.Max(0, Weight(i));
+                if (r <= 0)
+                {
+                    expected = i;
+                    break;
+                }
+            }
+
+            Assert.Equal(expected, random.Weighted(items, Weight));
+        }
+    }
+
     [Fact]
     public void SampleLargerThanPoolDrainsIt()
     {
@@ -119,5 +147,18 @@ public class SeededRandomTests
     {
         Assert.Equal(expected, StableHash.Fnv1a(text));
         Assert.Equal(unchecked((int)expected), VolatilityPilot.Hash(text));
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("abc", "")]
+    [InlineData("", "abc")]
+    [InlineData("薪", "资")]
+    [InlineData("J01-3-1234567", "|reveal-rhythm")]
+    public void TwoPartsHashAsTheirJoinedText(string first, string second)
+    {
+        Assert.Equal(StableHash.Fnv1a(first + second), StableHash.Fnv1a(first, second));
+        Assert.Equal(StableHash.Signed(first + second), StableHash.Signed(first, second));
+        Assert.Equal(new SeededRandom(StableHash.Signed(first + second)).Next(), SeededRandom.ForJob(first, second).Next());
     }
 }

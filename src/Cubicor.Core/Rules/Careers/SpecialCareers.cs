@@ -16,8 +16,13 @@ public static class SpecialCareers
         return TableIndex.FindOptional(config, Table, "JobID", jobId);
     }
 
-    public static bool IsSpecial(GameConfig config, JsonObject? template) =>
-        Rule(config, GameConfig.Text(template, "JobID")) is not null;
+    public static bool IsSpecial(GameConfig config, JsonObject? template)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+
+        // A template's id is read once per row, with its other generation cells.
+        return Rule(config, template is null ? "" : JobTemplateView.Of(config, template).JobId) is not null;
+    }
 
     public static bool Enabled(GameConfig config) => config.Int("SpecialJobsEnabled", 0) == 1;
 

@@ -28,10 +28,17 @@ internal static class TableIndex
     }
 
     /// <summary>The first row whose cell equals the id, like <see cref="GameConfig.FindOptional"/>.</summary>
-    public static JsonObject? FindOptional(GameConfig config, string table, string column, string? id) =>
-        id is null || config.Root[table] is not JsonArray rows
-            ? null
-            : ById(config, rows, table, column).TryGetValue(id, out var found) ? found[0] : null;
+    public static JsonObject? FindOptional(GameConfig config, string table, string column, string? id)
+    {
+        if (id is null)
+        {
+            return null;
+        }
+
+        // A table indexed and still attached is there: only a missing or replaced one needs the root's lookup.
+        var rows = (Attached(config, table, column) ?? (config.Root[table] is JsonArray found ? IndexOf(config, found, table, column) : null))?.ById;
+        return rows is not null && rows.TryGetValue(id, out var matches) ? matches[0] : null;
+    }
 
     /// <summary>The same lookup for an id that is part of a longer text.</summary>
     public static JsonObject? Find(GameConfig config, string table, string column, ReadOnlySpan<char> id)
@@ -70,25 +77,33 @@ internal static class TableIndex
         return split.Pieces;
     }
 
-    private static Dictionary<string, List<JsonObject>> ById(GameConfig config, string table, string column)
+    /// <summary>
+    /// A required table's index on the column, with the rows it was built from: the same rows give the
+    /// same index for as long as they stay attached.
+    /// </summary>
+    public static Column Index(GameConfig config, string table, string column) =>
+        Attached(config, table, column) ?? IndexOf(config, config.Rows(table), table, column);
+
+    private static Dictionary<string, List<JsonObject>> ById(GameConfig config, string table, string column) =>
+        Index(config, table, column).ById;
+
+    /// <summary>The index last found for these very strings, if its table is still attached to the root.</summary>
+    private static Column? Attached(GameConfig config, string table, string column)
     {
         // A replaced or removed table is detached from the root: one still attached needs no lookup.
         var cached = Volatile.Read(ref config.TableIndexSlots[SlotOf(config, table, column)]);
-        if (cached is not null
+        return cached is not null
             && ReferenceEquals(cached.Table, table)
             && ReferenceEquals(cached.ColumnName, column)
-            && ReferenceEquals(cached.Index.Rows.Parent, config.Root))
-        {
-            return cached.Index.ById;
-        }
-
-        return ById(config, config.Rows(table), table, column);
+            && ReferenceEquals(cached.Index.Rows.Parent, config.Root)
+                ? cached.Index
+                : null;
     }
 
     private static int SlotOf(GameConfig config, string table, string column) =>
         (RuntimeHelpers.GetHashCode(table) * 31 + RuntimeHelpers.GetHashCode(column)) & (config.TableIndexSlots.Length - 1);
 
-    private static Dictionary<string, List<JsonObject>> ById(GameConfig config, JsonArray rows, string table, string column)
+    private static Column IndexOf(GameConfig config, JsonArray rows, string table, string column)
     {
         // Callers name tables and columns with literals: a slot keyed by those very strings finds
         // the index without hashing their text. The indexes by text stay the source.
@@ -100,7 +115,7 @@ internal static class TableIndex
             && ReferenceEquals(cached.ColumnName, column)
             && ReferenceEquals(cached.Index.Rows, rows))
         {
-            return cached.Index.ById;
+            return cached.Index;
         }
 
         var key = (table, column);
@@ -111,7 +126,7 @@ internal static class TableIndex
         }
 
         Volatile.Write(ref slots[slot], new Slot(table, column, index));
-        return index.ById;
+        return index;
     }
 
     private static Dictionary<string, List<JsonObject>> Build(JsonArray rows, string column)

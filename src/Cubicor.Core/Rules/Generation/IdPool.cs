@@ -24,15 +24,21 @@ internal sealed class IdPool
     public string[] Ids { get; }
 
     /// <summary>
-    /// For each id, the view of its first row in <paramref name="byId"/>, or none where the table has no such id.
-    /// A pool resolves against one table only. Shared, never changed.
+    /// For each id, the view of its first row in the table indexed by <paramref name="column"/>, or none where
+    /// the table has no such id. A pool resolves against one table only. Shared, never changed.
     /// </summary>
-    public T?[] Resolve<T>(
-        GameConfig config, IReadOnlyDictionary<string, List<JsonObject>> byId, Func<GameConfig, JsonObject, T> view)
+    public T?[] Resolve<T>(GameConfig config, string table, string column, Func<GameConfig, JsonObject, T> view)
         where T : class
     {
+        // A table still attached is the one resolved against, and its index is the same.
         var current = resolved;
-        if (current is not null && ReferenceEquals(current.ById, byId))
+        if (current is not null && ReferenceEquals(current.Rows.Parent, config.Root))
+        {
+            return (T?[])current.Items;
+        }
+
+        var index = TableIndex.Index(config, table, column);
+        if (current is not null && ReferenceEquals(current.Rows, index.Rows))
         {
             return (T?[])current.Items;
         }
@@ -40,12 +46,12 @@ internal sealed class IdPool
         var items = new T?[Ids.Length];
         for (var i = 0; i < items.Length; i++)
         {
-            items[i] = byId.TryGetValue(Ids[i], out var rows) ? view(config, rows[0]) : null;
+            items[i] = index.ById.TryGetValue(Ids[i], out var rows) ? view(config, rows[0]) : null;
         }
 
-        resolved = new Resolved(byId, items);
+        resolved = new Resolved(index.Rows, items);
         return items;
     }
 
-    private sealed record Resolved(IReadOnlyDictionary<string, List<JsonObject>> ById, Array Items);
+    private sealed record Resolved(JsonArray Rows, Array Items);
 }

@@ -92,7 +92,8 @@ public sealed partial class JobGeneration
             return (null, null);
         }
 
-        SurfaceTraitView?[]? surfaces = null;
+        var surfaces = default(SurfaceRows);
+        var looked = false;
         TraitView? bestTrait = null;
         string? bestSurface = null;
         double bestWeight = 0;
@@ -104,7 +105,13 @@ public sealed partial class JobGeneration
                 continue;
             }
 
-            var surface = HintingSurface(view, surfaceIds, surfaces ??= SurfaceRows(surfaceIds, pool, positions));
+            if (!looked)
+            {
+                surfaces = LookUpSurfaceRows(surfaceIds, pool, positions);
+                looked = true;
+            }
+
+            var surface = HintingSurface(view, surfaceIds, surfaces);
             if (surface is null)
             {
                 continue;
@@ -145,7 +152,7 @@ public sealed partial class JobGeneration
     }
 
     /// <summary>The first surface id whose row points at this trait through its attribute and pool.</summary>
-    private static string? HintingSurface(TraitView trait, IReadOnlyList<string> surfaceIds, SurfaceTraitView?[] surfaces)
+    private static string? HintingSurface(TraitView trait, IReadOnlyList<string> surfaceIds, SurfaceRows surfaces)
     {
         for (var i = 0; i < surfaceIds.Count; i++)
         {
@@ -161,32 +168,37 @@ public sealed partial class JobGeneration
         return null;
     }
 
-    /// <summary>Each surface id's row, none where the table has no such id; read from the pool when the ids came from one.</summary>
-    private SurfaceTraitView?[] SurfaceRows(IReadOnlyList<string> surfaceIds, IdPool? pool, ReadOnlySpan<int> positions)
+    /// <summary>
+    /// Each surface id's row, none where the table has no such id: the pool's rows at the drawn positions
+    /// when the ids came from a pool, else rows of their own.
+    /// </summary>
+    private readonly ref struct SurfaceRows(SurfaceTraitView?[] rows, ReadOnlySpan<int> positions, bool pooled)
     {
-        var rows = new SurfaceTraitView?[surfaceIds.Count];
-        if (rows.Length == 0)
+        private readonly SurfaceTraitView?[] rows = rows;
+        private readonly ReadOnlySpan<int> positions = positions;
+
+        public SurfaceTraitView? this[int i] => pooled ? rows[positions[i]] : rows[i];
+    }
+
+    private SurfaceRows LookUpSurfaceRows(IReadOnlyList<string> surfaceIds, IdPool? pool, ReadOnlySpan<int> positions)
+    {
+        if (surfaceIds.Count == 0)
         {
-            return rows;
+            return new SurfaceRows([], default, pooled: false);
+        }
+
+        if (pool is not null)
+        {
+            return new SurfaceRows(pool.Resolve(config, "SurfaceTraitConfig", "SurfaceTraitID", SurfaceTraitView.Of), positions, pooled: true);
         }
 
         var byId = TableIndex.Rows(config, "SurfaceTraitConfig", "SurfaceTraitID");
-        if (pool is not null)
-        {
-            var pooled = pool.Resolve(config, byId, SurfaceTraitView.Of);
-            for (var i = 0; i < rows.Length; i++)
-            {
-                rows[i] = pooled[positions[i]];
-            }
-
-            return rows;
-        }
-
+        var rows = new SurfaceTraitView?[surfaceIds.Count];
         for (var i = 0; i < rows.Length; i++)
         {
             rows[i] = surfaceIds[i] is { } id && byId.TryGetValue(id, out var found) ? SurfaceTraitView.Of(config, found[0]) : null;
         }
 
-        return rows;
+        return new SurfaceRows(rows, default, pooled: false);
     }
 }

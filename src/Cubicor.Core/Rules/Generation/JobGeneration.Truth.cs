@@ -215,9 +215,8 @@ public sealed partial class JobGeneration
         // Looked up on the first drawn id: a configuration without traits may lack the table.
         if (pools.PositiveRows is null || pools.NegativeRows is null)
         {
-            var byId = TableIndex.Rows(config, "TraitConfig", "TraitID");
-            pools.PositiveRows = pools.Positive.Resolve(config, byId, PoolTrait.Of);
-            pools.NegativeRows = pools.Negative.Resolve(config, byId, PoolTrait.Of);
+            pools.PositiveRows = pools.Positive.Resolve(config, "TraitConfig", "TraitID", PoolTrait.Of);
+            pools.NegativeRows = pools.Negative.Resolve(config, "TraitConfig", "TraitID", PoolTrait.Of);
         }
 
         ApplyPoolTraits(pools.PositiveRows, drawn[..positiveDrawn], clamp);

@@ -92,7 +92,7 @@ public sealed partial class JobGeneration
             }
         }
 
-        var chainId = DrawChain(view, template, values);
+        var chainId = DrawChain(view, values);
         var price = isAdJob ? 0 : DrawPrice(view, buyPriceCap);
 
         var surfacePool = view.SurfaceTraitPool;
@@ -134,29 +134,30 @@ public sealed partial class JobGeneration
     }
 
     private JobProfiles.Profile? DrawProfile(JobProfiles profiles) =>
-        profiles.Profiles.Count == 0 ? null : random.Weighted(profiles.Profiles, static profile => profile.Weight);
+        profiles.Profiles.Count == 0 ? null : profiles.Profiles[random.WeightedIndex(profiles.Weights, profiles.TotalWeight)];
 
-    private string? DrawChain(JobTemplateView view, JsonObject template, ReadOnlySpan<int> values)
+    private string? DrawChain(JobTemplateView view, ReadOnlySpan<int> values)
     {
-        var starts = ClueChainStarts.Of(config).Starts;
+        var starts = ClueChainStarts.Of(config);
 
         // A special career never starts a chain; the chance draw below needs an eligible start.
-        if (SpecialCareers.IsSpecial(config, template))
+        if (SpecialCareers.Rule(config, view.JobId) is not null)
         {
             return null;
         }
 
-        var pool = view.ClueChainPool.Ids;
-        var eligible = 0;
-        foreach (var start in starts)
+        var allowed = view.ChainStarts(starts);
+        var eligible = allowed.Length <= StackDrawLimit ? stackalloc int[allowed.Length] : new int[allowed.Length];
+        var count = 0;
+        for (var i = 0; i < allowed.Length; i++)
         {
-            if (Eligible(start, pool, values))
+            if (InWindow(allowed[i], values))
             {
-                eligible++;
+                eligible[count++] = i;
             }
         }
 
-        if (eligible == 0)
+        if (count == 0)
         {
             return null;
         }
@@ -169,25 +170,11 @@ public sealed partial class JobGeneration
         }
 
         // The same draw as Pick over the eligible starts in file order.
-        var chosen = (int)Math.Floor(random.Next() * eligible);
-        foreach (var start in starts)
-        {
-            if (Eligible(start, pool, values) && chosen-- == 0)
-            {
-                return GameConfig.Text(start.Row, "ChainID");
-            }
-        }
-
-        throw new InvalidOperationException("线索链候选计数不一致");
+        return allowed[eligible[(int)Math.Floor(random.Next() * count)]].ChainId;
     }
 
-    private static bool Eligible(ClueChainStarts.Start start, string[] pool, ReadOnlySpan<int> values)
+    private static bool InWindow(ClueChainStarts.Start start, ReadOnlySpan<int> values)
     {
-        if (pool.Length > 0 && Array.IndexOf(pool, start.ChainId) < 0)
-        {
-            return false;
-        }
-
         var value = values[start.AttributeIndex];
         return !((start.Min is int min && value < min) || (start.Max is int max && value > max));
     }

@@ -32,6 +32,13 @@ internal sealed class JobProfiles
                     GameConfig.Integer(row, "MaxNegative", AttributeCount)));
             }
         }
+
+        Weights = new double[Profiles.Count];
+        for (var i = 0; i < Weights.Length; i++)
+        {
+            Weights[i] = Math.Max(0, Profiles[i].Weight);
+            TotalWeight += Weights[i];
+        }
     }
 
     private const int AttributeCount = 6;
@@ -47,6 +54,12 @@ internal sealed class JobProfiles
     public JsonArray Rows { get; }
 
     public List<Profile> Profiles { get; } = [];
+
+    /// <summary>Each profile's weight as a weighted draw counts it (negative as zero); shared, never changed.</summary>
+    public double[] Weights { get; }
+
+    /// <summary>The sum of <see cref="Weights"/> in order.</summary>
+    public double TotalWeight { get; }
 
     /// <summary>Notes for small penalties and trait counts, by profile place (0 for none) and <see cref="NoteSlot"/>.</summary>
     private readonly string?[]?[] smallNotes;

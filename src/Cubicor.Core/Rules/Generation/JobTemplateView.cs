@@ -15,6 +15,7 @@ internal sealed class JobTemplateView
     private IdPool? surfaceTraitPool;
     private IdPool? jdTagPool;
     private IdPool? clueChainPool;
+    private AllowedStarts? allowedStarts;
 
     private JobTemplateView(JsonObject row)
     {
@@ -75,6 +76,34 @@ internal sealed class JobTemplateView
 
     public IdPool ClueChainPool => Pool(ref clueChainPool, "ClueChainPool");
 
+    /// <summary>
+    /// The chain starts this template's chain pool allows (all when the pool is empty), in file order;
+    /// found again when the pool's cell or the starts change. Shared, never changed.
+    /// </summary>
+    public ClueChainStarts.Start[] ChainStarts(ClueChainStarts starts)
+    {
+        var pool = ClueChainPool;
+        var cached = allowedStarts;
+        if (cached is not null && ReferenceEquals(cached.Pool, pool) && ReferenceEquals(cached.Starts, starts))
+        {
+            return cached.Allowed;
+        }
+
+        var ids = pool.Ids;
+        var allowed = new List<ClueChainStarts.Start>(starts.Starts.Count);
+        foreach (var start in starts.Starts)
+        {
+            if (ids.Length == 0 || Array.IndexOf(ids, start.ChainId) >= 0)
+            {
+                allowed.Add(start);
+            }
+        }
+
+        cached = new AllowedStarts(pool, starts, [.. allowed]);
+        allowedStarts = cached;
+        return cached.Allowed;
+    }
+
     public static JobTemplateView Of(GameConfig config, JsonObject row) =>
         config.JobTemplateViews.GetValue(row, static r => new JobTemplateView(r));
 
@@ -97,4 +126,6 @@ internal sealed class JobTemplateView
 
         return pool;
     }
+
+    private sealed record AllowedStarts(IdPool Pool, ClueChainStarts Starts, ClueChainStarts.Start[] Allowed);
 }

@@ -48,7 +48,10 @@ public sealed class SeededRandom
         return (int)(min + (long)Math.Floor(Next() * width));
     }
 
-    /// <summary>One item chosen by weight; negative weights count as zero.</summary>
+    /// <summary>Weights of pools up to this many items are kept on the stack.</summary>
+    private const int StackWeightLimit = 128;
+
+    /// <summary>One item chosen by weight; negative weights count as zero. Each weight is asked for once.</summary>
     public T Weighted<T>(IReadOnlyList<T> items, Func<T, double> weight)
     {
         ArgumentNullException.ThrowIfNull(items);
@@ -58,28 +61,36 @@ public sealed class SeededRandom
             throw new InvalidOperationException("加权候选池为空");
         }
 
+        var weights = items.Count <= StackWeightLimit ? stackalloc double[items.Count] : new double[items.Count];
         var total = 0.0;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = 0; i < weights.Length; i++)
         {
-            total += Math.Max(0, weight(items[i]));
+            weights[i] = Math.Max(0, weight(items[i]));
+            total += weights[i];
         }
 
+        return items[WeightedIndex(weights, total)];
+    }
+
+    /// <summary>The draw of <see cref="Weighted"/> over weights already clamped at zero and their total, summed in order.</summary>
+    internal int WeightedIndex(ReadOnlySpan<double> weights, double total)
+    {
         if (!(total > 0))
         {
             throw new InvalidOperationException("加权候选池权重全为零");
         }
 
         var r = Next() * total;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = 0; i < weights.Length; i++)
         {
-            r -= Math.Max(0, weight(items[i]));
+            r -= weights[i];
             if (r <= 0)
             {
-                return items[i];
+                return i;
             }
         }
 
-        return items[^1];
+        return weights.Length - 1;
     }
 
     /// <summary>One element by index floor(Next() × count).</summary>
@@ -173,5 +184,5 @@ public sealed class SeededRandom
 
     /// <summary>A throw-away generator for per-job plans, seeded from the instance id and a salt.</summary>
     public static SeededRandom ForJob(string instanceId, string suffix) =>
-        new(StableHash.Signed(instanceId + suffix));
+        new(StableHash.Signed(instanceId, suffix));
 }

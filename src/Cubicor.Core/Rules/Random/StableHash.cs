@@ -9,7 +9,25 @@ public static class StableHash
     public static uint Fnv1a(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var hash = OffsetBasis;
+        return Continue(OffsetBasis, text);
+    }
+
+    /// <summary>The hash of the two texts joined, without joining them.</summary>
+    public static uint Fnv1a(string first, string second)
+    {
+        ArgumentNullException.ThrowIfNull(first);
+        ArgumentNullException.ThrowIfNull(second);
+        return Continue(Continue(OffsetBasis, first), second);
+    }
+
+    /// <summary>The hash's bits as a signed integer, the form a generator seed takes.</summary>
+    public static int Signed(string text) => unchecked((int)Fnv1a(text));
+
+    /// <summary><see cref="Signed(string)"/> of the two texts joined.</summary>
+    public static int Signed(string first, string second) => unchecked((int)Fnv1a(first, second));
+
+    private static uint Continue(uint hash, ReadOnlySpan<char> text)
+    {
         unchecked
         {
             foreach (var unit in text)
@@ -21,7 +39,4 @@ public static class StableHash
 
         return hash;
     }
-
-    /// <summary>The hash's bits as a signed integer, the form a generator seed takes.</summary>
-    public static int Signed(string text) => unchecked((int)Fnv1a(text));
 }

@@ -55,6 +55,68 @@ public class GenerationCacheTests
     }
 
     [Fact]
+    public void TraitsComeFromTheTraitTableInPlace()
+    {
+        var config = JobTestConfig.Config(JobTestConfig.Root());
+        var template = (JsonObject)config.Rows("JobConfig")[0]!;
+        var generation = new JobGeneration(config, new SeededRandom(6), openingMarket: false);
+        var before = generation.MakeJob(template, 3);
+        Assert.NotEmpty(before.Traits);
+        Assert.All(before.Traits, trait => Assert.Same(config.Rows("TraitConfig"), trait.Parent));
+
+        config.Root["TraitConfig"] = new JsonArray([.. config.Rows("TraitConfig").Select(row => row!.DeepClone())]);
+        var after = generation.MakeJob(template, 3);
+        Assert.NotEmpty(after.Traits);
+        Assert.All(after.Traits, trait => Assert.Same(config.Rows("TraitConfig"), trait.Parent));
+
+        config.Root.Remove("TraitConfig");
+        Assert.Throws<InvalidOperationException>(() => generation.MakeJob(template, 3));
+    }
+
+    [Fact]
+    public void ReplacedChainPoolsAndChainTablesAreReadAnew()
+    {
+        var root = JobTestConfig.Root();
+        JobTestConfig.Parameters(root)["ClueChainAssignmentChance"] = 1;
+        var chains = JobTestConfig.Table(root, "ClueChainConfig");
+        chains.Add(new JsonObject { ["ChainID"] = "C1", ["Beat"] = 1, ["Attribute"] = "Salary" });
+        chains.Add(new JsonObject { ["ChainID"] = "C2", ["Beat"] = 1, ["Attribute"] = "Team" });
+        var config = JobTestConfig.Config(root);
+        var template = (JsonObject)config.Rows("JobConfig")[0]!;
+        var generation = new JobGeneration(config, new SeededRandom(4), openingMarket: false);
+        template["ClueChainPool"] = "C1";
+        Assert.Equal("C1", generation.MakeJob(template, 3).ChainId);
+
+        template["ClueChainPool"] = "C2";
+        Assert.Equal("C2", generation.MakeJob(template, 3).ChainId);
+
+        config.Root["ClueChainConfig"] = new JsonArray(new JsonObject { ["ChainID"] = "C2", ["Beat"] = 2, ["Attribute"] = "Team" });
+        Assert.Null(generation.MakeJob(template, 3).ChainId);
+
+        config.Root["SpecialJobConfig"] = new JsonArray(new JsonObject { ["JobID"] = GameConfig.Text(template, "JobID") });
+        Assert.True(SpecialCareers.IsSpecial(config, template));
+        config.Root.Remove("SpecialJobConfig");
+        Assert.False(SpecialCareers.IsSpecial(config, template));
+    }
+
+    [Fact]
+    public void ProfileDrawIsTheWeightedDrawOverProfileRows()
+    {
+        var root = JobTestConfig.Root();
+        double[] weights = [-1, 2, 0, 3.5, 0.25];
+        root["JobProfileConfig"] = new JsonArray([.. weights.Select((w, i) => (JsonNode)new JsonObject { ["ProfileID"] = "P" + i, ["Weight"] = w })]);
+        var config = JobTestConfig.Config(root);
+        var template = (JsonObject)config.Rows("JobConfig")[0]!;
+        var rows = config.Rows("JobProfileConfig").Select(node => (JsonObject)node!).ToList();
+        for (var seed = 1; seed <= 40; seed++)
+        {
+            var expected = new SeededRandom(seed).Weighted(rows, row => GameConfig.Decimal(row, "Weight", 0));
+            var job = new JobGeneration(config, new SeededRandom(seed), openingMarket: false).MakeJob(template, 3);
+            Assert.Equal(GameConfig.Text(expected, "ProfileID"), job.ProfileId);
+        }
+    }
+
+    [Fact]
     public void ChangedParametersAreReadAnew()
     {
         var root = JobTestConfig.Root();
