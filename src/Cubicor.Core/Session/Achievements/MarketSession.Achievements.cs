@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -149,13 +150,32 @@ public sealed partial class MarketSession
     /// <summary>What the player knows about a job, as one comparable text.</summary>
     private static string AchievementInformation(MarketJob job)
     {
-        var knowledge = string.Join("|", job.Knowledge
-            .OrderBy(entry => entry.Key, StringComparer.Ordinal)
-            .Select(entry => entry.Key + ":" + entry.Value));
-        var traits = string.Join("|", job.RevealedTraitIds.Order(StringComparer.Ordinal));
-        var intel = string.Join("|", job.RevealedIndustryIntelIds.Order(StringComparer.Ordinal));
-        return string.Join("/", knowledge, traits, intel,
-            job.ChainBeat.ToString(CultureInfo.InvariantCulture), job.MainSuspenseState);
+        // One buffer: this runs on every purchase and every change of what is known.
+        var text = new StringBuilder();
+        var keys = new string[job.Knowledge.Count];
+        job.Knowledge.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            text.Append(i > 0 ? "|" : "").Append(keys[i]).Append(':').Append(job.Knowledge[keys[i]]);
+        }
+
+        text.Append('/');
+        AppendSorted(text, job.RevealedTraitIds);
+        text.Append('/');
+        AppendSorted(text, job.RevealedIndustryIntelIds);
+        return text.Append('/').Append(job.ChainBeat.ToString(CultureInfo.InvariantCulture))
+            .Append('/').Append(job.MainSuspenseState).ToString();
+    }
+
+    private static void AppendSorted(StringBuilder text, List<string> ids)
+    {
+        var sorted = ids.ToArray();
+        Array.Sort(sorted, StringComparer.Ordinal);
+        for (var i = 0; i < sorted.Length; i++)
+        {
+            text.Append(i > 0 ? "|" : "").Append(sorted[i]);
+        }
     }
 
     private bool NegativeAchievementValue(double value) =>

@@ -137,17 +137,17 @@ public sealed partial class MarketSession
             return null;
         }
 
-        List<JsonObject>? pool = null;
+        List<MarketTemplate>? pool = null;
         var ssChance = Config.Number("AdJobSSTierChance", 0);
         if (!cashShortfall && !forceOffer && !NeedsMarketCashRescue && ssChance > 0
             && Level >= Config.Int("AdJobSSTierMinLevel", 5))
         {
-            var ss = new List<JsonObject>();
+            var ss = new List<MarketTemplate>();
             foreach (var t in Catalogue.Templates)
             {
                 if (t.Tier == "SS" && Day >= t.View.UnlockDay && IndustryOpen(t))
                 {
-                    ss.Add(t.Row);
+                    ss.Add(t);
                 }
             }
 
@@ -168,13 +168,13 @@ public sealed partial class MarketSession
                     && Day >= t.View.UnlockDay
                     && IndustryOpen(t))
                 {
-                    pool.Add(t.Row);
+                    pool.Add(t);
                 }
             }
         }
 
-        var template = Rng.Weighted(PreferVariedCareers(pool, null, null), SpawnWeight);
-        return new JobGeneration(Config, Rng, false).MakeJob(template, Day, null, true);
+        var template = DrawVaried(pool, null, null);
+        return new JobGeneration(Config, Rng, false).MakeJob(template.Row, Day, null, true);
     }
 
     /// <summary>Turns the featured ad job into a rescue offer when the listing is out of reach.</summary>

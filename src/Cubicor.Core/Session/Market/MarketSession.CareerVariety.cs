@@ -9,6 +9,26 @@ public sealed partial class MarketSession
     private List<JsonObject> PreferVariedCareers(
         IReadOnlyList<JsonObject> pool, IReadOnlyCollection<string>? occupied, IReadOnlySet<string>? previous)
     {
+        var templates = new List<MarketTemplate>(pool.Count);
+        foreach (var row in pool)
+        {
+            templates.Add(Template(row));
+        }
+
+        var preferred = PreferVariedCareers(templates, occupied, previous);
+        var rows = new List<JsonObject>(preferred.Count);
+        foreach (var template in preferred)
+        {
+            rows.Add(template.Row);
+        }
+
+        return rows;
+    }
+
+    /// <summary>The candidates of the best career priority, in pool order.</summary>
+    private List<MarketTemplate> PreferVariedCareers(
+        IReadOnlyList<MarketTemplate> pool, IReadOnlyCollection<string>? occupied, IReadOnlySet<string>? previous)
+    {
         if (pool.Count == 0)
         {
             return [];
@@ -16,9 +36,8 @@ public sealed partial class MarketSession
 
         // Plain loops: a refresh runs this for every slot and every redraw.
         var work = new List<MarketTemplate>(pool.Count);
-        foreach (var row in pool)
+        foreach (var template in pool)
         {
-            var template = Template(row);
             if (template.Drawable)
             {
                 work.Add(template);
@@ -27,10 +46,7 @@ public sealed partial class MarketSession
 
         if (work.Count == 0)
         {
-            foreach (var row in pool)
-            {
-                work.Add(Template(row));
-            }
+            work.AddRange(pool);
         }
 
         // Only looked into: an ordinal set the caller built serves as it is.
@@ -66,12 +82,12 @@ public sealed partial class MarketSession
             }
         }
 
-        var preferred = new List<JsonObject>(candidates.Count);
+        var preferred = new List<MarketTemplate>(candidates.Count);
         for (var i = 0; i < candidates.Count; i++)
         {
             if (priorities[i] == best)
             {
-                preferred.Add(candidates[i].Row);
+                preferred.Add(candidates[i]);
             }
         }
 
@@ -120,7 +136,7 @@ public sealed partial class MarketSession
 
     /// <summary>Replaces duplicate or stale careers of a new listing, the rescue slot excepted.</summary>
     private void DiversifyMarketCareers(
-        List<JsonObject> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
     {
         var used = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
         if (reservedAd is not null)
@@ -135,8 +151,8 @@ public sealed partial class MarketSession
         }
 
         var sold = RecentlySoldCareers();
-        var source = new List<JsonObject>(available.Count);
-        var list = new List<JsonObject>(available.Count);
+        var source = new List<MarketTemplate>(available.Count);
+        var list = new List<MarketTemplate>(available.Count);
         for (var slot = 0; slot < jobs.Count; slot++)
         {
             if (slot == rescueSlot)
@@ -145,23 +161,23 @@ public sealed partial class MarketSession
             }
 
             var cur = jobs[slot];
+            var tier = cur.Tier;
             var affordable = Affordable(cur);
             var special = IsSpecial(cur.Template);
             var others = OccupiedNames(slot, null);
             source.Clear();
             list.Clear();
-            foreach (var row in available)
+            foreach (var template in available)
             {
-                var template = Template(row);
-                if (template.Tier == cur.Tier
+                if (template.Tier == tier
                     && template.Special == special
                     && template.Drawable
                     && (!affordable || WithinCap(template)))
                 {
-                    source.Add(row);
+                    source.Add(template);
                     if (!others.Contains(template.Name) && !used.Contains(template.Name))
                     {
-                        list.Add(row);
+                        list.Add(template);
                     }
                 }
             }
@@ -170,9 +186,9 @@ public sealed partial class MarketSession
             if (varied.Count > 0
                 && (used.Contains(cur.Name)
                     || CareerPriority(cur.Name, sold, previous).CompareTo(
-                        CareerPriority(Template(varied[0]), sold, previous)) > 0))
+                        CareerPriority(varied[0], sold, previous)) > 0))
             {
-                jobs[slot] = NewMarketJob(Rng.Weighted(varied, SpawnWeight), affordable ? CashCap : null);
+                jobs[slot] = NewMarketJob(Rng.Weighted(varied, SpawnWeightOf).Row, affordable ? CashCap : null);
             }
 
             used.Add(jobs[slot].Name);

@@ -95,19 +95,32 @@ public sealed partial class MarketSession
         GameConfig.Text(Config.FindOptional("SurfaceTraitConfig", "SurfaceTraitID", id), "SurfaceText");
 
     /// <summary>The templates the current level may list, in table order.</summary>
-    internal List<JsonObject> AvailableMarketTemplates()
+    internal List<JsonObject> AvailableMarketTemplates() => Rows(ListedTemplates());
+
+    private List<MarketTemplate> ListedTemplates()
     {
         var listing = new MarketListing(this);
-        var available = new List<JsonObject>();
+        var available = new List<MarketTemplate>();
         foreach (var template in Catalogue.Templates)
         {
             if (listing.Lists(template))
             {
-                available.Add(template.Row);
+                available.Add(template);
             }
         }
 
         return available;
+    }
+
+    private static List<JsonObject> Rows(List<MarketTemplate> templates)
+    {
+        var rows = new List<JsonObject>(templates.Count);
+        foreach (var template in templates)
+        {
+            rows.Add(template.Row);
+        }
+
+        return rows;
     }
 
     /// <summary>The level's listing terms, read once for a pass over the templates.</summary>
@@ -170,6 +183,8 @@ public sealed partial class MarketSession
 
     private double SpawnWeight(JsonObject row) => Template(row).View.SpawnWeight;
 
+    private static double SpawnWeightOf(MarketTemplate template) => template.View.SpawnWeight;
+
     private bool Drawable(JsonObject row) => Template(row).Drawable;
 
     private bool WithinCap(JsonObject row) => MinimumPrice(row) <= CashCap;
@@ -198,6 +213,11 @@ public sealed partial class MarketSession
     private string TemplateName(JsonObject row) => Template(row).Name;
 
     private string TemplateTier(JsonObject row) => Template(row).Tier;
+
+    /// <summary>A weighted draw over the candidates of the best career priority.</summary>
+    private MarketTemplate DrawVaried(
+        IReadOnlyList<MarketTemplate> pool, IReadOnlyCollection<string>? occupied, IReadOnlySet<string>? previous) =>
+        Rng.Weighted(PreferVariedCareers(pool, occupied, previous), SpawnWeightOf);
 
     private MarketJob NewMarketJob(JsonObject template, int? priceCap) =>
         new JobGeneration(Config, Rng, generatingOpeningMarket).MakeJob(template, Day, priceCap, false);
@@ -247,16 +267,16 @@ public sealed partial class MarketSession
     {
         ExpireUnclaimedBeginnerOffer();
 
-        var source = AvailableMarketTemplates();
-        var available = SelectMarketTierWindow(source);
-        var regular = new List<JsonObject>(available.Count);
+        var source = ListedTemplates();
+        var window = SelectMarketTierWindow(source);
+        var available = Rows(window);
+        var regular = new List<MarketTemplate>(window.Count);
         var topRank = int.MinValue;
-        foreach (var row in available)
+        foreach (var template in window)
         {
-            var template = Template(row);
             if (!template.Special)
             {
-                regular.Add(row);
+                regular.Add(template);
                 topRank = Math.Max(topRank, template.Rank);
             }
         }
@@ -267,12 +287,12 @@ public sealed partial class MarketSession
         }
 
         var count = MarketSlotCount();
-        var top = new List<JsonObject>(regular.Count);
-        foreach (var row in regular)
+        var top = new List<MarketTemplate>(regular.Count);
+        foreach (var template in regular)
         {
-            if (Template(row).Rank == topRank)
+            if (template.Rank == topRank)
             {
-                top.Add(row);
+                top.Add(template);
             }
         }
 
@@ -301,7 +321,7 @@ public sealed partial class MarketSession
 
         for (var slot = 0; slot < count; slot++)
         {
-            var job = NewMarketJob(DrawVaried(slot == 0 ? top : regular, occupied, previous), null);
+            var job = NewMarketJob(DrawVaried(slot == 0 ? top : regular, occupied, previous).Row, null);
             jobs.Add(job);
             occupied.Add(job.Name);
         }
@@ -311,17 +331,17 @@ public sealed partial class MarketSession
             PlaceRescueSlot(regular, reservedAd, previous);
         }
 
-        ApplySpecialMarketQuota(available, rescue, previous);
-        DiversifyMarketCareers(available, rescue, previous, reservedAd);
+        ApplySpecialMarketQuota(window, rescue, previous);
+        DiversifyMarketCareers(window, rescue, previous, reservedAd);
         PrepareBeginnerMarket();
         ImproveAffordableMarket(available, rescue, previous, reservedAd);
         PreferAffordableUnlockedTiers(available, rescue, previous, reservedAd);
         EnsureTwoMarketTiers(available, rescue, previous, reservedAd);
 
         var anyRegular = false;
-        foreach (var row in source)
+        foreach (var template in source)
         {
-            anyRegular |= !Template(row).Special;
+            anyRegular |= !template.Special;
         }
 
         MaintainFeaturedAdJob(anyRegular, keptAd);
@@ -331,20 +351,19 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The last slot becomes the cheapest career the player can still pay for.</summary>
-    private void PlaceRescueSlot(List<JsonObject> regular, MarketJob? reservedAd, IReadOnlySet<string> previous)
+    private void PlaceRescueSlot(List<MarketTemplate> regular, MarketJob? reservedAd, IReadOnlySet<string> previous)
     {
         var last = jobs.Count - 1;
-        var pool = new List<JsonObject>(regular.Count);
-        foreach (var row in regular)
+        var pool = new List<MarketTemplate>(regular.Count);
+        foreach (var template in regular)
         {
-            var template = Template(row);
             if (template.Drawable && WithinCap(template))
             {
-                pool.Add(row);
+                pool.Add(template);
             }
         }
 
-        JsonObject chosen;
+        MarketTemplate chosen;
         if (pool.Count > 0)
         {
             var varied = PreferVariedCareers(pool, OccupiedNames(last, reservedAd), previous);
@@ -355,19 +374,19 @@ public sealed partial class MarketSession
             chosen = Cheapest(regular);
         }
 
-        var job = NewMarketJob(chosen, pool.Count > 0 ? CashCap : null);
+        var job = NewMarketJob(chosen.Row, pool.Count > 0 ? CashCap : null);
         job.RescuePurchaseAdEligible = false;
         jobs[last] = job;
     }
 
-    private JsonObject Cheapest(IReadOnlyList<JsonObject> rows)
+    private static MarketTemplate Cheapest(IReadOnlyList<MarketTemplate> templates)
     {
-        var best = rows[0];
-        foreach (var row in rows)
+        var best = templates[0];
+        foreach (var template in templates)
         {
-            if (MinimumPrice(row) < MinimumPrice(best))
+            if (template.View.BuyPriceMin < best.View.BuyPriceMin)
             {
-                best = row;
+                best = template;
             }
         }
 
@@ -375,13 +394,12 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Two neighbouring tiers with enough affordable careers to fill most slots.</summary>
-    private List<JsonObject> SelectMarketTierWindow(List<JsonObject> available)
+    private List<MarketTemplate> SelectMarketTierWindow(List<MarketTemplate> available)
     {
         // Tiers in order of first appearance, then best first; equal ranks keep that order.
         var tiers = new List<(string Tier, int Rank)>();
-        foreach (var row in available)
+        foreach (var template in available)
         {
-            var template = Template(row);
             if (template.Drawable && !HasTier(tiers, template.Tier))
             {
                 var at = tiers.Count;
@@ -405,9 +423,8 @@ public sealed partial class MarketSession
         {
             var rows = RowsOfTiers(available, tiers[i].Tier, tiers[i + 1].Tier);
             careers.Clear();
-            foreach (var row in rows)
+            foreach (var template in rows)
             {
-                var template = Template(row);
                 if (template.Drawable && WithinCap(template))
                 {
                     careers.Add(template.Name);
@@ -436,15 +453,15 @@ public sealed partial class MarketSession
         return false;
     }
 
-    private List<JsonObject> RowsOfTiers(List<JsonObject> available, string first, string second)
+    private static List<MarketTemplate> RowsOfTiers(List<MarketTemplate> available, string first, string second)
     {
-        var rows = new List<JsonObject>(available.Count);
-        foreach (var row in available)
+        var rows = new List<MarketTemplate>(available.Count);
+        foreach (var template in available)
         {
-            var tier = TemplateTier(row);
+            var tier = template.Tier;
             if (tier == first || tier == second)
             {
-                rows.Add(row);
+                rows.Add(template);
             }
         }
 
@@ -452,7 +469,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Places a share of special careers, carrying the fraction over to later listings.</summary>
-    private void ApplySpecialMarketQuota(List<JsonObject> available, bool rescue, IReadOnlySet<string> previous)
+    private void ApplySpecialMarketQuota(List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous)
     {
         if (!SpecialCareers.Enabled(Config))
         {
@@ -494,9 +511,9 @@ public sealed partial class MarketSession
             foreach (var slot in candidates)
             {
                 var tier = jobs[slot].Tier;
-                foreach (var row in available)
+                foreach (var template in available)
                 {
-                    if (Fits(Template(row), tier))
+                    if (Fits(template, tier))
                     {
                         open.Add(slot);
                         break;
@@ -511,24 +528,24 @@ public sealed partial class MarketSession
 
             var chosenSlot = open[Rng.Int(0, open.Count - 1)];
             var chosenTier = jobs[chosenSlot].Tier;
-            var pool = new List<JsonObject>();
-            foreach (var row in available)
+            var pool = new List<MarketTemplate>();
+            foreach (var candidate in available)
             {
-                if (Fits(Template(row), chosenTier))
+                if (Fits(candidate, chosenTier))
                 {
-                    pool.Add(row);
+                    pool.Add(candidate);
                 }
             }
 
             var varied = PreferVariedCareers(pool, OccupiedNames(chosenSlot, null), previous);
-            double Weight(JsonObject row) => SpawnWeight(row) * PreviousSpecialMultiplier(row);
+            double Weight(MarketTemplate template) => template.View.SpawnWeight * PreviousSpecialMultiplier(template.Row);
             candidates.Remove(chosenSlot);
 
             // A repeat weight of 0 may rule out every candidate of the slot: the slot then gets none.
             var total = 0.0;
-            foreach (var row in varied)
+            foreach (var candidate in varied)
             {
-                total += Math.Max(0, Weight(row));
+                total += Math.Max(0, Weight(candidate));
             }
 
             if (!(total > 0))
@@ -536,8 +553,7 @@ public sealed partial class MarketSession
                 continue;
             }
 
-            var template = Rng.Weighted(varied, Weight);
-            var job = NewMarketJob(template, null);
+            var job = NewMarketJob(Rng.Weighted(varied, Weight).Row, null);
             var currentJob = jobs[chosenSlot];
             var onlyAffordable = Affordable(currentJob) && AffordableCount() == 1;
             if (onlyAffordable && !Affordable(job))

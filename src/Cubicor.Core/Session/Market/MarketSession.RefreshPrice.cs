@@ -24,14 +24,25 @@ public sealed partial class MarketSession
         }
 
         var lower = RefreshPriceTiers[r - 2];
-        var rows = Config.Table("JobConfig").Where(job => GameConfig.Text(job, "Tier") == lower).ToList();
-        if (rows.Count == 0)
+        // The catalogue has every JobConfig row in table order with its tier read.
+        var sum = 0.0;
+        long count = 0;
+        foreach (var template in MarketCatalogue.Of(Config).Templates)
+        {
+            if (template.Tier == lower)
+            {
+                var job = template.Row;
+                sum += (GameConfig.Decimal(job, "BuyPriceMin", 0) + GameConfig.Decimal(job, "BuyPriceMax", 0)) * 0.5;
+                count++;
+            }
+        }
+
+        if (count == 0)
         {
             throw new InvalidOperationException("刷新定价缺少对应等级岗位");
         }
 
-        var mean = rows.Average(job =>
-            (GameConfig.Decimal(job, "BuyPriceMin", 0) + GameConfig.Decimal(job, "BuyPriceMax", 0)) * 0.5);
+        var mean = sum / count;
         var factor = top == "B" ? 0.5 : 1;
         return (int)(Math.Round(mean * factor / 100, MidpointRounding.AwayFromZero) * 100);
     }

@@ -297,16 +297,5 @@ public sealed partial class MarketSession
         _ => null,
     };
 
-    private JsonObject? LevelRowFor(int level)
-    {
-        foreach (var node in Config.Rows("LevelConfig"))
-        {
-            if (node is JsonObject row && GameConfig.Integer(row, "Level", 0) == level)
-            {
-                return row;
-            }
-        }
-
-        return null;
-    }
+    private JsonObject? LevelRowFor(int level) => LevelRows.For(Config, level);
 }

@@ -64,35 +64,36 @@ public sealed partial class MarketSession
             buyerSeenIds.Add(GameConfig.Text(buyer, "BuyerID"));
         }
 
-        return chosen.ConvertAll(b => QuoteFor(job, b));
+        // The job's terms are read with the first quote and serve every buyer of this round.
+        BuyerQuoteTerms? terms = null;
+        return chosen.ConvertAll(b => QuoteFor(terms ??= new BuyerQuoteTerms(this, job), b));
     }
 
-    internal BuyerQuote QuoteFor(MarketJob job, JsonObject buyer)
+    internal BuyerQuote QuoteFor(MarketJob job, JsonObject buyer) => QuoteFor(new BuyerQuoteTerms(this, job), buyer);
+
+    private BuyerQuote QuoteFor(BuyerQuoteTerms terms, JsonObject buyer)
     {
-        var q = CalculateBuyerQuote(job, buyer);
+        var job = terms.Job;
+        var q = CalculateBuyerQuote(terms, buyer);
         q.PriceLow = q.PriceHigh = q.Price;
         q.TagBonusLow = q.TagBonusHigh = q.TagBonus;
         q.DetectionRiskLow = q.DetectionRiskHigh = q.DetectionRisk;
-        q.HasUncertainPackaging = selectedPackagingTagIds.Exists(id =>
+        q.HasUncertainPackaging = terms.UncertainPackaging ??= selectedPackagingTagIds.Exists(id =>
             TableIndex.Find(Config, PackagingTable, "TagID", id) is { } row
             && job.Knowledge.GetValueOrDefault(GameConfig.Text(row, "RelatedAttribute")) != KnowledgeState.Confirmed);
         q.PackagingCalculationVersion = PackagingCalculationVersion;
         return q;
     }
 
-    internal BuyerQuote CalculateBuyerQuote(MarketJob job, JsonObject buyer)
+    internal BuyerQuote CalculateBuyerQuote(MarketJob job, JsonObject buyer) =>
+        CalculateBuyerQuote(new BuyerQuoteTerms(this, job), buyer);
+
+    private BuyerQuote CalculateBuyerQuote(BuyerQuoteTerms terms, JsonObject buyer)
     {
-        ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(buyer);
+        var job = terms.Job;
         var buyerId = GameConfig.Text(buyer, "BuyerID");
-        var packaging = new List<JsonObject>(selectedPackagingTagIds.Count);
-        foreach (var id in selectedPackagingTagIds)
-        {
-            if (ValidSelectedPackaging(job, id) && PackagingTag(id) is { } tag)
-            {
-                packaging.Add(tag);
-            }
-        }
+        var packaging = terms.Packaging;
 
         // Preferences: attributes the buyer weighs, traits the buyer likes or avoids.
         var neutral = Config.Number("BuyerPreferenceNeutralScore", 0);
@@ -128,27 +129,15 @@ public sealed partial class MarketSession
 
         // Detection risk.
         var cap = Config.Number("PackagingRiskCap", 0);
-        var percent = 0;
+        var percent = terms.RiskPercent;
         var detectives = 0;
         foreach (var tag in packaging)
         {
-            percent += PackagingCardRiskPercent(job, tag);
             detectives += TableIndex.SplitCell(Config, tag, "DetectiveBuyerIDs").Contains(buyerId) ? 1 : 0;
         }
 
-        var credit = CreditRiskAdjustment;
-        var unconfirmed = 0;
-        foreach (var state in job.Knowledge.Values)
-        {
-            unconfirmed += state != KnowledgeState.Confirmed ? 1 : 0;
-        }
-
-        var hidden = job.Traits.Count - job.RevealedTraitIds.Count;
-        var missing = JobValuation.Clamp(
-            Config.Number("UnconfirmedAttributeDetectRiskBonus", 0) * unconfirmed
-            + Config.Number("HiddenTraitDetectRiskBonus", 0) * hidden,
-            0,
-            Config.Number("MaxIncompleteInfoDetectRiskBonus", 0));
+        var credit = terms.Credit;
+        var missing = terms.MissingInfoRisk;
         var inspection = GameConfig.Decimal(buyer, "DetectAbility", 0);
         double detectionRisk = 0, plainRisk = 0;
         if (percent / 100.0 > 0)
@@ -159,35 +148,13 @@ public sealed partial class MarketSession
         }
 
         // Where in the player's estimate this buyer anchors.
-        var valuation = new JobValuation(Config);
-        var (low, high) = valuation.Estimate(job);
-        var scale = 1.0;
-        if (job.RevealRhythm is not null)
-        {
-            var ratio = valuation.EstimateCenter(job, true) / valuation.EstimateCenter(job, false);
-            // A buyer never values the job above the player's own estimate.
-            scale = double.IsFinite(ratio) ? Math.Min(1, ratio) : 1;
-        }
-
-        var lowE = scale * low;
-        var highE = scale * high;
+        var lowE = terms.LowEstimate;
+        var highE = terms.HighEstimate;
         var mid = (lowE + highE) * 0.5;
         var roundedMid = JobGeneration.RoundMoney(mid);
-        var premium = PackagingPremiumAmount;
+        var premium = terms.Premium;
         var position = JobValuation.Clamp(GameConfig.Decimal(buyer, "QuotePosition", 0.5), 0, 1);
-        var known = 0.0;
-        foreach (var attribute in JobAttributes.All)
-        {
-            known += job.Knowledge.GetValueOrDefault(attribute) switch
-            {
-                KnowledgeState.Confirmed => 1.0,
-                KnowledgeState.Suspected => 0.5,
-                _ => 0,
-            };
-        }
-
-        var deviation = Config.Number("BuyerAnchorBaseDeviation", 0)
-            + known / 6 * Config.Number("BuyerAnchorKnownDeviation", 0);
+        var deviation = terms.AnchorDeviation;
         var anchor = JobGeneration.RoundMoney(JobValuation.Clamp(mid * ((position - 0.5) * 2 * deviation + 1), lowE, highE));
 
         // The buyer's rate on that anchor.
@@ -196,14 +163,11 @@ public sealed partial class MarketSession
         var unit = StableUnit(InitialSeed.ToString(CultureInfo.InvariantCulture) + "|" + job.InstanceId + "|" + buyerId);
         var randomFactor = randomMin + (randomMax - randomMin) * unit;
 
-        var intelCount = TableIndex.FindAll(Config, "IndustryIntelConfig", "JobID", job.Id).Count;
-        var total = intelCount + 6 + job.Traits.Count;
-        var verified = job.Knowledge.Count - unconfirmed + job.RevealedTraitIds.Count + job.RevealedIndustryIntelIds.Count;
-        var infoBonus = total == 0 ? 0 : (double)verified / total * Config.Number("VerifiedInfoQuoteBonusMax", 0);
+        var infoBonus = terms.InfoBonus;
         var companyFactor = TableIndex.SplitCell(Config, buyer, "PreferredCompanyTypes").Contains(job.Industry)
             ? 1 + Config.Number("BuyerCompanyTypeBonus", 0)
             : 1;
-        var discount = InformationDiscountRate(job);
+        var discount = terms.Discount;
         var basePriceModifier = GameConfig.Decimal(buyer, "BasePriceModifier", 0);
         var rate = (1 - discount)
             * ((1 + infoBonus) * (companyFactor * (randomFactor * (traitFactor * (preferenceFactor * basePriceModifier)))))
@@ -223,7 +187,7 @@ public sealed partial class MarketSession
         }
 
         // Pain points only fill the room the packaging left below the bonus cap.
-        var lowRate = SelectedPackagingBonusRange().Low;
+        var lowRate = terms.LowBonusRate;
         var painIds = TableIndex.SplitCell(Config, buyer, "PreferredTagIDs");
         int painTags = 0, adPainTags = 0;
         foreach (var tag in packaging)
@@ -240,7 +204,7 @@ public sealed partial class MarketSession
         var adPainRate = Math.Min(painRate, painPointRate * adPainTags);
 
         // Zero rates add nothing whatever the value, so the valuation is skipped for them.
-        var painValue = painRate != 0 || adPainRate != 0 ? UnpackagedReferenceValue : 0;
+        var painValue = painRate != 0 || adPainRate != 0 ? terms.ReferenceValue : 0;
         var tagBonus = PackagingPremium(job, painValue, painRate, adPainRate);
 
         var price = JobGeneration.RoundMoney(Math.Max(0, sponsored + packagedAdjustment + anchor + premium + tagBonus));

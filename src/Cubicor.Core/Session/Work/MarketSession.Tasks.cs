@@ -212,21 +212,20 @@ public sealed partial class MarketSession
             job.Suspicions.Remove(attribute);
             AchievementOnAttributeConfirmed(job, attribute, prior, belief);
             var truth = job.Attributes.GetValueOrDefault(attribute);
-            if (MatchAttributeReveal(job, attribute, truth) is { } row)
+            if (TargetingOn || SpecialCareers.IsSpecial(Config, job.Template))
             {
-                title = GameConfig.Text(row, "EventName");
-                text = GameConfig.Text(row, "EventText");
+                // The reveal row and level text would be replaced: only a missing level guide still fails as it did.
+                if (Config.Root["AttributeLevelGuide"] is not JsonArray)
+                {
+                    _ = AttributeRevealText(job, attribute, truth);
+                }
+
+                title = AttributeName(attribute) + "已查明";
+                text = GameConfig.Text(task, "CompletionText");
             }
             else
             {
-                title = AttributeName(attribute) + "这件事有数了";
-                text = AttributeName(attribute) + "：" + Config.AttributeDescription(job, attribute, truth) + "。";
-            }
-
-            if (TargetingOn || SpecialCareers.IsSpecial(Config, job.Template))
-            {
-                title = AttributeName(attribute) + "已查明";
-                text = GameConfig.Text(task, "CompletionText");
+                (title, text) = AttributeRevealText(job, attribute, truth);
             }
         }
         else if (fact.Id.StartsWith("T:", StringComparison.Ordinal))
@@ -463,6 +462,13 @@ public sealed partial class MarketSession
         RecordNoTaskClue(job, taskId, taskName, cost, xp);
         return true;
     }
+
+    /// <summary>The title and text of a confirmed attribute: today's reveal row, else the level description.</summary>
+    private (string Title, string Text) AttributeRevealText(MarketJob job, string attribute, int truth) =>
+        MatchAttributeReveal(job, attribute, truth) is { } row
+            ? (GameConfig.Text(row, "EventName"), GameConfig.Text(row, "EventText"))
+            : (AttributeName(attribute) + "这件事有数了",
+                AttributeName(attribute) + "：" + Config.AttributeDescription(job, attribute, truth) + "。");
 
     /// <summary>The first AttributeRevealConfig row that speaks to the attribute today.</summary>
     private JsonObject? MatchAttributeReveal(MarketJob job, string attribute, int truth)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using static Cubicor.Core.Tests.Session.Sale.SaleFixture;
 
@@ -146,6 +147,41 @@ public class BuyerQuoteTests
         var job = Hold(session, Screens.Packaging);
         var error = Assert.Throws<InvalidOperationException>(() => session.QuoteFor(job, Buyer(session, "B1")));
         Assert.Equal("配置缺少 IndustryIntelConfig", error.Message);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("T_SAL")]
+    [InlineData("T_SAL|T_SAL2")]
+    public void A_round_of_quotes_prices_each_buyer_as_a_quote_of_its_own(string tags)
+    {
+        var root = Root();
+        root["LevelConfig"]![0]!["BuyerOfferCount"] = 3;
+        root["BuyerConfig"]![0]!["PainPointBonusRate"] = 0.05;
+        var session = NewSession(root);
+        var job = Hold(session, Screens.Packaging);
+        Field<List<string>>(session, "selectedPackagingTagIds").AddRange(tags.Split('|', StringSplitOptions.RemoveEmptyEntries));
+
+        var round = session.GenerateBuyerQuotes();
+
+        Assert.Equal(3, round.Count);
+        foreach (var quote in round)
+        {
+            var alone = session.QuoteFor(job, Buyer(session, quote.BuyerId));
+            Assert.Equal(JsonSerializer.Serialize(alone), JsonSerializer.Serialize(quote));
+        }
+    }
+
+    [Fact]
+    public void A_round_without_buyers_reads_nothing_of_the_job()
+    {
+        var root = Root();
+        root["LevelConfig"]![0]!["BuyerOfferCount"] = 0;
+        root.Remove("IndustryIntelConfig");
+        var session = NewSession(root);
+        Hold(session, Screens.Packaging);
+
+        Assert.Empty(session.GenerateBuyerQuotes());
     }
 
     [Fact]

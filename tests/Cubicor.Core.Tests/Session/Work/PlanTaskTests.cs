@@ -82,6 +82,26 @@ public class PlanTaskTests
         Assert.Equal(state, session.Rng.Seed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Plan_task_confirming_an_attribute_needs_the_level_guide_even_when_its_text_is_replaced(bool targeting)
+    {
+        var root = WorkFixture.Root(p =>
+        {
+            p["DailyTaskCountMin"] = 1;
+            p["DailyTaskCountMax"] = 1;
+            p["TaskAttributeTargetingEnabled"] = targeting ? 1 : 0;
+        });
+        root["WorkTaskConfig"] = new JsonArray(WorkFixture.Task("T1", "Salary", 1));
+        root.Remove("AttributeLevelGuide");
+        var (session, job) = PlanJob(root);
+        job.DailyTaskMissStreak = 0;
+
+        var error = Assert.Throws<InvalidOperationException>(() => session.TryCompleteTask("T1"));
+        Assert.Contains("AttributeLevelGuide", error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Special_career_holds_its_main_fact_back_until_its_window()
     {

@@ -1,0 +1,47 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+/// <summary>
+/// The LevelConfig rows by level, the first row of a level in file order, kept per configuration;
+/// the table is remembered, so a replaced or resized table is read again.
+/// </summary>
+internal sealed class LevelRows
+{
+    private const string TableName = "LevelConfig";
+
+    private static readonly ConditionalWeakTable<GameConfig, LevelRows> Indexes = new();
+
+    private readonly Dictionary<int, JsonObject> byLevel = [];
+
+    private LevelRows(JsonArray table)
+    {
+        Table = table;
+        Count = table.Count;
+        foreach (var node in table)
+        {
+            if (node is JsonObject row)
+            {
+                byLevel.TryAdd(GameConfig.Integer(row, "Level", 0), row);
+            }
+        }
+    }
+
+    private JsonArray Table { get; }
+
+    private int Count { get; }
+
+    /// <summary>The first row of the level, or null; a configuration without the table fails.</summary>
+    public static JsonObject? For(GameConfig config, int level)
+    {
+        var table = config.Rows(TableName);
+        if (!Indexes.TryGetValue(config, out var index) || !ReferenceEquals(index.Table, table) || index.Count != table.Count)
+        {
+            index = new LevelRows(table);
+            Indexes.AddOrUpdate(config, index);
+        }
+
+        return index.byLevel.GetValueOrDefault(level);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+public sealed partial class MarketSession
+{
+    /// <summary>
+    /// What a buyer quote reads of the job and the packaging alone, worked out once for a round of
+    /// buyers; read in the order a single quote reads them, so a broken table fails the same way.
+    /// </summary>
+    private sealed class BuyerQuoteTerms
+    {
+        private readonly MarketSession session;
+        private int? referenceValue;
+
+        public BuyerQuoteTerms(MarketSession session, MarketJob job)
+        {
+            ArgumentNullException.ThrowIfNull(job);
+            this.session = session;
+            Job = job;
+            var config = session.Config;
+            foreach (var id in session.selectedPackagingTagIds)
+            {
+                if (session.ValidSelectedPackaging(job, id) && session.PackagingTag(id) is { } tag)
+                {
+                    Packaging.Add(tag);
+                }
+            }
+
+            foreach (var tag in Packaging)
+            {
+                RiskPercent += session.PackagingCardRiskPercent(job, tag);
+            }
+
+            Credit = session.CreditRiskAdjustment;
+            var unconfirmed = 0;
+            foreach (var state in job.Knowledge.Values)
+            {
+                unconfirmed += state != KnowledgeState.Confirmed ? 1 : 0;
+            }
+
+            var hidden = job.Traits.Count - job.RevealedTraitIds.Count;
+            MissingInfoRisk = JobValuation.Clamp(
+                config.Number("UnconfirmedAttributeDetectRiskBonus", 0) * unconfirmed
+                + config.Number("HiddenTraitDetectRiskBonus", 0) * hidden,
+                0,
+                config.Number("MaxIncompleteInfoDetectRiskBonus", 0));
+
+            var valuation = new JobValuation(config);
+            var (low, high) = valuation.Estimate(job);
+            var scale = 1.0;
+            if (job.RevealRhythm is not null)
+            {
+                var ratio = valuation.EstimateCenter(job, true) / valuation.EstimateCenter(job, false);
+                // A buyer never values the job above the player's own estimate.
+                scale = double.IsFinite(ratio) ? Math.Min(1, ratio) : 1;
+            }
+
+            LowEstimate = scale * low;
+            HighEstimate = scale * high;
+            Premium = session.PackagingPremiumAmount;
+            var known = 0.0;
+            foreach (var attribute in JobAttributes.All)
+            {
+                known += job.Knowledge.GetValueOrDefault(attribute) switch
+                {
+                    KnowledgeState.Confirmed => 1.0,
+                    KnowledgeState.Suspected => 0.5,
+                    _ => 0,
+                };
+            }
+
+            AnchorDeviation = config.Number("BuyerAnchorBaseDeviation", 0)
+                + known / 6 * config.Number("BuyerAnchorKnownDeviation", 0);
+
+            var intelCount = TableIndex.FindAll(config, "IndustryIntelConfig", "JobID", job.Id).Count;
+            var total = intelCount + 6 + job.Traits.Count;
+            var verified = job.Knowledge.Count - unconfirmed + job.RevealedTraitIds.Count + job.RevealedIndustryIntelIds.Count;
+            InfoBonus = total == 0 ? 0 : (double)verified / total * config.Number("VerifiedInfoQuoteBonusMax", 0);
+            Discount = session.InformationDiscountRate(job);
+            LowBonusRate = session.SelectedPackagingBonusRange().Low;
+        }
+
+        public MarketJob Job { get; }
+
+        /// <summary>The selected tags that count for the job, in selection order.</summary>
+        public List<JsonObject> Packaging { get; } = [];
+
+        public int RiskPercent { get; }
+
+        public double Credit { get; }
+
+        public double MissingInfoRisk { get; }
+
+        /// <summary>The player's estimate, never above the buyer's view of it.</summary>
+        public double LowEstimate { get; }
+
+        public double HighEstimate { get; }
+
+        public int Premium { get; }
+
+        public double AnchorDeviation { get; }
+
+        public double InfoBonus { get; }
+
+        public double Discount { get; }
+
+        public double LowBonusRate { get; }
+
+        /// <summary>Read only when a buyer's pain points add something.</summary>
+        public int ReferenceValue => referenceValue ??= session.UnpackagedReferenceValue;
+
+        public bool? UncertainPackaging { get; set; }
+    }
+}
