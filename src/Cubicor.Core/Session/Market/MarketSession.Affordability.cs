@@ -61,13 +61,15 @@ public sealed partial class MarketSession
     private int RescueSlot(bool rescue) => rescue && jobs.Count > 0 ? jobs.Count - 1 : -1;
 
     private void ImproveAffordableMarket(
-        List<JsonObject> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
     {
         var rescueSlot = RescueSlot(rescue);
         var need = (int)Math.Ceiling(jobs.Count * AffordableShare);
+        var occupied = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
+        var pool = new List<MarketTemplate>(available.Count);
         for (var slot = jobs.Count - 1; slot >= 0; slot--)
         {
-            if (jobs.Count(Affordable) >= need)
+            if (AffordableCount() >= need)
             {
                 break;
             }
@@ -79,19 +81,35 @@ public sealed partial class MarketSession
             }
 
             var special = IsSpecial(cur.Template);
-            var occupied = OccupiedNames(slot, reservedAd);
-            var pool = available.Where(row => IsSpecial(row) == special && Drawable(row) && WithinCap(row)
-                    && !occupied.Contains(TemplateName(row)))
-                .ToList();
+            FillOccupiedNames(occupied, slot, reservedAd);
+            pool.Clear();
+            foreach (var template in available)
+            {
+                if (template.Special == special && template.Drawable && WithinCap(template)
+                    && !occupied.Contains(template.Name))
+                {
+                    pool.Add(template);
+                }
+            }
+
             if (pool.Count > 0)
             {
-                jobs[slot] = NewCappedJob(DrawVaried(pool, occupied, previous), CashCap);
+                jobs[slot] = NewCappedJob(DrawVaried(pool, occupied, previous).Row, CashCap);
             }
         }
 
-        var affordableJobs = jobs.Where(Affordable).ToList();
-        var need2 = (int)Math.Ceiling(affordableJobs.Count * PotentialShare);
-        var have = affordableJobs.Count(HasMarketProfitPotential);
+        var affordable = 0;
+        var have = 0;
+        foreach (var job in jobs)
+        {
+            if (Affordable(job))
+            {
+                affordable++;
+                have += HasMarketProfitPotential(job) ? 1 : 0;
+            }
+        }
+
+        var need2 = (int)Math.Ceiling(affordable * PotentialShare);
         for (var slot = 0; slot < jobs.Count && have < need2; slot++)
         {
             var cur = jobs[slot];
@@ -100,18 +118,22 @@ public sealed partial class MarketSession
                 continue;
             }
 
+            // The first attempt redraws the slot's own template; the pool and its preferred
+            // careers are read once, when a second attempt needs them, and cannot change between attempts.
             var special = IsSpecial(cur.Template);
-            var occupied = OccupiedNames(slot, reservedAd);
-            var pool = available.Where(row => TemplateTier(row) == cur.Tier && IsSpecial(row) == special
-                    && Drawable(row) && WithinCap(row) && !occupied.Contains(TemplateName(row)))
-                .ToList();
-            // The preferred careers cannot change between attempts: only the draw among them does.
-            List<JsonObject>? varied = null;
+            List<MarketTemplate>? varied = null;
             for (var attempt = 0; attempt < CandidateAttempts; attempt++)
             {
-                var template = attempt == 0 || pool.Count == 0
-                    ? cur.Template!
-                    : Rng.Weighted(varied ??= PreferVariedCareers(pool, occupied, previous), SpawnWeight);
+                var template = cur.Template!;
+                if (attempt > 0)
+                {
+                    varied ??= TierCandidates(available, cur.Tier, special, slot, reservedAd, occupied, pool, previous);
+                    if (varied.Count > 0)
+                    {
+                        template = Rng.Weighted(varied, SpawnWeightOf).Row;
+                    }
+                }
+
                 if (ProfitableCandidate(template) is { } candidate)
                 {
                     jobs[slot] = candidate;
@@ -122,28 +144,74 @@ public sealed partial class MarketSession
         }
     }
 
-    private void PreferAffordableUnlockedTiers(
-        List<JsonObject> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+    /// <summary>The preferred careers among drawable templates of a tier and special pool within the cap, not listed elsewhere; empty when none fits.</summary>
+    private List<MarketTemplate> TierCandidates(
+        List<MarketTemplate> available, string tier, bool special, int slot, MarketJob? reservedAd,
+        HashSet<string> occupied, List<MarketTemplate> pool, IReadOnlySet<string> previous)
     {
-        var preferred = available.Select(TemplateTier)
-            .Distinct(StringComparer.Ordinal)
-            .OrderByDescending(TierRank)
-            .Take(2)
-            .ToHashSet(StringComparer.Ordinal);
+        FillOccupiedNames(occupied, slot, reservedAd);
+        pool.Clear();
+        foreach (var template in available)
+        {
+            if (template.Tier == tier && template.Special == special && template.Drawable && WithinCap(template)
+                && !occupied.Contains(template.Name))
+            {
+                pool.Add(template);
+            }
+        }
+
+        return PreferVariedCareers(pool, occupied, previous);
+    }
+
+    private void PreferAffordableUnlockedTiers(
+        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+    {
+        // The two highest-ranked tiers on offer; of equal ranks the first listed.
+        string? first = null;
+        string? second = null;
+        int firstRank = 0, secondRank = 0;
+        foreach (var template in available)
+        {
+            var tier = template.Tier;
+            if (tier == first || tier == second)
+            {
+                continue;
+            }
+
+            if (first is null || template.Rank > firstRank)
+            {
+                (second, secondRank) = (first, firstRank);
+                (first, firstRank) = (tier, template.Rank);
+            }
+            else if (second is null || template.Rank > secondRank)
+            {
+                (second, secondRank) = (tier, template.Rank);
+            }
+        }
+
         var rescueSlot = RescueSlot(rescue);
+        var occupied = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
+        var pool = new List<MarketTemplate>(available.Count);
         for (var slot = 0; slot < jobs.Count; slot++)
         {
             var cur = jobs[slot];
-            if (slot == rescueSlot || preferred.Contains(cur.Tier))
+            if (slot == rescueSlot || cur.Tier == first || cur.Tier == second)
             {
                 continue;
             }
 
             var special = IsSpecial(cur.Template);
-            var occupied = OccupiedNames(slot, reservedAd);
-            var pool = available.Where(row => preferred.Contains(TemplateTier(row)) && IsSpecial(row) == special
-                    && Drawable(row) && WithinCap(row) && !occupied.Contains(TemplateName(row)))
-                .ToList();
+            FillOccupiedNames(occupied, slot, reservedAd);
+            pool.Clear();
+            foreach (var template in available)
+            {
+                if ((template.Tier == first || template.Tier == second) && template.Special == special
+                    && template.Drawable && WithinCap(template) && !occupied.Contains(template.Name))
+                {
+                    pool.Add(template);
+                }
+            }
+
             var varied = PreferVariedCareers(pool, occupied, previous);
             if (varied.Count == 0)
             {
@@ -153,7 +221,7 @@ public sealed partial class MarketSession
             var needsPotential = Affordable(cur) && HasMarketProfitPotential(cur);
             for (var attempt = 0; attempt < CandidateAttempts; attempt++)
             {
-                var template = Rng.Weighted(varied, SpawnWeight);
+                var template = Rng.Weighted(varied, SpawnWeightOf).Row;
                 var candidate = needsPotential ? ProfitableCandidate(template) : NewCappedJob(template, CashCap);
                 if (candidate is not null)
                 {
@@ -165,15 +233,31 @@ public sealed partial class MarketSession
     }
 
     private void EnsureTwoMarketTiers(
-        List<JsonObject> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
     {
-        if (jobs.Count < 2 || jobs.Any(job => job.Tier != jobs[0].Tier))
+        if (jobs.Count < 2)
         {
             return;
         }
 
         var firstTier = jobs[0].Tier;
-        var other = available.Where(row => Drawable(row) && TemplateTier(row) != firstTier).ToList();
+        foreach (var job in jobs)
+        {
+            if (job.Tier != firstTier)
+            {
+                return;
+            }
+        }
+
+        var other = new List<MarketTemplate>(available.Count);
+        foreach (var template in available)
+        {
+            if (template.Drawable && template.Tier != firstTier)
+            {
+                other.Add(template);
+            }
+        }
+
         if (other.Count == 0)
         {
             return;
@@ -181,6 +265,8 @@ public sealed partial class MarketSession
 
         var need = (int)Math.Ceiling(jobs.Count * AffordableShare);
         var rescueSlot = RescueSlot(rescue);
+        var occupied = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
+        var candidates = new List<MarketTemplate>(other.Count);
         for (var slot = jobs.Count - 1; slot >= 0; slot--)
         {
             if (slot == rescueSlot)
@@ -190,19 +276,26 @@ public sealed partial class MarketSession
 
             var cur = jobs[slot];
             var special = IsSpecial(cur.Template);
-            var occupied = OccupiedNames(slot, reservedAd);
-            var keepAffordable = Affordable(cur) && jobs.Count(Affordable) <= need;
-            var candidates = other.Where(row => IsSpecial(row) == special && !occupied.Contains(TemplateName(row))
-                    && (!keepAffordable || WithinCap(row)))
-                .ToList();
+            FillOccupiedNames(occupied, slot, reservedAd);
+            var keepAffordable = Affordable(cur) && AffordableCount() <= need;
+            candidates.Clear();
+            foreach (var template in other)
+            {
+                if (template.Special == special && !occupied.Contains(template.Name)
+                    && (!keepAffordable || WithinCap(template)))
+                {
+                    candidates.Add(template);
+                }
+            }
+
             var varied = PreferVariedCareers(candidates, occupied, previous);
             if (varied.Count == 0)
             {
                 continue;
             }
 
-            var template = Rng.Weighted(varied, SpawnWeight);
-            jobs[slot] = NewCappedJob(template, WithinCap(template) ? CashCap : null);
+            var chosen = Rng.Weighted(varied, SpawnWeightOf);
+            jobs[slot] = NewCappedJob(chosen.Row, WithinCap(chosen) ? CashCap : null);
             return;
         }
     }

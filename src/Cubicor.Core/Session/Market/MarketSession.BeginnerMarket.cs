@@ -116,13 +116,13 @@ public sealed partial class MarketSession
             return;
         }
 
-        var pool = new List<JsonObject>();
+        var pool = new List<MarketTemplate>();
         foreach (var id in sponsoredIds)
         {
             var row = TableIndex.Find(Config, "JobConfig", "JobID", id);
-            if (row is not null && Day >= GameConfig.Integer(row, "UnlockDay", 1) && Drawable(row))
+            if (row is not null && Day >= GameConfig.Integer(row, "UnlockDay", 1) && Template(row) is { Drawable: true } template)
             {
-                pool.Add(row);
+                pool.Add(template);
             }
         }
 
@@ -131,8 +131,7 @@ public sealed partial class MarketSession
             return;
         }
 
-        var template = Rng.Weighted(PreferVariedCareers(pool, null, null), SpawnWeight);
-        var job = new JobGeneration(Config, Rng, false).MakeJob(template, Day, null, true);
+        var job = new JobGeneration(Config, Rng, false).MakeJob(DrawVaried(pool, null, null).Row, Day, null, true);
         BeginnerProgression.PrepareSponsored(Config, job);
         FeaturedAdJob = job;
     }

@@ -6,26 +6,6 @@ namespace Cubicor.Core;
 public sealed partial class MarketSession
 {
     /// <summary>The candidates of the best career priority, in pool order.</summary>
-    private List<JsonObject> PreferVariedCareers(
-        IReadOnlyList<JsonObject> pool, IReadOnlyCollection<string>? occupied, IReadOnlySet<string>? previous)
-    {
-        var templates = new List<MarketTemplate>(pool.Count);
-        foreach (var row in pool)
-        {
-            templates.Add(Template(row));
-        }
-
-        var preferred = PreferVariedCareers(templates, occupied, previous);
-        var rows = new List<JsonObject>(preferred.Count);
-        foreach (var template in preferred)
-        {
-            rows.Add(template.Row);
-        }
-
-        return rows;
-    }
-
-    /// <summary>The candidates of the best career priority, in pool order.</summary>
     private List<MarketTemplate> PreferVariedCareers(
         IReadOnlyList<MarketTemplate> pool, IReadOnlyCollection<string>? occupied, IReadOnlySet<string>? previous)
     {

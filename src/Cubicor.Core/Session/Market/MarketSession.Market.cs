@@ -179,15 +179,7 @@ public sealed partial class MarketSession
     // Shared terms of every composition pass.
     private int CashCap => Math.Max(0, Money) / 100 * 100;
 
-    private int MinimumPrice(JsonObject row) => Template(row).View.BuyPriceMin;
-
-    private double SpawnWeight(JsonObject row) => Template(row).View.SpawnWeight;
-
     private static double SpawnWeightOf(MarketTemplate template) => template.View.SpawnWeight;
-
-    private bool Drawable(JsonObject row) => Template(row).Drawable;
-
-    private bool WithinCap(JsonObject row) => MinimumPrice(row) <= CashCap;
 
     private bool WithinCap(MarketTemplate template) => template.View.BuyPriceMin <= CashCap;
 
@@ -210,10 +202,6 @@ public sealed partial class MarketSession
     private bool IsSpecial(JsonObject? template) =>
         template is null ? SpecialCareers.IsSpecial(Config, template) : Template(template).Special;
 
-    private string TemplateName(JsonObject row) => Template(row).Name;
-
-    private string TemplateTier(JsonObject row) => Template(row).Tier;
-
     /// <summary>A weighted draw over the candidates of the best career priority.</summary>
     private MarketTemplate DrawVaried(
         IReadOnlyList<MarketTemplate> pool, IReadOnlyCollection<string>? occupied, IReadOnlySet<string>? previous) =>
@@ -222,15 +210,18 @@ public sealed partial class MarketSession
     private MarketJob NewMarketJob(JsonObject template, int? priceCap) =>
         new JobGeneration(Config, Rng, generatingOpeningMarket).MakeJob(template, Day, priceCap, false);
 
-    /// <summary>A weighted draw over the candidates of the best career priority.</summary>
-    private JsonObject DrawVaried(
-        IReadOnlyList<JsonObject> pool, IReadOnlyCollection<string>? occupied, IReadOnlySet<string>? previous) =>
-        Rng.Weighted(PreferVariedCareers(pool, occupied, previous), SpawnWeight);
-
     /// <summary>Names of every listed job but one slot, plus the held-over ad job.</summary>
     private HashSet<string> OccupiedNames(int slot, MarketJob? reservedAd)
     {
         var names = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
+        FillOccupiedNames(names, slot, reservedAd);
+        return names;
+    }
+
+    /// <summary>Refills a pass's set with <see cref="OccupiedNames"/>.</summary>
+    private void FillOccupiedNames(HashSet<string> names, int slot, MarketJob? reservedAd)
+    {
+        names.Clear();
         for (var i = 0; i < jobs.Count; i++)
         {
             if (i != slot)
@@ -243,8 +234,6 @@ public sealed partial class MarketSession
         {
             names.Add(reservedAd.Name);
         }
-
-        return names;
     }
 
     /// <summary>Recomposes the listing and keeps the featured ad job up to date.</summary>
@@ -269,7 +258,6 @@ public sealed partial class MarketSession
 
         var source = ListedTemplates();
         var window = SelectMarketTierWindow(source);
-        var available = Rows(window);
         var regular = new List<MarketTemplate>(window.Count);
         var topRank = int.MinValue;
         foreach (var template in window)
@@ -334,9 +322,9 @@ public sealed partial class MarketSession
         ApplySpecialMarketQuota(window, rescue, previous);
         DiversifyMarketCareers(window, rescue, previous, reservedAd);
         PrepareBeginnerMarket();
-        ImproveAffordableMarket(available, rescue, previous, reservedAd);
-        PreferAffordableUnlockedTiers(available, rescue, previous, reservedAd);
-        EnsureTwoMarketTiers(available, rescue, previous, reservedAd);
+        ImproveAffordableMarket(window, rescue, previous, reservedAd);
+        PreferAffordableUnlockedTiers(window, rescue, previous, reservedAd);
+        EnsureTwoMarketTiers(window, rescue, previous, reservedAd);
 
         var anyRegular = false;
         foreach (var template in source)
