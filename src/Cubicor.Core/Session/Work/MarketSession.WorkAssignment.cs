@@ -135,72 +135,169 @@ public sealed partial class MarketSession
         var plan = job.RevealRhythm ?? throw new InvalidOperationException("岗位缺少揭示节奏，无法按属性分配任务");
         var template = TableIndex.FindOptional(Config, "JobConfig", "JobID", job.Id) ?? job.Template;
 
-        // Each task's attribute read once; every candidate has information, and assigning tasks does not change that.
-        var candidates = new List<(JsonObject Task, string Attribute)>();
+        // Each task's attribute and weight read once, and whether its attribute has information once
+        // per attribute (it depends on nothing else); assigning tasks does not change any of them.
+        var targetingOn = TargetingOn;
+        var candidates = new List<AttributeTask>();
+        var informed = new List<(string Attribute, bool Informed)>();
         foreach (var task in PoolTasks(job, template))
         {
-            if (TaskHasAvailableInformation(job, task))
+            var attribute = TaskAttributeTargeting.Attribute(task);
+            if (!targetingOn || AttributeInformed(job, task, attribute, informed))
             {
-                candidates.Add((task, TaskAttributeTargeting.Attribute(task)));
+                candidates.Add(new AttributeTask(task, attribute, GameConfig.Decimal(task, "Weight", 0)));
             }
         }
 
         var count = DailyPlanTaskCount();
 
-        var pending = plan.Facts.FindAll(f => TaskAttributeTargeting.Pending(job, f));
+        var pending = new List<RhythmFact>(plan.Facts.Count);
+        foreach (var fact in plan.Facts)
+        {
+            if (TaskAttributeTargeting.Pending(job, fact))
+            {
+                pending.Add(fact);
+            }
+        }
+
         var earlyMax = Config.Int("RhythmEarlyMax", 0);
-        var earlyFacts = pending.Take(Math.Max(0, earlyMax)).ToList();
+        var earlyCount = Math.Min(pending.Count, Math.Max(0, earlyMax));
         RhythmFact? major = null;
         if (plan.AttributeValuationScale is not null && FirstWeekBalance.Applies(Config, job, job.BoughtDay ?? Day))
         {
-            major = earlyFacts.FirstOrDefault(f => f.Tier == "MAJOR" && TaskAttributeTargeting.Eligible(Config, job, f));
+            for (var i = 0; i < earlyCount && major is null; i++)
+            {
+                if (pending[i].Tier == "MAJOR" && TaskAttributeTargeting.Eligible(Config, job, pending[i]))
+                {
+                    major = pending[i];
+                }
+            }
         }
 
         string? earlyAttribute = null;
         if (plan.History.Count < earlyMax)
         {
-            earlyAttribute = major?.Attribute ?? earlyFacts.FirstOrDefault(f => f.Tier != "ORDINARY")?.Attribute;
+            earlyAttribute = major?.Attribute;
+            for (var i = 0; i < earlyCount && earlyAttribute is null; i++)
+            {
+                if (pending[i].Tier != "ORDINARY")
+                {
+                    earlyAttribute = pending[i].Attribute;
+                    break;
+                }
+            }
         }
 
         var rule = SpecialCareers.Rule(Config, job.Id);
-        var targetingOn = TargetingOn;
         var used = new HashSet<string>(StringComparer.Ordinal);
+        var fresh = new List<AttributeTask>(candidates.Count);
+        var targeting = new List<AttributeTask>(candidates.Count);
         job.CurrentTaskIds.Clear();
         while (candidates.Count > 0 && job.CurrentTaskIds.Count < count)
         {
             var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count, c => c.Task);
-            var fresh = pool.FindAll(c => !used.Contains(c.Attribute));
+            fresh.Clear();
+            foreach (var candidate in pool)
+            {
+                if (!used.Contains(candidate.Attribute))
+                {
+                    fresh.Add(candidate);
+                }
+            }
+
             if (fresh.Count > 0)
             {
                 pool = fresh;
             }
 
-            bool Targets(string attribute) => pool.Exists(c => c.Attribute == attribute);
+            string? direction = null;
+            if (targetingOn)
+            {
+                foreach (var attribute in JobAttributes.All)
+                {
+                    if (!used.Contains(attribute)
+                        && job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Suspected
+                        && Targets(pool, attribute))
+                    {
+                        direction = attribute;
+                        break;
+                    }
+                }
+            }
 
-            bool FollowsSuspicion(string attribute) =>
-                targetingOn && job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Suspected && Targets(attribute);
-
-            var direction = Array.Find(JobAttributes.All, a => !used.Contains(a) && FollowsSuspicion(a));
-            if (job.CurrentTaskIds.Count > 0 && earlyAttribute is not null && !used.Contains(earlyAttribute) && Targets(earlyAttribute))
+            if (job.CurrentTaskIds.Count > 0 && earlyAttribute is not null && !used.Contains(earlyAttribute)
+                && Targets(pool, earlyAttribute))
             {
                 direction = earlyAttribute;
             }
 
-            direction ??= pending.Find(f => Targets(f.Attribute))?.Attribute;
+            if (direction is null)
+            {
+                foreach (var fact in pending)
+                {
+                    if (Targets(pool, fact.Attribute))
+                    {
+                        direction = fact.Attribute;
+                        break;
+                    }
+                }
+            }
+
             if (direction is null)
             {
                 // Every candidate has a fact of its own attribute; this only guards a broken plan.
                 break;
             }
 
-            var targeting = pool.FindAll(c => c.Attribute == direction);
-            var chosen = Rng.Weighted(targeting, c => GameConfig.Decimal(c.Task, "Weight", 0));
+            targeting.Clear();
+            foreach (var candidate in pool)
+            {
+                if (candidate.Attribute == direction)
+                {
+                    targeting.Add(candidate);
+                }
+            }
+
+            var chosen = Rng.Weighted(targeting, c => c.Weight);
             job.CurrentTaskIds.Add(GameConfig.Text(chosen.Task, "WorkTaskID"));
             used.Add(direction);
             candidates.Remove(chosen);
         }
 
         ResetDailyCounters(job, job.CurrentTaskIds.Count, resetMissStreak: true);
+    }
+
+    /// <summary>A targeting candidate: the task row, its attribute and its weight.</summary>
+    private readonly record struct AttributeTask(JsonObject Task, string Attribute, double Weight);
+
+    private static bool Targets(List<AttributeTask> pool, string attribute)
+    {
+        foreach (var candidate in pool)
+        {
+            if (candidate.Attribute == attribute)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary><see cref="TaskHasAvailableInformation"/> with targeting on, read once per attribute.</summary>
+    private bool AttributeInformed(
+        MarketJob job, JsonObject task, string attribute, List<(string Attribute, bool Informed)> informed)
+    {
+        foreach (var (known, value) in informed)
+        {
+            if (known == attribute)
+            {
+                return value;
+            }
+        }
+
+        var result = TaskAttributeTargeting.Next(Config, job, task) is not null;
+        informed.Add((attribute, result));
+        return result;
     }
 
     /// <summary>Distinct keys of everything the task can still reveal on the job.</summary>
