@@ -14,19 +14,12 @@ public sealed partial class MarketSession
             return [];
         }
 
-        // Plain loops: a refresh runs this for every slot and every redraw.
-        var work = new List<MarketTemplate>(pool.Count);
+        // Plain passes over the pool, no lists between them: a refresh runs this for every slot and
+        // every redraw. Drawable templates first (all when none is), of those the unlisted (all when none is).
+        var anyDrawable = false;
         foreach (var template in pool)
         {
-            if (template.Drawable)
-            {
-                work.Add(template);
-            }
-        }
-
-        if (work.Count == 0)
-        {
-            work.AddRange(pool);
+            anyDrawable |= template.Drawable;
         }
 
         // Only looked into: an ordinal set the caller built serves as it is.
@@ -36,38 +29,43 @@ public sealed partial class MarketSession
             HashSet<string> set when ReferenceEquals(set.Comparer, StringComparer.Ordinal) => set,
             _ => new HashSet<string>(occupied, StringComparer.Ordinal),
         };
-        var candidates = new List<MarketTemplate>(work.Count);
-        foreach (var template in work)
+        // Whether each template is a candidate: first whether it is unlisted, then whether it is drawn from.
+        Span<bool> free = pool.Count <= 256 ? stackalloc bool[pool.Count] : new bool[pool.Count];
+        var anyFree = false;
+        for (var i = 0; i < pool.Count; i++)
         {
-            if (!taken.Contains(template.Name))
-            {
-                candidates.Add(template);
-            }
-        }
-
-        if (candidates.Count == 0)
-        {
-            candidates = work;
+            free[i] = (!anyDrawable || pool[i].Drawable) && !taken.Contains(pool[i].Name);
+            anyFree |= free[i];
         }
 
         var sold = RecentlySoldCareers();
-        var priorities = new (int, int, int)[candidates.Count];
+        Span<(int, int, int)> priorities = pool.Count <= 64
+            ? stackalloc (int, int, int)[pool.Count]
+            : new (int, int, int)[pool.Count];
         var best = (int.MaxValue, int.MaxValue, int.MaxValue);
-        for (var i = 0; i < candidates.Count; i++)
+        var count = 0;
+        for (var i = 0; i < pool.Count; i++)
         {
-            priorities[i] = CareerPriority(candidates[i], sold, previous);
-            if (priorities[i].CompareTo(best) < 0)
+            free[i] = anyFree ? free[i] : !anyDrawable || pool[i].Drawable;
+            if (free[i])
             {
-                best = priorities[i];
+                priorities[i] = CareerPriority(pool[i], sold, previous);
+                if (priorities[i].CompareTo(best) < 0)
+                {
+                    best = priorities[i];
+                    count = 0;
+                }
+
+                count += priorities[i] == best ? 1 : 0;
             }
         }
 
-        var preferred = new List<MarketTemplate>(candidates.Count);
-        for (var i = 0; i < candidates.Count; i++)
+        var preferred = new List<MarketTemplate>(count);
+        for (var i = 0; i < pool.Count; i++)
         {
-            if (priorities[i] == best)
+            if (free[i] && priorities[i] == best)
             {
-                preferred.Add(candidates[i]);
+                preferred.Add(pool[i]);
             }
         }
 
