@@ -98,14 +98,17 @@ public sealed partial class MarketSession
             }
         }
 
+        // Each affordable job's potential is valued once: only the slot being redrawn changes.
         var affordable = 0;
         var have = 0;
-        foreach (var job in jobs)
+        Span<bool> potential = jobs.Count <= 64 ? stackalloc bool[jobs.Count] : new bool[jobs.Count];
+        for (var slot = 0; slot < jobs.Count; slot++)
         {
-            if (Affordable(job))
+            if (Affordable(jobs[slot]))
             {
                 affordable++;
-                have += HasMarketProfitPotential(job) ? 1 : 0;
+                potential[slot] = HasMarketProfitPotential(jobs[slot]);
+                have += potential[slot] ? 1 : 0;
             }
         }
 
@@ -113,7 +116,7 @@ public sealed partial class MarketSession
         for (var slot = 0; slot < jobs.Count && have < need2; slot++)
         {
             var cur = jobs[slot];
-            if (!Affordable(cur) || HasMarketProfitPotential(cur))
+            if (!Affordable(cur) || potential[slot])
             {
                 continue;
             }
