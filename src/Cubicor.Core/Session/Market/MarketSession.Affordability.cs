@@ -36,18 +36,26 @@ public sealed partial class MarketSession
     {
         var trial = new JobGeneration(Config, Rng, generatingOpeningMarket).MakeTrialJob(template, Day, CashCap);
         var job = trial.Job;
-        if (job.BuyPrice <= 0 || trial.CannotReach(PotentialThreshold(job), BeginnerRiskActive))
+        if (job.BuyPrice <= 0)
         {
             return null;
         }
 
+        // Price and tier are drawn: the threshold holds through the plan steps.
+        var threshold = PotentialThreshold(job);
+        if (trial.CannotReach(threshold, BeginnerRiskActive))
+        {
+            return null;
+        }
+
+        var valuation = new JobValuation(Config);
         if (trial.OrderFree())
         {
             trial.Preview();
             PrepareBeginnerJob(job);
-            var firm = new JobValuation(Config).TryOrderFreeTrueValue(job, out var value);
+            var firm = valuation.TryOrderFreeTrueValue(job, out var value);
             trial.EndPreview();
-            if (firm && !(PotentialThreshold(job) <= value))
+            if (firm && !(threshold <= value))
             {
                 return null;
             }
@@ -55,7 +63,7 @@ public sealed partial class MarketSession
 
         trial.Finish();
         PrepareBeginnerJob(job);
-        return HasMarketProfitPotential(job) ? job : null;
+        return threshold <= valuation.TrueValue(job) ? job : null;
     }
 
     private int RescueSlot(bool rescue) => rescue && jobs.Count > 0 ? jobs.Count - 1 : -1;
