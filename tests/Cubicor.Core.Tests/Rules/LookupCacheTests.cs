@@ -57,4 +57,71 @@ public class LookupCacheTests
             Assert.Equal(0, config.Weight("Team"));
         }
     }
+
+    /// <summary>Cell values of every kind a row may hold, null meaning no cell at all.</summary>
+    private static readonly Func<JsonNode?>?[] CellKinds =
+    [
+        null, () => null, () => 3, () => 2.5, () => -4e9, () => "7", () => "1,234.5", () => "x", () => "",
+        () => true, () => new JsonObject { ["a"] = 1 }, () => new JsonArray(1, "b"),
+    ];
+
+    [Fact]
+    public void CellReadsFollowEveryReplacedOrRemovedCell()
+    {
+        var config = Config();
+        var row = config.Table("T").First();
+        foreach (var before in CellKinds)
+        {
+            foreach (var after in CellKinds)
+            {
+                Set(row, before);
+                AssertReadsAsDetachedCopy(row);
+                Set(row, after);
+                AssertReadsAsDetachedCopy(row);
+            }
+        }
+    }
+
+    [Fact]
+    public void CellReadsOfARowTakenOutOfTheConfigurationStayRight()
+    {
+        var config = Config();
+        var table = config.Rows("T");
+        var row = (JsonObject)table[0]!;
+        AssertReadsAsDetachedCopy(row);
+
+        table.RemoveAt(0);
+        row["V"] = "9";
+        AssertReadsAsDetachedCopy(row);
+        Assert.Equal(9, GameConfig.Integer(row, "V", 0));
+    }
+
+    private static void Set(JsonObject row, Func<JsonNode?>? kind)
+    {
+        if (kind is null)
+        {
+            row.Remove("V");
+        }
+        else
+        {
+            row["V"] = kind();
+        }
+    }
+
+    /// <summary>Every read, by the literal name and by one built at run time, twice, agrees with a copy outside any configuration.</summary>
+    private static void AssertReadsAsDetachedCopy(JsonObject row)
+    {
+        var copy = (JsonObject)row.DeepClone();
+        foreach (var column in new[] { "V", new string(['V']) })
+        {
+            for (var read = 0; read < 2; read++)
+            {
+                Assert.Equal(GameConfig.Text(copy, "V"), GameConfig.Text(row, column));
+                Assert.Equal(GameConfig.Decimal(copy, "V", -1), GameConfig.Decimal(row, column, -1));
+                Assert.Equal(GameConfig.TryInteger(copy, "V", out var expected), GameConfig.TryInteger(row, column, out var value));
+                Assert.Equal(expected, value);
+                Assert.Equal(GameConfig.CellEquals(copy, "V", "7"), GameConfig.CellEquals(row, column, "7"));
+            }
+        }
+    }
 }

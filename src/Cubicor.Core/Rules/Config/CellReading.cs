@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -5,9 +6,9 @@ using System.Text.Json.Nodes;
 namespace Cubicor.Core;
 
 /// <summary>
-/// A JSON value cell read once: its text and, for a JSON number, its value. Rules read the same
-/// template and trait cells thousands of times per day; a value node never changes, so the reading
-/// is kept by the node itself and a replaced cell simply gets a reading of its own.
+/// A JSON value cell read once: its text and, for a JSON number, its value, and what its text parses
+/// as. Rules read the same template and trait cells thousands of times per day; a value node never
+/// changes, so the reading is kept by the node itself and a replaced cell simply gets a reading of its own.
 /// </summary>
 internal sealed class CellReading
 {
@@ -22,6 +23,8 @@ internal sealed class CellReading
         }
 
         Text = GameConfig.NodeText(value);
+        IsDecimalText = GameConfig.ParseDecimal(Text, out TextDecimal);
+        IsIntegerText = int.TryParse(Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out TextInteger);
     }
 
     /// <summary><see cref="GameConfig.NodeText"/> of the cell.</summary>
@@ -34,6 +37,16 @@ internal sealed class CellReading
     public bool IsNumber { get; }
 
     public readonly double Number;
+
+    /// <summary><see cref="Text"/> parses as <see cref="GameConfig.ParseDecimal"/> reads it; see <see cref="TextDecimal"/>.</summary>
+    public bool IsDecimalText { get; }
+
+    public readonly double TextDecimal;
+
+    /// <summary><see cref="Text"/> parses as a 32-bit integer; see <see cref="TextInteger"/>.</summary>
+    public bool IsIntegerText { get; }
+
+    public readonly int TextInteger;
 
     public static CellReading Of(JsonValue value) => Readings.GetValue(value, static v => new CellReading(v));
 }

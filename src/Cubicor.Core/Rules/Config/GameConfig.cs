@@ -40,7 +40,7 @@ public sealed partial class GameConfig
     internal ConcurrentDictionary<(string Table, string Column), TableIndex.Column> TableIndexes { get; } = new();
 
     /// <summary>Recently found indexes by the strings naming them; see <see cref="TableIndex"/>. A power of two long.</summary>
-    internal TableIndex.Slot?[] TableIndexSlots { get; } = new TableIndex.Slot?[64];
+    internal TableIndex.Slot?[] TableIndexSlots { get; } = new TableIndex.Slot?[256];
 
     /// <summary>Split id-list cells; see <see cref="TableIndex.SplitCell"/>.</summary>
     internal ConditionalWeakTable<JsonObject, ConcurrentDictionary<string, TableIndex.SplitCellEntry>> SplitCells { get; } = new();
@@ -72,6 +72,7 @@ public sealed partial class GameConfig
     public GameConfig(JsonObject root)
     {
         Root = root ?? throw new ArgumentNullException(nameof(root));
+        CellCache.Register(root);
     }
 
     public JsonObject Root { get; }
@@ -207,12 +208,17 @@ public sealed partial class GameConfig
 
     public static string Text(JsonObject? row, string column)
     {
-        if (row is null || !row.TryGetPropertyValue(column, out var cell) || cell is null)
+        if (row is null)
         {
             return "";
         }
 
-        return cell is JsonValue value ? CellReading.Of(value).Text : NodeText(cell);
+        if (CellCache.Read(row, column, out var cell) is { } reading)
+        {
+            return reading.Text;
+        }
+
+        return cell is null ? "" : NodeText(cell);
     }
 
     internal static string NodeText(JsonNode cell)
@@ -270,38 +276,51 @@ public sealed partial class GameConfig
     /// <summary>Whether the cell's text parses as a 32-bit integer, and its value when it does.</summary>
     public static bool TryInteger(JsonObject? row, string column, out int value)
     {
-        // Number cells are read without going through text: the same answer, no allocation.
-        if (TryNumberCell(row, column, out var number))
+        var reading = Reading(row, column, out var cell);
+        if (reading is null)
         {
+            return int.TryParse(cell is null ? "" : NodeText(cell), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+        }
+
+        // Number cells are read without going through text: the same answer.
+        if (reading.IsNumber)
+        {
+            var number = reading.Number;
             var whole = number == Math.Floor(number) && number >= int.MinValue && number <= int.MaxValue;
             value = whole ? (int)number : 0;
             return whole;
         }
 
-        return int.TryParse(Text(row, column), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+        value = reading.TextInteger;
+        return reading.IsIntegerText;
     }
 
     public static double Decimal(JsonObject? row, string column, double fallback)
     {
-        if (TryNumberCell(row, column, out var number))
+        var reading = Reading(row, column, out var cell);
+        if (reading is null)
         {
-            return number;
+            return ParseDecimal(cell is null ? "" : NodeText(cell), out var parsed) ? parsed : fallback;
         }
 
-        return ParseDecimal(Text(row, column), out var v) ? v : fallback;
+        if (reading.IsNumber)
+        {
+            return reading.Number;
+        }
+
+        return reading.IsDecimalText ? reading.TextDecimal : fallback;
     }
 
-    private static bool TryNumberCell(JsonObject? row, string column, out double number)
+    /// <summary>The reading of a value cell; none, with the cell if any, for a missing row or cell or one that is not a value.</summary>
+    private static CellReading? Reading(JsonObject? row, string column, out JsonNode? cell)
     {
-        number = 0;
-        if (row is null || !row.TryGetPropertyValue(column, out var cell) || cell is not JsonValue value)
+        if (row is null)
         {
-            return false;
+            cell = null;
+            return null;
         }
 
-        var reading = CellReading.Of(value);
-        number = reading.Number;
-        return reading.IsNumber;
+        return CellCache.Read(row, column, out cell);
     }
 
     internal static bool ParseDecimal(string text, out double value) =>

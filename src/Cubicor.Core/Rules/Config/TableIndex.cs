@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -101,7 +100,7 @@ internal static class TableIndex
     }
 
     private static int SlotOf(GameConfig config, string table, string column) =>
-        (RuntimeHelpers.GetHashCode(table) * 31 + RuntimeHelpers.GetHashCode(column)) & (config.TableIndexSlots.Length - 1);
+        ((NameHash.Of(table) * 31) + NameHash.Of(column)) & (config.TableIndexSlots.Length - 1);
 
     private static Column IndexOf(GameConfig config, JsonArray rows, string table, string column)
     {
