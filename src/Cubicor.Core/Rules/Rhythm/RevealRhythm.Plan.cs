@@ -88,7 +88,8 @@ public static partial class RevealRhythm
 
     private static List<RhythmFact> PlanFacts(GameConfig config, MarketJob job)
     {
-        var facts = new List<RhythmFact>(AttributeFactIds.Length + job.Traits.Count + 2);
+        var intel = PlanTemplate.Of(config, job).IntelFactIds;
+        var facts = new List<RhythmFact>(AttributeFactIds.Length + job.Traits.Count + intel.Length);
         for (var i = 0; i < AttributeFactIds.Length; i++)
         {
             facts.Add(new RhythmFact { Id = AttributeFactIds[i], Attribute = JobAttributes.All[i] });
@@ -105,13 +106,9 @@ public static partial class RevealRhythm
             });
         }
 
-        foreach (var intel in TableIndex.FindAll(config, "IndustryIntelConfig", "JobID", job.Id))
+        foreach (var id in intel)
         {
-            facts.Add(new RhythmFact
-            {
-                Id = RhythmFactIds.IntelPrefix + GameConfig.Text(intel, "IntelID"),
-                Attribute = JobAttributes.Growth,
-            });
+            facts.Add(new RhythmFact { Id = id, Attribute = JobAttributes.Growth });
         }
 
         return facts;

@@ -36,22 +36,4 @@ public sealed class RevealRhythmState
     public bool EarlyEvidencePricing;
     public bool AdditiveValuation;
     public double? AttributeValuationScale;
-
-    /// <summary>A copy whose facts can change without touching this plan's.</summary>
-    internal RevealRhythmState Copy()
-    {
-        var copy = (RevealRhythmState)MemberwiseClone();
-        copy.Facts = Facts.ConvertAll(static fact => new RhythmFact
-        {
-            Id = fact.Id,
-            Attribute = fact.Attribute,
-            Tier = fact.Tier,
-            Up = fact.Up,
-            Down = fact.Down,
-            Source = fact.Source,
-        });
-        copy.Completed = [.. Completed];
-        copy.History = [.. History];
-        return copy;
-    }
 }

@@ -2,15 +2,18 @@ namespace Cubicor.Core;
 
 /// <summary>
 /// A trial job whose plan is built only when first asked for, and neither paced nor capped.
-/// Pacing only reorders the plan's facts, so a preview on a copy of the plan with the caps applied
-/// shows the job's true value up to the order its sums run in.
+/// Pacing only reorders the plan's facts, so a preview on the plan with the caps applied shows the
+/// job's true value up to the order its sums run in. Most previewed jobs are turned down, so the
+/// preview caps the plan itself and a job finished after it builds its plan again: the plan draws
+/// only from the job's own generator, so the second build is the first one.
 /// </summary>
 internal sealed class UnpacedJob
 {
     private readonly GameConfig config;
     private readonly int day;
     private PlanPacing? pacing;
-    private RevealRhythmState? unpaced;
+    private bool previewing;
+    private bool previewed;
     private bool beginnerProtected;
     private bool finished;
 
@@ -66,34 +69,43 @@ internal sealed class UnpacedJob
         return traits <= 1 || SpecialCareers.Rule(config, Job.Id) is null;
     }
 
-    /// <summary>Puts a copy of the plan on the job with the generation caps applied; <see cref="EndPreview"/> takes it off.</summary>
+    /// <summary>Applies the generation caps to the unpaced plan; <see cref="EndPreview"/> ends the preview.</summary>
     public void Preview()
     {
+        if (previewing || finished)
+        {
+            throw new InvalidOperationException("试选岗位已完成或仍在预览");
+        }
+
         _ = Pacing;
-        unpaced = Job.RevealRhythm!;
+        previewing = true;
+        previewed = true;
         beginnerProtected = Job.BeginnerProtected;
-        Job.RevealRhythm = unpaced.Copy();
         SpecialCareers.PrepareRhythm(config, Job);
         BeginnerProgression.PrepareFirstWeekDownside(config, Job, day);
     }
 
-    /// <summary>Puts the unpaced plan back, undoing what later steps did to the job during the preview.</summary>
+    /// <summary>Undoes what later steps did to the job during the preview; the capped plan waits for <see cref="Finish"/> to build it again.</summary>
     public void EndPreview()
     {
-        Job.RevealRhythm = unpaced;
         Job.BeginnerProtected = beginnerProtected;
-        unpaced = null;
+        previewing = false;
     }
 
     /// <summary>Paces and caps the plan as every generated job's is.</summary>
     public void Finish()
     {
-        if (finished || unpaced is not null)
+        if (finished || previewing)
         {
             throw new InvalidOperationException("试选岗位已完成或仍在预览");
         }
 
         finished = true;
+        if (previewed)
+        {
+            pacing = RevealRhythm.Build(config, Job, day);
+        }
+
         JobPlanning.Finish(config, Job, day, Pacing);
     }
 }
