@@ -1,217 +1,272 @@
 namespace Cubicor.Core;
 
 /// <summary>
-/// Pacing estimates for plans on the additive curve. Pacing reads the estimate about twenty times
-/// per job; here the attribute score is read again only when an attribute is revealed, and the
-/// evidence change is summed from terms read once per fact. The sums run over the same terms in
-/// the same order as <see cref="JobValuation.PerceivedScore"/> and
-/// <see cref="RevealRhythm.AdditiveEvidenceChange"/>, so every result is the same.
+/// Pacing estimates for plans on the additive curve, kept as numbers per plan position: no fact is
+/// revealed on a job. A revealed attribute reads at its truth, a revealed trait or intel fact adds
+/// its evidence term, and every intel reveal shrinks the error once. The sums run over the same
+/// terms in the same order as <see cref="JobValuation.PerceivedScore"/> and
+/// <see cref="RevealRhythm.AdditiveEvidenceChange"/> on a copy with the facts revealed, so every
+/// result is the same.
 /// </summary>
 internal sealed class AdditivePacingEstimates : PacingEstimates
 {
-    private readonly List<RhythmFact> facts;
+    private readonly MarketJob job;
+    private readonly JobValuation valuation;
 
     /// <summary>Per plan position, moved along when pacing swaps two facts.</summary>
     private readonly Slot[] slots;
 
-    /// <summary>By group: trait or intel facts that reveal the same id become known together.</summary>
+    /// <summary>By group: whether what its facts reveal is known (the attribute confirmed, the trait or intel id revealed).</summary>
     private readonly bool[] known;
 
-    /// <summary>Each attribute's share of the score, in <see cref="JobAttributes.All"/> order.</summary>
+    /// <summary>Each attribute's share of the score as it stands, in <see cref="JobAttributes.All"/> order.</summary>
     private readonly double[] scoreTerms = new double[JobAttributes.All.Length];
 
-    private double score;
+    /// <summary>Each attribute's share once it is confirmed.</summary>
+    private readonly double[] confirmedTerms = new double[JobAttributes.All.Length];
 
-    /// <summary>The evidence sum as last read; NaN once a fact's standing changed. It is summed again in plan order.</summary>
-    private double evidence = double.NaN;
+    private double score;
     private int confirmed;
+    private int intel;
+
+    /// <summary>The positions before this one are revealed; nothing later changes what they add.</summary>
+    private int settled;
+
+    /// <summary>The evidence summed over the revealed positions, in plan order.</summary>
+    private double settledEvidence;
+
+    /// <summary>The whole evidence sum as last read; NaN once a fact's standing changed.</summary>
+    private double evidence = double.NaN;
     private (int Low, int High) current;
 
-    public AdditivePacingEstimates(GameConfig config, MarketJob simulation, JobValuation valuation)
-        : base(simulation, valuation)
+    /// <summary>The estimate previewed for the next fact to reveal, which its reveal gives again; -1 when none is kept.</summary>
+    private int previewed = -1;
+    private (int Low, int High) previewedEstimate;
+
+    public AdditivePacingEstimates(GameConfig config, MarketJob job, JobValuation valuation)
     {
-        facts = simulation.RevealRhythm!.Facts;
-        var count = facts.Count;
-        slots = new Slot[count];
-        known = new bool[count];
+        this.job = job;
+        this.valuation = valuation;
+        var facts = job.RevealRhythm!.Facts;
+        slots = new Slot[facts.Count];
+        known = new bool[facts.Count];
 
         var ordinaryCap = ValuationParameters.Of(config).Read(ValuationParameter.OrdinaryCap);
-        for (var i = 0; i < count; i++)
+        Span<int> attributeGroups = stackalloc int[JobAttributes.All.Length];
+        attributeGroups.Fill(-1);
+        for (var i = 0; i < slots.Length; i++)
         {
             var fact = facts[i];
             ref var slot = ref slots[i];
-            slot.IsAttribute = RhythmFactIds.IsAttribute(fact);
-            slot.IdHash = fact.Id.GetHashCode(StringComparison.Ordinal);
-
-            // Attribute indexes are read only for attribute facts, key hashes only for the others.
-            slot.AttributeIndex = slot.IsAttribute ? Array.IndexOf(JobAttributes.All, fact.Attribute) : -1;
-            if (!slot.IsAttribute)
+            slot.Label = i;
+            slot.Group = i;
+            slot.AttributeIndex = -1;
+            if (RhythmFactIds.IsAttribute(fact))
             {
-                slot.KeyHash = string.GetHashCode(RhythmFactIds.KeySpan(fact), StringComparison.Ordinal);
-                slot.Term = RevealRhythm.EvidenceTerm(config, simulation, fact, ordinaryCap);
-                slot.Group = GroupOf(i);
-                known[slot.Group] = RevealRhythm.Known(simulation, fact);
+                slot.Kind = FactKind.Attribute;
+                var attribute = AttributeIndex(fact.Attribute);
+                slot.AttributeIndex = attribute;
+                slot.Group = attribute >= 0 ? attributeGroups[attribute] : GroupOfAttribute(facts, i);
+                if (attribute >= 0 && slot.Group < 0)
+                {
+                    slot.Group = attributeGroups[attribute] = i;
+                    confirmedTerms[attribute] = valuation.ConfirmedTerm(job, attribute);
+                }
+            }
+            else
+            {
+                slot.Kind = RhythmFactIds.IsTrait(fact) ? FactKind.Trait : FactKind.Intel;
+                Match(facts, i);
+                slot.Term = RevealRhythm.EvidenceTerm(config, job, fact, ordinaryCap);
+            }
+
+            if (slot.Group == i)
+            {
+                known[i] = RevealRhythm.Known(job, fact);
             }
         }
 
-        MarkRepeats();
+        MarkRepeats(0);
         for (var i = 0; i < scoreTerms.Length; i++)
         {
-            scoreTerms[i] = valuation.PerceivedTerm(simulation, i, false);
+            scoreTerms[i] = valuation.PerceivedTerm(job, i, false);
         }
 
-        score = Score();
-        confirmed = JobValuation.ConfirmedCount(simulation);
-        current = Estimate();
+        score = Score(-1);
+        confirmed = JobValuation.ConfirmedCount(job);
+        intel = job.RevealedIndustryIntelIds.Count;
+        current = Estimate(score, Evidence(), confirmed, intel);
+    }
+
+    private enum FactKind : byte
+    {
+        Attribute,
+        Trait,
+        Intel,
     }
 
     public override (int Low, int High) Current() => current;
 
-    /// <summary>
-    /// The estimate the reveal would give, from the kept readings alone: the scratch job is not
-    /// touched. A revealed attribute reads at its truth, and every intel reveal adds one to the count.
-    /// </summary>
     public override (int Low, int High) Preview(int index, (int Low, int High) before)
     {
-        var intel = Simulation.RevealedIndustryIntelIds.Count;
-        if (slots[index].IsAttribute)
+        var estimate = Previewed(index);
+        if (index == settled)
         {
-            var confirmedAfter = IsConfirmed(index) ? confirmed : confirmed + 1;
-            var attribute = slots[index].AttributeIndex;
-            var scoreAfter = score;
-            if (attribute >= 0)
-            {
-                var termBefore = scoreTerms[attribute];
-                scoreTerms[attribute] = Valuation.ConfirmedTerm(Simulation, attribute);
-                scoreAfter = Score();
-                scoreTerms[attribute] = termBefore;
-            }
+            previewed = index;
+            previewedEstimate = estimate;
+        }
 
+        return estimate;
+    }
+
+    private (int Low, int High) Previewed(int index)
+    {
+        ref readonly var slot = ref slots[index];
+        if (slot.Kind == FactKind.Attribute)
+        {
+            var confirmedAfter = known[slot.Group] ? confirmed : confirmed + 1;
+            var scoreAfter = slot.AttributeIndex >= 0 ? Score(slot.AttributeIndex) : score;
             return Estimate(scoreAfter, Evidence(), confirmedAfter, intel);
         }
 
-        if (!RhythmFactIds.IsTrait(facts[index]))
-        {
-            intel++;
-        }
-
-        var group = slots[index].Group;
-        if (known[group])
-        {
-            return Estimate(score, Evidence(), confirmed, intel);
-        }
-
-        known[group] = true;
-        var evidenceAfter = SumEvidence();
-        known[group] = false;
-        return Estimate(score, evidenceAfter, confirmed, intel);
+        var evidenceAfter = known[slot.Group] ? Evidence() : SumEvidence(slot.Group);
+        return Estimate(score, evidenceAfter, confirmed, slot.Kind == FactKind.Intel ? intel + 1 : intel);
     }
 
     public override (int Low, int High) Reveal(int index, (int Low, int High) before)
     {
-        Confirming(index);
-        RevealDirectionPacing.Apply(Simulation, facts[index]);
-        Revealed(index);
-        current = Estimate();
+        if (index != settled)
+        {
+            throw new InvalidOperationException("方向排序须按计划顺序揭示");
+        }
+
+        ref readonly var slot = ref slots[index];
+        if (!known[slot.Group])
+        {
+            known[slot.Group] = true;
+            if (slot.Kind == FactKind.Attribute)
+            {
+                confirmed++;
+            }
+            else
+            {
+                evidence = double.NaN;
+            }
+        }
+
+        if (slot.AttributeIndex >= 0)
+        {
+            scoreTerms[slot.AttributeIndex] = confirmedTerms[slot.AttributeIndex];
+            score = Score(-1);
+        }
+        else if (slot.Kind == FactKind.Intel)
+        {
+            intel++;
+        }
+
+        if (Adds(slot, -1))
+        {
+            settledEvidence += slot.Term;
+        }
+
+        settled++;
+        current = previewed == index ? previewedEstimate : Estimate(score, Evidence(), confirmed, intel);
         return current;
     }
 
     public override void Swapped(int first, int second)
     {
         (slots[first], slots[second]) = (slots[second], slots[first]);
-        MarkRepeats();
+        MarkRepeats(Math.Min(first, second));
         evidence = double.NaN;
+        previewed = -1;
     }
-
-    /// <summary>Counts the attribute the fact at the index is about to confirm, unless it already is.</summary>
-    private void Confirming(int index)
-    {
-        if (slots[index].IsAttribute && !IsConfirmed(index))
-        {
-            confirmed++;
-        }
-    }
-
-    private bool IsConfirmed(int index) =>
-        Simulation.Knowledge.TryGetValue(facts[index].Attribute, out var knowledge) && knowledge == KnowledgeState.Confirmed;
-
-    /// <summary>Brings the kept readings up to date after the fact at the index was revealed on the scratch job.</summary>
-    private void Revealed(int index)
-    {
-        if (slots[index].IsAttribute)
-        {
-            // Only the revealed attribute's share can change; an attribute outside the six changes none.
-            var attribute = slots[index].AttributeIndex;
-            if (attribute >= 0)
-            {
-                scoreTerms[attribute] = Valuation.PerceivedTerm(Simulation, attribute, false);
-                score = Score();
-            }
-        }
-        else if (!known[slots[index].Group])
-        {
-            known[slots[index].Group] = true;
-            evidence = double.NaN;
-        }
-    }
-
-    /// <summary><see cref="JobValuation.RawEstimate(MarketJob)"/> of the scratch job, from the kept readings.</summary>
-    private (int Low, int High) Estimate() =>
-        Estimate(score, Evidence(), confirmed, Simulation.RevealedIndustryIntelIds.Count);
 
     private (int Low, int High) Estimate(double attributeScore, double evidenceChange, int confirmedCount, int intelCount)
     {
-        var center = Valuation.AdditiveCenter(Simulation, Valuation.AttributeFactor(Simulation, attributeScore), evidenceChange);
-        return Valuation.RawEstimate(Simulation, center, confirmedCount, intelCount);
+        var center = valuation.AdditiveCenter(job, valuation.AttributeFactor(job, attributeScore), evidenceChange);
+        return valuation.RawEstimate(job, center, confirmedCount, intelCount);
     }
 
-    /// <summary>The evidence sum, summed again in plan order only after a fact's standing changed.</summary>
+    /// <summary>The evidence sum, summed again only after a fact's standing changed.</summary>
     private double Evidence()
     {
         if (double.IsNaN(evidence))
         {
-            evidence = SumEvidence();
+            evidence = SumEvidence(-1);
         }
 
         return evidence;
     }
 
-    private double SumEvidence()
+    /// <summary>The evidence sum in plan order, with the group's facts known too when one is given.</summary>
+    private double SumEvidence(int knownGroup)
     {
-        var sum = 0.0;
-        for (var i = 0; i < slots.Length; i++)
+        var sum = settledEvidence;
+        for (var i = settled; i < slots.Length; i++)
         {
-            ref readonly var slot = ref slots[i];
-            if (!slot.IsAttribute && known[slot.Group] && !slot.Repeat)
+            if (Adds(slots[i], knownGroup))
             {
-                sum += slot.Term;
+                sum += slots[i].Term;
             }
         }
 
         return sum;
     }
 
-    private double Score()
+    /// <summary>Whether the fact adds its evidence term: a known trait or intel fact that repeats no earlier id.</summary>
+    private bool Adds(in Slot slot, int knownGroup) =>
+        slot.Kind != FactKind.Attribute && !slot.Repeat && (known[slot.Group] || slot.Group == knownGroup);
+
+    /// <summary>The score summed in attribute order, with the attribute at the index read as confirmed when one is given.</summary>
+    private double Score(int confirmedIndex)
     {
         var sum = 0.0;
         for (var i = 0; i < scoreTerms.Length; i++)
         {
-            sum += scoreTerms[i];
+            sum += i == confirmedIndex ? confirmedTerms[i] : scoreTerms[i];
         }
 
         return sum;
     }
 
-    /// <summary>The first position whose fact reveals the same trait or intel id as the one at the index.</summary>
-    private int GroupOf(int index)
+    /// <summary><see cref="RevealRhythm.RepeatsEarlier"/> for every position from the given one on.</summary>
+    private void MarkRepeats(int from)
     {
-        var fact = facts[index];
-        var trait = RhythmFactIds.IsTrait(fact);
+        for (var i = from; i < slots.Length; i++)
+        {
+            // Attribute facts add no evidence, and their labels are their own positions.
+            var repeat = false;
+            for (var j = 0; j < i && !repeat && slots[i].Kind != FactKind.Attribute; j++)
+            {
+                repeat = slots[j].Label == slots[i].Label;
+            }
+
+            slots[i].Repeat = repeat;
+        }
+    }
+
+    /// <summary>The attribute's index in <see cref="JobAttributes.All"/>, -1 for another name; a plan's attribute is mostly one of those very strings.</summary>
+    private static int AttributeIndex(string attribute)
+    {
+        var all = JobAttributes.All;
+        for (var i = 0; i < all.Length; i++)
+        {
+            if (ReferenceEquals(all[i], attribute))
+            {
+                return i;
+            }
+        }
+
+        return Array.IndexOf(all, attribute);
+    }
+
+    /// <summary>The group of an attribute fact about none of the six: the first attribute fact about the same name.</summary>
+    private int GroupOfAttribute(List<RhythmFact> facts, int index)
+    {
         for (var i = 0; i < index; i++)
         {
-            var other = facts[i];
-            if (!slots[i].IsAttribute && slots[i].KeyHash == slots[index].KeyHash && RhythmFactIds.IsTrait(other) == trait
-                && RhythmFactIds.KeySpan(other).SequenceEqual(RhythmFactIds.KeySpan(fact)))
+            if (slots[i].Kind == FactKind.Attribute && slots[i].AttributeIndex < 0 && facts[i].Attribute == facts[index].Attribute)
             {
                 return slots[i].Group;
             }
@@ -220,32 +275,44 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         return index;
     }
 
-    /// <summary><see cref="RevealRhythm.RepeatsEarlier"/> for every position; ids are told apart by hash first.</summary>
-    private void MarkRepeats()
+    /// <summary>
+    /// Gives a trait or intel fact the label of the first earlier fact with its id and the group of the
+    /// first earlier fact of its kind with its id after the prefix.
+    /// </summary>
+    private void Match(List<RhythmFact> facts, int index)
     {
-        for (var i = 0; i < slots.Length; i++)
+        ref var slot = ref slots[index];
+        var fact = facts[index];
+        for (var i = 0; i < index && (slot.Label == index || slot.Group == index); i++)
         {
-            var repeat = false;
-            for (var j = 0; j < i && !repeat; j++)
+            if (slots[i].Kind != slot.Kind)
             {
-                repeat = slots[j].IdHash == slots[i].IdHash && facts[j].Id == facts[i].Id;
+                continue;
             }
 
-            slots[i].Repeat = repeat;
+            var other = facts[i];
+            if (slot.Label == index && other.Id == fact.Id)
+            {
+                slot.Label = slots[i].Label;
+            }
+
+            if (slot.Group == index && RhythmFactIds.KeySpan(other).SequenceEqual(RhythmFactIds.KeySpan(fact)))
+            {
+                slot.Group = slots[i].Group;
+            }
         }
     }
 
     /// <summary>What the estimates keep about the fact at one plan position.</summary>
     private struct Slot
     {
-        public bool IsAttribute;
+        public FactKind Kind;
         public bool Repeat;
-        public int AttributeIndex;
-        public int Group;
-        public int IdHash;
 
-        /// <summary>The hash of the id after its prefix; read only while the groups are made.</summary>
-        public int KeyHash;
+        /// <summary>For a trait or intel fact, the first position, in the plan as built, of a fact with its id: equal labels are equal ids.</summary>
+        public int Label;
+        public int Group;
+        public int AttributeIndex;
         public double Term;
     }
 }

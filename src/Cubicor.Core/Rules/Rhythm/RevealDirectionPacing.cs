@@ -6,6 +6,9 @@ public static class RevealDirectionPacing
     private static readonly string[] ShareKeys =
         ["RhythmDirectionPacing", "RhythmMeaningfulMoveRate", "RhythmOppositeAfterTwo", "RhythmOppositeAfterThree"];
 
+    /// <summary>Plans up to this long keep their swap candidates on the stack.</summary>
+    private const int MaxStackCandidates = 32;
+
     public static void Validate(GameConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
@@ -39,25 +42,23 @@ public static class RevealDirectionPacing
         }
 
         var random = SeededRandom.ForJob(job.InstanceId, "|direction-pacing");
-        var simulation = Simulation(job);
         var valuation = new JobValuation(config);
         PacingEstimates estimates = plan.AdditiveValuation
-            ? new AdditivePacingEstimates(config, simulation, valuation)
-            : new PacingEstimates.Full(simulation, valuation);
+            ? new AdditivePacingEstimates(config, job, valuation)
+            : new PacingEstimates.Full(job, valuation);
         var facts = plan.Facts;
         var threshold = parameters.Read(ValuationParameter.MeaningfulMoveRate);
         var run = 0;
         var dir = 0;
 
-        List<int>? candidates = null;
+        var candidates = facts.Count <= MaxStackCandidates ? stackalloc int[MaxStackCandidates] : new int[facts.Count];
         for (var index = 0; index < facts.Count; index++)
         {
-            var fact = facts[index];
             var before = estimates.Current();
-            if (run >= 2 && fact.Id != protectedId
+            if (run >= 2 && facts[index].Id != protectedId
                 && Direction(before, estimates.Preview(index, before), threshold) == dir)
             {
-                (candidates ??= []).Clear();
+                var count = 0;
                 for (var j = index + 1; j < facts.Count; j++)
                 {
                     var later = facts[j];
@@ -66,16 +67,16 @@ public static class RevealDirectionPacing
                     if (later.Id != protectedId && !excluded
                         && Direction(before, estimates.Preview(j, before), threshold) == -dir)
                     {
-                        candidates.Add(j);
+                        candidates[count++] = j;
                     }
                 }
 
                 var chance = firstWeek
                     ? parameters.Read(run > 2 ? ValuationParameter.FirstWeekOppositeAfterThree : ValuationParameter.FirstWeekOppositeAfterTwo)
                     : parameters.Read(run > 2 ? ValuationParameter.OppositeAfterThree : ValuationParameter.OppositeAfterTwo);
-                if (candidates.Count > 0 && random.Next() < chance)
+                if (count > 0 && random.Next() < chance)
                 {
-                    var swapWith = candidates[random.Int(0, candidates.Count - 1)];
+                    var swapWith = candidates[random.Int(0, count - 1)];
                     (facts[index], facts[swapWith]) = (facts[swapWith], facts[index]);
                     estimates.Swapped(index, swapWith);
                 }
@@ -142,19 +143,4 @@ public static class RevealDirectionPacing
         var b = unchecked(after.Low + after.High) * 0.5;
         return Math.Abs(b - a) / a + 1e-10 < threshold ? 0 : Math.Sign(b - a);
     }
-
-    /// <summary>A scratch job sharing the real job's truth and plan, with its own copy of what is known.</summary>
-    private static MarketJob Simulation(MarketJob job) => new(
-        job.Attributes,
-        job.Traits,
-        knowledge: new Dictionary<string, string>(job.Knowledge),
-        suspicions: new Dictionary<string, double>(job.Suspicions),
-        revealedTraitIds: [.. job.RevealedTraitIds],
-        revealedIndustryIntelIds: [.. job.RevealedIndustryIntelIds])
-    {
-        Template = job.Template,
-        RevealRhythm = job.RevealRhythm,
-        BuyPrice = job.BuyPrice,
-        ClueMarketFactor = job.ClueMarketFactor,
-    };
 }
