@@ -5,10 +5,12 @@ public sealed partial class JobValuation
     /// <summary>
     /// An upper bound of the unrounded true value a drawn job will have once its plan is built,
     /// paced and capped, read before the plan exists; +∞ when no bound holds. Only the additive
-    /// curve is bounded: it rises with the evidence change, and every trait or intel fact adds at
-    /// most the larger of its ordinary rate and the strongest upside a plan step can give it.
-    /// The day is the one the job is drawn for; beginnerCapped tells that the beginner caps will
-    /// narrow the job when it qualifies for them.
+    /// curve is bounded: it rises with the evidence change. The plan's grades are replayed from
+    /// its generator when that tells them (<see cref="PlanGradeReplay"/>), and the bound is then
+    /// the value itself up to the order of the sums and the special career's promoted fact;
+    /// otherwise every trait or intel fact adds at most the larger of its ordinary rate and the
+    /// strongest upside a plan step can give it. The day is the one the job is drawn for;
+    /// beginnerCapped tells that the beginner caps will narrow the job when it qualifies for them.
     /// </summary>
     internal double TrueAmountCeiling(MarketJob job, int day, bool beginnerCapped)
     {
@@ -22,6 +24,60 @@ public sealed partial class JobValuation
             return double.PositiveInfinity;
         }
 
+        // The caps the steps after pacing put on the plan: the first-week downside and the beginner caps.
+        var firstWeekCapped = day >= 1 && day <= p.ReadInt(ValuationParameter.FirstWeekEndDay) && BeginnerProgression.Enabled(config);
+        var beginner = beginnerCapped && BeginnerProgression.Protects(config, job);
+        var factDownMax = p.ReadOrNaN(ValuationParameter.BeginnerFactDownMax);
+        var caps = new EvidenceCaps(
+            p.ReadOrNaN(ValuationParameter.OrdinaryCap),
+            beginner ? p.ReadOrNaN(ValuationParameter.BeginnerFactUpMax) : double.PositiveInfinity,
+            firstWeekCapped || beginner ? factDownMax : double.PositiveInfinity,
+            SpecialCareers.Rule(config, job.Id) is not null,
+            (p.ReadOrNaN(ValuationParameter.MediumUpMin) + p.ReadOrNaN(ValuationParameter.MediumUpMax)) * 0.5,
+            (p.ReadOrNaN(ValuationParameter.MediumDownMin) + p.ReadOrNaN(ValuationParameter.MediumDownMax)) * 0.5);
+
+        double evidence;
+        double floor;
+        var ceilingRatio = p.ReadOrNaN(ValuationParameter.ValueCeiling);
+        if (PlanGradeReplay.TryEvidence(config, job, day, caps, out _, out var high))
+        {
+            evidence = high;
+            floor = p.ReadOrNaN(ValuationParameter.ValueFloor);
+            if (firstWeekCapped || beginner)
+            {
+                floor = Math.Max(floor, p.ReadOrNaN(ValuationParameter.BeginnerValueFloor));
+            }
+
+            if (beginner)
+            {
+                ceilingRatio = Math.Min(ceilingRatio, p.ReadOrNaN(ValuationParameter.BeginnerValueCeiling));
+            }
+        }
+        else
+        {
+            evidence = EvidenceCeiling(job, day, beginner, caps.OrdinaryCap);
+            floor = Math.Max(p.ReadOrNaN(ValuationParameter.ValueFloor), p.ReadOrNaN(ValuationParameter.BeginnerValueFloor));
+            if (beginner)
+            {
+                ceilingRatio = Math.Min(ceilingRatio, p.ReadOrNaN(ValuationParameter.BeginnerValueCeiling));
+            }
+        }
+
+        var slope = p.Has(ValuationParameter.AttributeScale) ? p.ReadOrNaN(ValuationParameter.AttributeScale) : (double?)null;
+        var center = AdditiveCenter(job, AttributeFactor(TruthScore(job), slope), evidence);
+        var baseValue = (double)job.BuyPrice;
+        var ceiling = RevealRhythm.Clamp(center, baseValue * floor, baseValue * ceilingRatio);
+        return double.IsFinite(ceiling) ? ceiling * (1 + 1e-9) + 1e-6 : double.PositiveInfinity;
+    }
+
+    /// <summary>
+    /// An upper bound of the evidence change whatever the plan draws: every trait or intel fact at
+    /// the larger of its ordinary rate and the strongest upside a plan step can give it.
+    /// </summary>
+    private double EvidenceCeiling(MarketJob job, int day, bool beginner, double cap)
+    {
+        var p = Parameters;
+
         // A special career's main fact may turn MEDIUM at the middle of the usual range, first week or not.
         var gain = FirstWeekBalance.Applies(config, job, day)
             ? MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.FirstWeekMediumUpMax,
@@ -29,17 +85,14 @@ public sealed partial class JobValuation
             : MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.MediumUpMax,
                 ValuationParameter.MajorUpMin, ValuationParameter.MajorUpMax);
         gain = Math.Max(gain, (p.ReadOrNaN(ValuationParameter.MediumUpMin) + p.ReadOrNaN(ValuationParameter.MediumUpMax)) * 0.5);
-        var ceilingRatio = p.ReadOrNaN(ValuationParameter.ValueCeiling);
-        if (beginnerCapped && BeginnerProgression.Protects(config, job))
+        if (beginner)
         {
             gain = Math.Min(gain, p.ReadOrNaN(ValuationParameter.BeginnerFactUpMax));
-            ceilingRatio = Math.Min(ceilingRatio, p.ReadOrNaN(ValuationParameter.BeginnerValueCeiling));
         }
 
         // A downside is subtracted; a negative one, or a cap below zero, would add.
         var loss = Math.Max(0, -MinOf(p, ValuationParameter.MediumDownMin, ValuationParameter.MediumDownMax,
             ValuationParameter.MajorDownMin, ValuationParameter.MajorDownMax, ValuationParameter.BeginnerFactDownMax));
-        var cap = p.ReadOrNaN(ValuationParameter.OrdinaryCap);
 
         var evidence = 0.0;
         foreach (var trait in job.Traits)
@@ -49,19 +102,13 @@ public sealed partial class JobValuation
             evidence += Math.Max(0, Math.Max(ordinary, view.IsPositive ? gain : loss));
         }
 
-        foreach (var rate in p.IntelRates(job.Id))
+        foreach (var rate in p.Intel(job.Id).Rates)
         {
             evidence += Math.Max(0, Math.Max(rate, rate > 0 ? gain : rate < 0 ? loss : 0));
         }
 
         // Summed in another order than the plan's; the margin covers that rounding.
-        evidence += 1e-9;
-        var slope = p.Has(ValuationParameter.AttributeScale) ? p.ReadOrNaN(ValuationParameter.AttributeScale) : (double?)null;
-        var center = AdditiveCenter(job, AttributeFactor(TruthScore(job), slope), evidence);
-        var baseValue = (double)job.BuyPrice;
-        var floor = Math.Max(p.ReadOrNaN(ValuationParameter.ValueFloor), p.ReadOrNaN(ValuationParameter.BeginnerValueFloor));
-        var ceiling = RevealRhythm.Clamp(center, baseValue * floor, baseValue * ceilingRatio);
-        return double.IsFinite(ceiling) ? ceiling * (1 + 1e-9) + 1e-6 : double.PositiveInfinity;
+        return evidence + 1e-9;
     }
 
     private static double MaxOf(ValuationParameters parameters, params ReadOnlySpan<ValuationParameter> keys)

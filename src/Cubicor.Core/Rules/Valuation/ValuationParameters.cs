@@ -69,7 +69,7 @@ internal sealed class ValuationParameters
     private readonly double?[] values = new double?[Keys.Length];
     private readonly bool[] present = new bool[Keys.Length];
     private volatile double[]? weights;
-    private readonly ConcurrentDictionary<string, double[]> intelRates = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, CareerIntel> intel = new(StringComparer.Ordinal);
 
     private ValuationParameters(GameConfig config)
     {
@@ -99,22 +99,25 @@ internal sealed class ValuationParameters
 
     /// <summary>
     /// The value rate of each industry intel row of the career, in table order, each looked up by
-    /// its intel id as the plan's intel fact looks it up; read once per career.
+    /// its intel id as the plan's intel fact looks it up, and whether the intel ids are distinct;
+    /// read once per career.
     /// </summary>
-    public double[] IntelRates(string? jobId) =>
-        jobId is null ? [] : intelRates.GetOrAdd(jobId, static (id, self) => self.ReadIntelRates(id), this);
+    public CareerIntel Intel(string? jobId) =>
+        jobId is null ? CareerIntel.None : intel.GetOrAdd(jobId, static (id, self) => self.ReadIntel(id), this);
 
-    private double[] ReadIntelRates(string jobId)
+    private CareerIntel ReadIntel(string jobId)
     {
         var rows = TableIndex.FindAll(config, "IndustryIntelConfig", "JobID", jobId);
         var rates = new double[rows.Count];
+        var ids = new HashSet<string>(rows.Count, StringComparer.Ordinal);
         for (var i = 0; i < rates.Length; i++)
         {
-            var row = TableIndex.Find(config, "IndustryIntelConfig", "IntelID", GameConfig.Text(rows[i], "IntelID"));
-            rates[i] = GameConfig.Decimal(row, "ValueRate", 0);
+            var id = GameConfig.Text(rows[i], "IntelID");
+            ids.Add(id);
+            rates[i] = GameConfig.Decimal(TableIndex.Find(config, "IndustryIntelConfig", "IntelID", id), "ValueRate", 0);
         }
 
-        return rates;
+        return new CareerIntel(rates, ids.Count == rates.Length);
     }
 
     public double Read(ValuationParameter key) => values[(int)key] ?? config.Number(Keys[(int)key], 0);
@@ -131,4 +134,10 @@ internal sealed class ValuationParameters
 
     /// <summary>Whether the parameter is set, as <see cref="GameConfig.HasParameter"/> tells.</summary>
     public bool Has(ValuationParameter key) => present[(int)key];
+}
+
+/// <summary>A career's industry intel rates in table order, and whether no intel id repeats among them.</summary>
+internal sealed record CareerIntel(double[] Rates, bool Distinct)
+{
+    public static readonly CareerIntel None = new([], true);
 }

@@ -48,8 +48,40 @@ public class TrueValueCeilingTests
         { "first-week upsides at the plan's", """{"FirstWeekMediumUpMax": 0.1, "FirstWeekMajorUpMax": 0.22}""" },
         { "sharp knees", """{"ValuationUpsideKnee": 0.02, "ValuationDownsideKnee": 0.01, "RhythmValueCeiling": 6}""" },
         { "no attribute slope", """{"ValuationAttributeScale": null}""" },
+        {
+            // A reversal without a MAJOR fact grades its key after the shuffle.
+            "reversal plans short of MAJOR facts",
+            """
+            {"RhythmSteadyShare": 0, "RhythmSwingShare": 0, "RhythmReversalShare": 1,
+             "RhythmReversalOrdinary": 0.9, "RhythmReversalMajor": 0.02,
+             "RhythmOrdinaryShare": 0.9, "RhythmMediumShare": 0.08, "RhythmMajorShare": 0.02}
+            """
+        },
+        {
+            // A swing plan of ORDINARY facts grades its last fact after the shuffle.
+            "swing plans of ORDINARY facts",
+            """
+            {"RhythmSteadyShare": 0, "RhythmSwingShare": 1, "RhythmReversalShare": 0,
+             "RhythmSwingOrdinary": 0.95, "RhythmSwingMajor": 0.02,
+             "RhythmOrdinaryShare": 0.95, "RhythmMediumShare": 0.03, "RhythmMajorShare": 0.02}
+            """
+        },
+        {
+            // A late key place makes a reversal demote the MAJOR facts in front of it.
+            "late reversal keys",
+            """
+            {"RhythmSteadyShare": 0, "RhythmSwingShare": 0, "RhythmReversalShare": 1,
+             "RhythmReversalOrdinary": 0, "RhythmReversalMajor": 0.9,
+             "RhythmOrdinaryShare": 0, "RhythmMediumShare": 0.1, "RhythmMajorShare": 0.9,
+             "RhythmEarlyMin": 9, "RhythmEarlyMax": 12, "RhythmMajorUpMin": 0.01, "RhythmMajorUpMax": 0.02, "FirstWeekMajorUpMax": 0.02}
+            """
+        },
     };
 
+    /// <summary>
+    /// The ceiling holds the finished job's true value, and meets it when the plan's grades replay
+    /// and no special career may promote one of several trait facts.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Variants))]
     public void CeilingHoldsTheFinishedValue(string name, string overrides)
@@ -72,6 +104,8 @@ public class TrueValueCeilingTests
 
                 var beginnerCapped = seed % 2 == 0;
                 var ceiling = valuation.TrueAmountCeiling(job, day, beginnerCapped);
+                var exact = PlanGradeReplay.TryEvidence(config, job, day, default, out _, out _)
+                    && (job.Traits.Count <= 1 || SpecialCareers.Rule(config, job.Id) is null);
                 trial.Finish();
                 if (beginnerCapped)
                 {
@@ -81,6 +115,56 @@ public class TrueValueCeilingTests
                 var amount = valuation.TrueAmount(job, out _);
                 Assert.True(double.IsFinite(ceiling), name + " " + job.InstanceId);
                 Assert.True(amount <= ceiling, $"{name} {job.InstanceId} day {day}: {amount} > {ceiling}");
+                if (exact)
+                {
+                    Assert.True(ceiling - amount <= 1e-5 + 1e-7 * amount, $"{name} {job.InstanceId} day {day}: {amount} well below {ceiling}");
+                }
+            }
+        }
+    }
+
+    /// <summary>The replayed evidence range holds the finished plan's evidence change, capped as the market caps it.</summary>
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void ReplayedEvidenceHoldsTheFinishedPlans(string name, string overrides)
+    {
+        var config = Load(overrides);
+        var p = ValuationParameters.Of(config);
+        var templates = config.Table("JobConfig").ToList();
+        for (var seed = 1; seed <= 20; seed++)
+        {
+            var generation = new JobGeneration(config, new SeededRandom(seed), openingMarket: false);
+            foreach (var template in templates)
+            {
+                var day = 1 + (seed * 5 + templates.IndexOf(template)) % 12;
+                var trial = generation.MakeTrialJob(template, day, null);
+                var job = trial.Job;
+                var beginner = seed % 2 == 0 && BeginnerProgression.Protects(config, job);
+                var firstWeek = day <= p.ReadInt(ValuationParameter.FirstWeekEndDay) && BeginnerProgression.Enabled(config);
+                var caps = new EvidenceCaps(
+                    p.Read(ValuationParameter.OrdinaryCap),
+                    beginner ? p.Read(ValuationParameter.BeginnerFactUpMax) : double.PositiveInfinity,
+                    beginner || firstWeek ? p.Read(ValuationParameter.BeginnerFactDownMax) : double.PositiveInfinity,
+                    SpecialCareers.Rule(config, job.Id) is not null,
+                    (p.Read(ValuationParameter.MediumUpMin) + p.Read(ValuationParameter.MediumUpMax)) / 2,
+                    (p.Read(ValuationParameter.MediumDownMin) + p.Read(ValuationParameter.MediumDownMax)) / 2);
+                if (!PlanGradeReplay.TryEvidence(config, job, day, caps, out var low, out var high))
+                {
+                    continue;
+                }
+
+                trial.Finish();
+                if (beginner)
+                {
+                    BeginnerProgression.PrepareGeneratedJob(config, job);
+                }
+
+                var evidence = RevealRhythm.AdditiveEvidenceChange(config, job, true);
+                Assert.True(low <= evidence && evidence <= high, $"{name} {job.InstanceId} day {day}: {evidence} outside {low}..{high}");
+                if (!caps.Promotes || job.Traits.Count <= 1)
+                {
+                    Assert.True(high - low < 1e-7, $"{name} {job.InstanceId} day {day}: {low}..{high} is wide");
+                }
             }
         }
     }
