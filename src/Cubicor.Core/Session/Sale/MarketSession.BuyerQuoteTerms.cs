@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -79,6 +80,31 @@ public sealed partial class MarketSession
             InfoBonus = total == 0 ? 0 : (double)verified / total * config.Number("VerifiedInfoQuoteBonusMax", 0);
             Discount = session.InformationDiscountRate(job);
             LowBonusRate = session.SelectedPackagingBonusRange().Low;
+
+            RevealedTraitIds = [];
+            foreach (var trait in job.Traits)
+            {
+                var traitId = GameConfig.Text(trait, "TraitID");
+                if (job.RevealedTraitIds.Contains(traitId))
+                {
+                    RevealedTraitIds.Add(traitId);
+                }
+            }
+
+            HashPrefix = session.InitialSeed.ToString(CultureInfo.InvariantCulture) + "|" + job.InstanceId + "|";
+            NeutralScore = new(config, "BuyerPreferenceNeutralScore");
+            PreferencePriceScale = new(config, "BuyerPreferencePriceScale");
+            PreferredTraitBonus = new(config, "PreferredTraitPriceBonus");
+            AvoidTraitPenalty = new(config, "AvoidTraitPricePenalty");
+            RiskCap = new(config, "PackagingRiskCap");
+            DetectiveTagRiskBonus = new(config, "BuyerDetectiveTagRiskBonus");
+            DetectScale = new(config, "BuyerDetectScale");
+            SellRandomMin = new(config, "SellRandomMin");
+            SellRandomMax = new(config, "SellRandomMax");
+            CompanyTypeBonus = new(config, "BuyerCompanyTypeBonus");
+            MaxBonusRate = new(config, "MaxPackagingBonusRate");
+            RiskHighThreshold = new(config, "BuyerRiskHighThreshold");
+            RiskMediumThreshold = new(config, "BuyerRiskMediumThreshold");
         }
 
         public MarketJob Job { get; }
@@ -111,5 +137,49 @@ public sealed partial class MarketSession
         public int ReferenceValue => referenceValue ??= session.UnpackagedReferenceValue;
 
         public bool? UncertainPackaging { get; set; }
+
+        /// <summary>The job's revealed trait ids, one per trait in the job's order.</summary>
+        public List<string> RevealedTraitIds { get; }
+
+        /// <summary>The text a buyer's id completes for the stable random unit.</summary>
+        public string HashPrefix { get; }
+
+        // The parameters every quote reads, each at the point it is used.
+        public QuoteParameter NeutralScore { get; }
+
+        public QuoteParameter PreferencePriceScale { get; }
+
+        public QuoteParameter PreferredTraitBonus { get; }
+
+        public QuoteParameter AvoidTraitPenalty { get; }
+
+        public QuoteParameter RiskCap { get; }
+
+        public QuoteParameter DetectiveTagRiskBonus { get; }
+
+        public QuoteParameter DetectScale { get; }
+
+        public QuoteParameter SellRandomMin { get; }
+
+        public QuoteParameter SellRandomMax { get; }
+
+        public QuoteParameter CompanyTypeBonus { get; }
+
+        public QuoteParameter MaxBonusRate { get; }
+
+        public QuoteParameter RiskHighThreshold { get; }
+
+        public QuoteParameter RiskMediumThreshold { get; }
+    }
+
+    /// <summary>
+    /// A parameter (fallback 0) looked up once for a round of quotes; one that is not numeric
+    /// raises when its value is used, as reading it there does.
+    /// </summary>
+    private readonly struct QuoteParameter(GameConfig config, string key)
+    {
+        private readonly double? value = config.NumberOrNull(key, 0);
+
+        public double Value => value ?? config.Number(key, 0);
     }
 }

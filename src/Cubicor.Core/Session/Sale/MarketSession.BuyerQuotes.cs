@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -12,22 +11,40 @@ public sealed partial class MarketSession
     /// <summary>The version stamped on every quote made by these rules.</summary>
     public const int PackagingCalculationVersion = 9;
 
-    private static readonly string[] AttributeWeightColumns = [.. JobAttributes.All.Select(a => a + "Weight")];
-
     /// <summary>Every buyer once, those who prefer the job's tier first.</summary>
-    internal List<JsonObject> BuyerCandidates(MarketJob job)
+    internal List<JsonObject> BuyerCandidates(MarketJob job) => CandidateViews(job).ConvertAll(v => v.Row);
+
+    /// <summary><see cref="BuyerCandidates"/> as the buyers' views.</summary>
+    private List<BuyerView> CandidateViews(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         var tier = job.Tier;
-        var preferring = new List<JsonObject>();
-        var others = new List<JsonObject>();
-        foreach (var row in Config.Table(BuyerTable))
+        var preferring = new List<BuyerView>();
+        List<BuyerView>? others = null;
+        foreach (var node in Config.Rows(BuyerTable))
         {
-            var tiers = TableIndex.SplitCell(Config, row, "PreferredTiers");
-            (tiers.Contains(tier) || (tier == "SS" && tiers.Contains("S")) ? preferring : others).Add(row);
+            if (node is not JsonObject row)
+            {
+                continue;
+            }
+
+            var view = BuyerView.Of(row);
+            var tiers = view.PreferredTiers;
+            if (tiers.Contains(tier) || (tier == "SS" && tiers.Contains("S")))
+            {
+                preferring.Add(view);
+            }
+            else
+            {
+                (others ??= []).Add(view);
+            }
         }
 
-        preferring.AddRange(others);
+        if (others is not null)
+        {
+            preferring.AddRange(others);
+        }
+
         return preferring;
     }
 
@@ -36,15 +53,14 @@ public sealed partial class MarketSession
     {
         var job = OwnedJob ?? throw new InvalidOperationException("没有持有岗位，无法生成买家报价");
         var wanted = WantedBuyerCount();
-        var pool = BuyerCandidates(job);
-        pool.RemoveAll(b => buyerSeenIds.Contains(GameConfig.Text(b, "BuyerID")));
-        var chosen = new List<JsonObject>();
+        var pool = CandidateViews(job);
+        pool.RemoveAll(b => buyerSeenIds.Contains(b.Id));
+        var chosen = new List<BuyerView>();
 
         // A buyer who wants one of the chosen tags is always shown, even beyond the count.
         if (selectedPackagingTagIds.Count > 0)
         {
-            var fan = pool.FirstOrDefault(b =>
-                TableIndex.SplitCell(Config, b, "PreferredTagIDs").Any(selectedPackagingTagIds.Contains));
+            var fan = pool.Find(b => b.PreferredTagIds.Any(selectedPackagingTagIds.Contains));
             if (fan is not null)
             {
                 pool.Remove(fan);
@@ -61,17 +77,31 @@ public sealed partial class MarketSession
 
         foreach (var buyer in chosen)
         {
-            buyerSeenIds.Add(GameConfig.Text(buyer, "BuyerID"));
+            buyerSeenIds.Add(buyer.Id);
         }
 
         // The job's terms are read with the first quote and serve every buyer of this round.
-        BuyerQuoteTerms? terms = null;
-        return chosen.ConvertAll(b => QuoteFor(terms ??= new BuyerQuoteTerms(this, job), b));
+        var quotes = new List<BuyerQuote>(chosen.Count);
+        if (chosen.Count > 0)
+        {
+            var terms = new BuyerQuoteTerms(this, job);
+            foreach (var buyer in chosen)
+            {
+                quotes.Add(QuoteFor(terms, buyer));
+            }
+        }
+
+        return quotes;
     }
 
-    internal BuyerQuote QuoteFor(MarketJob job, JsonObject buyer) => QuoteFor(new BuyerQuoteTerms(this, job), buyer);
+    internal BuyerQuote QuoteFor(MarketJob job, JsonObject buyer)
+    {
+        var terms = new BuyerQuoteTerms(this, job);
+        ArgumentNullException.ThrowIfNull(buyer);
+        return QuoteFor(terms, BuyerView.Of(buyer));
+    }
 
-    private BuyerQuote QuoteFor(BuyerQuoteTerms terms, JsonObject buyer)
+    private BuyerQuote QuoteFor(BuyerQuoteTerms terms, BuyerView buyer)
     {
         var job = terms.Job;
         var q = CalculateBuyerQuote(terms, buyer);
@@ -85,18 +115,22 @@ public sealed partial class MarketSession
         return q;
     }
 
-    internal BuyerQuote CalculateBuyerQuote(MarketJob job, JsonObject buyer) =>
-        CalculateBuyerQuote(new BuyerQuoteTerms(this, job), buyer);
-
-    private BuyerQuote CalculateBuyerQuote(BuyerQuoteTerms terms, JsonObject buyer)
+    internal BuyerQuote CalculateBuyerQuote(MarketJob job, JsonObject buyer)
     {
+        var terms = new BuyerQuoteTerms(this, job);
         ArgumentNullException.ThrowIfNull(buyer);
+        return CalculateBuyerQuote(terms, BuyerView.Of(buyer));
+    }
+
+    private BuyerQuote CalculateBuyerQuote(BuyerQuoteTerms terms, BuyerView buyer)
+    {
         var job = terms.Job;
-        var buyerId = GameConfig.Text(buyer, "BuyerID");
+        var buyerId = buyer.Id;
         var packaging = terms.Packaging;
 
         // Preferences: attributes the buyer weighs, traits the buyer likes or avoids.
-        var neutral = Config.Number("BuyerPreferenceNeutralScore", 0);
+        var neutral = terms.NeutralScore.Value;
+        var weights = buyer.AttributeWeights;
         var score = 0.0;
         for (var i = 0; i < JobAttributes.All.Length; i++)
         {
@@ -107,28 +141,22 @@ public sealed partial class MarketSession
                 KnowledgeState.Suspected => job.Suspicions.TryGetValue(attribute, out var suspected) ? suspected : neutral,
                 _ => neutral,
             };
-            score += value * GameConfig.Decimal(buyer, AttributeWeightColumns[i], 0);
+            score += value * weights[i];
         }
 
-        var preferenceFactor = (score - neutral) * Config.Number("BuyerPreferencePriceScale", 0) + 1;
-        var likedIds = TableIndex.SplitCell(Config, buyer, "PreferredTraitIDs");
-        var avoidedIds = TableIndex.SplitCell(Config, buyer, "AvoidTraitIDs");
+        var preferenceFactor = (score - neutral) * terms.PreferencePriceScale.Value + 1;
         int liked = 0, disliked = 0;
-        foreach (var trait in job.Traits)
+        foreach (var traitId in terms.RevealedTraitIds)
         {
-            var traitId = GameConfig.Text(trait, "TraitID");
-            if (job.RevealedTraitIds.Contains(traitId))
-            {
-                liked += likedIds.Contains(traitId) ? 1 : 0;
-                disliked += avoidedIds.Contains(traitId) ? 1 : 0;
-            }
+            liked += buyer.PreferredTraitIds.Contains(traitId) ? 1 : 0;
+            disliked += buyer.AvoidTraitIds.Contains(traitId) ? 1 : 0;
         }
 
-        var traitFactor = Config.Number("PreferredTraitPriceBonus", 0) * liked + 1
-            - Config.Number("AvoidTraitPricePenalty", 0) * disliked;
+        var traitFactor = terms.PreferredTraitBonus.Value * liked + 1
+            - terms.AvoidTraitPenalty.Value * disliked;
 
         // Detection risk.
-        var cap = Config.Number("PackagingRiskCap", 0);
+        var cap = terms.RiskCap.Value;
         var percent = terms.RiskPercent;
         var detectives = 0;
         foreach (var tag in packaging)
@@ -138,12 +166,12 @@ public sealed partial class MarketSession
 
         var credit = terms.Credit;
         var missing = terms.MissingInfoRisk;
-        var inspection = GameConfig.Decimal(buyer, "DetectAbility", 0);
+        var inspection = buyer.DetectAbility;
         double detectionRisk = 0, plainRisk = 0;
         if (percent / 100.0 > 0)
         {
-            var baseRisk = (1 + missing) * (percent / 100.0 * (Config.Number("BuyerDetectiveTagRiskBonus", 0) * detectives + 1));
-            detectionRisk = JobValuation.Clamp(credit + baseRisk * (inspection * Config.Number("BuyerDetectScale", 0) + 1), 0, cap);
+            var baseRisk = (1 + missing) * (percent / 100.0 * (terms.DetectiveTagRiskBonus.Value * detectives + 1));
+            detectionRisk = JobValuation.Clamp(credit + baseRisk * (inspection * terms.DetectScale.Value + 1), 0, cap);
             plainRisk = JobValuation.Clamp(credit + baseRisk, 0, cap);
         }
 
@@ -153,22 +181,24 @@ public sealed partial class MarketSession
         var mid = (lowE + highE) * 0.5;
         var roundedMid = JobGeneration.RoundMoney(mid);
         var premium = terms.Premium;
-        var position = JobValuation.Clamp(GameConfig.Decimal(buyer, "QuotePosition", 0.5), 0, 1);
+        var position = JobValuation.Clamp(buyer.QuotePosition, 0, 1);
         var deviation = terms.AnchorDeviation;
         var anchor = JobGeneration.RoundMoney(JobValuation.Clamp(mid * ((position - 0.5) * 2 * deviation + 1), lowE, highE));
 
-        // The buyer's rate on that anchor.
-        var randomMin = GameConfig.Decimal(buyer, "RandomMin", Config.Number("SellRandomMin", 0));
-        var randomMax = GameConfig.Decimal(buyer, "RandomMax", Config.Number("SellRandomMax", 0));
-        var unit = StableUnit(InitialSeed.ToString(CultureInfo.InvariantCulture) + "|" + job.InstanceId + "|" + buyerId);
+        // The buyer's rate on that anchor; the defaults are read even for a buyer with a range of its own.
+        var sellRandomMin = terms.SellRandomMin.Value;
+        var randomMin = buyer.RandomMin ?? sellRandomMin;
+        var sellRandomMax = terms.SellRandomMax.Value;
+        var randomMax = buyer.RandomMax ?? sellRandomMax;
+        var unit = StableHash.Fnv1a(terms.HashPrefix, buyerId) / 4294967295.0;
         var randomFactor = randomMin + (randomMax - randomMin) * unit;
 
         var infoBonus = terms.InfoBonus;
-        var companyFactor = TableIndex.SplitCell(Config, buyer, "PreferredCompanyTypes").Contains(job.Industry)
-            ? 1 + Config.Number("BuyerCompanyTypeBonus", 0)
+        var companyFactor = buyer.PreferredCompanyTypes.Contains(job.Industry)
+            ? 1 + terms.CompanyTypeBonus.Value
             : 1;
         var discount = terms.Discount;
-        var basePriceModifier = GameConfig.Decimal(buyer, "BasePriceModifier", 0);
+        var basePriceModifier = buyer.BasePriceModifier;
         var rate = (1 - discount)
             * ((1 + infoBonus) * (companyFactor * (randomFactor * (traitFactor * (preferenceFactor * basePriceModifier)))))
             - 1;
@@ -188,7 +218,7 @@ public sealed partial class MarketSession
 
         // Pain points only fill the room the packaging left below the bonus cap.
         var lowRate = terms.LowBonusRate;
-        var painIds = TableIndex.SplitCell(Config, buyer, "PreferredTagIDs");
+        var painIds = buyer.PreferredTagIds;
         int painTags = 0, adPainTags = 0;
         foreach (var tag in packaging)
         {
@@ -199,8 +229,8 @@ public sealed partial class MarketSession
             }
         }
 
-        var painPointRate = GameConfig.Decimal(buyer, "PainPointBonusRate", 0);
-        var painRate = Math.Min(Math.Max(0, Config.Number("MaxPackagingBonusRate", 0) - lowRate), painPointRate * painTags);
+        var painPointRate = buyer.PainPointBonusRate;
+        var painRate = Math.Min(Math.Max(0, terms.MaxBonusRate.Value - lowRate), painPointRate * painTags);
         var adPainRate = Math.Min(painRate, painPointRate * adPainTags);
 
         // Zero rates add nothing whatever the value, so the valuation is skipped for them.
@@ -209,16 +239,16 @@ public sealed partial class MarketSession
 
         var price = JobGeneration.RoundMoney(Math.Max(0, sponsored + packagedAdjustment + anchor + premium + tagBonus));
         var truthfulPrice = JobGeneration.RoundMoney(Math.Max(0, truthfulAdjustment + anchor + sponsored));
-        var riskLabel = inspection >= Config.Number("BuyerRiskHighThreshold", 0) ? "验货严格"
-            : inspection >= Config.Number("BuyerRiskMediumThreshold", 0) ? "验货仔细"
+        var riskLabel = inspection >= terms.RiskHighThreshold.Value ? "验货严格"
+            : inspection >= terms.RiskMediumThreshold.Value ? "验货仔细"
             : "验货宽松";
 
         return new BuyerQuote
         {
             BuyerId = buyerId,
-            BuyerName = GameConfig.Text(buyer, "BuyerName"),
-            Archetype = GameConfig.Text(buyer, "Archetype"),
-            QuoteStyle = GameConfig.Text(buyer, "QuoteStyle"),
+            BuyerName = buyer.Name,
+            Archetype = buyer.Archetype,
+            QuoteStyle = buyer.QuoteStyle,
             RiskLabel = riskLabel,
             Price = price,
             TruthfulPrice = truthfulPrice,

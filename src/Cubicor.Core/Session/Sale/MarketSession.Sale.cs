@@ -42,7 +42,7 @@ public sealed partial class MarketSession
         var wanted = WantedBuyerCount();
         var unseen = OwnedJob is null
             ? 0
-            : BuyerCandidates(OwnedJob).Count(b => !buyerSeenIds.Contains(GameConfig.Text(b, "BuyerID")));
+            : CandidateViews(OwnedJob).Count(b => !buyerSeenIds.Contains(b.Id));
         var possible = unseen >= wanted && Screen == Screens.BuyerOffer && Money >= cost;
         return (possible, free, cost, unseen);
     }

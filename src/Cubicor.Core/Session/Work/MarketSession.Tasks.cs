@@ -242,7 +242,7 @@ public sealed partial class MarketSession
         {
             var intelId = fact.Id.Length > 2 ? fact.Id[2..] : "";
             job.RevealedIndustryIntelIds.Add(intelId);
-            var intel = Config.OptionalRows("IndustryIntelConfig").FirstOrDefault(r => GameConfig.Text(r, "IntelID") == intelId);
+            var intel = TableIndex.FindOptional(Config, "IndustryIntelConfig", "IntelID", intelId);
             title = GameConfig.Text(intel, "RevealTitle");
             text = GameConfig.Text(intel, "RevealText");
             var bonus = Config.Int("IndustryIntelRevealXP", 0);

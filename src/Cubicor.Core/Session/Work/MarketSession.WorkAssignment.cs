@@ -119,7 +119,7 @@ public sealed partial class MarketSession
         job.CurrentTaskIds.Clear();
         while (candidates.Count > 0 && job.CurrentTaskIds.Count < count && RevealRhythm.Next(job) is not null)
         {
-            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count, t => t);
+            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count, t => GameConfig.Text(t, "WorkTaskID"));
             var chosen = Rng.Weighted(pool, t => GameConfig.Decimal(t, "Weight", 0));
             job.CurrentTaskIds.Add(GameConfig.Text(chosen, "WorkTaskID"));
             candidates.Remove(chosen);
@@ -135,17 +135,21 @@ public sealed partial class MarketSession
         var plan = job.RevealRhythm ?? throw new InvalidOperationException("岗位缺少揭示节奏，无法按属性分配任务");
         var template = TableIndex.FindOptional(Config, "JobConfig", "JobID", job.Id) ?? job.Template;
 
-        // Each task's attribute and weight read once, and whether its attribute has information once
-        // per attribute (it depends on nothing else); assigning tasks does not change any of them.
+        // Whether a task's attribute has information is read once per attribute (it depends on
+        // nothing else); assigning tasks does not change it.
         var targetingOn = TargetingOn;
         var candidates = new List<AttributeTask>();
         var informed = new List<(string Attribute, bool Informed)>();
-        foreach (var task in PoolTasks(job, template))
+        if (TemplatePool(template) is { } tasks)
         {
-            var attribute = TaskAttributeTargeting.Attribute(task);
-            if (!targetingOn || AttributeInformed(job, task, attribute, informed))
+            var day = job.WorkedDays + 1;
+            for (var i = 0; i < tasks.Rows.Length; i++)
             {
-                candidates.Add(new AttributeTask(task, attribute, GameConfig.Decimal(task, "Weight", 0)));
+                var attribute = tasks.Attributes[i];
+                if (tasks.OpenOn(i, day) && (!targetingOn || AttributeInformed(job, tasks.Rows[i], attribute, informed)))
+                {
+                    candidates.Add(new AttributeTask(tasks.Rows[i], tasks.Ids[i], attribute, tasks.Weights[i]));
+                }
             }
         }
 
@@ -189,13 +193,14 @@ public sealed partial class MarketSession
         }
 
         var rule = SpecialCareers.Rule(Config, job.Id);
-        var used = new HashSet<string>(StringComparer.Ordinal);
+        var used = new List<string>(count);
         var fresh = new List<AttributeTask>(candidates.Count);
         var targeting = new List<AttributeTask>(candidates.Count);
+        var targets = new List<string>(JobAttributes.All.Length);
         job.CurrentTaskIds.Clear();
         while (candidates.Count > 0 && job.CurrentTaskIds.Count < count)
         {
-            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count, c => c.Task);
+            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count, c => c.Id);
             fresh.Clear();
             foreach (var candidate in pool)
             {
@@ -210,6 +215,16 @@ public sealed partial class MarketSession
                 pool = fresh;
             }
 
+            // The attributes the pool's tasks aim at, each once.
+            targets.Clear();
+            foreach (var candidate in pool)
+            {
+                if (!targets.Contains(candidate.Attribute))
+                {
+                    targets.Add(candidate.Attribute);
+                }
+            }
+
             string? direction = null;
             if (targetingOn)
             {
@@ -217,7 +232,7 @@ public sealed partial class MarketSession
                 {
                     if (!used.Contains(attribute)
                         && job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Suspected
-                        && Targets(pool, attribute))
+                        && targets.Contains(attribute))
                     {
                         direction = attribute;
                         break;
@@ -226,7 +241,7 @@ public sealed partial class MarketSession
             }
 
             if (job.CurrentTaskIds.Count > 0 && earlyAttribute is not null && !used.Contains(earlyAttribute)
-                && Targets(pool, earlyAttribute))
+                && targets.Contains(earlyAttribute))
             {
                 direction = earlyAttribute;
             }
@@ -235,7 +250,7 @@ public sealed partial class MarketSession
             {
                 foreach (var fact in pending)
                 {
-                    if (Targets(pool, fact.Attribute))
+                    if (targets.Contains(fact.Attribute))
                     {
                         direction = fact.Attribute;
                         break;
@@ -259,29 +274,20 @@ public sealed partial class MarketSession
             }
 
             var chosen = Rng.Weighted(targeting, c => c.Weight);
-            job.CurrentTaskIds.Add(GameConfig.Text(chosen.Task, "WorkTaskID"));
-            used.Add(direction);
+            job.CurrentTaskIds.Add(chosen.Id);
+            if (!used.Contains(direction))
+            {
+                used.Add(direction);
+            }
+
             candidates.Remove(chosen);
         }
 
         ResetDailyCounters(job, job.CurrentTaskIds.Count, resetMissStreak: true);
     }
 
-    /// <summary>A targeting candidate: the task row, its attribute and its weight.</summary>
-    private readonly record struct AttributeTask(JsonObject Task, string Attribute, double Weight);
-
-    private static bool Targets(List<AttributeTask> pool, string attribute)
-    {
-        foreach (var candidate in pool)
-        {
-            if (candidate.Attribute == attribute)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    /// <summary>A targeting candidate: the task row, its id, its attribute and its weight.</summary>
+    private readonly record struct AttributeTask(JsonObject Task, string Id, string Attribute, double Weight);
 
     /// <summary><see cref="TaskHasAvailableInformation"/> with targeting on, read once per attribute.</summary>
     private bool AttributeInformed(
@@ -541,17 +547,16 @@ public sealed partial class MarketSession
     /// <summary>The template's pool tasks open on the job's next work day, in table order.</summary>
     private List<JsonObject> PoolTasks(MarketJob job, JsonObject? template)
     {
-        if (template is null)
+        if (TemplatePool(template) is not { } pool)
         {
             return [];
         }
 
-        var pool = TaskPool.Of(Config, TableIndex.SplitCell(Config, template, "WorkTaskPool"));
         var day = job.WorkedDays + 1;
         var open = new List<JsonObject>(pool.Rows.Length);
         for (var i = 0; i < pool.Rows.Length; i++)
         {
-            if (pool.MinWorkDays[i] <= day)
+            if (pool.OpenOn(i, day))
             {
                 open.Add(pool.Rows[i]);
             }
@@ -560,12 +565,15 @@ public sealed partial class MarketSession
         return open;
     }
 
+    private TaskPool? TemplatePool(JsonObject? template) =>
+        template is null ? null : TaskPool.Of(Config, TableIndex.SplitCell(Config, template, "WorkTaskPool"));
+
     private int DailyPlanTaskCount() =>
         Rng.Next() < Config.Number("DailyTaskMaxCountChance", 0)
             ? Config.Int("DailyTaskCountMax", 0)
             : Config.Int("DailyTaskCountMin", 0);
 
-    private List<T> ExclusivePool<T>(JsonObject? rule, List<T> candidates, int picked, Func<T, JsonObject> task)
+    private List<T> ExclusivePool<T>(JsonObject? rule, List<T> candidates, int picked, Func<T, string> taskId)
     {
         if (rule is null || picked >= GameConfig.Integer(rule, "MinExclusiveTasksPerDay", 0))
         {
@@ -573,7 +581,7 @@ public sealed partial class MarketSession
         }
 
         var exclusive = TableIndex.SplitCell(Config, rule, "ExclusiveTaskIDs");
-        var listed = candidates.FindAll(c => exclusive.Contains(GameConfig.Text(task(c), "WorkTaskID")));
+        var listed = candidates.FindAll(c => exclusive.Contains(taskId(c)));
         return listed.Count > 0 ? listed : candidates;
     }
 

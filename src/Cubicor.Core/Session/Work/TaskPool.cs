@@ -4,7 +4,8 @@ using System.Text.Json.Nodes;
 namespace Cubicor.Core;
 
 /// <summary>
-/// The work tasks a template's pool names, as table rows in table order with their first work day.
+/// The work tasks a template's pool names, as table rows in table order with the cells assignment
+/// reads of each (id, first work day, attribute, weight).
 /// Kept per split pool cell (itself kept per configuration and row), so a day's assignment does not
 /// scan the whole task table; the table is remembered, so a replaced table is read again.
 /// </summary>
@@ -18,18 +19,21 @@ internal sealed class TaskPool
     {
         Source = table;
         var rows = new List<JsonObject>();
-        var days = new List<int>();
+        var taskIds = new List<string>();
         foreach (var node in table)
         {
-            if (node is JsonObject row && ids.Contains(GameConfig.Text(row, "WorkTaskID")))
+            if (node is JsonObject row && GameConfig.Text(row, "WorkTaskID") is var id && ids.Contains(id))
             {
                 rows.Add(row);
-                days.Add(GameConfig.Integer(row, "MinWorkDay", 0));
+                taskIds.Add(id);
             }
         }
 
         Rows = [.. rows];
-        MinWorkDays = [.. days];
+        Ids = [.. taskIds];
+        MinWorkDays = Array.ConvertAll(Rows, r => GameConfig.Integer(r, "MinWorkDay", 0));
+        Attributes = Array.ConvertAll(Rows, TaskAttributeTargeting.Attribute);
+        Weights = Array.ConvertAll(Rows, r => GameConfig.Decimal(r, "Weight", 0));
     }
 
     private JsonArray Source { get; }
@@ -37,8 +41,20 @@ internal sealed class TaskPool
     /// <summary>The pool's task rows in table order; shared, never changed.</summary>
     public JsonObject[] Rows { get; }
 
+    /// <summary>Each row's WorkTaskID, by position in <see cref="Rows"/>.</summary>
+    public string[] Ids { get; }
+
     /// <summary>Each row's MinWorkDay, by position in <see cref="Rows"/>.</summary>
     public int[] MinWorkDays { get; }
+
+    /// <summary>Each row's <see cref="TaskAttributeTargeting.Attribute"/>, by position in <see cref="Rows"/>.</summary>
+    public string[] Attributes { get; }
+
+    /// <summary>Each row's Weight, by position in <see cref="Rows"/>.</summary>
+    public double[] Weights { get; }
+
+    /// <summary>Whether the row at the position is open on the work day.</summary>
+    public bool OpenOn(int position, int workDay) => MinWorkDays[position] <= workDay;
 
     public static TaskPool Of(GameConfig config, string[] ids)
     {

@@ -227,6 +227,42 @@ public class BuyerQuoteTests
         }
     }
 
+    [Theory]
+    [InlineData("number", 10800)]
+    [InlineData("text", 10800)]
+    [InlineData("missing", 9000)]
+    [InlineData("unreadable", 9000)]
+    public void A_buyer_range_cell_that_does_not_read_as_a_number_takes_the_default(string cell, int price)
+    {
+        var root = Root();
+        Parameters(root)["SellRandomMin"] = 0.9;
+        Parameters(root)["SellRandomMax"] = 0.9;
+        foreach (var column in new[] { "RandomMin", "RandomMax" })
+        {
+            var buyer = root["BuyerConfig"]![1]!.AsObject();
+            buyer.Remove(column);
+            if (cell != "missing")
+            {
+                buyer[column] = cell switch { "number" => 1.08, "text" => "1.08", _ => "n/a" };
+            }
+        }
+
+        var session = NewSession(root);
+        var job = Hold(session, Screens.Packaging);
+        Assert.Equal(price, session.QuoteFor(job, Buyer(session, "B2")).Price);
+    }
+
+    [Fact]
+    public void A_broken_default_range_fails_even_a_buyer_with_a_range_of_its_own()
+    {
+        var root = Root();
+        Parameters(root)["SellRandomMax"] = "wide";
+        var session = NewSession(root);
+        var job = Hold(session, Screens.Packaging);
+        var error = Assert.Throws<InvalidOperationException>(() => session.QuoteFor(job, Buyer(session, "B2")));
+        Assert.Equal("DemoConfig.SellRandomMax 不是数值", error.Message);
+    }
+
     [Fact]
     public void A_sponsored_job_is_pulled_into_the_quote_band()
     {

@@ -1,0 +1,94 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+/// <summary>
+/// The BuyerConfig cells a quote reads, read once per row: every round of quotes reads every
+/// buyer's cells again. Keyed by the row itself, so a replaced row or table is read again; the
+/// row stays the source of truth and its cells are never written after loading.
+/// </summary>
+internal sealed class BuyerView
+{
+    private static readonly ConditionalWeakTable<JsonObject, BuyerView> Views = new();
+
+    private static readonly string[] WeightColumns = [.. JobAttributes.All.Select(a => a + "Weight")];
+
+    private BuyerView(JsonObject row)
+    {
+        Row = row;
+        Id = GameConfig.Text(row, "BuyerID");
+        Name = GameConfig.Text(row, "BuyerName");
+        Archetype = GameConfig.Text(row, "Archetype");
+        QuoteStyle = GameConfig.Text(row, "QuoteStyle");
+        PreferredTiers = Ids(row, "PreferredTiers");
+        PreferredTagIds = Ids(row, "PreferredTagIDs");
+        PreferredTraitIds = Ids(row, "PreferredTraitIDs");
+        AvoidTraitIds = Ids(row, "AvoidTraitIDs");
+        PreferredCompanyTypes = Ids(row, "PreferredCompanyTypes");
+        AttributeWeights = new double[WeightColumns.Length];
+        for (var i = 0; i < WeightColumns.Length; i++)
+        {
+            AttributeWeights[i] = GameConfig.Decimal(row, WeightColumns[i], 0);
+        }
+
+        DetectAbility = GameConfig.Decimal(row, "DetectAbility", 0);
+        QuotePosition = GameConfig.Decimal(row, "QuotePosition", 0.5);
+        RandomMin = DecimalCell(row, "RandomMin");
+        RandomMax = DecimalCell(row, "RandomMax");
+        BasePriceModifier = GameConfig.Decimal(row, "BasePriceModifier", 0);
+        PainPointBonusRate = GameConfig.Decimal(row, "PainPointBonusRate", 0);
+    }
+
+    public JsonObject Row { get; }
+
+    public string Id { get; }
+
+    public string Name { get; }
+
+    public string Archetype { get; }
+
+    public string QuoteStyle { get; }
+
+    /// <summary>The split id-list cells; shared, never changed.</summary>
+    public string[] PreferredTiers { get; }
+
+    public string[] PreferredTagIds { get; }
+
+    public string[] PreferredTraitIds { get; }
+
+    public string[] AvoidTraitIds { get; }
+
+    public string[] PreferredCompanyTypes { get; }
+
+    /// <summary>Each attribute's weight, in <see cref="JobAttributes.All"/> order; shared, never changed.</summary>
+    public double[] AttributeWeights { get; }
+
+    public double DetectAbility { get; }
+
+    public double QuotePosition { get; }
+
+    /// <summary>The buyer's own random range; none where the cell does not read as a number.</summary>
+    public double? RandomMin { get; }
+
+    public double? RandomMax { get; }
+
+    public double BasePriceModifier { get; }
+
+    public double PainPointBonusRate { get; }
+
+    public static BuyerView Of(JsonObject row) => Views.GetValue(row, static r => new BuyerView(r));
+
+    private static string[] Ids(JsonObject row, string column) => GameConfig.Split(GameConfig.Text(row, column));
+
+    /// <summary><see cref="GameConfig.Decimal"/> of the cell, or none where it would take the fallback.</summary>
+    private static double? DecimalCell(JsonObject row, string column)
+    {
+        if (row.TryGetPropertyValue(column, out var cell) && cell is JsonValue value && CellReading.Of(value) is { IsNumber: true } reading)
+        {
+            return reading.Number;
+        }
+
+        return GameConfig.ParseDecimal(GameConfig.Text(row, column), out var parsed) ? parsed : null;
+    }
+}
