@@ -124,4 +124,22 @@ public class LookupCacheTests
             }
         }
     }
+
+    [Fact]
+    public void RowViewsMakeOneViewPerRowWhateverTheSlotsHold()
+    {
+        // Far more rows than slots: rows evict each other's slots and must still get their own view back.
+        var made = 0;
+        var views = new RowViews<JsonObject>(row => { made++; return new JsonObject { ["Of"] = row.DeepClone() }; });
+        var rows = Enumerable.Range(0, 5000).Select(i => new JsonObject { ["ID"] = i }).ToList();
+        var first = rows.Select(views.Of).ToList();
+
+        for (var i = rows.Count - 1; i >= 0; i--)
+        {
+            Assert.Same(first[i], views.Of(rows[i]));
+            Assert.Equal(i, GameConfig.Integer((JsonObject)first[i]["Of"]!, "ID", -1));
+        }
+
+        Assert.Equal(rows.Count, made);
+    }
 }

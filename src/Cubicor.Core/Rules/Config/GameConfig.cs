@@ -46,16 +46,16 @@ public sealed partial class GameConfig
     internal ConditionalWeakTable<JsonObject, ConcurrentDictionary<string, TableIndex.SplitCellEntry>> SplitCells { get; } = new();
 
     /// <summary>Trait rows' attribute modifiers; see <see cref="Core.TraitModifiers"/>.</summary>
-    internal ConditionalWeakTable<JsonObject, int[]> TraitModifierRows { get; } = new();
+    internal RowViews<int[]> TraitModifierRows { get; } = new(Core.TraitModifiers.Read);
 
     /// <summary>JobConfig rows' generation cells; see <see cref="JobTemplateView"/>.</summary>
-    internal ConditionalWeakTable<JsonObject, JobTemplateView> JobTemplateViews { get; } = new();
+    internal RowViews<JobTemplateView> JobTemplateViews { get; } = new(JobTemplateView.Read);
 
     /// <summary>TraitConfig rows' hot cells; see <see cref="TraitView"/>.</summary>
-    internal ConditionalWeakTable<JsonObject, TraitView> TraitViews { get; } = new();
+    internal RowViews<TraitView> TraitViews { get; } = new(TraitView.Read);
 
     /// <summary>SurfaceTraitConfig rows' hot cells; see <see cref="SurfaceTraitView"/>.</summary>
-    internal ConditionalWeakTable<JsonObject, SurfaceTraitView> SurfaceTraitViews { get; } = new();
+    internal RowViews<SurfaceTraitView> SurfaceTraitViews { get; } = new(SurfaceTraitView.Read);
 
     /// <summary>Profiles and their weights; see <see cref="Core.JobProfiles"/>.</summary>
     internal volatile JobProfiles? JobProfiles;

@@ -105,7 +105,10 @@ internal sealed class JobTemplateView
     }
 
     public static JobTemplateView Of(GameConfig config, JsonObject row) =>
-        config.JobTemplateViews.GetValue(row, static r => new JobTemplateView(r));
+        config.JobTemplateViews.Of(row);
+
+    /// <summary>Reads a new view of the row.</summary>
+    public static JobTemplateView Read(JsonObject row) => new(row);
 
     private IdPool Pool(ref IdPool? field, string column)
     {

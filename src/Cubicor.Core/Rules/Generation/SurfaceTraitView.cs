@@ -27,5 +27,8 @@ internal sealed class SurfaceTraitView
     public string[] NegativeTraitPool { get; }
 
     public static SurfaceTraitView Of(GameConfig config, JsonObject row) =>
-        config.SurfaceTraitViews.GetValue(row, static r => new SurfaceTraitView(r));
+        config.SurfaceTraitViews.Of(row);
+
+    /// <summary>Reads a new view of the row.</summary>
+    public static SurfaceTraitView Read(JsonObject row) => new(row);
 }

@@ -8,15 +8,17 @@ namespace Cubicor.Core;
 /// </summary>
 internal static class TraitModifiers
 {
-    public static int[] Of(GameConfig config, JsonObject trait) =>
-        config.TraitModifierRows.GetValue(trait, static row =>
-        {
-            var modifiers = new int[JobAttributes.All.Length];
-            for (var i = 0; i < modifiers.Length; i++)
-            {
-                modifiers[i] = GameConfig.TryInteger(row, JobAttributes.All[i] + "Modifier", out var modifier) ? modifier : 0;
-            }
+    public static int[] Of(GameConfig config, JsonObject trait) => config.TraitModifierRows.Of(trait);
 
-            return modifiers;
-        });
+    /// <summary>Reads the row's modifiers anew.</summary>
+    public static int[] Read(JsonObject row)
+    {
+        var modifiers = new int[JobAttributes.All.Length];
+        for (var i = 0; i < modifiers.Length; i++)
+        {
+            modifiers[i] = GameConfig.TryInteger(row, JobAttributes.All[i] + "Modifier", out var modifier) ? modifier : 0;
+        }
+
+        return modifiers;
+    }
 }

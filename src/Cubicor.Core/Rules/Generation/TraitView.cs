@@ -49,5 +49,8 @@ internal sealed class TraitView
     public double KeyRevealWeight { get; }
 
     public static TraitView Of(GameConfig config, JsonObject row) =>
-        config.TraitViews.GetValue(row, static r => new TraitView(r));
+        config.TraitViews.Of(row);
+
+    /// <summary>Reads a new view of the row.</summary>
+    public static TraitView Read(JsonObject row) => new(row);
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Cubicor.Core;
 
 /// <summary>The six job attributes, in the one order used everywhere.</summary>
@@ -17,28 +15,14 @@ public static class JobAttributes
     /// <summary>The player-facing names, in the same order.</summary>
     public static readonly string[] Labels = ["薪资", "工时", "领导", "团队", "成长", "稳定"];
 
-    /// <summary>Every attribute at 0, in order; copied, never handed out.</summary>
-    private static readonly Dictionary<string, int> Zeros = Build(stackalloc int[6]);
-
     /// <summary>Values in <see cref="All"/> order as a map by attribute, in that order.</summary>
     public static Dictionary<string, int> Map(ReadOnlySpan<int> values)
     {
-        // A copy takes the entries without hashing them again; each value is then set in place.
-        var map = new Dictionary<string, int>(Zeros);
-        for (var i = 0; i < All.Length; i++)
-        {
-            CollectionsMarshal.GetValueRefOrNullRef(map, All[i]) = values[i];
-        }
-
-        return map;
-    }
-
-    private static Dictionary<string, int> Build(ReadOnlySpan<int> values)
-    {
+        // Six adds into a map sized for them: cheaper than copying a map and setting each value.
         var map = new Dictionary<string, int>(All.Length);
         for (var i = 0; i < All.Length; i++)
         {
-            map[All[i]] = values[i];
+            map.Add(All[i], values[i]);
         }
 
         return map;

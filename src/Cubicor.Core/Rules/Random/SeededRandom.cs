@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics.X86;
 
 namespace Cubicor.Core;
@@ -23,6 +25,7 @@ public sealed class SeededRandom
     public void RestoreState(int savedState) => Seed = savedState;
 
     /// <summary>One Mulberry32 step: a double in [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public double Next()
     {
         unchecked
@@ -37,16 +40,22 @@ public sealed class SeededRandom
     }
 
     /// <summary>An integer in [min, max], one step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Int(int min, int max)
     {
         if (max < min)
         {
-            throw new ArgumentOutOfRangeException(nameof(max), max, "max 不能小于 min");
+            ThrowReversed(max);
         }
 
         var width = (long)max - min + 1;
         return (int)(min + (long)Math.Floor(Next() * width));
     }
+
+    /// <summary>Kept out of <see cref="Int"/> so the draw itself inlines into its callers.</summary>
+    [DoesNotReturn]
+    private static void ThrowReversed(int max) =>
+        throw new ArgumentOutOfRangeException(nameof(max), max, "max 不能小于 min");
 
     /// <summary>Weights of pools up to this many items are kept on the stack.</summary>
     private const int StackWeightLimit = 128;
