@@ -36,13 +36,14 @@ public static class SpecialCareers
             return;
         }
 
-        var fact = plan.Facts.Find(static f => RhythmFactIds.IsTrait(f));
-        if (fact is null)
+        var at = plan.Facts.FindIndex(static f => RhythmFactIds.IsTrait(f));
+        if (at < 0)
         {
             return;
         }
 
-        plan.Facts.Remove(fact);
+        var fact = plan.Facts[at];
+        plan.Facts.RemoveAt(at);
         var random = SeededRandom.ForJob(job.InstanceId, "|special-main");
         var position = random.Int(special.RevealMin, special.RevealMax);
         var parameters = ValuationParameters.Of(config);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Cubicor.Core;
 
 public static partial class RevealRhythm
@@ -43,10 +45,11 @@ public static partial class RevealRhythm
             SetTier(strengths, random, fact, tier, firstWeek);
         }
 
-        for (var i = facts.Count - 1; i >= 1; i--)
+        var shuffled = CollectionsMarshal.AsSpan(facts);
+        for (var i = shuffled.Length - 1; i >= 1; i--)
         {
             var j = random.Int(0, i);
-            (facts[i], facts[j]) = (facts[j], facts[i]);
+            (shuffled[i], shuffled[j]) = (shuffled[j], shuffled[i]);
         }
 
         string? protectedId = null;
@@ -158,30 +161,33 @@ public static partial class RevealRhythm
         ValuationParameters strengths, SeededRandom random, List<RhythmFact> facts, string profile, bool firstWeek)
     {
         var reversal = profile == Reversal;
-        RhythmFact? key = null;
+        var keyAt = -1;
         if (reversal || (firstWeek && strengths.Has(ValuationParameter.AttributeScale)))
         {
-            key = facts.Find(fact => fact.Tier == RhythmFactIds.Major);
+            keyAt = facts.FindIndex(static fact => fact.Tier == RhythmFactIds.Major);
         }
 
-        if (key is null && !reversal)
+        if (keyAt < 0 && !reversal)
         {
-            key = facts.Find(fact => fact.Tier != RhythmFactIds.Ordinary);
+            keyAt = facts.FindIndex(static fact => fact.Tier != RhythmFactIds.Ordinary);
         }
 
-        if (key is null)
+        if (keyAt < 0)
         {
             if (reversal)
             {
-                key = facts.FindLast(fact => !RhythmFactIds.IsAttribute(fact)) ?? facts[^1];
-                SetTier(strengths, random, key, RhythmFactIds.Major, firstWeek);
+                keyAt = facts.FindLastIndex(static fact => !RhythmFactIds.IsAttribute(fact));
+                keyAt = keyAt < 0 ? facts.Count - 1 : keyAt;
+                SetTier(strengths, random, facts[keyAt], RhythmFactIds.Major, firstWeek);
             }
             else
             {
-                key = facts[^1];
-                SetTier(strengths, random, key, RhythmFactIds.Medium, firstWeek);
+                keyAt = facts.Count - 1;
+                SetTier(strengths, random, facts[keyAt], RhythmFactIds.Medium, firstWeek);
             }
         }
+
+        var key = facts[keyAt];
 
         var rest = facts.Count - 1;
         var early = random.Int(strengths.ReadInt(ValuationParameter.EarlyMin), strengths.ReadInt(ValuationParameter.EarlyMax));
@@ -192,7 +198,7 @@ public static partial class RevealRhythm
 
         // The other facts in order, MAJOR ones last; a reversal demotes its first MAJOR facts, which
         // stay where they are, until the key's place is reached.
-        facts.Remove(key);
+        facts.RemoveAt(keyAt);
         var others = MajorsLast(facts);
         var demote = reversal ? index - others : 0;
         for (var i = others; i < facts.Count && demote-- > 0; i++)
