@@ -31,32 +31,31 @@ public static class SpecialCareers
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(job);
-        var rule = Rule(config, job.Id);
-        if (rule is null || job.RevealRhythm is not { } plan)
+        if (job.RevealRhythm is not { } plan || PlanTemplate.Of(config, job).Special is not { } special)
         {
             return;
         }
 
-        var fact = plan.Facts.FirstOrDefault(f => f.Id.StartsWith("T:", StringComparison.Ordinal));
-        if (fact is null)
+        var at = plan.Facts.FindIndex(static f => RhythmFactIds.IsTrait(f));
+        if (at < 0)
         {
             return;
         }
 
-        plan.Facts.Remove(fact);
+        var fact = plan.Facts[at];
+        plan.Facts.RemoveAt(at);
         var random = SeededRandom.ForJob(job.InstanceId, "|special-main");
-        var position = random.Int(
-            GameConfig.Integer(rule, "MainFactRevealMin", 0),
-            GameConfig.Integer(rule, "MainFactRevealMax", 0));
-        var index = Math.Min(position - 1, Math.Max(0, plan.Facts.Count - ValuationParameters.Of(config).ReadInt(ValuationParameter.TailReserve)));
+        var position = random.Int(special.RevealMin, special.RevealMax);
+        var parameters = ValuationParameters.Of(config);
+        var index = Math.Min(position - 1, Math.Max(0, plan.Facts.Count - parameters.ReadInt(ValuationParameter.TailReserve)));
         // A row that escaped validation must not lose the fact by an out-of-range insert.
         plan.Facts.Insert(Math.Clamp(index, 0, plan.Facts.Count), fact);
 
         if (fact.Tier == "ORDINARY")
         {
             fact.Tier = "MEDIUM";
-            fact.Up = (config.Number("RhythmMediumUpMin", 0) + config.Number("RhythmMediumUpMax", 0)) * 0.5;
-            fact.Down = (config.Number("RhythmMediumDownMin", 0) + config.Number("RhythmMediumDownMax", 0)) * 0.5;
+            fact.Up = (parameters.Read(ValuationParameter.MediumUpMin) + parameters.Read(ValuationParameter.MediumUpMax)) * 0.5;
+            fact.Down = (parameters.Read(ValuationParameter.MediumDownMin) + parameters.Read(ValuationParameter.MediumDownMax)) * 0.5;
         }
     }
 

@@ -4,91 +4,199 @@ using System.Text.Json.Nodes;
 namespace Cubicor.Core;
 
 /// <summary>
-/// What a reveal plan reads from a job's template, once per row and configuration: the career's id
-/// and the ids of its industry intel facts. Read again when the template's JobID cell, the intel
-/// table or an intel row's IntelID cell is replaced.
+/// What the plan steps read from a job's template, once per row and configuration: the career's id,
+/// the ids of its industry intel facts, its special rule, its volatility traits and its traits' views. Each part is
+/// read again when a table, row or cell it was read from is replaced.
 /// </summary>
 internal sealed class PlanTemplate
 {
     private const string IntelTable = "IndustryIntelConfig";
 
+    /// <summary>Trait views kept per template; a job's traits come from its template's few pools.</summary>
+    private const int TraitViewLimit = 32;
+
     private static readonly ConditionalWeakTable<JsonObject, PlanTemplate> Templates = new();
 
     private readonly GameConfig config;
-    private readonly JsonNode? jobIdCell;
-    private readonly TableIndex.Column intelIndex;
-    private readonly IntelFact[] intel;
+    private readonly JsonObject row;
+    private CellText? jobId;
+    private CellText? volatility;
+    private Intel? intel;
+    private SpecialMain? special;
+    private (JsonObject Row, TraitView View)[] traitViews = [];
 
-    private PlanTemplate(GameConfig config, JsonObject row, TableIndex.Column intelIndex)
+    private PlanTemplate(GameConfig config, JsonObject row)
     {
         this.config = config;
-        this.intelIndex = intelIndex;
-        row.TryGetPropertyValue("JobID", out jobIdCell);
-        JobId = GameConfig.Text(row, "JobID");
-        intel = ReadIntel(intelIndex, JobId);
-        IntelFactIds = Array.ConvertAll(intel, fact => fact.FactId);
+        this.row = row;
     }
 
     /// <summary>The template's JobID, as <see cref="MarketJob.Id"/> reads it.</summary>
-    public string JobId { get; }
+    public string JobId => Read(ref jobId, "JobID").Text;
 
     /// <summary>The plan fact id of each of the career's intel rows, in table order; shared, never changed.</summary>
-    public string[] IntelFactIds { get; }
+    public string[] IntelFactIds
+    {
+        get
+        {
+            var index = TableIndex.Index(config, IntelTable, "JobID");
+            var id = JobId;
+            var read = intel;
+            if (read is null || !read.Holds(index, id))
+            {
+                read = new Intel(index, id);
+                intel = read;
+            }
 
-    /// <summary>The job's template as a plan reads it; a job without a template is read afresh.</summary>
+            return read.FactIds;
+        }
+    }
+
+    /// <summary>The career's special rule with its main fact's reveal window; null for an ordinary career.</summary>
+    public SpecialMain? Special
+    {
+        get
+        {
+            if (SpecialCareers.Rule(config, JobId) is not { } rule)
+            {
+                return null;
+            }
+
+            var read = special;
+            if (read is null || !read.Holds(rule))
+            {
+                read = new SpecialMain(rule);
+                special = read;
+            }
+
+            return read;
+        }
+    }
+
+    /// <summary>The template's VolatilityTraitIDs, split; shared, never changed.</summary>
+    public string[] VolatilityTraitIds => Read(ref volatility, "VolatilityTraitIDs").Pieces;
+
+    /// <summary>The job's template as the plan steps read it; a job without a template is read afresh.</summary>
     public static PlanTemplate Of(GameConfig config, MarketJob job)
     {
-        var intelIndex = TableIndex.Index(config, IntelTable, "JobID");
         if (job.Template is not { } row)
         {
-            return new PlanTemplate(config, new JsonObject(), intelIndex);
+            return new PlanTemplate(config, new JsonObject());
         }
 
-        if (!Templates.TryGetValue(row, out var template) || !template.Holds(config, row, intelIndex))
+        if (!Templates.TryGetValue(row, out var template) || !ReferenceEquals(template.config, config))
         {
-            template = new PlanTemplate(config, row, intelIndex);
+            template = new PlanTemplate(config, row);
             Templates.AddOrUpdate(row, template);
         }
 
         return template;
     }
 
-    private bool Holds(GameConfig other, JsonObject template, TableIndex.Column index)
+    /// <summary><see cref="TraitView.Of"/> of one of the job's trait rows.</summary>
+    public TraitView Trait(JsonObject trait)
     {
-        if (!ReferenceEquals(config, other) || !ReferenceEquals(intelIndex, index)
-            || !(jobIdCell is null ? !template.ContainsKey("JobID") : ReferenceEquals(jobIdCell.Parent, template)))
+        var views = traitViews;
+        foreach (var (kept, view) in views)
         {
-            return false;
-        }
-
-        // A replaced cell is detached from its row.
-        foreach (var fact in intel)
-        {
-            if (fact.Cell is null ? fact.Row.ContainsKey("IntelID") : !ReferenceEquals(fact.Cell.Parent, fact.Row))
+            if (ReferenceEquals(kept, trait))
             {
-                return false;
+                return view;
             }
         }
 
-        return true;
+        var found = TraitView.Of(config, trait);
+        if (views.Length < TraitViewLimit)
+        {
+            traitViews = [.. views, (trait, found)];
+        }
+
+        return found;
     }
 
-    private static IntelFact[] ReadIntel(TableIndex.Column index, string jobId)
+    private CellText Read(ref CellText? field, string column)
     {
-        if (!index.ById.TryGetValue(jobId, out var rows))
+        var read = field;
+        if (read is null || !read.Attached(row))
         {
-            return [];
+            read = new CellText(row, column);
+            field = read;
         }
 
-        var facts = new IntelFact[rows.Count];
-        for (var i = 0; i < facts.Length; i++)
-        {
-            rows[i].TryGetPropertyValue("IntelID", out var cell);
-            facts[i] = new IntelFact(rows[i], cell, RhythmFactIds.IntelPrefix + GameConfig.Text(rows[i], "IntelID"));
-        }
-
-        return facts;
+        return read;
     }
 
-    private sealed record IntelFact(JsonObject Row, JsonNode? Cell, string FactId);
+    /// <summary>A special career's rule row and the reveal window of its main fact, as read from the row.</summary>
+    internal sealed class SpecialMain
+    {
+        private readonly CellText min;
+        private readonly CellText max;
+
+        public SpecialMain(JsonObject rule)
+        {
+            Rule = rule;
+            min = new CellText(rule, "MainFactRevealMin");
+            max = new CellText(rule, "MainFactRevealMax");
+        }
+
+        public JsonObject Rule { get; }
+
+        /// <summary>MainFactRevealMin as <see cref="GameConfig.Integer"/> reads it with a fallback of 0.</summary>
+        public int RevealMin => min.Integer;
+
+        public int RevealMax => max.Integer;
+
+        public bool Holds(JsonObject rule) => ReferenceEquals(Rule, rule) && min.Attached(rule) && max.Attached(rule);
+    }
+
+    /// <summary>One cell's text as it was read, kept while the cell stays on its row.</summary>
+    private sealed class CellText
+    {
+        private readonly string column;
+        private readonly JsonNode? cell;
+        private string[]? pieces;
+
+        public CellText(JsonObject row, string column)
+        {
+            this.column = column;
+            row.TryGetPropertyValue(column, out cell);
+            Text = GameConfig.Text(row, column);
+            Integer = GameConfig.Integer(row, column, 0);
+        }
+
+        public string Text { get; }
+
+        /// <summary><see cref="GameConfig.Integer"/> of the cell with a fallback of 0.</summary>
+        public int Integer { get; }
+
+        /// <summary><see cref="GameConfig.Split"/> of the text.</summary>
+        public string[] Pieces => pieces ??= GameConfig.Split(Text);
+
+        /// <summary>A replaced or removed cell is detached from its row.</summary>
+        public bool Attached(JsonObject row) => cell is null ? !row.ContainsKey(column) : ReferenceEquals(cell.Parent, row);
+    }
+
+    /// <summary>The career's intel rows with the IntelID cells their fact ids were read from.</summary>
+    private sealed class Intel
+    {
+        private readonly TableIndex.Column index;
+        private readonly string jobId;
+        private readonly (JsonObject Row, CellText Id)[] rows;
+
+        public Intel(TableIndex.Column index, string jobId)
+        {
+            this.index = index;
+            this.jobId = jobId;
+            var found = index.ById.TryGetValue(jobId, out var list) ? list : [];
+            rows = [.. found.Select(intelRow => (intelRow, new CellText(intelRow, "IntelID")))];
+            FactIds = Array.ConvertAll(rows, entry => RhythmFactIds.IntelPrefix + entry.Id.Text);
+        }
+
+        public string[] FactIds { get; }
+
+        public bool Holds(TableIndex.Column other, string otherJobId) =>
+            ReferenceEquals(index, other)
+            && ReferenceEquals(jobId, otherJobId)
+            && Array.TrueForAll(rows, entry => entry.Id.Attached(entry.Row));
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Cubicor.Core;
 
 public static partial class RevealRhythm
@@ -43,17 +45,18 @@ public static partial class RevealRhythm
             SetTier(strengths, random, fact, tier, firstWeek);
         }
 
-        for (var i = facts.Count - 1; i >= 1; i--)
+        var shuffled = CollectionsMarshal.AsSpan(facts);
+        for (var i = shuffled.Length - 1; i >= 1; i--)
         {
             var j = random.Int(0, i);
-            (facts[i], facts[j]) = (facts[j], facts[i]);
+            (shuffled[i], shuffled[j]) = (shuffled[j], shuffled[i]);
         }
 
         string? protectedId = null;
         var protectedIndex = -1;
         if (profile != Steady)
         {
-            (facts, protectedId, protectedIndex) = PlaceKeyFact(strengths, random, facts, profile, firstWeek);
+            (protectedId, protectedIndex) = PlaceKeyFact(strengths, random, facts, profile, firstWeek);
         }
 
         job.RevealRhythm = new RevealRhythmState
@@ -88,7 +91,8 @@ public static partial class RevealRhythm
 
     private static List<RhythmFact> PlanFacts(GameConfig config, MarketJob job)
     {
-        var intel = PlanTemplate.Of(config, job).IntelFactIds;
+        var template = PlanTemplate.Of(config, job);
+        var intel = template.IntelFactIds;
         var facts = new List<RhythmFact>(AttributeFactIds.Length + job.Traits.Count + intel.Length);
         for (var i = 0; i < AttributeFactIds.Length; i++)
         {
@@ -97,7 +101,7 @@ public static partial class RevealRhythm
 
         foreach (var trait in job.Traits)
         {
-            var view = TraitView.Of(config, trait);
+            var view = template.Trait(trait);
             var attribute = view.Attribute;
             facts.Add(new RhythmFact
             {
@@ -152,34 +156,38 @@ public static partial class RevealRhythm
         fact.Down = downMin + u * (downMax - downMin);
     }
 
-    private static (List<RhythmFact> Facts, string KeyId, int KeyIndex) PlaceKeyFact(
+    /// <summary>Picks the key fact and puts it in its early place; the other facts keep their order, MAJOR ones last.</summary>
+    private static (string KeyId, int KeyIndex) PlaceKeyFact(
         ValuationParameters strengths, SeededRandom random, List<RhythmFact> facts, string profile, bool firstWeek)
     {
         var reversal = profile == Reversal;
-        RhythmFact? key = null;
+        var keyAt = -1;
         if (reversal || (firstWeek && strengths.Has(ValuationParameter.AttributeScale)))
         {
-            key = facts.Find(fact => fact.Tier == RhythmFactIds.Major);
+            keyAt = facts.FindIndex(static fact => fact.Tier == RhythmFactIds.Major);
         }
 
-        if (key is null && !reversal)
+        if (keyAt < 0 && !reversal)
         {
-            key = facts.Find(fact => fact.Tier != RhythmFactIds.Ordinary);
+            keyAt = facts.FindIndex(static fact => fact.Tier != RhythmFactIds.Ordinary);
         }
 
-        if (key is null)
+        if (keyAt < 0)
         {
             if (reversal)
             {
-                key = facts.FindLast(fact => !RhythmFactIds.IsAttribute(fact)) ?? facts[^1];
-                SetTier(strengths, random, key, RhythmFactIds.Major, firstWeek);
+                keyAt = facts.FindLastIndex(static fact => !RhythmFactIds.IsAttribute(fact));
+                keyAt = keyAt < 0 ? facts.Count - 1 : keyAt;
+                SetTier(strengths, random, facts[keyAt], RhythmFactIds.Major, firstWeek);
             }
             else
             {
-                key = facts[^1];
-                SetTier(strengths, random, key, RhythmFactIds.Medium, firstWeek);
+                keyAt = facts.Count - 1;
+                SetTier(strengths, random, facts[keyAt], RhythmFactIds.Medium, firstWeek);
             }
         }
+
+        var key = facts[keyAt];
 
         var rest = facts.Count - 1;
         var early = random.Int(strengths.ReadInt(ValuationParameter.EarlyMin), strengths.ReadInt(ValuationParameter.EarlyMax));
@@ -190,30 +198,39 @@ public static partial class RevealRhythm
 
         // The other facts in order, MAJOR ones last; a reversal demotes its first MAJOR facts, which
         // stay where they are, until the key's place is reached.
-        var ordered = new List<RhythmFact>(facts.Count);
-        foreach (var fact in facts)
+        facts.RemoveAt(keyAt);
+        var others = MajorsLast(facts);
+        var demote = reversal ? index - others : 0;
+        for (var i = others; i < facts.Count && demote-- > 0; i++)
         {
-            if (fact.Tier != RhythmFactIds.Major && !ReferenceEquals(fact, key))
-            {
-                ordered.Add(fact);
-            }
+            SetTier(strengths, random, facts[i], RhythmFactIds.Medium, firstWeek);
         }
 
-        var demote = reversal ? index - ordered.Count : 0;
-        foreach (var fact in facts)
-        {
-            if (fact.Tier == RhythmFactIds.Major && !ReferenceEquals(fact, key))
-            {
-                if (demote-- > 0)
-                {
-                    SetTier(strengths, random, fact, RhythmFactIds.Medium, firstWeek);
-                }
+        facts.Insert(index, key);
+        return (key.Id, index);
+    }
 
-                ordered.Add(fact);
+    /// <summary>Moves the MAJOR facts behind the others, each group in its order; gives how many others lead.</summary>
+    private static int MajorsLast(List<RhythmFact> facts)
+    {
+        var others = 0;
+        for (var i = 0; i < facts.Count; i++)
+        {
+            var fact = facts[i];
+            if (fact.Tier == RhythmFactIds.Major)
+            {
+                continue;
             }
+
+            // The MAJOR facts met so far sit between the others and this one: shift them back by one.
+            for (var j = i; j > others; j--)
+            {
+                facts[j] = facts[j - 1];
+            }
+
+            facts[others++] = fact;
         }
 
-        ordered.Insert(index, key);
-        return (ordered, key.Id, index);
+        return others;
     }
 }

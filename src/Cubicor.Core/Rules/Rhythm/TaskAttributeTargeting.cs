@@ -30,14 +30,13 @@ public static class TaskAttributeTargeting
             return false;
         }
 
-        var rule = SpecialCareers.Rule(config, job.Id);
-        if (rule is null || !RhythmFactIds.IsTrait(fact))
+        if (!RhythmFactIds.IsTrait(fact) || PlanTemplate.Of(config, job).Special is not { } special)
         {
             return true;
         }
 
         var plan = job.RevealRhythm!;
-        if (plan.History.Count >= GameConfig.Integer(rule, "MainFactRevealMin", 0) - 1)
+        if (plan.History.Count >= special.RevealMin - 1)
         {
             return true;
         }

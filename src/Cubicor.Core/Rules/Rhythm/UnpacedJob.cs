@@ -51,22 +51,32 @@ internal sealed class UnpacedJob
             return false;
         }
 
+        // A fresh plan's attribute facts are one per attribute: only trait and intel facts can repeat.
         var facts = plan.Facts;
+        Span<int> others = facts.Count <= 64 ? stackalloc int[facts.Count] : new int[facts.Count];
+        var count = 0;
         var traits = 0;
         for (var i = 0; i < facts.Count; i++)
         {
-            if (RevealRhythm.RepeatsEarlier(facts, i))
+            var fact = facts[i];
+            if (RhythmFactIds.IsAttribute(fact))
             {
-                return false;
+                continue;
             }
 
-            if (RhythmFactIds.IsTrait(facts[i]))
+            foreach (var earlier in others[..count])
             {
-                traits++;
+                if (facts[earlier].Id == fact.Id)
+                {
+                    return false;
+                }
             }
+
+            others[count++] = i;
+            traits += RhythmFactIds.IsTrait(fact) ? 1 : 0;
         }
 
-        return traits <= 1 || SpecialCareers.Rule(config, Job.Id) is null;
+        return traits <= 1 || SpecialCareers.Rule(config, PlanTemplate.Of(config, Job).JobId) is null;
     }
 
     /// <summary>Applies the generation caps to the unpaced plan; <see cref="EndPreview"/> ends the preview.</summary>

@@ -10,13 +10,14 @@ public static class VolatilityPilot
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(job);
-        if (job.IsAdJob || config.Int("KeyRevealFeatureEnabled", 0) <= 0)
+        if (job.IsAdJob || GenerationParameters.Of(config).KeyRevealFeatureEnabled <= 0)
         {
             return;
         }
 
         var template = job.Template;
-        var ids = template is null ? [] : TableIndex.SplitCell(config, template, "VolatilityTraitIDs");
+        var rows = PlanTemplate.Of(config, job);
+        var ids = template is null ? [] : rows.VolatilityTraitIds;
         if (ids.Length == 0)
         {
             return;
@@ -25,7 +26,7 @@ public static class VolatilityPilot
         var candidates = new List<(JsonObject Trait, string Surface)>();
         foreach (var trait in job.Traits)
         {
-            if (Array.IndexOf(ids, GameConfig.Text(trait, "TraitID")) < 0)
+            if (Array.IndexOf(ids, rows.Trait(trait).Id) < 0)
             {
                 continue;
             }

@@ -90,6 +90,35 @@ public class SpecialCareersTests
         Assert.Equal(before, job.RevealRhythm.Facts.Select(f => (f.Id, f.Tier, f.Up, f.Down)).ToList());
     }
 
+    [Theory]
+    [InlineData("window cell", "SP_B1-1-100")]
+    [InlineData("rule row", "SP_B1-3-99999")]
+    public void ReplacedRevealWindowIsReadAgain(string replaced, string instanceId)
+    {
+        var config = fixture.Config();
+        SpecialCareers.PrepareRhythm(config, SpecialJob(config, instanceId, 9));
+
+        var rules = (JsonArray)config.Root[SpecialCareers.Table]!;
+        var rule = (JsonObject)rules.First(row => GameConfig.Text(row as JsonObject, "JobID") == "SP_B1")!;
+        if (replaced == "window cell")
+        {
+            rule["MainFactRevealMin"] = 6;
+            rule["MainFactRevealMax"] = 6;
+        }
+        else
+        {
+            var copy = (JsonObject)rule.DeepClone();
+            copy["MainFactRevealMin"] = 6;
+            copy["MainFactRevealMax"] = 6;
+            config.Root[SpecialCareers.Table] = new JsonArray([.. rules.Select(row => ReferenceEquals(row, rule) ? copy : row?.DeepClone())]);
+        }
+
+        var job = SpecialJob(config, instanceId, 9);
+        SpecialCareers.PrepareRhythm(config, job);
+
+        Assert.Equal(5, job.RevealRhythm!.Facts.FindIndex(f => f.Id == "T:T_POS"));
+    }
+
     [Fact]
     public void RuleAndIsSpecialFollowTheTable()
     {

@@ -63,6 +63,26 @@ public class VolatilityPilotTests
         Assert.Equal(("earlier", SuspenseState.Confirmed), (job.MainSuspenseTraitId, job.MainSuspenseState));
     }
 
+    [Theory]
+    [InlineData("replaced")]
+    [InlineData("added")]
+    public void ReplacedVolatilityTraitsAreReadAgain(string change)
+    {
+        var config = PilotConfig();
+        var job = PilotJob("J1-1-1", ids: change == "replaced" ? "t-missing" : "");
+        if (change == "added")
+        {
+            job.Template!.Remove("VolatilityTraitIDs");
+        }
+
+        VolatilityPilot.Initialize(config, job);
+        Assert.Null(job.Volatility);
+
+        job.Template!["VolatilityTraitIDs"] = "t-boss";
+        VolatilityPilot.Initialize(config, job);
+        Assert.Equal("t-boss", job.Volatility?.TraitId);
+    }
+
     [Fact]
     public void PilotPicksAListedTraitWithAHintingSurfaceAndBecomesTheMainSuspense()
     {
