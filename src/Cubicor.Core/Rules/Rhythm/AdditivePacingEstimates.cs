@@ -16,6 +16,9 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     /// <summary>Per plan position, moved along when pacing swaps two facts.</summary>
     private readonly Slot[] slots;
 
+    /// <summary>Whether an id is repeated; without a repeat no fact is ever one.</summary>
+    private readonly bool repeats;
+
     /// <summary>By group: whether what its facts reveal is known (the attribute confirmed, the trait or intel id revealed).</summary>
     private readonly bool[] known;
 
@@ -51,6 +54,11 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         slots = new Slot[facts.Count];
         known = new bool[facts.Count];
 
+        // Nothing of a kind is known while its count is zero, so no fact of that kind needs looking up.
+        confirmed = JobValuation.ConfirmedCount(job);
+        intel = job.RevealedIndustryIntelIds.Count;
+        var traitsKnown = job.RevealedTraitIds.Count > 0;
+
         var ordinaryCap = ValuationParameters.Of(config).Read(ValuationParameter.OrdinaryCap);
         Span<int> attributeGroups = stackalloc int[JobAttributes.All.Length];
         attributeGroups.Fill(-1);
@@ -80,21 +88,28 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
                 slot.Term = RevealRhythm.EvidenceTerm(config, job, fact, ordinaryCap);
             }
 
-            if (slot.Group == i)
+            var anyKnown = slot.Kind == FactKind.Attribute ? confirmed > 0
+                : slot.Kind == FactKind.Trait ? traitsKnown
+                : intel > 0;
+            if (slot.Group == i && anyKnown)
             {
                 known[i] = RevealRhythm.Known(job, fact);
             }
+
+            repeats |= slot.Label != i;
         }
 
-        MarkRepeats(0);
+        if (repeats)
+        {
+            MarkRepeats(0);
+        }
+
         for (var i = 0; i < scoreTerms.Length; i++)
         {
             scoreTerms[i] = valuation.PerceivedTerm(job, i, false);
         }
 
         score = Score(-1);
-        confirmed = JobValuation.ConfirmedCount(job);
-        intel = job.RevealedIndustryIntelIds.Count;
         current = Estimate(score, Evidence(), confirmed, intel);
     }
 
@@ -177,7 +192,11 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     public override void Swapped(int first, int second)
     {
         (slots[first], slots[second]) = (slots[second], slots[first]);
-        MarkRepeats(Math.Min(first, second));
+        if (repeats)
+        {
+            MarkRepeats(Math.Min(first, second));
+        }
+
         evidence = double.NaN;
         previewed = -1;
     }
@@ -277,13 +296,14 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
 
     /// <summary>
     /// Gives a trait or intel fact the label of the first earlier fact with its id and the group of the
-    /// first earlier fact of its kind with its id after the prefix.
+    /// first earlier fact of its kind with its id after the prefix. Trait ids share their prefix, so
+    /// only intel ids can share the rest and still differ.
     /// </summary>
     private void Match(List<RhythmFact> facts, int index)
     {
         ref var slot = ref slots[index];
         var fact = facts[index];
-        for (var i = 0; i < index && (slot.Label == index || slot.Group == index); i++)
+        for (var i = 0; i < index && slot.Label == index; i++)
         {
             if (slots[i].Kind != slot.Kind)
             {
@@ -291,12 +311,13 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
             }
 
             var other = facts[i];
-            if (slot.Label == index && other.Id == fact.Id)
+            if (other.Id == fact.Id)
             {
                 slot.Label = slots[i].Label;
+                slot.Group = slot.Group == index ? slots[i].Group : slot.Group;
             }
-
-            if (slot.Group == index && RhythmFactIds.KeySpan(other).SequenceEqual(RhythmFactIds.KeySpan(fact)))
+            else if (slot.Kind == FactKind.Intel && slot.Group == index
+                && RhythmFactIds.KeySpan(other).SequenceEqual(RhythmFactIds.KeySpan(fact)))
             {
                 slot.Group = slots[i].Group;
             }

@@ -52,7 +52,9 @@ public static class RevealDirectionPacing
         var dir = 0;
 
         var candidates = facts.Count <= MaxStackCandidates ? stackalloc int[MaxStackCandidates] : new int[facts.Count];
-        for (var index = 0; index < facts.Count; index++)
+        // The last fact has none after it to swap with, so its turn changes nothing.
+        var turns = facts.Count - 1;
+        for (var index = 0; index < turns; index++)
         {
             var before = estimates.Current();
             if (run >= 2 && facts[index].Id != protectedId
@@ -80,6 +82,12 @@ public static class RevealDirectionPacing
                     (facts[index], facts[swapWith]) = (facts[swapWith], facts[index]);
                     estimates.Swapped(index, swapWith);
                 }
+            }
+
+            // A move is read only by the next turn.
+            if (index + 1 == turns)
+            {
+                break;
             }
 
             var after = estimates.Reveal(index, before);
