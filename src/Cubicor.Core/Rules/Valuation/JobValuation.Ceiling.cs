@@ -12,69 +12,89 @@ public sealed partial class JobValuation
     /// strongest upside a plan step can give it. The day is the one the job is drawn for;
     /// beginnerCapped tells that the beginner caps will narrow the job when it qualifies for them.
     /// </summary>
-    internal double TrueAmountCeiling(MarketJob job, int day, bool beginnerCapped)
+    internal double TrueAmountCeiling(MarketJob job, int day, bool beginnerCapped) =>
+        TrueAmountBounds(job, day, beginnerCapped).High;
+
+    /// <summary>
+    /// Whether the finished job's true value is sure to reach the value, read before the plan
+    /// exists as <see cref="TrueAmountCeiling"/> is; false when the plan's grades do not replay.
+    /// </summary>
+    internal bool SureToReach(MarketJob job, int day, bool beginnerCapped, double value) =>
+        value <= JobGeneration.RoundMoney(TrueAmountBounds(job, day, beginnerCapped).Low);
+
+    /// <summary>
+    /// The range the unrounded true value of the finished job lies in; -∞ to +∞ off the additive
+    /// curve, and from -∞ up when the plan's grades do not replay.
+    /// </summary>
+    private (double Low, double High) TrueAmountBounds(MarketJob job, int day, bool beginnerCapped)
     {
         ArgumentNullException.ThrowIfNull(job);
+        var unbounded = (double.NegativeInfinity, double.PositiveInfinity);
         var p = Parameters;
         var upside = p.ReadOrNaN(ValuationParameter.UpsideKnee);
         var downside = p.ReadOrNaN(ValuationParameter.DownsideKnee);
         if (p.ReadInt(ValuationParameter.RhythmEnabled) != 1 || !p.Has(ValuationParameter.UpsideKnee)
             || !(upside > 0) || !(downside >= 0) || job.BuyPrice <= 0)
         {
-            return double.PositiveInfinity;
+            return unbounded;
         }
 
         // The caps the steps after pacing put on the plan: the first-week downside and the beginner caps.
         var firstWeekCapped = day >= 1 && day <= p.ReadInt(ValuationParameter.FirstWeekEndDay) && BeginnerProgression.Enabled(config);
         var beginner = beginnerCapped && BeginnerProgression.Protects(config, job);
-        var factDownMax = p.ReadOrNaN(ValuationParameter.BeginnerFactDownMax);
+        var id = job.Id;
+        var intel = p.Intel(id);
         var caps = new EvidenceCaps(
             p.ReadOrNaN(ValuationParameter.OrdinaryCap),
             beginner ? p.ReadOrNaN(ValuationParameter.BeginnerFactUpMax) : double.PositiveInfinity,
-            firstWeekCapped || beginner ? factDownMax : double.PositiveInfinity,
-            SpecialCareers.Rule(config, job.Id) is not null,
+            firstWeekCapped || beginner ? p.ReadOrNaN(ValuationParameter.BeginnerFactDownMax) : double.PositiveInfinity,
+            SpecialCareers.Rule(config, id) is not null,
             (p.ReadOrNaN(ValuationParameter.MediumUpMin) + p.ReadOrNaN(ValuationParameter.MediumUpMax)) * 0.5,
             (p.ReadOrNaN(ValuationParameter.MediumDownMin) + p.ReadOrNaN(ValuationParameter.MediumDownMax)) * 0.5);
 
-        double evidence;
-        double floor;
+        var replayed = PlanGradeReplay.TryEvidence(config, job, intel, day, caps, out var low, out var high);
+        var floor = p.ReadOrNaN(ValuationParameter.ValueFloor);
         var ceilingRatio = p.ReadOrNaN(ValuationParameter.ValueCeiling);
-        if (PlanGradeReplay.TryEvidence(config, job, day, caps, out _, out var high))
+        if (!replayed)
         {
-            evidence = high;
-            floor = p.ReadOrNaN(ValuationParameter.ValueFloor);
-            if (firstWeekCapped || beginner)
-            {
-                floor = Math.Max(floor, p.ReadOrNaN(ValuationParameter.BeginnerValueFloor));
-            }
-
-            if (beginner)
-            {
-                ceilingRatio = Math.Min(ceilingRatio, p.ReadOrNaN(ValuationParameter.BeginnerValueCeiling));
-            }
+            high = EvidenceCeiling(job, intel, day, beginner, caps.OrdinaryCap);
+            floor = Math.Max(floor, p.ReadOrNaN(ValuationParameter.BeginnerValueFloor));
         }
-        else
+        else if (firstWeekCapped || beginner)
         {
-            evidence = EvidenceCeiling(job, day, beginner, caps.OrdinaryCap);
-            floor = Math.Max(p.ReadOrNaN(ValuationParameter.ValueFloor), p.ReadOrNaN(ValuationParameter.BeginnerValueFloor));
-            if (beginner)
-            {
-                ceilingRatio = Math.Min(ceilingRatio, p.ReadOrNaN(ValuationParameter.BeginnerValueCeiling));
-            }
+            floor = Math.Max(floor, p.ReadOrNaN(ValuationParameter.BeginnerValueFloor));
+        }
+
+        if (beginner)
+        {
+            ceilingRatio = Math.Min(ceilingRatio, p.ReadOrNaN(ValuationParameter.BeginnerValueCeiling));
         }
 
         var slope = p.Has(ValuationParameter.AttributeScale) ? p.ReadOrNaN(ValuationParameter.AttributeScale) : (double?)null;
-        var center = AdditiveCenter(job, AttributeFactor(TruthScore(job), slope), evidence);
+        var attributeFactor = AttributeFactor(TruthScore(job), slope);
         var baseValue = (double)job.BuyPrice;
-        var ceiling = RevealRhythm.Clamp(center, baseValue * floor, baseValue * ceilingRatio);
-        return double.IsFinite(ceiling) ? ceiling * (1 + 1e-9) + 1e-6 : double.PositiveInfinity;
+        var ceiling = RevealRhythm.Clamp(AdditiveCenter(job, attributeFactor, high), baseValue * floor, baseValue * ceilingRatio);
+        if (!double.IsFinite(ceiling))
+        {
+            return unbounded;
+        }
+
+        ceiling = ceiling * (1 + 1e-9) + 1e-6;
+        if (!replayed)
+        {
+            return (double.NegativeInfinity, ceiling);
+        }
+
+        // The curve, the bounds and their rounding move the same way for the lower end.
+        var least = RevealRhythm.Clamp(AdditiveCenter(job, attributeFactor, low), baseValue * floor, baseValue * ceilingRatio);
+        return (double.IsFinite(least) ? least - (Math.Abs(least) * 1e-9 + 1e-6) : double.NegativeInfinity, ceiling);
     }
 
     /// <summary>
     /// An upper bound of the evidence change whatever the plan draws: every trait or intel fact at
     /// the larger of its ordinary rate and the strongest upside a plan step can give it.
     /// </summary>
-    private double EvidenceCeiling(MarketJob job, int day, bool beginner, double cap)
+    private double EvidenceCeiling(MarketJob job, CareerIntel intel, int day, bool beginner, double cap)
     {
         var p = Parameters;
 
@@ -102,7 +122,7 @@ public sealed partial class JobValuation
             evidence += Math.Max(0, Math.Max(ordinary, view.IsPositive ? gain : loss));
         }
 
-        foreach (var rate in p.Intel(job.Id).Rates)
+        foreach (var rate in intel.Rates)
         {
             evidence += Math.Max(0, Math.Max(rate, rate > 0 ? gain : rate < 0 ? loss : 0));
         }

@@ -243,10 +243,34 @@ public sealed partial class JobValuation
     private double TruthScore(MarketJob job)
     {
         var weights = Weights();
+        var attributes = job.Attributes;
         var score = 0.0;
+
+        // A map holding every attribute in order is read entry by entry, without hashing its keys.
+        if (attributes.Count == weights.Length)
+        {
+            var i = 0;
+            foreach (var (attribute, value) in attributes)
+            {
+                if (attribute != JobAttributes.All[i])
+                {
+                    break;
+                }
+
+                score += weights[i++] * value;
+            }
+
+            if (i == weights.Length)
+            {
+                return score;
+            }
+
+            score = 0.0;
+        }
+
         for (var i = 0; i < weights.Length; i++)
         {
-            score += weights[i] * (job.Attributes.TryGetValue(JobAttributes.All[i], out var value) ? value : 0);
+            score += weights[i] * (attributes.TryGetValue(JobAttributes.All[i], out var value) ? value : 0);
         }
 
         return score;

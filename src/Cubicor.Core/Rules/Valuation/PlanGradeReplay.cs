@@ -13,56 +13,54 @@ internal static class PlanGradeReplay
     /// <summary>
     /// The range the finished plan's summed evidence change lies in, with the caps on its facts;
     /// false when the replay cannot tell it (the plan draws again after the shuffle, a fact id
-    /// repeats, or a parameter the plan reads is not numeric).
+    /// repeats, or a parameter the plan reads is not numeric). The intel is the job's career's.
     /// </summary>
     public static bool TryEvidence(
-        GameConfig config, MarketJob job, int day, in EvidenceCaps caps, out double low, out double high)
+        GameConfig config, MarketJob job, CareerIntel intel, int day, in EvidenceCaps caps, out double low, out double high)
     {
         low = high = double.NaN;
-        var p = ValuationParameters.Of(config);
-        var intel = p.Intel(job.Id);
-        if (!intel.Distinct || !DistinctTraits(config, job))
+        var table = ValuationParameters.Of(config).Grades;
+        var traits = job.Traits;
+        if (!table.Readable || !intel.Distinct || traits.Count > TraitIds.Length)
         {
             return false;
         }
-
-        var firstWeek = FirstWeekBalance.Applies(config, job, day);
-        var random = SeededRandom.ForJob(job.InstanceId, "|reveal-rhythm");
 
         // RevealRhythm.Build: the profile, then the tier shares it gives.
-        var steady = p.ReadOrNaN(ValuationParameter.SteadyShare);
-        var reversalShare = p.ReadOrNaN(ValuationParameter.ReversalShare) *
-            (firstWeek ? p.ReadOrNaN(ValuationParameter.FirstWeekReversalShareScale) : 1);
+        var firstWeek = FirstWeekBalance.Applies(config, job, day);
+        var random = SeededRandom.ForJob(job.InstanceId, "|reveal-rhythm");
+        var reversalShare = table.ReversalShare * (firstWeek ? table.FirstWeekReversalScale : 1);
         var r = random.Next();
-        var profile = r < steady ? Profile.Steady : r < 1 - reversalShare ? Profile.Swing : Profile.Reversal;
-        var (ordinaryKey, majorKey) = profile switch
-        {
-            Profile.Steady => (ValuationParameter.SteadyOrdinary, ValuationParameter.SteadyMajor),
-            Profile.Swing => (ValuationParameter.SwingOrdinary, ValuationParameter.SwingMajor),
-            _ => (ValuationParameter.ReversalOrdinary, ValuationParameter.ReversalMajor),
-        };
+        var profile = r < table.SteadyShare ? Steady : r < 1 - reversalShare ? Swing : Reversal;
         var grading = new Grading(
-            p, random, firstWeek, p.ReadOrNaN(ordinaryKey),
-            p.ReadOrNaN(majorKey) * (firstWeek ? p.ReadOrNaN(ValuationParameter.FirstWeekMajorShareScale) : 1));
-        if (!double.IsFinite(steady + reversalShare) || !grading.Readable)
-        {
-            return false;
-        }
+            random, table.OrdinaryShare(profile),
+            table.MajorShare(profile) * (firstWeek ? table.FirstWeekMajorScale : 1),
+            table.StrengthsOf(false, firstWeek), table.StrengthsOf(true, firstWeek));
 
         for (var i = 0; i < JobAttributes.All.Length; i++)
         {
-            grading.Grade(attribute: true, out _, out _);
+            grading.GradeAttribute();
         }
 
         var sum = 0.0;
         var magnitude = 0.0;
         var promotionHigh = double.NegativeInfinity;
         var promotionLow = double.PositiveInfinity;
-        foreach (var trait in job.Traits)
+        var ids = default(TraitIds);
+        for (var t = 0; t < traits.Count; t++)
         {
-            var view = TraitView.Of(config, trait);
+            var view = TraitView.Of(config, traits[t]);
+            for (var j = 0; j < t; j++)
+            {
+                if (ids[j] == view.Id)
+                {
+                    return false;
+                }
+            }
+
+            ids[t] = view.Id;
             var ordinaryTerm = RevealRhythm.Clamp(view.MarketImpactRate, -caps.OrdinaryCap, caps.OrdinaryCap);
-            var graded = grading.Grade(attribute: false, out var up, out var down);
+            var graded = grading.Grade(out var up, out var down);
             var term = graded ? (view.IsPositive ? Math.Min(up, caps.UpMax) : -Math.Min(down, caps.DownMax)) : ordinaryTerm;
             sum += term;
             magnitude += Math.Abs(term);
@@ -76,19 +74,19 @@ internal static class PlanGradeReplay
 
         foreach (var rate in intel.Rates)
         {
-            var term = grading.Grade(attribute: false, out var up, out var down)
+            var term = grading.Grade(out var up, out var down)
                 ? (rate > 0 ? Math.Min(up, caps.UpMax) : rate < 0 ? -Math.Min(down, caps.DownMax) : 0)
                 : rate;
             sum += term;
             magnitude += Math.Abs(term);
         }
 
-        if (!grading.KeyNeedsNoDraws(profile, p))
+        if (!grading.KeyNeedsNoDraws(profile, table.LatestKeyPlace))
         {
             return false;
         }
 
-        if (!caps.Promotes || job.Traits.Count == 0)
+        if (!caps.Promotes || traits.Count == 0)
         {
             promotionHigh = promotionLow = 0;
         }
@@ -100,94 +98,78 @@ internal static class PlanGradeReplay
         return double.IsFinite(high) && double.IsFinite(low);
     }
 
-    /// <summary>Whether no two of the job's traits share an id, so none of their facts repeats.</summary>
-    private static bool DistinctTraits(GameConfig config, MarketJob job)
-    {
-        var traits = job.Traits;
-        for (var i = 1; i < traits.Count; i++)
-        {
-            var id = TraitView.Of(config, traits[i]).Id;
-            for (var j = 0; j < i; j++)
-            {
-                if (TraitView.Of(config, traits[j]).Id == id)
-                {
-                    return false;
-                }
-            }
-        }
+    private const int Steady = 0;
+    private const int Swing = 1;
+    private const int Reversal = 2;
 
-        return true;
-    }
-
-    private enum Profile
+    /// <summary>The trait ids seen so far, to tell a repeated one; a job with more traits is not replayed.</summary>
+    [System.Runtime.CompilerServices.InlineArray(Length)]
+    private struct TraitIds
     {
-        Steady,
-        Swing,
-        Reversal,
+        public const int Length = 8;
+
+        private string? id;
     }
 
     /// <summary>Grades facts as the plan does, one draw for the tier and one for a graded fact's strengths.</summary>
     private ref struct Grading
     {
-        private readonly ValuationParameters parameters;
         private readonly SeededRandom random;
-        private readonly bool firstWeek;
         private readonly double ordinaryShare;
-        private readonly double majorShare;
+        private readonly double majorBelow;
+        private readonly PlanGradeTable.Strengths medium;
+        private readonly PlanGradeTable.Strengths major;
         private int graded;
-        private int major;
-        private int ungradedOrMedium;
+        private int majors;
+        private int others;
 
-        public Grading(ValuationParameters parameters, SeededRandom random, bool firstWeek, double ordinaryShare, double majorShare)
+        public Grading(
+            SeededRandom random, double ordinaryShare, double majorShare, PlanGradeTable.Strengths medium, PlanGradeTable.Strengths major)
         {
-            this.parameters = parameters;
             this.random = random;
-            this.firstWeek = firstWeek;
             this.ordinaryShare = ordinaryShare;
-            this.majorShare = majorShare;
-            Readable = double.IsFinite(ordinaryShare + majorShare)
-                && double.IsFinite(Strength(ValuationParameter.MediumUpMin) + Strength(ValuationParameter.MediumUpMax)
-                    + Strength(ValuationParameter.FirstWeekMediumUpMax) + Strength(ValuationParameter.MajorUpMin)
-                    + Strength(ValuationParameter.MajorUpMax) + Strength(ValuationParameter.FirstWeekMajorUpMax)
-                    + Strength(ValuationParameter.MediumDownMin) + Strength(ValuationParameter.MediumDownMax)
-                    + Strength(ValuationParameter.MajorDownMin) + Strength(ValuationParameter.MajorDownMax));
+            majorBelow = 1 - majorShare;
+            this.medium = medium;
+            this.major = major;
         }
 
-        /// <summary>Whether every share and strength the grades read is numeric.</summary>
-        public bool Readable { get; }
+        /// <summary>Grades an attribute fact, which is never MAJOR; its strengths do not count toward evidence.</summary>
+        public void GradeAttribute()
+        {
+            others++;
+            if (!(random.Next() < ordinaryShare))
+            {
+                graded++;
+                random.Next();
+            }
+        }
 
-        /// <summary>Grades the next fact; true with its strengths when it is MEDIUM or MAJOR, false when ORDINARY.</summary>
-        public bool Grade(bool attribute, out double up, out double down)
+        /// <summary>Grades a trait or intel fact; true with its strengths when it is MEDIUM or MAJOR, false when ORDINARY.</summary>
+        public bool Grade(out double up, out double down)
         {
             var r = random.Next();
             if (r < ordinaryShare)
             {
+                others++;
                 up = down = 0;
-                ungradedOrMedium++;
                 return false;
             }
 
-            // Attribute facts are never MAJOR.
-            var isMajor = !(r < 1 - majorShare) && !attribute;
             graded++;
+            var isMajor = !(r < majorBelow);
             if (isMajor)
             {
-                major++;
+                majors++;
             }
             else
             {
-                ungradedOrMedium++;
+                others++;
             }
 
             var u = random.Next();
-            var upMin = Strength(isMajor ? ValuationParameter.MajorUpMin : ValuationParameter.MediumUpMin);
-            var upMax = Strength(isMajor
-                ? (firstWeek ? ValuationParameter.FirstWeekMajorUpMax : ValuationParameter.MajorUpMax)
-                : (firstWeek ? ValuationParameter.FirstWeekMediumUpMax : ValuationParameter.MediumUpMax));
-            var downMin = Strength(isMajor ? ValuationParameter.MajorDownMin : ValuationParameter.MediumDownMin);
-            var downMax = Strength(isMajor ? ValuationParameter.MajorDownMax : ValuationParameter.MediumDownMax);
-            up = upMin + u * (upMax - upMin);
-            down = downMin + u * (downMax - downMin);
+            var strengths = isMajor ? major : medium;
+            up = strengths.UpMin + u * strengths.UpSpan;
+            down = strengths.DownMin + u * strengths.DownSpan;
             return true;
         }
 
@@ -196,25 +178,12 @@ internal static class PlanGradeReplay
         /// (a steady plan has none), and a reversal has enough facts in front of the key's latest
         /// place to demote no MAJOR one.
         /// </summary>
-        public readonly bool KeyNeedsNoDraws(Profile profile, ValuationParameters p)
+        public readonly bool KeyNeedsNoDraws(int profile, double latestKeyPlace) => profile switch
         {
-            if (profile == Profile.Steady)
-            {
-                return true;
-            }
-
-            if (profile == Profile.Swing)
-            {
-                return graded > 0;
-            }
-
-            // The key's place is at most the latest early slot less one; the others in front of it are the non-MAJOR facts.
-            var earlyMin = Math.Round(p.ReadOrNaN(ValuationParameter.EarlyMin), MidpointRounding.ToEven);
-            var earlyMax = Math.Round(p.ReadOrNaN(ValuationParameter.EarlyMax), MidpointRounding.ToEven);
-            return major > 0 && earlyMin <= earlyMax && Math.Max(0, earlyMax - 1) <= ungradedOrMedium;
-        }
-
-        private readonly double Strength(ValuationParameter key) => parameters.ReadOrNaN(key);
+            Steady => true,
+            Swing => graded > 0,
+            _ => majors > 0 && latestKeyPlace <= others,
+        };
     }
 }
 

@@ -69,6 +69,7 @@ internal sealed class ValuationParameters
     private readonly double?[] values = new double?[Keys.Length];
     private readonly bool[] present = new bool[Keys.Length];
     private volatile double[]? weights;
+    private volatile PlanGradeTable? grades;
     private readonly ConcurrentDictionary<string, CareerIntel> intel = new(StringComparer.Ordinal);
 
     private ValuationParameters(GameConfig config)
@@ -83,6 +84,9 @@ internal sealed class ValuationParameters
 
     /// <summary>The attribute weights in <see cref="JobAttributes.All"/> order, read on first use.</summary>
     public double[] Weights => weights ??= ReadWeights();
+
+    /// <summary>The shares and strengths plans grade their facts with, read on first use.</summary>
+    public PlanGradeTable Grades => grades ??= new PlanGradeTable(this);
 
     public static ValuationParameters Of(GameConfig config) => config.ValuationParameters ??= new ValuationParameters(config);
 

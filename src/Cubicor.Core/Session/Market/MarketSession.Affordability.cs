@@ -6,17 +6,7 @@ namespace Cubicor.Core;
 public sealed partial class MarketSession
 {
     /// <summary>The job is worth more than its price with a margin plus the reference investigation.</summary>
-    private bool HasMarketProfitPotential(MarketJob job) =>
-        job.BuyPrice > 0 && PotentialThreshold(job) <= new JobValuation(Config).TrueValue(job);
-
-    /// <summary>What a priced job must at least be worth to have profit potential.</summary>
-    private double PotentialThreshold(MarketJob job)
-    {
-        var investigation = TableIndex.FindOptional(Config, "InvestigationConfig", "InvestigationID", "I002");
-        var cost = Math.Max(0, GameConfig.Integer(investigation, job.Tier + "Cost",
-            GameConfig.Integer(investigation, "MoneyCost", 0)));
-        return job.BuyPrice * (1 + PotentialMargin) + cost;
-    }
+    private bool HasMarketProfitPotential(MarketJob job) => new ProfitPotential(Config).Has(job);
 
     private MarketJob NewCappedJob(JsonObject template, int? priceCap)
     {
@@ -28,11 +18,11 @@ public sealed partial class MarketSession
     /// <summary>
     /// A capped candidate with profit potential, or null. Most candidates are turned down, so the
     /// plan waits until one is kept: a candidate whose value cannot reach the threshold whatever
-    /// its plan is turned down before the plan is built, the others' value is first read from a
-    /// copy of the unpaced plan with the caps applied, and only a candidate that could pass is
-    /// finished and judged as every job is.
+    /// its plan is turned down before the plan is built, and one sure to reach it is finished
+    /// straight away; the others' value is first read from a copy of the unpaced plan with the
+    /// caps applied, and only a candidate that could pass is finished and judged as every job is.
     /// </summary>
-    private MarketJob? ProfitableCandidate(JsonObject template)
+    private MarketJob? ProfitableCandidate(JsonObject template, ProfitPotential potential, bool beginnerCapped)
     {
         var trial = new JobGeneration(Config, Rng, generatingOpeningMarket).MakeTrialJob(template, Day, CashCap);
         var job = trial.Job;
@@ -42,14 +32,14 @@ public sealed partial class MarketSession
         }
 
         // Price and tier are drawn: the threshold holds through the plan steps.
-        var threshold = PotentialThreshold(job);
-        if (trial.CannotReach(threshold, BeginnerRiskActive))
+        var threshold = potential.Threshold(job);
+        if (trial.CannotReach(threshold, beginnerCapped))
         {
             return null;
         }
 
-        var valuation = new JobValuation(Config);
-        if (trial.OrderFree())
+        var valuation = potential.Valuation;
+        if (!valuation.SureToReach(job, Day, beginnerCapped, threshold) && trial.OrderFree())
         {
             trial.Preview();
             PrepareBeginnerJob(job);
@@ -107,6 +97,9 @@ public sealed partial class MarketSession
         }
 
         // Each affordable job's potential is valued once: only the slot being redrawn changes.
+        // Neither the configuration nor the beginner's protection changes within the pass.
+        var judge = new ProfitPotential(Config);
+        var beginnerCapped = BeginnerRiskActive;
         var affordable = 0;
         var have = 0;
         Span<bool> potential = jobs.Count <= 64 ? stackalloc bool[jobs.Count] : new bool[jobs.Count];
@@ -115,7 +108,7 @@ public sealed partial class MarketSession
             if (Affordable(jobs[slot]))
             {
                 affordable++;
-                potential[slot] = HasMarketProfitPotential(jobs[slot]);
+                potential[slot] = judge.Has(jobs[slot]);
                 have += potential[slot] ? 1 : 0;
             }
         }
@@ -145,7 +138,7 @@ public sealed partial class MarketSession
                     }
                 }
 
-                if (ProfitableCandidate(template) is { } candidate)
+                if (ProfitableCandidate(template, judge, beginnerCapped) is { } candidate)
                 {
                     jobs[slot] = candidate;
                     have++;
@@ -203,6 +196,8 @@ public sealed partial class MarketSession
         var rescueSlot = RescueSlot(rescue);
         var occupied = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
         var pool = new List<MarketTemplate>(available.Count);
+        var judge = new ProfitPotential(Config);
+        var beginnerCapped = BeginnerRiskActive;
         for (var slot = 0; slot < jobs.Count; slot++)
         {
             var cur = jobs[slot];
@@ -229,11 +224,11 @@ public sealed partial class MarketSession
                 continue;
             }
 
-            var needsPotential = Affordable(cur) && HasMarketProfitPotential(cur);
+            var needsPotential = Affordable(cur) && judge.Has(cur);
             for (var attempt = 0; attempt < CandidateAttempts; attempt++)
             {
                 var template = Rng.Weighted(varied, SpawnWeightOf).Row;
-                var candidate = needsPotential ? ProfitableCandidate(template) : NewCappedJob(template, CashCap);
+                var candidate = needsPotential ? ProfitableCandidate(template, judge, beginnerCapped) : NewCappedJob(template, CashCap);
                 if (candidate is not null)
                 {
                     jobs[slot] = candidate;

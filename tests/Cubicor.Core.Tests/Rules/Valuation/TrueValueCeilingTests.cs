@@ -80,22 +80,54 @@ public class TrueValueCeilingTests
 
     /// <summary>
     /// The ceiling holds the finished job's true value, and meets it when the plan's grades replay
-    /// and no special career may promote one of several trait facts.
+    /// and no special career may promote one of several trait facts; a twin job, left unfinished,
+    /// is sure to reach that value then, and never sure to reach more.
     /// </summary>
     [Theory]
     [MemberData(nameof(Variants))]
-    public void CeilingHoldsTheFinishedValue(string name, string overrides)
+    public void CeilingHoldsTheFinishedValue(string name, string overrides) => CheckCeilings(name, Load(overrides));
+
+    /// <summary>The replayed evidence range holds the finished plan's evidence change, capped as the market caps it.</summary>
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void ReplayedEvidenceHoldsTheFinishedPlans(string name, string overrides) => CheckEvidence(name, Load(overrides));
+
+    /// <summary>
+    /// A special career of several traits, which only a configuration changed after loading can
+    /// hold, promotes whichever trait fact pacing puts first.
+    /// </summary>
+    [Fact]
+    public void SpecialCareersOfSeveralTraitsStayBounded()
     {
-        var config = Load(overrides);
+        var config = Load("{}");
+        var templates = config.Table("JobConfig").ToList();
+        var ordinary = templates.First(row => GameConfig.Text(row, "JobID") == "J001");
+        foreach (var rule in config.Table("SpecialJobConfig"))
+        {
+            var template = templates.First(row => GameConfig.Text(row, "JobID") == GameConfig.Text(rule, "JobID"));
+            template["TraitCountMin"] = 2;
+            template["TraitCountMax"] = 3;
+            template["PositiveTraitPool"] = GameConfig.Text(template, "PositiveTraitPool") + "|" + GameConfig.Text(ordinary, "PositiveTraitPool");
+            template["NegativeTraitPool"] = GameConfig.Text(template, "NegativeTraitPool") + "|" + GameConfig.Text(ordinary, "NegativeTraitPool");
+        }
+
+        CheckCeilings("special careers of several traits", config);
+        CheckEvidence("special careers of several traits", config);
+    }
+
+    private static void CheckCeilings(string name, GameConfig config)
+    {
         var valuation = new JobValuation(config);
         var templates = config.Table("JobConfig").ToList();
         for (var seed = 1; seed <= 40; seed++)
         {
             var generation = new JobGeneration(config, new SeededRandom(seed), openingMarket: seed % 3 == 0);
+            var twins = new JobGeneration(config, new SeededRandom(seed), openingMarket: seed % 3 == 0);
             foreach (var template in templates)
             {
                 var day = 1 + (seed * 7 + templates.IndexOf(template)) % 30;
                 var trial = generation.MakeTrialJob(template, day, seed % 4 == 0 ? 3000 : null);
+                var twin = twins.MakeTrialJob(template, day, seed % 4 == 0 ? 3000 : null).Job;
                 var job = trial.Job;
                 if (job.BuyPrice <= 0)
                 {
@@ -104,7 +136,7 @@ public class TrueValueCeilingTests
 
                 var beginnerCapped = seed % 2 == 0;
                 var ceiling = valuation.TrueAmountCeiling(job, day, beginnerCapped);
-                var exact = PlanGradeReplay.TryEvidence(config, job, day, default, out _, out _)
+                var exact = PlanGradeReplay.TryEvidence(config, job, ValuationParameters.Of(config).Intel(job.Id), day, default, out _, out _)
                     && (job.Traits.Count <= 1 || SpecialCareers.Rule(config, job.Id) is null);
                 trial.Finish();
                 if (beginnerCapped)
@@ -115,20 +147,21 @@ public class TrueValueCeilingTests
                 var amount = valuation.TrueAmount(job, out _);
                 Assert.True(double.IsFinite(ceiling), name + " " + job.InstanceId);
                 Assert.True(amount <= ceiling, $"{name} {job.InstanceId} day {day}: {amount} > {ceiling}");
+                var value = JobGeneration.RoundMoney(amount);
+                Assert.False(valuation.SureToReach(twin, day, beginnerCapped, value + 1), $"{name} {job.InstanceId} day {day}: sure past {value}");
                 if (exact)
                 {
                     Assert.True(ceiling - amount <= 1e-5 + 1e-7 * amount, $"{name} {job.InstanceId} day {day}: {amount} well below {ceiling}");
+
+                    // Clear of the rounding edge, the unfinished twin is sure to reach the value.
+                    Assert.True(amount - (value - 50) < 1e-3 || valuation.SureToReach(twin, day, beginnerCapped, value), $"{name} {job.InstanceId} day {day}: not sure of {value}");
                 }
             }
         }
     }
 
-    /// <summary>The replayed evidence range holds the finished plan's evidence change, capped as the market caps it.</summary>
-    [Theory]
-    [MemberData(nameof(Variants))]
-    public void ReplayedEvidenceHoldsTheFinishedPlans(string name, string overrides)
+    private static void CheckEvidence(string name, GameConfig config)
     {
-        var config = Load(overrides);
         var p = ValuationParameters.Of(config);
         var templates = config.Table("JobConfig").ToList();
         for (var seed = 1; seed <= 20; seed++)
@@ -148,7 +181,7 @@ public class TrueValueCeilingTests
                     SpecialCareers.Rule(config, job.Id) is not null,
                     (p.Read(ValuationParameter.MediumUpMin) + p.Read(ValuationParameter.MediumUpMax)) / 2,
                     (p.Read(ValuationParameter.MediumDownMin) + p.Read(ValuationParameter.MediumDownMax)) / 2);
-                if (!PlanGradeReplay.TryEvidence(config, job, day, caps, out var low, out var high))
+                if (!PlanGradeReplay.TryEvidence(config, job, p.Intel(job.Id), day, caps, out var low, out var high))
                 {
                     continue;
                 }

@@ -1,0 +1,100 @@
+namespace Cubicor.Core;
+
+/// <summary>
+/// The shares and strengths a reveal plan grades its facts with, read once per configuration for
+/// <see cref="PlanGradeReplay"/>, each as the plan computes it.
+/// </summary>
+internal sealed class PlanGradeTable
+{
+    private readonly double[] ordinaryShares;
+    private readonly double[] majorShares;
+    private readonly Strengths[] strengths;
+
+    public PlanGradeTable(ValuationParameters p)
+    {
+        SteadyShare = p.ReadOrNaN(ValuationParameter.SteadyShare);
+        ReversalShare = p.ReadOrNaN(ValuationParameter.ReversalShare);
+        FirstWeekReversalScale = p.ReadOrNaN(ValuationParameter.FirstWeekReversalShareScale);
+        FirstWeekMajorScale = p.ReadOrNaN(ValuationParameter.FirstWeekMajorShareScale);
+        ordinaryShares =
+        [
+            p.ReadOrNaN(ValuationParameter.SteadyOrdinary),
+            p.ReadOrNaN(ValuationParameter.SwingOrdinary),
+            p.ReadOrNaN(ValuationParameter.ReversalOrdinary),
+        ];
+        majorShares =
+        [
+            p.ReadOrNaN(ValuationParameter.SteadyMajor),
+            p.ReadOrNaN(ValuationParameter.SwingMajor),
+            p.ReadOrNaN(ValuationParameter.ReversalMajor),
+        ];
+
+        // By MAJOR, then first week, as RevealRhythm's SetTier picks them.
+        strengths =
+        [
+            new(p, ValuationParameter.MediumUpMin, ValuationParameter.MediumUpMax, ValuationParameter.MediumDownMin, ValuationParameter.MediumDownMax),
+            new(p, ValuationParameter.MediumUpMin, ValuationParameter.FirstWeekMediumUpMax, ValuationParameter.MediumDownMin, ValuationParameter.MediumDownMax),
+            new(p, ValuationParameter.MajorUpMin, ValuationParameter.MajorUpMax, ValuationParameter.MajorDownMin, ValuationParameter.MajorDownMax),
+            new(p, ValuationParameter.MajorUpMin, ValuationParameter.FirstWeekMajorUpMax, ValuationParameter.MajorDownMin, ValuationParameter.MajorDownMax),
+        ];
+
+        var earlyMin = Math.Round(p.ReadOrNaN(ValuationParameter.EarlyMin), MidpointRounding.ToEven);
+        var earlyMax = Math.Round(p.ReadOrNaN(ValuationParameter.EarlyMax), MidpointRounding.ToEven);
+        LatestKeyPlace = earlyMin <= earlyMax ? Math.Max(0, earlyMax - 1) : double.NaN;
+
+        var sum = SteadyShare + ReversalShare + FirstWeekReversalScale + FirstWeekMajorScale;
+        for (var i = 0; i < ordinaryShares.Length; i++)
+        {
+            sum += ordinaryShares[i] + majorShares[i];
+        }
+
+        foreach (var strength in strengths)
+        {
+            sum += strength.UpMin + strength.UpSpan + strength.DownMin + strength.DownSpan;
+        }
+
+        Readable = double.IsFinite(sum);
+    }
+
+    /// <summary>Whether every share and strength is numeric; a plan reading one that is not raises.</summary>
+    public bool Readable { get; }
+
+    public double SteadyShare { get; }
+
+    public double ReversalShare { get; }
+
+    public double FirstWeekReversalScale { get; }
+
+    public double FirstWeekMajorScale { get; }
+
+    /// <summary>The latest place a key fact can take, as its early window gives it; not-a-number when the window is empty.</summary>
+    public double LatestKeyPlace { get; }
+
+    /// <summary>The ORDINARY share of a profile's facts (steady, swing, reversal).</summary>
+    public double OrdinaryShare(int profile) => ordinaryShares[profile];
+
+    /// <summary>The MAJOR share of a profile's facts (steady, swing, reversal).</summary>
+    public double MajorShare(int profile) => majorShares[profile];
+
+    public Strengths StrengthsOf(bool major, bool firstWeek) => strengths[(major ? 2 : 0) + (firstWeek ? 1 : 0)];
+
+    /// <summary>A tier's strength ranges: a graded fact's upside is UpMin + u * UpSpan, its downside likewise.</summary>
+    internal readonly struct Strengths
+    {
+        public Strengths(ValuationParameters p, ValuationParameter upMin, ValuationParameter upMax, ValuationParameter downMin, ValuationParameter downMax)
+        {
+            UpMin = p.ReadOrNaN(upMin);
+            UpSpan = p.ReadOrNaN(upMax) - UpMin;
+            DownMin = p.ReadOrNaN(downMin);
+            DownSpan = p.ReadOrNaN(downMax) - DownMin;
+        }
+
+        public double UpMin { get; }
+
+        public double UpSpan { get; }
+
+        public double DownMin { get; }
+
+        public double DownSpan { get; }
+    }
+}
