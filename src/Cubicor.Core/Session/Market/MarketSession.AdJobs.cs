@@ -125,7 +125,7 @@ public sealed partial class MarketSession
             if (!t.Special
                 && (cashShortfall ? t.Rank <= target : t.Rank == target)
                 && t.BaseValue <= maxBase
-                && Day >= t.View.UnlockDay
+                && Day >= t.UnlockDay
                 && IndustryOpen(t))
             {
                 bestRank = Math.Max(bestRank, t.Rank);
@@ -145,7 +145,7 @@ public sealed partial class MarketSession
             var ss = new List<MarketTemplate>();
             foreach (var t in Catalogue.Templates)
             {
-                if (t.Tier == "SS" && Day >= t.View.UnlockDay && IndustryOpen(t))
+                if (t.TopTier && Day >= t.UnlockDay && IndustryOpen(t))
                 {
                     ss.Add(t);
                 }
@@ -165,7 +165,7 @@ public sealed partial class MarketSession
                 if (!t.Special
                     && t.Rank == bestRank
                     && t.BaseValue <= maxBase
-                    && Day >= t.View.UnlockDay
+                    && Day >= t.UnlockDay
                     && IndustryOpen(t))
                 {
                     pool.Add(t);
@@ -218,7 +218,7 @@ public sealed partial class MarketSession
         }
 
         FeaturedAdJob = job;
-        MarkCareerSeen(job.Name);
+        MarkCareerSeen(job);
         adJobGeneratedCycle = AdCycle;
         return true;
     }
