@@ -18,6 +18,9 @@ internal sealed class MarketCatalogue
 
     private readonly GameConfig config;
     private readonly Dictionary<JsonObject, MarketTemplate> byRow = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Entries of rows from elsewhere, kept while their row lives: a sponsored job's own copy is read every refresh.</summary>
+    private readonly ConditionalWeakTable<JsonObject, MarketTemplate> outside = new();
     private readonly Dictionary<string, int> careers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> tiers = new(StringComparer.Ordinal);
 
@@ -96,7 +99,7 @@ internal sealed class MarketCatalogue
 
     /// <summary>An entry for a row from elsewhere, numbered like the templates whose career and tier it shares.</summary>
     public MarketTemplate Outside(JsonObject row) =>
-        new(this, row, -1, CareerOf(JobTemplateView.Of(config, row).Name));
+        outside.GetValue(row, r => new MarketTemplate(this, r, -1, CareerOf(JobTemplateView.Of(config, r).Name)));
 
     /// <summary>The number of a career name; -1 when no template has it.</summary>
     public int CareerOf(string name) => careers.TryGetValue(name, out var id) ? id : -1;
@@ -175,6 +178,7 @@ internal sealed class MarketTemplate
         UnlockDay = View.UnlockDay;
         BuyPriceMin = View.BuyPriceMin;
         BuyPriceMax = View.BuyPriceMax;
+        MidPrice = (GameConfig.Decimal(row, "BuyPriceMin", 0) + GameConfig.Decimal(row, "BuyPriceMax", 0)) * 0.5;
     }
 
     /// <summary>The catalogue the numbers below belong to.</summary>
@@ -220,6 +224,9 @@ internal sealed class MarketTemplate
     public int BuyPriceMin { get; }
 
     public int BuyPriceMax { get; }
+
+    /// <summary>The middle of the price range, the cells read as decimals.</summary>
+    public double MidPrice { get; }
 
     /// <summary>The tier only the featured ad job offers.</summary>
     public bool TopTier { get; }

@@ -20,7 +20,19 @@ public sealed partial class MarketSession
             : 0;
     }
 
-    private int ClaimsThisCycle => adJobClaimedCycles.Count(cycle => cycle == AdCycle);
+    private int ClaimsThisCycle => ClaimsIn(AdCycle);
+
+    /// <summary>Ad jobs claimed in a cycle.</summary>
+    private int ClaimsIn(int cycle)
+    {
+        var count = 0;
+        foreach (var claimed in adJobClaimedCycles)
+        {
+            count += claimed == cycle ? 1 : 0;
+        }
+
+        return count;
+    }
 
     /// <summary>The market cash rescue applies: nothing listed is affordable, not even the cheapest the level allows.</summary>
     public bool NeedsMarketCashRescue
