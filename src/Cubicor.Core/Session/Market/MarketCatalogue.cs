@@ -11,31 +11,52 @@ namespace Cubicor.Core;
 /// </summary>
 internal sealed class MarketCatalogue
 {
+    /// <summary>Tiers past this many get no id: a tier set is a bit mask.</summary>
+    public const int MaxTierIds = 64;
+
     private static readonly ConditionalWeakTable<GameConfig, MarketCatalogue> Catalogues = new();
 
+    private readonly GameConfig config;
     private readonly Dictionary<JsonObject, MarketTemplate> byRow = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Entries of rows from elsewhere, kept while their row lives: a sponsored job's own copy is read every refresh.</summary>
+    private readonly ConditionalWeakTable<JsonObject, MarketTemplate> outside = new();
+    private readonly Dictionary<string, int> careers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> tiers = new(StringComparer.Ordinal);
+
+    /// <summary>The tier set asked for last: a level's tiers are one shared array.</summary>
+    private volatile TierSet? lastTiers;
 
     private MarketCatalogue(GameConfig config, JsonArray jobs, JsonNode? special, JsonNode? legacy)
     {
+        this.config = config;
         Jobs = jobs;
         Special = special;
         Legacy = legacy;
+        foreach (var row in config.OptionalRows("LegacyConfig"))
+        {
+            LockedIndustries.UnionWith(GameConfig.Split(GameConfig.Text(row, "IndustryUnlocks")));
+        }
+
         var templates = new List<MarketTemplate>(jobs.Count);
         foreach (var node in jobs)
         {
             if (node is JsonObject row)
             {
-                var template = new MarketTemplate(config, row, templates.Count);
+                var view = JobTemplateView.Of(config, row);
+                var career = careers.TryAdd(view.Name, careers.Count) ? careers.Count - 1 : careers[view.Name];
+                if (tiers.Count < MaxTierIds)
+                {
+                    tiers.TryAdd(view.Tier, tiers.Count);
+                }
+
+                var template = new MarketTemplate(this, row, templates.Count, career);
                 templates.Add(template);
                 byRow.TryAdd(row, template);
             }
         }
 
         Templates = [.. templates];
-        foreach (var row in config.OptionalRows("LegacyConfig"))
-        {
-            LockedIndustries.UnionWith(GameConfig.Split(GameConfig.Text(row, "IndustryUnlocks")));
-        }
     }
 
     /// <summary>Every JobConfig row, in table order; shared, never changed.</summary>
@@ -43,6 +64,11 @@ internal sealed class MarketCatalogue
 
     /// <summary>Industries some legacy unlocks; shared, never changed.</summary>
     public HashSet<string> LockedIndustries { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>How many distinct career names the templates have; careers are numbered from 0.</summary>
+    public int CareerCount => careers.Count;
+
+    internal GameConfig Config => config;
 
     private JsonArray Jobs { get; }
 
@@ -70,20 +96,93 @@ internal sealed class MarketCatalogue
     /// <summary>The entry of a JobConfig row; false for a row from elsewhere (a restored job's copy).</summary>
     public bool TryGet(JsonObject row, [MaybeNullWhen(false)] out MarketTemplate template) =>
         byRow.TryGetValue(row, out template);
+
+    /// <summary>An entry for a row from elsewhere, numbered like the templates whose career and tier it shares.</summary>
+    public MarketTemplate Outside(JsonObject row) =>
+        outside.GetValue(row, r => new MarketTemplate(this, r, -1, CareerOf(JobTemplateView.Of(config, r).Name)));
+
+    /// <summary>The number of a career name; -1 when no template has it.</summary>
+    public int CareerOf(string name) => careers.TryGetValue(name, out var id) ? id : -1;
+
+    /// <summary>The number of a tier; -1 when no template has it or it came past <see cref="MaxTierIds"/>.</summary>
+    public int TierOf(string tier) => tiers.TryGetValue(tier, out var id) ? id : -1;
+
+    /// <summary>A list of tiers as a set the templates are tested against.</summary>
+    public TierSet Tiers(string[] list)
+    {
+        if (lastTiers is { } last && ReferenceEquals(last.List, list))
+        {
+            return last;
+        }
+
+        var set = new TierSet(this, list);
+        lastTiers = set;
+        return set;
+    }
 }
 
-/// <summary>One template's cells and facts the market passes test.</summary>
+/// <summary>Tiers a template may have: the catalogue's tiers as bits, any other by text.</summary>
+internal sealed class TierSet
+{
+    private readonly MarketCatalogue catalogue;
+    private readonly long mask;
+
+    public TierSet(MarketCatalogue catalogue, string[] list)
+    {
+        this.catalogue = catalogue;
+        List = list;
+        foreach (var tier in list)
+        {
+            var id = catalogue.TierOf(tier);
+            if (id >= 0)
+            {
+                mask |= 1L << id;
+            }
+        }
+    }
+
+    /// <summary>The tiers as listed; shared, never changed.</summary>
+    public string[] List { get; }
+
+    public bool Contains(MarketTemplate template) =>
+        template.TierId >= 0 && ReferenceEquals(template.Catalogue, catalogue)
+            ? (mask & (1L << template.TierId)) != 0
+            : Array.IndexOf(List, template.Tier) >= 0;
+}
+
+/// <summary>
+/// One template's cells and facts the market passes test, copied here: a pass tests dozens of
+/// templates and each then touches one object.
+/// </summary>
 internal sealed class MarketTemplate
 {
-    public MarketTemplate(GameConfig config, JsonObject row, int index = -1)
+    public MarketTemplate(MarketCatalogue catalogue, JsonObject row, int index, int career)
     {
+        Catalogue = catalogue;
         Row = row;
         Index = index;
-        View = JobTemplateView.Of(config, row);
-        Special = SpecialCareers.IsSpecial(config, row);
+        View = JobTemplateView.Of(catalogue.Config, row);
+        Special = SpecialCareers.IsSpecial(catalogue.Config, row);
         Rank = MarketSession.TierRank(View.Tier);
         BaseValue = GameConfig.Integer(row, "BaseValue", 0);
+        Career = career;
+        TierId = catalogue.TierOf(View.Tier);
+        IndustryLocked = catalogue.LockedIndustries.Contains(View.CompanyType);
+        JobId = View.JobId;
+        Name = View.Name;
+        Tier = View.Tier;
+        Industry = View.CompanyType;
+        SpawnWeight = View.SpawnWeight;
+        Drawable = SpawnWeight > 0;
+        TopTier = View.Tier == "SS";
+        UnlockDay = View.UnlockDay;
+        BuyPriceMin = View.BuyPriceMin;
+        BuyPriceMax = View.BuyPriceMax;
+        MidPrice = (GameConfig.Decimal(row, "BuyPriceMin", 0) + GameConfig.Decimal(row, "BuyPriceMax", 0)) * 0.5;
     }
+
+    /// <summary>The catalogue the numbers below belong to.</summary>
+    public MarketCatalogue Catalogue { get; }
 
     public JsonObject Row { get; }
 
@@ -99,9 +198,44 @@ internal sealed class MarketTemplate
 
     public int BaseValue { get; }
 
-    public string Name => View.Name;
+    /// <summary><see cref="MarketCatalogue.CareerOf"/> the name: equal numbers are equal names.</summary>
+    public int Career { get; }
 
-    public string Tier => View.Tier;
+    /// <summary><see cref="MarketCatalogue.TierOf"/> the tier; -1 compares by text.</summary>
+    public int TierId { get; }
 
-    public bool Drawable => View.SpawnWeight > 0;
+    /// <summary>Some legacy unlocks the industry.</summary>
+    public bool IndustryLocked { get; }
+
+    public string JobId { get; }
+
+    public string Name { get; }
+
+    public string Tier { get; }
+
+    public string Industry { get; }
+
+    public double SpawnWeight { get; }
+
+    public bool Drawable { get; }
+
+    public int UnlockDay { get; }
+
+    public int BuyPriceMin { get; }
+
+    public int BuyPriceMax { get; }
+
+    /// <summary>The middle of the price range, the cells read as decimals.</summary>
+    public double MidPrice { get; }
+
+    /// <summary>The tier only the featured ad job offers.</summary>
+    public bool TopTier { get; }
+
+    /// <summary>Both templates have the same tier.</summary>
+    public bool SameTier(MarketTemplate other) =>
+        TierId >= 0 && ReferenceEquals(Catalogue, other.Catalogue) ? TierId == other.TierId : Tier == other.Tier;
+
+    /// <summary>Both templates are the same career.</summary>
+    public bool SameCareer(MarketTemplate other) =>
+        Career >= 0 && ReferenceEquals(Catalogue, other.Catalogue) ? Career == other.Career : Name == other.Name;
 }

@@ -20,7 +20,19 @@ public sealed partial class MarketSession
             : 0;
     }
 
-    private int ClaimsThisCycle => adJobClaimedCycles.Count(cycle => cycle == AdCycle);
+    private int ClaimsThisCycle => ClaimsIn(AdCycle);
+
+    /// <summary>Ad jobs claimed in a cycle.</summary>
+    private int ClaimsIn(int cycle)
+    {
+        var count = 0;
+        foreach (var claimed in adJobClaimedCycles)
+        {
+            count += claimed == cycle ? 1 : 0;
+        }
+
+        return count;
+    }
 
     /// <summary>The market cash rescue applies: nothing listed is affordable, not even the cheapest the level allows.</summary>
     public bool NeedsMarketCashRescue
@@ -125,7 +137,7 @@ public sealed partial class MarketSession
             if (!t.Special
                 && (cashShortfall ? t.Rank <= target : t.Rank == target)
                 && t.BaseValue <= maxBase
-                && Day >= t.View.UnlockDay
+                && Day >= t.UnlockDay
                 && IndustryOpen(t))
             {
                 bestRank = Math.Max(bestRank, t.Rank);
@@ -145,7 +157,7 @@ public sealed partial class MarketSession
             var ss = new List<MarketTemplate>();
             foreach (var t in Catalogue.Templates)
             {
-                if (t.Tier == "SS" && Day >= t.View.UnlockDay && IndustryOpen(t))
+                if (t.TopTier && Day >= t.UnlockDay && IndustryOpen(t))
                 {
                     ss.Add(t);
                 }
@@ -165,7 +177,7 @@ public sealed partial class MarketSession
                 if (!t.Special
                     && t.Rank == bestRank
                     && t.BaseValue <= maxBase
-                    && Day >= t.View.UnlockDay
+                    && Day >= t.UnlockDay
                     && IndustryOpen(t))
                 {
                     pool.Add(t);
@@ -218,7 +230,7 @@ public sealed partial class MarketSession
         }
 
         FeaturedAdJob = job;
-        MarkCareerSeen(job.Name);
+        MarkCareerSeen(job);
         adJobGeneratedCycle = AdCycle;
         return true;
     }

@@ -42,13 +42,9 @@ public sealed partial class MarketSession
             TemplateId = job.Id,
             BuyPrice = job.BuyPrice,
             BoughtDay = Day,
-            KnownAttributes = JobAttributes.All
-                .Where(attribute => job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Confirmed)
-                .ToArray(),
+            KnownAttributes = ConfirmedAttributes(job),
             EstimateAtBuy = valuation.Estimate(job),
-            StoryText = string.Format(
-                CultureInfo.InvariantCulture, "接下「{0}」，买入价 {1}", job.Name,
-                job.BuyPrice.ToString(CultureInfo.InvariantCulture)),
+            StoryText = "接下「" + job.Name + "」，买入价 " + job.BuyPrice.ToString(CultureInfo.InvariantCulture),
         });
 
         job.ValuationHistory.Clear();
@@ -102,8 +98,29 @@ public sealed partial class MarketSession
             return false;
         }
 
-        return job.BeginnerSponsored || job.CashShortfallAd
-            || adJobClaimedCycles.Count(claimed => claimed == cycle) < 1 + AdJobExtraClaims();
+        return job.BeginnerSponsored || job.CashShortfallAd || ClaimsIn(cycle) < 1 + AdJobExtraClaims();
+    }
+
+    /// <summary>The attributes the job has confirmed, in <see cref="JobAttributes.All"/> order.</summary>
+    private static string[] ConfirmedAttributes(MarketJob job)
+    {
+        var count = 0;
+        foreach (var attribute in JobAttributes.All)
+        {
+            count += job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Confirmed ? 1 : 0;
+        }
+
+        var confirmed = new string[count];
+        count = 0;
+        foreach (var attribute in JobAttributes.All)
+        {
+            if (job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Confirmed)
+            {
+                confirmed[count++] = attribute;
+            }
+        }
+
+        return confirmed;
     }
 
     /// <summary>A job bought without looking gets an estimate centred on its price.</summary>
@@ -113,7 +130,7 @@ public sealed partial class MarketSession
             && !job.IsAdJob
             && job.BuyPrice > 0
             && InvestigationCountFor(job) == 0
-            && job.Knowledge.Values.All(state => state == KnowledgeState.Unknown)
+            && NothingKnown(job)
             && job.RevealedTraitIds.Count == 0
             && job.RevealedIndustryIntelIds.Count == 0
             && job.ChainBeat == 0
@@ -127,6 +144,19 @@ public sealed partial class MarketSession
         var half = Math.Max(0, Math.Min(job.BuyPrice, (high - low) / 2));
         job.VisibleEstimateLow = job.BuyPrice - half;
         job.VisibleEstimateHigh = job.BuyPrice + half;
+    }
+
+    private static bool NothingKnown(MarketJob job)
+    {
+        foreach (var state in job.Knowledge.Values)
+        {
+            if (state != KnowledgeState.Unknown)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Inspections spent on a job, the trial included.</summary>

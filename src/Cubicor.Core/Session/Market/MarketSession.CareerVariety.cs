@@ -5,9 +5,38 @@ namespace Cubicor.Core;
 // Keeps the market from repeating careers: no duplicates, nothing sold last week, rotate the old ones.
 public sealed partial class MarketSession
 {
-    /// <summary>The candidates of the best career priority, in pool order.</summary>
+    /// <summary>The candidates of the best career priority, in pool order; <paramref name="occupied"/> null takes the listed careers.</summary>
     private List<MarketTemplate> PreferVariedCareers(
         IReadOnlyList<MarketTemplate> pool, IReadOnlyCollection<string>? occupied, IReadOnlySet<string>? previous)
+    {
+        var careers = Careers;
+        var taken = careers.Taken;
+        taken.Clear();
+        if (occupied is null)
+        {
+            AddListedCareers(taken, -1, null);
+        }
+        else if (occupied is HashSet<string> set)
+        {
+            foreach (var name in set)
+            {
+                taken.Add(name);
+            }
+        }
+        else
+        {
+            foreach (var name in occupied)
+            {
+                taken.Add(name);
+            }
+        }
+
+        return PreferVariedCareers(pool, taken, previous, careers);
+    }
+
+    /// <summary>The candidates of the best career priority, in pool order.</summary>
+    private List<MarketTemplate> PreferVariedCareers(
+        IReadOnlyList<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers)
     {
         if (pool.Count == 0)
         {
@@ -22,48 +51,41 @@ public sealed partial class MarketSession
             anyDrawable |= template.Drawable;
         }
 
-        // Only looked into: an ordinal set the caller built serves as it is.
-        IReadOnlySet<string> taken = occupied switch
-        {
-            null => OccupiedNames(-1, null),
-            HashSet<string> set when ReferenceEquals(set.Comparer, StringComparer.Ordinal) => set,
-            _ => new HashSet<string>(occupied, StringComparer.Ordinal),
-        };
         // Whether each template is a candidate: first whether it is unlisted, then whether it is drawn from.
         Span<bool> free = pool.Count <= 256 ? stackalloc bool[pool.Count] : new bool[pool.Count];
         var anyFree = false;
         for (var i = 0; i < pool.Count; i++)
         {
-            free[i] = (!anyDrawable || pool[i].Drawable) && !taken.Contains(pool[i].Name);
+            free[i] = (!anyDrawable || pool[i].Drawable) && !taken.Contains(pool[i]);
             anyFree |= free[i];
         }
 
-        var sold = RecentlySoldCareers();
-        Span<(int, int, int)> priorities = pool.Count <= 64
-            ? stackalloc (int, int, int)[pool.Count]
-            : new (int, int, int)[pool.Count];
-        var best = (int.MaxValue, int.MaxValue, int.MaxValue);
+        Span<CareerPriority> priorities = pool.Count <= 64
+            ? stackalloc CareerPriority[pool.Count]
+            : new CareerPriority[pool.Count];
+        var best = CareerPriority.Last;
         var count = 0;
         for (var i = 0; i < pool.Count; i++)
         {
             free[i] = anyFree ? free[i] : !anyDrawable || pool[i].Drawable;
             if (free[i])
             {
-                priorities[i] = CareerPriority(pool[i], sold, previous);
-                if (priorities[i].CompareTo(best) < 0)
+                priorities[i] = careers.Priority(pool[i], previous);
+                var order = priorities[i].CompareTo(best);
+                if (order < 0)
                 {
                     best = priorities[i];
                     count = 0;
                 }
 
-                count += priorities[i] == best ? 1 : 0;
+                count += order <= 0 ? 1 : 0;
             }
         }
 
         var preferred = new List<MarketTemplate>(count);
         for (var i = 0; i < pool.Count; i++)
         {
-            if (free[i] && priorities[i] == best)
+            if (free[i] && priorities[i].CompareTo(best) == 0)
             {
                 preferred.Add(pool[i]);
             }
@@ -72,63 +94,50 @@ public sealed partial class MarketSession
         return preferred;
     }
 
-    /// <summary>Careers sold (not quit) within the last week, today included; one refresh reads it once.</summary>
-    private IReadOnlySet<string> RecentlySoldCareers()
-    {
-        if (refreshCareers is not null)
-        {
-            return refreshCareers.Sold;
-        }
+    /// <summary>What the career passes read of the history: one refresh's, or read now outside a refresh.</summary>
+    private RefreshCareers Careers => refreshCareers ?? new RefreshCareers(this, Catalogue);
 
-        var sold = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var record in tradeRecords)
+    /// <summary>Marks the careers of every listed job but one slot, plus the held-over ad job.</summary>
+    private void AddListedCareers(CareerMarks marks, int slot, MarketJob? reservedAd)
+    {
+        for (var i = 0; i < jobs.Count; i++)
         {
-            if (!record.Quit && record.SoldDay > Day - MarketCareerLookbackDays && record.SoldDay <= Day)
+            if (i != slot)
             {
-                sold.Add(record.JobName);
+                marks.Add(CareerOf(jobs[i]));
             }
         }
 
-        return sold;
-    }
-
-    /// <summary>The priority of a template's career; a refresh reads each template's once.</summary>
-    private (int, int, int) CareerPriority(MarketTemplate template, IReadOnlySet<string> sold, IReadOnlySet<string>? previous)
-    {
-        if (refreshCareers is not { Previous: { } listed } careers
-            || template.Index < 0
-            || !ReferenceEquals(sold, careers.Sold)
-            || (previous is not null && !ReferenceEquals(previous, listed)))
+        if (reservedAd is not null)
         {
-            return CareerPriority(template.Name, sold, previous);
+            marks.Add(CareerOf(reservedAd));
         }
-
-        var parts = careers.Parts[template.Index] ??= CareerPriority(template.Name, sold, listed);
-        return previous is null ? (parts.Item1, 0, parts.Item3) : parts;
     }
 
-    private (int, int, int) CareerPriority(string name, IReadOnlySet<string> sold, IReadOnlySet<string>? previous) =>
-        (sold.Contains(name) ? 1 : 0,
-            previous is not null && previous.Contains(name) ? 1 : 0,
-            marketCareerLastSeen.GetValueOrDefault(name));
+    /// <summary>A job's template entry; a job without a template stands for its name alone.</summary>
+    private MarketTemplate? CareerOf(MarketJob job) => job.Template is { } row ? Template(row) : null;
+
+    /// <summary>The career name of a job, read from its template entry.</summary>
+    private string CareerName(MarketJob job) => CareerOf(job)?.Name ?? job.Name;
 
     /// <summary>Replaces duplicate or stale careers of a new listing, the rescue slot excepted.</summary>
     private void DiversifyMarketCareers(
         List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
     {
-        var used = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
+        var careers = Careers;
+        var used = new CareerMarks(careers.Catalogue);
         if (reservedAd is not null)
         {
-            used.Add(reservedAd.Name);
+            used.Add(CareerOf(reservedAd));
         }
 
         var rescueSlot = rescue && jobs.Count > 0 ? jobs.Count - 1 : -1;
         if (rescueSlot >= 0)
         {
-            used.Add(jobs[rescueSlot].Name);
+            used.Add(CareerOf(jobs[rescueSlot]));
         }
 
-        var sold = RecentlySoldCareers();
+        var others = new CareerMarks(careers.Catalogue);
         var source = new List<MarketTemplate>(available.Count);
         var list = new List<MarketTemplate>(available.Count);
         for (var slot = 0; slot < jobs.Count; slot++)
@@ -139,37 +148,40 @@ public sealed partial class MarketSession
             }
 
             var cur = jobs[slot];
-            var tier = cur.Tier;
+            var current = SlotTemplate(slot);
             var affordable = Affordable(cur);
-            var special = IsSpecial(cur.Template);
-            var others = OccupiedNames(slot, null);
+            others.Clear();
+            AddListedCareers(others, slot, null);
             source.Clear();
             list.Clear();
             foreach (var template in available)
             {
-                if (template.Tier == tier
-                    && template.Special == special
+                if (template.SameTier(current)
+                    && template.Special == current.Special
                     && template.Drawable
                     && (!affordable || WithinCap(template)))
                 {
                     source.Add(template);
-                    if (!others.Contains(template.Name) && !used.Contains(template.Name))
+                    if (!others.Contains(template) && !used.Contains(template))
                     {
                         list.Add(template);
                     }
                 }
             }
 
-            var varied = PreferVariedCareers(list.Count > 0 ? list : source, used, previous);
+            var varied = PreferVariedCareers(list.Count > 0 ? list : source, used, previous, careers);
             if (varied.Count > 0
-                && (used.Contains(cur.Name)
-                    || CareerPriority(cur.Name, sold, previous).CompareTo(
-                        CareerPriority(varied[0], sold, previous)) > 0))
+                && (used.Contains(current)
+                    || careers.Priority(current, previous).CompareTo(careers.Priority(varied[0], previous)) > 0))
             {
-                jobs[slot] = NewMarketJob(Rng.Weighted(varied, SpawnWeightOf).Row, affordable ? CashCap : null);
+                var chosen = Rng.Weighted(varied, SpawnWeightOf);
+                jobs[slot] = NewMarketJob(chosen.Row, affordable ? CashCap : null);
+                used.Add(chosen);
             }
-
-            used.Add(jobs[slot].Name);
+            else
+            {
+                used.Add(current);
+            }
         }
     }
 
@@ -178,33 +190,181 @@ public sealed partial class MarketSession
     {
         foreach (var job in jobs)
         {
-            MarkCareerSeen(job.Name);
+            MarkCareerSeen(job);
         }
 
         if (FeaturedAdJob is not null)
         {
-            MarkCareerSeen(FeaturedAdJob.Name);
+            MarkCareerSeen(FeaturedAdJob);
         }
     }
 
-    /// <summary>Remembers the career as seen today; the refresh's priorities read before no longer hold.</summary>
-    private void MarkCareerSeen(string name)
+    /// <summary>Remembers the job's career as seen today, in the refresh's reading too.</summary>
+    private void MarkCareerSeen(MarketJob job)
     {
+        var template = CareerOf(job);
+        var name = template?.Name ?? job.Name;
         marketCareerLastSeen[name] = Day;
-        refreshCareers?.Forget();
+        refreshCareers?.Seen(template, name, Day);
     }
 
-    /// <summary>What one refresh reads of the career history, each part once: the careers sold lately, the listing it replaces, each template's priority.</summary>
-    private sealed class RefreshCareers(IReadOnlySet<string> sold, int templates)
+    /// <summary>A career's standing: sold lately, on the listing replaced, the day last seen; lower is preferred.</summary>
+    private readonly record struct CareerPriority(bool Sold, bool Previous, int LastSeen) : IComparable<CareerPriority>
     {
-        public IReadOnlySet<string> Sold { get; } = sold;
+        /// <summary>Later than every priority a career has.</summary>
+        public static readonly CareerPriority Last = new(true, true, int.MaxValue);
 
-        public IReadOnlySet<string>? Previous { get; set; }
+        public int CompareTo(CareerPriority other) =>
+            Sold != other.Sold ? (Sold ? 1 : -1)
+            : Previous != other.Previous ? (Previous ? 1 : -1)
+            : LastSeen.CompareTo(other.LastSeen);
+    }
 
-        /// <summary>Priorities against <see cref="Previous"/>, by template index.</summary>
-        public (int, int, int)?[] Parts { get; } = new (int, int, int)?[templates];
+    /// <summary>
+    /// What one refresh reads of the career history, each part once: the careers sold lately, the
+    /// listing it replaces, each career's last day seen. Careers are numbered by the catalogue.
+    /// </summary>
+    private sealed class RefreshCareers
+    {
+        private const int Unread = int.MinValue;
 
-        public void Forget() => Array.Clear(Parts);
+        private readonly Dictionary<string, int> lastSeen;
+        private readonly int[] seen;
+
+        public RefreshCareers(MarketSession session, MarketCatalogue catalogue)
+        {
+            Catalogue = catalogue;
+            lastSeen = session.marketCareerLastSeen;
+            seen = new int[catalogue.CareerCount];
+            Array.Fill(seen, Unread);
+            Sold = new CareerMarks(catalogue);
+            PreviousMarks = new CareerMarks(catalogue);
+            Taken = new CareerMarks(catalogue);
+            foreach (var record in session.tradeRecords)
+            {
+                var day = session.Day;
+                if (!record.Quit && record.SoldDay > day - MarketCareerLookbackDays && record.SoldDay <= day)
+                {
+                    Sold.Add(record.JobName);
+                }
+            }
+        }
+
+        public MarketCatalogue Catalogue { get; }
+
+        /// <summary>Careers sold (not quit) within the last week, today included.</summary>
+        public CareerMarks Sold { get; }
+
+        /// <summary>The names of the listing the refresh replaces; <see cref="PreviousMarks"/> holds the same careers.</summary>
+        public IReadOnlySet<string>? Previous { get; private set; }
+
+        private CareerMarks PreviousMarks { get; }
+
+        /// <summary>Scratch marks of the pass that asks with names.</summary>
+        public CareerMarks Taken { get; }
+
+        public void SetPrevious(IReadOnlySet<string> names)
+        {
+            Previous = names;
+            PreviousMarks.Clear();
+            foreach (var name in names)
+            {
+                PreviousMarks.Add(name);
+            }
+        }
+
+        public CareerPriority Priority(MarketTemplate template, IReadOnlySet<string>? previous) =>
+            new(Sold.Contains(template),
+                previous is not null && (ReferenceEquals(previous, Previous)
+                    ? PreviousMarks.Contains(template)
+                    : previous.Contains(template.Name)),
+                LastSeen(template));
+
+        /// <summary>The job of this template (or of this name, without one) was seen on the day.</summary>
+        public void Seen(MarketTemplate? template, string name, int day)
+        {
+            var career = template is null ? Catalogue.CareerOf(name)
+                : template.Career >= 0 && ReferenceEquals(template.Catalogue, Catalogue) ? template.Career
+                : Catalogue.CareerOf(template.Name);
+            if (career >= 0)
+            {
+                seen[career] = day;
+            }
+        }
+
+        private int LastSeen(MarketTemplate template)
+        {
+            if (template.Career < 0 || !ReferenceEquals(template.Catalogue, Catalogue))
+            {
+                return lastSeen.GetValueOrDefault(template.Name);
+            }
+
+            // Days on record are positive: the sentinel never is one.
+            ref var day = ref seen[template.Career];
+            if (day == Unread)
+            {
+                day = lastSeen.GetValueOrDefault(template.Name);
+            }
+
+            return day;
+        }
+    }
+
+    /// <summary>A set of careers: the catalogue's by number, other names as text.</summary>
+    private sealed class CareerMarks(MarketCatalogue catalogue)
+    {
+        private readonly bool[] marks = new bool[catalogue.CareerCount];
+        private List<string>? others;
+
+        public MarketCatalogue Catalogue => catalogue;
+
+        public void Clear()
+        {
+            Array.Clear(marks);
+            others?.Clear();
+        }
+
+        public void Add(string name)
+        {
+            var career = catalogue.CareerOf(name);
+            if (career >= 0)
+            {
+                marks[career] = true;
+            }
+            else if (others is null || !others.Contains(name))
+            {
+                (others ??= []).Add(name);
+            }
+        }
+
+        /// <summary>Adds a template's career; null adds nothing.</summary>
+        public void Add(MarketTemplate? template)
+        {
+            if (template is null)
+            {
+                return;
+            }
+
+            if (template.Career >= 0 && ReferenceEquals(template.Catalogue, catalogue))
+            {
+                marks[template.Career] = true;
+            }
+            else
+            {
+                Add(template.Name);
+            }
+        }
+
+        public bool Contains(MarketTemplate template) =>
+            template.Career >= 0 && ReferenceEquals(template.Catalogue, catalogue)
+                ? marks[template.Career]
+                : Contains(template.Name);
+
+        private bool Contains(string name)
+        {
+            var career = catalogue.CareerOf(name);
+            return career >= 0 ? marks[career] : others is not null && others.Contains(name);
+        }
     }
 
     /// <summary>Rebuilds the memory for saves made before it existed, from the listed jobs' ids.</summary>

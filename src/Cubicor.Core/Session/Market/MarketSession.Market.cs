@@ -68,7 +68,21 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Every listed job costs more than the player has.</summary>
-    public bool NeedsMarketRescue => jobs.Count > 0 && jobs.All(job => job.BuyPrice > Money);
+    public bool NeedsMarketRescue
+    {
+        get
+        {
+            foreach (var job in jobs)
+            {
+                if (job.BuyPrice <= Money)
+                {
+                    return false;
+                }
+            }
+
+            return jobs.Count > 0;
+        }
+    }
 
     /// <summary>The cheapest price the current level can list.</summary>
     public int MinimumUnlockedJobPrice
@@ -83,7 +97,7 @@ public sealed partial class MarketSession
                 if (listing.Lists(template))
                 {
                     any = true;
-                    minimum = Math.Min(minimum, Math.Max(100, JobGeneration.RoundMoney(template.View.BuyPriceMin)));
+                    minimum = Math.Min(minimum, Math.Max(100, JobGeneration.RoundMoney(template.BuyPriceMin)));
                 }
             }
 
@@ -126,19 +140,17 @@ public sealed partial class MarketSession
     /// <summary>The level's listing terms, read once for a pass over the templates.</summary>
     private readonly struct MarketListing(MarketSession session)
     {
-        private readonly string[] tiers = session.VisibleTiers();
+        private readonly TierSet tiers = session.VisibleTierSet();
         private readonly int buyMin = GameConfig.Integer(session.LevelRow, "MarketBuyMin", 0);
         private readonly int buyMax = GameConfig.Integer(session.LevelRow, "MarketBuyMax", 0);
 
         public bool Lists(MarketTemplate template)
         {
-            // The number tests first, the text and set lookups after.
-            var view = template.View;
-            return session.Day >= view.UnlockDay
-                && view.BuyPriceMax >= buyMin
-                && view.BuyPriceMin <= buyMax
-                && view.Tier != "SS"
-                && Array.IndexOf(tiers, view.Tier) >= 0
+            return session.Day >= template.UnlockDay
+                && template.BuyPriceMax >= buyMin
+                && template.BuyPriceMin <= buyMax
+                && !template.TopTier
+                && tiers.Contains(template)
                 && session.IndustryOpen(template);
         }
     }
@@ -146,14 +158,13 @@ public sealed partial class MarketSession
     /// <summary>The level's tiers; shared, never changed.</summary>
     private string[] VisibleTiers() => TableIndex.SplitCell(Config, LevelRow, "VisibleTiers");
 
+    /// <summary>The level's tiers as a set of the catalogue's tiers.</summary>
+    private TierSet VisibleTierSet() => Catalogue.Tiers(VisibleTiers());
+
     private int MarketSlotCount() => GameConfig.Integer(LevelRow, "MarketSlots", Config.Int("MarketSlots", 3));
 
-    private bool IndustryOpen(MarketTemplate template)
-    {
-        var locked = Catalogue.LockedIndustries;
-        var industry = template.View.CompanyType;
-        return locked.Count == 0 || !locked.Contains(industry) || unlockedIndustryTypes.Contains(industry);
-    }
+    private bool IndustryOpen(MarketTemplate template) =>
+        !template.IndustryLocked || unlockedIndustryTypes.Contains(template.Industry);
 
     /// <summary>The templates as the market reads them; each refresh checks it still fits the configuration.</summary>
     private MarketCatalogue Catalogue => marketCatalogue ??= MarketCatalogue.Of(Config);
@@ -169,7 +180,7 @@ public sealed partial class MarketSession
 
         if (!Catalogue.TryGet(row, out var template))
         {
-            return new MarketTemplate(Config, row);
+            return Catalogue.Outside(row);
         }
 
         lastMarketTemplate = template;
@@ -179,9 +190,9 @@ public sealed partial class MarketSession
     // Shared terms of every composition pass.
     private int CashCap => Math.Max(0, Money) / 100 * 100;
 
-    private static double SpawnWeightOf(MarketTemplate template) => template.View.SpawnWeight;
+    private static double SpawnWeightOf(MarketTemplate template) => template.SpawnWeight;
 
-    private bool WithinCap(MarketTemplate template) => template.View.BuyPriceMin <= CashCap;
+    private bool WithinCap(MarketTemplate template) => template.BuyPriceMin <= CashCap;
 
     private bool Affordable(MarketJob job) => Money >= job.BuyPrice;
 
@@ -207,18 +218,15 @@ public sealed partial class MarketSession
         IReadOnlyList<MarketTemplate> pool, IReadOnlyCollection<string>? occupied, IReadOnlySet<string>? previous) =>
         Rng.Weighted(PreferVariedCareers(pool, occupied, previous), SpawnWeightOf);
 
+    /// <summary><see cref="DrawVaried(IReadOnlyList{MarketTemplate}, IReadOnlyCollection{string}?, IReadOnlySet{string}?)"/> with the taken careers marked.</summary>
+    private MarketTemplate DrawVaried(
+        IReadOnlyList<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers) =>
+        Rng.Weighted(PreferVariedCareers(pool, taken, previous, careers), SpawnWeightOf);
+
     private MarketJob NewMarketJob(JsonObject template, int? priceCap) =>
         new JobGeneration(Config, Rng, generatingOpeningMarket).MakeJob(template, Day, priceCap, false);
 
-    /// <summary>Names of every listed job but one slot, plus the held-over ad job.</summary>
-    private HashSet<string> OccupiedNames(int slot, MarketJob? reservedAd)
-    {
-        var names = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
-        FillOccupiedNames(names, slot, reservedAd);
-        return names;
-    }
-
-    /// <summary>Refills a pass's set with <see cref="OccupiedNames"/>.</summary>
+    /// <summary>Refills a pass's set with the names of every listed job but one slot, plus the held-over ad job.</summary>
     private void FillOccupiedNames(HashSet<string> names, int slot, MarketJob? reservedAd)
     {
         names.Clear();
@@ -226,14 +234,22 @@ public sealed partial class MarketSession
         {
             if (i != slot)
             {
-                names.Add(jobs[i].Name);
+                names.Add(CareerName(jobs[i]));
             }
         }
 
         if (reservedAd is not null)
         {
-            names.Add(reservedAd.Name);
+            names.Add(CareerName(reservedAd));
         }
+    }
+
+    /// <summary>The careers of every listed job but one slot, plus the held-over ad job.</summary>
+    private CareerMarks OccupiedCareers(int slot, MarketJob? reservedAd, RefreshCareers careers)
+    {
+        var marks = new CareerMarks(careers.Catalogue);
+        AddListedCareers(marks, slot, reservedAd);
+        return marks;
     }
 
     /// <summary>Recomposes the listing and keeps the featured ad job up to date.</summary>
@@ -241,7 +257,7 @@ public sealed partial class MarketSession
     {
         marketCatalogue = MarketCatalogue.Of(Config);
         lastMarketTemplate = null;
-        refreshCareers = new RefreshCareers(RecentlySoldCareers(), marketCatalogue.Templates.Length);
+        refreshCareers = new RefreshCareers(this, marketCatalogue);
         try
         {
             ComposeMarket(rescue);
@@ -284,13 +300,14 @@ public sealed partial class MarketSession
             }
         }
 
+        var careers = Careers;
         var previous = new HashSet<string>(jobs.Count, StringComparer.Ordinal);
         foreach (var job in jobs)
         {
-            previous.Add(job.Name);
+            previous.Add(CareerName(job));
         }
 
-        refreshCareers?.Previous = previous;
+        careers.SetPrevious(previous);
 
         var current = FeaturedAdJob;
         var keptAd = current is not null
@@ -301,25 +318,25 @@ public sealed partial class MarketSession
         var reservedAd = keptAd ?? (current is not null && adJobRollDay == Day ? current : null);
 
         jobs.Clear();
-        var occupied = new HashSet<string>(count + 1, StringComparer.Ordinal);
+        var occupied = new CareerMarks(careers.Catalogue);
         if (reservedAd is not null)
         {
-            occupied.Add(reservedAd.Name);
+            occupied.Add(CareerOf(reservedAd));
         }
 
         for (var slot = 0; slot < count; slot++)
         {
-            var job = NewMarketJob(DrawVaried(slot == 0 ? top : regular, occupied, previous).Row, null);
-            jobs.Add(job);
-            occupied.Add(job.Name);
+            var template = DrawVaried(slot == 0 ? top : regular, occupied, previous, careers);
+            jobs.Add(NewMarketJob(template.Row, null));
+            occupied.Add(template);
         }
 
         if (rescue && jobs.Count > 0)
         {
-            PlaceRescueSlot(regular, reservedAd, previous);
+            PlaceRescueSlot(regular, reservedAd, previous, careers);
         }
 
-        ApplySpecialMarketQuota(window, rescue, previous);
+        ApplySpecialMarketQuota(window, rescue, previous, careers);
         DiversifyMarketCareers(window, rescue, previous, reservedAd);
         PrepareBeginnerMarket();
         ImproveAffordableMarket(window, rescue, previous, reservedAd);
@@ -339,7 +356,8 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The last slot becomes the cheapest career the player can still pay for.</summary>
-    private void PlaceRescueSlot(List<MarketTemplate> regular, MarketJob? reservedAd, IReadOnlySet<string> previous)
+    private void PlaceRescueSlot(
+        List<MarketTemplate> regular, MarketJob? reservedAd, IReadOnlySet<string> previous, RefreshCareers careers)
     {
         var last = jobs.Count - 1;
         var pool = new List<MarketTemplate>(regular.Count);
@@ -354,7 +372,7 @@ public sealed partial class MarketSession
         MarketTemplate chosen;
         if (pool.Count > 0)
         {
-            var varied = PreferVariedCareers(pool, OccupiedNames(last, reservedAd), previous);
+            var varied = PreferVariedCareers(pool, OccupiedCareers(last, reservedAd, careers), previous, careers);
             chosen = Cheapest(varied);
         }
         else
@@ -372,7 +390,7 @@ public sealed partial class MarketSession
         var best = templates[0];
         foreach (var template in templates)
         {
-            if (template.View.BuyPriceMin < best.View.BuyPriceMin)
+            if (template.BuyPriceMin < best.BuyPriceMin)
             {
                 best = template;
             }
@@ -384,11 +402,12 @@ public sealed partial class MarketSession
     /// <summary>Two neighbouring tiers with enough affordable careers to fill most slots.</summary>
     private List<MarketTemplate> SelectMarketTierWindow(List<MarketTemplate> available)
     {
-        // Tiers in order of first appearance, then best first; equal ranks keep that order.
-        var tiers = new List<(string Tier, int Rank)>();
+        // Tiers in order of first appearance, then best first; equal ranks keep that order. Each
+        // tier stands as its first template.
+        var tiers = new List<MarketTemplate>();
         foreach (var template in available)
         {
-            if (template.Drawable && !HasTier(tiers, template.Tier))
+            if (template.Drawable && !HasTier(tiers, template))
             {
                 var at = tiers.Count;
                 while (at > 0 && tiers[at - 1].Rank < template.Rank)
@@ -396,7 +415,7 @@ public sealed partial class MarketSession
                     at--;
                 }
 
-                tiers.Insert(at, (template.Tier, template.Rank));
+                tiers.Insert(at, template);
             }
         }
 
@@ -406,33 +425,35 @@ public sealed partial class MarketSession
         }
 
         var need = (int)Math.Ceiling(MarketSlotCount() * AffordableShare);
-        var careers = new HashSet<string>(StringComparer.Ordinal);
+        var careers = new CareerMarks(Catalogue);
         for (var i = 0; i + 1 < tiers.Count; i++)
         {
-            var rows = RowsOfTiers(available, tiers[i].Tier, tiers[i + 1].Tier);
+            var rows = RowsOfTiers(available, tiers[i], tiers[i + 1]);
             careers.Clear();
+            var distinct = 0;
             foreach (var template in rows)
             {
-                if (template.Drawable && WithinCap(template))
+                if (template.Drawable && WithinCap(template) && !careers.Contains(template))
                 {
-                    careers.Add(template.Name);
+                    careers.Add(template);
+                    distinct++;
                 }
             }
 
-            if (careers.Count >= need)
+            if (distinct >= need)
             {
                 return rows;
             }
         }
 
-        return RowsOfTiers(available, tiers[^2].Tier, tiers[^1].Tier);
+        return RowsOfTiers(available, tiers[^2], tiers[^1]);
     }
 
-    private static bool HasTier(List<(string Tier, int Rank)> tiers, string tier)
+    private static bool HasTier(List<MarketTemplate> tiers, MarketTemplate template)
     {
-        foreach (var (known, _) in tiers)
+        foreach (var known in tiers)
         {
-            if (known == tier)
+            if (known.SameTier(template))
             {
                 return true;
             }
@@ -441,13 +462,13 @@ public sealed partial class MarketSession
         return false;
     }
 
-    private static List<MarketTemplate> RowsOfTiers(List<MarketTemplate> available, string first, string second)
+    private static List<MarketTemplate> RowsOfTiers(
+        List<MarketTemplate> available, MarketTemplate first, MarketTemplate second)
     {
         var rows = new List<MarketTemplate>(available.Count);
         foreach (var template in available)
         {
-            var tier = template.Tier;
-            if (tier == first || tier == second)
+            if (template.SameTier(first) || template.SameTier(second))
             {
                 rows.Add(template);
             }
@@ -457,7 +478,8 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Places a share of special careers, carrying the fraction over to later listings.</summary>
-    private void ApplySpecialMarketQuota(List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous)
+    private void ApplySpecialMarketQuota(
+        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, RefreshCareers careers)
     {
         if (!SpecialCareers.Enabled(Config))
         {
@@ -487,8 +509,8 @@ public sealed partial class MarketSession
 
         var used = new List<string>();
         var unique = Config.Int("SpecialJobSameRefreshUnique", 0) != 0;
-        bool Fits(MarketTemplate template, string tier) =>
-            template.Special && template.Tier == tier && (!unique || !used.Contains(template.View.JobId));
+        bool Fits(MarketTemplate template, MarketTemplate tier) =>
+            template.Special && template.SameTier(tier) && (!unique || !used.Contains(template.JobId));
 
         var placed = 0;
         var open = new List<int>(candidates.Count);
@@ -498,7 +520,7 @@ public sealed partial class MarketSession
             open.Clear();
             foreach (var slot in candidates)
             {
-                var tier = jobs[slot].Tier;
+                var tier = SlotTemplate(slot);
                 foreach (var template in available)
                 {
                     if (Fits(template, tier))
@@ -515,7 +537,7 @@ public sealed partial class MarketSession
             }
 
             var chosenSlot = open[Rng.Int(0, open.Count - 1)];
-            var chosenTier = jobs[chosenSlot].Tier;
+            var chosenTier = SlotTemplate(chosenSlot);
             var pool = new List<MarketTemplate>();
             foreach (var candidate in available)
             {
@@ -525,8 +547,8 @@ public sealed partial class MarketSession
                 }
             }
 
-            var varied = PreferVariedCareers(pool, OccupiedNames(chosenSlot, null), previous);
-            double Weight(MarketTemplate template) => template.View.SpawnWeight * PreviousSpecialMultiplier(template.Row);
+            var varied = PreferVariedCareers(pool, OccupiedCareers(chosenSlot, null, careers), previous, careers);
+            double Weight(MarketTemplate template) => template.SpawnWeight * PreviousSpecialMultiplier(template.JobId);
             candidates.Remove(chosenSlot);
 
             // A repeat weight of 0 may rule out every candidate of the slot: the slot then gets none.
@@ -561,9 +583,8 @@ public sealed partial class MarketSession
         specialMarketPreviousJobs.AddRange(used);
     }
 
-    private double PreviousSpecialMultiplier(JsonObject row)
+    private double PreviousSpecialMultiplier(string id)
     {
-        var id = GameConfig.Text(row, "JobID");
         if (!specialMarketPreviousJobs.Contains(id))
         {
             return 1;
@@ -574,4 +595,8 @@ public sealed partial class MarketSession
             "LastRefreshRepeatWeightMultiplier",
             Config.Number("SpecialLastRefreshWeightMultiplier", 0));
     }
+
+    /// <summary>The template entry of a listed job made in this refresh.</summary>
+    private MarketTemplate SlotTemplate(int slot) =>
+        CareerOf(jobs[slot]) ?? throw new InvalidOperationException("市场岗位缺少模板");
 }

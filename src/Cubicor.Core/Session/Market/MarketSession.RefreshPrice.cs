@@ -31,8 +31,7 @@ public sealed partial class MarketSession
         {
             if (template.Tier == lower)
             {
-                var job = template.Row;
-                sum += (GameConfig.Decimal(job, "BuyPriceMin", 0) + GameConfig.Decimal(job, "BuyPriceMax", 0)) * 0.5;
+                sum += template.MidPrice;
                 count++;
             }
         }

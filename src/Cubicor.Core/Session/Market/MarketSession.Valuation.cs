@@ -23,7 +23,12 @@ public sealed partial class MarketSession
             return;
         }
 
-        var purchase = purchaseRecords.LastOrDefault(record => record.JobInstanceId == job.InstanceId);
+        PurchaseRecord? purchase = null;
+        for (var i = purchaseRecords.Count - 1; i >= 0 && purchase is null; i--)
+        {
+            purchase = purchaseRecords[i].JobInstanceId == job.InstanceId ? purchaseRecords[i] : null;
+        }
+
         if (purchase is null)
         {
             return;
