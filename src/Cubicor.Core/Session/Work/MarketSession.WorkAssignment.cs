@@ -138,17 +138,16 @@ public sealed partial class MarketSession
         // Whether a task's attribute has information is read once per attribute (it depends on
         // nothing else); assigning tasks does not change it.
         var targetingOn = TargetingOn;
-        var candidates = new List<AttributeTask>();
+        var candidates = new List<TaskView>();
         var informed = new List<(string Attribute, bool Informed)>();
         if (TemplatePool(template) is { } tasks)
         {
             var day = job.WorkedDays + 1;
-            for (var i = 0; i < tasks.Rows.Length; i++)
+            foreach (var task in tasks.Tasks)
             {
-                var attribute = tasks.Attributes[i];
-                if (tasks.OpenOn(i, day) && (!targetingOn || AttributeInformed(job, tasks.Rows[i], attribute, informed)))
+                if (task.MinWorkDay <= day && (!targetingOn || AttributeInformed(job, task, informed)))
                 {
-                    candidates.Add(new AttributeTask(tasks.Rows[i], tasks.Ids[i], attribute, tasks.Weights[i]));
+                    candidates.Add(task);
                 }
             }
         }
@@ -194,13 +193,13 @@ public sealed partial class MarketSession
 
         var rule = SpecialCareers.Rule(Config, job.Id);
         var used = new List<string>(count);
-        var fresh = new List<AttributeTask>(candidates.Count);
-        var targeting = new List<AttributeTask>(candidates.Count);
+        var fresh = new List<TaskView>(candidates.Count);
+        var targeting = new List<TaskView>(candidates.Count);
         var targets = new List<string>(JobAttributes.All.Length);
         job.CurrentTaskIds.Clear();
         while (candidates.Count > 0 && job.CurrentTaskIds.Count < count)
         {
-            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count, c => c.Id);
+            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count, static c => c.Id);
             fresh.Clear();
             foreach (var candidate in pool)
             {
@@ -273,7 +272,7 @@ public sealed partial class MarketSession
                 }
             }
 
-            var chosen = Rng.Weighted(targeting, c => c.Weight);
+            var chosen = Rng.Weighted(targeting, static c => c.Weight);
             job.CurrentTaskIds.Add(chosen.Id);
             if (!used.Contains(direction))
             {
@@ -286,13 +285,10 @@ public sealed partial class MarketSession
         ResetDailyCounters(job, job.CurrentTaskIds.Count, resetMissStreak: true);
     }
 
-    /// <summary>A targeting candidate: the task row, its id, its attribute and its weight.</summary>
-    private readonly record struct AttributeTask(JsonObject Task, string Id, string Attribute, double Weight);
-
     /// <summary><see cref="TaskHasAvailableInformation"/> with targeting on, read once per attribute.</summary>
-    private bool AttributeInformed(
-        MarketJob job, JsonObject task, string attribute, List<(string Attribute, bool Informed)> informed)
+    private bool AttributeInformed(MarketJob job, TaskView task, List<(string Attribute, bool Informed)> informed)
     {
+        var attribute = task.Attribute;
         foreach (var (known, value) in informed)
         {
             if (known == attribute)
@@ -301,7 +297,7 @@ public sealed partial class MarketSession
             }
         }
 
-        var result = TaskAttributeTargeting.Next(Config, job, task) is not null;
+        var result = TaskAttributeTargeting.Next(Config, job, task.Row) is not null;
         informed.Add((attribute, result));
         return result;
     }
@@ -553,12 +549,12 @@ public sealed partial class MarketSession
         }
 
         var day = job.WorkedDays + 1;
-        var open = new List<JsonObject>(pool.Rows.Length);
-        for (var i = 0; i < pool.Rows.Length; i++)
+        var open = new List<JsonObject>(pool.Tasks.Length);
+        foreach (var task in pool.Tasks)
         {
-            if (pool.OpenOn(i, day))
+            if (task.MinWorkDay <= day)
             {
-                open.Add(pool.Rows[i]);
+                open.Add(task.Row);
             }
         }
 
