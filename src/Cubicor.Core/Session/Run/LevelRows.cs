@@ -33,15 +33,28 @@ internal sealed class LevelRows
     private int Count { get; }
 
     /// <summary>The first row of the level, or null; a configuration without the table fails.</summary>
-    public static JsonObject? For(GameConfig config, int level)
+    public static JsonObject? For(GameConfig config, int level) => Of(config, null).Row(level);
+
+    /// <summary>The configuration's index; the one the caller last had serves while its table stands.</summary>
+    public static LevelRows Of(GameConfig config, LevelRows? known)
     {
         var table = config.Rows(TableName);
-        if (!Indexes.TryGetValue(config, out var index) || !ReferenceEquals(index.Table, table) || index.Count != table.Count)
+        if (known is not null && known.Current(table))
+        {
+            return known;
+        }
+
+        if (!Indexes.TryGetValue(config, out var index) || !index.Current(table))
         {
             index = new LevelRows(table);
             Indexes.AddOrUpdate(config, index);
         }
 
-        return index.byLevel.GetValueOrDefault(level);
+        return index;
     }
+
+    /// <summary>The first row of the level, or null.</summary>
+    public JsonObject? Row(int level) => byLevel.GetValueOrDefault(level);
+
+    private bool Current(JsonArray table) => ReferenceEquals(Table, table) && Count == table.Count;
 }

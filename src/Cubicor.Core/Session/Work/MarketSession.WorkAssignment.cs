@@ -135,17 +135,18 @@ public sealed partial class MarketSession
         var plan = job.RevealRhythm ?? throw new InvalidOperationException("岗位缺少揭示节奏，无法按属性分配任务");
         var template = TableIndex.FindOptional(Config, "JobConfig", "JobID", job.Id) ?? job.Template;
 
-        // Whether a task's attribute has information is read once per attribute (it depends on
-        // nothing else); assigning tasks does not change it.
+        // Whether a task's attribute has information depends on nothing else, and assigning tasks
+        // does not change it: it is read once for every attribute.
         var targetingOn = TargetingOn;
         var candidates = new List<TaskView>();
-        var informed = new List<(string Attribute, bool Informed)>();
+        List<string>? informed = null;
         if (TemplatePool(template) is { } tasks)
         {
             var day = job.WorkedDays + 1;
             foreach (var task in tasks.Tasks)
             {
-                if (task.MinWorkDay <= day && (!targetingOn || AttributeInformed(job, task, informed)))
+                if (task.MinWorkDay <= day
+                    && (!targetingOn || (informed ??= InformedAttributes(job, plan)).Contains(task.Attribute)))
                 {
                     candidates.Add(task);
                 }
@@ -285,21 +286,22 @@ public sealed partial class MarketSession
         ResetDailyCounters(job, job.CurrentTaskIds.Count, resetMissStreak: true);
     }
 
-    /// <summary><see cref="TaskHasAvailableInformation"/> with targeting on, read once per attribute.</summary>
-    private bool AttributeInformed(MarketJob job, TaskView task, List<(string Attribute, bool Informed)> informed)
+    /// <summary>
+    /// The attributes some eligible plan fact speaks to: with targeting on, a task has information
+    /// (<see cref="TaskHasAvailableInformation"/>) exactly when its attribute is one of them.
+    /// </summary>
+    private List<string> InformedAttributes(MarketJob job, RevealRhythmState plan)
     {
-        var attribute = task.Attribute;
-        foreach (var (known, value) in informed)
+        var informed = new List<string>(JobAttributes.All.Length);
+        foreach (var fact in plan.Facts)
         {
-            if (known == attribute)
+            if (!informed.Contains(fact.Attribute) && TaskAttributeTargeting.Eligible(Config, job, fact))
             {
-                return value;
+                informed.Add(fact.Attribute);
             }
         }
 
-        var result = TaskAttributeTargeting.Next(Config, job, task.Row) is not null;
-        informed.Add((attribute, result));
-        return result;
+        return informed;
     }
 
     /// <summary>Distinct keys of everything the task can still reveal on the job.</summary>
