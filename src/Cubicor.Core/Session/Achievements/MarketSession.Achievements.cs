@@ -10,12 +10,6 @@ public sealed partial class MarketSession
 {
     private const string AchievementTable = "AchievementConfig";
 
-    [ThreadStatic]
-    private static StringBuilder? informationText;
-
-    [ThreadStatic]
-    private static List<string>? informationIds;
-
     private static readonly HashSet<string> NewAchievementFields = new(StringComparer.Ordinal)
     {
         "LifetimeFullIdentifications", "LifetimeTruthfulProfitableTrades", "achievementRunId",
@@ -156,35 +150,31 @@ public sealed partial class MarketSession
     /// <summary>What the player knows about a job, as one comparable text.</summary>
     private static string AchievementInformation(MarketJob job)
     {
-        // The buffers are the thread's own: this runs on every purchase and every change of what is known.
-        var text = informationText ??= new StringBuilder(256);
-        var ids = informationIds ??= new List<string>(16);
-        text.Clear();
-        ids.Clear();
-        ids.AddRange(job.Knowledge.Keys);
-        ids.Sort(StringComparer.Ordinal);
-        for (var i = 0; i < ids.Count; i++)
+        // One buffer: this runs on every purchase and every change of what is known.
+        var text = new StringBuilder();
+        var keys = new string[job.Knowledge.Count];
+        job.Knowledge.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        for (var i = 0; i < keys.Length; i++)
         {
-            text.Append(i > 0 ? "|" : "").Append(ids[i]).Append(':').Append(job.Knowledge[ids[i]]);
+            text.Append(i > 0 ? "|" : "").Append(keys[i]).Append(':').Append(job.Knowledge[keys[i]]);
         }
 
         text.Append('/');
-        AppendSorted(text, ids, job.RevealedTraitIds);
+        AppendSorted(text, job.RevealedTraitIds);
         text.Append('/');
-        AppendSorted(text, ids, job.RevealedIndustryIntelIds);
+        AppendSorted(text, job.RevealedIndustryIntelIds);
         return text.Append('/').Append(job.ChainBeat.ToString(CultureInfo.InvariantCulture))
             .Append('/').Append(job.MainSuspenseState).ToString();
     }
 
-    /// <summary>Appends the ids in ordinal order, joined by '|'; the buffer is for sorting.</summary>
-    private static void AppendSorted(StringBuilder text, List<string> buffer, List<string> ids)
+    private static void AppendSorted(StringBuilder text, List<string> ids)
     {
-        buffer.Clear();
-        buffer.AddRange(ids);
-        buffer.Sort(StringComparer.Ordinal);
-        for (var i = 0; i < buffer.Count; i++)
+        var sorted = ids.ToArray();
+        Array.Sort(sorted, StringComparer.Ordinal);
+        for (var i = 0; i < sorted.Length; i++)
         {
-            text.Append(i > 0 ? "|" : "").Append(buffer[i]);
+            text.Append(i > 0 ? "|" : "").Append(sorted[i]);
         }
     }
 

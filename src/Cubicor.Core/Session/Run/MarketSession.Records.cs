@@ -161,10 +161,7 @@ public sealed partial class MarketSession
     {
         while (Level < int.MaxValue)
         {
-            var next = LevelRowFor(Level + 1);
-            if (next is null
-                || Xp < GameConfig.Integer(next, "XPRequired", 0)
-                || TradeCount < GameConfig.Integer(next, "RequiredTrades", 0))
+            if (LevelIndex.Requirement(Level + 1) is not { } need || Xp < need.Xp || TradeCount < need.Trades)
             {
                 return;
             }
@@ -300,5 +297,7 @@ public sealed partial class MarketSession
         _ => null,
     };
 
-    private JsonObject? LevelRowFor(int level) => (levelRows = LevelRows.Of(Config, levelRows)).Row(level);
+    private JsonObject? LevelRowFor(int level) => LevelIndex.Row(level);
+
+    private LevelRows LevelIndex => levelRows = LevelRows.Of(Config, levelRows);
 }

@@ -50,9 +50,13 @@ public sealed partial class MarketSession
     public int TaskEnergyCost(MarketJob job, JsonObject task)
     {
         ArgumentNullException.ThrowIfNull(job);
-        ArgumentNullException.ThrowIfNull(task);
+        return TaskEnergyCost(job, task is null ? 0 : TaskView.Of(task).EnergyCost);
+    }
+
+    private int TaskEnergyCost(MarketJob job, int energyCost)
+    {
         var discount = job.CompletedTaskIds.Count == 0 ? GameConfig.Integer(LevelRow, "FirstTaskEnergyDiscount", 0) : 0;
-        return Math.Max(1, TaskView.Of(task).EnergyCost - discount);
+        return Math.Max(1, energyCost - discount);
     }
 
     internal void AddTaskXp(int gain)
@@ -288,22 +292,21 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The authored story of a task on targeting and special jobs replaces the generic text.</summary>
-    internal void SpecialTaskNarrative(MarketJob job, JsonObject task)
+    private void SpecialTaskNarrative(MarketJob job, TaskView task)
     {
-        ArgumentNullException.ThrowIfNull(task);
         var result = LastTaskResult;
         if (result is null || (!TargetingOn && SpecialCareers.Rule(Config, job.Id) is null))
         {
             return;
         }
 
-        var completion = TaskView.Of(task).CompletionText;
+        var completion = task.CompletionText;
         if (result.EvidenceId.StartsWith("A:", StringComparison.Ordinal))
         {
             var attribute = result.EvidenceId[2..];
             if (job.Attributes.TryGetValue(attribute, out var value) && job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Confirmed)
             {
-                var story = TaskAttributeStory(task, attribute, value)
+                var story = TaskAttributeStory(task.Row, attribute, value)
                     ?? BlankToNull(completion)
                     ?? ConfirmedAttributeStory(job, attribute, value);
                 if (story is not null)
@@ -358,8 +361,8 @@ public sealed partial class MarketSession
             MarketShock = marketShock,
         };
 
-    /// <summary>Runs the task; the task's row comes back whenever it ran.</summary>
-    private bool ExecuteDailyTask(string taskId, out JsonObject task)
+    /// <summary>Runs the task; the task comes back whenever it ran.</summary>
+    private bool ExecuteDailyTask(string taskId, out TaskView task)
     {
         task = null!;
         var job = OwnedJob;
@@ -388,8 +391,8 @@ public sealed partial class MarketSession
             return false;
         }
 
-        task = row;
-        var cost = TaskEnergyCost(job, row);
+        task = view;
+        var cost = TaskEnergyCost(job, view.EnergyCost);
         if (Energy < cost)
         {
             return false;
@@ -407,10 +410,10 @@ public sealed partial class MarketSession
         }
 
         var taskName = view.Name;
-        var signals = TaskSignalTraits(job, task);
-        var intel = signals.Count == 0 ? TaskIndustryIntel(job, task) : null;
-        var canDiscover = KeySuspenseCanDiscoverFromTask(job, task);
-        var chance = TaskFormalClueChance(job, task);
+        var signals = TaskSignalTraits(job, row);
+        var intel = signals.Count == 0 ? TaskIndustryIntel(job, row) : null;
+        var canDiscover = KeySuspenseCanDiscoverFromTask(job, row);
+        var chance = TaskFormalClueChance(job, row);
         bool hit;
         if (chance >= 1)
         {
@@ -453,7 +456,7 @@ public sealed partial class MarketSession
             return true;
         }
 
-        var focus = TaskEvidenceFocus(job, task);
+        var focus = TaskEvidenceFocus(job, row);
         if (focus is null && signals.Count > 0)
         {
             focus = JobGeneration.TraitAttribute(signals[0]);
@@ -463,7 +466,7 @@ public sealed partial class MarketSession
         {
             var preferred = job.DailyTaskMissStreak >= Config.Int("TaskCluePityMisses", 2)
                 ? 1
-                : GameConfig.Decimal(task, "ForeshadowChanceBoost", 0);
+                : GameConfig.Decimal(row, "ForeshadowChanceBoost", 0);
             RevealTaskEvidence(job, taskId, taskName, focus, signals, preferred, cost, xp);
             if (LastTaskResult?.EvidenceId != "NONE")
             {
