@@ -4,8 +4,8 @@ using System.Text.Json.Nodes;
 namespace Cubicor.Core;
 
 /// <summary>
-/// The LevelConfig rows by level, the first row of a level in file order, kept per configuration;
-/// the table is remembered, so a replaced or resized table is read again.
+/// The LevelConfig rows by level, the first row of a level in file order, with what each asks to be
+/// reached, kept per configuration; the table is remembered, so a replaced or resized table is read again.
 /// </summary>
 internal sealed class LevelRows
 {
@@ -14,6 +14,7 @@ internal sealed class LevelRows
     private static readonly ConditionalWeakTable<GameConfig, LevelRows> Indexes = new();
 
     private readonly Dictionary<int, JsonObject> byLevel = [];
+    private readonly Dictionary<int, (int Xp, int Trades)> requirements = [];
 
     private LevelRows(JsonArray table)
     {
@@ -23,7 +24,11 @@ internal sealed class LevelRows
         {
             if (node is JsonObject row)
             {
-                byLevel.TryAdd(GameConfig.Integer(row, "Level", 0), row);
+                var level = GameConfig.Integer(row, "Level", 0);
+                if (byLevel.TryAdd(level, row))
+                {
+                    requirements[level] = (GameConfig.Integer(row, "XPRequired", 0), GameConfig.Integer(row, "RequiredTrades", 0));
+                }
             }
         }
     }
@@ -33,15 +38,31 @@ internal sealed class LevelRows
     private int Count { get; }
 
     /// <summary>The first row of the level, or null; a configuration without the table fails.</summary>
-    public static JsonObject? For(GameConfig config, int level)
+    public static JsonObject? For(GameConfig config, int level) => Of(config, null).Row(level);
+
+    /// <summary>The configuration's index; the one the caller last had serves while its table stands.</summary>
+    public static LevelRows Of(GameConfig config, LevelRows? known)
     {
         var table = config.Rows(TableName);
-        if (!Indexes.TryGetValue(config, out var index) || !ReferenceEquals(index.Table, table) || index.Count != table.Count)
+        if (known is not null && known.Current(table))
+        {
+            return known;
+        }
+
+        if (!Indexes.TryGetValue(config, out var index) || !index.Current(table))
         {
             index = new LevelRows(table);
             Indexes.AddOrUpdate(config, index);
         }
 
-        return index.byLevel.GetValueOrDefault(level);
+        return index;
     }
+
+    /// <summary>The first row of the level, or null.</summary>
+    public JsonObject? Row(int level) => byLevel.GetValueOrDefault(level);
+
+    /// <summary>The total experience and trades the level's row asks for; none without a row.</summary>
+    public (int Xp, int Trades)? Requirement(int level) => requirements.TryGetValue(level, out var need) ? need : null;
+
+    private bool Current(JsonArray table) => ReferenceEquals(Table, table) && Count == table.Count;
 }

@@ -10,6 +10,9 @@ public sealed partial class MarketSession
     private const string IdleStrategyComment = "这一期尚未完成转手。";
     private const string DefaultCareerTitle = "初出茅庐";
 
+    /// <summary>The configuration's level index as last read; a cache, never saved.</summary>
+    private LevelRows? levelRows;
+
     /// <summary>The LevelConfig row of the current level.</summary>
     public JsonObject LevelRow => LevelRowFor(Level)
         ?? throw new InvalidOperationException("LevelConfig 缺少等级 " + Level.ToString(CultureInfo.InvariantCulture) + " 的配置行");
@@ -158,10 +161,7 @@ public sealed partial class MarketSession
     {
         while (Level < int.MaxValue)
         {
-            var next = LevelRowFor(Level + 1);
-            if (next is null
-                || Xp < GameConfig.Integer(next, "XPRequired", 0)
-                || TradeCount < GameConfig.Integer(next, "RequiredTrades", 0))
+            if (LevelIndex.Requirement(Level + 1) is not { } need || Xp < need.Xp || TradeCount < need.Trades)
             {
                 return;
             }
@@ -297,5 +297,7 @@ public sealed partial class MarketSession
         _ => null,
     };
 
-    private JsonObject? LevelRowFor(int level) => LevelRows.For(Config, level);
+    private JsonObject? LevelRowFor(int level) => LevelIndex.Row(level);
+
+    private LevelRows LevelIndex => levelRows = LevelRows.Of(Config, levelRows);
 }

@@ -14,38 +14,11 @@ public sealed partial class MarketSession
     /// <summary>Every buyer once, those who prefer the job's tier first.</summary>
     internal List<JsonObject> BuyerCandidates(MarketJob job) => CandidateViews(job).ConvertAll(v => v.Row);
 
-    /// <summary><see cref="BuyerCandidates"/> as the buyers' views.</summary>
+    /// <summary><see cref="BuyerCandidates"/> as the buyers' views, a list of the caller's own.</summary>
     private List<BuyerView> CandidateViews(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var tier = job.Tier;
-        var preferring = new List<BuyerView>();
-        List<BuyerView>? others = null;
-        foreach (var node in Config.Rows(BuyerTable))
-        {
-            if (node is not JsonObject row)
-            {
-                continue;
-            }
-
-            var view = BuyerView.Of(row);
-            var tiers = view.PreferredTiers;
-            if (tiers.Contains(tier) || (tier == "SS" && tiers.Contains("S")))
-            {
-                preferring.Add(view);
-            }
-            else
-            {
-                (others ??= []).Add(view);
-            }
-        }
-
-        if (others is not null)
-        {
-            preferring.AddRange(others);
-        }
-
-        return preferring;
+        return [.. BuyerRoster.Of(Config.Rows(BuyerTable)).For(job.Tier)];
     }
 
     /// <summary>Draws unseen buyers for the held job, marks them seen and quotes them.</summary>

@@ -94,7 +94,7 @@ public sealed partial class MarketSession
 
         // Any tag costs a draw, even a riskless one, so the generator's path depends only on the choice.
         var detected = tags.Count > 0 && Rng.Next() < quote.DetectionRisk;
-        var multiplier = DetectedPriceMultiplier(job, tags);
+        var multiplier = tags.Count > 0 ? DetectedPriceMultiplier(job, tags) : 1;
         var salePrice = detected ? JobGeneration.RoundMoney(multiplier * quote.TruthfulPrice) : quote.Price;
         var nonAdTags = tags.Count(id => PackagingTag(id) is { } tag && !IsAdPackaging(tag));
         var change = Config.Int(

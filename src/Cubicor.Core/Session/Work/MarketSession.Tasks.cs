@@ -17,7 +17,7 @@ public sealed partial class MarketSession
         }
 
         var before = TaskKnowledgeSnapshot.Capture(job);
-        if (!ExecuteDailyTask(taskId))
+        if (!ExecuteDailyTask(taskId, out var task))
         {
             return false;
         }
@@ -34,12 +34,12 @@ public sealed partial class MarketSession
             return true;
         }
 
-        SpecialTaskNarrative(job, FindTask(taskId)!);
+        SpecialTaskNarrative(job, task);
         result.PreviousKnowledge = before;
         result.NextKnowledge = TaskKnowledgeSnapshot.Capture(job);
         if (result.EvidenceId != "NONE")
         {
-            var key = string.Format(CultureInfo.InvariantCulture, "TASK:{0}:{1}:{2}", Day, job.WorkedDays, taskId);
+            var key = string.Create(CultureInfo.InvariantCulture, $"TASK:{Day}:{job.WorkedDays}:{taskId}");
             RecordValuationClue(job, key, result.Title, result.PreviousRange, result.NextRange);
         }
 
@@ -50,8 +50,13 @@ public sealed partial class MarketSession
     public int TaskEnergyCost(MarketJob job, JsonObject task)
     {
         ArgumentNullException.ThrowIfNull(job);
+        return TaskEnergyCost(job, task is null ? 0 : TaskView.Of(task).EnergyCost);
+    }
+
+    private int TaskEnergyCost(MarketJob job, int energyCost)
+    {
         var discount = job.CompletedTaskIds.Count == 0 ? GameConfig.Integer(LevelRow, "FirstTaskEnergyDiscount", 0) : 0;
-        return Math.Max(1, GameConfig.Integer(task, "EnergyCost", 0) - discount);
+        return Math.Max(1, energyCost - discount);
     }
 
     internal void AddTaskXp(int gain)
@@ -162,12 +167,11 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The outcome of a task on a job with a reveal plan: the plan's next fact, or nothing.</summary>
-    internal bool CompleteRhythmTask(MarketJob job, JsonObject task, int energyCost, int xpGain)
+    private bool CompleteRhythmTask(MarketJob job, TaskView task, RhythmFact? fact, int energyCost, int xpGain)
     {
         var plan = job.RevealRhythm ?? throw new InvalidOperationException("岗位缺少揭示节奏");
-        var taskId = GameConfig.Text(task, "WorkTaskID");
-        var taskName = GameConfig.Text(task, "TaskName");
-        var fact = TargetingOn ? TaskAttributeTargeting.Next(Config, job, task) : SpecialTaskFact(job, task);
+        var taskId = task.Id;
+        var taskName = task.Name;
         if (fact is null)
         {
             RecordNoTaskClue(job, taskId, taskName, energyCost, xpGain);
@@ -221,7 +225,7 @@ public sealed partial class MarketSession
                 }
 
                 title = AttributeName(attribute) + "已查明";
-                text = GameConfig.Text(task, "CompletionText");
+                text = task.CompletionText;
             }
             else
             {
@@ -288,7 +292,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The authored story of a task on targeting and special jobs replaces the generic text.</summary>
-    internal void SpecialTaskNarrative(MarketJob job, JsonObject task)
+    private void SpecialTaskNarrative(MarketJob job, TaskView task)
     {
         var result = LastTaskResult;
         if (result is null || (!TargetingOn && SpecialCareers.Rule(Config, job.Id) is null))
@@ -296,13 +300,13 @@ public sealed partial class MarketSession
             return;
         }
 
-        var completion = GameConfig.Text(task, "CompletionText");
+        var completion = task.CompletionText;
         if (result.EvidenceId.StartsWith("A:", StringComparison.Ordinal))
         {
             var attribute = result.EvidenceId[2..];
             if (job.Attributes.TryGetValue(attribute, out var value) && job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Confirmed)
             {
-                var story = TaskAttributeStory(task, attribute, value)
+                var story = TaskAttributeStory(task.Row, attribute, value)
                     ?? BlankToNull(completion)
                     ?? ConfirmedAttributeStory(job, attribute, value);
                 if (story is not null)
@@ -357,8 +361,10 @@ public sealed partial class MarketSession
             MarketShock = marketShock,
         };
 
-    private bool ExecuteDailyTask(string taskId)
+    /// <summary>Runs the task; the task comes back whenever it ran.</summary>
+    private bool ExecuteDailyTask(string taskId, out TaskView task)
     {
+        task = null!;
         var job = OwnedJob;
         if (job is null || Screen != Screens.Working || ResourceNoticePending || StageSettlementPending)
         {
@@ -370,13 +376,23 @@ public sealed partial class MarketSession
             return false;
         }
 
-        var task = FindTask(taskId);
-        if (task is null || !TaskHasAvailableInformation(job, task))
+        if (FindTask(taskId) is not { } row)
         {
             return false;
         }
 
-        var cost = TaskEnergyCost(job, task);
+        // With targeting the fact a task shows is the one that makes it available; paying for the
+        // task changes nothing it depends on.
+        var view = TaskView.Of(row);
+        var targetingOn = TargetingOn;
+        var targeted = targetingOn ? TaskAttributeTargeting.Next(Config, job, row) : null;
+        if (targetingOn && targeted is null)
+        {
+            return false;
+        }
+
+        task = view;
+        var cost = TaskEnergyCost(job, view.EnergyCost);
         if (Energy < cost)
         {
             return false;
@@ -384,20 +400,20 @@ public sealed partial class MarketSession
 
         AdjustEnergy(-cost, "TASK:" + taskId);
         job.CompletedTaskIds.Add(taskId);
-        var xp = GameConfig.Integer(task, "XPReward", 0);
+        var xp = view.XpReward;
         Xp += xp;
         CheckLevelProgression();
 
         if (job.RevealRhythm is not null)
         {
-            return CompleteRhythmTask(job, task, cost, xp);
+            return CompleteRhythmTask(job, view, targetingOn ? targeted : SpecialTaskFact(job, row), cost, xp);
         }
 
-        var taskName = GameConfig.Text(task, "TaskName");
-        var signals = TaskSignalTraits(job, task);
-        var intel = signals.Count == 0 ? TaskIndustryIntel(job, task) : null;
-        var canDiscover = KeySuspenseCanDiscoverFromTask(job, task);
-        var chance = TaskFormalClueChance(job, task);
+        var taskName = view.Name;
+        var signals = TaskSignalTraits(job, row);
+        var intel = signals.Count == 0 ? TaskIndustryIntel(job, row) : null;
+        var canDiscover = KeySuspenseCanDiscoverFromTask(job, row);
+        var chance = TaskFormalClueChance(job, row);
         bool hit;
         if (chance >= 1)
         {
@@ -440,7 +456,7 @@ public sealed partial class MarketSession
             return true;
         }
 
-        var focus = TaskEvidenceFocus(job, task);
+        var focus = TaskEvidenceFocus(job, row);
         if (focus is null && signals.Count > 0)
         {
             focus = JobGeneration.TraitAttribute(signals[0]);
@@ -450,7 +466,7 @@ public sealed partial class MarketSession
         {
             var preferred = job.DailyTaskMissStreak >= Config.Int("TaskCluePityMisses", 2)
                 ? 1
-                : GameConfig.Decimal(task, "ForeshadowChanceBoost", 0);
+                : GameConfig.Decimal(row, "ForeshadowChanceBoost", 0);
             RevealTaskEvidence(job, taskId, taskName, focus, signals, preferred, cost, xp);
             if (LastTaskResult?.EvidenceId != "NONE")
             {

@@ -135,20 +135,20 @@ public sealed partial class MarketSession
         var plan = job.RevealRhythm ?? throw new InvalidOperationException("岗位缺少揭示节奏，无法按属性分配任务");
         var template = TableIndex.FindOptional(Config, "JobConfig", "JobID", job.Id) ?? job.Template;
 
-        // Whether a task's attribute has information is read once per attribute (it depends on
-        // nothing else); assigning tasks does not change it.
+        // Whether a task's attribute has information depends on nothing else, and assigning tasks
+        // does not change it: it is read once for every attribute.
         var targetingOn = TargetingOn;
-        var candidates = new List<AttributeTask>();
-        var informed = new List<(string Attribute, bool Informed)>();
+        var candidates = new List<TaskView>();
+        List<string>? informed = null;
         if (TemplatePool(template) is { } tasks)
         {
             var day = job.WorkedDays + 1;
-            for (var i = 0; i < tasks.Rows.Length; i++)
+            foreach (var task in tasks.Tasks)
             {
-                var attribute = tasks.Attributes[i];
-                if (tasks.OpenOn(i, day) && (!targetingOn || AttributeInformed(job, tasks.Rows[i], attribute, informed)))
+                if (task.MinWorkDay <= day
+                    && (!targetingOn || (informed ??= InformedAttributes(job, plan)).Contains(task.Attribute)))
                 {
-                    candidates.Add(new AttributeTask(tasks.Rows[i], tasks.Ids[i], attribute, tasks.Weights[i]));
+                    candidates.Add(task);
                 }
             }
         }
@@ -194,13 +194,13 @@ public sealed partial class MarketSession
 
         var rule = SpecialCareers.Rule(Config, job.Id);
         var used = new List<string>(count);
-        var fresh = new List<AttributeTask>(candidates.Count);
-        var targeting = new List<AttributeTask>(candidates.Count);
+        var fresh = new List<TaskView>(candidates.Count);
+        var targeting = new List<TaskView>(candidates.Count);
         var targets = new List<string>(JobAttributes.All.Length);
         job.CurrentTaskIds.Clear();
         while (candidates.Count > 0 && job.CurrentTaskIds.Count < count)
         {
-            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count, c => c.Id);
+            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count, static c => c.Id);
             fresh.Clear();
             foreach (var candidate in pool)
             {
@@ -273,7 +273,7 @@ public sealed partial class MarketSession
                 }
             }
 
-            var chosen = Rng.Weighted(targeting, c => c.Weight);
+            var chosen = Rng.Weighted(targeting, static c => c.Weight);
             job.CurrentTaskIds.Add(chosen.Id);
             if (!used.Contains(direction))
             {
@@ -286,24 +286,22 @@ public sealed partial class MarketSession
         ResetDailyCounters(job, job.CurrentTaskIds.Count, resetMissStreak: true);
     }
 
-    /// <summary>A targeting candidate: the task row, its id, its attribute and its weight.</summary>
-    private readonly record struct AttributeTask(JsonObject Task, string Id, string Attribute, double Weight);
-
-    /// <summary><see cref="TaskHasAvailableInformation"/> with targeting on, read once per attribute.</summary>
-    private bool AttributeInformed(
-        MarketJob job, JsonObject task, string attribute, List<(string Attribute, bool Informed)> informed)
+    /// <summary>
+    /// The attributes some eligible plan fact speaks to: with targeting on, a task has information
+    /// (<see cref="TaskHasAvailableInformation"/>) exactly when its attribute is one of them.
+    /// </summary>
+    private List<string> InformedAttributes(MarketJob job, RevealRhythmState plan)
     {
-        foreach (var (known, value) in informed)
+        var informed = new List<string>(JobAttributes.All.Length);
+        foreach (var fact in plan.Facts)
         {
-            if (known == attribute)
+            if (!informed.Contains(fact.Attribute) && TaskAttributeTargeting.Eligible(Config, job, fact))
             {
-                return value;
+                informed.Add(fact.Attribute);
             }
         }
 
-        var result = TaskAttributeTargeting.Next(Config, job, task) is not null;
-        informed.Add((attribute, result));
-        return result;
+        return informed;
     }
 
     /// <summary>Distinct keys of everything the task can still reveal on the job.</summary>
@@ -553,12 +551,12 @@ public sealed partial class MarketSession
         }
 
         var day = job.WorkedDays + 1;
-        var open = new List<JsonObject>(pool.Rows.Length);
-        for (var i = 0; i < pool.Rows.Length; i++)
+        var open = new List<JsonObject>(pool.Tasks.Length);
+        foreach (var task in pool.Tasks)
         {
-            if (pool.OpenOn(i, day))
+            if (task.MinWorkDay <= day)
             {
-                open.Add(pool.Rows[i]);
+                open.Add(task.Row);
             }
         }
 

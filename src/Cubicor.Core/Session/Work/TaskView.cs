@@ -1,0 +1,48 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+/// <summary>
+/// The WorkTaskConfig cells assigning and completing a task read, read once per row: every work
+/// day reads them again. Keyed by the row itself, so a replaced row or table is read again; the
+/// row stays the source of truth and its cells are never written after loading.
+/// </summary>
+internal sealed class TaskView
+{
+    private static readonly ConditionalWeakTable<JsonObject, TaskView> Views = new();
+
+    private TaskView(JsonObject row)
+    {
+        Row = row;
+        Id = GameConfig.Text(row, "WorkTaskID");
+        Name = GameConfig.Text(row, "TaskName");
+        MinWorkDay = GameConfig.Integer(row, "MinWorkDay", 0);
+        Attribute = TaskAttributeTargeting.Attribute(row);
+        Weight = GameConfig.Decimal(row, "Weight", 0);
+        EnergyCost = GameConfig.Integer(row, "EnergyCost", 0);
+        XpReward = GameConfig.Integer(row, "XPReward", 0);
+        CompletionText = GameConfig.Text(row, "CompletionText");
+    }
+
+    public JsonObject Row { get; }
+
+    public string Id { get; }
+
+    public string Name { get; }
+
+    public int MinWorkDay { get; }
+
+    /// <summary><see cref="TaskAttributeTargeting.Attribute"/> of the row.</summary>
+    public string Attribute { get; }
+
+    public double Weight { get; }
+
+    public int EnergyCost { get; }
+
+    public int XpReward { get; }
+
+    public string CompletionText { get; }
+
+    public static TaskView Of(JsonObject row) => Views.GetValue(row, static r => new TaskView(r));
+}
