@@ -32,6 +32,13 @@ public class JobGenerationTests
                 JsonSerializer.Serialize(field.GetValue(second), FieldOptions));
         }
 
+        foreach (var property in typeof(MarketJob).GetProperties())
+        {
+            Assert.Equal(
+                JsonSerializer.Serialize(property.GetValue(first), FieldOptions),
+                JsonSerializer.Serialize(property.GetValue(second), FieldOptions));
+        }
+
         Assert.NotEqual(first.InstanceId, Make(root, 78, opening, ad: ad).InstanceId);
     }
 
