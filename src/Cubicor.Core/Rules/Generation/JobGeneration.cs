@@ -138,7 +138,7 @@ public sealed partial class JobGeneration
         var starts = ClueChainStarts.Of(config);
 
         // A special career never starts a chain; the chance draw below needs an eligible start.
-        if (SpecialCareers.Rule(config, view.JobId) is not null)
+        if (view.IsSpecialCareer(config))
         {
             return null;
         }
