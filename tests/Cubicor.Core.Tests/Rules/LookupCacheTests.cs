@@ -96,6 +96,32 @@ public class LookupCacheTests
         Assert.Equal(9, GameConfig.Integer(row, "V", 0));
     }
 
+    [Fact]
+    public void CellReadsOfTwoConfigurationsInTurnStayApart()
+    {
+        var first = Config();
+        var second = Config();
+        var a = first.Table("T").First();
+        var b = second.Table("T").First();
+        b["V"] = 20;
+        for (var round = 0; round < 3; round++)
+        {
+            Assert.Equal(1 + round, GameConfig.Integer(a, "V", 0));
+            Assert.Equal(20 + round, GameConfig.Integer(b, "V", 0));
+
+            // Replaced while the other configuration is the one read last.
+            a["V"] = 2 + round;
+            Assert.Equal((20 + round).ToString(System.Globalization.CultureInfo.InvariantCulture), GameConfig.Text(b, "V"));
+            b["V"] = 21 + round;
+        }
+
+        // A row moved from one configuration to the other reads its own cells.
+        first.Rows("T").RemoveAt(0);
+        second.Rows("T").Add(a);
+        Assert.Equal(4, GameConfig.Integer(a, "V", 0));
+        Assert.Equal(23, GameConfig.Integer(b, "V", 0));
+    }
+
     private static void Set(JsonObject row, Func<JsonNode?>? kind)
     {
         if (kind is null)

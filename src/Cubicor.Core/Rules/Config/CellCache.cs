@@ -7,7 +7,8 @@ namespace Cubicor.Core;
 /// Recent value cells of one configuration by row and column, so a cell read again is found without
 /// the row's lookup by column name or the node's reading lookup. Entries are keyed by the very row
 /// object and column string; a replaced or removed cell is detached from its row, and only an entry
-/// whose cell is still attached is used. Rows outside a configuration are not cached.
+/// whose cell is still attached is used. Only rows of a configuration are cached, and only the
+/// configuration read last is held beyond its own lifetime.
 /// </summary>
 internal sealed class CellCache
 {
@@ -37,23 +38,21 @@ internal sealed class CellCache
     /// </summary>
     public static CellReading? Read(JsonObject row, string column, out JsonNode? cell)
     {
-        var cache = Of(row);
-        var pair = 0;
-        if (cache is not null)
+        // An entry names its row and is checked against it: the cache read last is tried without
+        // finding the row's configuration first.
+        var pair = Pair(row, column);
+        var recent = last;
+        if (recent?.Find(pair, row, column) is { } hit)
         {
-            // Two slots per hash: the newer entry first.
-            pair = Pair(row, column);
-            if (Match(Volatile.Read(ref cache.slots[pair]), row, column) is { } first)
-            {
-                cell = first.Cell;
-                return first.Reading;
-            }
+            cell = hit.Cell;
+            return hit.Reading;
+        }
 
-            if (Match(Volatile.Read(ref cache.slots[pair + 1]), row, column) is { } second)
-            {
-                cell = second.Cell;
-                return second.Reading;
-            }
+        var cache = Of(row);
+        if (cache is not null && cache != recent && cache.Find(pair, row, column) is { } found)
+        {
+            cell = found.Cell;
+            return found.Reading;
         }
 
         if (!row.TryGetPropertyValue(column, out cell) || cell is not JsonValue value)
@@ -64,6 +63,7 @@ internal sealed class CellCache
         var reading = CellReading.Of(value);
         if (cache is not null)
         {
+            // Two slots per hash: the newer entry first.
             var older = Volatile.Read(ref cache.slots[pair]);
             if (older is not null)
             {
@@ -75,6 +75,9 @@ internal sealed class CellCache
 
         return reading;
     }
+
+    private Entry? Find(int pair, JsonObject row, string column) =>
+        Match(Volatile.Read(ref slots[pair]), row, column) ?? Match(Volatile.Read(ref slots[pair + 1]), row, column);
 
     /// <summary>The entry when it is for this row and column and its cell is still attached to the row.</summary>
     private static Entry? Match(Entry? entry, JsonObject row, string column) =>

@@ -34,10 +34,14 @@ internal static class TableIndex
             return null;
         }
 
-        // A table indexed and still attached is there: only a missing or replaced one needs the root's lookup.
-        var rows = (Attached(config, table, column) ?? (config.Root[table] is JsonArray found ? IndexOf(config, found, table, column) : null))?.ById;
+        var rows = OptionalIndex(config, table, column)?.ById;
         return rows is not null && rows.TryGetValue(id, out var matches) ? matches[0] : null;
     }
+
+    /// <summary>An optional table's index on the column, or none when the table is missing; see <see cref="Index"/>.</summary>
+    public static Column? OptionalIndex(GameConfig config, string table, string column) =>
+        // A table indexed and still attached is there: only a missing or replaced one needs the root's lookup.
+        Attached(config, table, column) ?? (config.Root[table] is JsonArray found ? IndexOf(config, found, table, column) : null);
 
     /// <summary>The same lookup for an id that is part of a longer text.</summary>
     public static JsonObject? Find(GameConfig config, string table, string column, ReadOnlySpan<char> id)

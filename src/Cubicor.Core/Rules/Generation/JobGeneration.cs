@@ -112,10 +112,7 @@ public sealed partial class JobGeneration
         var jdTags = SampleIds(view.JdTagPool.Ids, JdTagCount, stackalloc int[JdTagCount]);
 
         var note = GenerationNote(profiles, profile, truth.Penalty, truth.Views);
-        var instanceId = string.Create(
-            CultureInfo.InvariantCulture,
-            stackalloc char[128],
-            $"{view.JobId}-{day}-{(long)Math.Floor(random.Next() * 10000000)}");
+        var instanceId = InstanceId(view.JobId, day, (long)Math.Floor(random.Next() * 10000000));
 
         return new MarketJob(JobAttributes.Map(values), truth.Traits, surfaces, jdTags)
         {
@@ -141,7 +138,7 @@ public sealed partial class JobGeneration
         var starts = ClueChainStarts.Of(config);
 
         // A special career never starts a chain; the chance draw below needs an eligible start.
-        if (SpecialCareers.Rule(config, view.JobId) is not null)
+        if (view.IsSpecialCareer(config))
         {
             return null;
         }
@@ -203,6 +200,25 @@ public sealed partial class JobGeneration
         }
 
         return result;
+    }
+
+    /// <summary>"{jobId}-{day}-{serial}" as the invariant culture writes it.</summary>
+    private static string InstanceId(string jobId, int day, long serial)
+    {
+        Span<char> text = stackalloc char[128];
+        if (jobId.Length > 64)
+        {
+            return string.Create(CultureInfo.InvariantCulture, text, $"{jobId}-{day}-{serial}");
+        }
+
+        jobId.CopyTo(text);
+        var length = jobId.Length;
+        text[length++] = '-';
+        day.TryFormat(text[length..], out var written, default, CultureInfo.InvariantCulture);
+        length += written;
+        text[length++] = '-';
+        serial.TryFormat(text[length..], out written, default, CultureInfo.InvariantCulture);
+        return new string(text[..(length + written)]);
     }
 
     private static string GenerationNote(JobProfiles profiles, JobProfiles.Profile? profile, int penalty, List<TraitView> traits)

@@ -16,6 +16,7 @@ internal sealed class JobTemplateView
     private IdPool? jdTagPool;
     private IdPool? clueChainPool;
     private AllowedStarts? allowedStarts;
+    private SpecialCheck? specialCheck;
 
     private JobTemplateView(JsonObject row)
     {
@@ -104,6 +105,23 @@ internal sealed class JobTemplateView
         return cached.Allowed;
     }
 
+    /// <summary>
+    /// Whether a special-career rule names this template, as <see cref="SpecialCareers.Rule"/> finds it;
+    /// asked again when the rule table is indexed anew.
+    /// </summary>
+    public bool IsSpecialCareer(GameConfig config)
+    {
+        var index = TableIndex.OptionalIndex(config, SpecialCareers.Table, "JobID");
+        var cached = specialCheck;
+        if (cached is null || !ReferenceEquals(cached.Index, index))
+        {
+            cached = new SpecialCheck(index, index is not null && index.ById.ContainsKey(JobId));
+            specialCheck = cached;
+        }
+
+        return cached.IsSpecial;
+    }
+
     public static JobTemplateView Of(GameConfig config, JsonObject row) =>
         config.JobTemplateViews.Of(row);
 
@@ -131,4 +149,6 @@ internal sealed class JobTemplateView
     }
 
     private sealed record AllowedStarts(IdPool Pool, ClueChainStarts Starts, ClueChainStarts.Start[] Allowed);
+
+    private sealed record SpecialCheck(TableIndex.Column? Index, bool IsSpecial);
 }

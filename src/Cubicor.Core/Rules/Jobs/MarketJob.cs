@@ -3,8 +3,9 @@ using System.Text.Json.Nodes;
 namespace Cubicor.Core;
 
 /// <summary>
-/// One job position: a generated instance of a JobConfig row. Plain public fields;
-/// their names are also the member names of the saved form.
+/// One job position: a generated instance of a JobConfig row. Plain public fields, and properties
+/// for the collections a new job starts without, made on first use: most generated jobs are trial
+/// candidates thrown away before anyone reads them. Member names are also those of the saved form.
 /// </summary>
 public sealed class MarketJob
 {
@@ -31,14 +32,14 @@ public sealed class MarketJob
     public bool CashShortfallAd;
     public bool RescuePurchaseAdEligible;
     public double ClueMarketFactor = 1;
-    public Dictionary<string, string> Knowledge;
-    public Dictionary<string, double> Suspicions;
-    public List<string> RevealedTraitIds;
-    public List<string> InvestigationsUsed = [];
-    public List<string> EffectiveDiscoveryIds = [];
-    public List<ValuationObservation> ValuationHistory = [];
-    public List<string> ForeshadowedTraitIds = [];
-    public List<string> RevealedIndustryIntelIds;
+    public Dictionary<string, string> Knowledge { get => field ??= NewKnowledge(); set; }
+    public Dictionary<string, double> Suspicions { get => field ??= []; set; }
+    public List<string> RevealedTraitIds { get => field ??= []; set; }
+    public List<string> InvestigationsUsed { get => field ??= []; set; }
+    public List<string> EffectiveDiscoveryIds { get => field ??= []; set; }
+    public List<ValuationObservation> ValuationHistory { get => field ??= []; set; }
+    public List<string> ForeshadowedTraitIds { get => field ??= []; set; }
+    public List<string> RevealedIndustryIntelIds { get => field ??= []; set; }
     public int? VisibleEstimateLow;
     public int? VisibleEstimateHigh;
     public bool TrialDone;
@@ -49,12 +50,12 @@ public sealed class MarketJob
     public int? BoughtDay;
     public int WorkedDays;
     public int? LastWorkDay;
-    public List<string> CurrentTaskIds = [];
-    public List<string> CompletedTaskIds = [];
-    public List<string> NoClueTaskIds = [];
-    public List<string> SeenEventIds = [];
-    public List<string> SeenEvidenceIds = [];
-    public List<int> RevealDirections = [];
+    public List<string> CurrentTaskIds { get => field ??= []; set; }
+    public List<string> CompletedTaskIds { get => field ??= []; set; }
+    public List<string> NoClueTaskIds { get => field ??= []; set; }
+    public List<string> SeenEventIds { get => field ??= []; set; }
+    public List<string> SeenEvidenceIds { get => field ??= []; set; }
+    public List<int> RevealDirections { get => field ??= []; set; }
     public int DailyTaskClueCount;
     public int DailyTaskMissStreak;
     public int BlandStreak;
@@ -63,9 +64,9 @@ public sealed class MarketJob
     public int DailyTaskSlotLimit;
     public bool DailyTaskCompletionBonusClaimed;
     public string EvidenceFocus = "Salary";
-    public List<string> TaskWeightReason = [];
+    public List<string> TaskWeightReason { get => field ??= []; set; }
     public bool PrivateOfferTriggered;
-    public List<string> PackagingOfferIds = [];
+    public List<string> PackagingOfferIds { get => field ??= []; set; }
     public string? AdPackagingTagId;
     public int PackagingRefreshCount;
     public int PackagingPaidRefreshCount;
@@ -96,10 +97,27 @@ public sealed class MarketJob
         Traits = traits;
         SurfaceTraitIds = surfaceTraitIds ?? [];
         JdTags = jdTags ?? [];
-        Knowledge = knowledge ?? NewKnowledge();
-        Suspicions = suspicions ?? [];
-        RevealedTraitIds = revealedTraitIds ?? [];
-        RevealedIndustryIntelIds = revealedIndustryIntelIds ?? [];
+
+        // Left out, these start empty (knowledge all unknown) when first read.
+        if (knowledge is not null)
+        {
+            Knowledge = knowledge;
+        }
+
+        if (suspicions is not null)
+        {
+            Suspicions = suspicions;
+        }
+
+        if (revealedTraitIds is not null)
+        {
+            RevealedTraitIds = revealedTraitIds;
+        }
+
+        if (revealedIndustryIntelIds is not null)
+        {
+            RevealedIndustryIntelIds = revealedIndustryIntelIds;
+        }
     }
 
     public string Id => GameConfig.Text(Template, "JobID");

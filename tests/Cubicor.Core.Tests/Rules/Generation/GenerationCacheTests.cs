@@ -90,6 +90,14 @@ public class GenerationCacheTests
         template["ClueChainPool"] = "C2";
         Assert.Equal("C2", generation.MakeJob(template, 3).ChainId);
 
+        // A special career never starts a chain, whichever rule table is there when the job is drawn.
+        config.Root["SpecialJobConfig"] = new JsonArray(new JsonObject { ["JobID"] = GameConfig.Text(template, "JobID") });
+        Assert.Null(generation.MakeJob(template, 3).ChainId);
+        config.Root["SpecialJobConfig"] = new JsonArray(new JsonObject { ["JobID"] = "NOT-" + GameConfig.Text(template, "JobID") });
+        Assert.Equal("C2", generation.MakeJob(template, 3).ChainId);
+        config.Root.Remove("SpecialJobConfig");
+        Assert.Equal("C2", generation.MakeJob(template, 3).ChainId);
+
         config.Root["ClueChainConfig"] = new JsonArray(new JsonObject { ["ChainID"] = "C2", ["Beat"] = 2, ["Attribute"] = "Team" });
         Assert.Null(generation.MakeJob(template, 3).ChainId);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -30,6 +31,13 @@ public class JobGenerationTests
             Assert.Equal(
                 JsonSerializer.Serialize(field.GetValue(first), FieldOptions),
                 JsonSerializer.Serialize(field.GetValue(second), FieldOptions));
+        }
+
+        foreach (var property in typeof(MarketJob).GetProperties())
+        {
+            Assert.Equal(
+                JsonSerializer.Serialize(property.GetValue(first), FieldOptions),
+                JsonSerializer.Serialize(property.GetValue(second), FieldOptions));
         }
 
         Assert.NotEqual(first.InstanceId, Make(root, 78, opening, ad: ad).InstanceId);
@@ -78,6 +86,22 @@ public class JobGenerationTests
         Assert.Equal(surfaces, job.SurfaceTraitIds);
         Assert.Equal(tags, job.JdTags);
         Assert.Equal("J01-9-" + serial, job.InstanceId);
+    }
+
+    [Theory]
+    [InlineData("J", -3)]
+    [InlineData("J01", 2147483647)]
+    [InlineData("J-with-a-very-long-id-far-longer-than-any-real-template-id-ever-is-0001", 12)]
+    public void InstanceIdsJoinTheIdTheDayAndTheSerial(string id, int day)
+    {
+        var root = JobTestConfig.Root();
+        JobTestConfig.FirstTemplate(root)["JobID"] = id;
+
+        var job = Make(root, 5, day: day);
+
+        var serial = job.InstanceId[(job.InstanceId.LastIndexOf('-') + 1)..];
+        Assert.Equal(id + "-" + day.ToString(CultureInfo.InvariantCulture) + "-" + serial, job.InstanceId);
+        Assert.True(long.TryParse(serial, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value < 10000000);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core.Tests.Rules.Records;
@@ -83,7 +84,10 @@ public class MarketJobJsonTests
         var json = MarketJobJson.Write(job);
         var names = json.Select(m => m.Key).ToList();
 
-        var fields = typeof(MarketJob).GetFields().OrderBy(f => f.MetadataToken).Select(f => f.Name)
+        // Public fields and the backing fields of the collection properties, in declaration order.
+        var fields = typeof(MarketJob).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .OrderBy(f => f.MetadataToken)
+            .Select(f => f.Name.StartsWith('<') ? f.Name[1..f.Name.IndexOf('>')] : f.Name)
             .Where(n => n != "BeginnerFloorNoticePending");
         Assert.Equal([.. fields, "Id", "Name", "Company", "Industry", "Tier"], names);
         Assert.Equal("B", GameConfig.Text(json, "Tier"));
