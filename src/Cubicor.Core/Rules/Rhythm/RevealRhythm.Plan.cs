@@ -16,11 +16,15 @@ public static partial class RevealRhythm
     public static void Initialize(GameConfig config, MarketJob job, int day) => Build(config, job, day).Arrange(config, job);
 
     /// <summary>Builds the plan as <see cref="Initialize"/> does and gives what pacing it still needs.</summary>
-    internal static PlanPacing Build(GameConfig config, MarketJob job, int day)
+    internal static PlanPacing Build(GameConfig config, MarketJob job, int day) => Build(config, job, day, out _);
+
+    /// <summary><see cref="Build(GameConfig, MarketJob, int)"/>, also telling what the new plan's facts hold.</summary>
+    internal static PlanPacing Build(GameConfig config, MarketJob job, int day, out PlanContents contents)
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(job);
         var strengths = ValuationParameters.Of(config);
+        contents = default;
         if (strengths.ReadInt(ValuationParameter.RhythmEnabled) != 1)
         {
             return PlanPacing.None;
@@ -30,7 +34,7 @@ public static partial class RevealRhythm
         var firstWeek = FirstWeekBalance.Applies(config, job, day);
 
         var profile = DrawProfile(strengths, random, firstWeek);
-        var facts = PlanFacts(config, job);
+        var facts = PlanFacts(config, job, out contents);
 
         var (ordinaryKey, majorKey) = TierShareKeys(profile);
         var ordinaryShare = strengths.Read(ordinaryKey);
@@ -89,7 +93,8 @@ public static partial class RevealRhythm
         return r < steady ? Steady : r < 1 - reversal ? Swing : Reversal;
     }
 
-    private static List<RhythmFact> PlanFacts(GameConfig config, MarketJob job)
+    /// <summary>Every attribute, then the job's traits, then its career's intel, in that order.</summary>
+    private static List<RhythmFact> PlanFacts(GameConfig config, MarketJob job, out PlanContents contents)
     {
         var template = PlanTemplate.Of(config, job);
         var intel = template.IntelFactIds;
@@ -99,9 +104,17 @@ public static partial class RevealRhythm
             facts.Add(new RhythmFact { Id = AttributeFactIds[i], Attribute = JobAttributes.All[i] });
         }
 
+        // Attribute facts are one per attribute and the three kinds' ids never meet: only a trait
+        // or an intel fact can repeat one of its own kind.
+        var repeats = template.IntelRepeats;
         foreach (var trait in job.Traits)
         {
             var view = template.Trait(trait);
+            for (var i = AttributeFactIds.Length; i < facts.Count && !repeats; i++)
+            {
+                repeats = facts[i].Id == view.FactId;
+            }
+
             var attribute = view.Attribute;
             facts.Add(new RhythmFact
             {
@@ -115,6 +128,7 @@ public static partial class RevealRhythm
             facts.Add(new RhythmFact { Id = id, Attribute = JobAttributes.Growth });
         }
 
+        contents = new PlanContents(job.Traits.Count, repeats);
         return facts;
     }
 
