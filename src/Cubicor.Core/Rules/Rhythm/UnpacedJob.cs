@@ -74,6 +74,11 @@ internal sealed class UnpacedJob
     /// <summary>Undoes what later steps did to the job during the preview; the capped plan waits for <see cref="Finish"/> to build it again.</summary>
     public void EndPreview()
     {
+        if (!previewing)
+        {
+            throw new InvalidOperationException("试选岗位不在预览中");
+        }
+
         Job.BeginnerProtected = beginnerProtected;
         previewing = false;
     }
