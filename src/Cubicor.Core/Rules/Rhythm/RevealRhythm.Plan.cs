@@ -34,7 +34,8 @@ public static partial class RevealRhythm
         var firstWeek = FirstWeekBalance.Applies(config, job, day);
 
         var profile = DrawProfile(strengths, random, firstWeek);
-        var facts = PlanFacts(config, job, out contents);
+        var plan = new RevealRhythmState();
+        var facts = PlanFacts(config, job, plan.Facts, out contents);
 
         var (ordinaryKey, majorKey) = TierShareKeys(profile);
         var ordinaryShare = strengths.Read(ordinaryKey);
@@ -63,19 +64,16 @@ public static partial class RevealRhythm
             (protectedId, protectedIndex) = PlaceKeyFact(strengths, random, facts, profile, firstWeek);
         }
 
-        job.RevealRhythm = new RevealRhythmState
-        {
-            Profile = profile,
-            Facts = facts,
-            MinRatio = strengths.Read(ValuationParameter.ValueFloor),
-            MaxRatio = strengths.Read(ValuationParameter.ValueCeiling),
-            MinStrength = strengths.Read(ValuationParameter.MinStrength),
-            EarlyEvidencePricing = !job.IsAdJob && day >= 1 && day <= 2 * config.Int("LivingCostInterval", 7),
-            AdditiveValuation = strengths.Has(ValuationParameter.UpsideKnee),
-            AttributeValuationScale = strengths.Has(ValuationParameter.AttributeScale)
-                ? strengths.Read(ValuationParameter.AttributeScale)
-                : null,
-        };
+        plan.Profile = profile;
+        plan.MinRatio = strengths.Read(ValuationParameter.ValueFloor);
+        plan.MaxRatio = strengths.Read(ValuationParameter.ValueCeiling);
+        plan.MinStrength = strengths.Read(ValuationParameter.MinStrength);
+        plan.EarlyEvidencePricing = !job.IsAdJob && day >= 1 && day <= 2 * config.Int("LivingCostInterval", 7);
+        plan.AdditiveValuation = strengths.Has(ValuationParameter.UpsideKnee);
+        plan.AttributeValuationScale = strengths.Has(ValuationParameter.AttributeScale)
+            ? strengths.Read(ValuationParameter.AttributeScale)
+            : null;
+        job.RevealRhythm = plan;
 
         // A planned job tells its story through the plan, never through the key-suspense check.
         job.MainSuspenseState = SuspenseState.Confirmed;
@@ -93,12 +91,12 @@ public static partial class RevealRhythm
         return r < steady ? Steady : r < 1 - reversal ? Swing : Reversal;
     }
 
-    /// <summary>Every attribute, then the job's traits, then its career's intel, in that order.</summary>
-    private static List<RhythmFact> PlanFacts(GameConfig config, MarketJob job, out PlanContents contents)
+    /// <summary>Adds every attribute, then the job's traits, then its career's intel, in that order, to the plan's empty list.</summary>
+    private static List<RhythmFact> PlanFacts(GameConfig config, MarketJob job, List<RhythmFact> facts, out PlanContents contents)
     {
         var template = PlanTemplate.Of(config, job);
         var intel = template.IntelFactIds;
-        var facts = new List<RhythmFact>(AttributeFactIds.Length + job.Traits.Count + intel.Length);
+        facts.EnsureCapacity(AttributeFactIds.Length + job.Traits.Count + intel.Length);
         for (var i = 0; i < AttributeFactIds.Length; i++)
         {
             facts.Add(new RhythmFact { Id = AttributeFactIds[i], Attribute = JobAttributes.All[i] });
