@@ -73,6 +73,24 @@ internal sealed class PlanTemplate
         }
     }
 
+    /// <summary>Whether two of the career's intel rows have the same id.</summary>
+    public bool IntelRepeats
+    {
+        get
+        {
+            var ids = IntelFactIds;
+            for (var i = 1; i < ids.Length; i++)
+            {
+                if (Array.IndexOf(ids, ids[i], 0, i) >= 0)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>The template's VolatilityTraitIDs, split; shared, never changed.</summary>
     public string[] VolatilityTraitIds => Read(ref volatility, "VolatilityTraitIDs").Pieces;
 

@@ -16,11 +16,15 @@ public static partial class RevealRhythm
     public static void Initialize(GameConfig config, MarketJob job, int day) => Build(config, job, day).Arrange(config, job);
 
     /// <summary>Builds the plan as <see cref="Initialize"/> does and gives what pacing it still needs.</summary>
-    internal static PlanPacing Build(GameConfig config, MarketJob job, int day)
+    internal static PlanPacing Build(GameConfig config, MarketJob job, int day) => Build(config, job, day, out _);
+
+    /// <summary><see cref="Build(GameConfig, MarketJob, int)"/>, also telling what the new plan's facts hold.</summary>
+    internal static PlanPacing Build(GameConfig config, MarketJob job, int day, out PlanContents contents)
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(job);
         var strengths = ValuationParameters.Of(config);
+        contents = default;
         if (strengths.ReadInt(ValuationParameter.RhythmEnabled) != 1)
         {
             return PlanPacing.None;
@@ -30,7 +34,8 @@ public static partial class RevealRhythm
         var firstWeek = FirstWeekBalance.Applies(config, job, day);
 
         var profile = DrawProfile(strengths, random, firstWeek);
-        var facts = PlanFacts(config, job);
+        var plan = new RevealRhythmState();
+        var facts = PlanFacts(config, job, plan.Facts, out contents);
 
         var (ordinaryKey, majorKey) = TierShareKeys(profile);
         var ordinaryShare = strengths.Read(ordinaryKey);
@@ -59,19 +64,16 @@ public static partial class RevealRhythm
             (protectedId, protectedIndex) = PlaceKeyFact(strengths, random, facts, profile, firstWeek);
         }
 
-        job.RevealRhythm = new RevealRhythmState
-        {
-            Profile = profile,
-            Facts = facts,
-            MinRatio = strengths.Read(ValuationParameter.ValueFloor),
-            MaxRatio = strengths.Read(ValuationParameter.ValueCeiling),
-            MinStrength = strengths.Read(ValuationParameter.MinStrength),
-            EarlyEvidencePricing = !job.IsAdJob && day >= 1 && day <= 2 * config.Int("LivingCostInterval", 7),
-            AdditiveValuation = strengths.Has(ValuationParameter.UpsideKnee),
-            AttributeValuationScale = strengths.Has(ValuationParameter.AttributeScale)
-                ? strengths.Read(ValuationParameter.AttributeScale)
-                : null,
-        };
+        plan.Profile = profile;
+        plan.MinRatio = strengths.Read(ValuationParameter.ValueFloor);
+        plan.MaxRatio = strengths.Read(ValuationParameter.ValueCeiling);
+        plan.MinStrength = strengths.Read(ValuationParameter.MinStrength);
+        plan.EarlyEvidencePricing = !job.IsAdJob && day >= 1 && day <= 2 * config.Int("LivingCostInterval", 7);
+        plan.AdditiveValuation = strengths.Has(ValuationParameter.UpsideKnee);
+        plan.AttributeValuationScale = strengths.Has(ValuationParameter.AttributeScale)
+            ? strengths.Read(ValuationParameter.AttributeScale)
+            : null;
+        job.RevealRhythm = plan;
 
         // A planned job tells its story through the plan, never through the key-suspense check.
         job.MainSuspenseState = SuspenseState.Confirmed;
@@ -89,19 +91,28 @@ public static partial class RevealRhythm
         return r < steady ? Steady : r < 1 - reversal ? Swing : Reversal;
     }
 
-    private static List<RhythmFact> PlanFacts(GameConfig config, MarketJob job)
+    /// <summary>Adds every attribute, then the job's traits, then its career's intel, in that order, to the plan's empty list.</summary>
+    private static List<RhythmFact> PlanFacts(GameConfig config, MarketJob job, List<RhythmFact> facts, out PlanContents contents)
     {
         var template = PlanTemplate.Of(config, job);
         var intel = template.IntelFactIds;
-        var facts = new List<RhythmFact>(AttributeFactIds.Length + job.Traits.Count + intel.Length);
+        facts.EnsureCapacity(AttributeFactIds.Length + job.Traits.Count + intel.Length);
         for (var i = 0; i < AttributeFactIds.Length; i++)
         {
             facts.Add(new RhythmFact { Id = AttributeFactIds[i], Attribute = JobAttributes.All[i] });
         }
 
+        // Attribute facts are one per attribute and the three kinds' ids never meet: only a trait
+        // or an intel fact can repeat one of its own kind.
+        var repeats = template.IntelRepeats;
         foreach (var trait in job.Traits)
         {
             var view = template.Trait(trait);
+            for (var i = AttributeFactIds.Length; i < facts.Count && !repeats; i++)
+            {
+                repeats = facts[i].Id == view.FactId;
+            }
+
             var attribute = view.Attribute;
             facts.Add(new RhythmFact
             {
@@ -115,6 +126,7 @@ public static partial class RevealRhythm
             facts.Add(new RhythmFact { Id = id, Attribute = JobAttributes.Growth });
         }
 
+        contents = new PlanContents(job.Traits.Count, repeats);
         return facts;
     }
 

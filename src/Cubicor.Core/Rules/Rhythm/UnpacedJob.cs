@@ -12,6 +12,7 @@ internal sealed class UnpacedJob
     private readonly GameConfig config;
     private readonly int day;
     private PlanPacing? pacing;
+    private PlanContents contents;
     private bool previewing;
     private bool previewed;
     private bool beginnerProtected;
@@ -27,7 +28,7 @@ internal sealed class UnpacedJob
     public MarketJob Job { get; }
 
     /// <summary>The plan's pacing; the plan is built on the first call.</summary>
-    private PlanPacing Pacing => pacing ??= RevealRhythm.Build(config, Job, day);
+    private PlanPacing Pacing => pacing ??= RevealRhythm.Build(config, Job, day, out contents);
 
     /// <summary>
     /// Whether the finished job's true value is sure to stay below the value whatever its plan
@@ -46,37 +47,12 @@ internal sealed class UnpacedJob
     /// </summary>
     public bool OrderFree()
     {
-        if (!Pacing.Built || Job.RevealRhythm is not { } plan)
+        if (!Pacing.Built || Job.RevealRhythm is null)
         {
             return false;
         }
 
-        // A fresh plan's attribute facts are one per attribute: only trait and intel facts can repeat.
-        var facts = plan.Facts;
-        Span<int> others = facts.Count <= 64 ? stackalloc int[facts.Count] : new int[facts.Count];
-        var count = 0;
-        var traits = 0;
-        for (var i = 0; i < facts.Count; i++)
-        {
-            var fact = facts[i];
-            if (RhythmFactIds.IsAttribute(fact))
-            {
-                continue;
-            }
-
-            foreach (var earlier in others[..count])
-            {
-                if (facts[earlier].Id == fact.Id)
-                {
-                    return false;
-                }
-            }
-
-            others[count++] = i;
-            traits += RhythmFactIds.IsTrait(fact) ? 1 : 0;
-        }
-
-        return traits <= 1 || SpecialCareers.Rule(config, PlanTemplate.Of(config, Job).JobId) is null;
+        return !contents.Repeats && (contents.TraitFacts <= 1 || PlanTemplate.Of(config, Job).Special is null);
     }
 
     /// <summary>Applies the generation caps to the unpaced plan; <see cref="EndPreview"/> ends the preview.</summary>
@@ -98,6 +74,11 @@ internal sealed class UnpacedJob
     /// <summary>Undoes what later steps did to the job during the preview; the capped plan waits for <see cref="Finish"/> to build it again.</summary>
     public void EndPreview()
     {
+        if (!previewing)
+        {
+            throw new InvalidOperationException("试选岗位不在预览中");
+        }
+
         Job.BeginnerProtected = beginnerProtected;
         previewing = false;
     }
@@ -113,7 +94,7 @@ internal sealed class UnpacedJob
         finished = true;
         if (previewed)
         {
-            pacing = RevealRhythm.Build(config, Job, day);
+            pacing = RevealRhythm.Build(config, Job, day, out contents);
         }
 
         JobPlanning.Finish(config, Job, day, Pacing);

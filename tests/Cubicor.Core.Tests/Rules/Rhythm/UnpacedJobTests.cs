@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json.Nodes;
 using Cubicor.Core.Tests.Shipped;
+using static Cubicor.Core.Tests.Rules.Rhythm.RhythmFixtures;
 
 namespace Cubicor.Core.Tests.Rules.Rhythm;
 
@@ -40,6 +42,38 @@ public class UnpacedJobTests
                 Assert.Equal(Describe(job), Describe(trial.Job));
             }
         }
+    }
+
+    [Theory]
+    [InlineData("two traits", true)]
+    [InlineData("one trait of a special career", true)]
+    [InlineData("two traits of a special career", false)]
+    [InlineData("a repeated trait", false)]
+    [InlineData("a trait repeated from another row", false)]
+    [InlineData("a repeated intel id", false)]
+    [InlineData("rhythm switched off", false)]
+    public void OrderFreeOnlyWithoutRepeatsOrSeveralSpecialTraits(string plan, bool expected)
+    {
+        var pay = Trait("t-pay", "Positive", "Salary", 0.05);
+        var traits = plan switch
+        {
+            "one trait of a special career" => new[] { pay },
+            "a repeated trait" => [pay, pay],
+            "a trait repeated from another row" => [pay, Trait("t-pay", "Positive", "Salary", 0.05)],
+            _ => [pay, Trait("t-boss", "Negative", "Boss", -0.05)],
+        };
+        var intel = new JsonArray(Intel("i-own", JobId, 0.1), Intel(plan == "a repeated intel id" ? "i-own" : "i-own2", JobId, -0.1));
+        var tables = new JsonObject { ["IndustryIntelConfig"] = intel };
+        if (plan.Contains("special", StringComparison.Ordinal))
+        {
+            tables[SpecialCareers.Table] = new JsonArray(new JsonObject { ["JobID"] = JobId, ["MainFactRevealMin"] = 2, ["MainFactRevealMax"] = 3 });
+        }
+
+        var parameters = ValidParameters();
+        parameters["TaskRhythmEnabled"] = plan == "rhythm switched off" ? 0 : 1;
+        var config = Config(parameters, tables);
+
+        Assert.Equal(expected, new UnpacedJob(config, Job(traits: traits), 20).OrderFree());
     }
 
     private static void Run(GameConfig config, UnpacedJob trial, Steps steps)
