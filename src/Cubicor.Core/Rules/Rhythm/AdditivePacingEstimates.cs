@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cubicor.Core;
 
 /// <summary>
@@ -201,6 +203,8 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         previewed = -1;
     }
 
+    /// <summary>Kept out of line: one copy of the valuation's code serves every preview and reveal.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private (int Low, int High) Estimate(double attributeScore, double evidenceChange, int confirmedCount, int intelCount)
     {
         var center = valuation.AdditiveCenter(job, valuation.AttributeFactor(job, attributeScore), evidenceChange);
