@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cubicor.Core;
 
 /// <summary>
@@ -10,17 +12,22 @@ namespace Cubicor.Core;
 /// </summary>
 internal sealed class AdditivePacingEstimates : PacingEstimates
 {
-    private readonly MarketJob job;
-    private readonly JobValuation valuation;
+    /// <summary>Per thread, reused from job to job: pacing never runs inside another pacing.</summary>
+    [ThreadStatic]
+    private static AdditivePacingEstimates? scratch;
 
-    /// <summary>Per plan position, moved along when pacing swaps two facts.</summary>
-    private readonly Slot[] slots;
+    private MarketJob job = null!;
+    private JobValuation valuation = null!;
+
+    /// <summary>Per plan position, moved along when pacing swaps two facts; the first count are this plan's.</summary>
+    private Slot[] slots = [];
+    private int count;
 
     /// <summary>Whether an id is repeated; without a repeat no fact is ever one.</summary>
-    private readonly bool repeats;
+    private bool repeats;
 
     /// <summary>By group: whether what its facts reveal is known (the attribute confirmed, the trait or intel id revealed).</summary>
-    private readonly bool[] known;
+    private bool[] known = [];
 
     /// <summary>Each attribute's share of the score as it stands, in <see cref="JobAttributes.All"/> order.</summary>
     private readonly double[] scoreTerms = new double[JobAttributes.All.Length];
@@ -39,20 +46,42 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     private double settledEvidence;
 
     /// <summary>The whole evidence sum as last read; NaN once a fact's standing changed.</summary>
-    private double evidence = double.NaN;
+    private double evidence;
     private (int Low, int High) current;
 
     /// <summary>The estimate previewed for the next fact to reveal, which its reveal gives again; -1 when none is kept.</summary>
-    private int previewed = -1;
+    private int previewed;
     private (int Low, int High) previewedEstimate;
 
-    public AdditivePacingEstimates(GameConfig config, MarketJob job, JobValuation valuation)
+    private AdditivePacingEstimates()
+    {
+    }
+
+    /// <summary>The thread's estimates, started on the job's plan as it stands.</summary>
+    public static AdditivePacingEstimates Start(GameConfig config, MarketJob job, JobValuation valuation)
+    {
+        var estimates = scratch ??= new AdditivePacingEstimates();
+        estimates.Read(config, job, valuation);
+        return estimates;
+    }
+
+    private void Read(GameConfig config, MarketJob job, JobValuation valuation)
     {
         this.job = job;
         this.valuation = valuation;
         var facts = job.RevealRhythm!.Facts;
-        slots = new Slot[facts.Count];
-        known = new bool[facts.Count];
+        count = facts.Count;
+        if (slots.Length < count)
+        {
+            slots = new Slot[count];
+            known = new bool[count];
+        }
+
+        repeats = false;
+        settled = 0;
+        settledEvidence = 0;
+        evidence = double.NaN;
+        previewed = -1;
 
         // Nothing of a kind is known while its count is zero, so no fact of that kind needs looking up.
         confirmed = JobValuation.ConfirmedCount(job);
@@ -62,10 +91,11 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         var ordinaryCap = ValuationParameters.Of(config).Read(ValuationParameter.OrdinaryCap);
         Span<int> attributeGroups = stackalloc int[JobAttributes.All.Length];
         attributeGroups.Fill(-1);
-        for (var i = 0; i < slots.Length; i++)
+        for (var i = 0; i < count; i++)
         {
             var fact = facts[i];
             ref var slot = ref slots[i];
+            slot.Repeat = false;
             slot.Label = i;
             slot.Group = i;
             slot.AttributeIndex = -1;
@@ -91,10 +121,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
             var anyKnown = slot.Kind == FactKind.Attribute ? confirmed > 0
                 : slot.Kind == FactKind.Trait ? traitsKnown
                 : intel > 0;
-            if (slot.Group == i && anyKnown)
-            {
-                known[i] = RevealRhythm.Known(job, fact);
-            }
+            known[i] = slot.Group == i && anyKnown && RevealRhythm.Known(job, fact);
 
             repeats |= slot.Label != i;
         }
@@ -201,6 +228,8 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         previewed = -1;
     }
 
+    /// <summary>Kept out of line: one copy of the valuation's code serves every preview and reveal.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private (int Low, int High) Estimate(double attributeScore, double evidenceChange, int confirmedCount, int intelCount)
     {
         var center = valuation.AdditiveCenter(job, valuation.AttributeFactor(job, attributeScore), evidenceChange);
@@ -222,7 +251,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     private double SumEvidence(int knownGroup)
     {
         var sum = settledEvidence;
-        for (var i = settled; i < slots.Length; i++)
+        for (var i = settled; i < count; i++)
         {
             if (Adds(slots[i], knownGroup))
             {
@@ -252,7 +281,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     /// <summary><see cref="RevealRhythm.RepeatsEarlier"/> for every position from the given one on.</summary>
     private void MarkRepeats(int from)
     {
-        for (var i = from; i < slots.Length; i++)
+        for (var i = from; i < count; i++)
         {
             // Attribute facts add no evidence, and their labels are their own positions.
             var repeat = false;

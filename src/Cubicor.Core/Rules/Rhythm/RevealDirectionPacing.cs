@@ -44,7 +44,7 @@ public static class RevealDirectionPacing
         var random = SeededRandom.ForJob(job.InstanceId, "|direction-pacing");
         var valuation = new JobValuation(config);
         PacingEstimates estimates = plan.AdditiveValuation
-            ? new AdditivePacingEstimates(config, job, valuation)
+            ? AdditivePacingEstimates.Start(config, job, valuation)
             : new PacingEstimates.Full(job, valuation);
         var facts = plan.Facts;
         var threshold = parameters.Read(ValuationParameter.MeaningfulMoveRate);

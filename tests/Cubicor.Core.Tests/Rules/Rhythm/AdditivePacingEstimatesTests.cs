@@ -29,7 +29,7 @@ public class AdditivePacingEstimatesTests
             Assert.True(plan.AdditiveValuation);
             Vary(job, seed);
 
-            var fast = new AdditivePacingEstimates(config, job, valuation);
+            var fast = AdditivePacingEstimates.Start(config, job, valuation);
             var full = new PacingEstimates.Full(job, valuation);
             var facts = plan.Facts;
             Assert.Equal(full.Current(), fast.Current());
