@@ -13,15 +13,15 @@ internal static class PlanGradeReplay
     /// <summary>
     /// The range the finished plan's summed evidence change lies in, with the caps on its facts;
     /// false when the replay cannot tell it (the plan draws again after the shuffle, a fact id
-    /// repeats, or a parameter the plan reads is not numeric). The intel is the job's career's.
+    /// repeats, or a parameter the plan reads is not numeric). The career is the job's.
     /// </summary>
     public static bool TryEvidence(
-        GameConfig config, MarketJob job, CareerIntel intel, int day, in EvidenceCaps caps, out double low, out double high)
+        GameConfig config, MarketJob job, CareerTerms career, int day, in EvidenceCaps caps, out double low, out double high)
     {
         low = high = double.NaN;
         var table = ValuationParameters.Of(config).Grades;
         var traits = job.Traits;
-        if (!table.Readable || !intel.Distinct || traits.Count > TraitIds.Length)
+        if (!table.Readable || !career.IntelDistinct || traits.Count > TraitIds.Length)
         {
             return false;
         }
@@ -72,7 +72,7 @@ internal static class PlanGradeReplay
             promotionLow = Math.Min(promotionLow, gain);
         }
 
-        foreach (var rate in intel.Rates)
+        foreach (var rate in career.IntelRates)
         {
             var term = grading.Grade(out var up, out var down)
                 ? (rate > 0 ? Math.Min(up, caps.UpMax) : rate < 0 ? -Math.Min(down, caps.DownMax) : 0)

@@ -33,13 +33,14 @@ public sealed partial class MarketSession
 
         // Price and tier are drawn: the threshold holds through the plan steps.
         var threshold = potential.Threshold(job);
-        if (trial.CannotReach(threshold, beginnerCapped))
+        var valuation = potential.Valuation;
+        var reach = valuation.Reach(job, Day, beginnerCapped, threshold);
+        if (reach == TrialReach.Never)
         {
             return null;
         }
 
-        var valuation = potential.Valuation;
-        if (!valuation.SureToReach(job, Day, beginnerCapped, threshold) && trial.OrderFree())
+        if (reach == TrialReach.Maybe && trial.OrderFree())
         {
             trial.Preview();
             PrepareBeginnerJob(job);
