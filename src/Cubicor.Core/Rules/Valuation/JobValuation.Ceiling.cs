@@ -19,7 +19,9 @@ public sealed partial class JobValuation
             return double.PositiveInfinity;
         }
 
-        return TryReplayedBounds(job, day, terms, wantLow: false, out _, out var high) ? high : CoarseCeiling(job, day, terms);
+        var room = default(JobTraitViews);
+        var views = JobTraitViews.Of(config, job, room);
+        return TryReplayedBounds(job, views, day, terms, wantLow: false, out _, out var high) ? high : CoarseCeiling(job, views, day, terms);
     }
 
     /// <summary>
@@ -34,13 +36,15 @@ public sealed partial class JobValuation
             return TrialReach.Maybe;
         }
 
-        var coarse = CoarseCeiling(job, day, terms);
+        var room = default(JobTraitViews);
+        var views = JobTraitViews.Of(config, job, room);
+        var coarse = CoarseCeiling(job, views, day, terms);
         if (double.IsFinite(coarse) && !(value <= JobGeneration.RoundMoney(coarse)))
         {
             return TrialReach.Never;
         }
 
-        if (!TryReplayedBounds(job, day, terms, wantLow: true, out var low, out var high))
+        if (!TryReplayedBounds(job, views, day, terms, wantLow: true, out var low, out var high))
         {
             return TrialReach.Maybe;
         }
@@ -89,20 +93,21 @@ public sealed partial class JobValuation
     }
 
     /// <summary>The ceiling whatever the plan draws, with the highest floor a step can raise; +∞ when it is not finite.</summary>
-    private double CoarseCeiling(MarketJob job, int day, in BoundTerms terms)
+    private double CoarseCeiling(MarketJob job, ReadOnlySpan<TraitView> views, int day, in BoundTerms terms)
     {
         var p = Parameters;
-        var evidence = EvidenceCeiling(job, terms.Career, day, terms.Beginner, terms.Caps.OrdinaryCap);
+        var evidence = EvidenceCeiling(job, views, terms, day);
         var floor = Math.Max(p.ReadOrNaN(ValuationParameter.ValueFloor), p.ReadOrNaN(ValuationParameter.BeginnerValueFloor));
         return Widened(Bounded(job, terms, evidence, floor), 1);
     }
 
     /// <summary>The range the finished value lies in when the plan's grades replay; the lower end only when asked for.</summary>
-    private bool TryReplayedBounds(MarketJob job, int day, in BoundTerms terms, bool wantLow, out double low, out double high)
+    private bool TryReplayedBounds(
+        MarketJob job, ReadOnlySpan<TraitView> views, int day, in BoundTerms terms, bool wantLow, out double low, out double high)
     {
         low = double.NegativeInfinity;
         high = double.PositiveInfinity;
-        if (!PlanGradeReplay.TryEvidence(config, job, terms.Career, day, terms.Caps, out var lowEvidence, out var highEvidence))
+        if (!PlanGradeReplay.TryEvidence(config, job, terms.Career, views, day, terms.Caps, out var lowEvidence, out var highEvidence))
         {
             return false;
         }
@@ -145,65 +150,32 @@ public sealed partial class JobValuation
     /// An upper bound of the evidence change whatever the plan draws: every trait or intel fact at
     /// the larger of its ordinary rate and the strongest upside a plan step can give it.
     /// </summary>
-    private double EvidenceCeiling(MarketJob job, CareerTerms career, int day, bool beginner, double cap)
+    private double EvidenceCeiling(MarketJob job, ReadOnlySpan<TraitView> views, in BoundTerms terms, int day)
     {
         var p = Parameters;
-
-        // A special career's main fact may turn MEDIUM at the middle of the usual range, first week or not.
-        var gain = FirstWeekBalance.Applies(config, job, day)
-            ? MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.FirstWeekMediumUpMax,
-                ValuationParameter.MajorUpMin, ValuationParameter.FirstWeekMajorUpMax)
-            : MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.MediumUpMax,
-                ValuationParameter.MajorUpMin, ValuationParameter.MajorUpMax);
-        gain = Math.Max(gain, (p.ReadOrNaN(ValuationParameter.MediumUpMin) + p.ReadOrNaN(ValuationParameter.MediumUpMax)) * 0.5);
-        if (beginner)
+        var table = p.Grades;
+        var gain = table.StrongestUp(FirstWeekBalance.Applies(config, job, day));
+        if (terms.Beginner)
         {
             gain = Math.Min(gain, p.ReadOrNaN(ValuationParameter.BeginnerFactUpMax));
         }
 
-        // A downside is subtracted; a negative one, or a cap below zero, would add.
-        var loss = Math.Max(0, -MinOf(p, ValuationParameter.MediumDownMin, ValuationParameter.MediumDownMax,
-            ValuationParameter.MajorDownMin, ValuationParameter.MajorDownMax, ValuationParameter.BeginnerFactDownMax));
-
+        var loss = table.StrongestLoss;
+        var cap = terms.Caps.OrdinaryCap;
         var evidence = 0.0;
-        foreach (var trait in job.Traits)
+        foreach (var view in views)
         {
-            var view = TraitView.Of(config, trait);
             var ordinary = RevealRhythm.Clamp(view.MarketImpactRate, -cap, cap);
             evidence += Math.Max(0, Math.Max(ordinary, view.IsPositive ? gain : loss));
         }
 
-        foreach (var rate in career.IntelRates)
+        foreach (var rate in terms.Career.IntelRates)
         {
             evidence += Math.Max(0, Math.Max(rate, rate > 0 ? gain : rate < 0 ? loss : 0));
         }
 
         // Summed in another order than the plan's; the margin covers that rounding.
         return evidence + 1e-9;
-    }
-
-    private static double MaxOf(ValuationParameters parameters, params ReadOnlySpan<ValuationParameter> keys)
-    {
-        var max = double.NegativeInfinity;
-        foreach (var key in keys)
-        {
-            var value = parameters.ReadOrNaN(key);
-            max = double.IsNaN(value) ? double.NaN : Math.Max(max, value);
-        }
-
-        return max;
-    }
-
-    private static double MinOf(ValuationParameters parameters, params ReadOnlySpan<ValuationParameter> keys)
-    {
-        var min = double.PositiveInfinity;
-        foreach (var key in keys)
-        {
-            var value = parameters.ReadOrNaN(key);
-            min = double.IsNaN(value) ? double.NaN : Math.Min(min, value);
-        }
-
-        return min;
     }
 }
 

@@ -13,15 +13,15 @@ internal static class PlanGradeReplay
     /// <summary>
     /// The range the finished plan's summed evidence change lies in, with the caps on its facts;
     /// false when the replay cannot tell it (the plan draws again after the shuffle, a fact id
-    /// repeats, or a parameter the plan reads is not numeric). The career is the job's.
+    /// repeats, or a parameter the plan reads is not numeric). The career and the trait views are the job's.
     /// </summary>
     public static bool TryEvidence(
-        GameConfig config, MarketJob job, CareerTerms career, int day, in EvidenceCaps caps, out double low, out double high)
+        GameConfig config, MarketJob job, CareerTerms career, ReadOnlySpan<TraitView> views, int day, in EvidenceCaps caps,
+        out double low, out double high)
     {
         low = high = double.NaN;
         var table = ValuationParameters.Of(config).Grades;
-        var traits = job.Traits;
-        if (!table.Readable || !career.IntelDistinct || traits.Count > TraitIds.Length)
+        if (!table.Readable || !career.IntelDistinct || views.Length > TraitIds.Length)
         {
             return false;
         }
@@ -47,9 +47,9 @@ internal static class PlanGradeReplay
         var promotionHigh = double.NegativeInfinity;
         var promotionLow = double.PositiveInfinity;
         var ids = default(TraitIds);
-        for (var t = 0; t < traits.Count; t++)
+        for (var t = 0; t < views.Length; t++)
         {
-            var view = TraitView.Of(config, traits[t]);
+            var view = views[t];
             for (var j = 0; j < t; j++)
             {
                 if (ids[j] == view.Id)
@@ -86,7 +86,7 @@ internal static class PlanGradeReplay
             return false;
         }
 
-        if (!caps.Promotes || traits.Count == 0)
+        if (!caps.Promotes || views.Length == 0)
         {
             promotionHigh = promotionLow = 0;
         }

@@ -136,7 +136,7 @@ public class TrueValueCeilingTests
 
                 var beginnerCapped = seed % 2 == 0;
                 var ceiling = valuation.TrueAmountCeiling(job, day, beginnerCapped);
-                var exact = PlanGradeReplay.TryEvidence(config, job, ValuationParameters.Of(config).Career(job), day, default, out _, out _)
+                var exact = PlanGradeReplay.TryEvidence(config, job, ValuationParameters.Of(config).Career(job), Views(config, job), day, default, out _, out _)
                     && (job.Traits.Count <= 1 || SpecialCareers.Rule(config, job.Id) is null);
                 trial.Finish();
                 if (beginnerCapped)
@@ -182,7 +182,7 @@ public class TrueValueCeilingTests
                     SpecialCareers.Rule(config, job.Id) is not null,
                     (p.Read(ValuationParameter.MediumUpMin) + p.Read(ValuationParameter.MediumUpMax)) / 2,
                     (p.Read(ValuationParameter.MediumDownMin) + p.Read(ValuationParameter.MediumDownMax)) / 2);
-                if (!PlanGradeReplay.TryEvidence(config, job, p.Career(job), day, caps, out var low, out var high))
+                if (!PlanGradeReplay.TryEvidence(config, job, p.Career(job), Views(config, job), day, caps, out var low, out var high))
                 {
                     continue;
                 }
@@ -211,6 +211,8 @@ public class TrueValueCeilingTests
 
         Assert.Equal(double.PositiveInfinity, new JobValuation(config).TrueAmountCeiling(job, 3, true));
     }
+
+    private static TraitView[] Views(GameConfig config, MarketJob job) => [.. job.Traits.Select(trait => TraitView.Of(config, trait))];
 
     /// <summary>The shipped configuration with parameters overridden; a null removes one.</summary>
     private static GameConfig Load(string overrides)
