@@ -184,6 +184,8 @@ public class TrueValueCeilingTests
                     (p.Read(ValuationParameter.MediumDownMin) + p.Read(ValuationParameter.MediumDownMax)) / 2);
                 if (!PlanGradeReplay.TryEvidence(config, job, p.Career(job), Views(config, job), day, caps, out var low, out var high))
                 {
+                    // Only a key placed past the attribute facts can demote, the one plan not replayed.
+                    Assert.True(p.ReadInt(ValuationParameter.EarlyMax) - 1 > JobAttributes.All.Length, $"{name} {job.InstanceId} day {day}: not replayed");
                     continue;
                 }
 
