@@ -12,117 +12,164 @@ public sealed partial class JobValuation
     /// strongest upside a plan step can give it. The day is the one the job is drawn for;
     /// beginnerCapped tells that the beginner caps will narrow the job when it qualifies for them.
     /// </summary>
-    internal double TrueAmountCeiling(MarketJob job, int day, bool beginnerCapped) =>
-        TrueAmountBounds(job, day, beginnerCapped).High;
+    internal double TrueAmountCeiling(MarketJob job, int day, bool beginnerCapped)
+    {
+        if (!TryBoundTerms(job, day, beginnerCapped, out var terms))
+        {
+            return double.PositiveInfinity;
+        }
+
+        var room = default(JobTraitViews);
+        var views = JobTraitViews.Of(config, job, room);
+        return TryReplayedBounds(job, views, day, terms, wantLow: false, out _, out var high) ? high : CoarseCeiling(job, views, day, terms);
+    }
 
     /// <summary>
-    /// Whether the finished job's true value is sure to reach the value, read before the plan
-    /// exists as <see cref="TrueAmountCeiling"/> is; false when the plan's grades do not replay.
+    /// Whether a drawn job's finished true value cannot reach the value, is sure to, or may,
+    /// read before its plan exists as <see cref="TrueAmountCeiling"/> is. The bound that holds
+    /// whatever the plan draws is tried first: it is cheaper and turns most candidates down.
     /// </summary>
-    internal bool SureToReach(MarketJob job, int day, bool beginnerCapped, double value) =>
-        value <= JobGeneration.RoundMoney(TrueAmountBounds(job, day, beginnerCapped).Low);
+    internal TrialReach Reach(MarketJob job, int day, bool beginnerCapped, double value)
+    {
+        if (!TryBoundTerms(job, day, beginnerCapped, out var terms))
+        {
+            return TrialReach.Maybe;
+        }
 
-    /// <summary>
-    /// The range the unrounded true value of the finished job lies in; -∞ to +∞ off the additive
-    /// curve, and from -∞ up when the plan's grades do not replay.
-    /// </summary>
-    private (double Low, double High) TrueAmountBounds(MarketJob job, int day, bool beginnerCapped)
+        var room = default(JobTraitViews);
+        var views = JobTraitViews.Of(config, job, room);
+        var coarse = CoarseCeiling(job, views, day, terms);
+        if (double.IsFinite(coarse) && !(value <= JobGeneration.RoundMoney(coarse)))
+        {
+            return TrialReach.Never;
+        }
+
+        if (!TryReplayedBounds(job, views, day, terms, wantLow: true, out var low, out var high))
+        {
+            return TrialReach.Maybe;
+        }
+
+        return !(value <= JobGeneration.RoundMoney(high)) ? TrialReach.Never
+            : double.IsFinite(low) && value <= JobGeneration.RoundMoney(low) ? TrialReach.Sure
+            : TrialReach.Maybe;
+    }
+
+    /// <summary>What both bounds read of a job and the steps after its pacing, when the additive curve holds it.</summary>
+    private bool TryBoundTerms(MarketJob job, int day, bool beginnerCapped, out BoundTerms terms)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var unbounded = (double.NegativeInfinity, double.PositiveInfinity);
+        terms = default;
         var p = Parameters;
         var upside = p.ReadOrNaN(ValuationParameter.UpsideKnee);
         var downside = p.ReadOrNaN(ValuationParameter.DownsideKnee);
         if (p.ReadInt(ValuationParameter.RhythmEnabled) != 1 || !p.Has(ValuationParameter.UpsideKnee)
             || !(upside > 0) || !(downside >= 0) || job.BuyPrice <= 0)
         {
-            return unbounded;
+            return false;
         }
 
         // The caps the steps after pacing put on the plan: the first-week downside and the beginner caps.
         var firstWeekCapped = day >= 1 && day <= p.ReadInt(ValuationParameter.FirstWeekEndDay) && BeginnerProgression.Enabled(config);
         var beginner = beginnerCapped && BeginnerProgression.Protects(config, job);
-        var id = job.Id;
-        var intel = p.Intel(id);
+        var career = p.Career(job);
         var caps = new EvidenceCaps(
             p.ReadOrNaN(ValuationParameter.OrdinaryCap),
             beginner ? p.ReadOrNaN(ValuationParameter.BeginnerFactUpMax) : double.PositiveInfinity,
             firstWeekCapped || beginner ? p.ReadOrNaN(ValuationParameter.BeginnerFactDownMax) : double.PositiveInfinity,
-            SpecialCareers.Rule(config, id) is not null,
+            career.Special,
             (p.ReadOrNaN(ValuationParameter.MediumUpMin) + p.ReadOrNaN(ValuationParameter.MediumUpMax)) * 0.5,
             (p.ReadOrNaN(ValuationParameter.MediumDownMin) + p.ReadOrNaN(ValuationParameter.MediumDownMax)) * 0.5);
 
-        var replayed = PlanGradeReplay.TryEvidence(config, job, intel, day, caps, out var low, out var high);
-        var floor = p.ReadOrNaN(ValuationParameter.ValueFloor);
         var ceilingRatio = p.ReadOrNaN(ValuationParameter.ValueCeiling);
-        if (!replayed)
-        {
-            high = EvidenceCeiling(job, intel, day, beginner, caps.OrdinaryCap);
-            floor = Math.Max(floor, p.ReadOrNaN(ValuationParameter.BeginnerValueFloor));
-        }
-        else if (firstWeekCapped || beginner)
-        {
-            floor = Math.Max(floor, p.ReadOrNaN(ValuationParameter.BeginnerValueFloor));
-        }
-
         if (beginner)
         {
             ceilingRatio = Math.Min(ceilingRatio, p.ReadOrNaN(ValuationParameter.BeginnerValueCeiling));
         }
 
         var slope = p.Has(ValuationParameter.AttributeScale) ? p.ReadOrNaN(ValuationParameter.AttributeScale) : (double?)null;
-        var attributeFactor = AttributeFactor(TruthScore(job), slope);
+        terms = new BoundTerms(
+            career, caps, beginner, firstWeekCapped || beginner, ceilingRatio, AttributeFactor(TruthScore(job), slope));
+        return true;
+    }
+
+    /// <summary>The ceiling whatever the plan draws, with the highest floor a step can raise; +∞ when it is not finite.</summary>
+    private double CoarseCeiling(MarketJob job, ReadOnlySpan<TraitView> views, int day, in BoundTerms terms)
+    {
+        var p = Parameters;
+        var evidence = EvidenceCeiling(job, views, terms, day);
+        var floor = Math.Max(p.ReadOrNaN(ValuationParameter.ValueFloor), p.ReadOrNaN(ValuationParameter.BeginnerValueFloor));
+        return Widened(Bounded(job, terms, evidence, floor), 1);
+    }
+
+    /// <summary>The range the finished value lies in when the plan's grades replay; the lower end only when asked for.</summary>
+    private bool TryReplayedBounds(
+        MarketJob job, ReadOnlySpan<TraitView> views, int day, in BoundTerms terms, bool wantLow, out double low, out double high)
+    {
+        low = double.NegativeInfinity;
+        high = double.PositiveInfinity;
+        if (!PlanGradeReplay.TryEvidence(config, job, terms.Career, views, day, terms.Caps, out var lowEvidence, out var highEvidence))
+        {
+            return false;
+        }
+
+        var p = Parameters;
+        var floor = p.ReadOrNaN(ValuationParameter.ValueFloor);
+        if (terms.FloorRaised)
+        {
+            floor = Math.Max(floor, p.ReadOrNaN(ValuationParameter.BeginnerValueFloor));
+        }
+
+        high = Widened(Bounded(job, terms, highEvidence, floor), 1);
+        if (wantLow && double.IsFinite(high))
+        {
+            low = Widened(Bounded(job, terms, lowEvidence, floor), -1);
+        }
+
+        return true;
+    }
+
+    /// <summary>The additive curve at the evidence change, held between the floor and the ceiling the terms give.</summary>
+    private double Bounded(MarketJob job, in BoundTerms terms, double evidence, double floor)
+    {
         var baseValue = (double)job.BuyPrice;
-        var ceiling = RevealRhythm.Clamp(AdditiveCenter(job, attributeFactor, high), baseValue * floor, baseValue * ceilingRatio);
-        if (!double.IsFinite(ceiling))
+        return RevealRhythm.Clamp(AdditiveCenter(job, terms.AttributeFactor, evidence), baseValue * floor, baseValue * terms.CeilingRatio);
+    }
+
+    /// <summary>A bound moved outward (up for +1, down for -1) past the rounding of the curve and its bounds; infinite when it is not finite.</summary>
+    private static double Widened(double bound, int direction)
+    {
+        if (!double.IsFinite(bound))
         {
-            return unbounded;
+            return direction * double.PositiveInfinity;
         }
 
-        ceiling = ceiling * (1 + 1e-9) + 1e-6;
-        if (!replayed)
-        {
-            return (double.NegativeInfinity, ceiling);
-        }
-
-        // The curve, the bounds and their rounding move the same way for the lower end.
-        var least = RevealRhythm.Clamp(AdditiveCenter(job, attributeFactor, low), baseValue * floor, baseValue * ceilingRatio);
-        return (double.IsFinite(least) ? least - (Math.Abs(least) * 1e-9 + 1e-6) : double.NegativeInfinity, ceiling);
+        return direction > 0 ? bound * (1 + 1e-9) + 1e-6 : bound - (Math.Abs(bound) * 1e-9 + 1e-6);
     }
 
     /// <summary>
     /// An upper bound of the evidence change whatever the plan draws: every trait or intel fact at
     /// the larger of its ordinary rate and the strongest upside a plan step can give it.
     /// </summary>
-    private double EvidenceCeiling(MarketJob job, CareerIntel intel, int day, bool beginner, double cap)
+    private double EvidenceCeiling(MarketJob job, ReadOnlySpan<TraitView> views, in BoundTerms terms, int day)
     {
         var p = Parameters;
-
-        // A special career's main fact may turn MEDIUM at the middle of the usual range, first week or not.
-        var gain = FirstWeekBalance.Applies(config, job, day)
-            ? MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.FirstWeekMediumUpMax,
-                ValuationParameter.MajorUpMin, ValuationParameter.FirstWeekMajorUpMax)
-            : MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.MediumUpMax,
-                ValuationParameter.MajorUpMin, ValuationParameter.MajorUpMax);
-        gain = Math.Max(gain, (p.ReadOrNaN(ValuationParameter.MediumUpMin) + p.ReadOrNaN(ValuationParameter.MediumUpMax)) * 0.5);
-        if (beginner)
+        var table = p.Grades;
+        var gain = table.StrongestUp(FirstWeekBalance.Applies(config, job, day));
+        if (terms.Beginner)
         {
             gain = Math.Min(gain, p.ReadOrNaN(ValuationParameter.BeginnerFactUpMax));
         }
 
-        // A downside is subtracted; a negative one, or a cap below zero, would add.
-        var loss = Math.Max(0, -MinOf(p, ValuationParameter.MediumDownMin, ValuationParameter.MediumDownMax,
-            ValuationParameter.MajorDownMin, ValuationParameter.MajorDownMax, ValuationParameter.BeginnerFactDownMax));
-
+        var loss = table.StrongestLoss;
+        var cap = terms.Caps.OrdinaryCap;
         var evidence = 0.0;
-        foreach (var trait in job.Traits)
+        foreach (var view in views)
         {
-            var view = TraitView.Of(config, trait);
             var ordinary = RevealRhythm.Clamp(view.MarketImpactRate, -cap, cap);
             evidence += Math.Max(0, Math.Max(ordinary, view.IsPositive ? gain : loss));
         }
 
-        foreach (var rate in intel.Rates)
+        foreach (var rate in terms.Career.IntelRates)
         {
             evidence += Math.Max(0, Math.Max(rate, rate > 0 ? gain : rate < 0 ? loss : 0));
         }
@@ -130,28 +177,22 @@ public sealed partial class JobValuation
         // Summed in another order than the plan's; the margin covers that rounding.
         return evidence + 1e-9;
     }
-
-    private static double MaxOf(ValuationParameters parameters, params ReadOnlySpan<ValuationParameter> keys)
-    {
-        var max = double.NegativeInfinity;
-        foreach (var key in keys)
-        {
-            var value = parameters.ReadOrNaN(key);
-            max = double.IsNaN(value) ? double.NaN : Math.Max(max, value);
-        }
-
-        return max;
-    }
-
-    private static double MinOf(ValuationParameters parameters, params ReadOnlySpan<ValuationParameter> keys)
-    {
-        var min = double.PositiveInfinity;
-        foreach (var key in keys)
-        {
-            var value = parameters.ReadOrNaN(key);
-            min = double.IsNaN(value) ? double.NaN : Math.Min(min, value);
-        }
-
-        return min;
-    }
 }
+
+/// <summary>Whether a drawn job's finished true value can reach a value: never, surely, or maybe.</summary>
+internal enum TrialReach
+{
+    Never,
+    Maybe,
+    Sure,
+}
+
+/// <summary>What the bounds of a drawn job's true value read: its career, the caps on its plan, the beginner's narrowing, and its attribute factor.</summary>
+/// <param name="Career">The job's career.</param>
+/// <param name="Caps">The caps on the plan's facts.</param>
+/// <param name="Beginner">The beginner caps narrow the job.</param>
+/// <param name="FloorRaised">A step raises the plan's floor to the beginner's.</param>
+/// <param name="CeilingRatio">The plan's ceiling over the buy price, after the beginner caps.</param>
+/// <param name="AttributeFactor">The attribute factor of the job's truth.</param>
+internal readonly record struct BoundTerms(
+    CareerTerms Career, EvidenceCaps Caps, bool Beginner, bool FloorRaised, double CeilingRatio, double AttributeFactor);

@@ -4,89 +4,47 @@ namespace Cubicor.Core;
 /// The grades a job's reveal plan will draw, replayed from the plan's own generator in the order
 /// the plan draws them, without building the plan: the profile, then each fact's tier and, for a
 /// graded fact, its strengths (attribute facts first, then traits, then intel). Pacing only
-/// reorders facts, so the trait and intel grades give the finished plan's evidence change, unless
-/// placing the key fact draws again: a key that has to be graded first, or a reversal that demotes
-/// MAJOR facts in front of the key's place. Those plans are not replayed.
+/// reorders facts, so the trait and intel grades give the finished plan's evidence change. A
+/// plan with no fact its profile can take for a key grades one after the shuffle: the shuffle is
+/// replayed to find it. A reversal that demotes MAJOR facts in front of the key's place is not
+/// replayed.
 /// </summary>
 internal static class PlanGradeReplay
 {
     /// <summary>
     /// The range the finished plan's summed evidence change lies in, with the caps on its facts;
-    /// false when the replay cannot tell it (the plan draws again after the shuffle, a fact id
-    /// repeats, or a parameter the plan reads is not numeric). The intel is the job's career's.
+    /// false when the replay cannot tell it (a reversal demotes, a fact id repeats, or a parameter
+    /// the plan reads is not numeric). The career and the trait views are the job's.
     /// </summary>
     public static bool TryEvidence(
-        GameConfig config, MarketJob job, CareerIntel intel, int day, in EvidenceCaps caps, out double low, out double high)
+        GameConfig config, MarketJob job, CareerTerms career, ReadOnlySpan<TraitView> views, int day, in EvidenceCaps caps,
+        out double low, out double high)
     {
         low = high = double.NaN;
         var table = ValuationParameters.Of(config).Grades;
-        var traits = job.Traits;
-        if (!table.Readable || !intel.Distinct || traits.Count > TraitIds.Length)
+        if (!table.Readable || !career.IntelDistinct || views.Length > TraitIds.Length || RepeatsTrait(views))
         {
             return false;
         }
 
-        // RevealRhythm.Build: the profile, then the tier shares it gives.
         var firstWeek = FirstWeekBalance.Applies(config, job, day);
-        var random = SeededRandom.ForJob(job.InstanceId, "|reveal-rhythm");
-        var reversalShare = table.ReversalShare * (firstWeek ? table.FirstWeekReversalScale : 1);
-        var r = random.Next();
-        var profile = r < table.SteadyShare ? Steady : r < 1 - reversalShare ? Swing : Reversal;
-        var grading = new Grading(
-            random, table.OrdinaryShare(profile),
-            table.MajorShare(profile) * (firstWeek ? table.FirstWeekMajorScale : 1),
-            table.StrengthsOf(false, firstWeek), table.StrengthsOf(true, firstWeek));
-
-        for (var i = 0; i < JobAttributes.All.Length; i++)
+        var pass = new Pass(table, SeededRandom.ForJob(job.InstanceId, "|reveal-rhythm"), firstWeek, Key.None);
+        var sums = pass.Sum(views, career.IntelRates, caps);
+        if (!pass.HasKey)
         {
-            grading.GradeAttribute();
+            // The plan grades a fact after the shuffle; the second pass takes it as graded so.
+            var key = pass.KeyAfterShuffle(views.Length + career.IntelRates.Length);
+            pass = new Pass(table, SeededRandom.ForJob(job.InstanceId, "|reveal-rhythm"), firstWeek, key);
+            sums = pass.Sum(views, career.IntelRates, caps);
         }
 
-        var sum = 0.0;
-        var magnitude = 0.0;
-        var promotionHigh = double.NegativeInfinity;
-        var promotionLow = double.PositiveInfinity;
-        var ids = default(TraitIds);
-        for (var t = 0; t < traits.Count; t++)
-        {
-            var view = TraitView.Of(config, traits[t]);
-            for (var j = 0; j < t; j++)
-            {
-                if (ids[j] == view.Id)
-                {
-                    return false;
-                }
-            }
-
-            ids[t] = view.Id;
-            var ordinaryTerm = RevealRhythm.Clamp(view.MarketImpactRate, -caps.OrdinaryCap, caps.OrdinaryCap);
-            var graded = grading.Grade(out var up, out var down);
-            var term = graded ? (view.IsPositive ? Math.Min(up, caps.UpMax) : -Math.Min(down, caps.DownMax)) : ordinaryTerm;
-            sum += term;
-            magnitude += Math.Abs(term);
-
-            // A special career's first trait fact in the paced order turns MEDIUM when it is ORDINARY.
-            var gain = graded ? 0
-                : (view.IsPositive ? Math.Min(caps.PromotedUp, caps.UpMax) : -Math.Min(caps.PromotedDown, caps.DownMax)) - term;
-            promotionHigh = Math.Max(promotionHigh, gain);
-            promotionLow = Math.Min(promotionLow, gain);
-        }
-
-        foreach (var rate in intel.Rates)
-        {
-            var term = grading.Grade(out var up, out var down)
-                ? (rate > 0 ? Math.Min(up, caps.UpMax) : rate < 0 ? -Math.Min(down, caps.DownMax) : 0)
-                : rate;
-            sum += term;
-            magnitude += Math.Abs(term);
-        }
-
-        if (!grading.KeyNeedsNoDraws(profile, table.LatestKeyPlace))
+        if (!pass.KeyPlacedWithoutDemotion(table.LatestKeyPlace))
         {
             return false;
         }
 
-        if (!caps.Promotes || traits.Count == 0)
+        var (sum, magnitude, promotionHigh, promotionLow) = sums;
+        if (!caps.Promotes || views.Length == 0)
         {
             promotionHigh = promotionLow = 0;
         }
@@ -98,9 +56,27 @@ internal static class PlanGradeReplay
         return double.IsFinite(high) && double.IsFinite(low);
     }
 
+    private static bool RepeatsTrait(ReadOnlySpan<TraitView> views)
+    {
+        for (var i = 1; i < views.Length; i++)
+        {
+            for (var j = 0; j < i; j++)
+            {
+                if (views[j].Id == views[i].Id)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     private const int Steady = 0;
     private const int Swing = 1;
     private const int Reversal = 2;
+
+    private static int AttributeCount => JobAttributes.All.Length;
 
     /// <summary>The trait ids seen so far, to tell a repeated one; a job with more traits is not replayed.</summary>
     [System.Runtime.CompilerServices.InlineArray(Length)]
@@ -111,44 +87,143 @@ internal static class PlanGradeReplay
         private string? id;
     }
 
-    /// <summary>Grades facts as the plan does, one draw for the tier and one for a graded fact's strengths.</summary>
-    private ref struct Grading
+    /// <summary>A fact graded after the shuffle: its place in the plan's fact list, its tier and its strength draw; none when Index is -1.</summary>
+    private readonly record struct Key(int Index, bool Major, double U)
+    {
+        public static readonly Key None = new(-1, false, 0);
+    }
+
+    /// <summary>
+    /// One pass over the plan's draws: the profile, then every fact's grade in the plan's order,
+    /// with the key graded after the shuffle when a first pass found one.
+    /// </summary>
+    private ref struct Pass
     {
         private readonly SeededRandom random;
+        private readonly PlanGradeTable table;
+        private readonly bool firstWeek;
+        private readonly Key key;
+        private readonly int profile;
         private readonly double ordinaryShare;
         private readonly double majorBelow;
-        private readonly PlanGradeTable.Strengths medium;
-        private readonly PlanGradeTable.Strengths major;
+        private int index;
         private int graded;
         private int majors;
         private int others;
 
-        public Grading(
-            SeededRandom random, double ordinaryShare, double majorShare, PlanGradeTable.Strengths medium, PlanGradeTable.Strengths major)
+        public Pass(PlanGradeTable table, SeededRandom random, bool firstWeek, Key key)
         {
             this.random = random;
-            this.ordinaryShare = ordinaryShare;
-            majorBelow = 1 - majorShare;
-            this.medium = medium;
-            this.major = major;
-        }
+            this.table = table;
+            this.firstWeek = firstWeek;
+            this.key = key;
 
-        /// <summary>Grades an attribute fact, which is never MAJOR; its strengths do not count toward evidence.</summary>
-        public void GradeAttribute()
-        {
-            others++;
-            if (!(random.Next() < ordinaryShare))
-            {
-                graded++;
-                random.Next();
-            }
-        }
-
-        /// <summary>Grades a trait or intel fact; true with its strengths when it is MEDIUM or MAJOR, false when ORDINARY.</summary>
-        public bool Grade(out double up, out double down)
-        {
+            // RevealRhythm.Build: the profile, then the tier shares it gives.
+            var reversalShare = table.ReversalShare * (firstWeek ? table.FirstWeekReversalScale : 1);
             var r = random.Next();
-            if (r < ordinaryShare)
+            profile = r < table.SteadyShare ? Steady : r < 1 - reversalShare ? Swing : Reversal;
+            ordinaryShare = table.OrdinaryShare(profile);
+            majorBelow = 1 - table.MajorShare(profile) * (firstWeek ? table.FirstWeekMajorScale : 1);
+        }
+
+        /// <summary>Whether the plan has a fact its profile takes for a key without grading it again; a steady plan needs none.</summary>
+        public readonly bool HasKey => profile == Steady || (profile == Swing ? graded > 0 : majors > 0);
+
+        /// <summary>The evidence change of the trait and intel facts, its magnitude, and the most and least a promotion changes it.</summary>
+        public (double Sum, double Magnitude, double PromotionHigh, double PromotionLow) Sum(
+            ReadOnlySpan<TraitView> views, double[] intelRates, in EvidenceCaps caps)
+        {
+            for (var i = 0; i < AttributeCount; i++)
+            {
+                Grade(out _, out _);
+            }
+
+            var sum = 0.0;
+            var magnitude = 0.0;
+            var promotionHigh = double.NegativeInfinity;
+            var promotionLow = double.PositiveInfinity;
+            foreach (var view in views)
+            {
+                var ordinaryTerm = RevealRhythm.Clamp(view.MarketImpactRate, -caps.OrdinaryCap, caps.OrdinaryCap);
+                var isGraded = Grade(out var up, out var down);
+                var term = isGraded ? (view.IsPositive ? Math.Min(up, caps.UpMax) : -Math.Min(down, caps.DownMax)) : ordinaryTerm;
+                sum += term;
+                magnitude += Math.Abs(term);
+
+                // A special career's first trait fact in the paced order turns MEDIUM when it is ORDINARY.
+                var gain = isGraded ? 0
+                    : (view.IsPositive ? Math.Min(caps.PromotedUp, caps.UpMax) : -Math.Min(caps.PromotedDown, caps.DownMax)) - term;
+                promotionHigh = Math.Max(promotionHigh, gain);
+                promotionLow = Math.Min(promotionLow, gain);
+            }
+
+            foreach (var rate in intelRates)
+            {
+                var term = Grade(out var up, out var down)
+                    ? (rate > 0 ? Math.Min(up, caps.UpMax) : rate < 0 ? -Math.Min(down, caps.DownMax) : 0)
+                    : rate;
+                sum += term;
+                magnitude += Math.Abs(term);
+            }
+
+            return (sum, magnitude, promotionHigh, promotionLow);
+        }
+
+        /// <summary>
+        /// After every grade: the plan's shuffle, then the fact its key search falls back to and
+        /// that fact's grade (a reversal's last trait or intel fact turns MAJOR, another plan's last fact MEDIUM).
+        /// </summary>
+        public readonly Key KeyAfterShuffle(int evidenceFacts)
+        {
+            var count = AttributeCount + evidenceFacts;
+            Span<int> order = count <= 64 ? stackalloc int[count] : new int[count];
+            for (var i = 0; i < count; i++)
+            {
+                order[i] = i;
+            }
+
+            for (var i = count - 1; i >= 1; i--)
+            {
+                var j = random.Int(0, i);
+                (order[i], order[j]) = (order[j], order[i]);
+            }
+
+            var place = count - 1;
+            if (profile == Reversal)
+            {
+                for (var k = count - 1; k >= 0; k--)
+                {
+                    if (order[k] >= AttributeCount)
+                    {
+                        place = k;
+                        break;
+                    }
+                }
+            }
+
+            return new Key(order[place], profile == Reversal, random.Next());
+        }
+
+        /// <summary>
+        /// Whether placing the key demotes no MAJOR fact: the key's place is at most the latest
+        /// early slot less one, and the others in front of it are the non-MAJOR facts.
+        /// </summary>
+        public readonly bool KeyPlacedWithoutDemotion(double latestKeyPlace) =>
+            HasKey && (profile != Reversal || latestKeyPlace <= others);
+
+        /// <summary>
+        /// Grades the next fact; true with its strengths when it is MEDIUM or MAJOR, false when
+        /// ORDINARY. Attribute facts are never MAJOR. The key takes its grade from after the
+        /// shuffle, its first grade's draws still made.
+        /// </summary>
+        private bool Grade(out double up, out double down)
+        {
+            var attribute = index < AttributeCount;
+            var isKey = index++ == key.Index;
+            var r = random.Next();
+            var drawnGraded = !(r < ordinaryShare);
+            var u = drawnGraded ? random.Next() : 0;
+            if (!drawnGraded && !isKey)
             {
                 others++;
                 up = down = 0;
@@ -156,7 +231,7 @@ internal static class PlanGradeReplay
             }
 
             graded++;
-            var isMajor = !(r < majorBelow);
+            var isMajor = !attribute && (isKey ? key.Major : !(r < majorBelow));
             if (isMajor)
             {
                 majors++;
@@ -166,24 +241,12 @@ internal static class PlanGradeReplay
                 others++;
             }
 
-            var u = random.Next();
-            var strengths = isMajor ? major : medium;
+            u = isKey ? key.U : u;
+            var strengths = table.StrengthsOf(isMajor, firstWeek);
             up = strengths.UpMin + u * strengths.UpSpan;
             down = strengths.DownMin + u * strengths.DownSpan;
             return true;
         }
-
-        /// <summary>
-        /// Whether placing the key fact grades nothing again: the key the profile looks for exists
-        /// (a steady plan has none), and a reversal has enough facts in front of the key's latest
-        /// place to demote no MAJOR one.
-        /// </summary>
-        public readonly bool KeyNeedsNoDraws(int profile, double latestKeyPlace) => profile switch
-        {
-            Steady => true,
-            Swing => graded > 0,
-            _ => majors > 0 && latestKeyPlace <= others,
-        };
     }
 }
 

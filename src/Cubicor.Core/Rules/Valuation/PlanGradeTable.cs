@@ -9,6 +9,7 @@ internal sealed class PlanGradeTable
     private readonly double[] ordinaryShares;
     private readonly double[] majorShares;
     private readonly Strengths[] strengths;
+    private readonly double[] strongestUps;
 
     public PlanGradeTable(ValuationParameters p)
     {
@@ -54,7 +55,27 @@ internal sealed class PlanGradeTable
         }
 
         Readable = double.IsFinite(sum);
+
+        // A special career's main fact may turn MEDIUM at the middle of the usual range, first week or not.
+        var promoted = (p.ReadOrNaN(ValuationParameter.MediumUpMin) + p.ReadOrNaN(ValuationParameter.MediumUpMax)) * 0.5;
+        strongestUps =
+        [
+            Math.Max(MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.MediumUpMax,
+                ValuationParameter.MajorUpMin, ValuationParameter.MajorUpMax), promoted),
+            Math.Max(MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.FirstWeekMediumUpMax,
+                ValuationParameter.MajorUpMin, ValuationParameter.FirstWeekMajorUpMax), promoted),
+        ];
+
+        // A downside is subtracted; a negative one, or a cap below zero, would add.
+        StrongestLoss = Math.Max(0, -MinOf(p, ValuationParameter.MediumDownMin, ValuationParameter.MediumDownMax,
+            ValuationParameter.MajorDownMin, ValuationParameter.MajorDownMax, ValuationParameter.BeginnerFactDownMax));
     }
+
+    /// <summary>The strongest upside any plan step can give a fact, first week or not; not-a-number when one is not numeric.</summary>
+    public double StrongestUp(bool firstWeek) => strongestUps[firstWeek ? 1 : 0];
+
+    /// <summary>The most a fact's downside can add, never below zero; not-a-number when one is not numeric.</summary>
+    public double StrongestLoss { get; }
 
     /// <summary>Whether every share and strength is numeric; a plan reading one that is not raises.</summary>
     public bool Readable { get; }
@@ -77,6 +98,30 @@ internal sealed class PlanGradeTable
     public double MajorShare(int profile) => majorShares[profile];
 
     public Strengths StrengthsOf(bool major, bool firstWeek) => strengths[(major ? 2 : 0) + (firstWeek ? 1 : 0)];
+
+    private static double MaxOf(ValuationParameters parameters, params ReadOnlySpan<ValuationParameter> keys)
+    {
+        var max = double.NegativeInfinity;
+        foreach (var key in keys)
+        {
+            var value = parameters.ReadOrNaN(key);
+            max = double.IsNaN(value) ? double.NaN : Math.Max(max, value);
+        }
+
+        return max;
+    }
+
+    private static double MinOf(ValuationParameters parameters, params ReadOnlySpan<ValuationParameter> keys)
+    {
+        var min = double.PositiveInfinity;
+        foreach (var key in keys)
+        {
+            var value = parameters.ReadOrNaN(key);
+            min = double.IsNaN(value) ? double.NaN : Math.Min(min, value);
+        }
+
+        return min;
+    }
 
     /// <summary>A tier's strength ranges: a graded fact's upside is UpMin + u * UpSpan, its downside likewise.</summary>
     internal readonly struct Strengths

@@ -1,4 +1,5 @@
-using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -70,7 +71,8 @@ internal sealed class ValuationParameters
     private readonly bool[] present = new bool[Keys.Length];
     private volatile double[]? weights;
     private volatile PlanGradeTable? grades;
-    private readonly ConcurrentDictionary<string, CareerIntel> intel = new(StringComparer.Ordinal);
+    private readonly ConditionalWeakTable<JsonObject, CareerTerms> careers = new();
+    private readonly ConditionalWeakTable<JsonObject, CareerTerms>.CreateValueCallback readCareer;
 
     private ValuationParameters(GameConfig config)
     {
@@ -80,6 +82,8 @@ internal sealed class ValuationParameters
             values[i] = config.NumberOrNull(Keys[i], 0);
             present[i] = config.HasParameter(Keys[i]);
         }
+
+        readCareer = template => ReadCareer(GameConfig.Text(template, "JobID"), GameConfig.Text(template, "Tier"));
     }
 
     /// <summary>The attribute weights in <see cref="JobAttributes.All"/> order, read on first use.</summary>
@@ -102,14 +106,15 @@ internal sealed class ValuationParameters
     }
 
     /// <summary>
-    /// The value rate of each industry intel row of the career, in table order, each looked up by
-    /// its intel id as the plan's intel fact looks it up, and whether the intel ids are distinct;
-    /// read once per career.
+    /// The career of a job's template: its id and tier, the value rate of each of its industry
+    /// intel rows in table order (each looked up by its intel id as the plan's intel fact looks it
+    /// up), whether those intel ids are distinct and whether it is a special career; read once per
+    /// template row.
     /// </summary>
-    public CareerIntel Intel(string? jobId) =>
-        jobId is null ? CareerIntel.None : intel.GetOrAdd(jobId, static (id, self) => self.ReadIntel(id), this);
+    public CareerTerms Career(MarketJob job) =>
+        job.Template is { } template ? careers.GetValue(template, readCareer) : ReadCareer(job.Id, job.Tier);
 
-    private CareerIntel ReadIntel(string jobId)
+    private CareerTerms ReadCareer(string jobId, string tier)
     {
         var rows = TableIndex.FindAll(config, "IndustryIntelConfig", "JobID", jobId);
         var rates = new double[rows.Count];
@@ -121,7 +126,7 @@ internal sealed class ValuationParameters
             rates[i] = GameConfig.Decimal(TableIndex.Find(config, "IndustryIntelConfig", "IntelID", id), "ValueRate", 0);
         }
 
-        return new CareerIntel(rates, ids.Count == rates.Length);
+        return new CareerTerms(jobId, tier, rates, ids.Count == rates.Length, SpecialCareers.Rule(config, jobId) is not null);
     }
 
     public double Read(ValuationParameter key) => values[(int)key] ?? config.Number(Keys[(int)key], 0);
@@ -140,8 +145,8 @@ internal sealed class ValuationParameters
     public bool Has(ValuationParameter key) => present[(int)key];
 }
 
-/// <summary>A career's industry intel rates in table order, and whether no intel id repeats among them.</summary>
-internal sealed record CareerIntel(double[] Rates, bool Distinct)
-{
-    public static readonly CareerIntel None = new([], true);
-}
+/// <summary>
+/// A template's career: its id and tier, its industry intel rates in table order, whether no intel
+/// id repeats among them, and whether it is special.
+/// </summary>
+internal sealed record CareerTerms(string JobId, string Tier, double[] IntelRates, bool IntelDistinct, bool Special);

@@ -22,9 +22,10 @@ public sealed partial class MarketSession
     /// straight away; the others' value is first read from a copy of the unpaced plan with the
     /// caps applied, and only a candidate that could pass is finished and judged as every job is.
     /// </summary>
-    private MarketJob? ProfitableCandidate(JsonObject template, ProfitPotential potential, bool beginnerCapped)
+    private MarketJob? ProfitableCandidate(
+        JsonObject template, JobGeneration generation, ProfitPotential potential, bool beginnerCapped)
     {
-        var trial = new JobGeneration(Config, Rng, generatingOpeningMarket).MakeTrialJob(template, Day, CashCap);
+        var trial = generation.MakeTrialJob(template, Day, CashCap);
         var job = trial.Job;
         if (job.BuyPrice <= 0)
         {
@@ -33,13 +34,14 @@ public sealed partial class MarketSession
 
         // Price and tier are drawn: the threshold holds through the plan steps.
         var threshold = potential.Threshold(job);
-        if (trial.CannotReach(threshold, beginnerCapped))
+        var valuation = potential.Valuation;
+        var reach = valuation.Reach(job, Day, beginnerCapped, threshold);
+        if (reach == TrialReach.Never)
         {
             return null;
         }
 
-        var valuation = potential.Valuation;
-        if (!valuation.SureToReach(job, Day, beginnerCapped, threshold) && trial.OrderFree())
+        if (reach == TrialReach.Maybe && trial.OrderFree())
         {
             trial.Preview();
             PrepareBeginnerJob(job);
@@ -97,9 +99,10 @@ public sealed partial class MarketSession
         }
 
         // Each affordable job's potential is valued once: only the slot being redrawn changes.
-        // Neither the configuration nor the beginner's protection changes within the pass.
+        // Neither the configuration, the beginner's protection nor the opening flag changes within the pass.
         var judge = new ProfitPotential(Config);
         var beginnerCapped = BeginnerRiskActive;
+        var generation = new JobGeneration(Config, Rng, generatingOpeningMarket);
         var affordable = 0;
         var have = 0;
         Span<bool> potential = jobs.Count <= 64 ? stackalloc bool[jobs.Count] : new bool[jobs.Count];
@@ -138,7 +141,7 @@ public sealed partial class MarketSession
                     }
                 }
 
-                if (ProfitableCandidate(template, judge, beginnerCapped) is { } candidate)
+                if (ProfitableCandidate(template, generation, judge, beginnerCapped) is { } candidate)
                 {
                     jobs[slot] = candidate;
                     have++;
@@ -198,6 +201,7 @@ public sealed partial class MarketSession
         var pool = new List<MarketTemplate>(available.Count);
         var judge = new ProfitPotential(Config);
         var beginnerCapped = BeginnerRiskActive;
+        var generation = new JobGeneration(Config, Rng, generatingOpeningMarket);
         for (var slot = 0; slot < jobs.Count; slot++)
         {
             var cur = jobs[slot];
@@ -228,7 +232,9 @@ public sealed partial class MarketSession
             for (var attempt = 0; attempt < CandidateAttempts; attempt++)
             {
                 var template = Rng.Weighted(varied, SpawnWeightOf).Row;
-                var candidate = needsPotential ? ProfitableCandidate(template, judge, beginnerCapped) : NewCappedJob(template, CashCap);
+                var candidate = needsPotential
+                    ? ProfitableCandidate(template, generation, judge, beginnerCapped)
+                    : NewCappedJob(template, CashCap);
                 if (candidate is not null)
                 {
                     jobs[slot] = candidate;

@@ -18,7 +18,8 @@ internal sealed class ProfitPotential(GameConfig config)
     public bool Has(MarketJob job) => job.BuyPrice > 0 && Threshold(job) <= Valuation.TrueValue(job);
 
     /// <summary>What a priced job must at least be worth to have profit potential.</summary>
-    public double Threshold(MarketJob job) => job.BuyPrice * (1 + MarketSession.PotentialMargin) + Cost(job.Tier);
+    public double Threshold(MarketJob job) =>
+        job.BuyPrice * (1 + MarketSession.PotentialMargin) + Cost(ValuationParameters.Of(config).Career(job).Tier);
 
     private int Cost(string tier)
     {

@@ -136,7 +136,7 @@ public class TrueValueCeilingTests
 
                 var beginnerCapped = seed % 2 == 0;
                 var ceiling = valuation.TrueAmountCeiling(job, day, beginnerCapped);
-                var exact = PlanGradeReplay.TryEvidence(config, job, ValuationParameters.Of(config).Intel(job.Id), day, default, out _, out _)
+                var exact = PlanGradeReplay.TryEvidence(config, job, ValuationParameters.Of(config).Career(job), Views(config, job), day, default, out _, out _)
                     && (job.Traits.Count <= 1 || SpecialCareers.Rule(config, job.Id) is null);
                 trial.Finish();
                 if (beginnerCapped)
@@ -148,13 +148,14 @@ public class TrueValueCeilingTests
                 Assert.True(double.IsFinite(ceiling), name + " " + job.InstanceId);
                 Assert.True(amount <= ceiling, $"{name} {job.InstanceId} day {day}: {amount} > {ceiling}");
                 var value = JobGeneration.RoundMoney(amount);
-                Assert.False(valuation.SureToReach(twin, day, beginnerCapped, value + 1), $"{name} {job.InstanceId} day {day}: sure past {value}");
+                Assert.NotEqual(TrialReach.Sure, valuation.Reach(twin, day, beginnerCapped, value + 1));
+                Assert.NotEqual(TrialReach.Never, valuation.Reach(twin, day, beginnerCapped, value));
                 if (exact)
                 {
                     Assert.True(ceiling - amount <= 1e-5 + 1e-7 * amount, $"{name} {job.InstanceId} day {day}: {amount} well below {ceiling}");
 
                     // Clear of the rounding edge, the unfinished twin is sure to reach the value.
-                    Assert.True(amount - (value - 50) < 1e-3 || valuation.SureToReach(twin, day, beginnerCapped, value), $"{name} {job.InstanceId} day {day}: not sure of {value}");
+                    Assert.True(amount - (value - 50) < 1e-3 || valuation.Reach(twin, day, beginnerCapped, value) == TrialReach.Sure, $"{name} {job.InstanceId} day {day}: not sure of {value}");
                 }
             }
         }
@@ -181,8 +182,10 @@ public class TrueValueCeilingTests
                     SpecialCareers.Rule(config, job.Id) is not null,
                     (p.Read(ValuationParameter.MediumUpMin) + p.Read(ValuationParameter.MediumUpMax)) / 2,
                     (p.Read(ValuationParameter.MediumDownMin) + p.Read(ValuationParameter.MediumDownMax)) / 2);
-                if (!PlanGradeReplay.TryEvidence(config, job, p.Intel(job.Id), day, caps, out var low, out var high))
+                if (!PlanGradeReplay.TryEvidence(config, job, p.Career(job), Views(config, job), day, caps, out var low, out var high))
                 {
+                    // Only a key placed past the attribute facts can demote, the one plan not replayed.
+                    Assert.True(p.ReadInt(ValuationParameter.EarlyMax) - 1 > JobAttributes.All.Length, $"{name} {job.InstanceId} day {day}: not replayed");
                     continue;
                 }
 
@@ -210,6 +213,8 @@ public class TrueValueCeilingTests
 
         Assert.Equal(double.PositiveInfinity, new JobValuation(config).TrueAmountCeiling(job, 3, true));
     }
+
+    private static TraitView[] Views(GameConfig config, MarketJob job) => [.. job.Traits.Select(trait => TraitView.Of(config, trait))];
 
     /// <summary>The shipped configuration with parameters overridden; a null removes one.</summary>
     private static GameConfig Load(string overrides)
