@@ -57,6 +57,8 @@ internal sealed class MarketCatalogue
         }
 
         Templates = [.. templates];
+        UnlockDays = [.. templates.Select(template => template.UnlockDay).Distinct().Order()];
+        LockedIndustryList = [.. LockedIndustries];
     }
 
     /// <summary>Every JobConfig row, in table order; shared, never changed.</summary>
@@ -64,6 +66,12 @@ internal sealed class MarketCatalogue
 
     /// <summary>Industries some legacy unlocks; shared, never changed.</summary>
     public HashSet<string> LockedIndustries { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The templates' unlock days, each once, in order; shared, never changed.</summary>
+    public int[] UnlockDays { get; }
+
+    /// <summary><see cref="LockedIndustries"/> in a fixed order; shared, never changed.</summary>
+    public string[] LockedIndustryList { get; }
 
     /// <summary>How many distinct career names the templates have; careers are numbered from 0.</summary>
     public int CareerCount => careers.Count;

@@ -115,14 +115,39 @@ public sealed partial class MarketSession
     }
 
     /// <summary>A job's template entry; a job without a template stands for its name alone.</summary>
-    private MarketTemplate? CareerOf(MarketJob job) => job.Template is { } row ? Template(row) : null;
+    private MarketTemplate? CareerOf(MarketJob job)
+    {
+        if (job.Template is not { } row)
+        {
+            return null;
+        }
+
+        // The listing's few jobs are looked up by every pass: a short scan beats a table lookup.
+        var catalogue = Catalogue;
+        foreach (var (known, knownRow, template) in jobTemplates)
+        {
+            if (ReferenceEquals(known, job) && ReferenceEquals(knownRow, row) && ReferenceEquals(template!.Catalogue, catalogue))
+            {
+                return template;
+            }
+        }
+
+        var entry = Template(row);
+        jobTemplates[nextJobTemplate] = (job, row, entry);
+        nextJobTemplate = (nextJobTemplate + 1) % jobTemplates.Length;
+        return entry;
+    }
+
+    /// <summary>The template entries of the jobs looked up last; a cache.</summary>
+    private readonly (MarketJob? Job, JsonObject? Row, MarketTemplate? Template)[] jobTemplates = new (MarketJob?, JsonObject?, MarketTemplate?)[8];
+    private int nextJobTemplate;
 
     /// <summary>The career name of a job, read from its template entry.</summary>
     private string CareerName(MarketJob job) => CareerOf(job)?.Name ?? job.Name;
 
     /// <summary>Replaces duplicate or stale careers of a new listing, the rescue slot excepted.</summary>
     private void DiversifyMarketCareers(
-        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+        TierWindow window, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
     {
         var careers = Careers;
         var used = new CareerMarks(careers.Catalogue);
@@ -138,8 +163,8 @@ public sealed partial class MarketSession
         }
 
         var others = new CareerMarks(careers.Catalogue);
-        var source = new List<MarketTemplate>(available.Count);
-        var list = new List<MarketTemplate>(available.Count);
+        var source = new List<MarketTemplate>(window.Templates.Count);
+        var list = new List<MarketTemplate>(window.Templates.Count);
         for (var slot = 0; slot < jobs.Count; slot++)
         {
             if (slot == rescueSlot)
@@ -154,12 +179,9 @@ public sealed partial class MarketSession
             AddListedCareers(others, slot, null);
             source.Clear();
             list.Clear();
-            foreach (var template in available)
+            foreach (var template in window.Group(current, current.Special))
             {
-                if (template.SameTier(current)
-                    && template.Special == current.Special
-                    && template.Drawable
-                    && (!affordable || WithinCap(template)))
+                if (template.Drawable && (!affordable || WithinCap(template)))
                 {
                     source.Add(template);
                     if (!others.Contains(template) && !used.Contains(template))
