@@ -106,8 +106,16 @@ internal sealed class MarketCatalogue
         byRow.TryGetValue(row, out template);
 
     /// <summary>An entry for a row from elsewhere, numbered like the templates whose career and tier it shares.</summary>
-    public MarketTemplate Outside(JsonObject row) =>
-        outside.GetValue(row, r => new MarketTemplate(this, r, -1, CareerOf(JobTemplateView.Of(config, r).Name)));
+    public MarketTemplate Outside(JsonObject row)
+    {
+        if (!outside.TryGetValue(row, out var template))
+        {
+            template = new MarketTemplate(this, row, -1, CareerOf(JobTemplateView.Of(config, row).Name));
+            outside.AddOrUpdate(row, template);
+        }
+
+        return template;
+    }
 
     /// <summary>The number of a career name; -1 when no template has it.</summary>
     public int CareerOf(string name) => careers.TryGetValue(name, out var id) ? id : -1;

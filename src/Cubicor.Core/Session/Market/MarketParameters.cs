@@ -109,6 +109,9 @@ internal sealed class MarketParameters
 
     public double KeyRevealFeatureEnabled => keyRevealFeatureEnabled ?? config.Number("KeyRevealFeatureEnabled", 0);
 
+    /// <summary>The parameters have not changed since these were read.</summary>
+    public bool Current => ReferenceEquals(generation, GenerationParameters.Of(config));
+
     public static MarketParameters Of(GameConfig config)
     {
         var generation = GenerationParameters.Of(config);

@@ -8,8 +8,11 @@ public sealed partial class MarketSession
 {
     private static readonly CultureInfo CurrencyCulture = CultureInfo.GetCultureInfo("zh-CN");
 
-    /// <summary>The market's parameters, read once per configuration.</summary>
-    private MarketParameters MarketParameters => MarketParameters.Of(Config);
+    /// <summary>The market's parameters, read once per configuration; a cache.</summary>
+    private MarketParameters? marketParameters;
+
+    private MarketParameters MarketParameters =>
+        marketParameters is { Current: true } kept ? kept : marketParameters = MarketParameters.Of(Config);
 
     /// <summary>Rank of a tier; unknown tiers rank below every real one.</summary>
     public static int TierRank(string? tier) => tier switch
@@ -376,6 +379,7 @@ public sealed partial class MarketSession
 
         var placed = 0;
         var open = new List<int>(candidates.Count);
+        var occupied = new CareerMarks(careers.Catalogue);
         while (placed < quota && candidates.Count > 0)
         {
             // Only the drawn slot's pool is needed: the others just have to have one.
@@ -407,7 +411,9 @@ public sealed partial class MarketSession
                 }
             }
 
-            var varied = PreferVariedCareers(pool, OccupiedCareers(chosenSlot, null, careers), previous, careers);
+            occupied.Clear();
+            AddListedCareers(occupied, chosenSlot, null);
+            var varied = PreferVariedCareers(pool, occupied, previous, careers);
             double Weight(MarketTemplate template) => template.SpawnWeight * PreviousSpecialMultiplier(template.JobId);
             candidates.Remove(chosenSlot);
 
