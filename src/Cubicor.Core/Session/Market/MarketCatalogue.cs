@@ -57,6 +57,8 @@ internal sealed class MarketCatalogue
         }
 
         Templates = [.. templates];
+        UnlockDays = [.. templates.Select(template => template.UnlockDay).Distinct().Order()];
+        LockedIndustryList = [.. LockedIndustries];
     }
 
     /// <summary>Every JobConfig row, in table order; shared, never changed.</summary>
@@ -64,6 +66,12 @@ internal sealed class MarketCatalogue
 
     /// <summary>Industries some legacy unlocks; shared, never changed.</summary>
     public HashSet<string> LockedIndustries { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The templates' unlock days, each once, in order; shared, never changed.</summary>
+    public int[] UnlockDays { get; }
+
+    /// <summary><see cref="LockedIndustries"/> in a fixed order; shared, never changed.</summary>
+    public string[] LockedIndustryList { get; }
 
     /// <summary>How many distinct career names the templates have; careers are numbered from 0.</summary>
     public int CareerCount => careers.Count;
@@ -98,8 +106,16 @@ internal sealed class MarketCatalogue
         byRow.TryGetValue(row, out template);
 
     /// <summary>An entry for a row from elsewhere, numbered like the templates whose career and tier it shares.</summary>
-    public MarketTemplate Outside(JsonObject row) =>
-        outside.GetValue(row, r => new MarketTemplate(this, r, -1, CareerOf(JobTemplateView.Of(config, r).Name)));
+    public MarketTemplate Outside(JsonObject row)
+    {
+        if (!outside.TryGetValue(row, out var template))
+        {
+            template = new MarketTemplate(this, row, -1, CareerOf(JobTemplateView.Of(config, row).Name));
+            outside.AddOrUpdate(row, template);
+        }
+
+        return template;
+    }
 
     /// <summary>The number of a career name; -1 when no template has it.</summary>
     public int CareerOf(string name) => careers.TryGetValue(name, out var id) ? id : -1;

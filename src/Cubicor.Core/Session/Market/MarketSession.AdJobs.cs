@@ -5,7 +5,7 @@ namespace Cubicor.Core;
 // The featured ad job: rolled once a day, limited per ad cycle, opened by a rewarded ad.
 public sealed partial class MarketSession
 {
-    private int AdCycleLength => Math.Max(1, Config.Int("AdJobCycleLength", 14));
+    private int AdCycleLength => Math.Max(1, MarketParameters.AdJobCycleLength);
 
     private int AdCycle => (Day - 1) / AdCycleLength + 1;
 
@@ -112,25 +112,25 @@ public sealed partial class MarketSession
 
         var d = AdCycleDay;
         var chance = Math.Min(1, Math.Max(0,
-            Config.Number("AdJobDailyBaseChance", 0.05) + Config.Number("AdJobDailyChanceStep", 0.01) * d));
-        if (!forceOffer && !cashShortfall && d + 1 < Config.Int("AdJobGuaranteeDay", 11) && !adJobForcePending
+            MarketParameters.AdJobDailyBaseChance + MarketParameters.AdJobDailyChanceStep * d));
+        if (!forceOffer && !cashShortfall && d + 1 < MarketParameters.AdJobGuaranteeDay && !adJobForcePending
             && chance <= Rng.Next())
         {
             return null;
         }
 
-        if (adJobDetectedSales >= Config.Int("AdJobDetectionTriggerCount", 2))
+        if (adJobDetectedSales >= MarketParameters.AdJobDetectionTriggerCount)
         {
             adJobForcePending = false;
         }
 
-        var target = Math.Min(TierRank("S"), TierRank(HighestUnlockedTier) + Config.Int("AdJobTierOffset", 1));
-        if (Config.Int("AdJobMaxTierRank", 4) < target)
+        var target = Math.Min(TierRank("S"), TierRank(HighestUnlockedTier) + MarketParameters.AdJobTierOffset);
+        if (MarketParameters.AdJobMaxTierRank < target)
         {
             return null;
         }
 
-        var maxBase = Config.Int("AdJobMaxBaseValue", int.MaxValue);
+        var maxBase = MarketParameters.AdJobMaxBaseValue;
         var bestRank = int.MinValue;
         foreach (var t in Catalogue.Templates)
         {
@@ -150,9 +150,9 @@ public sealed partial class MarketSession
         }
 
         List<MarketTemplate>? pool = null;
-        var ssChance = Config.Number("AdJobSSTierChance", 0);
+        var ssChance = MarketParameters.AdJobSSTierChance;
         if (!cashShortfall && !forceOffer && !NeedsMarketCashRescue && ssChance > 0
-            && Level >= Config.Int("AdJobSSTierMinLevel", 5))
+            && Level >= MarketParameters.AdJobSSTierMinLevel)
         {
             var ss = new List<MarketTemplate>();
             foreach (var t in Catalogue.Templates)
@@ -192,7 +192,7 @@ public sealed partial class MarketSession
     /// <summary>Turns the featured ad job into a rescue offer when the listing is out of reach.</summary>
     public bool EnsureCashShortfallAd()
     {
-        if (Config.Int("AdJobOnCashShortfall", 0) != 1 || OwnedJob is not null || !AnyListedBeyondCash())
+        if (MarketParameters.AdJobOnCashShortfall != 1 || OwnedJob is not null || !AnyListedBeyondCash())
         {
             return false;
         }
@@ -210,11 +210,11 @@ public sealed partial class MarketSession
             return false;
         }
 
-        var tiers = VisibleTiers();
+        var tiers = Catalogue.Tiers(VisibleTiers());
         var anyVisible = false;
         foreach (var t in Catalogue.Templates)
         {
-            anyVisible |= Array.IndexOf(tiers, t.Tier) >= 0;
+            anyVisible |= tiers.Contains(t);
         }
 
         var job = MakeFeaturedAdJob(anyVisible, true, false);
@@ -251,13 +251,13 @@ public sealed partial class MarketSession
     /// <summary>Counts a detected packaged sale early in the cycle toward a guaranteed ad job.</summary>
     private void RecordDetectedSaleForAdJob(int saleCycleDay)
     {
-        if (saleCycleDay >= Config.Int("AdJobGuaranteeDay", 11))
+        if (saleCycleDay >= MarketParameters.AdJobGuaranteeDay)
         {
             return;
         }
 
         adJobDetectedSales++;
-        if (adJobDetectedSales >= Config.Int("AdJobDetectionTriggerCount", 2))
+        if (adJobDetectedSales >= MarketParameters.AdJobDetectionTriggerCount)
         {
             adJobForcePending = true;
         }

@@ -8,7 +8,7 @@ public sealed partial class MarketSession
     /// <summary>The guided trade in progress, from 1; 0 once the guided trades are done.</summary>
     public int BeginnerTutorialTrade =>
         BeginnerEnrolled && BeginnerProgression.Enabled(Config)
-            && BeginnerCompletedTrades < Config.Int("BeginnerGuidedTrades", 0)
+            && BeginnerCompletedTrades < MarketParameters.BeginnerGuidedTrades
             ? BeginnerCompletedTrades + 1
             : 0;
 
@@ -16,7 +16,7 @@ public sealed partial class MarketSession
     {
         get
         {
-            var protectedPurchases = Config.Int("BeginnerProtectedPurchases", 0);
+            var protectedPurchases = MarketParameters.BeginnerProtectedPurchases;
             return BeginnerEnrolled && BeginnerProgression.Enabled(Config)
                 && BeginnerCompletedTrades < protectedPurchases
                 && BeginnerPaidPurchases < protectedPurchases;
@@ -27,7 +27,7 @@ public sealed partial class MarketSession
     {
         get
         {
-            var lastDay = Config.Int("BeginnerSponsoredOfferLastDay", 0);
+            var lastDay = MarketParameters.BeginnerSponsoredOfferLastDay;
             return lastDay > 0 && lastDay < Day;
         }
     }

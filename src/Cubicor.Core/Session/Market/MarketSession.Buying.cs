@@ -62,7 +62,7 @@ public sealed partial class MarketSession
             FeaturedAdJob = null;
         }
 
-        if (Config.Number("KeyRevealFeatureEnabled", 0) > 0
+        if (MarketParameters.KeyRevealFeatureEnabled > 0
             && job.MainSuspenseState == SuspenseState.Pending
             && !job.PrivateOfferTriggered)
         {

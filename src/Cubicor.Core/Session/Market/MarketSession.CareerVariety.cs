@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -35,10 +36,16 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The candidates of the best career priority, in pool order.</summary>
-    private List<MarketTemplate> PreferVariedCareers(
-        IReadOnlyList<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers)
+    private static List<MarketTemplate> PreferVariedCareers(
+        IReadOnlyList<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers) =>
+        pool is List<MarketTemplate> list
+            ? PreferVariedCareers(CollectionsMarshal.AsSpan(list), taken, previous, careers)
+            : PreferVariedCareers([.. pool], taken, previous, careers);
+
+    private static List<MarketTemplate> PreferVariedCareers(
+        ReadOnlySpan<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers)
     {
-        if (pool.Count == 0)
+        if (pool.Length == 0)
         {
             return [];
         }
@@ -52,40 +59,37 @@ public sealed partial class MarketSession
         }
 
         // Whether each template is a candidate: first whether it is unlisted, then whether it is drawn from.
-        Span<bool> free = pool.Count <= 256 ? stackalloc bool[pool.Count] : new bool[pool.Count];
+        Span<bool> free = pool.Length <= 256 ? stackalloc bool[pool.Length] : new bool[pool.Length];
         var anyFree = false;
-        for (var i = 0; i < pool.Count; i++)
+        for (var i = 0; i < pool.Length; i++)
         {
             free[i] = (!anyDrawable || pool[i].Drawable) && !taken.Contains(pool[i]);
             anyFree |= free[i];
         }
 
-        Span<CareerPriority> priorities = pool.Count <= 64
-            ? stackalloc CareerPriority[pool.Count]
-            : new CareerPriority[pool.Count];
-        var best = CareerPriority.Last;
+        Span<long> priorities = pool.Length <= 64 ? stackalloc long[pool.Length] : new long[pool.Length];
+        var best = long.MaxValue;
         var count = 0;
-        for (var i = 0; i < pool.Count; i++)
+        for (var i = 0; i < pool.Length; i++)
         {
             free[i] = anyFree ? free[i] : !anyDrawable || pool[i].Drawable;
             if (free[i])
             {
                 priorities[i] = careers.Priority(pool[i], previous);
-                var order = priorities[i].CompareTo(best);
-                if (order < 0)
+                if (priorities[i] < best)
                 {
                     best = priorities[i];
                     count = 0;
                 }
 
-                count += order <= 0 ? 1 : 0;
+                count += priorities[i] == best ? 1 : 0;
             }
         }
 
         var preferred = new List<MarketTemplate>(count);
-        for (var i = 0; i < pool.Count; i++)
+        for (var i = 0; i < pool.Length; i++)
         {
-            if (free[i] && priorities[i].CompareTo(best) == 0)
+            if (free[i] && priorities[i] == best)
             {
                 preferred.Add(pool[i]);
             }
@@ -115,14 +119,39 @@ public sealed partial class MarketSession
     }
 
     /// <summary>A job's template entry; a job without a template stands for its name alone.</summary>
-    private MarketTemplate? CareerOf(MarketJob job) => job.Template is { } row ? Template(row) : null;
+    private MarketTemplate? CareerOf(MarketJob job)
+    {
+        if (job.Template is not { } row)
+        {
+            return null;
+        }
+
+        // The listing's few jobs are looked up by every pass: a short scan beats a table lookup.
+        var catalogue = Catalogue;
+        foreach (var (known, knownRow, template) in jobTemplates)
+        {
+            if (ReferenceEquals(known, job) && ReferenceEquals(knownRow, row) && ReferenceEquals(template!.Catalogue, catalogue))
+            {
+                return template;
+            }
+        }
+
+        var entry = Template(row);
+        jobTemplates[nextJobTemplate] = (job, row, entry);
+        nextJobTemplate = (nextJobTemplate + 1) % jobTemplates.Length;
+        return entry;
+    }
+
+    /// <summary>The template entries of the jobs looked up last; a cache.</summary>
+    private readonly (MarketJob? Job, JsonObject? Row, MarketTemplate? Template)[] jobTemplates = new (MarketJob?, JsonObject?, MarketTemplate?)[8];
+    private int nextJobTemplate;
 
     /// <summary>The career name of a job, read from its template entry.</summary>
     private string CareerName(MarketJob job) => CareerOf(job)?.Name ?? job.Name;
 
     /// <summary>Replaces duplicate or stale careers of a new listing, the rescue slot excepted.</summary>
     private void DiversifyMarketCareers(
-        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+        TierWindow window, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
     {
         var careers = Careers;
         var used = new CareerMarks(careers.Catalogue);
@@ -138,8 +167,8 @@ public sealed partial class MarketSession
         }
 
         var others = new CareerMarks(careers.Catalogue);
-        var source = new List<MarketTemplate>(available.Count);
-        var list = new List<MarketTemplate>(available.Count);
+        var source = new List<MarketTemplate>(window.Templates.Count);
+        var list = new List<MarketTemplate>(window.Templates.Count);
         for (var slot = 0; slot < jobs.Count; slot++)
         {
             if (slot == rescueSlot)
@@ -154,12 +183,9 @@ public sealed partial class MarketSession
             AddListedCareers(others, slot, null);
             source.Clear();
             list.Clear();
-            foreach (var template in available)
+            foreach (var template in window.Group(current, current.Special))
             {
-                if (template.SameTier(current)
-                    && template.Special == current.Special
-                    && template.Drawable
-                    && (!affordable || WithinCap(template)))
+                if (template.Drawable && (!affordable || WithinCap(template)))
                 {
                     source.Add(template);
                     if (!others.Contains(template) && !used.Contains(template))
@@ -172,7 +198,7 @@ public sealed partial class MarketSession
             var varied = PreferVariedCareers(list.Count > 0 ? list : source, used, previous, careers);
             if (varied.Count > 0
                 && (used.Contains(current)
-                    || careers.Priority(current, previous).CompareTo(careers.Priority(varied[0], previous)) > 0))
+                    || careers.Priority(current, previous) > careers.Priority(varied[0], previous)))
             {
                 var chosen = Rng.Weighted(varied, SpawnWeightOf);
                 jobs[slot] = NewMarketJob(chosen.Row, affordable ? CashCap : null);
@@ -206,18 +232,6 @@ public sealed partial class MarketSession
         var name = template?.Name ?? job.Name;
         marketCareerLastSeen[name] = Day;
         refreshCareers?.Seen(template, name, Day);
-    }
-
-    /// <summary>A career's standing: sold lately, on the listing replaced, the day last seen; lower is preferred.</summary>
-    private readonly record struct CareerPriority(bool Sold, bool Previous, int LastSeen) : IComparable<CareerPriority>
-    {
-        /// <summary>Later than every priority a career has.</summary>
-        public static readonly CareerPriority Last = new(true, true, int.MaxValue);
-
-        public int CompareTo(CareerPriority other) =>
-            Sold != other.Sold ? (Sold ? 1 : -1)
-            : Previous != other.Previous ? (Previous ? 1 : -1)
-            : LastSeen.CompareTo(other.LastSeen);
     }
 
     /// <summary>
@@ -273,12 +287,19 @@ public sealed partial class MarketSession
             }
         }
 
-        public CareerPriority Priority(MarketTemplate template, IReadOnlySet<string>? previous) =>
-            new(Sold.Contains(template),
-                previous is not null && (ReferenceEquals(previous, Previous)
-                    ? PreviousMarks.Contains(template)
-                    : previous.Contains(template.Name)),
-                LastSeen(template));
+        /// <summary>
+        /// A career's standing, lower preferred: sold lately first, then on the listing replaced, then
+        /// the day last seen, packed in one number that orders as the three do in turn.
+        /// </summary>
+        public long Priority(MarketTemplate template, IReadOnlySet<string>? previous)
+        {
+            var listed = previous is not null && (ReferenceEquals(previous, Previous)
+                ? PreviousMarks.Contains(template)
+                : previous.Contains(template.Name));
+            return (Sold.Contains(template) ? 1L << 34 : 0)
+                + (listed ? 1L << 33 : 0)
+                + ((long)LastSeen(template) - int.MinValue);
+        }
 
         /// <summary>The job of this template (or of this name, without one) was seen on the day.</summary>
         public void Seen(MarketTemplate? template, string name, int day)

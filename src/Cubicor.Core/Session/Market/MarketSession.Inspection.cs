@@ -208,7 +208,7 @@ public sealed partial class MarketSession
     internal List<JsonObject> EligibleHiddenTraits(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var keyReveal = Config.Number("KeyRevealFeatureEnabled", 0) > 0;
+        var keyReveal = MarketParameters.KeyRevealFeatureEnabled > 0;
         return job.Traits
             .Where(trait =>
             {
@@ -229,7 +229,7 @@ public sealed partial class MarketSession
         ArgumentNullException.ThrowIfNull(attribute);
         ArgumentNullException.ThrowIfNull(valuation);
         var trait = SuspenseTrait(job);
-        if (Config.Number("KeyRevealFeatureEnabled", 0) <= 0
+        if (MarketParameters.KeyRevealFeatureEnabled <= 0
             || job.MainSuspenseState != SuspenseState.Undiscovered
             || trait is null
             || JobGeneration.TraitAttribute(trait) != attribute

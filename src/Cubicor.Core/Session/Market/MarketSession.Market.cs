@@ -8,6 +8,12 @@ public sealed partial class MarketSession
 {
     private static readonly CultureInfo CurrencyCulture = CultureInfo.GetCultureInfo("zh-CN");
 
+    /// <summary>The market's parameters, read once per configuration; a cache.</summary>
+    private MarketParameters? marketParameters;
+
+    private MarketParameters MarketParameters =>
+        marketParameters is { Current: true } kept ? kept : marketParameters = MarketParameters.Of(Config);
+
     /// <summary>Rank of a tier; unknown tiers rank below every real one.</summary>
     public static int TierRank(string? tier) => tier switch
     {
@@ -89,16 +95,12 @@ public sealed partial class MarketSession
     {
         get
         {
-            var listing = new MarketListing(this);
             var any = false;
             var minimum = int.MaxValue;
-            foreach (var template in Catalogue.Templates)
+            foreach (var template in Listing().Listed)
             {
-                if (listing.Lists(template))
-                {
-                    any = true;
-                    minimum = Math.Min(minimum, Math.Max(100, JobGeneration.RoundMoney(template.BuyPriceMin)));
-                }
+                any = true;
+                minimum = Math.Min(minimum, Math.Max(100, JobGeneration.RoundMoney(template.BuyPriceMin)));
             }
 
             return any ? minimum : 0;
@@ -109,22 +111,7 @@ public sealed partial class MarketSession
         GameConfig.Text(Config.FindOptional("SurfaceTraitConfig", "SurfaceTraitID", id), "SurfaceText");
 
     /// <summary>The templates the current level may list, in table order.</summary>
-    internal List<JsonObject> AvailableMarketTemplates() => Rows(ListedTemplates());
-
-    private List<MarketTemplate> ListedTemplates()
-    {
-        var listing = new MarketListing(this);
-        var available = new List<MarketTemplate>();
-        foreach (var template in Catalogue.Templates)
-        {
-            if (listing.Lists(template))
-            {
-                available.Add(template);
-            }
-        }
-
-        return available;
-    }
+    internal List<JsonObject> AvailableMarketTemplates() => Rows(Listing().Listed);
 
     private static List<JsonObject> Rows(List<MarketTemplate> templates)
     {
@@ -137,31 +124,11 @@ public sealed partial class MarketSession
         return rows;
     }
 
-    /// <summary>The level's listing terms, read once for a pass over the templates.</summary>
-    private readonly struct MarketListing(MarketSession session)
-    {
-        private readonly TierSet tiers = session.VisibleTierSet();
-        private readonly int buyMin = GameConfig.Integer(session.LevelRow, "MarketBuyMin", 0);
-        private readonly int buyMax = GameConfig.Integer(session.LevelRow, "MarketBuyMax", 0);
-
-        public bool Lists(MarketTemplate template)
-        {
-            return session.Day >= template.UnlockDay
-                && template.BuyPriceMax >= buyMin
-                && template.BuyPriceMin <= buyMax
-                && !template.TopTier
-                && tiers.Contains(template)
-                && session.IndustryOpen(template);
-        }
-    }
-
     /// <summary>The level's tiers; shared, never changed.</summary>
     private string[] VisibleTiers() => TableIndex.SplitCell(Config, LevelRow, "VisibleTiers");
 
-    /// <summary>The level's tiers as a set of the catalogue's tiers.</summary>
-    private TierSet VisibleTierSet() => Catalogue.Tiers(VisibleTiers());
 
-    private int MarketSlotCount() => GameConfig.Integer(LevelRow, "MarketSlots", Config.Int("MarketSlots", 3));
+    private int MarketSlotCount() => GameConfig.Integer(LevelRow, "MarketSlots", MarketParameters.MarketSlots);
 
     private bool IndustryOpen(MarketTemplate template) =>
         !template.IndustryLocked || unlockedIndustryTypes.Contains(template.Industry);
@@ -272,33 +239,16 @@ public sealed partial class MarketSession
     {
         ExpireUnclaimedBeginnerOffer();
 
-        var source = ListedTemplates();
-        var window = SelectMarketTierWindow(source);
-        var regular = new List<MarketTemplate>(window.Count);
-        var topRank = int.MinValue;
-        foreach (var template in window)
-        {
-            if (!template.Special)
-            {
-                regular.Add(template);
-                topRank = Math.Max(topRank, template.Rank);
-            }
-        }
-
+        var listing = Listing();
+        var count = MarketSlotCount();
+        var window = listing.Window((int)Math.Ceiling(count * AffordableShare), CashCap);
+        var regular = window.Regular;
         if (regular.Count == 0)
         {
             throw new InvalidOperationException("当前等级没有可用岗位");
         }
 
-        var count = MarketSlotCount();
-        var top = new List<MarketTemplate>(regular.Count);
-        foreach (var template in regular)
-        {
-            if (template.Rank == topRank)
-            {
-                top.Add(template);
-            }
-        }
+        var top = window.Top;
 
         var careers = Careers;
         var previous = new HashSet<string>(jobs.Count, StringComparer.Ordinal);
@@ -339,19 +289,13 @@ public sealed partial class MarketSession
         ApplySpecialMarketQuota(window, rescue, previous, careers);
         DiversifyMarketCareers(window, rescue, previous, reservedAd);
         PrepareBeginnerMarket();
-        ImproveAffordableMarket(window, rescue, previous, reservedAd);
-        PreferAffordableUnlockedTiers(window, rescue, previous, reservedAd);
-        EnsureTwoMarketTiers(window, rescue, previous, reservedAd);
+        ImproveAffordableMarket(window.Templates, rescue, previous, reservedAd);
+        PreferAffordableUnlockedTiers(window.Templates, rescue, previous, reservedAd);
+        EnsureTwoMarketTiers(window.Templates, rescue, previous, reservedAd);
 
-        var anyRegular = false;
-        foreach (var template in source)
-        {
-            anyRegular |= !template.Special;
-        }
-
-        MaintainFeaturedAdJob(anyRegular, keptAd);
+        MaintainFeaturedAdJob(listing.AnyRegular, keptAd);
         EnsureCashShortfallAd();
-        OfferBeginnerFirstSaleAd(anyRegular);
+        OfferBeginnerFirstSaleAd(listing.AnyRegular);
         RememberMarketCareers();
     }
 
@@ -399,101 +343,23 @@ public sealed partial class MarketSession
         return best;
     }
 
-    /// <summary>Two neighbouring tiers with enough affordable careers to fill most slots.</summary>
-    private List<MarketTemplate> SelectMarketTierWindow(List<MarketTemplate> available)
-    {
-        // Tiers in order of first appearance, then best first; equal ranks keep that order. Each
-        // tier stands as its first template.
-        var tiers = new List<MarketTemplate>();
-        foreach (var template in available)
-        {
-            if (template.Drawable && !HasTier(tiers, template))
-            {
-                var at = tiers.Count;
-                while (at > 0 && tiers[at - 1].Rank < template.Rank)
-                {
-                    at--;
-                }
-
-                tiers.Insert(at, template);
-            }
-        }
-
-        if (tiers.Count < 3)
-        {
-            return available;
-        }
-
-        var need = (int)Math.Ceiling(MarketSlotCount() * AffordableShare);
-        var careers = new CareerMarks(Catalogue);
-        for (var i = 0; i + 1 < tiers.Count; i++)
-        {
-            var rows = RowsOfTiers(available, tiers[i], tiers[i + 1]);
-            careers.Clear();
-            var distinct = 0;
-            foreach (var template in rows)
-            {
-                if (template.Drawable && WithinCap(template) && !careers.Contains(template))
-                {
-                    careers.Add(template);
-                    distinct++;
-                }
-            }
-
-            if (distinct >= need)
-            {
-                return rows;
-            }
-        }
-
-        return RowsOfTiers(available, tiers[^2], tiers[^1]);
-    }
-
-    private static bool HasTier(List<MarketTemplate> tiers, MarketTemplate template)
-    {
-        foreach (var known in tiers)
-        {
-            if (known.SameTier(template))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static List<MarketTemplate> RowsOfTiers(
-        List<MarketTemplate> available, MarketTemplate first, MarketTemplate second)
-    {
-        var rows = new List<MarketTemplate>(available.Count);
-        foreach (var template in available)
-        {
-            if (template.SameTier(first) || template.SameTier(second))
-            {
-                rows.Add(template);
-            }
-        }
-
-        return rows;
-    }
-
     /// <summary>Places a share of special careers, carrying the fraction over to later listings.</summary>
     private void ApplySpecialMarketQuota(
-        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, RefreshCareers careers)
+        TierWindow window, bool rescue, IReadOnlySet<string> previous, RefreshCareers careers)
     {
         if (!SpecialCareers.Enabled(Config))
         {
             return;
         }
 
-        specialMarketCredit += Config.Number("SpecialMarketTargetShare", 0) * jobs.Count;
+        specialMarketCredit += MarketParameters.SpecialMarketTargetShare * jobs.Count;
         var quota = Math.Max(0, (int)Math.Floor(specialMarketCredit + 1e-8));
         if (specialMarketRounds == 0)
         {
-            quota = Math.Max(quota, Config.Int("SpecialMarketFirstRefreshMin", 0));
+            quota = Math.Max(quota, MarketParameters.SpecialMarketFirstRefreshMin);
         }
 
-        if (specialMarketEmptyRounds >= Config.Int("SpecialMarketMaxEmptyRefreshes", 0))
+        if (specialMarketEmptyRounds >= MarketParameters.SpecialMarketMaxEmptyRefreshes)
         {
             quota = Math.Max(quota, 1);
         }
@@ -508,22 +374,21 @@ public sealed partial class MarketSession
         }
 
         var used = new List<string>();
-        var unique = Config.Int("SpecialJobSameRefreshUnique", 0) != 0;
-        bool Fits(MarketTemplate template, MarketTemplate tier) =>
-            template.Special && template.SameTier(tier) && (!unique || !used.Contains(template.JobId));
+        var unique = MarketParameters.SpecialJobSameRefreshUnique != 0;
+        bool Fits(MarketTemplate template) => !unique || !used.Contains(template.JobId);
 
         var placed = 0;
         var open = new List<int>(candidates.Count);
+        var occupied = new CareerMarks(careers.Catalogue);
         while (placed < quota && candidates.Count > 0)
         {
             // Only the drawn slot's pool is needed: the others just have to have one.
             open.Clear();
             foreach (var slot in candidates)
             {
-                var tier = SlotTemplate(slot);
-                foreach (var template in available)
+                foreach (var template in window.Group(SlotTemplate(slot), true))
                 {
-                    if (Fits(template, tier))
+                    if (Fits(template))
                     {
                         open.Add(slot);
                         break;
@@ -537,17 +402,18 @@ public sealed partial class MarketSession
             }
 
             var chosenSlot = open[Rng.Int(0, open.Count - 1)];
-            var chosenTier = SlotTemplate(chosenSlot);
             var pool = new List<MarketTemplate>();
-            foreach (var candidate in available)
+            foreach (var candidate in window.Group(SlotTemplate(chosenSlot), true))
             {
-                if (Fits(candidate, chosenTier))
+                if (Fits(candidate))
                 {
                     pool.Add(candidate);
                 }
             }
 
-            var varied = PreferVariedCareers(pool, OccupiedCareers(chosenSlot, null, careers), previous, careers);
+            occupied.Clear();
+            AddListedCareers(occupied, chosenSlot, null);
+            var varied = PreferVariedCareers(pool, occupied, previous, careers);
             double Weight(MarketTemplate template) => template.SpawnWeight * PreviousSpecialMultiplier(template.JobId);
             candidates.Remove(chosenSlot);
 
@@ -593,7 +459,7 @@ public sealed partial class MarketSession
         return GameConfig.Decimal(
             SpecialCareers.Rule(Config, id),
             "LastRefreshRepeatWeightMultiplier",
-            Config.Number("SpecialLastRefreshWeightMultiplier", 0));
+            MarketParameters.SpecialLastRefreshWeightMultiplier);
     }
 
     /// <summary>The template entry of a listed job made in this refresh.</summary>

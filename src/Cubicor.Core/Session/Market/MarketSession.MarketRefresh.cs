@@ -3,7 +3,7 @@ namespace Cubicor.Core;
 // What a market refresh costs, which ways of paying a refresh are open, and the market refresh itself.
 public sealed partial class MarketSession
 {
-    public int FreeRefreshes => Config.Int("MarketRefreshFreeCount", 2);
+    public int FreeRefreshes => MarketParameters.MarketRefreshFreeCount;
 
     private bool RefreshDiscountApplies =>
         marketRefreshDiscountLevel > 0 && Level >= marketRefreshDiscountLevel && marketRefreshDiscountUsed < 2;
