@@ -143,7 +143,7 @@ public sealed partial class MarketSession
     public double InformationDiscountRate(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var suspectWeight = SaleParameters.SuspectWeight.Value;
+        var suspectWeight = SaleParameters.SuspectWeight;
         var sum = 0.0;
         foreach (var attribute in JobAttributes.All)
         {
@@ -155,7 +155,7 @@ public sealed partial class MarketSession
             };
         }
 
-        return SaleParameters.InfoDiscountMax.Value * (sum / JobAttributes.All.Length);
+        return SaleParameters.InfoDiscountMax * (sum / JobAttributes.All.Length);
     }
 
     private bool ResourceNoticePending => LivingCostNoticePending || RentFailurePending || CareerEndedEarly;

@@ -43,9 +43,9 @@ public sealed partial class MarketSession
 
             var hidden = job.Traits.Count - job.RevealedTraitIds.Count;
             MissingInfoRisk = JobValuation.Clamp(
-                parameters.UnconfirmedRiskBonus.Value * unconfirmed + parameters.HiddenTraitRiskBonus.Value * hidden,
+                parameters.UnconfirmedRiskBonus * unconfirmed + parameters.HiddenTraitRiskBonus * hidden,
                 0,
-                parameters.MaxIncompleteInfoRiskBonus.Value);
+                parameters.MaxIncompleteInfoRiskBonus);
 
             var valuation = new JobValuation(config);
             var (low, high) = valuation.Estimate(job);
@@ -71,12 +71,12 @@ public sealed partial class MarketSession
                 };
             }
 
-            AnchorDeviation = parameters.AnchorBaseDeviation.Value + known / 6 * parameters.AnchorKnownDeviation.Value;
+            AnchorDeviation = parameters.AnchorBaseDeviation + known / 6 * parameters.AnchorKnownDeviation;
 
             var intelCount = TableIndex.FindAll(config, "IndustryIntelConfig", "JobID", job.Id).Count;
             var total = intelCount + 6 + job.Traits.Count;
             var verified = job.Knowledge.Count - unconfirmed + job.RevealedTraitIds.Count + job.RevealedIndustryIntelIds.Count;
-            InfoBonus = total == 0 ? 0 : (double)verified / total * parameters.VerifiedInfoBonusMax.Value;
+            InfoBonus = total == 0 ? 0 : (double)verified / total * parameters.VerifiedInfoBonusMax;
             Discount = session.InformationDiscountRate(job);
             LowBonusRate = session.SelectedPackagingBonusRange().Low;
 

@@ -83,9 +83,9 @@ public sealed partial class MarketSession
 
     /// <summary>A good reputation lowers the detection risk, a bad one raises it.</summary>
     public double CreditRiskAdjustment => JobValuation.Clamp(
-        SaleParameters.CreditRiskPerPoint.Value * -(double)Reputation,
-        -SaleParameters.MaxRiskReduction.Value,
-        SaleParameters.MaxRiskIncrease.Value);
+        SaleParameters.CreditRiskPerPoint * -(double)Reputation,
+        -SaleParameters.MaxRiskReduction,
+        SaleParameters.MaxRiskIncrease);
 
     internal double SelectedPackagingRiskCore(bool applyCredit)
     {
@@ -118,7 +118,7 @@ public sealed partial class MarketSession
             high += h;
         }
 
-        var cap = SaleParameters.MaxBonusRate.Value;
+        var cap = SaleParameters.MaxBonusRate;
         return (Math.Min(cap, low), Math.Min(cap, high));
     }
 
@@ -162,7 +162,7 @@ public sealed partial class MarketSession
     {
         ArgumentNullException.ThrowIfNull(job);
         var parameters = SaleParameters;
-        var cap = parameters.BonusValueCap.Value;
+        var cap = parameters.BonusValueCap;
         if (cap > 0)
         {
             visibleValue = Math.Min(visibleValue, cap);
@@ -179,11 +179,12 @@ public sealed partial class MarketSession
         var adPart = Math.Min(totalRate, adRate);
         return JobGeneration.RoundMoney(
             visibleValue * adPart
-            + (lower + upper * parameters.AppreciationShare.Value) * (totalRate - adPart));
+            + (lower + upper * parameters.AppreciationShare) * (totalRate - adPart));
     }
 
-    /// <summary>The parameters quotes read, as last looked up; see <see cref="Core.SaleParameters"/>.</summary>
-    private SaleParameters SaleParameters => saleParameters = SaleParameters.Of(Config, saleParameters);
+    /// <summary>The parameters quotes read, as kept; see <see cref="ParameterCache"/>.</summary>
+    private SaleParameters SaleParameters =>
+        saleParameters is { } kept && kept.IsCurrent(Config) ? kept : saleParameters = new SaleParameters(Config);
 
     /// <summary>The selected tags that count for the job, in selection order.</summary>
     private IEnumerable<JsonObject> ValidSelectedTags(MarketJob job)

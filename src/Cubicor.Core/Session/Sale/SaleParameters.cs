@@ -1,107 +1,84 @@
 namespace Cubicor.Core;
 
-/// <summary>
-/// The parameters buyer quotes and packaging risk read on every quote, looked up once per
-/// configuration. A parameter that is not numeric raises where it is used, as reading it there
-/// does. Kept with the valuation parameters of the same configuration, which
-/// <see cref="GameConfig.SetParameter"/> drops: a changed parameter is read again.
-/// </summary>
-internal sealed class SaleParameters
+/// <summary>The parameters buyer quotes and packaging risk read on every quote; see <see cref="ParameterCache"/>.</summary>
+internal sealed class SaleParameters(GameConfig config) : ParameterCache(config)
 {
-    private readonly ValuationParameters readWith;
+    private double? neutralScore;
+    private double? preferencePriceScale;
+    private double? preferredTraitBonus;
+    private double? avoidTraitPenalty;
+    private double? riskCap;
+    private double? detectiveTagRiskBonus;
+    private double? detectScale;
+    private double? sellRandomMin;
+    private double? sellRandomMax;
+    private double? companyTypeBonus;
+    private double? maxBonusRate;
+    private double? riskHighThreshold;
+    private double? riskMediumThreshold;
+    private double? unconfirmedRiskBonus;
+    private double? hiddenTraitRiskBonus;
+    private double? maxIncompleteInfoRiskBonus;
+    private double? anchorBaseDeviation;
+    private double? anchorKnownDeviation;
+    private double? verifiedInfoBonusMax;
+    private double? creditRiskPerPoint;
+    private double? maxRiskReduction;
+    private double? maxRiskIncrease;
+    private double? suspectWeight;
+    private double? infoDiscountMax;
+    private double? bonusValueCap;
+    private double? appreciationShare;
 
-    private SaleParameters(GameConfig config)
-    {
-        readWith = ValuationParameters.Of(config);
-        NeutralScore = new(config, "BuyerPreferenceNeutralScore", 0);
-        PreferencePriceScale = new(config, "BuyerPreferencePriceScale", 0);
-        PreferredTraitBonus = new(config, "PreferredTraitPriceBonus", 0);
-        AvoidTraitPenalty = new(config, "AvoidTraitPricePenalty", 0);
-        RiskCap = new(config, "PackagingRiskCap", 0);
-        DetectiveTagRiskBonus = new(config, "BuyerDetectiveTagRiskBonus", 0);
-        DetectScale = new(config, "BuyerDetectScale", 0);
-        SellRandomMin = new(config, "SellRandomMin", 0);
-        SellRandomMax = new(config, "SellRandomMax", 0);
-        CompanyTypeBonus = new(config, "BuyerCompanyTypeBonus", 0);
-        MaxBonusRate = new(config, "MaxPackagingBonusRate", 0);
-        RiskHighThreshold = new(config, "BuyerRiskHighThreshold", 0);
-        RiskMediumThreshold = new(config, "BuyerRiskMediumThreshold", 0);
-        UnconfirmedRiskBonus = new(config, "UnconfirmedAttributeDetectRiskBonus", 0);
-        HiddenTraitRiskBonus = new(config, "HiddenTraitDetectRiskBonus", 0);
-        MaxIncompleteInfoRiskBonus = new(config, "MaxIncompleteInfoDetectRiskBonus", 0);
-        AnchorBaseDeviation = new(config, "BuyerAnchorBaseDeviation", 0);
-        AnchorKnownDeviation = new(config, "BuyerAnchorKnownDeviation", 0);
-        VerifiedInfoBonusMax = new(config, "VerifiedInfoQuoteBonusMax", 0);
-        CreditRiskPerPoint = new(config, "CreditRiskPerPoint", 0);
-        MaxRiskReduction = new(config, "ReputationMaxRiskReduction", 0);
-        MaxRiskIncrease = new(config, "ReputationMaxRiskIncrease", 0);
-        SuspectWeight = new(config, "BuyerSuspectWeight", 0.5);
-        InfoDiscountMax = new(config, "BuyerInfoDiscountMax", 0);
-        BonusValueCap = new(config, "PackagingBonusValueCap", 0);
-        AppreciationShare = new(config, "PackagingAppreciationShare", 0);
-    }
+    public double NeutralScore => neutralScore ??= Config.Number("BuyerPreferenceNeutralScore", 0);
 
-    public CachedParameter NeutralScore { get; }
+    public double PreferencePriceScale => preferencePriceScale ??= Config.Number("BuyerPreferencePriceScale", 0);
 
-    public CachedParameter PreferencePriceScale { get; }
+    public double PreferredTraitBonus => preferredTraitBonus ??= Config.Number("PreferredTraitPriceBonus", 0);
 
-    public CachedParameter PreferredTraitBonus { get; }
+    public double AvoidTraitPenalty => avoidTraitPenalty ??= Config.Number("AvoidTraitPricePenalty", 0);
 
-    public CachedParameter AvoidTraitPenalty { get; }
+    public double RiskCap => riskCap ??= Config.Number("PackagingRiskCap", 0);
 
-    public CachedParameter RiskCap { get; }
+    public double DetectiveTagRiskBonus => detectiveTagRiskBonus ??= Config.Number("BuyerDetectiveTagRiskBonus", 0);
 
-    public CachedParameter DetectiveTagRiskBonus { get; }
+    public double DetectScale => detectScale ??= Config.Number("BuyerDetectScale", 0);
 
-    public CachedParameter DetectScale { get; }
+    public double SellRandomMin => sellRandomMin ??= Config.Number("SellRandomMin", 0);
 
-    public CachedParameter SellRandomMin { get; }
+    public double SellRandomMax => sellRandomMax ??= Config.Number("SellRandomMax", 0);
 
-    public CachedParameter SellRandomMax { get; }
+    public double CompanyTypeBonus => companyTypeBonus ??= Config.Number("BuyerCompanyTypeBonus", 0);
 
-    public CachedParameter CompanyTypeBonus { get; }
+    public double MaxBonusRate => maxBonusRate ??= Config.Number("MaxPackagingBonusRate", 0);
 
-    public CachedParameter MaxBonusRate { get; }
+    public double RiskHighThreshold => riskHighThreshold ??= Config.Number("BuyerRiskHighThreshold", 0);
 
-    public CachedParameter RiskHighThreshold { get; }
+    public double RiskMediumThreshold => riskMediumThreshold ??= Config.Number("BuyerRiskMediumThreshold", 0);
 
-    public CachedParameter RiskMediumThreshold { get; }
+    public double UnconfirmedRiskBonus => unconfirmedRiskBonus ??= Config.Number("UnconfirmedAttributeDetectRiskBonus", 0);
 
-    public CachedParameter UnconfirmedRiskBonus { get; }
+    public double HiddenTraitRiskBonus => hiddenTraitRiskBonus ??= Config.Number("HiddenTraitDetectRiskBonus", 0);
 
-    public CachedParameter HiddenTraitRiskBonus { get; }
+    public double MaxIncompleteInfoRiskBonus => maxIncompleteInfoRiskBonus ??= Config.Number("MaxIncompleteInfoDetectRiskBonus", 0);
 
-    public CachedParameter MaxIncompleteInfoRiskBonus { get; }
+    public double AnchorBaseDeviation => anchorBaseDeviation ??= Config.Number("BuyerAnchorBaseDeviation", 0);
 
-    public CachedParameter AnchorBaseDeviation { get; }
+    public double AnchorKnownDeviation => anchorKnownDeviation ??= Config.Number("BuyerAnchorKnownDeviation", 0);
 
-    public CachedParameter AnchorKnownDeviation { get; }
+    public double VerifiedInfoBonusMax => verifiedInfoBonusMax ??= Config.Number("VerifiedInfoQuoteBonusMax", 0);
 
-    public CachedParameter VerifiedInfoBonusMax { get; }
+    public double CreditRiskPerPoint => creditRiskPerPoint ??= Config.Number("CreditRiskPerPoint", 0);
 
-    public CachedParameter CreditRiskPerPoint { get; }
+    public double MaxRiskReduction => maxRiskReduction ??= Config.Number("ReputationMaxRiskReduction", 0);
 
-    public CachedParameter MaxRiskReduction { get; }
+    public double MaxRiskIncrease => maxRiskIncrease ??= Config.Number("ReputationMaxRiskIncrease", 0);
 
-    public CachedParameter MaxRiskIncrease { get; }
+    public double SuspectWeight => suspectWeight ??= Config.Number("BuyerSuspectWeight", 0.5);
 
-    public CachedParameter SuspectWeight { get; }
+    public double InfoDiscountMax => infoDiscountMax ??= Config.Number("BuyerInfoDiscountMax", 0);
 
-    public CachedParameter InfoDiscountMax { get; }
+    public double BonusValueCap => bonusValueCap ??= Config.Number("PackagingBonusValueCap", 0);
 
-    public CachedParameter BonusValueCap { get; }
-
-    public CachedParameter AppreciationShare { get; }
-
-    /// <summary>The configuration's parameters; the ones the caller last had serve until a parameter changes.</summary>
-    public static SaleParameters Of(GameConfig config, SaleParameters? known) =>
-        known is not null && ReferenceEquals(known.readWith, config.ValuationParameters) ? known : new SaleParameters(config);
-}
-
-/// <summary>A parameter looked up once; one that is not numeric raises when its value is used, as reading it then does.</summary>
-internal readonly struct CachedParameter(GameConfig config, string key, double fallback)
-{
-    private readonly double? value = config.NumberOrNull(key, fallback);
-
-    public double Value => value ?? config.Number(key, fallback);
+    public double AppreciationShare => appreciationShare ??= Config.Number("PackagingAppreciationShare", 0);
 }
