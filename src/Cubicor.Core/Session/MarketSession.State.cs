@@ -240,5 +240,6 @@ public sealed partial class MarketSession
         "Jobs", "SelectedJob", "OwnedJob", "FeaturedAdJob", "generatingOpeningMarket",
         "marketCatalogue", "lastMarketTemplate", "refreshCareers", "levelRows",
         "listingPlan", "jobTemplates", "nextJobTemplate", "marketParameters",
+        "saleParameters", "workParameters", "runParameters",
     };
 }

@@ -143,7 +143,7 @@ public sealed partial class MarketSession
     public double InformationDiscountRate(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var suspectWeight = Config.Number("BuyerSuspectWeight", 0.5);
+        var suspectWeight = SaleParameters.SuspectWeight;
         var sum = 0.0;
         foreach (var attribute in JobAttributes.All)
         {
@@ -155,7 +155,7 @@ public sealed partial class MarketSession
             };
         }
 
-        return Config.Number("BuyerInfoDiscountMax", 0) * (sum / JobAttributes.All.Length);
+        return SaleParameters.InfoDiscountMax * (sum / JobAttributes.All.Length);
     }
 
     private bool ResourceNoticePending => LivingCostNoticePending || RentFailurePending || CareerEndedEarly;

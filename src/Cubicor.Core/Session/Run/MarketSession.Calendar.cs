@@ -11,11 +11,17 @@ public sealed partial class MarketSession
     // Base periods tried, in this order, when a period has no amount of its own.
     private static readonly int[] LivingCostBasePeriods = [4, 3, 2, 1];
 
-    private int LivingCostInterval => Config.Int("LivingCostInterval", 7);
+    /// <summary>A cache of the configuration's run parameters, never saved.</summary>
+    private RunParameters? runParameters;
 
-    private int LivingCostTransitionDay => Config.Int("LivingCostTransitionDay", 0);
+    private RunParameters RunParameters =>
+        runParameters is { } kept && kept.IsCurrent(Config) ? kept : runParameters = new RunParameters(Config);
 
-    private int LivingCostLongInterval => Config.Int("LivingCostLongInterval", 0);
+    private int LivingCostInterval => RunParameters.LivingCostInterval;
+
+    private int LivingCostTransitionDay => RunParameters.LivingCostTransitionDay;
+
+    private int LivingCostLongInterval => RunParameters.LivingCostLongInterval;
 
     private bool HasLongLivingCostPhase => LivingCostTransitionDay >= 1 && LivingCostLongInterval >= 1;
 
@@ -191,10 +197,10 @@ public sealed partial class MarketSession
             ChargeLivingCost(amount);
         }
 
-        var recovery = GameConfig.Integer(LevelRow, "DailyEnergyRecovery", Config.Int("DailyEnergyRecovery", 5));
+        var recovery = GameConfig.Integer(LevelRow, "DailyEnergyRecovery", RunParameters.DailyEnergyRecovery);
         AdjustEnergy(recovery, EnergySourceDailyRecovery);
 
-        var stageLength = Config.Int("StageLength", 0);
+        var stageLength = RunParameters.StageLength;
         if (stageLength != 0 && Day % stageLength == 0)
         {
             StageSettlementPending = true;

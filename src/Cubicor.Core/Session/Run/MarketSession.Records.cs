@@ -134,15 +134,15 @@ public sealed partial class MarketSession
     internal int AwardTradeXp(MarketJob job, int profit)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var gain = Config.Int("TradeXPBase", 0);
+        var gain = RunParameters.TradeXpBase;
         if (profit > 0)
         {
-            gain += Config.Int("ProfitXPBonus", 0);
+            gain += RunParameters.ProfitXpBonus;
         }
 
         if (new JobValuation(Config).FullyIdentified(job))
         {
-            gain += Config.Int("FullyIdentifiedXPBonus", 0);
+            gain += RunParameters.FullyIdentifiedXpBonus;
         }
 
         AddXp(gain);

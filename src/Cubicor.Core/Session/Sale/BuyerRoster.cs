@@ -43,6 +43,9 @@ internal sealed class BuyerRoster
         return roster;
     }
 
+    /// <summary>The number of buyers, the table's rows that are objects.</summary>
+    public int Count => buyers.Length;
+
     /// <summary>Every buyer once, in the order a job of the tier meets them; shared, never changed.</summary>
     public BuyerView[] For(string tier) => byTier.GetOrAdd(tier, Order, buyers);
 

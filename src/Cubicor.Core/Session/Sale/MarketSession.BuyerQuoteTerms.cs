@@ -20,6 +20,7 @@ public sealed partial class MarketSession
             this.session = session;
             Job = job;
             var config = session.Config;
+            var parameters = Parameters = session.SaleParameters;
             foreach (var id in session.selectedPackagingTagIds)
             {
                 if (session.ValidSelectedPackaging(job, id) && session.PackagingTag(id) is { } tag)
@@ -42,10 +43,9 @@ public sealed partial class MarketSession
 
             var hidden = job.Traits.Count - job.RevealedTraitIds.Count;
             MissingInfoRisk = JobValuation.Clamp(
-                config.Number("UnconfirmedAttributeDetectRiskBonus", 0) * unconfirmed
-                + config.Number("HiddenTraitDetectRiskBonus", 0) * hidden,
+                parameters.UnconfirmedRiskBonus * unconfirmed + parameters.HiddenTraitRiskBonus * hidden,
                 0,
-                config.Number("MaxIncompleteInfoDetectRiskBonus", 0));
+                parameters.MaxIncompleteInfoRiskBonus);
 
             var valuation = new JobValuation(config);
             var (low, high) = valuation.Estimate(job);
@@ -71,13 +71,12 @@ public sealed partial class MarketSession
                 };
             }
 
-            AnchorDeviation = config.Number("BuyerAnchorBaseDeviation", 0)
-                + known / 6 * config.Number("BuyerAnchorKnownDeviation", 0);
+            AnchorDeviation = parameters.AnchorBaseDeviation + known / 6 * parameters.AnchorKnownDeviation;
 
             var intelCount = TableIndex.FindAll(config, "IndustryIntelConfig", "JobID", job.Id).Count;
             var total = intelCount + 6 + job.Traits.Count;
             var verified = job.Knowledge.Count - unconfirmed + job.RevealedTraitIds.Count + job.RevealedIndustryIntelIds.Count;
-            InfoBonus = total == 0 ? 0 : (double)verified / total * config.Number("VerifiedInfoQuoteBonusMax", 0);
+            InfoBonus = total == 0 ? 0 : (double)verified / total * parameters.VerifiedInfoBonusMax;
             Discount = session.InformationDiscountRate(job);
             LowBonusRate = session.SelectedPackagingBonusRange().Low;
 
@@ -92,19 +91,6 @@ public sealed partial class MarketSession
             }
 
             HashPrefix = session.InitialSeed.ToString(CultureInfo.InvariantCulture) + "|" + job.InstanceId + "|";
-            NeutralScore = new(config, "BuyerPreferenceNeutralScore");
-            PreferencePriceScale = new(config, "BuyerPreferencePriceScale");
-            PreferredTraitBonus = new(config, "PreferredTraitPriceBonus");
-            AvoidTraitPenalty = new(config, "AvoidTraitPricePenalty");
-            RiskCap = new(config, "PackagingRiskCap");
-            DetectiveTagRiskBonus = new(config, "BuyerDetectiveTagRiskBonus");
-            DetectScale = new(config, "BuyerDetectScale");
-            SellRandomMin = new(config, "SellRandomMin");
-            SellRandomMax = new(config, "SellRandomMax");
-            CompanyTypeBonus = new(config, "BuyerCompanyTypeBonus");
-            MaxBonusRate = new(config, "MaxPackagingBonusRate");
-            RiskHighThreshold = new(config, "BuyerRiskHighThreshold");
-            RiskMediumThreshold = new(config, "BuyerRiskMediumThreshold");
         }
 
         public MarketJob Job { get; }
@@ -144,42 +130,6 @@ public sealed partial class MarketSession
         /// <summary>The text a buyer's id completes for the stable random unit.</summary>
         public string HashPrefix { get; }
 
-        // The parameters every quote reads, each at the point it is used.
-        public QuoteParameter NeutralScore { get; }
-
-        public QuoteParameter PreferencePriceScale { get; }
-
-        public QuoteParameter PreferredTraitBonus { get; }
-
-        public QuoteParameter AvoidTraitPenalty { get; }
-
-        public QuoteParameter RiskCap { get; }
-
-        public QuoteParameter DetectiveTagRiskBonus { get; }
-
-        public QuoteParameter DetectScale { get; }
-
-        public QuoteParameter SellRandomMin { get; }
-
-        public QuoteParameter SellRandomMax { get; }
-
-        public QuoteParameter CompanyTypeBonus { get; }
-
-        public QuoteParameter MaxBonusRate { get; }
-
-        public QuoteParameter RiskHighThreshold { get; }
-
-        public QuoteParameter RiskMediumThreshold { get; }
-    }
-
-    /// <summary>
-    /// A parameter (fallback 0) looked up once for a round of quotes; one that is not numeric
-    /// raises when its value is used, as reading it there does.
-    /// </summary>
-    private readonly struct QuoteParameter(GameConfig config, string key)
-    {
-        private readonly double? value = config.NumberOrNull(key, 0);
-
-        public double Value => value ?? config.Number(key, 0);
+        public SaleParameters Parameters { get; }
     }
 }

@@ -100,9 +100,10 @@ public sealed partial class MarketSession
         var job = terms.Job;
         var buyerId = buyer.Id;
         var packaging = terms.Packaging;
+        var parameters = terms.Parameters;
 
         // Preferences: attributes the buyer weighs, traits the buyer likes or avoids.
-        var neutral = terms.NeutralScore.Value;
+        var neutral = parameters.NeutralScore;
         var weights = buyer.AttributeWeights;
         var score = 0.0;
         for (var i = 0; i < JobAttributes.All.Length; i++)
@@ -117,7 +118,7 @@ public sealed partial class MarketSession
             score += value * weights[i];
         }
 
-        var preferenceFactor = (score - neutral) * terms.PreferencePriceScale.Value + 1;
+        var preferenceFactor = (score - neutral) * parameters.PreferencePriceScale + 1;
         int liked = 0, disliked = 0;
         foreach (var traitId in terms.RevealedTraitIds)
         {
@@ -125,11 +126,11 @@ public sealed partial class MarketSession
             disliked += buyer.AvoidTraitIds.Contains(traitId) ? 1 : 0;
         }
 
-        var traitFactor = terms.PreferredTraitBonus.Value * liked + 1
-            - terms.AvoidTraitPenalty.Value * disliked;
+        var traitFactor = parameters.PreferredTraitBonus * liked + 1
+            - parameters.AvoidTraitPenalty * disliked;
 
         // Detection risk.
-        var cap = terms.RiskCap.Value;
+        var cap = parameters.RiskCap;
         var percent = terms.RiskPercent;
         var detectives = 0;
         foreach (var tag in packaging)
@@ -143,8 +144,8 @@ public sealed partial class MarketSession
         double detectionRisk = 0, plainRisk = 0;
         if (percent / 100.0 > 0)
         {
-            var baseRisk = (1 + missing) * (percent / 100.0 * (terms.DetectiveTagRiskBonus.Value * detectives + 1));
-            detectionRisk = JobValuation.Clamp(credit + baseRisk * (inspection * terms.DetectScale.Value + 1), 0, cap);
+            var baseRisk = (1 + missing) * (percent / 100.0 * (parameters.DetectiveTagRiskBonus * detectives + 1));
+            detectionRisk = JobValuation.Clamp(credit + baseRisk * (inspection * parameters.DetectScale + 1), 0, cap);
             plainRisk = JobValuation.Clamp(credit + baseRisk, 0, cap);
         }
 
@@ -159,16 +160,16 @@ public sealed partial class MarketSession
         var anchor = JobGeneration.RoundMoney(JobValuation.Clamp(mid * ((position - 0.5) * 2 * deviation + 1), lowE, highE));
 
         // The buyer's rate on that anchor; the defaults are read even for a buyer with a range of its own.
-        var sellRandomMin = terms.SellRandomMin.Value;
+        var sellRandomMin = parameters.SellRandomMin;
         var randomMin = buyer.RandomMin ?? sellRandomMin;
-        var sellRandomMax = terms.SellRandomMax.Value;
+        var sellRandomMax = parameters.SellRandomMax;
         var randomMax = buyer.RandomMax ?? sellRandomMax;
         var unit = StableHash.Fnv1a(terms.HashPrefix, buyerId) / 4294967295.0;
         var randomFactor = randomMin + (randomMax - randomMin) * unit;
 
         var infoBonus = terms.InfoBonus;
         var companyFactor = buyer.PreferredCompanyTypes.Contains(job.Industry)
-            ? 1 + terms.CompanyTypeBonus.Value
+            ? 1 + parameters.CompanyTypeBonus
             : 1;
         var discount = terms.Discount;
         var basePriceModifier = buyer.BasePriceModifier;
@@ -203,7 +204,7 @@ public sealed partial class MarketSession
         }
 
         var painPointRate = buyer.PainPointBonusRate;
-        var painRate = Math.Min(Math.Max(0, terms.MaxBonusRate.Value - lowRate), painPointRate * painTags);
+        var painRate = Math.Min(Math.Max(0, parameters.MaxBonusRate - lowRate), painPointRate * painTags);
         var adPainRate = Math.Min(painRate, painPointRate * adPainTags);
 
         // Zero rates add nothing whatever the value, so the valuation is skipped for them.
@@ -212,8 +213,8 @@ public sealed partial class MarketSession
 
         var price = JobGeneration.RoundMoney(Math.Max(0, sponsored + packagedAdjustment + anchor + premium + tagBonus));
         var truthfulPrice = JobGeneration.RoundMoney(Math.Max(0, truthfulAdjustment + anchor + sponsored));
-        var riskLabel = inspection >= terms.RiskHighThreshold.Value ? "验货严格"
-            : inspection >= terms.RiskMediumThreshold.Value ? "验货仔细"
+        var riskLabel = inspection >= parameters.RiskHighThreshold ? "验货严格"
+            : inspection >= parameters.RiskMediumThreshold ? "验货仔细"
             : "验货宽松";
 
         return new BuyerQuote

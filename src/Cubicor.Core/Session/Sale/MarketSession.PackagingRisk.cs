@@ -9,6 +9,9 @@ public sealed partial class MarketSession
     private static readonly double[] GapBonusDefaults = [0.8, 1.0, 1.25, 1.5, 1.75];
     private static readonly double[] GapRiskDefaults = [0.5, 1.0, 1.5, 2.2, 3.0];
 
+    /// <summary>A cache of the configuration's quote parameters, never saved.</summary>
+    private SaleParameters? saleParameters;
+
     /// <summary>(bonus rate, risk rate) of a tag at a given true attribute value.</summary>
     public (double Bonus, double Risk) PackagingRates(JsonObject tag, double truth)
     {
@@ -80,9 +83,9 @@ public sealed partial class MarketSession
 
     /// <summary>A good reputation lowers the detection risk, a bad one raises it.</summary>
     public double CreditRiskAdjustment => JobValuation.Clamp(
-        Config.Number("CreditRiskPerPoint", 0) * -(double)Reputation,
-        -Config.Number("ReputationMaxRiskReduction", 0),
-        Config.Number("ReputationMaxRiskIncrease", 0));
+        SaleParameters.CreditRiskPerPoint * -(double)Reputation,
+        -SaleParameters.MaxRiskReduction,
+        SaleParameters.MaxRiskIncrease);
 
     internal double SelectedPackagingRiskCore(bool applyCredit)
     {
@@ -115,7 +118,7 @@ public sealed partial class MarketSession
             high += h;
         }
 
-        var cap = Config.Number("MaxPackagingBonusRate", 0);
+        var cap = SaleParameters.MaxBonusRate;
         return (Math.Min(cap, low), Math.Min(cap, high));
     }
 
@@ -158,7 +161,8 @@ public sealed partial class MarketSession
     internal int PackagingPremium(MarketJob job, double visibleValue, double totalRate, double adRate)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var cap = Config.Number("PackagingBonusValueCap", 0);
+        var parameters = SaleParameters;
+        var cap = parameters.BonusValueCap;
         if (cap > 0)
         {
             visibleValue = Math.Min(visibleValue, cap);
@@ -175,8 +179,12 @@ public sealed partial class MarketSession
         var adPart = Math.Min(totalRate, adRate);
         return JobGeneration.RoundMoney(
             visibleValue * adPart
-            + (lower + upper * Config.Number("PackagingAppreciationShare", 0)) * (totalRate - adPart));
+            + (lower + upper * parameters.AppreciationShare) * (totalRate - adPart));
     }
+
+    /// <summary>The parameters quotes read, as kept; see <see cref="ParameterCache"/>.</summary>
+    private SaleParameters SaleParameters =>
+        saleParameters is { } kept && kept.IsCurrent(Config) ? kept : saleParameters = new SaleParameters(Config);
 
     /// <summary>The selected tags that count for the job, in selection order.</summary>
     private IEnumerable<JsonObject> ValidSelectedTags(MarketJob job)

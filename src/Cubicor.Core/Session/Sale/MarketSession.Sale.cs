@@ -90,7 +90,7 @@ public sealed partial class MarketSession
 
         var tags = selectedPackagingTagIds.ToList();
         var saleDay = Day;
-        var cycleLength = Math.Max(1, Config.Int("AdJobCycleLength", 14));
+        var cycleLength = Math.Max(1, RunParameters.AdJobCycleLength);
 
         // Any tag costs a draw, even a riskless one, so the generator's path depends only on the choice.
         var detected = tags.Count > 0 && Rng.Next() < quote.DetectionRisk;
@@ -152,7 +152,7 @@ public sealed partial class MarketSession
     /// <summary>Reputation moves by the change and stays within the credit range.</summary>
     private void ChangeReputation(int change) =>
         Reputation = (int)JobValuation.Clamp(
-            (long)Reputation + change, Config.Int("CreditMin", 0), Config.Int("CreditMax", 0));
+            (long)Reputation + change, RunParameters.CreditMin, RunParameters.CreditMax);
 
     /// <summary>The job has left the player's hands: nothing is held, selected or on offer; show the settlement.</summary>
     private void LeaveJobForSettlement()
@@ -255,5 +255,5 @@ public sealed partial class MarketSession
     }
 
     private int WantedBuyerCount() =>
-        Math.Min(GameConfig.Integer(LevelRow, "BuyerOfferCount", 0), Config.Table(BuyerTable).Count());
+        Math.Min(GameConfig.Integer(LevelRow, "BuyerOfferCount", 0), BuyerRoster.Of(Config.Rows(BuyerTable)).Count);
 }

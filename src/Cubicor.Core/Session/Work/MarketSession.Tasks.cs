@@ -178,21 +178,22 @@ public sealed partial class MarketSession
             return true;
         }
 
-        if (job.DailyTaskMissStreak < Config.Int("TaskCluePityMisses", 0))
+        var parameters = WorkParameters;
+        if (job.DailyTaskMissStreak < parameters.CluePityMisses)
         {
-            var chance = Config.Number("TaskClueMultiTargetChance", 0);
+            var chance = parameters.ClueMultiTargetChance;
             if (job.DailyTaskMissStreak == 1)
             {
-                chance += Config.Number("TaskClueMissBonus", 0);
+                chance += parameters.ClueMissBonus;
             }
 
             if (job.DailyTaskClueCount == 1)
             {
-                chance -= Config.Number("TaskClueAfterOneFormalPenalty", 0);
+                chance -= parameters.ClueAfterOneFormalPenalty;
             }
             else if (job.DailyTaskClueCount >= 2)
             {
-                chance = Math.Min(chance, Config.Number("TaskClueAfterTwoFormalCap", 0));
+                chance = Math.Min(chance, parameters.ClueAfterTwoFormalCap);
             }
 
             if (chance < 1 && Rng.Next() >= chance)
@@ -249,7 +250,7 @@ public sealed partial class MarketSession
             var intel = TableIndex.FindOptional(Config, "IndustryIntelConfig", "IntelID", intelId);
             title = GameConfig.Text(intel, "RevealTitle");
             text = GameConfig.Text(intel, "RevealText");
-            var bonus = Config.Int("IndustryIntelRevealXP", 0);
+            var bonus = parameters.IntelRevealXp;
             Xp += bonus;
             CheckLevelProgression();
             xpGain += bonus;

@@ -7,9 +7,15 @@ public sealed partial class MarketSession
 {
     private const string TaskTable = "WorkTaskConfig";
 
-    private bool TargetingOn => TaskAttributeTargeting.Enabled(Config);
+    /// <summary>A cache of the configuration's work parameters, never saved.</summary>
+    private WorkParameters? workParameters;
 
-    private bool KeyRevealOn => Config.Number("KeyRevealFeatureEnabled", 0) > 0;
+    private WorkParameters WorkParameters =>
+        workParameters is { } kept && kept.IsCurrent(Config) ? kept : workParameters = new WorkParameters(Config);
+
+    private bool TargetingOn => WorkParameters.Targeting;
+
+    private bool KeyRevealOn => WorkParameters.KeyRevealFeature > 0;
 
     /// <summary>Assigns the day's tasks of the job; the plan modes take over when the job has a plan.</summary>
     internal void AssignDailyWork(MarketJob job)
@@ -164,7 +170,7 @@ public sealed partial class MarketSession
             }
         }
 
-        var earlyMax = Config.Int("RhythmEarlyMax", 0);
+        var earlyMax = WorkParameters.RhythmEarlyMax;
         var earlyCount = Math.Min(pending.Count, Math.Max(0, earlyMax));
         RhythmFact? major = null;
         if (plan.AttributeValuationScale is not null && FirstWeekBalance.Applies(Config, job, job.BoughtDay ?? Day))
@@ -567,9 +573,9 @@ public sealed partial class MarketSession
         template is null ? null : TaskPool.Of(Config, TableIndex.SplitCell(Config, template, "WorkTaskPool"));
 
     private int DailyPlanTaskCount() =>
-        Rng.Next() < Config.Number("DailyTaskMaxCountChance", 0)
-            ? Config.Int("DailyTaskCountMax", 0)
-            : Config.Int("DailyTaskCountMin", 0);
+        Rng.Next() < WorkParameters.MaxCountChance
+            ? WorkParameters.DailyTaskCountMax
+            : WorkParameters.DailyTaskCountMin;
 
     private List<T> ExclusivePool<T>(JsonObject? rule, List<T> candidates, int picked, Func<T, string> taskId)
     {

@@ -264,6 +264,21 @@ public class BuyerQuoteTests
     }
 
     [Fact]
+    public void A_parameter_set_after_a_quote_is_read_by_the_next_one()
+    {
+        var session = NewSession();
+        var job = Hold(session, Screens.Packaging);
+        var before = session.QuoteFor(job, Buyer(session, "B2")).Price;
+
+        session.Config.SetParameter("VerifiedInfoQuoteBonusMax", 1);
+        var after = session.QuoteFor(job, Buyer(session, "B2")).Price;
+
+        var fresh = NewSession(session.Config);
+        Assert.NotEqual(before, after);
+        Assert.Equal(fresh.QuoteFor(Hold(fresh, Screens.Packaging), Buyer(fresh, "B2")).Price, after);
+    }
+
+    [Fact]
     public void A_sponsored_job_is_pulled_into_the_quote_band()
     {
         var root = Root();
