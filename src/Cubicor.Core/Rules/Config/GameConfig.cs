@@ -31,7 +31,7 @@ public sealed partial class GameConfig
         NumberStyles.Float | NumberStyles.AllowThousands | NumberStyles.AllowParentheses | NumberStyles.AllowTrailingSign;
 
     /// <summary>Parameters read as numbers, built on first use; null marks a value that is not numeric.</summary>
-    private volatile Dictionary<string, double?>? parameterNumbers;
+    private volatile ParameterTable? parameterNumbers;
 
     /// <summary>Attribute weights, built on first use; the block never changes.</summary>
     private volatile Dictionary<string, double>? weights;
@@ -365,19 +365,20 @@ public sealed partial class GameConfig
     /// Every parameter read as a number once: rules read the same few parameters many times per job.
     /// The block only changes through <see cref="SetParameter"/>, which drops this.
     /// </summary>
-    private Dictionary<string, double?> ParameterNumbers()
+    private ParameterTable ParameterNumbers()
     {
         var cached = parameterNumbers;
         if (cached is null)
         {
             var block = Parameters;
-            cached = new Dictionary<string, double?>(block.Count, KeyComparer(block));
+            var byKey = new Dictionary<string, double?>(block.Count, KeyComparer(block));
             foreach (var (key, node) in block)
             {
                 // Interned so a lookup with a literal key matches by reference, not by comparing text.
-                cached[string.Intern(key)] = TryParameterNumber(node, out var number) ? number : null;
+                byKey[string.Intern(key)] = TryParameterNumber(node, out var number) ? number : null;
             }
 
+            cached = new ParameterTable(byKey);
             parameterNumbers = cached;
         }
 
