@@ -38,6 +38,14 @@ public class LookupCacheTests
 
         row["P"] = "c";
         Assert.Equal(["c"], TableIndex.SplitCell(config, row, "P"));
+        Assert.Equal(["c"], TableIndex.SplitCell(config, row, new string(['P'])));
+
+        row.Remove("P");
+        Assert.Empty(TableIndex.SplitCell(config, row, "P"));
+        row["P"] = "d|e";
+        Assert.Equal(["d", "e"], TableIndex.SplitCell(config, row, "P"));
+        row["P"] = null;
+        Assert.Empty(TableIndex.SplitCell(config, row, "P"));
     }
 
     [Fact]

@@ -45,6 +45,9 @@ public sealed partial class GameConfig
     /// <summary>Split id-list cells; see <see cref="TableIndex.SplitCell"/>.</summary>
     internal ConditionalWeakTable<JsonObject, ConcurrentDictionary<string, TableIndex.SplitCellEntry>> SplitCells { get; } = new();
 
+    /// <summary>Cells split lately by row and column; see <see cref="TableIndex.SplitCell"/>. A power of two long.</summary>
+    internal TableIndex.SplitSlot?[] SplitSlots { get; } = new TableIndex.SplitSlot?[1024];
+
     /// <summary>Trait rows' attribute modifiers; see <see cref="Core.TraitModifiers"/>.</summary>
     internal RowViews<int[]> TraitModifierRows { get; } = new(Core.TraitModifiers.Read);
 
