@@ -38,6 +38,14 @@ public class LookupCacheTests
 
         row["P"] = "c";
         Assert.Equal(["c"], TableIndex.SplitCell(config, row, "P"));
+        Assert.Equal(["c"], TableIndex.SplitCell(config, row, new string(['P'])));
+
+        row.Remove("P");
+        Assert.Empty(TableIndex.SplitCell(config, row, "P"));
+        row["P"] = "d|e";
+        Assert.Equal(["d", "e"], TableIndex.SplitCell(config, row, "P"));
+        row["P"] = null;
+        Assert.Empty(TableIndex.SplitCell(config, row, "P"));
     }
 
     [Fact]
@@ -56,6 +64,37 @@ public class LookupCacheTests
             Assert.Equal(0, config.Weight("Boss"));
             Assert.Equal(0, config.Weight("Team"));
         }
+    }
+
+    [Fact]
+    public void ManyParametersReadInTurnKeepTheirOwnValues()
+    {
+        // More keys than the table keeps in slots, asked for by literal-like and freshly built strings.
+        var block = new JsonObject();
+        for (var i = 0; i < 2000; i++)
+        {
+            block["P" + i] = i % 7 == 0 ? "text" : i;
+        }
+
+        var config = new GameConfig(new JsonObject { ["demo"] = new JsonObject { ["parameters"] = block, ["weights"] = new JsonObject() } });
+        var keys = Enumerable.Range(0, 2000).Select(i => string.Intern("P" + i)).ToList();
+        for (var round = 0; round < 3; round++)
+        {
+            foreach (var key in round == 1 ? keys.Select(k => new string(k.AsSpan())) : keys)
+            {
+                var i = int.Parse(key.AsSpan(1), System.Globalization.CultureInfo.InvariantCulture);
+                Assert.True(config.HasParameter(key));
+                Assert.Equal(i % 7 == 0 ? null : i, config.NumberOrNull(key, -1));
+            }
+
+            Assert.False(config.HasParameter("P-absent"));
+            Assert.Equal(-1, config.Int("P-absent", -1));
+        }
+
+        config.SetParameter("P1", 41);
+        config.SetParameter("P-absent", 5);
+        Assert.Equal(41, config.Int("P1", 0));
+        Assert.Equal(5, config.Int("P-absent", -1));
     }
 
     /// <summary>Cell values of every kind a row may hold, null meaning no cell at all.</summary>

@@ -31,7 +31,7 @@ public sealed partial class GameConfig
         NumberStyles.Float | NumberStyles.AllowThousands | NumberStyles.AllowParentheses | NumberStyles.AllowTrailingSign;
 
     /// <summary>Parameters read as numbers, built on first use; null marks a value that is not numeric.</summary>
-    private volatile Dictionary<string, double?>? parameterNumbers;
+    private volatile ParameterTable? parameterNumbers;
 
     /// <summary>Attribute weights, built on first use; the block never changes.</summary>
     private volatile Dictionary<string, double>? weights;
@@ -44,6 +44,9 @@ public sealed partial class GameConfig
 
     /// <summary>Split id-list cells; see <see cref="TableIndex.SplitCell"/>.</summary>
     internal ConditionalWeakTable<JsonObject, ConcurrentDictionary<string, TableIndex.SplitCellEntry>> SplitCells { get; } = new();
+
+    /// <summary>Cells split lately by row and column; see <see cref="TableIndex.SplitCell"/>. A power of two long.</summary>
+    internal TableIndex.SplitSlot?[] SplitSlots { get; } = new TableIndex.SplitSlot?[1024];
 
     /// <summary>Trait rows' attribute modifiers; see <see cref="Core.TraitModifiers"/>.</summary>
     internal RowViews<int[]> TraitModifierRows { get; } = new(Core.TraitModifiers.Read);
@@ -365,19 +368,20 @@ public sealed partial class GameConfig
     /// Every parameter read as a number once: rules read the same few parameters many times per job.
     /// The block only changes through <see cref="SetParameter"/>, which drops this.
     /// </summary>
-    private Dictionary<string, double?> ParameterNumbers()
+    private ParameterTable ParameterNumbers()
     {
         var cached = parameterNumbers;
         if (cached is null)
         {
             var block = Parameters;
-            cached = new Dictionary<string, double?>(block.Count, KeyComparer(block));
+            var byKey = new Dictionary<string, double?>(block.Count, KeyComparer(block));
             foreach (var (key, node) in block)
             {
                 // Interned so a lookup with a literal key matches by reference, not by comparing text.
-                cached[string.Intern(key)] = TryParameterNumber(node, out var number) ? number : null;
+                byKey[string.Intern(key)] = TryParameterNumber(node, out var number) ? number : null;
             }
 
+            cached = new ParameterTable(byKey);
             parameterNumbers = cached;
         }
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -18,6 +19,9 @@ internal static class TableIndex
 
     /// <summary>One split cell: the node it was read from and its pieces.</summary>
     internal sealed record SplitCellEntry(JsonNode? Cell, string[] Pieces);
+
+    /// <summary>A cell split lately, by the very row and column strings; see <see cref="SplitCell"/>.</summary>
+    internal sealed record SplitSlot(JsonObject Row, string Column, SplitCellEntry Entry);
 
     /// <summary>The first row whose cell equals the id, like <see cref="GameConfig.Find"/>.</summary>
     public static JsonObject? Find(GameConfig config, string table, string column, string? id)
@@ -67,6 +71,18 @@ internal static class TableIndex
     /// </summary>
     public static string[] SplitCell(GameConfig config, JsonObject row, string column)
     {
+        // A cell split lately and still attached to its row is found in its slot without any lookup.
+        var slots = config.SplitSlots;
+        var index = ((RuntimeHelpers.GetHashCode(row) * 31) + NameHash.Of(column)) & (slots.Length - 1);
+        var recent = Volatile.Read(ref slots[index]);
+        if (recent is not null
+            && ReferenceEquals(recent.Row, row)
+            && ReferenceEquals(recent.Column, column)
+            && ReferenceEquals(recent.Entry.Cell?.Parent, row))
+        {
+            return recent.Entry.Pieces;
+        }
+
         row.TryGetPropertyValue(column, out var cell);
 
         // Keyed weakly by row: a copied template (a restored or sponsored job) takes its entries with it.
@@ -75,6 +91,11 @@ internal static class TableIndex
         {
             split = new SplitCellEntry(cell, GameConfig.Split(GameConfig.Text(row, column)));
             cells[column] = split;
+        }
+
+        if (cell is not null)
+        {
+            Volatile.Write(ref slots[index], new SplitSlot(row, column, split));
         }
 
         return split.Pieces;
