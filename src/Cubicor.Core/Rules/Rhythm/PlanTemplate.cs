@@ -21,7 +21,7 @@ internal sealed class PlanTemplate
     private readonly JsonObject row;
     private CellText? jobId;
     private CellText? volatility;
-    private Intel? intel;
+    private IntelFacts? intel;
     private SpecialMain? special;
     private (JsonObject Row, TraitView View)[] traitViews = [];
 
@@ -34,8 +34,8 @@ internal sealed class PlanTemplate
     /// <summary>The template's JobID, as <see cref="MarketJob.Id"/> reads it.</summary>
     public string JobId => Read(ref jobId, "JobID").Text;
 
-    /// <summary>The plan fact id of each of the career's intel rows, in table order; shared, never changed.</summary>
-    public string[] IntelFactIds
+    /// <summary>The career's intel facts as last read, read again once their table or cells changed.</summary>
+    public IntelFacts Intel
     {
         get
         {
@@ -44,11 +44,11 @@ internal sealed class PlanTemplate
             var read = intel;
             if (read is null || !read.Holds(index, id))
             {
-                read = new Intel(index, id);
+                read = new IntelFacts(index, id);
                 intel = read;
             }
 
-            return read.FactIds;
+            return read;
         }
     }
 
@@ -70,24 +70,6 @@ internal sealed class PlanTemplate
             }
 
             return read;
-        }
-    }
-
-    /// <summary>Whether two of the career's intel rows have the same id.</summary>
-    public bool IntelRepeats
-    {
-        get
-        {
-            var ids = IntelFactIds;
-            for (var i = 1; i < ids.Length; i++)
-            {
-                if (Array.IndexOf(ids, ids[i], 0, i) >= 0)
-                {
-                    return true;
-                }
-            }
-
-            return false;
         }
     }
 
@@ -195,22 +177,27 @@ internal sealed class PlanTemplate
     }
 
     /// <summary>The career's intel rows with the IntelID cells their fact ids were read from.</summary>
-    private sealed class Intel
+    internal sealed class IntelFacts
     {
         private readonly TableIndex.Column index;
         private readonly string jobId;
         private readonly (JsonObject Row, CellText Id)[] rows;
 
-        public Intel(TableIndex.Column index, string jobId)
+        public IntelFacts(TableIndex.Column index, string jobId)
         {
             this.index = index;
             this.jobId = jobId;
             var found = index.ById.TryGetValue(jobId, out var list) ? list : [];
             rows = [.. found.Select(intelRow => (intelRow, new CellText(intelRow, "IntelID")))];
             FactIds = Array.ConvertAll(rows, entry => RhythmFactIds.IntelPrefix + entry.Id.Text);
+            Repeats = FactIds.Distinct(StringComparer.Ordinal).Count() < FactIds.Length;
         }
 
+        /// <summary>The plan fact id of each intel row, in table order; shared, never changed.</summary>
         public string[] FactIds { get; }
+
+        /// <summary>Whether two of the rows have the same id.</summary>
+        public bool Repeats { get; }
 
         public bool Holds(TableIndex.Column other, string otherJobId) =>
             ReferenceEquals(index, other)

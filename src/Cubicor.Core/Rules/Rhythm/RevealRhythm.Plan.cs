@@ -95,8 +95,8 @@ public static partial class RevealRhythm
     private static List<RhythmFact> PlanFacts(GameConfig config, MarketJob job, List<RhythmFact> facts, out PlanContents contents)
     {
         var template = PlanTemplate.Of(config, job);
-        var intel = template.IntelFactIds;
-        facts.EnsureCapacity(AttributeFactIds.Length + job.Traits.Count + intel.Length);
+        var intel = template.Intel;
+        facts.EnsureCapacity(AttributeFactIds.Length + job.Traits.Count + intel.FactIds.Length);
         for (var i = 0; i < AttributeFactIds.Length; i++)
         {
             facts.Add(new RhythmFact { Id = AttributeFactIds[i], Attribute = JobAttributes.All[i] });
@@ -104,7 +104,7 @@ public static partial class RevealRhythm
 
         // Attribute facts are one per attribute and the three kinds' ids never meet: only a trait
         // or an intel fact can repeat one of its own kind.
-        var repeats = template.IntelRepeats;
+        var repeats = intel.Repeats;
         foreach (var trait in job.Traits)
         {
             var view = template.Trait(trait);
@@ -121,7 +121,7 @@ public static partial class RevealRhythm
             });
         }
 
-        foreach (var id in intel)
+        foreach (var id in intel.FactIds)
         {
             facts.Add(new RhythmFact { Id = id, Attribute = JobAttributes.Growth });
         }
