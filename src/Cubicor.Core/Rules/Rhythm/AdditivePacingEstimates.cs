@@ -26,6 +26,12 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     /// <summary>Whether an id is repeated; without a repeat no fact is ever one.</summary>
     private bool repeats;
 
+    /// <summary>Whether every trait and intel fact is alone in its group and repeats no id.</summary>
+    private bool lone;
+
+    /// <summary>With lone facts: how many known trait or intel facts are not yet revealed.</summary>
+    private int pending;
+
     /// <summary>By group: whether what its facts reveal is known (the attribute confirmed, the trait or intel id revealed).</summary>
     private bool[] known = [];
 
@@ -78,6 +84,8 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         }
 
         repeats = false;
+        lone = true;
+        pending = 0;
         settled = 0;
         settledEvidence = 0;
         evidence = double.NaN;
@@ -124,7 +132,14 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
             known[i] = slot.Group == i && anyKnown && RevealRhythm.Known(job, fact);
 
             repeats |= slot.Label != i;
+            if (slot.Kind != FactKind.Attribute)
+            {
+                lone &= slot.Group == i;
+                pending += known[slot.Group] ? 1 : 0;
+            }
         }
+
+        lone &= !repeats;
 
         if (repeats)
         {
@@ -171,7 +186,9 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
             return Estimate(scoreAfter, Evidence(), confirmedAfter, intel);
         }
 
-        var evidenceAfter = known[slot.Group] ? Evidence() : SumEvidence(slot.Group);
+        var evidenceAfter = known[slot.Group] ? Evidence()
+            : lone && pending == 0 ? settledEvidence + slot.Term
+            : SumEvidence(slot.Group);
         return Estimate(score, evidenceAfter, confirmed, slot.Kind == FactKind.Intel ? intel + 1 : intel);
     }
 
@@ -183,6 +200,11 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         }
 
         ref readonly var slot = ref slots[index];
+        if (slot.Kind != FactKind.Attribute && known[slot.Group])
+        {
+            pending--;
+        }
+
         if (!known[slot.Group])
         {
             known[slot.Group] = true;
@@ -239,6 +261,12 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     /// <summary>The evidence sum, summed again only after a fact's standing changed.</summary>
     private double Evidence()
     {
+        // Lone facts with none known ahead: nothing beyond the revealed ones adds.
+        if (lone && pending == 0)
+        {
+            return settledEvidence;
+        }
+
         if (double.IsNaN(evidence))
         {
             evidence = SumEvidence(-1);

@@ -41,7 +41,8 @@ public static class RevealDirectionPacing
             return;
         }
 
-        var random = SeededRandom.ForJob(job.InstanceId, "|direction-pacing");
+        // The job's own generator, made for the first draw: most plans never draw.
+        SeededRandom? random = null;
         var valuation = new JobValuation(config);
         PacingEstimates estimates = plan.AdditiveValuation
             ? AdditivePacingEstimates.Start(config, job, valuation)
@@ -61,11 +62,11 @@ public static class RevealDirectionPacing
                 && Direction(before, estimates.Preview(index, before), threshold) == dir)
             {
                 var count = 0;
+                var majorsStay = index < protectedIndex && plan.Profile == RevealRhythm.Reversal;
                 for (var j = index + 1; j < facts.Count; j++)
                 {
                     var later = facts[j];
-                    var excluded = index < protectedIndex && plan.Profile == RevealRhythm.Reversal
-                        && later.Tier == RhythmFactIds.Major;
+                    var excluded = majorsStay && later.Tier == RhythmFactIds.Major;
                     if (later.Id != protectedId && !excluded
                         && Direction(before, estimates.Preview(j, before), threshold) == -dir)
                     {
@@ -73,14 +74,18 @@ public static class RevealDirectionPacing
                     }
                 }
 
-                var chance = firstWeek
-                    ? parameters.Read(run > 2 ? ValuationParameter.FirstWeekOppositeAfterThree : ValuationParameter.FirstWeekOppositeAfterTwo)
-                    : parameters.Read(run > 2 ? ValuationParameter.OppositeAfterThree : ValuationParameter.OppositeAfterTwo);
-                if (count > 0 && random.Next() < chance)
+                if (count > 0)
                 {
-                    var swapWith = candidates[random.Int(0, count - 1)];
-                    (facts[index], facts[swapWith]) = (facts[swapWith], facts[index]);
-                    estimates.Swapped(index, swapWith);
+                    var chance = firstWeek
+                        ? parameters.Read(run > 2 ? ValuationParameter.FirstWeekOppositeAfterThree : ValuationParameter.FirstWeekOppositeAfterTwo)
+                        : parameters.Read(run > 2 ? ValuationParameter.OppositeAfterThree : ValuationParameter.OppositeAfterTwo);
+                    random ??= SeededRandom.ForJob(job.InstanceId, "|direction-pacing");
+                    if (random.Next() < chance)
+                    {
+                        var swapWith = candidates[random.Int(0, count - 1)];
+                        (facts[index], facts[swapWith]) = (facts[swapWith], facts[index]);
+                        estimates.Swapped(index, swapWith);
+                    }
                 }
             }
 
