@@ -100,8 +100,8 @@ internal static class PlanGradeReplay
     private ref struct Pass
     {
         private readonly SeededRandom random;
-        private readonly PlanGradeTable table;
-        private readonly bool firstWeek;
+        private readonly PlanGradeTable.Strengths medium;
+        private readonly PlanGradeTable.Strengths major;
         private readonly Key key;
         private readonly int profile;
         private readonly double ordinaryShare;
@@ -114,8 +114,8 @@ internal static class PlanGradeReplay
         public Pass(PlanGradeTable table, SeededRandom random, bool firstWeek, Key key)
         {
             this.random = random;
-            this.table = table;
-            this.firstWeek = firstWeek;
+            medium = table.StrengthsOf(false, firstWeek);
+            major = table.StrengthsOf(true, firstWeek);
             this.key = key;
 
             // RevealRhythm.Build: the profile, then the tier shares it gives.
@@ -242,7 +242,7 @@ internal static class PlanGradeReplay
             }
 
             u = isKey ? key.U : u;
-            var strengths = table.StrengthsOf(isMajor, firstWeek);
+            var strengths = isMajor ? major : medium;
             up = strengths.UpMin + u * strengths.UpSpan;
             down = strengths.DownMin + u * strengths.DownSpan;
             return true;
