@@ -14,10 +14,11 @@ internal static class PlanGradeReplay
     /// <summary>
     /// The range the finished plan's summed evidence change lies in, with the caps on its facts;
     /// false when the replay cannot tell it (a reversal demotes, a fact id repeats, or a parameter
-    /// the plan reads is not numeric). The career and the trait views are the job's.
+    /// the plan reads is not numeric). The career and the trait views are the job's; firstWeek tells the
+    /// plan draws first-week strengths.
     /// </summary>
     public static bool TryEvidence(
-        GameConfig config, MarketJob job, CareerTerms career, ReadOnlySpan<TraitView> views, int day, in EvidenceCaps caps,
+        GameConfig config, MarketJob job, CareerTerms career, ReadOnlySpan<TraitView> views, bool firstWeek, in EvidenceCaps caps,
         out double low, out double high)
     {
         low = high = double.NaN;
@@ -27,7 +28,6 @@ internal static class PlanGradeReplay
             return false;
         }
 
-        var firstWeek = FirstWeekBalance.Applies(config, job, day);
         var pass = new Pass(table, SeededRandom.ForJob(job.InstanceId, "|reveal-rhythm"), firstWeek, Key.None);
         var sums = pass.Sum(views, career.IntelRates, caps);
         if (!pass.HasKey)
