@@ -23,7 +23,7 @@ internal static class PlanGradeReplay
     {
         low = high = double.NaN;
         var table = ValuationParameters.Of(config).Grades;
-        if (!table.Readable || !career.IntelDistinct || views.Length > TraitIds.Length || RepeatsTrait(views))
+        if (!table.Readable || !career.IntelDistinct || RepeatsTrait(views))
         {
             return false;
         }
@@ -77,15 +77,6 @@ internal static class PlanGradeReplay
     private const int Reversal = 2;
 
     private static int AttributeCount => JobAttributes.All.Length;
-
-    /// <summary>The trait ids seen so far, to tell a repeated one; a job with more traits is not replayed.</summary>
-    [System.Runtime.CompilerServices.InlineArray(Length)]
-    private struct TraitIds
-    {
-        public const int Length = 8;
-
-        private string? id;
-    }
 
     /// <summary>A fact graded after the shuffle: its place in the plan's fact list, its tier and its strength draw; none when Index is -1.</summary>
     private readonly record struct Key(int Index, bool Major, double U)
