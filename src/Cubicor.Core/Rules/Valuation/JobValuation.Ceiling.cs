@@ -21,13 +21,13 @@ public sealed partial class JobValuation
 
         var room = default(JobTraitViews);
         var views = JobTraitViews.Of(config, job, room);
-        return TryReplayedBounds(job, views, day, terms, wantLow: false, out _, out var high) ? high : CoarseCeiling(job, views, day, terms);
+        return TryReplayedBounds(job, views, terms, wantLow: false, out _, out var high) ? high : CoarseCeiling(job, views, terms);
     }
 
     /// <summary>
     /// Whether a drawn job's finished true value cannot reach the value, is sure to, or may,
     /// read before its plan exists as <see cref="TrueAmountCeiling"/> is. The bound that holds
-    /// whatever the plan draws is tried first: it is cheaper and turns most candidates down.
+    /// whatever the plan draws is tried first: it is cheaper and turns about half of them down.
     /// </summary>
     internal TrialReach Reach(MarketJob job, int day, bool beginnerCapped, double value)
     {
@@ -38,13 +38,13 @@ public sealed partial class JobValuation
 
         var room = default(JobTraitViews);
         var views = JobTraitViews.Of(config, job, room);
-        var coarse = CoarseCeiling(job, views, day, terms);
+        var coarse = CoarseCeiling(job, views, terms);
         if (double.IsFinite(coarse) && !(value <= JobGeneration.RoundMoney(coarse)))
         {
             return TrialReach.Never;
         }
 
-        if (!TryReplayedBounds(job, views, day, terms, wantLow: true, out var low, out var high))
+        if (!TryReplayedBounds(job, views, terms, wantLow: true, out var low, out var high))
         {
             return TrialReach.Maybe;
         }
@@ -88,26 +88,27 @@ public sealed partial class JobValuation
 
         var slope = p.Has(ValuationParameter.AttributeScale) ? p.ReadOrNaN(ValuationParameter.AttributeScale) : (double?)null;
         terms = new BoundTerms(
-            career, caps, beginner, firstWeekCapped || beginner, ceilingRatio, AttributeFactor(TruthScore(job), slope));
+            career, caps, FirstWeekBalance.Applies(config, job, day), beginner, firstWeekCapped || beginner, ceilingRatio,
+            AttributeFactor(TruthScore(job), slope));
         return true;
     }
 
     /// <summary>The ceiling whatever the plan draws, with the highest floor a step can raise; +∞ when it is not finite.</summary>
-    private double CoarseCeiling(MarketJob job, ReadOnlySpan<TraitView> views, int day, in BoundTerms terms)
+    private double CoarseCeiling(MarketJob job, ReadOnlySpan<TraitView> views, in BoundTerms terms)
     {
         var p = Parameters;
-        var evidence = EvidenceCeiling(job, views, terms, day);
+        var evidence = EvidenceCeiling(views, terms);
         var floor = Math.Max(p.ReadOrNaN(ValuationParameter.ValueFloor), p.ReadOrNaN(ValuationParameter.BeginnerValueFloor));
         return Widened(Bounded(job, terms, evidence, floor), 1);
     }
 
     /// <summary>The range the finished value lies in when the plan's grades replay; the lower end only when asked for.</summary>
     private bool TryReplayedBounds(
-        MarketJob job, ReadOnlySpan<TraitView> views, int day, in BoundTerms terms, bool wantLow, out double low, out double high)
+        MarketJob job, ReadOnlySpan<TraitView> views, in BoundTerms terms, bool wantLow, out double low, out double high)
     {
         low = double.NegativeInfinity;
         high = double.PositiveInfinity;
-        if (!PlanGradeReplay.TryEvidence(config, job, terms.Career, views, day, terms.Caps, out var lowEvidence, out var highEvidence))
+        if (!PlanGradeReplay.TryEvidence(config, job, terms.Career, views, terms.FirstWeek, terms.Caps, out var lowEvidence, out var highEvidence))
         {
             return false;
         }
@@ -150,11 +151,11 @@ public sealed partial class JobValuation
     /// An upper bound of the evidence change whatever the plan draws: every trait or intel fact at
     /// the larger of its ordinary rate and the strongest upside a plan step can give it.
     /// </summary>
-    private double EvidenceCeiling(MarketJob job, ReadOnlySpan<TraitView> views, in BoundTerms terms, int day)
+    private double EvidenceCeiling(ReadOnlySpan<TraitView> views, in BoundTerms terms)
     {
         var p = Parameters;
         var table = p.Grades;
-        var gain = table.StrongestUp(FirstWeekBalance.Applies(config, job, day));
+        var gain = table.StrongestUp(terms.FirstWeek);
         if (terms.Beginner)
         {
             gain = Math.Min(gain, p.ReadOrNaN(ValuationParameter.BeginnerFactUpMax));
@@ -190,9 +191,10 @@ internal enum TrialReach
 /// <summary>What the bounds of a drawn job's true value read: its career, the caps on its plan, the beginner's narrowing, and its attribute factor.</summary>
 /// <param name="Career">The job's career.</param>
 /// <param name="Caps">The caps on the plan's facts.</param>
+/// <param name="FirstWeek">The plan draws first-week strengths.</param>
 /// <param name="Beginner">The beginner caps narrow the job.</param>
 /// <param name="FloorRaised">A step raises the plan's floor to the beginner's.</param>
 /// <param name="CeilingRatio">The plan's ceiling over the buy price, after the beginner caps.</param>
 /// <param name="AttributeFactor">The attribute factor of the job's truth.</param>
 internal readonly record struct BoundTerms(
-    CareerTerms Career, EvidenceCaps Caps, bool Beginner, bool FloorRaised, double CeilingRatio, double AttributeFactor);
+    CareerTerms Career, EvidenceCaps Caps, bool FirstWeek, bool Beginner, bool FloorRaised, double CeilingRatio, double AttributeFactor);

@@ -14,20 +14,20 @@ internal static class PlanGradeReplay
     /// <summary>
     /// The range the finished plan's summed evidence change lies in, with the caps on its facts;
     /// false when the replay cannot tell it (a reversal demotes, a fact id repeats, or a parameter
-    /// the plan reads is not numeric). The career and the trait views are the job's.
+    /// the plan reads is not numeric). The career and the trait views are the job's; firstWeek tells the
+    /// plan draws first-week strengths.
     /// </summary>
     public static bool TryEvidence(
-        GameConfig config, MarketJob job, CareerTerms career, ReadOnlySpan<TraitView> views, int day, in EvidenceCaps caps,
+        GameConfig config, MarketJob job, CareerTerms career, ReadOnlySpan<TraitView> views, bool firstWeek, in EvidenceCaps caps,
         out double low, out double high)
     {
         low = high = double.NaN;
         var table = ValuationParameters.Of(config).Grades;
-        if (!table.Readable || !career.IntelDistinct || views.Length > TraitIds.Length || RepeatsTrait(views))
+        if (!table.Readable || !career.IntelDistinct || RepeatsTrait(views))
         {
             return false;
         }
 
-        var firstWeek = FirstWeekBalance.Applies(config, job, day);
         var pass = new Pass(table, SeededRandom.ForJob(job.InstanceId, "|reveal-rhythm"), firstWeek, Key.None);
         var sums = pass.Sum(views, career.IntelRates, caps);
         if (!pass.HasKey)
@@ -78,15 +78,6 @@ internal static class PlanGradeReplay
 
     private static int AttributeCount => JobAttributes.All.Length;
 
-    /// <summary>The trait ids seen so far, to tell a repeated one; a job with more traits is not replayed.</summary>
-    [System.Runtime.CompilerServices.InlineArray(Length)]
-    private struct TraitIds
-    {
-        public const int Length = 8;
-
-        private string? id;
-    }
-
     /// <summary>A fact graded after the shuffle: its place in the plan's fact list, its tier and its strength draw; none when Index is -1.</summary>
     private readonly record struct Key(int Index, bool Major, double U)
     {
@@ -100,8 +91,8 @@ internal static class PlanGradeReplay
     private ref struct Pass
     {
         private readonly SeededRandom random;
-        private readonly PlanGradeTable table;
-        private readonly bool firstWeek;
+        private readonly PlanGradeTable.Strengths medium;
+        private readonly PlanGradeTable.Strengths major;
         private readonly Key key;
         private readonly int profile;
         private readonly double ordinaryShare;
@@ -114,8 +105,8 @@ internal static class PlanGradeReplay
         public Pass(PlanGradeTable table, SeededRandom random, bool firstWeek, Key key)
         {
             this.random = random;
-            this.table = table;
-            this.firstWeek = firstWeek;
+            medium = table.StrengthsOf(false, firstWeek);
+            major = table.StrengthsOf(true, firstWeek);
             this.key = key;
 
             // RevealRhythm.Build: the profile, then the tier shares it gives.
@@ -242,7 +233,7 @@ internal static class PlanGradeReplay
             }
 
             u = isKey ? key.U : u;
-            var strengths = table.StrengthsOf(isMajor, firstWeek);
+            var strengths = isMajor ? major : medium;
             up = strengths.UpMin + u * strengths.UpSpan;
             down = strengths.DownMin + u * strengths.DownSpan;
             return true;

@@ -6,10 +6,11 @@ namespace Cubicor.Core;
 /// </summary>
 internal sealed class PlanGradeTable
 {
-    private readonly double[] ordinaryShares;
-    private readonly double[] majorShares;
-    private readonly Strengths[] strengths;
-    private readonly double[] strongestUps;
+    // Plain fields rather than arrays: every trial candidate reads them.
+    private readonly double steadyOrdinary, swingOrdinary, reversalOrdinary;
+    private readonly double steadyMajor, swingMajor, reversalMajor;
+    private readonly Strengths medium, firstWeekMedium, major, firstWeekMajor;
+    private readonly double strongestUp, firstWeekStrongestUp;
 
     public PlanGradeTable(ValuationParameters p)
     {
@@ -17,39 +18,26 @@ internal sealed class PlanGradeTable
         ReversalShare = p.ReadOrNaN(ValuationParameter.ReversalShare);
         FirstWeekReversalScale = p.ReadOrNaN(ValuationParameter.FirstWeekReversalShareScale);
         FirstWeekMajorScale = p.ReadOrNaN(ValuationParameter.FirstWeekMajorShareScale);
-        ordinaryShares =
-        [
-            p.ReadOrNaN(ValuationParameter.SteadyOrdinary),
-            p.ReadOrNaN(ValuationParameter.SwingOrdinary),
-            p.ReadOrNaN(ValuationParameter.ReversalOrdinary),
-        ];
-        majorShares =
-        [
-            p.ReadOrNaN(ValuationParameter.SteadyMajor),
-            p.ReadOrNaN(ValuationParameter.SwingMajor),
-            p.ReadOrNaN(ValuationParameter.ReversalMajor),
-        ];
+        steadyOrdinary = p.ReadOrNaN(ValuationParameter.SteadyOrdinary);
+        swingOrdinary = p.ReadOrNaN(ValuationParameter.SwingOrdinary);
+        reversalOrdinary = p.ReadOrNaN(ValuationParameter.ReversalOrdinary);
+        steadyMajor = p.ReadOrNaN(ValuationParameter.SteadyMajor);
+        swingMajor = p.ReadOrNaN(ValuationParameter.SwingMajor);
+        reversalMajor = p.ReadOrNaN(ValuationParameter.ReversalMajor);
 
-        // By MAJOR, then first week, as RevealRhythm's SetTier picks them.
-        strengths =
-        [
-            new(p, ValuationParameter.MediumUpMin, ValuationParameter.MediumUpMax, ValuationParameter.MediumDownMin, ValuationParameter.MediumDownMax),
-            new(p, ValuationParameter.MediumUpMin, ValuationParameter.FirstWeekMediumUpMax, ValuationParameter.MediumDownMin, ValuationParameter.MediumDownMax),
-            new(p, ValuationParameter.MajorUpMin, ValuationParameter.MajorUpMax, ValuationParameter.MajorDownMin, ValuationParameter.MajorDownMax),
-            new(p, ValuationParameter.MajorUpMin, ValuationParameter.FirstWeekMajorUpMax, ValuationParameter.MajorDownMin, ValuationParameter.MajorDownMax),
-        ];
+        // As RevealRhythm's SetTier picks them.
+        medium = new(p, ValuationParameter.MediumUpMin, ValuationParameter.MediumUpMax, ValuationParameter.MediumDownMin, ValuationParameter.MediumDownMax);
+        firstWeekMedium = new(p, ValuationParameter.MediumUpMin, ValuationParameter.FirstWeekMediumUpMax, ValuationParameter.MediumDownMin, ValuationParameter.MediumDownMax);
+        major = new(p, ValuationParameter.MajorUpMin, ValuationParameter.MajorUpMax, ValuationParameter.MajorDownMin, ValuationParameter.MajorDownMax);
+        firstWeekMajor = new(p, ValuationParameter.MajorUpMin, ValuationParameter.FirstWeekMajorUpMax, ValuationParameter.MajorDownMin, ValuationParameter.MajorDownMax);
 
         var earlyMin = Math.Round(p.ReadOrNaN(ValuationParameter.EarlyMin), MidpointRounding.ToEven);
         var earlyMax = Math.Round(p.ReadOrNaN(ValuationParameter.EarlyMax), MidpointRounding.ToEven);
         LatestKeyPlace = earlyMin <= earlyMax ? Math.Max(0, earlyMax - 1) : double.NaN;
 
-        var sum = SteadyShare + ReversalShare + FirstWeekReversalScale + FirstWeekMajorScale;
-        for (var i = 0; i < ordinaryShares.Length; i++)
-        {
-            sum += ordinaryShares[i] + majorShares[i];
-        }
-
-        foreach (var strength in strengths)
+        var sum = SteadyShare + ReversalShare + FirstWeekReversalScale + FirstWeekMajorScale
+            + steadyOrdinary + swingOrdinary + reversalOrdinary + steadyMajor + swingMajor + reversalMajor;
+        foreach (var strength in (ReadOnlySpan<Strengths>)[medium, firstWeekMedium, major, firstWeekMajor])
         {
             sum += strength.UpMin + strength.UpSpan + strength.DownMin + strength.DownSpan;
         }
@@ -58,13 +46,10 @@ internal sealed class PlanGradeTable
 
         // A special career's main fact may turn MEDIUM at the middle of the usual range, first week or not.
         var promoted = (p.ReadOrNaN(ValuationParameter.MediumUpMin) + p.ReadOrNaN(ValuationParameter.MediumUpMax)) * 0.5;
-        strongestUps =
-        [
-            Math.Max(MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.MediumUpMax,
-                ValuationParameter.MajorUpMin, ValuationParameter.MajorUpMax), promoted),
-            Math.Max(MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.FirstWeekMediumUpMax,
-                ValuationParameter.MajorUpMin, ValuationParameter.FirstWeekMajorUpMax), promoted),
-        ];
+        strongestUp = Math.Max(MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.MediumUpMax,
+            ValuationParameter.MajorUpMin, ValuationParameter.MajorUpMax), promoted);
+        firstWeekStrongestUp = Math.Max(MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.FirstWeekMediumUpMax,
+            ValuationParameter.MajorUpMin, ValuationParameter.FirstWeekMajorUpMax), promoted);
 
         // A downside is subtracted; a negative one, or a cap below zero, would add.
         StrongestLoss = Math.Max(0, -MinOf(p, ValuationParameter.MediumDownMin, ValuationParameter.MediumDownMax,
@@ -72,7 +57,7 @@ internal sealed class PlanGradeTable
     }
 
     /// <summary>The strongest upside any plan step can give a fact, first week or not; not-a-number when one is not numeric.</summary>
-    public double StrongestUp(bool firstWeek) => strongestUps[firstWeek ? 1 : 0];
+    public double StrongestUp(bool firstWeek) => firstWeek ? firstWeekStrongestUp : strongestUp;
 
     /// <summary>The most a fact's downside can add, never below zero; not-a-number when one is not numeric.</summary>
     public double StrongestLoss { get; }
@@ -92,12 +77,13 @@ internal sealed class PlanGradeTable
     public double LatestKeyPlace { get; }
 
     /// <summary>The ORDINARY share of a profile's facts (steady, swing, reversal).</summary>
-    public double OrdinaryShare(int profile) => ordinaryShares[profile];
+    public double OrdinaryShare(int profile) => profile == 0 ? steadyOrdinary : profile == 1 ? swingOrdinary : reversalOrdinary;
 
     /// <summary>The MAJOR share of a profile's facts (steady, swing, reversal).</summary>
-    public double MajorShare(int profile) => majorShares[profile];
+    public double MajorShare(int profile) => profile == 0 ? steadyMajor : profile == 1 ? swingMajor : reversalMajor;
 
-    public Strengths StrengthsOf(bool major, bool firstWeek) => strengths[(major ? 2 : 0) + (firstWeek ? 1 : 0)];
+    public Strengths StrengthsOf(bool isMajor, bool firstWeek) =>
+        isMajor ? (firstWeek ? firstWeekMajor : major) : (firstWeek ? firstWeekMedium : medium);
 
     private static double MaxOf(ValuationParameters parameters, params ReadOnlySpan<ValuationParameter> keys)
     {

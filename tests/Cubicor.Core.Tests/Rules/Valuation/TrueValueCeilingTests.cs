@@ -136,7 +136,7 @@ public class TrueValueCeilingTests
 
                 var beginnerCapped = seed % 2 == 0;
                 var ceiling = valuation.TrueAmountCeiling(job, day, beginnerCapped);
-                var exact = PlanGradeReplay.TryEvidence(config, job, ValuationParameters.Of(config).Career(job), Views(config, job), day, default, out _, out _)
+                var exact = PlanGradeReplay.TryEvidence(config, job, ValuationParameters.Of(config).Career(job), Views(config, job), FirstWeekBalance.Applies(config, job, day), default, out _, out _)
                     && (job.Traits.Count <= 1 || SpecialCareers.Rule(config, job.Id) is null);
                 trial.Finish();
                 if (beginnerCapped)
@@ -182,7 +182,7 @@ public class TrueValueCeilingTests
                     SpecialCareers.Rule(config, job.Id) is not null,
                     (p.Read(ValuationParameter.MediumUpMin) + p.Read(ValuationParameter.MediumUpMax)) / 2,
                     (p.Read(ValuationParameter.MediumDownMin) + p.Read(ValuationParameter.MediumDownMax)) / 2);
-                if (!PlanGradeReplay.TryEvidence(config, job, p.Career(job), Views(config, job), day, caps, out var low, out var high))
+                if (!PlanGradeReplay.TryEvidence(config, job, p.Career(job), Views(config, job), FirstWeekBalance.Applies(config, job, day), caps, out var low, out var high))
                 {
                     // Only a key placed past the attribute facts can demote, the one plan not replayed.
                     Assert.True(p.ReadInt(ValuationParameter.EarlyMax) - 1 > JobAttributes.All.Length, $"{name} {job.InstanceId} day {day}: not replayed");
