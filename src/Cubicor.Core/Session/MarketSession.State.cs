@@ -238,6 +238,6 @@ public sealed partial class MarketSession
     {
         "Config", "Rng", "InitialSeed", "AchievementsEnabled", "PlatformAchievementsEnabled", "AchievementUnlocked",
         "Jobs", "SelectedJob", "OwnedJob", "FeaturedAdJob", "generatingOpeningMarket",
-        "marketCatalogue", "lastMarketTemplate", "refreshCareers", "listingPlan", "jobTemplates", "nextJobTemplate", "marketParameters",
+        "marketCatalogue", "lastMarketTemplate", "refreshCareers", "listingPlan", "jobTemplates", "nextJobTemplate", "marketParameters", "refreshLevel",
     };
 }
