@@ -405,6 +405,8 @@ public sealed partial class MarketSession
         var placed = 0;
         var open = new List<int>(candidates.Count);
         var occupied = new CareerMarks(careers.Catalogue);
+        var poolLimit = window.Templates.Count;
+        Span<double> weightBuffer = poolLimit <= 64 ? stackalloc double[poolLimit] : new double[poolLimit];
         while (placed < quota && candidates.Count > 0)
         {
             // Only the drawn slot's pool is needed: the others just have to have one.
@@ -439,14 +441,15 @@ public sealed partial class MarketSession
             occupied.Clear();
             AddListedCareers(occupied, chosenSlot, null);
             var varied = PreferVariedCareers(pool, occupied, previous, careers);
-            double Weight(MarketTemplate template) => template.SpawnWeight * PreviousSpecialMultiplier(template.JobId);
             candidates.Remove(chosenSlot);
 
             // A repeat weight of 0 may rule out every candidate of the slot: the slot then gets none.
+            var weights = weightBuffer[..varied.Count];
             var total = 0.0;
-            foreach (var candidate in varied)
+            for (var i = 0; i < varied.Count; i++)
             {
-                total += Math.Max(0, Weight(candidate));
+                weights[i] = Math.Max(0, varied[i].SpawnWeight * PreviousSpecialMultiplier(varied[i].JobId));
+                total += weights[i];
             }
 
             if (!(total > 0))
@@ -454,7 +457,8 @@ public sealed partial class MarketSession
                 continue;
             }
 
-            var job = NewMarketJob(Rng.Weighted(varied, Weight).Row, null);
+            var chosen = varied[Rng.WeightedIndex(weights, total)];
+            var job = NewMarketJob(chosen.Row, null);
             var currentJob = jobs[chosenSlot];
             var onlyAffordable = Affordable(currentJob) && AffordableCount() == 1;
             if (onlyAffordable && !Affordable(job))
@@ -463,7 +467,7 @@ public sealed partial class MarketSession
             }
 
             jobs[chosenSlot] = job;
-            used.Add(job.Id);
+            used.Add(chosen.JobId);
             placed++;
         }
 
