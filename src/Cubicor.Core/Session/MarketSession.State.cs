@@ -239,7 +239,7 @@ public sealed partial class MarketSession
         "Config", "Rng", "InitialSeed", "AchievementsEnabled", "PlatformAchievementsEnabled", "AchievementUnlocked",
         "Jobs", "SelectedJob", "OwnedJob", "FeaturedAdJob", "generatingOpeningMarket",
         "marketCatalogue", "lastMarketTemplate", "refreshCareers", "levelRows",
-        "listingPlan", "jobTemplates", "nextJobTemplate", "marketParameters",
+        "listingPlan", "jobTemplates", "nextJobTemplate", "marketParameters", "refreshLevel",
         "saleParameters", "workParameters", "runParameters",
     };
 }

@@ -24,6 +24,9 @@ internal sealed class MarketCatalogue
     private readonly Dictionary<string, int> careers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> tiers = new(StringComparer.Ordinal);
 
+    /// <summary>Regular (not special) templates by tier rank from -1, in table order.</summary>
+    private readonly MarketTemplate[][] regularByRank = new MarketTemplate[MarketSession.TierRank("SS") + 2][];
+
     /// <summary>The tier set asked for last: a level's tiers are one shared array.</summary>
     private volatile TierSet? lastTiers;
 
@@ -57,6 +60,12 @@ internal sealed class MarketCatalogue
         }
 
         Templates = [.. templates];
+        for (var rank = 0; rank < regularByRank.Length; rank++)
+        {
+            regularByRank[rank] = [.. templates.Where(template => !template.Special && template.Rank == rank - 1)];
+        }
+
+        TopTierTemplates = [.. templates.Where(template => template.TopTier)];
         UnlockDays = [.. templates.Select(template => template.UnlockDay).Distinct().Order()];
         LockedIndustryList = [.. LockedIndustries];
     }
@@ -66,6 +75,9 @@ internal sealed class MarketCatalogue
 
     /// <summary>Industries some legacy unlocks; shared, never changed.</summary>
     public HashSet<string> LockedIndustries { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The templates of the tier only the featured ad job offers, in table order; shared, never changed.</summary>
+    public MarketTemplate[] TopTierTemplates { get; }
 
     /// <summary>The templates' unlock days, each once, in order; shared, never changed.</summary>
     public int[] UnlockDays { get; }
@@ -116,6 +128,10 @@ internal sealed class MarketCatalogue
 
         return template;
     }
+
+    /// <summary>The regular (not special) templates of a tier rank, in table order; shared, never changed.</summary>
+    public MarketTemplate[] RegularOfRank(int rank) =>
+        rank >= -1 && rank + 1 < regularByRank.Length ? regularByRank[rank + 1] : [];
 
     /// <summary>The number of a career name; -1 when no template has it.</summary>
     public int CareerOf(string name) => careers.TryGetValue(name, out var id) ? id : -1;

@@ -130,17 +130,18 @@ public sealed partial class MarketSession
             return null;
         }
 
+        // The best rank with a regular template to offer: the target, or for a shortfall the best up to it.
         var maxBase = MarketParameters.AdJobMaxBaseValue;
         var bestRank = int.MinValue;
-        foreach (var t in Catalogue.Templates)
+        for (var rank = target; rank >= (cashShortfall ? -1 : target) && bestRank == int.MinValue; rank--)
         {
-            if (!t.Special
-                && (cashShortfall ? t.Rank <= target : t.Rank == target)
-                && t.BaseValue <= maxBase
-                && Day >= t.UnlockDay
-                && IndustryOpen(t))
+            foreach (var t in Catalogue.RegularOfRank(rank))
             {
-                bestRank = Math.Max(bestRank, t.Rank);
+                if (AdJobOffers(t, maxBase))
+                {
+                    bestRank = rank;
+                    break;
+                }
             }
         }
 
@@ -155,9 +156,9 @@ public sealed partial class MarketSession
             && Level >= MarketParameters.AdJobSSTierMinLevel)
         {
             var ss = new List<MarketTemplate>();
-            foreach (var t in Catalogue.Templates)
+            foreach (var t in Catalogue.TopTierTemplates)
             {
-                if (t.TopTier && Day >= t.UnlockDay && IndustryOpen(t))
+                if (Day >= t.UnlockDay && IndustryOpen(t))
                 {
                     ss.Add(t);
                 }
@@ -172,13 +173,9 @@ public sealed partial class MarketSession
         if (pool is null)
         {
             pool = [];
-            foreach (var t in Catalogue.Templates)
+            foreach (var t in Catalogue.RegularOfRank(bestRank))
             {
-                if (!t.Special
-                    && t.Rank == bestRank
-                    && t.BaseValue <= maxBase
-                    && Day >= t.UnlockDay
-                    && IndustryOpen(t))
+                if (AdJobOffers(t, maxBase))
                 {
                     pool.Add(t);
                 }
@@ -188,6 +185,10 @@ public sealed partial class MarketSession
         var template = DrawVaried(pool, null, null);
         return new JobGeneration(Config, Rng, false).MakeJob(template.Row, Day, null, true);
     }
+
+    /// <summary>A regular template the featured ad job may be made of today.</summary>
+    private bool AdJobOffers(MarketTemplate template, int maxBase) =>
+        template.BaseValue <= maxBase && Day >= template.UnlockDay && IndustryOpen(template);
 
     /// <summary>Turns the featured ad job into a rescue offer when the listing is out of reach.</summary>
     public bool EnsureCashShortfallAd()
@@ -214,7 +215,11 @@ public sealed partial class MarketSession
         var anyVisible = false;
         foreach (var t in Catalogue.Templates)
         {
-            anyVisible |= tiers.Contains(t);
+            if (tiers.Contains(t))
+            {
+                anyVisible = true;
+                break;
+            }
         }
 
         var job = MakeFeaturedAdJob(anyVisible, true, false);

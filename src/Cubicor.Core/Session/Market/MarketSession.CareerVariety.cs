@@ -277,13 +277,23 @@ public sealed partial class MarketSession
         /// <summary>Scratch marks of the pass that asks with names.</summary>
         public CareerMarks Taken { get; }
 
-        public void SetPrevious(IReadOnlySet<string> names)
+        /// <summary>Takes the set the listing's names are added to, with <see cref="AddPrevious"/>.</summary>
+        public void StartPrevious(IReadOnlySet<string> names)
         {
             Previous = names;
             PreviousMarks.Clear();
-            foreach (var name in names)
+        }
+
+        /// <summary>Marks a job of the listing replaced, by its template entry (by its name, without one).</summary>
+        public void AddPrevious(MarketTemplate? template, string name)
+        {
+            if (template is null)
             {
                 PreviousMarks.Add(name);
+            }
+            else
+            {
+                PreviousMarks.Add(template);
             }
         }
 

@@ -31,9 +31,9 @@ public sealed partial class MarketSession
         public ListingTerms(MarketSession session)
         {
             var catalogue = session.Catalogue;
-            var row = session.LevelRow;
+            var row = session.refreshLevel?.Row ?? session.LevelRow;
             Catalogue = catalogue;
-            Tiers = catalogue.Tiers(TableIndex.SplitCell(session.Config, row, "VisibleTiers"));
+            Tiers = catalogue.Tiers(session.refreshLevel?.Tiers ?? session.LevelTiers(row));
             BuyMin = GameConfig.Integer(row, "MarketBuyMin", 0);
             BuyMax = GameConfig.Integer(row, "MarketBuyMax", 0);
             Day = session.Day;

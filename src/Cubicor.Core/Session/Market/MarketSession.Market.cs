@@ -125,10 +125,31 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The level's tiers; shared, never changed.</summary>
-    private string[] VisibleTiers() => TableIndex.SplitCell(Config, LevelRow, "VisibleTiers");
+    private string[] VisibleTiers() => refreshLevel?.Tiers ?? LevelTiers(LevelRow);
+
+    private string[] LevelTiers(JsonObject row) => TableIndex.SplitCell(Config, row, "VisibleTiers");
 
 
-    private int MarketSlotCount() => GameConfig.Integer(LevelRow, "MarketSlots", MarketParameters.MarketSlots);
+    private int MarketSlotCount() => refreshLevel?.Slots ?? LevelSlots(LevelRow);
+
+    private int LevelSlots(JsonObject row) => GameConfig.Integer(row, "MarketSlots", MarketParameters.MarketSlots);
+
+    /// <summary>What the refresh under way read of the level; none outside a refresh.</summary>
+    private RefreshLevel? refreshLevel;
+
+    /// <summary>The level's cells one refresh reads, each once: the level does not change while the market is composed.</summary>
+    private sealed class RefreshLevel(MarketSession session)
+    {
+        private JsonObject? row;
+        private string[]? tiers;
+        private int? slots;
+
+        public JsonObject Row => row ??= session.LevelRow;
+
+        public string[] Tiers => tiers ??= session.LevelTiers(Row);
+
+        public int Slots => slots ??= session.LevelSlots(Row);
+    }
 
     private bool IndustryOpen(MarketTemplate template) =>
         !template.IndustryLocked || unlockedIndustryTypes.Contains(template.Industry);
@@ -225,6 +246,7 @@ public sealed partial class MarketSession
         marketCatalogue = MarketCatalogue.Of(Config);
         lastMarketTemplate = null;
         refreshCareers = new RefreshCareers(this, marketCatalogue);
+        refreshLevel = new RefreshLevel(this);
         try
         {
             ComposeMarket(rescue);
@@ -232,6 +254,7 @@ public sealed partial class MarketSession
         finally
         {
             refreshCareers = null;
+            refreshLevel = null;
         }
     }
 
@@ -252,12 +275,14 @@ public sealed partial class MarketSession
 
         var careers = Careers;
         var previous = new HashSet<string>(jobs.Count, StringComparer.Ordinal);
+        careers.StartPrevious(previous);
         foreach (var job in jobs)
         {
-            previous.Add(CareerName(job));
+            var template = CareerOf(job);
+            var name = template?.Name ?? job.Name;
+            previous.Add(name);
+            careers.AddPrevious(template, name);
         }
-
-        careers.SetPrevious(previous);
 
         var current = FeaturedAdJob;
         var keptAd = current is not null
@@ -380,6 +405,8 @@ public sealed partial class MarketSession
         var placed = 0;
         var open = new List<int>(candidates.Count);
         var occupied = new CareerMarks(careers.Catalogue);
+        var poolLimit = window.Templates.Count;
+        Span<double> weightBuffer = poolLimit <= 64 ? stackalloc double[poolLimit] : new double[poolLimit];
         while (placed < quota && candidates.Count > 0)
         {
             // Only the drawn slot's pool is needed: the others just have to have one.
@@ -414,14 +441,15 @@ public sealed partial class MarketSession
             occupied.Clear();
             AddListedCareers(occupied, chosenSlot, null);
             var varied = PreferVariedCareers(pool, occupied, previous, careers);
-            double Weight(MarketTemplate template) => template.SpawnWeight * PreviousSpecialMultiplier(template.JobId);
             candidates.Remove(chosenSlot);
 
             // A repeat weight of 0 may rule out every candidate of the slot: the slot then gets none.
+            var weights = weightBuffer[..varied.Count];
             var total = 0.0;
-            foreach (var candidate in varied)
+            for (var i = 0; i < varied.Count; i++)
             {
-                total += Math.Max(0, Weight(candidate));
+                weights[i] = Math.Max(0, varied[i].SpawnWeight * PreviousSpecialMultiplier(varied[i].JobId));
+                total += weights[i];
             }
 
             if (!(total > 0))
@@ -429,7 +457,8 @@ public sealed partial class MarketSession
                 continue;
             }
 
-            var job = NewMarketJob(Rng.Weighted(varied, Weight).Row, null);
+            var chosen = varied[Rng.WeightedIndex(weights, total)];
+            var job = NewMarketJob(chosen.Row, null);
             var currentJob = jobs[chosenSlot];
             var onlyAffordable = Affordable(currentJob) && AffordableCount() == 1;
             if (onlyAffordable && !Affordable(job))
@@ -438,7 +467,7 @@ public sealed partial class MarketSession
             }
 
             jobs[chosenSlot] = job;
-            used.Add(job.Id);
+            used.Add(chosen.JobId);
             placed++;
         }
 
