@@ -239,6 +239,6 @@ public sealed partial class MarketSession
         "Config", "Rng", "InitialSeed", "AchievementsEnabled", "PlatformAchievementsEnabled", "AchievementUnlocked",
         "Jobs", "SelectedJob", "OwnedJob", "FeaturedAdJob", "generatingOpeningMarket",
         "marketCatalogue", "lastMarketTemplate", "refreshCareers", "levelRows",
-        "saleParameters", "workParameters", "runParameters",
+        "saleParameters", "workParameters", "runParameters", "taskIndex",
     };
 }

@@ -5,7 +5,8 @@ namespace Cubicor.Core;
 // Which daily tasks a work day offers, and the small queries about what a task can still reveal.
 public sealed partial class MarketSession
 {
-    private const string TaskTable = "WorkTaskConfig";
+    /// <summary>The task table by id as last read; a cache, never saved.</summary>
+    private TaskIndex? taskIndex;
 
     /// <summary>A cache of the configuration's work parameters, never saved.</summary>
     private WorkParameters? workParameters;
@@ -546,7 +547,10 @@ public sealed partial class MarketSession
         AssignDailyWork(job);
     }
 
-    private JsonObject? FindTask(string id) => TableIndex.Find(Config, TaskTable, "WorkTaskID", id);
+    private JsonObject? FindTask(string id) => TaskById(id)?.Row;
+
+    /// <summary>The first task of the id in the task table, or none.</summary>
+    private TaskView? TaskById(string id) => (taskIndex = TaskIndex.Of(Config, taskIndex)).Find(id);
 
     /// <summary>The template's pool tasks open on the job's next work day, in table order.</summary>
     private List<JsonObject> PoolTasks(MarketJob job, JsonObject? template)

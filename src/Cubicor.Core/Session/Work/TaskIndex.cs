@@ -1,0 +1,39 @@
+using System.Text.Json.Nodes;
+
+namespace Cubicor.Core;
+
+/// <summary>
+/// The WorkTaskConfig tasks by id, the first row of an id in file order, as one session last read
+/// them; the table is remembered, so a replaced table is read again.
+/// </summary>
+internal sealed class TaskIndex
+{
+    private const string Table = "WorkTaskConfig";
+
+    private readonly Dictionary<string, TaskView> byId = new(StringComparer.Ordinal);
+
+    private TaskIndex(JsonArray table)
+    {
+        Source = table;
+        foreach (var node in table)
+        {
+            if (node is JsonObject row)
+            {
+                var task = TaskView.Of(row);
+                byId.TryAdd(task.Id, task);
+            }
+        }
+    }
+
+    private JsonArray Source { get; }
+
+    /// <summary>The configuration's index; the one the caller last had serves while its table stands.</summary>
+    public static TaskIndex Of(GameConfig config, TaskIndex? known)
+    {
+        var table = config.Rows(Table);
+        return known is not null && ReferenceEquals(known.Source, table) ? known : new TaskIndex(table);
+    }
+
+    /// <summary>The first task of the id, or none.</summary>
+    public TaskView? Find(string? id) => id is not null && byId.TryGetValue(id, out var task) ? task : null;
+}
