@@ -43,11 +43,13 @@ internal sealed class LevelRows
     /// <summary>The configuration's index; the one the caller last had serves while its table stands.</summary>
     public static LevelRows Of(GameConfig config, LevelRows? known)
     {
-        var table = config.Rows(TableName);
-        if (known is not null && known.Current(table))
+        // A replaced or removed table is detached from the root: one still attached needs no lookup.
+        if (known is not null && ReferenceEquals(known.Table.Parent, config.Root) && known.Count == known.Table.Count)
         {
             return known;
         }
+
+        var table = config.Rows(TableName);
 
         if (!Indexes.TryGetValue(config, out var index) || !index.Current(table))
         {

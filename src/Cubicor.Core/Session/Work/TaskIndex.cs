@@ -28,11 +28,9 @@ internal sealed class TaskIndex
     private JsonArray Source { get; }
 
     /// <summary>The configuration's index; the one the caller last had serves while its table stands.</summary>
-    public static TaskIndex Of(GameConfig config, TaskIndex? known)
-    {
-        var table = config.Rows(Table);
-        return known is not null && ReferenceEquals(known.Source, table) ? known : new TaskIndex(table);
-    }
+    public static TaskIndex Of(GameConfig config, TaskIndex? known) =>
+        // A replaced or removed table is detached from the root: one still attached needs no lookup.
+        known is not null && ReferenceEquals(known.Source.Parent, config.Root) ? known : new TaskIndex(config.Rows(Table));
 
     /// <summary>The first task of the id, or none.</summary>
     public TaskView? Find(string? id) => id is not null && byId.TryGetValue(id, out var task) ? task : null;
