@@ -55,7 +55,7 @@ public sealed partial class MarketSession
 
     private int TaskEnergyCost(MarketJob job, int energyCost)
     {
-        var discount = job.CompletedTaskIds.Count == 0 ? GameConfig.Integer(LevelRow, "FirstTaskEnergyDiscount", 0) : 0;
+        var discount = job.CompletedTaskIds.Count == 0 ? CurrentLevel.FirstTaskEnergyDiscount : 0;
         return Math.Max(1, energyCost - discount);
     }
 

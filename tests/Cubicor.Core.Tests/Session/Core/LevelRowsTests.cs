@@ -46,12 +46,12 @@ public class LevelRowsTests
         config.Rows("LevelConfig").Add(Level(2, "C"));
         var grown = LevelRows.Of(config, kept);
         Assert.Equal("C", GameConfig.Text(grown.Row(2), "VisibleTiers"));
-        Assert.Equal((0, 0), grown.Requirement(2));
+        Assert.Equal(0, grown.Terms(2)!.XpRequired);
 
         config.Root["LevelConfig"] = new JsonArray(Level(2, "B"));
         var replaced = LevelRows.Of(config, grown);
         Assert.Equal("B", GameConfig.Text(replaced.Row(2), "VisibleTiers"));
-        Assert.Null(replaced.Requirement(1));
+        Assert.Null(replaced.Terms(1));
 
         config.Root.Remove("LevelConfig");
         Assert.Throws<InvalidOperationException>(() => LevelRows.Of(config, replaced));
