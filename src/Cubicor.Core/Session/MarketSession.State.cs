@@ -240,6 +240,6 @@ public sealed partial class MarketSession
         "Jobs", "SelectedJob", "OwnedJob", "FeaturedAdJob", "generatingOpeningMarket",
         "marketCatalogue", "lastMarketTemplate", "refreshCareers", "levelRows",
         "listingPlan", "jobTemplates", "nextJobTemplate", "marketParameters", "refreshLevel",
-        "saleParameters", "workParameters", "runParameters",
+        "saleParameters", "workParameters", "runParameters", "taskIndex",
     };
 }

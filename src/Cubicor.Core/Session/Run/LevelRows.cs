@@ -4,8 +4,8 @@ using System.Text.Json.Nodes;
 namespace Cubicor.Core;
 
 /// <summary>
-/// The LevelConfig rows by level, the first row of a level in file order, with what each asks to be
-/// reached, kept per configuration; the table is remembered, so a replaced or resized table is read again.
+/// The LevelConfig rows by level, the first row of a level in file order, with the cells read of
+/// each every day, kept per configuration; the table is remembered, so a replaced or resized table is read again.
 /// </summary>
 internal sealed class LevelRows
 {
@@ -13,8 +13,7 @@ internal sealed class LevelRows
 
     private static readonly ConditionalWeakTable<GameConfig, LevelRows> Indexes = new();
 
-    private readonly Dictionary<int, JsonObject> byLevel = [];
-    private readonly Dictionary<int, (int Xp, int Trades)> requirements = [];
+    private readonly Dictionary<int, LevelTerms> byLevel = [];
 
     private LevelRows(JsonArray table)
     {
@@ -25,9 +24,9 @@ internal sealed class LevelRows
             if (node is JsonObject row)
             {
                 var level = GameConfig.Integer(row, "Level", 0);
-                if (byLevel.TryAdd(level, row))
+                if (!byLevel.ContainsKey(level))
                 {
-                    requirements[level] = (GameConfig.Integer(row, "XPRequired", 0), GameConfig.Integer(row, "RequiredTrades", 0));
+                    byLevel[level] = new LevelTerms(row);
                 }
             }
         }
@@ -43,11 +42,13 @@ internal sealed class LevelRows
     /// <summary>The configuration's index; the one the caller last had serves while its table stands.</summary>
     public static LevelRows Of(GameConfig config, LevelRows? known)
     {
-        var table = config.Rows(TableName);
-        if (known is not null && known.Current(table))
+        // A replaced or removed table is detached from the root: one still attached needs no lookup.
+        if (known is not null && ReferenceEquals(known.Table.Parent, config.Root) && known.Count == known.Table.Count)
         {
             return known;
         }
+
+        var table = config.Rows(TableName);
 
         if (!Indexes.TryGetValue(config, out var index) || !index.Current(table))
         {
@@ -59,10 +60,10 @@ internal sealed class LevelRows
     }
 
     /// <summary>The first row of the level, or null.</summary>
-    public JsonObject? Row(int level) => byLevel.GetValueOrDefault(level);
+    public JsonObject? Row(int level) => Terms(level)?.Row;
 
-    /// <summary>The total experience and trades the level's row asks for; none without a row.</summary>
-    public (int Xp, int Trades)? Requirement(int level) => requirements.TryGetValue(level, out var need) ? need : null;
+    /// <summary>The cells of the level's first row, or none without a row.</summary>
+    public LevelTerms? Terms(int level) => byLevel.GetValueOrDefault(level);
 
     private bool Current(JsonArray table) => ReferenceEquals(Table, table) && Count == table.Count;
 }

@@ -197,7 +197,9 @@ public sealed partial class MarketSession
             ChargeLivingCost(amount);
         }
 
-        var recovery = GameConfig.Integer(LevelRow, "DailyEnergyRecovery", RunParameters.DailyEnergyRecovery);
+        var level = CurrentLevel;
+        var fallback = RunParameters.DailyEnergyRecovery;
+        var recovery = level.DailyEnergyRecovery ?? fallback;
         AdjustEnergy(recovery, EnergySourceDailyRecovery);
 
         var stageLength = RunParameters.StageLength;

@@ -14,7 +14,10 @@ public sealed partial class MarketSession
     private LevelRows? levelRows;
 
     /// <summary>The LevelConfig row of the current level.</summary>
-    public JsonObject LevelRow => LevelRowFor(Level)
+    public JsonObject LevelRow => CurrentLevel.Row;
+
+    /// <summary>The cells of the current level's row.</summary>
+    private LevelTerms CurrentLevel => LevelIndex.Terms(Level)
         ?? throw new InvalidOperationException("LevelConfig 缺少等级 " + Level.ToString(CultureInfo.InvariantCulture) + " 的配置行");
 
     /// <summary>The recap of the current living-cost period.</summary>
@@ -161,7 +164,7 @@ public sealed partial class MarketSession
     {
         while (Level < int.MaxValue)
         {
-            if (LevelIndex.Requirement(Level + 1) is not { } need || Xp < need.Xp || TradeCount < need.Trades)
+            if (LevelIndex.Terms(Level + 1) is not { } next || Xp < next.XpRequired || TradeCount < next.RequiredTrades)
             {
                 return;
             }

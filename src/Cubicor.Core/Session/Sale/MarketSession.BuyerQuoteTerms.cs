@@ -13,6 +13,7 @@ public sealed partial class MarketSession
     {
         private readonly MarketSession session;
         private int? referenceValue;
+        private double[]? attributeValues;
 
         public BuyerQuoteTerms(MarketSession session, MarketJob job)
         {
@@ -90,6 +91,7 @@ public sealed partial class MarketSession
                 }
             }
 
+            Industry = job.Industry;
             HashPrefix = session.InitialSeed.ToString(CultureInfo.InvariantCulture) + "|" + job.InstanceId + "|";
         }
 
@@ -119,6 +121,32 @@ public sealed partial class MarketSession
 
         public double LowBonusRate { get; }
 
+        /// <summary>
+        /// What a buyer's preference weighs of each attribute, in <see cref="JobAttributes.All"/> order:
+        /// the truth when confirmed, the suspicion when suspected, else the neutral score.
+        /// </summary>
+        public double[] AttributeValues(double neutral)
+        {
+            if (attributeValues is { } kept)
+            {
+                return kept;
+            }
+
+            var values = new double[JobAttributes.All.Length];
+            for (var i = 0; i < values.Length; i++)
+            {
+                var attribute = JobAttributes.All[i];
+                values[i] = Job.Knowledge.GetValueOrDefault(attribute) switch
+                {
+                    KnowledgeState.Confirmed => Job.Attributes.GetValueOrDefault(attribute),
+                    KnowledgeState.Suspected => Job.Suspicions.TryGetValue(attribute, out var suspected) ? suspected : neutral,
+                    _ => neutral,
+                };
+            }
+
+            return attributeValues = values;
+        }
+
         /// <summary>Read only when a buyer's pain points add something.</summary>
         public int ReferenceValue => referenceValue ??= session.UnpackagedReferenceValue;
 
@@ -126,6 +154,8 @@ public sealed partial class MarketSession
 
         /// <summary>The job's revealed trait ids, one per trait in the job's order.</summary>
         public List<string> RevealedTraitIds { get; }
+
+        public string Industry { get; }
 
         /// <summary>The text a buyer's id completes for the stable random unit.</summary>
         public string HashPrefix { get; }

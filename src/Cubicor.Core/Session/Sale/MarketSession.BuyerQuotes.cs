@@ -105,17 +105,11 @@ public sealed partial class MarketSession
         // Preferences: attributes the buyer weighs, traits the buyer likes or avoids.
         var neutral = parameters.NeutralScore;
         var weights = buyer.AttributeWeights;
+        var values = terms.AttributeValues(neutral);
         var score = 0.0;
-        for (var i = 0; i < JobAttributes.All.Length; i++)
+        for (var i = 0; i < values.Length; i++)
         {
-            var attribute = JobAttributes.All[i];
-            var value = job.Knowledge.GetValueOrDefault(attribute) switch
-            {
-                KnowledgeState.Confirmed => job.Attributes.GetValueOrDefault(attribute),
-                KnowledgeState.Suspected => job.Suspicions.TryGetValue(attribute, out var suspected) ? suspected : neutral,
-                _ => neutral,
-            };
-            score += value * weights[i];
+            score += values[i] * weights[i];
         }
 
         var preferenceFactor = (score - neutral) * parameters.PreferencePriceScale + 1;
@@ -168,7 +162,7 @@ public sealed partial class MarketSession
         var randomFactor = randomMin + (randomMax - randomMin) * unit;
 
         var infoBonus = terms.InfoBonus;
-        var companyFactor = buyer.PreferredCompanyTypes.Contains(job.Industry)
+        var companyFactor = buyer.PreferredCompanyTypes.Contains(terms.Industry)
             ? 1 + parameters.CompanyTypeBonus
             : 1;
         var discount = terms.Discount;

@@ -255,5 +255,5 @@ public sealed partial class MarketSession
     }
 
     private int WantedBuyerCount() =>
-        Math.Min(GameConfig.Integer(LevelRow, "BuyerOfferCount", 0), BuyerRoster.Of(Config.Rows(BuyerTable)).Count);
+        Math.Min(CurrentLevel.BuyerOfferCount, BuyerRoster.Of(Config.Rows(BuyerTable)).Count);
 }

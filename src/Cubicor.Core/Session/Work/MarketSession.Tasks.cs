@@ -55,7 +55,7 @@ public sealed partial class MarketSession
 
     private int TaskEnergyCost(MarketJob job, int energyCost)
     {
-        var discount = job.CompletedTaskIds.Count == 0 ? GameConfig.Integer(LevelRow, "FirstTaskEnergyDiscount", 0) : 0;
+        var discount = job.CompletedTaskIds.Count == 0 ? CurrentLevel.FirstTaskEnergyDiscount : 0;
         return Math.Max(1, energyCost - discount);
     }
 
@@ -377,14 +377,14 @@ public sealed partial class MarketSession
             return false;
         }
 
-        if (FindTask(taskId) is not { } row)
+        if (TaskById(taskId) is not { } view)
         {
             return false;
         }
 
         // With targeting the fact a task shows is the one that makes it available; paying for the
         // task changes nothing it depends on.
-        var view = TaskView.Of(row);
+        var row = view.Row;
         var targetingOn = TargetingOn;
         var targeted = targetingOn ? TaskAttributeTargeting.Next(Config, job, row) : null;
         if (targetingOn && targeted is null)

@@ -5,7 +5,8 @@ namespace Cubicor.Core;
 // Which daily tasks a work day offers, and the small queries about what a task can still reveal.
 public sealed partial class MarketSession
 {
-    private const string TaskTable = "WorkTaskConfig";
+    /// <summary>The task table by id as last read; a cache, never saved.</summary>
+    private TaskIndex? taskIndex;
 
     /// <summary>A cache of the configuration's work parameters, never saved.</summary>
     private WorkParameters? workParameters;
@@ -198,19 +199,60 @@ public sealed partial class MarketSession
             }
         }
 
-        var rule = SpecialCareers.Rule(Config, job.Id);
-        var used = new List<string>(count);
-        var fresh = new List<TaskView>(candidates.Count);
-        var targeting = new List<TaskView>(candidates.Count);
-        var targets = new List<string>(JobAttributes.All.Length);
-        job.CurrentTaskIds.Clear();
-        while (candidates.Count > 0 && job.CurrentTaskIds.Count < count)
+        // The candidates' attributes, each once, by number: a pick compares numbers, not texts.
+        var kinds = new List<string>(JobAttributes.All.Length);
+        var kinded = new List<(TaskView Task, int Kind)>(candidates.Count);
+        foreach (var task in candidates)
         {
-            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count, static c => c.Id);
+            var kind = kinds.IndexOf(task.Attribute);
+            if (kind < 0)
+            {
+                kind = kinds.Count;
+                kinds.Add(task.Attribute);
+            }
+
+            kinded.Add((task, kind));
+        }
+
+        // What a pick looks for, in the order it looks: suspected attributes, the early attribute,
+        // then pending facts. An attribute no candidate aims at can never be picked.
+        var suspected = new List<int>(JobAttributes.All.Length);
+        if (targetingOn)
+        {
+            foreach (var attribute in JobAttributes.All)
+            {
+                var kind = kinds.IndexOf(attribute);
+                if (kind >= 0 && job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Suspected)
+                {
+                    suspected.Add(kind);
+                }
+            }
+        }
+
+        var earlyKind = earlyAttribute is null ? -1 : kinds.IndexOf(earlyAttribute);
+        var pendingKinds = new List<int>(pending.Count);
+        foreach (var fact in pending)
+        {
+            var kind = kinds.IndexOf(fact.Attribute);
+            if (kind >= 0)
+            {
+                pendingKinds.Add(kind);
+            }
+        }
+
+        var rule = SpecialCareers.Rule(Config, job.Id);
+        var used = new bool[kinds.Count];
+        var targets = new bool[kinds.Count];
+        var fresh = new List<(TaskView Task, int Kind)>(kinded.Count);
+        var targeting = new List<(TaskView Task, int Kind)>(kinded.Count);
+        job.CurrentTaskIds.Clear();
+        while (kinded.Count > 0 && job.CurrentTaskIds.Count < count)
+        {
+            var pool = ExclusivePool(rule, kinded, job.CurrentTaskIds.Count, static c => c.Task.Id);
             fresh.Clear();
             foreach (var candidate in pool)
             {
-                if (!used.Contains(candidate.Attribute))
+                if (!used[candidate.Kind])
                 {
                     fresh.Add(candidate);
                 }
@@ -221,50 +263,40 @@ public sealed partial class MarketSession
                 pool = fresh;
             }
 
-            // The attributes the pool's tasks aim at, each once.
-            targets.Clear();
+            Array.Clear(targets);
             foreach (var candidate in pool)
             {
-                if (!targets.Contains(candidate.Attribute))
+                targets[candidate.Kind] = true;
+            }
+
+            var direction = -1;
+            foreach (var kind in suspected)
+            {
+                if (!used[kind] && targets[kind])
                 {
-                    targets.Add(candidate.Attribute);
+                    direction = kind;
+                    break;
                 }
             }
 
-            string? direction = null;
-            if (targetingOn)
+            if (job.CurrentTaskIds.Count > 0 && earlyKind >= 0 && !used[earlyKind] && targets[earlyKind])
             {
-                foreach (var attribute in JobAttributes.All)
+                direction = earlyKind;
+            }
+
+            if (direction < 0)
+            {
+                foreach (var kind in pendingKinds)
                 {
-                    if (!used.Contains(attribute)
-                        && job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Suspected
-                        && targets.Contains(attribute))
+                    if (targets[kind])
                     {
-                        direction = attribute;
+                        direction = kind;
                         break;
                     }
                 }
             }
 
-            if (job.CurrentTaskIds.Count > 0 && earlyAttribute is not null && !used.Contains(earlyAttribute)
-                && targets.Contains(earlyAttribute))
-            {
-                direction = earlyAttribute;
-            }
-
-            if (direction is null)
-            {
-                foreach (var fact in pending)
-                {
-                    if (targets.Contains(fact.Attribute))
-                    {
-                        direction = fact.Attribute;
-                        break;
-                    }
-                }
-            }
-
-            if (direction is null)
+            if (direction < 0)
             {
                 // Every candidate has a fact of its own attribute; this only guards a broken plan.
                 break;
@@ -273,20 +305,16 @@ public sealed partial class MarketSession
             targeting.Clear();
             foreach (var candidate in pool)
             {
-                if (candidate.Attribute == direction)
+                if (candidate.Kind == direction)
                 {
                     targeting.Add(candidate);
                 }
             }
 
-            var chosen = Rng.Weighted(targeting, static c => c.Weight);
-            job.CurrentTaskIds.Add(chosen.Id);
-            if (!used.Contains(direction))
-            {
-                used.Add(direction);
-            }
-
-            candidates.Remove(chosen);
+            var chosen = Rng.Weighted(targeting, static c => c.Task.Weight);
+            job.CurrentTaskIds.Add(chosen.Task.Id);
+            used[direction] = true;
+            kinded.Remove(chosen);
         }
 
         ResetDailyCounters(job, job.CurrentTaskIds.Count, resetMissStreak: true);
@@ -546,7 +574,10 @@ public sealed partial class MarketSession
         AssignDailyWork(job);
     }
 
-    private JsonObject? FindTask(string id) => TableIndex.Find(Config, TaskTable, "WorkTaskID", id);
+    private JsonObject? FindTask(string id) => TaskById(id)?.Row;
+
+    /// <summary>The first task of the id in the task table, or none.</summary>
+    private TaskView? TaskById(string id) => (taskIndex = TaskIndex.Of(Config, taskIndex)).Find(id);
 
     /// <summary>The template's pool tasks open on the job's next work day, in table order.</summary>
     private List<JsonObject> PoolTasks(MarketJob job, JsonObject? template)

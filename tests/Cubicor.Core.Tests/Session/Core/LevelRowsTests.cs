@@ -35,4 +35,25 @@ public class LevelRowsTests
         config.Root.Remove("LevelConfig");
         Assert.Throws<InvalidOperationException>(() => LevelRows.For(config, 1));
     }
+
+    [Fact]
+    public void A_kept_index_serves_until_its_table_is_grown_replaced_or_removed()
+    {
+        var config = Config(Level(1, "D"));
+        var kept = LevelRows.Of(config, null);
+        Assert.Same(kept, LevelRows.Of(config, kept));
+
+        config.Rows("LevelConfig").Add(Level(2, "C"));
+        var grown = LevelRows.Of(config, kept);
+        Assert.Equal("C", GameConfig.Text(grown.Row(2), "VisibleTiers"));
+        Assert.Equal(0, grown.Terms(2)!.XpRequired);
+
+        config.Root["LevelConfig"] = new JsonArray(Level(2, "B"));
+        var replaced = LevelRows.Of(config, grown);
+        Assert.Equal("B", GameConfig.Text(replaced.Row(2), "VisibleTiers"));
+        Assert.Null(replaced.Terms(1));
+
+        config.Root.Remove("LevelConfig");
+        Assert.Throws<InvalidOperationException>(() => LevelRows.Of(config, replaced));
+    }
 }
