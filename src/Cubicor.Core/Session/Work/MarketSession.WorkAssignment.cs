@@ -140,7 +140,8 @@ public sealed partial class MarketSession
     {
         ArgumentNullException.ThrowIfNull(job);
         var plan = job.RevealRhythm ?? throw new InvalidOperationException("岗位缺少揭示节奏，无法按属性分配任务");
-        var template = TableIndex.FindOptional(Config, "JobConfig", "JobID", job.Id) ?? job.Template;
+        var jobId = job.Id;
+        var template = TableIndex.FindOptional(Config, "JobConfig", "JobID", jobId) ?? job.Template;
 
         // Whether a task's attribute has information depends on nothing else, and assigning tasks
         // does not change it: it is read once for every attribute.
@@ -240,7 +241,7 @@ public sealed partial class MarketSession
             }
         }
 
-        var rule = SpecialCareers.Rule(Config, job.Id);
+        var rule = SpecialCareers.Rule(Config, jobId);
         var used = new bool[kinds.Count];
         var targets = new bool[kinds.Count];
         var fresh = new List<(TaskView Task, int Kind)>(kinded.Count);
