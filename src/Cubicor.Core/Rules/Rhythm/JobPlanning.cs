@@ -2,8 +2,8 @@ namespace Cubicor.Core;
 
 /// <summary>
 /// The steps after a job's draws: its volatility pilot, its reveal plan, the plan's pacing and the
-/// caps that follow it. A market trial may hold the plan back until it keeps the job: every step
-/// draws only from the job's own generators, so running them later moves no other draw.
+/// caps that follow it. A market trial may hold the pilot and the plan back until it needs them:
+/// every step draws only from the job's own generators, so running them later moves no other draw.
 /// </summary>
 internal static class JobPlanning
 {
@@ -15,12 +15,8 @@ internal static class JobPlanning
         return job;
     }
 
-    /// <summary>Gives a drawn job its pilot, leaving the plan to <see cref="UnpacedJob"/>, which builds it when first asked.</summary>
-    public static UnpacedJob Hold(GameConfig config, MarketJob job, int day)
-    {
-        VolatilityPilot.Initialize(config, job);
-        return new UnpacedJob(config, job, day);
-    }
+    /// <summary>Leaves a drawn job's pilot and plan to <see cref="UnpacedJob"/>, which makes them when the plan is first asked for.</summary>
+    public static UnpacedJob Hold(GameConfig config, MarketJob job, int day) => new(config, job, day);
 
     internal static void Finish(GameConfig config, MarketJob job, int day, PlanPacing pacing)
     {

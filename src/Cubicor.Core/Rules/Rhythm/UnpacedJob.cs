@@ -1,7 +1,8 @@
 namespace Cubicor.Core;
 
 /// <summary>
-/// A trial job whose plan is built only when first asked for, and neither paced nor capped.
+/// A trial job whose volatility pilot and plan are made only when the plan is first asked for, and
+/// whose plan is neither paced nor capped. A trial turned down on its ceiling never needs either.
 /// Pacing only reorders the plan's facts, so a preview on the plan with the caps applied shows the
 /// job's true value up to the order its sums run in. Most previewed jobs are turned down, so the
 /// preview caps the plan itself and a job finished after it builds its plan again: the plan draws
@@ -27,12 +28,13 @@ internal sealed class UnpacedJob
 
     public MarketJob Job { get; }
 
-    /// <summary>The plan's pacing; the plan is built on the first call.</summary>
-    private PlanPacing Pacing => pacing ??= RevealRhythm.Build(config, Job, day, out contents);
+    /// <summary>The plan's pacing; the pilot is made and the plan built on the first call.</summary>
+    private PlanPacing Pacing => pacing ??= Plan();
 
     /// <summary>
     /// Whether the finished job's true value is sure to stay below the value whatever its plan
-    /// draws, with the beginner caps on it when beginnerCapped; asked before the plan is built.
+    /// draws, with the beginner caps on it when beginnerCapped; asked before the pilot and the plan
+    /// are made, which the ceiling does not read.
     /// </summary>
     public bool CannotReach(double value, bool beginnerCapped)
     {
@@ -98,5 +100,11 @@ internal sealed class UnpacedJob
         }
 
         JobPlanning.Finish(config, Job, day, Pacing);
+    }
+
+    private PlanPacing Plan()
+    {
+        VolatilityPilot.Initialize(config, Job);
+        return RevealRhythm.Build(config, Job, day, out contents);
     }
 }

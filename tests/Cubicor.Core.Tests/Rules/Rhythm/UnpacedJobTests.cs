@@ -98,6 +98,7 @@ public class UnpacedJobTests
     {
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"{job.InstanceId} {job.BeginnerProtected} {job.MainSuspenseState} {job.SuspenseExpectationRate:R}");
+        text.Append(CultureInfo.InvariantCulture, $" {job.MainSuspenseTraitId} {job.MainSuspenseSurfaceTraitId} {job.Volatility?.TraitId} {job.Volatility?.Signal}");
         if (job.RevealRhythm is { } plan)
         {
             text.Append(CultureInfo.InvariantCulture, $" {plan.Profile} {plan.MinRatio:R} {plan.MaxRatio:R} {plan.MinStrength:R}");
