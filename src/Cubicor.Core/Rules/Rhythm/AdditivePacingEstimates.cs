@@ -202,6 +202,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         ref readonly var slot = ref slots[index];
         if (slot.Kind != FactKind.Attribute && known[slot.Group])
         {
+            // A fact known ahead is now among the revealed ones.
             pending--;
         }
 
@@ -313,9 +314,12 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         {
             // Attribute facts add no evidence, and their labels are their own positions.
             var repeat = false;
-            for (var j = 0; j < i && !repeat && slots[i].Kind != FactKind.Attribute; j++)
+            if (slots[i].Kind != FactKind.Attribute)
             {
-                repeat = slots[j].Label == slots[i].Label;
+                for (var j = 0; j < i && !repeat; j++)
+                {
+                    repeat = slots[j].Label == slots[i].Label;
+                }
             }
 
             slots[i].Repeat = repeat;

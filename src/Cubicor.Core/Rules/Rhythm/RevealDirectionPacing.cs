@@ -27,8 +27,8 @@ public static class RevealDirectionPacing
     }
 
     /// <summary>
-    /// Replays the plan on a scratch copy of the job and, after a run of meaningful moves one way,
-    /// may swap the next same-way fact with a later one that moves the estimate back.
+    /// Replays the plan's reveals one by one, leaving the job as it was, and after a run of meaningful
+    /// moves one way may swap the next same-way fact with a later one that moves the estimate back.
     /// </summary>
     public static void Arrange(GameConfig config, MarketJob job, string? protectedId, int protectedIndex, bool firstWeek)
     {
@@ -41,7 +41,7 @@ public static class RevealDirectionPacing
             return;
         }
 
-        // The job's own generator, made for the first draw: most plans never draw.
+        // The job's own generator, made only once a draw is due.
         SeededRandom? random = null;
         var valuation = new JobValuation(config);
         PacingEstimates estimates = plan.AdditiveValuation
