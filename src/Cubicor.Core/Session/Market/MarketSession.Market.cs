@@ -129,7 +129,6 @@ public sealed partial class MarketSession
 
     private string[] LevelTiers(JsonObject row) => TableIndex.SplitCell(Config, row, "VisibleTiers");
 
-
     private int MarketSlotCount() => refreshLevel?.Slots ?? LevelSlots(LevelRow);
 
     private int LevelSlots(JsonObject row) => GameConfig.Integer(row, "MarketSlots", MarketParameters.MarketSlots);
