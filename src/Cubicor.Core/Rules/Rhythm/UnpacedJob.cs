@@ -32,17 +32,6 @@ internal sealed class UnpacedJob
     private PlanPacing Pacing => pacing ??= Plan();
 
     /// <summary>
-    /// Whether the finished job's true value is sure to stay below the value whatever its plan
-    /// draws, with the beginner caps on it when beginnerCapped; asked before the pilot and the plan
-    /// are made, which the ceiling does not read.
-    /// </summary>
-    public bool CannotReach(double value, bool beginnerCapped)
-    {
-        var ceiling = new JobValuation(config).TrueAmountCeiling(Job, day, beginnerCapped);
-        return double.IsFinite(ceiling) && !(value <= JobGeneration.RoundMoney(ceiling));
-    }
-
-    /// <summary>
     /// Whether the plan's order can move the true value only by rounding: a plan was built, no id repeats (only a
     /// repeat's first place counts) and a special career, which promotes the first trait fact of
     /// the paced order, has no more than one.
