@@ -19,7 +19,7 @@ internal sealed class MarketCatalogue
     private readonly GameConfig config;
     private readonly Dictionary<JsonObject, MarketTemplate> byRow = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Entries of rows from elsewhere, kept while their row lives: a sponsored job's own copy is read every refresh.</summary>
+    /// <summary>Entries of rows from elsewhere (a restored job's copy), kept while their row lives.</summary>
     private readonly ConditionalWeakTable<JsonObject, MarketTemplate> outside = new();
     private readonly Dictionary<string, int> careers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> tiers = new(StringComparer.Ordinal);

@@ -108,17 +108,33 @@ public sealed partial class MarketSession
         {
             if (i != slot)
             {
-                marks.Add(CareerOf(jobs[i]));
+                MarkCareer(marks, jobs[i]);
             }
         }
 
         if (reservedAd is not null)
         {
-            marks.Add(CareerOf(reservedAd));
+            MarkCareer(marks, reservedAd);
         }
     }
 
-    /// <summary>A job's template entry; a job without a template stands for its name alone.</summary>
+    /// <summary>Marks a job's career, by its catalogue entry or else by its name.</summary>
+    private void MarkCareer(CareerMarks marks, MarketJob job)
+    {
+        if (CareerOf(job) is { } template)
+        {
+            marks.Add(template);
+        }
+        else
+        {
+            marks.Add(job.Name);
+        }
+    }
+
+    /// <summary>
+    /// A job's catalogue entry, for its career; none for a job without a template or with its own
+    /// copy of one (a sponsored job), which stands for its name: its copy is new to every refresh.
+    /// </summary>
     private MarketTemplate? CareerOf(MarketJob job)
     {
         if (job.Template is not { } row)
@@ -136,7 +152,11 @@ public sealed partial class MarketSession
             }
         }
 
-        var entry = Template(row);
+        if (!catalogue.TryGet(row, out var entry))
+        {
+            return null;
+        }
+
         jobTemplates[nextJobTemplate] = (job, row, entry);
         nextJobTemplate = (nextJobTemplate + 1) % jobTemplates.Length;
         return entry;
@@ -157,13 +177,13 @@ public sealed partial class MarketSession
         var used = new CareerMarks(careers.Catalogue);
         if (reservedAd is not null)
         {
-            used.Add(CareerOf(reservedAd));
+            MarkCareer(used, reservedAd);
         }
 
         var rescueSlot = rescue && jobs.Count > 0 ? jobs.Count - 1 : -1;
         if (rescueSlot >= 0)
         {
-            used.Add(CareerOf(jobs[rescueSlot]));
+            MarkCareer(used, jobs[rescueSlot]);
         }
 
         var others = new CareerMarks(careers.Catalogue);
@@ -368,14 +388,8 @@ public sealed partial class MarketSession
             }
         }
 
-        /// <summary>Adds a template's career; null adds nothing.</summary>
-        public void Add(MarketTemplate? template)
+        public void Add(MarketTemplate template)
         {
-            if (template is null)
-            {
-                return;
-            }
-
             if (template.Career >= 0 && ReferenceEquals(template.Catalogue, catalogue))
             {
                 marks[template.Career] = true;

@@ -295,7 +295,7 @@ public sealed partial class MarketSession
         var occupied = new CareerMarks(careers.Catalogue);
         if (reservedAd is not null)
         {
-            occupied.Add(CareerOf(reservedAd));
+            MarkCareer(occupied, reservedAd);
         }
 
         for (var slot = 0; slot < count; slot++)
@@ -492,5 +492,5 @@ public sealed partial class MarketSession
 
     /// <summary>The template entry of a listed job made in this refresh.</summary>
     private MarketTemplate SlotTemplate(int slot) =>
-        CareerOf(jobs[slot]) ?? throw new InvalidOperationException("市场岗位缺少模板");
+        CareerOf(jobs[slot]) ?? Template(jobs[slot].Template ?? throw new InvalidOperationException("市场岗位缺少模板"));
 }
