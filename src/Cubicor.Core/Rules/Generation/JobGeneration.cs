@@ -167,7 +167,7 @@ public sealed partial class JobGeneration
         }
 
         // The same draw as Pick over the eligible starts in file order.
-        return allowed[eligible[(int)Math.Floor(random.Next() * count)]].ChainId;
+        return allowed[eligible[random.Index(count)]].ChainId;
     }
 
     private static bool InWindow(ClueChainStarts.Start start, ReadOnlySpan<int> values)
