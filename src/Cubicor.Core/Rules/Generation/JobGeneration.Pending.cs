@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -18,9 +19,13 @@ public sealed partial class JobGeneration
         private readonly DrawnIds surfaces;
         private readonly List<string>? openingSurfaces;
         private readonly DrawnIds jdTags;
+        private readonly JobTraitViews views;
+        private readonly TraitView[]? manyViews;
+        private readonly int viewCount;
 
         internal PendingJob(
-            JobGeneration generation, MarketJob job, int day, DrawnIds surfaces, List<string>? openingSurfaces, DrawnIds jdTags)
+            JobGeneration generation, MarketJob job, int day, DrawnIds surfaces, List<string>? openingSurfaces, DrawnIds jdTags,
+            List<TraitView> traitViews)
         {
             this.generation = generation;
             Job = job;
@@ -28,10 +33,24 @@ public sealed partial class JobGeneration
             this.surfaces = surfaces;
             this.openingSurfaces = openingSurfaces;
             this.jdTags = jdTags;
+            viewCount = traitViews.Count;
+            if (viewCount <= JobTraitViews.Capacity)
+            {
+                CollectionsMarshal.AsSpan(traitViews).CopyTo(views);
+            }
+            else
+            {
+                manyViews = [.. traitViews];
+            }
         }
 
         /// <summary>The job; until it is completed, without surface traits, JD tags or main suspense.</summary>
         public MarketJob Job { get; }
+
+        /// <summary>The views of the job's traits, in their order.</summary>
+        [UnscopedRef]
+        public ReadOnlySpan<TraitView> TraitViews =>
+            manyViews ?? ((ReadOnlySpan<TraitView>)views)[..viewCount];
 
         /// <summary>Lists the job's surface traits and JD tags and chooses its main suspense; once.</summary>
         public MarketJob Complete()

@@ -130,7 +130,7 @@ public sealed partial class JobGeneration
             IsAdJob = isAdJob,
             ClueMarketFactor = isAdJob ? Parameters.AdJobMarketAppeal : 1,
         };
-        return new PendingJob(this, job, day, surfaces, openingSurfaces, jdTags);
+        return new PendingJob(this, job, day, surfaces, openingSurfaces, jdTags, truth.Views);
     }
 
     private JobProfiles.Profile? DrawProfile(JobProfiles profiles) =>

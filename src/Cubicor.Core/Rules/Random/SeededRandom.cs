@@ -215,6 +215,8 @@ public sealed class SeededRandom
     }
 
     /// <summary>A throw-away generator for per-job plans, seeded from the instance id and a salt.</summary>
-    public static SeededRandom ForJob(string instanceId, string suffix) =>
-        new(StableHash.Signed(instanceId, suffix));
+    public static SeededRandom ForJob(string instanceId, string suffix) => new(JobSeed(instanceId, suffix));
+
+    /// <summary>The seed of <see cref="ForJob"/>'s generator.</summary>
+    public static int JobSeed(string instanceId, string suffix) => StableHash.Signed(instanceId, suffix);
 }

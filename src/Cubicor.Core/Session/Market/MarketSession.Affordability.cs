@@ -36,7 +36,7 @@ public sealed partial class MarketSession
         // Price, tier and truth are drawn: the threshold and the reach hold through the listing, the pilot and the plan steps.
         var threshold = potential.Threshold(job);
         var valuation = potential.Valuation;
-        var reach = valuation.Reach(job, Day, beginnerCapped, threshold);
+        var reach = valuation.Reach(job, drawn.TraitViews, Day, beginnerCapped, threshold);
         if (reach == TrialReach.Never)
         {
             return null;

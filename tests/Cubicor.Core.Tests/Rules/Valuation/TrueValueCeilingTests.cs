@@ -131,7 +131,8 @@ public class TrueValueCeilingTests
                 var twin = twins.MakeTrialJob(template, day, seed % 4 == 0 ? 3000 : null).Job;
 
                 // A trial judges its reach before its ids are listed and its pilot runs.
-                var pending = drawn.DrawTrial(template, day, seed % 4 == 0 ? 3000 : null).Job;
+                var pending = drawn.DrawTrial(template, day, seed % 4 == 0 ? 3000 : null);
+                Assert.Equal(Views(config, pending.Job), pending.TraitViews.ToArray());
                 var job = trial.Job;
                 if (job.BuyPrice <= 0)
                 {
@@ -156,7 +157,7 @@ public class TrueValueCeilingTests
                 Assert.NotEqual(TrialReach.Never, valuation.Reach(twin, day, beginnerCapped, value));
                 foreach (var probe in (ReadOnlySpan<double>)[value - 100, value, value + 1, job.BuyPrice])
                 {
-                    Assert.Equal(valuation.Reach(twin, day, beginnerCapped, probe), valuation.Reach(pending, day, beginnerCapped, probe));
+                    Assert.Equal(valuation.Reach(twin, day, beginnerCapped, probe), valuation.Reach(pending.Job, pending.TraitViews, day, beginnerCapped, probe));
                 }
 
                 if (exact)
