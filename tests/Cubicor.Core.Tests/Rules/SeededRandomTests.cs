@@ -62,6 +62,36 @@ public class SeededRandomTests
         Assert.InRange(full, int.MinValue, int.MaxValue);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 6)]
+    [InlineData(-3, 3)]
+    [InlineData(0, (1 << 21) - 2)]
+    [InlineData(0, (1 << 21) - 1)]
+    [InlineData(0, 1 << 21)]
+    [InlineData(5, 10_000_004)]
+    [InlineData(int.MinValue, int.MaxValue)]
+    public void IntAndPickAreTheFloorOfNextTimesWidth(int min, int max)
+    {
+        // Both sides of the width where the draw turns from integer to double arithmetic.
+        var width = (long)max - min + 1;
+        var random = new SeededRandom(min ^ max);
+        var reference = new SeededRandom(min ^ max);
+        for (var i = 0; i < 20_000; i++)
+        {
+            Assert.Equal((int)(min + (long)Math.Floor(reference.Next() * width)), random.Int(min, max));
+        }
+
+        if (width <= int.MaxValue)
+        {
+            var count = (int)width;
+            for (var i = 0; i < 2_000; i++)
+            {
+                Assert.Equal((int)Math.Floor(reference.Next() * count), random.Index(count));
+            }
+        }
+    }
+
     [Fact]
     public void IntWithReversedBoundsRaisesWithoutAdvancing()
     {

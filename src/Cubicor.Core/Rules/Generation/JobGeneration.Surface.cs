@@ -66,18 +66,7 @@ public sealed partial class JobGeneration
     {
         ArgumentNullException.ThrowIfNull(traits);
         ArgumentNullException.ThrowIfNull(surfaceIds);
-        if (Parameters.KeyRevealFeatureEnabled <= 0)
-        {
-            return (null, null);
-        }
-
-        var views = new List<TraitView>(traits.Count);
-        foreach (var trait in traits)
-        {
-            views.Add(TraitView.Of(config, trait));
-        }
-
-        return ChooseMainSuspense(views, surfaceIds, null, default);
+        return ChooseMainSuspense(traits, surfaceIds, null, default);
     }
 
     /// <summary>

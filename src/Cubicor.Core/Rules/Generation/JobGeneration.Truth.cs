@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 
@@ -17,10 +18,31 @@ public sealed partial class JobGeneration
     private readonly record struct Truth(List<JsonObject> Traits, List<TraitView> Views, int Penalty);
 
     /// <summary>A pool trait's first row, its modifiers and its view, looked up once per template pool.</summary>
-    private sealed record PoolTrait(JsonObject Row, int[] Modifiers, TraitView View)
+    private sealed class PoolTrait
     {
+        /// <summary>The modifiers held in the object itself: every candidate reads them.</summary>
+        public AttributeModifiers Modifiers;
+
+        private PoolTrait(JsonObject row, int[] modifiers, TraitView view)
+        {
+            Row = row;
+            View = view;
+            modifiers.AsSpan().CopyTo(Modifiers);
+        }
+
+        public JsonObject Row { get; }
+
+        public TraitView View { get; }
+
         public static PoolTrait Of(GameConfig config, JsonObject row) =>
             new(row, TraitModifiers.Of(config, row), TraitView.Of(config, row));
+    }
+
+    /// <summary>Six modifiers in <see cref="JobAttributes.All"/> order.</summary>
+    [InlineArray(AttributeCount)]
+    private struct AttributeModifiers
+    {
+        private int modifier;
     }
 
     /// <summary>Draws the candidates and keeps the first with the lowest penalty; its values land in <paramref name="bestValues"/>.</summary>
@@ -41,7 +63,8 @@ public sealed partial class JobGeneration
         var bestDrawn = size <= StackDrawLimit ? stackalloc int[size] : new int[size];
 
         var lean = LeanOf(profileId);
-        ProfileLimits? limits = null;
+        var limits = default(ProfileLimits);
+        var haveLimits = false;
         var scratch = TruthScratch.Get();
         var traits = scratch.Traits;
         var bestTraits = scratch.BestTraits;
@@ -58,9 +81,20 @@ public sealed partial class JobGeneration
             }
 
             var count = random.Int(countMin, countMax);
-            var candidate = DrawTraits(ref pools, count, lean, drawn, traits, new Clamp(values, lo, hi));
+            var clamp = new Clamp(values, lo, hi);
+            var candidate = DrawTraits(ref pools, count, lean, drawn, traits, in clamp);
 
-            var penalty = profile is null ? 0 : Penalty(limits ??= ProfileLimits.Of(parameters, profile), values);
+            var penalty = 0;
+            if (profile is not null)
+            {
+                if (!haveLimits)
+                {
+                    limits = ProfileLimits.Of(parameters, profile);
+                    haveLimits = true;
+                }
+
+                penalty = Penalty(in limits, values);
+            }
             if (!haveBest || penalty < bestPenalty)
             {
                 // Candidates are drawn into scratch; the best so far is copied or swapped out of the way.
@@ -162,7 +196,7 @@ public sealed partial class JobGeneration
         private readonly Span<int> values = values;
 
         /// <summary>Every trait clamps every attribute, with or without a modifier.</summary>
-        public void Apply(int[] modifiers)
+        public void Apply(ReadOnlySpan<int> modifiers)
         {
             for (var i = 0; i < AttributeCount; i++)
             {
@@ -177,7 +211,7 @@ public sealed partial class JobGeneration
     /// positions into the pools instead of copies of them, or rows in <paramref name="traits"/> when the
     /// pools run short. Each trait's modifiers are applied in order; ids without a row are left out.
     /// </summary>
-    private Candidate DrawTraits(ref TraitPools pools, int count, Lean lean, Span<int> drawn, List<JsonObject> traits, Clamp clamp)
+    private Candidate DrawTraits(ref TraitPools pools, int count, Lean lean, Span<int> drawn, List<JsonObject> traits, in Clamp clamp)
     {
         var positiveIds = pools.Positive.Ids;
         var negativeIds = pools.Negative.Ids;
@@ -203,7 +237,7 @@ public sealed partial class JobGeneration
 
             TopUp(positiveIds, negativeIds, missing, picked);
             traits.Clear();
-            AddTraitRows(picked, traits, clamp);
+            AddTraitRows(picked, traits, in clamp);
             return new Candidate(0, 0, ByRow: true);
         }
 
@@ -219,12 +253,12 @@ public sealed partial class JobGeneration
             pools.NegativeRows = pools.Negative.Resolve(config, "TraitConfig", "TraitID", PoolTrait.Of);
         }
 
-        ApplyPoolTraits(pools.PositiveRows, drawn[..positiveDrawn], clamp);
-        ApplyPoolTraits(pools.NegativeRows, drawn.Slice(positiveDrawn, negativeDrawn), clamp);
+        ApplyPoolTraits(pools.PositiveRows, drawn[..positiveDrawn], in clamp);
+        ApplyPoolTraits(pools.NegativeRows, drawn.Slice(positiveDrawn, negativeDrawn), in clamp);
         return new Candidate(positiveDrawn, negativeDrawn, ByRow: false);
     }
 
-    private static void ApplyPoolTraits(PoolTrait?[] rows, ReadOnlySpan<int> drawn, Clamp clamp)
+    private static void ApplyPoolTraits(PoolTrait?[] rows, ReadOnlySpan<int> drawn, in Clamp clamp)
     {
         foreach (var position in drawn)
         {
@@ -236,7 +270,7 @@ public sealed partial class JobGeneration
     }
 
     /// <summary>Each id's first TraitConfig row, in order; ids without a row are left out.</summary>
-    private void AddTraitRows(List<string> ids, List<JsonObject> traits, Clamp clamp)
+    private void AddTraitRows(List<string> ids, List<JsonObject> traits, in Clamp clamp)
     {
         if (ids.Count == 0)
         {
@@ -372,7 +406,8 @@ public sealed partial class JobGeneration
             return 0;
         }
 
-        return Penalty(ProfileLimits.Read(Parameters, profile), values);
+        var limits = ProfileLimits.Read(Parameters, profile);
+        return Penalty(in limits, values);
     }
 
     /// <summary>Per-thread lists for the candidates' traits; a draw never runs inside another.</summary>
@@ -398,7 +433,7 @@ public sealed partial class JobGeneration
         }
     }
 
-    private static int Penalty(ProfileLimits limits, IReadOnlyDictionary<string, int> values)
+    private static int Penalty(in ProfileLimits limits, IReadOnlyDictionary<string, int> values)
     {
         Span<int> read = stackalloc int[AttributeCount];
         for (var i = 0; i < AttributeCount; i++)
@@ -406,11 +441,12 @@ public sealed partial class JobGeneration
             read[i] = values.TryGetValue(JobAttributes.All[i], out var v) ? v : 0;
         }
 
-        return Penalty(limits, read);
+        return Penalty(in limits, read);
     }
 
     /// <summary>The penalty for values in <see cref="JobAttributes.All"/> order.</summary>
-    private static int Penalty(ProfileLimits limits, ReadOnlySpan<int> values)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Penalty(in ProfileLimits limits, ReadOnlySpan<int> values)
     {
         var good = 0;
         var bad = 0;

@@ -62,17 +62,24 @@ public sealed partial class JobGeneration
     public List<T> Sample<T>(List<T> pool, int count) => random.Sample(pool, count);
 
     public MarketJob MakeJob(JsonObject template, int day, int? buyPriceCap = null, bool isAdJob = false) =>
-        JobPlanning.Prepare(config, Draw(template, day, buyPriceCap, isAdJob), day);
+        JobPlanning.Prepare(config, Draw(template, day, buyPriceCap, isAdJob).Complete(), day);
 
     /// <summary>
     /// A market trial's job: the same draws as <see cref="MakeJob"/>, with the plan built but its pacing
     /// and caps held back until the trial keeps the job.
     /// </summary>
     internal UnpacedJob MakeTrialJob(JsonObject template, int day, int? buyPriceCap) =>
-        JobPlanning.Hold(config, Draw(template, day, buyPriceCap, false), day);
+        DrawTrial(template, day, buyPriceCap).Hold();
 
-    /// <summary>Every draw of a new job from the run's generator; the plan steps follow.</summary>
-    private MarketJob Draw(JsonObject template, int day, int? buyPriceCap, bool isAdJob)
+    /// <summary>
+    /// A market trial's draws, all of <see cref="MakeTrialJob"/>'s: the job holds what its price, truth and
+    /// value read, and <see cref="PendingJob.Hold"/> lists the rest when the trial goes on with it.
+    /// </summary>
+    internal PendingJob DrawTrial(JsonObject template, int day, int? buyPriceCap) =>
+        Draw(template, day, buyPriceCap, false);
+
+    /// <summary>Every draw of a new job from the run's generator; listing its ids and the plan steps follow.</summary>
+    private PendingJob Draw(JsonObject template, int day, int? buyPriceCap, bool isAdJob)
     {
         ArgumentNullException.ThrowIfNull(template);
 
@@ -96,25 +103,23 @@ public sealed partial class JobGeneration
         var price = isAdJob ? 0 : DrawPrice(view, buyPriceCap);
 
         var surfacePool = view.SurfaceTraitPool;
-        var drawnSurfaces = (Span<int>)stackalloc int[SurfaceCount];
-        List<string> surfaces;
+        var surfaces = default(DrawnIds);
+        List<string>? openingSurfaces = null;
         if (!openingMarket || isAdJob)
         {
-            surfaces = SampleIds(surfacePool.Ids, SurfaceCount, drawnSurfaces);
+            surfaces = DrawnIds.Sample(random, surfacePool, SurfaceCount);
         }
         else
         {
-            surfaces = OpeningSurfaceIds(surfacePool.Ids);
-            surfacePool = null;
+            openingSurfaces = OpeningSurfaceIds(surfacePool.Ids);
         }
 
-        var (suspenseTraitId, suspenseSurfaceId) = ChooseMainSuspense(truth.Views, surfaces, surfacePool, drawnSurfaces);
-        var jdTags = SampleIds(view.JdTagPool.Ids, JdTagCount, stackalloc int[JdTagCount]);
+        var jdTags = DrawnIds.Sample(random, view.JdTagPool, JdTagCount);
 
         var note = GenerationNote(profiles, profile, truth.Penalty, truth.Views);
         var instanceId = InstanceId(view.JobId, day, (long)Math.Floor(random.Next() * 10000000));
 
-        return new MarketJob(JobAttributes.Map(values), truth.Traits, surfaces, jdTags)
+        var job = new MarketJob(JobAttributes.Map(values), truth.Traits)
         {
             InstanceId = instanceId,
             Template = template,
@@ -122,12 +127,10 @@ public sealed partial class JobGeneration
             ChainId = chainId,
             ProfileId = profileId,
             GenerationNote = note,
-            MainSuspenseTraitId = suspenseTraitId,
-            MainSuspenseSurfaceTraitId = suspenseSurfaceId,
-            MainSuspenseState = suspenseTraitId is null ? SuspenseState.Confirmed : SuspenseState.Undiscovered,
             IsAdJob = isAdJob,
             ClueMarketFactor = isAdJob ? Parameters.AdJobMarketAppeal : 1,
         };
+        return new PendingJob(this, job, day, surfaces, openingSurfaces, jdTags, truth.Views);
     }
 
     private JobProfiles.Profile? DrawProfile(JobProfiles profiles) =>
@@ -167,7 +170,7 @@ public sealed partial class JobGeneration
         }
 
         // The same draw as Pick over the eligible starts in file order.
-        return allowed[eligible[(int)Math.Floor(random.Next() * count)]].ChainId;
+        return allowed[eligible[random.Index(count)]].ChainId;
     }
 
     private static bool InWindow(ClueChainStarts.Start start, ReadOnlySpan<int> values)
@@ -187,19 +190,6 @@ public sealed partial class JobGeneration
         }
 
         return Math.Max(100, RoundMoney(random.Int(min, Math.Max(min, max))));
-    }
-
-    /// <summary>The draws of <see cref="Sample"/> on a copy of the ids, leaving the shared ids alone.</summary>
-    private List<string> SampleIds(string[] ids, int count, Span<int> drawn)
-    {
-        var added = random.SamplePositions(ids.Length, count, drawn);
-        var result = new List<string>(added);
-        for (var i = 0; i < added; i++)
-        {
-            result.Add(ids[drawn[i]]);
-        }
-
-        return result;
     }
 
     /// <summary>"{jobId}-{day}-{serial}" as the invariant culture writes it.</summary>

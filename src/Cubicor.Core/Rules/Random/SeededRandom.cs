@@ -26,7 +26,11 @@ public sealed class SeededRandom
 
     /// <summary>One Mulberry32 step: a double in [0, 1).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public double Next()
+    public double Next() => NextBits() / 4294967296.0;
+
+    /// <summary>One Mulberry32 step: the 32 bits <see cref="Next"/> divides by 2^32.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private uint NextBits()
     {
         unchecked
         {
@@ -34,10 +38,12 @@ public sealed class SeededRandom
             var s = state;
             var t = (s ^ (s >> 15)) * (s | 1u);
             t ^= t + (t ^ (t >> 7)) * (t | 61u);
-            var r = t ^ (t >> 14);
-            return r / 4294967296.0;
+            return t ^ (t >> 14);
         }
     }
+
+    /// <summary>Widths up to this keep bits × width below 2^53, where the double product is exact.</summary>
+    private const long ExactWidth = 1L << 21;
 
     /// <summary>An integer in [min, max], one step.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -49,7 +55,20 @@ public sealed class SeededRandom
         }
 
         var width = (long)max - min + 1;
-        return (int)(min + (long)Math.Floor(Next() * width));
+        return (int)(min + Below(width));
+    }
+
+    /// <summary>
+    /// floor(Next() × width), one step. For a width up to <see cref="ExactWidth"/> the double product
+    /// is exact, so its floor is the integer product's top bits.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private long Below(long width)
+    {
+        var bits = NextBits();
+        return width <= ExactWidth
+            ? (long)(((ulong)bits * (ulong)width) >> 32)
+            : (long)Math.Floor(bits / 4294967296.0 * width);
     }
 
     /// <summary>Kept out of <see cref="Int"/> so the draw itself inlines into its callers.</summary>
@@ -103,7 +122,11 @@ public sealed class SeededRandom
     }
 
     /// <summary>One element by index floor(Next() × count).</summary>
-    public T Pick<T>(IReadOnlyList<T> items) => items[(int)Math.Floor(Next() * items.Count)];
+    public T Pick<T>(IReadOnlyList<T> items) => items[Index(items.Count)];
+
+    /// <summary>The index <see cref="Pick"/> draws among count items: floor(Next() × count).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal int Index(int count) => (int)Below(count);
 
     /// <summary>Draws up to count elements without replacement; the pool loses them.</summary>
     public List<T> Sample<T>(List<T> pool, int count)
@@ -192,6 +215,8 @@ public sealed class SeededRandom
     }
 
     /// <summary>A throw-away generator for per-job plans, seeded from the instance id and a salt.</summary>
-    public static SeededRandom ForJob(string instanceId, string suffix) =>
-        new(StableHash.Signed(instanceId, suffix));
+    public static SeededRandom ForJob(string instanceId, string suffix) => new(JobSeed(instanceId, suffix));
+
+    /// <summary>The seed of <see cref="ForJob"/>'s generator.</summary>
+    public static int JobSeed(string instanceId, string suffix) => StableHash.Signed(instanceId, suffix);
 }

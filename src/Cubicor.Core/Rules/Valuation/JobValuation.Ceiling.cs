@@ -31,13 +31,19 @@ public sealed partial class JobValuation
     /// </summary>
     internal TrialReach Reach(MarketJob job, int day, bool beginnerCapped, double value)
     {
+        ArgumentNullException.ThrowIfNull(job);
+        var room = default(JobTraitViews);
+        return Reach(job, JobTraitViews.Of(config, job, room), day, beginnerCapped, value);
+    }
+
+    /// <summary><see cref="Reach(MarketJob, int, bool, double)"/> with the views of the job's traits, in their order, at hand.</summary>
+    internal TrialReach Reach(MarketJob job, ReadOnlySpan<TraitView> views, int day, bool beginnerCapped, double value)
+    {
         if (!TryBoundTerms(job, day, beginnerCapped, out var terms))
         {
             return TrialReach.Maybe;
         }
 
-        var room = default(JobTraitViews);
-        var views = JobTraitViews.Of(config, job, room);
         var coarse = CoarseCeiling(job, views, terms);
         if (double.IsFinite(coarse) && !(value <= JobGeneration.RoundMoney(coarse)))
         {

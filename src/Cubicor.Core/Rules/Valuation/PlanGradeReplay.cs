@@ -28,13 +28,15 @@ internal static class PlanGradeReplay
             return false;
         }
 
-        var pass = new Pass(table, SeededRandom.ForJob(job.InstanceId, "|reveal-rhythm"), firstWeek, Key.None);
+        // The plan's generator, hashed once for both passes.
+        var seed = SeededRandom.JobSeed(job.InstanceId, "|reveal-rhythm");
+        var pass = new Pass(table, new SeededRandom(seed), firstWeek, Key.None);
         var sums = pass.Sum(views, career.IntelRates, caps);
         if (!pass.HasKey)
         {
             // The plan grades a fact after the shuffle; the second pass takes it as graded so.
             var key = pass.KeyAfterShuffle(views.Length + career.IntelRates.Length);
-            pass = new Pass(table, SeededRandom.ForJob(job.InstanceId, "|reveal-rhythm"), firstWeek, key);
+            pass = new Pass(table, new SeededRandom(seed), firstWeek, key);
             sums = pass.Sum(views, career.IntelRates, caps);
         }
 

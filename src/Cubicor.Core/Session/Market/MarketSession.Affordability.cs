@@ -17,29 +17,32 @@ public sealed partial class MarketSession
 
     /// <summary>
     /// A capped candidate with profit potential, or null. Most candidates are turned down, so the
-    /// plan waits until one is kept: a candidate whose value cannot reach the threshold whatever
-    /// its plan is turned down before the plan is built, and one sure to reach it is finished
-    /// straight away; the others' value is first read from a copy of the unpaced plan with the
-    /// caps applied, and only a candidate that could pass is finished and judged as every job is.
+    /// rest of the job waits until one is kept: a candidate whose value cannot reach the threshold
+    /// whatever its plan is turned down on its draws alone, before its ids are listed or its pilot
+    /// and plan exist, and one sure to reach it is finished straight away; the others' value is
+    /// first read from a copy of the unpaced plan with the caps applied, and only a candidate that
+    /// could pass is finished and judged as every job is.
     /// </summary>
     private MarketJob? ProfitableCandidate(
         JsonObject template, JobGeneration generation, ProfitPotential potential, bool beginnerCapped)
     {
-        var trial = generation.MakeTrialJob(template, Day, CashCap);
-        var job = trial.Job;
+        var drawn = generation.DrawTrial(template, Day, CashCap);
+        var job = drawn.Job;
         if (job.BuyPrice <= 0)
         {
             return null;
         }
 
-        // Price and tier are drawn: the threshold holds through the plan steps.
+        // Price, tier and truth are drawn: the threshold and the reach hold through the listing, the pilot and the plan steps.
         var threshold = potential.Threshold(job);
         var valuation = potential.Valuation;
-        var reach = valuation.Reach(job, Day, beginnerCapped, threshold);
+        var reach = valuation.Reach(job, drawn.TraitViews, Day, beginnerCapped, threshold);
         if (reach == TrialReach.Never)
         {
             return null;
         }
+
+        var trial = drawn.Hold();
 
         if (reach == TrialReach.Maybe && trial.OrderFree())
         {

@@ -123,11 +123,16 @@ public class TrueValueCeilingTests
         {
             var generation = new JobGeneration(config, new SeededRandom(seed), openingMarket: seed % 3 == 0);
             var twins = new JobGeneration(config, new SeededRandom(seed), openingMarket: seed % 3 == 0);
+            var drawn = new JobGeneration(config, new SeededRandom(seed), openingMarket: seed % 3 == 0);
             foreach (var template in templates)
             {
                 var day = 1 + (seed * 7 + templates.IndexOf(template)) % 30;
                 var trial = generation.MakeTrialJob(template, day, seed % 4 == 0 ? 3000 : null);
                 var twin = twins.MakeTrialJob(template, day, seed % 4 == 0 ? 3000 : null).Job;
+
+                // A trial judges its reach before its ids are listed and its pilot runs.
+                var pending = drawn.DrawTrial(template, day, seed % 4 == 0 ? 3000 : null);
+                Assert.Equal(Views(config, pending.Job), pending.TraitViews.ToArray());
                 var job = trial.Job;
                 if (job.BuyPrice <= 0)
                 {
@@ -150,6 +155,11 @@ public class TrueValueCeilingTests
                 var value = JobGeneration.RoundMoney(amount);
                 Assert.NotEqual(TrialReach.Sure, valuation.Reach(twin, day, beginnerCapped, value + 1));
                 Assert.NotEqual(TrialReach.Never, valuation.Reach(twin, day, beginnerCapped, value));
+                foreach (var probe in (ReadOnlySpan<double>)[value - 100, value, value + 1, job.BuyPrice])
+                {
+                    Assert.Equal(valuation.Reach(twin, day, beginnerCapped, probe), valuation.Reach(pending.Job, pending.TraitViews, day, beginnerCapped, probe));
+                }
+
                 if (exact)
                 {
                     Assert.True(ceiling - amount <= 1e-5 + 1e-7 * amount, $"{name} {job.InstanceId} day {day}: {amount} well below {ceiling}");
