@@ -81,7 +81,7 @@ public sealed partial class MarketSession
             Discount = session.InformationDiscountRate(job);
             LowBonusRate = session.SelectedPackagingBonusRange().Low;
 
-            RevealedTraitIds = [];
+            RevealedTraitIds = new List<string>(job.RevealedTraitIds.Count);
             foreach (var trait in job.Traits)
             {
                 var traitId = GameConfig.Text(trait, "TraitID");
@@ -92,7 +92,7 @@ public sealed partial class MarketSession
             }
 
             Industry = job.Industry;
-            HashPrefix = session.InitialSeed.ToString(CultureInfo.InvariantCulture) + "|" + job.InstanceId + "|";
+            HashPrefix = string.Create(CultureInfo.InvariantCulture, $"{session.InitialSeed}|{job.InstanceId}|");
         }
 
         public MarketJob Job { get; }
