@@ -5,43 +5,72 @@ namespace Cubicor.Core;
 /// <summary>What the player knew of a job at one moment; shares nothing with the job.</summary>
 public sealed class TaskKnowledgeSnapshot
 {
-    public string InstanceId = "";
+    public string InstanceId;
     public string? JobId;
     public string[]? RevealedFactOrder;
-    public string[] SurfaceIds = [];
-    public Dictionary<string, string> Knowledge = [];
-    public Dictionary<string, int> ConfirmedValues = [];
-    public Dictionary<string, double> Suspicions = [];
-    public List<string> TraitIds = [];
-    public List<string> IntelIds = [];
+    public string[] SurfaceIds;
+    public Dictionary<string, string> Knowledge;
+    public Dictionary<string, int> ConfirmedValues;
+    public Dictionary<string, double> Suspicions;
+    public List<string> TraitIds;
+    public List<string> IntelIds;
+
+    public TaskKnowledgeSnapshot()
+    {
+        InstanceId = "";
+        SurfaceIds = [];
+        Knowledge = [];
+        ConfirmedValues = [];
+        Suspicions = [];
+        TraitIds = [];
+        IntelIds = [];
+    }
+
+    /// <summary>The job's picture now; every collection is made once, at its final size.</summary>
+    private TaskKnowledgeSnapshot(MarketJob job)
+    {
+        InstanceId = job.InstanceId;
+        JobId = job.Id;
+        RevealedFactOrder = job.RevealRhythm is { } plan ? FactOrder(plan.History) : null;
+        SurfaceIds = FirstDistinct(job.SurfaceTraitIds, 4);
+        var knowledge = job.Knowledge;
+        Knowledge = new Dictionary<string, string>(knowledge);
+        TraitIds = [.. job.RevealedTraitIds];
+        IntelIds = [.. job.RevealedIndustryIntelIds];
+
+        int confirmed = 0, suspected = 0;
+        foreach (var state in knowledge.Values)
+        {
+            confirmed += state == KnowledgeState.Confirmed ? 1 : 0;
+            suspected += state == KnowledgeState.Suspected ? 1 : 0;
+        }
+
+        ConfirmedValues = new Dictionary<string, int>(confirmed);
+        Suspicions = new Dictionary<string, double>(suspected);
+        if (confirmed + suspected == 0)
+        {
+            return;
+        }
+
+        var attributes = job.Attributes;
+        var suspicions = suspected > 0 ? job.Suspicions : null;
+        foreach (var (attribute, state) in knowledge)
+        {
+            if (state == KnowledgeState.Confirmed && attributes.TryGetValue(attribute, out var value))
+            {
+                ConfirmedValues[attribute] = value;
+            }
+            else if (state == KnowledgeState.Suspected && suspicions!.TryGetValue(attribute, out var suspicion))
+            {
+                Suspicions[attribute] = suspicion;
+            }
+        }
+    }
 
     public static TaskKnowledgeSnapshot Capture(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var snapshot = new TaskKnowledgeSnapshot
-        {
-            InstanceId = job.InstanceId,
-            JobId = job.Id,
-            RevealedFactOrder = job.RevealRhythm is { } plan ? FactOrder(plan.History) : null,
-            SurfaceIds = FirstDistinct(job.SurfaceTraitIds, 4),
-            Knowledge = new Dictionary<string, string>(job.Knowledge),
-            TraitIds = [.. job.RevealedTraitIds],
-            IntelIds = [.. job.RevealedIndustryIntelIds],
-        };
-
-        foreach (var (attribute, state) in job.Knowledge)
-        {
-            if (state == KnowledgeState.Confirmed && job.Attributes.TryGetValue(attribute, out var value))
-            {
-                snapshot.ConfirmedValues[attribute] = value;
-            }
-            else if (state == KnowledgeState.Suspected && job.Suspicions.TryGetValue(attribute, out var suspicion))
-            {
-                snapshot.Suspicions[attribute] = suspicion;
-            }
-        }
-
-        return snapshot;
+        return new TaskKnowledgeSnapshot(job);
     }
 
     private static string[] FactOrder(List<RhythmObservation> history)
@@ -58,21 +87,23 @@ public sealed class TaskKnowledgeSnapshot
     /// <summary>The first distinct ids in order, at most the count.</summary>
     private static string[] FirstDistinct(List<string> ids, int count)
     {
-        var kept = new List<string>(Math.Min(count, ids.Count));
-        foreach (var id in ids)
+        var kept = new string[Math.Min(count, ids.Count)];
+        var n = 0;
+        for (var i = 0; i < ids.Count && n < kept.Length; i++)
         {
-            if (kept.Count == count)
+            var id = ids[i];
+            if (Array.IndexOf(kept, id, 0, n) < 0)
             {
-                break;
-            }
-
-            if (!kept.Contains(id))
-            {
-                kept.Add(id);
+                kept[n++] = id;
             }
         }
 
-        return [.. kept];
+        if (n < kept.Length)
+        {
+            Array.Resize(ref kept, n);
+        }
+
+        return kept;
     }
 
     /// <summary>A display-only job for comparing tags; never value or trade it.</summary>

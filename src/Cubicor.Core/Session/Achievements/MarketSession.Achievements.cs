@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -150,31 +150,58 @@ public sealed partial class MarketSession
     /// <summary>What the player knows about a job, as one comparable text.</summary>
     private static string AchievementInformation(MarketJob job)
     {
-        // One buffer: this runs on every purchase and every change of what is known.
-        var text = new StringBuilder();
-        var keys = new string[job.Knowledge.Count];
-        job.Knowledge.Keys.CopyTo(keys, 0);
+        // Written on the stack and made a string once: this runs on every purchase and every change of what is known.
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
+        var knowledge = job.Knowledge;
+        var keys = new string[knowledge.Count];
+        knowledge.Keys.CopyTo(keys, 0);
         Array.Sort(keys, StringComparer.Ordinal);
         for (var i = 0; i < keys.Length; i++)
         {
-            text.Append(i > 0 ? "|" : "").Append(keys[i]).Append(':').Append(job.Knowledge[keys[i]]);
+            if (i > 0)
+            {
+                text.AppendLiteral("|");
+            }
+
+            text.AppendLiteral(keys[i]);
+            text.AppendLiteral(":");
+            text.AppendFormatted(knowledge[keys[i]]);
         }
 
-        text.Append('/');
-        AppendSorted(text, job.RevealedTraitIds);
-        text.Append('/');
-        AppendSorted(text, job.RevealedIndustryIntelIds);
-        return text.Append('/').Append(job.ChainBeat.ToString(CultureInfo.InvariantCulture))
-            .Append('/').Append(job.MainSuspenseState).ToString();
+        text.AppendLiteral("/");
+        AppendSorted(ref text, job.RevealedTraitIds);
+        text.AppendLiteral("/");
+        AppendSorted(ref text, job.RevealedIndustryIntelIds);
+        text.AppendLiteral("/");
+        text.AppendFormatted(job.ChainBeat);
+        text.AppendLiteral("/");
+        text.AppendFormatted(job.MainSuspenseState);
+        return text.ToStringAndClear();
     }
 
-    private static void AppendSorted(StringBuilder text, List<string> ids)
+    private static void AppendSorted(ref DefaultInterpolatedStringHandler text, List<string> ids)
     {
+        if (ids.Count < 2)
+        {
+            // Nothing to order: the one id, if any, as it is.
+            if (ids.Count == 1)
+            {
+                text.AppendFormatted(ids[0]);
+            }
+
+            return;
+        }
+
         var sorted = ids.ToArray();
         Array.Sort(sorted, StringComparer.Ordinal);
         for (var i = 0; i < sorted.Length; i++)
         {
-            text.Append(i > 0 ? "|" : "").Append(sorted[i]);
+            if (i > 0)
+            {
+                text.AppendLiteral("|");
+            }
+
+            text.AppendFormatted(sorted[i]);
         }
     }
 

@@ -51,7 +51,7 @@ public sealed partial class MarketSession
             var valuation = new JobValuation(config);
             var (low, high) = valuation.Estimate(job);
             var scale = 1.0;
-            if (job.RevealRhythm is not null)
+            if (job.RevealRhythm is { } plan && !(plan.AdditiveValuation && NothingSuspected(job)))
             {
                 var ratio = valuation.EstimateCenter(job, true) / valuation.EstimateCenter(job, false);
                 // A buyer never values the job above the player's own estimate.
@@ -81,7 +81,7 @@ public sealed partial class MarketSession
             Discount = session.InformationDiscountRate(job);
             LowBonusRate = session.SelectedPackagingBonusRange().Low;
 
-            RevealedTraitIds = [];
+            RevealedTraitIds = new List<string>(job.RevealedTraitIds.Count);
             foreach (var trait in job.Traits)
             {
                 var traitId = GameConfig.Text(trait, "TraitID");
@@ -92,10 +92,27 @@ public sealed partial class MarketSession
             }
 
             Industry = job.Industry;
-            HashPrefix = session.InitialSeed.ToString(CultureInfo.InvariantCulture) + "|" + job.InstanceId + "|";
+            HashPrefix = string.Create(CultureInfo.InvariantCulture, $"{session.InitialSeed}|{job.InstanceId}|");
         }
 
         public MarketJob Job { get; }
+
+        /// <summary>
+        /// On an additive plan a buyer's centre differs from the player's only through suspicions:
+        /// without one the two are the same number and the buyer's scale is 1.
+        /// </summary>
+        private static bool NothingSuspected(MarketJob job)
+        {
+            foreach (var state in job.Knowledge.Values)
+            {
+                if (state == KnowledgeState.Suspected)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
 
         /// <summary>The selected tags that count for the job, in selection order.</summary>
         public List<JsonObject> Packaging { get; } = [];

@@ -26,9 +26,17 @@ public sealed partial class MarketSession
     {
         var job = OwnedJob ?? throw new InvalidOperationException("没有持有岗位，无法生成买家报价");
         var wanted = WantedBuyerCount();
-        var pool = CandidateViews(job);
-        pool.RemoveAll(b => buyerSeenIds.Contains(b.Id));
-        var chosen = new List<BuyerView>();
+        var candidates = BuyerRoster.Of(Config.Rows(BuyerTable)).For(job.Tier);
+        var pool = new List<BuyerView>(candidates.Length);
+        foreach (var buyer in candidates)
+        {
+            if (!buyerSeenIds.Contains(buyer.Id))
+            {
+                pool.Add(buyer);
+            }
+        }
+
+        var chosen = new List<BuyerView>(Math.Max(0, Math.Min(wanted, pool.Count)) + 1);
 
         // A buyer who wants one of the chosen tags is always shown, even beyond the count.
         if (selectedPackagingTagIds.Count > 0)
@@ -81,11 +89,24 @@ public sealed partial class MarketSession
         q.PriceLow = q.PriceHigh = q.Price;
         q.TagBonusLow = q.TagBonusHigh = q.TagBonus;
         q.DetectionRiskLow = q.DetectionRiskHigh = q.DetectionRisk;
-        q.HasUncertainPackaging = terms.UncertainPackaging ??= selectedPackagingTagIds.Exists(id =>
-            TableIndex.Find(Config, PackagingTable, "TagID", id) is { } row
-            && job.Knowledge.GetValueOrDefault(GameConfig.Text(row, "RelatedAttribute")) != KnowledgeState.Confirmed);
+        q.HasUncertainPackaging = terms.UncertainPackaging ??= UncertainPackaging(job);
         q.PackagingCalculationVersion = PackagingCalculationVersion;
         return q;
+    }
+
+    /// <summary>Whether a selected tag speaks to an attribute of the job not confirmed yet.</summary>
+    private bool UncertainPackaging(MarketJob job)
+    {
+        foreach (var id in selectedPackagingTagIds)
+        {
+            if (TableIndex.Find(Config, PackagingTable, "TagID", id) is { } row
+                && job.Knowledge.GetValueOrDefault(GameConfig.Text(row, "RelatedAttribute")) != KnowledgeState.Confirmed)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal BuyerQuote CalculateBuyerQuote(MarketJob job, JsonObject buyer)

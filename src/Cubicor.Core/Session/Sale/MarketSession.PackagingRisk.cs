@@ -111,11 +111,14 @@ public sealed partial class MarketSession
         }
 
         double low = 0, high = 0;
-        foreach (var tag in ValidSelectedTags(job))
+        if (selectedPackagingTagIds.Count > 0)
         {
-            var (l, h) = PackagingBonusRange(job, tag);
-            low += l;
-            high += h;
+            foreach (var tag in ValidSelectedTags(job))
+            {
+                var (l, h) = PackagingBonusRange(job, tag);
+                low += l;
+                high += h;
+            }
         }
 
         var cap = SaleParameters.MaxBonusRate;

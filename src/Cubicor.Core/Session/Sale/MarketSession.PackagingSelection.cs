@@ -127,9 +127,12 @@ public sealed partial class MarketSession
             return false;
         }
 
-        if (selectedPackagingTagIds.Any(id => !ValidSelectedPackaging(job, id)))
+        foreach (var id in selectedPackagingTagIds)
         {
-            return false;
+            if (!ValidSelectedPackaging(job, id))
+            {
+                return false;
+            }
         }
 
         var reselection = buyerQuotes.Count > 0 && !committedPackagingTags.SetEquals(selectedPackagingTagIds);
@@ -138,15 +141,29 @@ public sealed partial class MarketSession
             return false;
         }
 
-        var buyers = buyerQuotes
-            .Select(q => Config.Find("BuyerConfig", "BuyerID", q.BuyerId))
-            .OfType<JsonObject>()
-            .ToList();
+        List<JsonObject>? buyers = null;
+        foreach (var quote in buyerQuotes)
+        {
+            if (Config.Find("BuyerConfig", "BuyerID", quote.BuyerId) is { } buyer)
+            {
+                (buyers ??= new List<JsonObject>(buyerQuotes.Count)).Add(buyer);
+            }
+        }
 
         // The old quotes go before re-quoting: when none of their buyers is left and no new
         // buyer turns up, the confirmation is refused with no quotes on the table.
         buyerQuotes.Clear();
-        buyerQuotes.AddRange(buyers.Count > 0 ? buyers.Select(b => QuoteFor(job, b)) : GenerateBuyerQuotes());
+        if (buyers is null)
+        {
+            buyerQuotes.AddRange(GenerateBuyerQuotes());
+        }
+        else
+        {
+            foreach (var buyer in buyers)
+            {
+                buyerQuotes.Add(QuoteFor(job, buyer));
+            }
+        }
         if (buyerQuotes.Count == 0)
         {
             return false;

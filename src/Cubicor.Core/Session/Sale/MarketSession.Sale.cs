@@ -77,12 +77,26 @@ public sealed partial class MarketSession
         return true;
     }
 
+    /// <summary>The first quote on the table from the buyer, or none.</summary>
+    private BuyerQuote? QuoteOf(string buyerId)
+    {
+        foreach (var quote in buyerQuotes)
+        {
+            if (quote.BuyerId == buyerId)
+            {
+                return quote;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The sale: the buyer inspects, may see through the packaging, and pays.</summary>
     public bool TryAcceptBuyerQuote(string buyerId)
     {
         ArgumentNullException.ThrowIfNull(buyerId);
         var job = OwnedJob;
-        var quote = buyerQuotes.FirstOrDefault(q => q.BuyerId == buyerId);
+        var quote = QuoteOf(buyerId);
         if (Screen != Screens.BuyerOffer || job is null || quote is null)
         {
             return false;
@@ -96,7 +110,12 @@ public sealed partial class MarketSession
         var detected = tags.Count > 0 && Rng.Next() < quote.DetectionRisk;
         var multiplier = tags.Count > 0 ? DetectedPriceMultiplier(job, tags) : 1;
         var salePrice = detected ? JobGeneration.RoundMoney(multiplier * quote.TruthfulPrice) : quote.Price;
-        var nonAdTags = tags.Count(id => PackagingTag(id) is { } tag && !IsAdPackaging(tag));
+        var nonAdTags = 0;
+        foreach (var id in tags)
+        {
+            nonAdTags += PackagingTag(id) is { } tag && !IsAdPackaging(tag) ? 1 : 0;
+        }
+
         var change = Config.Int(
             tags.Count == 0 ? "TruthfulSaleReputationGain"
             : !detected ? "TagSuccessRepGain"

@@ -8,6 +8,9 @@ public sealed partial class MarketSession
     /// <summary>The task table by id as last read; a cache, never saved.</summary>
     private TaskIndex? taskIndex;
 
+    /// <summary>Up to this many task kinds or candidates, a day's assignment keeps its marks on the stack.</summary>
+    private const int StackKindLimit = 64;
+
     /// <summary>A cache of the configuration's work parameters, never saved.</summary>
     private WorkParameters? workParameters;
 
@@ -144,21 +147,35 @@ public sealed partial class MarketSession
         var template = TableIndex.FindOptional(Config, "JobConfig", "JobID", jobId) ?? job.Template;
 
         // Whether a task's attribute has information depends on nothing else, and assigning tasks
-        // does not change it: it is read once for every attribute.
+        // does not change it: it is read once for every attribute. The candidates' attributes are
+        // numbered, each once, as they come: a pick compares numbers, not texts.
         var targetingOn = TargetingOn;
-        var candidates = new List<TaskView>();
+        var kinds = new List<string>(JobAttributes.All.Length);
+        List<(TaskView Task, int Kind)> kinded;
         List<string>? informed = null;
         if (TemplatePool(template) is { } tasks)
         {
+            kinded = new List<(TaskView Task, int Kind)>(tasks.Tasks.Length);
             var day = job.WorkedDays + 1;
             foreach (var task in tasks.Tasks)
             {
                 if (task.MinWorkDay <= day
                     && (!targetingOn || (informed ??= InformedAttributes(job, plan)).Contains(task.Attribute)))
                 {
-                    candidates.Add(task);
+                    var kind = kinds.IndexOf(task.Attribute);
+                    if (kind < 0)
+                    {
+                        kind = kinds.Count;
+                        kinds.Add(task.Attribute);
+                    }
+
+                    kinded.Add((task, kind));
                 }
             }
+        }
+        else
+        {
+            kinded = [];
         }
 
         var count = DailyPlanTaskCount();
@@ -200,24 +217,10 @@ public sealed partial class MarketSession
             }
         }
 
-        // The candidates' attributes, each once, by number: a pick compares numbers, not texts.
-        var kinds = new List<string>(JobAttributes.All.Length);
-        var kinded = new List<(TaskView Task, int Kind)>(candidates.Count);
-        foreach (var task in candidates)
-        {
-            var kind = kinds.IndexOf(task.Attribute);
-            if (kind < 0)
-            {
-                kind = kinds.Count;
-                kinds.Add(task.Attribute);
-            }
-
-            kinded.Add((task, kind));
-        }
-
         // What a pick looks for, in the order it looks: suspected attributes, the early attribute,
         // then pending facts. An attribute no candidate aims at can never be picked.
-        var suspected = new List<int>(JobAttributes.All.Length);
+        Span<int> suspected = stackalloc int[JobAttributes.All.Length];
+        var suspectedCount = 0;
         if (targetingOn)
         {
             foreach (var attribute in JobAttributes.All)
@@ -225,53 +228,46 @@ public sealed partial class MarketSession
                 var kind = kinds.IndexOf(attribute);
                 if (kind >= 0 && job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Suspected)
                 {
-                    suspected.Add(kind);
+                    suspected[suspectedCount++] = kind;
                 }
             }
         }
 
         var earlyKind = earlyAttribute is null ? -1 : kinds.IndexOf(earlyAttribute);
-        var pendingKinds = new List<int>(pending.Count);
+        Span<int> pendingKinds = pending.Count <= StackKindLimit ? stackalloc int[pending.Count] : new int[pending.Count];
+        var pendingKindCount = 0;
         foreach (var fact in pending)
         {
             var kind = kinds.IndexOf(fact.Attribute);
             if (kind >= 0)
             {
-                pendingKinds.Add(kind);
+                pendingKinds[pendingKindCount++] = kind;
             }
         }
 
         var rule = SpecialCareers.Rule(Config, jobId);
-        var used = new bool[kinds.Count];
-        var targets = new bool[kinds.Count];
-        var fresh = new List<(TaskView Task, int Kind)>(kinded.Count);
-        var targeting = new List<(TaskView Task, int Kind)>(kinded.Count);
+        Span<bool> used = kinds.Count <= StackKindLimit ? stackalloc bool[kinds.Count] : new bool[kinds.Count];
+        Span<bool> targets = kinds.Count <= StackKindLimit ? stackalloc bool[kinds.Count] : new bool[kinds.Count];
+        Span<double> weights = kinded.Count <= StackKindLimit ? stackalloc double[kinded.Count] : new double[kinded.Count];
         job.CurrentTaskIds.Clear();
         while (kinded.Count > 0 && job.CurrentTaskIds.Count < count)
         {
+            // The pool's kinds not used yet today, or all of its kinds once every one was used.
             var pool = ExclusivePool(rule, kinded, job.CurrentTaskIds.Count, static c => c.Task.Id);
-            fresh.Clear();
+            var fresh = false;
             foreach (var candidate in pool)
             {
-                if (!used[candidate.Kind])
-                {
-                    fresh.Add(candidate);
-                }
+                fresh |= !used[candidate.Kind];
             }
 
-            if (fresh.Count > 0)
-            {
-                pool = fresh;
-            }
-
-            Array.Clear(targets);
+            targets.Clear();
             foreach (var candidate in pool)
             {
-                targets[candidate.Kind] = true;
+                targets[candidate.Kind] |= !fresh || !used[candidate.Kind];
             }
 
             var direction = -1;
-            foreach (var kind in suspected)
+            foreach (var kind in suspected[..suspectedCount])
             {
                 if (!used[kind] && targets[kind])
                 {
@@ -287,7 +283,7 @@ public sealed partial class MarketSession
 
             if (direction < 0)
             {
-                foreach (var kind in pendingKinds)
+                foreach (var kind in pendingKinds[..pendingKindCount])
                 {
                     if (targets[kind])
                     {
@@ -303,22 +299,41 @@ public sealed partial class MarketSession
                 break;
             }
 
-            targeting.Clear();
+            // A weighted draw over the pool's candidates of that kind, their weights summed in order.
+            // The kind is a target, so it is unused whenever any kind is: the unused ones need no filter.
+            var targeting = 0;
+            var total = 0.0;
             foreach (var candidate in pool)
             {
                 if (candidate.Kind == direction)
                 {
-                    targeting.Add(candidate);
+                    var weight = Math.Max(0, candidate.Task.Weight);
+                    weights[targeting++] = weight;
+                    total += weight;
                 }
             }
 
-            var chosen = Rng.Weighted(targeting, static c => c.Task.Weight);
+            var chosen = NthOfKind(pool, direction, Rng.WeightedIndex(weights[..targeting], total));
             job.CurrentTaskIds.Add(chosen.Task.Id);
             used[direction] = true;
             kinded.Remove(chosen);
         }
 
         ResetDailyCounters(job, job.CurrentTaskIds.Count, resetMissStreak: true);
+    }
+
+    /// <summary>The candidate that is the n-th of its kind in the pool, counting from zero.</summary>
+    private static (TaskView Task, int Kind) NthOfKind(List<(TaskView Task, int Kind)> pool, int kind, int n)
+    {
+        foreach (var candidate in pool)
+        {
+            if (candidate.Kind == kind && n-- == 0)
+            {
+                return candidate;
+            }
+        }
+
+        throw new InvalidOperationException("加权候选池为空");
     }
 
     /// <summary>
