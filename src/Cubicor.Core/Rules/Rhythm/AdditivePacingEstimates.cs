@@ -18,6 +18,12 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
 
     private MarketJob job = null!;
     private JobValuation valuation = null!;
+    private AdditiveCurve curve;
+
+    /// <summary>The attribute factor last read and its score: most estimates read the score as it stands.</summary>
+    private long factorScore;
+    private bool factorRead;
+    private double factor;
 
     /// <summary>Per plan position, moved along when pacing swaps two facts; the first count are this plan's.</summary>
     private Slot[] slots = [];
@@ -151,6 +157,8 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
             scoreTerms[i] = valuation.PerceivedTerm(job, i, false);
         }
 
+        curve = new AdditiveCurve(ValuationParameters.Of(config), job);
+        factorRead = false;
         score = Score(-1);
         current = Estimate(score, Evidence(), confirmed, intel);
     }
@@ -251,12 +259,19 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         previewed = -1;
     }
 
-    /// <summary>Kept out of line: one copy of the valuation's code serves every preview and reveal.</summary>
+    /// <summary>Kept out of line: one copy of the curve's code serves every preview and reveal.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private (int Low, int High) Estimate(double attributeScore, double evidenceChange, int confirmedCount, int intelCount)
     {
-        var center = valuation.AdditiveCenter(job, valuation.AttributeFactor(job, attributeScore), evidenceChange);
-        return valuation.RawEstimate(job, center, confirmedCount, intelCount);
+        var bits = BitConverter.DoubleToInt64Bits(attributeScore);
+        if (!factorRead || bits != factorScore)
+        {
+            factor = valuation.AttributeFactor(job, attributeScore);
+            factorScore = bits;
+            factorRead = true;
+        }
+
+        return curve.Estimate(factor, evidenceChange, confirmedCount, intelCount);
     }
 
     /// <summary>The evidence sum, summed again only after a fact's standing changed.</summary>

@@ -36,20 +36,19 @@ public sealed partial class JobValuation
     /// <summary>The raw estimate for a caller that also keeps the count of revealed intel.</summary>
     internal (int Low, int High) RawEstimate(MarketJob job, double center, int confirmed, int intelCount)
     {
-        var error = Math.Max(
+        var error = AdditiveCurve.Error(
             Parameter(ValuationParameter.MinEstimateError),
-            Parameter(ValuationParameter.InitialEstimateError)
-                - Parameter(ValuationParameter.ConfirmedShrink) * confirmed
-                - Parameter(ValuationParameter.IntelShrink) * intelCount);
+            Parameter(ValuationParameter.InitialEstimateError),
+            Parameter(ValuationParameter.ConfirmedShrink),
+            Parameter(ValuationParameter.IntelShrink),
+            confirmed,
+            intelCount);
 
         var plan = job.RevealRhythm;
         if (plan is { AdditiveValuation: true })
         {
-            var bounded = RevealRhythm.Bound(job, center);
-            var floor = RevealRhythm.Bound(job, double.NegativeInfinity);
-            var ceiling = RevealRhythm.Bound(job, double.PositiveInfinity);
-            var half = Math.Max(0, Math.Min(center * error, Math.Min(bounded - floor, ceiling - bounded)));
-            return (JobGeneration.RoundMoney(bounded - half), JobGeneration.RoundMoney(bounded + half));
+            var boundBase = RevealRhythm.BaseValue(job);
+            return AdditiveCurve.Range(center, error, boundBase * plan.MinRatio, boundBase * plan.MaxRatio);
         }
 
         var low = Math.Max(0, JobGeneration.RoundMoney(center * (1 - error)));

@@ -120,10 +120,7 @@ public sealed partial class JobValuation
         return Math.Max(Parameter(ValuationParameter.AttributeFactorMin), factor);
     }
 
-    /// <summary>
-    /// The additive curve: linear around the base value, square-root growth past the upside knee
-    /// and an exponential approach to the floor past the downside knee; the pieces meet smoothly.
-    /// </summary>
+    /// <summary>The additive curve (<see cref="AdditiveCurve.Center"/>) of an attribute factor.</summary>
     public double AdditiveCenter(MarketJob job, double attributeFactor, bool truth)
     {
         ArgumentNullException.ThrowIfNull(job);
@@ -131,31 +128,15 @@ public sealed partial class JobValuation
     }
 
     /// <summary>The additive curve from an evidence change the caller has already summed.</summary>
-    internal double AdditiveCenter(MarketJob job, double attributeFactor, double evidenceChange)
-    {
-        var baseValue = job.BuyPrice > 0 ? job.BuyPrice : TemplateBaseValue(job);
-        var x = (attributeFactor - 1) + evidenceChange + (job.ClueMarketFactor - 1);
-        var upside = Parameter(ValuationParameter.UpsideKnee);
-        var downside = Parameter(ValuationParameter.DownsideKnee);
-        var floor = Parameter(ValuationParameter.ValueFloor);
-
-        double multiplier;
-        if (x > upside)
-        {
-            multiplier = 1 + upside + 2 * upside * (Math.Sqrt(x / upside) - 1);
-        }
-        else if (x < -downside)
-        {
-            var span = 1 - downside - floor;
-            multiplier = floor + span * Math.Exp((x + downside) / span);
-        }
-        else
-        {
-            multiplier = 1 + x;
-        }
-
-        return baseValue * multiplier;
-    }
+    internal double AdditiveCenter(MarketJob job, double attributeFactor, double evidenceChange) =>
+        AdditiveCurve.Center(
+            AdditiveCurve.BaseValue(job),
+            attributeFactor,
+            evidenceChange,
+            job.ClueMarketFactor - 1,
+            Parameter(ValuationParameter.UpsideKnee),
+            Parameter(ValuationParameter.DownsideKnee),
+            Parameter(ValuationParameter.ValueFloor));
 
     public double CoreTruthFactor(MarketJob job)
     {
@@ -339,5 +320,5 @@ public sealed partial class JobValuation
     private static double BaseValue(MarketJob job) =>
         job.RevealRhythm is not null && job.BuyPrice > 0 ? job.BuyPrice : TemplateBaseValue(job);
 
-    private static double TemplateBaseValue(MarketJob job) => GameConfig.Decimal(job.Template, "BaseValue", 0);
+    internal static double TemplateBaseValue(MarketJob job) => GameConfig.Decimal(job.Template, "BaseValue", 0);
 }
