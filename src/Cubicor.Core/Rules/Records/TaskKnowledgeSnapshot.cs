@@ -2,75 +2,151 @@ using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
-/// <summary>What the player knew of a job at one moment; shares nothing with the job.</summary>
+/// <summary>
+/// What the player knew of a job at one moment; shares nothing with the job. A capture keeps what
+/// the job knew as one array and makes the maps from it when first read: most snapshots are
+/// never read before the next task replaces them.
+/// </summary>
 public sealed class TaskKnowledgeSnapshot
 {
     public string InstanceId;
     public string? JobId;
     public string[]? RevealedFactOrder;
     public string[] SurfaceIds;
-    public Dictionary<string, string> Knowledge;
-    public Dictionary<string, int> ConfirmedValues;
-    public Dictionary<string, double> Suspicions;
     public List<string> TraitIds;
     public List<string> IntelIds;
+
+    /// <summary>The job's knowledge entries in its order, with the truth or suspicion each one had.</summary>
+    private readonly KnownEntry[]? captured;
+    private Dictionary<string, string>? knowledge;
+    private Dictionary<string, int>? confirmedValues;
+    private Dictionary<string, double>? suspicions;
 
     public TaskKnowledgeSnapshot()
     {
         InstanceId = "";
         SurfaceIds = [];
-        Knowledge = [];
-        ConfirmedValues = [];
-        Suspicions = [];
         TraitIds = [];
         IntelIds = [];
     }
 
-    /// <summary>The job's picture now; every collection is made once, at its final size.</summary>
     private TaskKnowledgeSnapshot(MarketJob job)
     {
         InstanceId = job.InstanceId;
         JobId = job.Id;
         RevealedFactOrder = job.RevealRhythm is { } plan ? FactOrder(plan.History) : null;
         SurfaceIds = FirstDistinct(job.SurfaceTraitIds, 4);
-        var knowledge = job.Knowledge;
-        Knowledge = new Dictionary<string, string>(knowledge);
         TraitIds = [.. job.RevealedTraitIds];
         IntelIds = [.. job.RevealedIndustryIntelIds];
 
-        int confirmed = 0, suspected = 0;
-        foreach (var state in knowledge.Values)
-        {
-            confirmed += state == KnowledgeState.Confirmed ? 1 : 0;
-            suspected += state == KnowledgeState.Suspected ? 1 : 0;
-        }
-
-        ConfirmedValues = new Dictionary<string, int>(confirmed);
-        Suspicions = new Dictionary<string, double>(suspected);
-        if (confirmed + suspected == 0)
-        {
-            return;
-        }
-
+        var known = job.Knowledge;
         var attributes = job.Attributes;
-        var suspicions = suspected > 0 ? job.Suspicions : null;
-        foreach (var (attribute, state) in knowledge)
+        var entries = new KnownEntry[known.Count];
+        var i = 0;
+        foreach (var (attribute, state) in known)
         {
             if (state == KnowledgeState.Confirmed && attributes.TryGetValue(attribute, out var value))
             {
-                ConfirmedValues[attribute] = value;
+                entries[i++] = new KnownEntry(attribute, state, KnownEntry.Confirmed, value, 0);
             }
-            else if (state == KnowledgeState.Suspected && suspicions!.TryGetValue(attribute, out var suspicion))
+            else if (state == KnowledgeState.Suspected && job.Suspicions.TryGetValue(attribute, out var suspicion))
             {
-                Suspicions[attribute] = suspicion;
+                entries[i++] = new KnownEntry(attribute, state, KnownEntry.Suspected, 0, suspicion);
+            }
+            else
+            {
+                entries[i++] = new KnownEntry(attribute, state, KnownEntry.Plain, 0, 0);
             }
         }
+
+        captured = entries;
+    }
+
+    public Dictionary<string, string> Knowledge
+    {
+        get => knowledge ??= CapturedKnowledge();
+        set => knowledge = value;
+    }
+
+    /// <summary>The truth of every confirmed attribute the job had one for.</summary>
+    public Dictionary<string, int> ConfirmedValues
+    {
+        get => confirmedValues ??= CapturedConfirmedValues();
+        set => confirmedValues = value;
+    }
+
+    /// <summary>The suspicion of every suspected attribute the job had one for.</summary>
+    public Dictionary<string, double> Suspicions
+    {
+        get => suspicions ??= CapturedSuspicions();
+        set => suspicions = value;
     }
 
     public static TaskKnowledgeSnapshot Capture(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         return new TaskKnowledgeSnapshot(job);
+    }
+
+    private Dictionary<string, string> CapturedKnowledge()
+    {
+        var entries = captured ?? [];
+        var map = new Dictionary<string, string>(entries.Length);
+        foreach (var entry in entries)
+        {
+            map.Add(entry.Attribute, entry.State);
+        }
+
+        return map;
+    }
+
+    private Dictionary<string, int> CapturedConfirmedValues()
+    {
+        var entries = captured ?? [];
+        var map = new Dictionary<string, int>(Count(entries, KnownEntry.Confirmed));
+        foreach (var entry in entries)
+        {
+            if (entry.Kind == KnownEntry.Confirmed)
+            {
+                map.Add(entry.Attribute, entry.Truth);
+            }
+        }
+
+        return map;
+    }
+
+    private Dictionary<string, double> CapturedSuspicions()
+    {
+        var entries = captured ?? [];
+        var map = new Dictionary<string, double>(Count(entries, KnownEntry.Suspected));
+        foreach (var entry in entries)
+        {
+            if (entry.Kind == KnownEntry.Suspected)
+            {
+                map.Add(entry.Attribute, entry.Suspicion);
+            }
+        }
+
+        return map;
+    }
+
+    private static int Count(KnownEntry[] entries, byte kind)
+    {
+        var count = 0;
+        foreach (var entry in entries)
+        {
+            count += entry.Kind == kind ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    /// <summary>One knowledge entry as captured, with the truth or suspicion it had then.</summary>
+    private readonly record struct KnownEntry(string Attribute, string State, byte Kind, int Truth, double Suspicion)
+    {
+        public const byte Plain = 0;
+        public const byte Confirmed = 1;
+        public const byte Suspected = 2;
     }
 
     private static string[] FactOrder(List<RhythmObservation> history)

@@ -149,6 +149,15 @@ public sealed partial class MarketSession
         // Whether a task's attribute has information depends on nothing else, and assigning tasks
         // does not change it: it is read once for every attribute. The candidates' attributes are
         // numbered, each once, as they come: a pick compares numbers, not texts.
+        var pending = new List<RhythmFact>(plan.Facts.Count);
+        foreach (var fact in plan.Facts)
+        {
+            if (TaskAttributeTargeting.Pending(job, fact))
+            {
+                pending.Add(fact);
+            }
+        }
+
         var targetingOn = TargetingOn;
         var kinds = new List<string>(JobAttributes.All.Length);
         List<(TaskView Task, int Kind)> kinded;
@@ -160,7 +169,7 @@ public sealed partial class MarketSession
             foreach (var task in tasks.Tasks)
             {
                 if (task.MinWorkDay <= day
-                    && (!targetingOn || (informed ??= InformedAttributes(job, plan)).Contains(task.Attribute)))
+                    && (!targetingOn || (informed ??= InformedAttributes(job, pending)).Contains(task.Attribute)))
                 {
                     var kind = kinds.IndexOf(task.Attribute);
                     if (kind < 0)
@@ -179,15 +188,6 @@ public sealed partial class MarketSession
         }
 
         var count = DailyPlanTaskCount();
-
-        var pending = new List<RhythmFact>(plan.Facts.Count);
-        foreach (var fact in plan.Facts)
-        {
-            if (TaskAttributeTargeting.Pending(job, fact))
-            {
-                pending.Add(fact);
-            }
-        }
 
         var earlyMax = WorkParameters.RhythmEarlyMax;
         var earlyCount = Math.Min(pending.Count, Math.Max(0, earlyMax));
@@ -338,12 +338,13 @@ public sealed partial class MarketSession
 
     /// <summary>
     /// The attributes some eligible plan fact speaks to: with targeting on, a task has information
-    /// (<see cref="TaskHasAvailableInformation"/>) exactly when its attribute is one of them.
+    /// (<see cref="TaskHasAvailableInformation"/>) exactly when its attribute is one of them. Only a
+    /// pending fact can be eligible, so the plan's pending facts are all it looks at.
     /// </summary>
-    private List<string> InformedAttributes(MarketJob job, RevealRhythmState plan)
+    private List<string> InformedAttributes(MarketJob job, List<RhythmFact> pending)
     {
         var informed = new List<string>(JobAttributes.All.Length);
-        foreach (var fact in plan.Facts)
+        foreach (var fact in pending)
         {
             if (!informed.Contains(fact.Attribute) && TaskAttributeTargeting.Eligible(Config, job, fact))
             {

@@ -18,7 +18,7 @@ internal sealed class TaskView
         Id = GameConfig.Text(row, "WorkTaskID");
         Name = GameConfig.Text(row, "TaskName");
         MinWorkDay = GameConfig.Integer(row, "MinWorkDay", 0);
-        Attribute = TaskAttributeTargeting.Attribute(row);
+        Attribute = Canonical(TaskAttributeTargeting.Attribute(row));
         Weight = GameConfig.Decimal(row, "Weight", 0);
         EnergyCost = GameConfig.Integer(row, "EnergyCost", 0);
         XpReward = GameConfig.Integer(row, "XPReward", 0);
@@ -43,6 +43,13 @@ internal sealed class TaskView
     public int XpReward { get; }
 
     public string CompletionText { get; }
+
+    /// <summary>
+    /// The attribute's own constant when the text names one, else the text: equal texts, but
+    /// comparing it with attribute keys then finds the same reference.
+    /// </summary>
+    private static string Canonical(string attribute) =>
+        Array.IndexOf(JobAttributes.All, attribute) is var index and >= 0 ? JobAttributes.All[index] : attribute;
 
     public static TaskView Of(JsonObject row) => Views.GetValue(row, static r => new TaskView(r));
 }

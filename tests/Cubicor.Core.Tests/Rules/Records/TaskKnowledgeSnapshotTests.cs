@@ -49,13 +49,18 @@ public class TaskKnowledgeSnapshotTests
         var snapshot = TaskKnowledgeSnapshot.Capture(job);
 
         job.Knowledge["Team"] = KnowledgeState.Confirmed;
+        job.Knowledge.Remove("Growth");
+        job.Attributes["Salary"] = 1;
         job.Suspicions["Boss"] = 9;
         job.RevealedTraitIds.Add("T2");
         job.RevealedIndustryIntelIds.Clear();
         job.SurfaceTraitIds[0] = "S9";
         job.RevealRhythm.History.Add(new RhythmObservation { Id = "T:T2" });
 
+        // The maps are made on first read, from what the job knew when captured.
         Assert.Equal(KnowledgeState.Suspected, snapshot.Knowledge["Team"]);
+        Assert.Equal(JobAttributes.All, snapshot.Knowledge.Keys);
+        Assert.Equal(new Dictionary<string, int> { ["Salary"] = 7 }, snapshot.ConfirmedValues);
         Assert.Equal(5.5, snapshot.Suspicions["Boss"]);
         Assert.Equal(["T1"], snapshot.TraitIds);
         Assert.Equal(["I1"], snapshot.IntelIds);
