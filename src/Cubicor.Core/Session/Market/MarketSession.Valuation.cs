@@ -53,9 +53,12 @@ public sealed partial class MarketSession
         ArgumentNullException.ThrowIfNull(job);
         ArgumentException.ThrowIfNullOrEmpty(key);
         EnsureValuationBaseline(job);
-        if (job.ValuationHistory.Any(point => point.EventKey == key))
+        foreach (var point in job.ValuationHistory)
         {
-            return;
+            if (point.EventKey == key)
+            {
+                return;
+            }
         }
 
         job.ValuationHistory.Add(new ValuationObservation
