@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -10,7 +9,7 @@ namespace Cubicor.Core;
 /// </summary>
 internal sealed class BuyerView
 {
-    private static readonly ConditionalWeakTable<JsonObject, BuyerView> Views = new();
+    private static readonly RowViews<BuyerView> Views = new(static r => new BuyerView(r));
 
     private static readonly string[] WeightColumns = [.. JobAttributes.All.Select(a => a + "Weight")];
 
@@ -77,7 +76,7 @@ internal sealed class BuyerView
 
     public double PainPointBonusRate { get; }
 
-    public static BuyerView Of(JsonObject row) => Views.GetValue(row, static r => new BuyerView(r));
+    public static BuyerView Of(JsonObject row) => Views.Of(row);
 
     private static string[] Ids(JsonObject row, string column) => GameConfig.Split(GameConfig.Text(row, column));
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -10,7 +9,7 @@ namespace Cubicor.Core;
 /// </summary>
 internal sealed class TaskView
 {
-    private static readonly ConditionalWeakTable<JsonObject, TaskView> Views = new();
+    private static readonly RowViews<TaskView> Views = new(static r => new TaskView(r));
 
     private TaskView(JsonObject row)
     {
@@ -51,5 +50,5 @@ internal sealed class TaskView
     private static string Canonical(string attribute) =>
         Array.IndexOf(JobAttributes.All, attribute) is var index and >= 0 ? JobAttributes.All[index] : attribute;
 
-    public static TaskView Of(JsonObject row) => Views.GetValue(row, static r => new TaskView(r));
+    public static TaskView Of(JsonObject row) => Views.Of(row);
 }
