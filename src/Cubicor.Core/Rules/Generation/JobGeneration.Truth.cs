@@ -198,10 +198,14 @@ public sealed partial class JobGeneration
         /// <summary>Every trait clamps every attribute, with or without a modifier.</summary>
         public void Apply(ReadOnlySpan<int> modifiers)
         {
-            for (var i = 0; i < AttributeCount; i++)
+            // Read into locals once: a write through the span could otherwise be the clamp's own fields.
+            var target = values[..AttributeCount];
+            var by = modifiers[..AttributeCount];
+            long min = lo, max = hi;
+            for (var i = 0; i < target.Length; i++)
             {
-                var value = (long)values[i] + modifiers[i];
-                values[i] = (int)Math.Min(hi, Math.Max(lo, value));
+                var value = (long)target[i] + by[i];
+                target[i] = (int)Math.Min(max, Math.Max(min, value));
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -173,6 +174,7 @@ public sealed partial class JobGeneration
         return allowed[eligible[random.Index(count)]].ChainId;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool InWindow(ClueChainStarts.Start start, ReadOnlySpan<int> values)
     {
         var value = values[start.AttributeIndex];
