@@ -122,9 +122,15 @@ public static partial class RevealRhythm
             });
         }
 
-        foreach (var id in intel.FactIds)
+        for (var i = 0; i < intel.FactIds.Length; i++)
         {
-            facts.Add(new RhythmFact { Id = id, Attribute = JobAttributes.Growth });
+            var id = intel.FactIds[i];
+            facts.Add(new RhythmFact
+            {
+                Id = id,
+                Attribute = JobAttributes.Growth,
+                Source = new RhythmFactSource(config, job.Traits, id, intel.Rate(config, i), false),
+            });
         }
 
         contents = new PlanContents(job.Traits.Count, repeats);
