@@ -183,6 +183,9 @@ internal sealed class PlanTemplate
         private readonly string jobId;
         private readonly (JsonObject Row, CellText Id)[] rows;
 
+        /// <summary>Each fact's value rate as last read; see <see cref="Rate"/>.</summary>
+        private readonly IntelRate?[] rates;
+
         public IntelFacts(TableIndex.Column index, string jobId)
         {
             this.index = index;
@@ -191,6 +194,7 @@ internal sealed class PlanTemplate
             rows = [.. found.Select(intelRow => (intelRow, new CellText(intelRow, "IntelID")))];
             FactIds = Array.ConvertAll(rows, entry => RhythmFactIds.IntelPrefix + entry.Id.Text);
             Repeats = FactIds.Distinct(StringComparer.Ordinal).Count() < FactIds.Length;
+            rates = new IntelRate?[rows.Length];
         }
 
         /// <summary>The plan fact id of each intel row, in table order; shared, never changed.</summary>
@@ -199,9 +203,39 @@ internal sealed class PlanTemplate
         /// <summary>Whether two of the rows have the same id.</summary>
         public bool Repeats { get; }
 
+        /// <summary>
+        /// The value rate of the fact at the index, as valuation reads an intel fact's: the ValueRate of
+        /// the first row with its IntelID. Read again once the IntelID index or the cell is replaced.
+        /// </summary>
+        public double Rate(GameConfig config, int at)
+        {
+            var byId = TableIndex.Index(config, IntelTable, "IntelID");
+            var kept = rates[at];
+            if (kept is not null && ReferenceEquals(kept.Index, byId) && kept.Attached())
+            {
+                return kept.Rate;
+            }
+
+            var row = byId.ById.TryGetValue(rows[at].Id.Text, out var found) ? found[0] : null;
+            var rate = GameConfig.Decimal(row, "ValueRate", 0);
+            if (row is not null)
+            {
+                row.TryGetPropertyValue("ValueRate", out var cell);
+                rates[at] = new IntelRate(byId, row, cell, rate);
+            }
+
+            return rate;
+        }
+
         public bool Holds(TableIndex.Column other, string otherJobId) =>
             ReferenceEquals(index, other)
             && ReferenceEquals(jobId, otherJobId)
             && Array.TrueForAll(rows, entry => entry.Id.Attached(entry.Row));
+
+        /// <summary>A rate as read from the row the IntelID index gave, with the cell it was read from.</summary>
+        private sealed record IntelRate(TableIndex.Column Index, JsonObject Row, JsonNode? Cell, double Rate)
+        {
+            public bool Attached() => Cell is null ? !Row.ContainsKey("ValueRate") : ReferenceEquals(Cell.Parent, Row);
+        }
     }
 }

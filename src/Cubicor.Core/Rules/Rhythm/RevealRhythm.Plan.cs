@@ -108,26 +108,47 @@ public static partial class RevealRhythm
         foreach (var trait in job.Traits)
         {
             var view = template.Trait(trait);
-            for (var i = AttributeFactIds.Length; i < facts.Count && !repeats; i++)
-            {
-                repeats = facts[i].Id == view.FactId;
-            }
+            var earlier = EarlierTrait(facts, view.FactId);
+            repeats |= earlier is not null;
 
+            // A trait fact's row is the first of the job's traits with its id, as valuation looks it up.
             var attribute = view.Attribute;
             facts.Add(new RhythmFact
             {
                 Id = view.FactId,
                 Attribute = string.IsNullOrEmpty(attribute) ? JobAttributes.Stability : attribute,
+                Source = earlier?.Source
+                    ?? new RhythmFactSource(config, job.Traits, view.FactId, view.MarketImpactRate, view.IsPositive),
             });
         }
 
-        foreach (var id in intel.FactIds)
+        for (var i = 0; i < intel.FactIds.Length; i++)
         {
-            facts.Add(new RhythmFact { Id = id, Attribute = JobAttributes.Growth });
+            var id = intel.FactIds[i];
+            facts.Add(new RhythmFact
+            {
+                Id = id,
+                Attribute = JobAttributes.Growth,
+                Source = new RhythmFactSource(config, job.Traits, id, intel.Rate(config, i), false),
+            });
         }
 
         contents = new PlanContents(job.Traits.Count, repeats);
         return facts;
+    }
+
+    /// <summary>The first trait fact after the attribute facts with the id; only traits have been added after them.</summary>
+    private static RhythmFact? EarlierTrait(List<RhythmFact> facts, string factId)
+    {
+        for (var i = AttributeFactIds.Length; i < facts.Count; i++)
+        {
+            if (facts[i].Id == factId)
+            {
+                return facts[i];
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The profile's ordinary and major share parameters.</summary>

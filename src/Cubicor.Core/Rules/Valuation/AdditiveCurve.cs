@@ -18,6 +18,8 @@ internal readonly struct AdditiveCurve
     private readonly double intelShrink;
     private readonly double low;
     private readonly double high;
+    private readonly double floorValue;
+    private readonly double ceilingValue;
 
     public AdditiveCurve(ValuationParameters parameters, MarketJob job)
     {
@@ -34,6 +36,8 @@ internal readonly struct AdditiveCurve
         var boundBase = RevealRhythm.BaseValue(job);
         low = boundBase * plan.MinRatio;
         high = boundBase * plan.MaxRatio;
+        floorValue = RevealRhythm.Clamp(double.NegativeInfinity, low, high);
+        ceilingValue = RevealRhythm.Clamp(double.PositiveInfinity, low, high);
     }
 
     /// <summary>The value the curve scales: the buy price when set, else the template's base value.</summary>
@@ -45,7 +49,9 @@ internal readonly struct AdditiveCurve
             Center(baseValue, attributeFactor, evidenceChange, clueShift, upside, downside, floor),
             Error(minError, initialError, confirmedShrink, intelShrink, confirmed, intel),
             low,
-            high);
+            high,
+            floorValue,
+            ceilingValue);
 
     /// <summary>
     /// The curve: linear around the base value, square-root growth past the upside knee and an
@@ -78,11 +84,19 @@ internal readonly struct AdditiveCurve
         Math.Max(least, initial - confirmedShrink * confirmed - intelShrink * intel);
 
     /// <summary>The range around a centre held between the plan's floor and ceiling, as wide as the error lets it be inside them.</summary>
-    public static (int Low, int High) Range(double center, double error, double low, double high)
+    public static (int Low, int High) Range(double center, double error, double low, double high) =>
+        Range(
+            center,
+            error,
+            low,
+            high,
+            RevealRhythm.Clamp(double.NegativeInfinity, low, high),
+            RevealRhythm.Clamp(double.PositiveInfinity, low, high));
+
+    /// <summary><see cref="Range(double, double, double, double)"/> with the bounds' floor and ceiling already read.</summary>
+    private static (int Low, int High) Range(double center, double error, double low, double high, double floorValue, double ceilingValue)
     {
         var bounded = RevealRhythm.Clamp(center, low, high);
-        var floorValue = RevealRhythm.Clamp(double.NegativeInfinity, low, high);
-        var ceilingValue = RevealRhythm.Clamp(double.PositiveInfinity, low, high);
         var half = Math.Max(0, Math.Min(center * error, Math.Min(bounded - floorValue, ceilingValue - bounded)));
         return (JobGeneration.RoundMoney(bounded - half), JobGeneration.RoundMoney(bounded + half));
     }
