@@ -120,17 +120,15 @@ public sealed partial class JobGeneration
         var note = GenerationNote(profiles, profile, truth.Penalty, truth.Views);
         var instanceId = InstanceId(view.JobId, day, (long)Math.Floor(random.Next() * 10000000));
 
-        var job = new MarketJob(JobAttributes.Map(values), truth.Traits)
-        {
-            InstanceId = instanceId,
-            Template = template,
-            BuyPrice = price,
-            ChainId = chainId,
-            ProfileId = profileId,
-            GenerationNote = note,
-            IsAdJob = isAdJob,
-            ClueMarketFactor = isAdJob ? Parameters.AdJobMarketAppeal : 1,
-        };
+        var job = MarketJob.Drawn(JobAttributes.Map(values), truth.Traits);
+        job.InstanceId = instanceId;
+        job.Template = template;
+        job.BuyPrice = price;
+        job.ChainId = chainId;
+        job.ProfileId = profileId;
+        job.GenerationNote = note;
+        job.IsAdJob = isAdJob;
+        job.ClueMarketFactor = isAdJob ? Parameters.AdJobMarketAppeal : 1;
         return new PendingJob(this, job, day, surfaces, openingSurfaces, jdTags, truth.Views);
     }
 

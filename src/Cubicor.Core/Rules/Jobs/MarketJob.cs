@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -92,12 +93,8 @@ public sealed class MarketJob
         Dictionary<string, double>? suspicions = null,
         List<string>? revealedTraitIds = null,
         List<string>? revealedIndustryIntelIds = null)
+        : this(attributes, traits, surfaceTraitIds ?? [], jdTags ?? [])
     {
-        Attributes = attributes;
-        Traits = traits;
-        SurfaceTraitIds = surfaceTraitIds ?? [];
-        JdTags = jdTags ?? [];
-
         // Left out, these start empty (knowledge all unknown) when first read.
         if (knowledge is not null)
         {
@@ -119,6 +116,77 @@ public sealed class MarketJob
             RevealedIndustryIntelIds = revealedIndustryIntelIds;
         }
     }
+
+    private MarketJob(Dictionary<string, int> attributes, List<JsonObject> traits, List<string> surfaceTraitIds, List<string> jdTags)
+    {
+        Attributes = attributes;
+        Traits = traits;
+        SurfaceTraitIds = surfaceTraitIds;
+        JdTags = jdTags;
+    }
+
+    /// <summary>
+    /// A job just drawn: its maker lists its surface trait ids and JD tags before anyone reads them,
+    /// and most drawn jobs are trial candidates turned down before that.
+    /// </summary>
+    internal static MarketJob Drawn(Dictionary<string, int> attributes, List<JsonObject> traits) =>
+        new(attributes, traits, null!, null!);
+
+    /// <summary>
+    /// Nothing found out yet: every attribute unknown and no investigation, discovery, revealed trait
+    /// or revealed intel. Reads only the collections already made, and makes none.
+    /// </summary>
+    internal bool KnowsNothing()
+    {
+        if (KnowledgeField(this) is { } knowledge)
+        {
+            foreach (var state in knowledge.Values)
+            {
+                if (state != KnowledgeState.Unknown)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return IsEmpty(InvestigationsUsedField(this))
+            && IsEmpty(EffectiveDiscoveryIdsField(this))
+            && IsEmpty(RevealedTraitIdsField(this))
+            && IsEmpty(RevealedIndustryIntelIdsField(this));
+    }
+
+    /// <summary>How many attributes are confirmed; none on a job whose knowledge is not made yet.</summary>
+    internal int ConfirmedCount()
+    {
+        var confirmed = 0;
+        if (KnowledgeField(this) is { } knowledge)
+        {
+            foreach (var state in knowledge.Values)
+            {
+                confirmed += state == KnowledgeState.Confirmed ? 1 : 0;
+            }
+        }
+
+        return confirmed;
+    }
+
+    private static bool IsEmpty(List<string>? list) => list is null || list.Count == 0;
+
+    // The collection properties' own fields, read without making the collection.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "<Knowledge>k__BackingField")]
+    private static extern ref Dictionary<string, string>? KnowledgeField(MarketJob job);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "<InvestigationsUsed>k__BackingField")]
+    private static extern ref List<string>? InvestigationsUsedField(MarketJob job);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "<EffectiveDiscoveryIds>k__BackingField")]
+    private static extern ref List<string>? EffectiveDiscoveryIdsField(MarketJob job);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "<RevealedTraitIds>k__BackingField")]
+    private static extern ref List<string>? RevealedTraitIdsField(MarketJob job);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "<RevealedIndustryIntelIds>k__BackingField")]
+    private static extern ref List<string>? RevealedIndustryIntelIdsField(MarketJob job);
 
     public string Id => GameConfig.Text(Template, "JobID");
 

@@ -51,4 +51,40 @@ public class MarketJobTests
             Assert.Same(value, property.GetValue(job));
         }
     }
+
+    public static TheoryData<string> Findings() =>
+        [nameof(MarketJob.Knowledge), nameof(MarketJob.InvestigationsUsed), nameof(MarketJob.EffectiveDiscoveryIds),
+            nameof(MarketJob.RevealedTraitIds), nameof(MarketJob.RevealedIndustryIntelIds)];
+
+    [Theory]
+    [MemberData(nameof(Findings))]
+    public void KnowsNothingUntilAnythingIsFoundAndMakesNoCollection(string finding)
+    {
+        var fresh = new MarketJob();
+        Assert.True(fresh.KnowsNothing());
+        Assert.Equal(0, fresh.ConfirmedCount());
+        Assert.All(
+            typeof(MarketJob).GetFields(BindingFlags.Instance | BindingFlags.NonPublic),
+            field => Assert.Null(field.GetValue(fresh)));
+
+        var job = new MarketJob();
+        job.Knowledge[JobAttributes.Team] = KnowledgeState.Suspected;
+        job.Knowledge[JobAttributes.Boss] = KnowledgeState.Confirmed;
+        Assert.Equal(1, job.ConfirmedCount());
+
+        var found = new MarketJob();
+        if (finding == nameof(MarketJob.Knowledge))
+        {
+            found.Knowledge[JobAttributes.Salary] = KnowledgeState.Suspected;
+        }
+        else
+        {
+            ((List<string>)typeof(MarketJob).GetProperty(finding)!.GetValue(found)!).Add("X");
+        }
+
+        Assert.False(found.KnowsNothing());
+        found = new MarketJob();
+        _ = typeof(MarketJob).GetProperty(finding)!.GetValue(found);
+        Assert.True(found.KnowsNothing());
+    }
 }
