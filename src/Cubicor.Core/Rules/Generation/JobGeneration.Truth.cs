@@ -17,32 +17,46 @@ public sealed partial class JobGeneration
     /// </summary>
     private readonly record struct Truth(List<JsonObject> Traits, List<TraitView> Views, int Penalty);
 
-    /// <summary>A pool trait's first row, its modifiers and its view, looked up once per template pool.</summary>
-    private sealed class PoolTrait
+    /// <summary>
+    /// A template pool's traits, looked up once: each id's first row and view, and the modifiers of all
+    /// of them in one flat array, which every candidate reads.
+    /// </summary>
+    private sealed class PoolTraits
     {
-        /// <summary>The modifiers held in the object itself: every candidate reads them.</summary>
-        public AttributeModifiers Modifiers;
+        /// <summary>Each id's share of <see cref="Modifiers"/>: its six modifiers, then 1 when it has a row.</summary>
+        public const int Stride = 8;
 
-        private PoolTrait(JsonObject row, int[] modifiers, TraitView view)
+        public const int HasRow = AttributeCount;
+
+        private PoolTraits(JsonObject?[] rows, TraitView?[] views, int[] modifiers)
         {
-            Row = row;
-            View = view;
-            modifiers.AsSpan().CopyTo(Modifiers);
+            Rows = rows;
+            Views = views;
+            Modifiers = modifiers;
         }
 
-        public JsonObject Row { get; }
+        public JsonObject?[] Rows { get; }
 
-        public TraitView View { get; }
+        public TraitView?[] Views { get; }
 
-        public static PoolTrait Of(GameConfig config, JsonObject row) =>
-            new(row, TraitModifiers.Of(config, row), TraitView.Of(config, row));
-    }
+        public int[] Modifiers { get; }
 
-    /// <summary>Six modifiers in <see cref="JobAttributes.All"/> order.</summary>
-    [InlineArray(AttributeCount)]
-    private struct AttributeModifiers
-    {
-        private int modifier;
+        public static PoolTraits Of(GameConfig config, JsonObject?[] rows)
+        {
+            var views = new TraitView?[rows.Length];
+            var modifiers = new int[rows.Length * Stride];
+            for (var i = 0; i < rows.Length; i++)
+            {
+                if (rows[i] is { } row)
+                {
+                    views[i] = TraitView.Of(config, row);
+                    TraitModifiers.Of(config, row).CopyTo(modifiers, i * Stride);
+                    modifiers[(i * Stride) + HasRow] = 1;
+                }
+            }
+
+            return new PoolTraits(rows, views, modifiers);
+        }
     }
 
     /// <summary>Draws the candidates and keeps the first with the lowest penalty; its values land in <paramref name="bestValues"/>.</summary>
@@ -159,16 +173,17 @@ public sealed partial class JobGeneration
         var rows = 0;
         for (var i = 0; i < candidate.Drawn; i++)
         {
-            rows += pools.Row(i < candidate.Positive, drawn[i]) is null ? 0 : 1;
+            rows += pools.Traits(i < candidate.Positive).Rows[drawn[i]] is null ? 0 : 1;
         }
 
         var traits = new List<JsonObject>(rows);
         for (var i = 0; i < candidate.Drawn; i++)
         {
-            if (pools.Row(i < candidate.Positive, drawn[i]) is { } trait)
+            var pool = pools.Traits(i < candidate.Positive);
+            if (pool.Rows[drawn[i]] is { } trait)
             {
-                traits.Add(trait.Row);
-                views.Add(trait.View);
+                traits.Add(trait);
+                views.Add(pool.Views[drawn[i]]!);
             }
         }
 
@@ -182,12 +197,12 @@ public sealed partial class JobGeneration
 
         public IdPool Negative { get; } = negative;
 
-        public PoolTrait?[]? PositiveRows { get; set; }
+        public PoolTraits? PositiveTraits { get; set; }
 
-        public PoolTrait?[]? NegativeRows { get; set; }
+        public PoolTraits? NegativeTraits { get; set; }
 
-        /// <summary>The row at a drawn position; only once the rows are looked up.</summary>
-        public readonly PoolTrait? Row(bool positive, int position) => (positive ? PositiveRows : NegativeRows)![position];
+        /// <summary>One pool's traits; only once they are looked up.</summary>
+        public readonly PoolTraits Traits(bool positive) => (positive ? PositiveTraits : NegativeTraits)!;
     }
 
     /// <summary>A candidate's values, which every trait's modifiers move and clamp to [lo, hi].</summary>
@@ -251,24 +266,25 @@ public sealed partial class JobGeneration
         }
 
         // Looked up on the first drawn id: a configuration without traits may lack the table.
-        if (pools.PositiveRows is null || pools.NegativeRows is null)
+        if (pools.PositiveTraits is null || pools.NegativeTraits is null)
         {
-            pools.PositiveRows = pools.Positive.Resolve(config, "TraitConfig", "TraitID", PoolTrait.Of);
-            pools.NegativeRows = pools.Negative.Resolve(config, "TraitConfig", "TraitID", PoolTrait.Of);
+            pools.PositiveTraits = pools.Positive.Resolve(config, "TraitConfig", "TraitID", 0, static (config, rows, _) => PoolTraits.Of(config, rows));
+            pools.NegativeTraits = pools.Negative.Resolve(config, "TraitConfig", "TraitID", 0, static (config, rows, _) => PoolTraits.Of(config, rows));
         }
 
-        ApplyPoolTraits(pools.PositiveRows, drawn[..positiveDrawn], in clamp);
-        ApplyPoolTraits(pools.NegativeRows, drawn.Slice(positiveDrawn, negativeDrawn), in clamp);
+        ApplyPoolTraits(pools.PositiveTraits.Modifiers, drawn[..positiveDrawn], in clamp);
+        ApplyPoolTraits(pools.NegativeTraits.Modifiers, drawn.Slice(positiveDrawn, negativeDrawn), in clamp);
         return new Candidate(positiveDrawn, negativeDrawn, ByRow: false);
     }
 
-    private static void ApplyPoolTraits(PoolTrait?[] rows, ReadOnlySpan<int> drawn, in Clamp clamp)
+    private static void ApplyPoolTraits(int[] modifiers, ReadOnlySpan<int> drawn, in Clamp clamp)
     {
         foreach (var position in drawn)
         {
-            if (rows[position] is { } trait)
+            var trait = modifiers.AsSpan(position * PoolTraits.Stride, PoolTraits.Stride);
+            if (trait[PoolTraits.HasRow] != 0)
             {
-                clamp.Apply(trait.Modifiers);
+                clamp.Apply(trait);
             }
         }
     }
