@@ -28,50 +28,30 @@ internal sealed class IdPool
     /// the table has no such id. A pool resolves against one table only. Shared, never changed.
     /// </summary>
     public T?[] Resolve<T>(GameConfig config, string table, string column, Func<GameConfig, JsonObject, T> view)
-        where T : class =>
-        Resolve(config, table, column, view, static (config, rows, view) =>
-        {
-            var items = new T?[rows.Length];
-            for (var i = 0; i < items.Length; i++)
-            {
-                items[i] = rows[i] is { } row ? view(config, row) : null;
-            }
-
-            return items;
-        });
-
-    /// <summary>
-    /// What <paramref name="build"/> makes of each id's first row in the table indexed by <paramref name="column"/>
-    /// (none where the table has no such id), made again only when that table is indexed anew. A pool
-    /// resolves against one table, into one kind of result. Shared, never changed.
-    /// </summary>
-    public TPool Resolve<TPool, TState>(
-        GameConfig config, string table, string column, TState state, Func<GameConfig, JsonObject?[], TState, TPool> build)
-        where TPool : class
+        where T : class
     {
         // A table still attached is the one resolved against, and its index is the same.
         var current = resolved;
         if (current is not null && ReferenceEquals(current.Rows.Parent, config.Root))
         {
-            return (TPool)current.Items;
+            return (T?[])current.Items;
         }
 
         var index = TableIndex.Index(config, table, column);
         if (current is not null && ReferenceEquals(current.Rows, index.Rows))
         {
-            return (TPool)current.Items;
+            return (T?[])current.Items;
         }
 
-        var rows = new JsonObject?[Ids.Length];
-        for (var i = 0; i < rows.Length; i++)
+        var items = new T?[Ids.Length];
+        for (var i = 0; i < items.Length; i++)
         {
-            rows[i] = index.ById.TryGetValue(Ids[i], out var found) ? found[0] : null;
+            items[i] = index.ById.TryGetValue(Ids[i], out var rows) ? view(config, rows[0]) : null;
         }
 
-        var items = build(config, rows, state);
         resolved = new Resolved(index.Rows, items);
         return items;
     }
 
-    private sealed record Resolved(JsonArray Rows, object Items);
+    private sealed record Resolved(JsonArray Rows, Array Items);
 }

@@ -17,48 +17,6 @@ public sealed partial class JobGeneration
     /// </summary>
     private readonly record struct Truth(List<JsonObject> Traits, List<TraitView> Views, int Penalty);
 
-    /// <summary>
-    /// A template pool's traits, looked up once: each id's first row and view, and the modifiers of all
-    /// of them in one flat array, which every candidate reads.
-    /// </summary>
-    private sealed class PoolTraits
-    {
-        /// <summary>Each id's share of <see cref="Modifiers"/>: its six modifiers, then 1 when it has a row.</summary>
-        public const int Stride = 8;
-
-        public const int HasRow = AttributeCount;
-
-        private PoolTraits(JsonObject?[] rows, TraitView?[] views, int[] modifiers)
-        {
-            Rows = rows;
-            Views = views;
-            Modifiers = modifiers;
-        }
-
-        public JsonObject?[] Rows { get; }
-
-        public TraitView?[] Views { get; }
-
-        public int[] Modifiers { get; }
-
-        public static PoolTraits Of(GameConfig config, JsonObject?[] rows)
-        {
-            var views = new TraitView?[rows.Length];
-            var modifiers = new int[rows.Length * Stride];
-            for (var i = 0; i < rows.Length; i++)
-            {
-                if (rows[i] is { } row)
-                {
-                    views[i] = TraitView.Of(config, row);
-                    TraitModifiers.Of(config, row).CopyTo(modifiers, i * Stride);
-                    modifiers[(i * Stride) + HasRow] = 1;
-                }
-            }
-
-            return new PoolTraits(rows, views, modifiers);
-        }
-    }
-
     /// <summary>Draws the candidates and keeps the first with the lowest penalty; its values land in <paramref name="bestValues"/>.</summary>
     private Truth DrawTruth(JobTemplateView view, JobProfiles.Profile? profile, string profileId, Span<int> bestValues)
     {
@@ -71,7 +29,7 @@ public sealed partial class JobGeneration
         var max = view.AttributeMax;
         var countMin = view.TraitCountMin;
         var countMax = view.TraitCountMax;
-        var pools = new TraitPools(view.PositiveTraitPool, view.NegativeTraitPool);
+        var pools = new TraitPools(view, view.PositiveTraitPool, view.NegativeTraitPool);
         var size = pools.Positive.Ids.Length + pools.Negative.Ids.Length;
         var drawn = size <= StackDrawLimit ? stackalloc int[size] : new int[size];
         var bestDrawn = size <= StackDrawLimit ? stackalloc int[size] : new int[size];
@@ -170,39 +128,41 @@ public sealed partial class JobGeneration
     /// <summary>The rows a candidate drew by position, their views going to <paramref name="views"/>; ids without a row are left out.</summary>
     private static List<JsonObject> PoolRows(ref TraitPools pools, Candidate candidate, ReadOnlySpan<int> drawn, List<TraitView> views)
     {
+        var all = pools.Traits!;
         var rows = 0;
         for (var i = 0; i < candidate.Drawn; i++)
         {
-            rows += pools.Traits(i < candidate.Positive).Rows[drawn[i]] is null ? 0 : 1;
+            rows += all.Rows[Slot(all, candidate, drawn, i)] is null ? 0 : 1;
         }
 
         var traits = new List<JsonObject>(rows);
         for (var i = 0; i < candidate.Drawn; i++)
         {
-            var pool = pools.Traits(i < candidate.Positive);
-            if (pool.Rows[drawn[i]] is { } trait)
+            var slot = Slot(all, candidate, drawn, i);
+            if (all.Rows[slot] is { } trait)
             {
                 traits.Add(trait);
-                views.Add(pool.Views[drawn[i]]!);
+                views.Add(all.Views[slot]!);
             }
         }
 
         return traits;
     }
 
+    /// <summary>The drawn trait's place among <see cref="TemplateTraits.Rows"/>.</summary>
+    private static int Slot(TemplateTraits traits, Candidate candidate, ReadOnlySpan<int> drawn, int i) =>
+        i < candidate.Positive ? drawn[i] : traits.NegativeStart + drawn[i];
+
     /// <summary>A template's two trait pools and, once a trait is drawn, their rows.</summary>
-    private struct TraitPools(IdPool positive, IdPool negative)
+    private struct TraitPools(JobTemplateView view, IdPool positive, IdPool negative)
     {
+        public JobTemplateView View { get; } = view;
+
         public IdPool Positive { get; } = positive;
 
         public IdPool Negative { get; } = negative;
 
-        public PoolTraits? PositiveTraits { get; set; }
-
-        public PoolTraits? NegativeTraits { get; set; }
-
-        /// <summary>One pool's traits; only once they are looked up.</summary>
-        public readonly PoolTraits Traits(bool positive) => (positive ? PositiveTraits : NegativeTraits)!;
+        public TemplateTraits? Traits { get; set; }
     }
 
     /// <summary>A candidate's values, which every trait's modifiers move and clamp to [lo, hi].</summary>
@@ -266,23 +226,19 @@ public sealed partial class JobGeneration
         }
 
         // Looked up on the first drawn id: a configuration without traits may lack the table.
-        if (pools.PositiveTraits is null || pools.NegativeTraits is null)
-        {
-            pools.PositiveTraits = pools.Positive.Resolve(config, "TraitConfig", "TraitID", 0, static (config, rows, _) => PoolTraits.Of(config, rows));
-            pools.NegativeTraits = pools.Negative.Resolve(config, "TraitConfig", "TraitID", 0, static (config, rows, _) => PoolTraits.Of(config, rows));
-        }
-
-        ApplyPoolTraits(pools.PositiveTraits.Modifiers, drawn[..positiveDrawn], in clamp);
-        ApplyPoolTraits(pools.NegativeTraits.Modifiers, drawn.Slice(positiveDrawn, negativeDrawn), in clamp);
+        var traitsOf = pools.Traits ??= TemplateTraits.Of(config, pools.View, pools.Positive, pools.Negative);
+        ApplyPoolTraits(traitsOf.Modifiers, 0, drawn[..positiveDrawn], in clamp);
+        ApplyPoolTraits(traitsOf.Modifiers, traitsOf.NegativeStart, drawn.Slice(positiveDrawn, negativeDrawn), in clamp);
         return new Candidate(positiveDrawn, negativeDrawn, ByRow: false);
     }
 
-    private static void ApplyPoolTraits(int[] modifiers, ReadOnlySpan<int> drawn, in Clamp clamp)
+    /// <summary>Applies the modifiers of the drawn positions into the pool whose ids start at <paramref name="start"/>.</summary>
+    private static void ApplyPoolTraits(int[] modifiers, int start, ReadOnlySpan<int> drawn, in Clamp clamp)
     {
         foreach (var position in drawn)
         {
-            var trait = modifiers.AsSpan(position * PoolTraits.Stride, PoolTraits.Stride);
-            if (trait[PoolTraits.HasRow] != 0)
+            var trait = modifiers.AsSpan((start + position) * TemplateTraits.Stride, TemplateTraits.Stride);
+            if (trait[TemplateTraits.HasRow] != 0)
             {
                 clamp.Apply(trait);
             }

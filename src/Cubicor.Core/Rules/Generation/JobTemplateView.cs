@@ -77,6 +77,9 @@ internal sealed class JobTemplateView
 
     public IdPool ClueChainPool => Pool(ref clueChainPool, "ClueChainPool");
 
+    /// <summary>What the truth draw last looked up of the trait pools; <see cref="TemplateTraits.Of"/> checks and replaces it.</summary>
+    internal TemplateTraits? Traits { get; set; }
+
     /// <summary>
     /// The chain starts this template's chain pool allows (all when the pool is empty), in file order;
     /// found again when the pool's cell or the starts change. Shared, never changed.
