@@ -68,7 +68,8 @@ public sealed partial class MarketSession
     {
         var rescueSlot = RescueSlot(rescue);
         var need = (int)Math.Ceiling(jobs.Count * AffordableShare);
-        var occupied = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
+        var careers = Careers;
+        var occupied = new CareerMarks(careers.Catalogue);
         var pool = new List<MarketTemplate>(available.Count);
         for (var slot = jobs.Count - 1; slot >= 0; slot--)
         {
@@ -84,12 +85,12 @@ public sealed partial class MarketSession
             }
 
             var special = IsSpecial(cur.Template);
-            FillOccupiedNames(occupied, slot, reservedAd);
+            FillOccupiedCareers(occupied, slot, reservedAd);
             pool.Clear();
             foreach (var template in available)
             {
                 if (template.Special == special && template.Drawable && WithinCap(template)
-                    && !occupied.Contains(template.Name))
+                    && !occupied.Contains(template))
                 {
                     pool.Add(template);
                 }
@@ -97,7 +98,7 @@ public sealed partial class MarketSession
 
             if (pool.Count > 0)
             {
-                jobs[slot] = NewCappedJob(DrawVaried(pool, occupied, previous).Row, CashCap);
+                jobs[slot] = NewCappedJob(DrawVaried(pool, occupied, previous, careers).Row, CashCap);
             }
         }
 
@@ -137,7 +138,7 @@ public sealed partial class MarketSession
                 var template = cur.Template!;
                 if (attempt > 0)
                 {
-                    varied ??= TierCandidates(available, cur.Tier, special, slot, reservedAd, occupied, pool, previous);
+                    varied ??= TierCandidates(available, cur.Tier, special, slot, reservedAd, occupied, pool, previous, careers);
                     if (varied.Count > 0)
                     {
                         template = Rng.Weighted(varied, SpawnWeightOf).Row;
@@ -157,20 +158,20 @@ public sealed partial class MarketSession
     /// <summary>The preferred careers among drawable templates of a tier and special pool within the cap, not listed elsewhere; empty when none fits.</summary>
     private List<MarketTemplate> TierCandidates(
         List<MarketTemplate> available, string tier, bool special, int slot, MarketJob? reservedAd,
-        HashSet<string> occupied, List<MarketTemplate> pool, IReadOnlySet<string> previous)
+        CareerMarks occupied, List<MarketTemplate> pool, IReadOnlySet<string> previous, RefreshCareers careers)
     {
-        FillOccupiedNames(occupied, slot, reservedAd);
+        FillOccupiedCareers(occupied, slot, reservedAd);
         pool.Clear();
         foreach (var template in available)
         {
             if (template.Tier == tier && template.Special == special && template.Drawable && WithinCap(template)
-                && !occupied.Contains(template.Name))
+                && !occupied.Contains(template))
             {
                 pool.Add(template);
             }
         }
 
-        return PreferVariedCareers(pool, occupied, previous);
+        return PreferVariedCareers(pool, occupied, previous, careers);
     }
 
     private void PreferAffordableUnlockedTiers(
@@ -200,7 +201,8 @@ public sealed partial class MarketSession
         }
 
         var rescueSlot = RescueSlot(rescue);
-        var occupied = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
+        var careers = Careers;
+        var occupied = new CareerMarks(careers.Catalogue);
         var pool = new List<MarketTemplate>(available.Count);
         var judge = new ProfitPotential(Config);
         var beginnerCapped = BeginnerRiskActive;
@@ -214,18 +216,18 @@ public sealed partial class MarketSession
             }
 
             var special = IsSpecial(cur.Template);
-            FillOccupiedNames(occupied, slot, reservedAd);
+            FillOccupiedCareers(occupied, slot, reservedAd);
             pool.Clear();
             foreach (var template in available)
             {
                 if ((template.Tier == first || template.Tier == second) && template.Special == special
-                    && template.Drawable && WithinCap(template) && !occupied.Contains(template.Name))
+                    && template.Drawable && WithinCap(template) && !occupied.Contains(template))
                 {
                     pool.Add(template);
                 }
             }
 
-            var varied = PreferVariedCareers(pool, occupied, previous);
+            var varied = PreferVariedCareers(pool, occupied, previous, careers);
             if (varied.Count == 0)
             {
                 continue;
@@ -280,7 +282,8 @@ public sealed partial class MarketSession
 
         var need = (int)Math.Ceiling(jobs.Count * AffordableShare);
         var rescueSlot = RescueSlot(rescue);
-        var occupied = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
+        var careers = Careers;
+        var occupied = new CareerMarks(careers.Catalogue);
         var candidates = new List<MarketTemplate>(other.Count);
         for (var slot = jobs.Count - 1; slot >= 0; slot--)
         {
@@ -291,19 +294,19 @@ public sealed partial class MarketSession
 
             var cur = jobs[slot];
             var special = IsSpecial(cur.Template);
-            FillOccupiedNames(occupied, slot, reservedAd);
+            FillOccupiedCareers(occupied, slot, reservedAd);
             var keepAffordable = Affordable(cur) && AffordableCount() <= need;
             candidates.Clear();
             foreach (var template in other)
             {
-                if (template.Special == special && !occupied.Contains(template.Name)
+                if (template.Special == special && !occupied.Contains(template)
                     && (!keepAffordable || WithinCap(template)))
                 {
                     candidates.Add(template);
                 }
             }
 
-            var varied = PreferVariedCareers(candidates, occupied, previous);
+            var varied = PreferVariedCareers(candidates, occupied, previous, careers);
             if (varied.Count == 0)
             {
                 continue;

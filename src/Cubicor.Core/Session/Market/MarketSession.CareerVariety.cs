@@ -6,33 +6,14 @@ namespace Cubicor.Core;
 // Keeps the market from repeating careers: no duplicates, nothing sold last week, rotate the old ones.
 public sealed partial class MarketSession
 {
-    /// <summary>The candidates of the best career priority, in pool order; <paramref name="occupied"/> null takes the listed careers.</summary>
-    private List<MarketTemplate> PreferVariedCareers(
-        IReadOnlyList<MarketTemplate> pool, IReadOnlyCollection<string>? occupied, IReadOnlySet<string>? previous)
+    /// <summary>The candidates of the best career priority among those not listed, in pool order.</summary>
+    private List<MarketTemplate> PreferUnlistedCareers(IReadOnlyList<MarketTemplate> pool)
     {
         var careers = Careers;
         var taken = careers.Taken;
         taken.Clear();
-        if (occupied is null)
-        {
-            AddListedCareers(taken, -1, null);
-        }
-        else if (occupied is HashSet<string> set)
-        {
-            foreach (var name in set)
-            {
-                taken.Add(name);
-            }
-        }
-        else
-        {
-            foreach (var name in occupied)
-            {
-                taken.Add(name);
-            }
-        }
-
-        return PreferVariedCareers(pool, taken, previous, careers);
+        AddListedCareers(taken, -1, null);
+        return PreferVariedCareers(pool, taken, null, careers);
     }
 
     /// <summary>The candidates of the best career priority, in pool order.</summary>
@@ -165,9 +146,6 @@ public sealed partial class MarketSession
     /// <summary>The template entries of the jobs looked up last; a cache.</summary>
     private readonly (MarketJob? Job, JsonObject? Row, MarketTemplate? Template)[] jobTemplates = new (MarketJob?, JsonObject?, MarketTemplate?)[8];
     private int nextJobTemplate;
-
-    /// <summary>The career name of a job, read from its template entry.</summary>
-    private string CareerName(MarketJob job) => CareerOf(job)?.Name ?? job.Name;
 
     /// <summary>Replaces duplicate or stale careers of a new listing, the rescue slot excepted.</summary>
     private void DiversifyMarketCareers(
