@@ -223,13 +223,24 @@ public sealed partial class MarketSession
         }
     }
 
-    /// <summary>Remembers the job's career as seen today, in the refresh's reading too.</summary>
+    /// <summary>Remembers the job's career as seen today, in the kept days too.</summary>
     private void MarkCareerSeen(MarketJob job)
     {
         var template = CareerOf(job);
         var name = template?.Name ?? job.Name;
         marketCareerLastSeen[name] = Day;
-        refreshCareers?.Seen(template, name, Day);
+        careerDays?.Seen(template, name, Day);
+    }
+
+    /// <summary>The careers' last days seen, kept while the catalogue is the same.</summary>
+    private CareerDays KeptCareerDays(MarketCatalogue catalogue)
+    {
+        if (careerDays is null || !ReferenceEquals(careerDays.Catalogue, catalogue))
+        {
+            careerDays = new CareerDays(catalogue, marketCareerLastSeen);
+        }
+
+        return careerDays;
     }
 
     /// <summary>
@@ -238,17 +249,12 @@ public sealed partial class MarketSession
     /// </summary>
     private sealed class RefreshCareers
     {
-        private const int Unread = int.MinValue;
-
-        private readonly Dictionary<string, int> lastSeen;
-        private readonly int[] seen;
+        private readonly CareerDays days;
 
         public RefreshCareers(MarketSession session, MarketCatalogue catalogue)
         {
             Catalogue = catalogue;
-            lastSeen = session.marketCareerLastSeen;
-            seen = new int[catalogue.CareerCount];
-            Array.Fill(seen, Unread);
+            days = session.KeptCareerDays(catalogue);
             Sold = new CareerMarks(catalogue);
             PreviousMarks = new CareerMarks(catalogue);
             Taken = new CareerMarks(catalogue);
@@ -306,36 +312,7 @@ public sealed partial class MarketSession
                 : previous.Contains(template.Name));
             return (Sold.Contains(template) ? 1L << 34 : 0)
                 + (listed ? 1L << 33 : 0)
-                + ((long)LastSeen(template) - int.MinValue);
-        }
-
-        /// <summary>The job of this template (or of this name, without one) was seen on the day.</summary>
-        public void Seen(MarketTemplate? template, string name, int day)
-        {
-            var career = template is null ? Catalogue.CareerOf(name)
-                : template.Career >= 0 && ReferenceEquals(template.Catalogue, Catalogue) ? template.Career
-                : Catalogue.CareerOf(template.Name);
-            if (career >= 0)
-            {
-                seen[career] = day;
-            }
-        }
-
-        private int LastSeen(MarketTemplate template)
-        {
-            if (template.Career < 0 || !ReferenceEquals(template.Catalogue, Catalogue))
-            {
-                return lastSeen.GetValueOrDefault(template.Name);
-            }
-
-            // Days on record are positive: the sentinel never is one.
-            ref var day = ref seen[template.Career];
-            if (day == Unread)
-            {
-                day = lastSeen.GetValueOrDefault(template.Name);
-            }
-
-            return day;
+                + ((long)days.LastSeen(template) - int.MinValue);
         }
     }
 
@@ -408,6 +385,8 @@ public sealed partial class MarketSession
 
     private void ValidateMarketCareerMemory()
     {
+        // A restored or seeded memory is read again.
+        careerDays = null;
         foreach (var (name, day) in marketCareerLastSeen)
         {
             if (string.IsNullOrWhiteSpace(name) || day <= 0 || day > Day)
