@@ -64,7 +64,8 @@ public sealed partial class MarketSession
     private int RescueSlot(bool rescue) => rescue && jobs.Count > 0 ? jobs.Count - 1 : -1;
 
     private void ImproveAffordableMarket(
-        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd,
+        ProfitPotential judge)
     {
         var rescueSlot = RescueSlot(rescue);
         var need = (int)Math.Ceiling(jobs.Count * AffordableShare);
@@ -104,7 +105,6 @@ public sealed partial class MarketSession
 
         // Each affordable job's potential is valued once: only the slot being redrawn changes.
         // Neither the configuration, the beginner's protection nor the opening flag changes within the pass.
-        var judge = new ProfitPotential(Config);
         var beginnerCapped = BeginnerRiskActive;
         var generation = new JobGeneration(Config, Rng, generatingOpeningMarket);
         var affordable = 0;
@@ -175,7 +175,8 @@ public sealed partial class MarketSession
     }
 
     private void PreferAffordableUnlockedTiers(
-        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd,
+        ProfitPotential judge)
     {
         // The two highest-ranked tiers on offer; of equal ranks the first listed.
         string? first = null;
@@ -204,7 +205,6 @@ public sealed partial class MarketSession
         var careers = Careers;
         var occupied = new CareerMarks(careers.Catalogue);
         var pool = new List<MarketTemplate>(available.Count);
-        var judge = new ProfitPotential(Config);
         var beginnerCapped = BeginnerRiskActive;
         var generation = new JobGeneration(Config, Rng, generatingOpeningMarket);
         for (var slot = 0; slot < jobs.Count; slot++)

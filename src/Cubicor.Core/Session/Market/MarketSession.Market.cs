@@ -301,8 +301,9 @@ public sealed partial class MarketSession
         ApplySpecialMarketQuota(window, rescue, previous, careers);
         DiversifyMarketCareers(window, rescue, previous, reservedAd);
         PrepareBeginnerMarket();
-        ImproveAffordableMarket(window.Templates, rescue, previous, reservedAd);
-        PreferAffordableUnlockedTiers(window.Templates, rescue, previous, reservedAd);
+        var judge = new ProfitPotential(Config);
+        ImproveAffordableMarket(window.Templates, rescue, previous, reservedAd, judge);
+        PreferAffordableUnlockedTiers(window.Templates, rescue, previous, reservedAd, judge);
         EnsureTwoMarketTiers(window.Templates, rescue, previous, reservedAd);
 
         MaintainFeaturedAdJob(listing.AnyRegular, keptAd);
