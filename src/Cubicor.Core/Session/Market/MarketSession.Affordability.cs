@@ -64,9 +64,10 @@ public sealed partial class MarketSession
     private int RescueSlot(bool rescue) => rescue && jobs.Count > 0 ? jobs.Count - 1 : -1;
 
     private void ImproveAffordableMarket(
-        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd,
+        TierWindow window, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd,
         ProfitPotential judge)
     {
+        var available = window.Templates;
         var rescueSlot = RescueSlot(rescue);
         var need = (int)Math.Ceiling(jobs.Count * AffordableShare);
         var careers = Careers;
@@ -138,7 +139,7 @@ public sealed partial class MarketSession
                 var template = cur.Template!;
                 if (attempt > 0)
                 {
-                    varied ??= TierCandidates(available, cur.Tier, special, slot, reservedAd, occupied, pool, previous, careers);
+                    varied ??= TierCandidates(window.Group(SlotTemplate(slot), special), slot, reservedAd, occupied, pool, previous, careers);
                     if (varied.Count > 0)
                     {
                         template = Rng.Weighted(varied, SpawnWeightOf).Row;
@@ -155,17 +156,16 @@ public sealed partial class MarketSession
         }
     }
 
-    /// <summary>The preferred careers among drawable templates of a tier and special pool within the cap, not listed elsewhere; empty when none fits.</summary>
+    /// <summary>The preferred careers among a tier group's drawable templates within the cap, not listed elsewhere; empty when none fits.</summary>
     private List<MarketTemplate> TierCandidates(
-        List<MarketTemplate> available, string tier, bool special, int slot, MarketJob? reservedAd,
+        List<MarketTemplate> group, int slot, MarketJob? reservedAd,
         CareerMarks occupied, List<MarketTemplate> pool, IReadOnlySet<string> previous, RefreshCareers careers)
     {
         FillOccupiedCareers(occupied, slot, reservedAd);
         pool.Clear();
-        foreach (var template in available)
+        foreach (var template in group)
         {
-            if (template.Tier == tier && template.Special == special && template.Drawable && WithinCap(template)
-                && !occupied.Contains(template))
+            if (template.Drawable && WithinCap(template) && !occupied.Contains(template))
             {
                 pool.Add(template);
             }

@@ -302,7 +302,7 @@ public sealed partial class MarketSession
         DiversifyMarketCareers(window, rescue, previous, reservedAd);
         PrepareBeginnerMarket();
         var judge = new ProfitPotential(Config);
-        ImproveAffordableMarket(window.Templates, rescue, previous, reservedAd, judge);
+        ImproveAffordableMarket(window, rescue, previous, reservedAd, judge);
         PreferAffordableUnlockedTiers(window.Templates, rescue, previous, reservedAd, judge);
         EnsureTwoMarketTiers(window.Templates, rescue, previous, reservedAd);
 
