@@ -81,6 +81,9 @@ public sealed partial class MarketSession
     private MarketTemplate? lastMarketTemplate;
     private RefreshCareers? refreshCareers;
 
+    // The careers' last days seen as the memory above holds them, kept between refreshes; a cache.
+    private CareerDays? careerDays;
+
     public string MarketRescuePromptToken { get; private set; } = "";
 
     public string CareerEndReason { get; private set; } = "";
@@ -240,6 +243,6 @@ public sealed partial class MarketSession
         "Jobs", "SelectedJob", "OwnedJob", "FeaturedAdJob", "generatingOpeningMarket",
         "marketCatalogue", "lastMarketTemplate", "refreshCareers", "levelRows",
         "listingPlan", "jobTemplates", "nextJobTemplate", "marketParameters", "refreshLevel",
-        "saleParameters", "workParameters", "runParameters", "taskIndex",
+        "saleParameters", "workParameters", "runParameters", "taskIndex", "careerDays",
     };
 }

@@ -182,7 +182,7 @@ public sealed partial class MarketSession
             }
         }
 
-        var template = DrawVaried(pool, null, null);
+        var template = DrawUnlisted(pool);
         return new JobGeneration(Config, Rng, false).MakeJob(template.Row, Day, null, true);
     }
 

@@ -64,11 +64,14 @@ public sealed partial class MarketSession
     private int RescueSlot(bool rescue) => rescue && jobs.Count > 0 ? jobs.Count - 1 : -1;
 
     private void ImproveAffordableMarket(
-        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+        TierWindow window, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd,
+        ProfitPotential judge)
     {
+        var available = window.Templates;
         var rescueSlot = RescueSlot(rescue);
         var need = (int)Math.Ceiling(jobs.Count * AffordableShare);
-        var occupied = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
+        var careers = Careers;
+        var occupied = new CareerMarks(careers.Catalogue);
         var pool = new List<MarketTemplate>(available.Count);
         for (var slot = jobs.Count - 1; slot >= 0; slot--)
         {
@@ -84,12 +87,12 @@ public sealed partial class MarketSession
             }
 
             var special = IsSpecial(cur.Template);
-            FillOccupiedNames(occupied, slot, reservedAd);
+            FillOccupiedCareers(occupied, slot, reservedAd);
             pool.Clear();
             foreach (var template in available)
             {
                 if (template.Special == special && template.Drawable && WithinCap(template)
-                    && !occupied.Contains(template.Name))
+                    && !occupied.Contains(template))
                 {
                     pool.Add(template);
                 }
@@ -97,13 +100,12 @@ public sealed partial class MarketSession
 
             if (pool.Count > 0)
             {
-                jobs[slot] = NewCappedJob(DrawVaried(pool, occupied, previous).Row, CashCap);
+                jobs[slot] = NewCappedJob(DrawVaried(pool, occupied, previous, careers).Row, CashCap);
             }
         }
 
         // Each affordable job's potential is valued once: only the slot being redrawn changes.
         // Neither the configuration, the beginner's protection nor the opening flag changes within the pass.
-        var judge = new ProfitPotential(Config);
         var beginnerCapped = BeginnerRiskActive;
         var generation = new JobGeneration(Config, Rng, generatingOpeningMarket);
         var affordable = 0;
@@ -137,7 +139,7 @@ public sealed partial class MarketSession
                 var template = cur.Template!;
                 if (attempt > 0)
                 {
-                    varied ??= TierCandidates(available, cur.Tier, special, slot, reservedAd, occupied, pool, previous);
+                    varied ??= TierCandidates(window.Group(SlotTemplate(slot), special), slot, reservedAd, occupied, pool, previous, careers);
                     if (varied.Count > 0)
                     {
                         template = Rng.Weighted(varied, SpawnWeightOf).Row;
@@ -154,27 +156,27 @@ public sealed partial class MarketSession
         }
     }
 
-    /// <summary>The preferred careers among drawable templates of a tier and special pool within the cap, not listed elsewhere; empty when none fits.</summary>
+    /// <summary>The preferred careers among a tier group's drawable templates within the cap, not listed elsewhere; empty when none fits.</summary>
     private List<MarketTemplate> TierCandidates(
-        List<MarketTemplate> available, string tier, bool special, int slot, MarketJob? reservedAd,
-        HashSet<string> occupied, List<MarketTemplate> pool, IReadOnlySet<string> previous)
+        List<MarketTemplate> group, int slot, MarketJob? reservedAd,
+        CareerMarks occupied, List<MarketTemplate> pool, IReadOnlySet<string> previous, RefreshCareers careers)
     {
-        FillOccupiedNames(occupied, slot, reservedAd);
+        FillOccupiedCareers(occupied, slot, reservedAd);
         pool.Clear();
-        foreach (var template in available)
+        foreach (var template in group)
         {
-            if (template.Tier == tier && template.Special == special && template.Drawable && WithinCap(template)
-                && !occupied.Contains(template.Name))
+            if (template.Drawable && WithinCap(template) && !occupied.Contains(template))
             {
                 pool.Add(template);
             }
         }
 
-        return PreferVariedCareers(pool, occupied, previous);
+        return PreferVariedCareers(pool, occupied, previous, careers);
     }
 
     private void PreferAffordableUnlockedTiers(
-        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd,
+        ProfitPotential judge)
     {
         // The two highest-ranked tiers on offer; of equal ranks the first listed.
         string? first = null;
@@ -200,9 +202,9 @@ public sealed partial class MarketSession
         }
 
         var rescueSlot = RescueSlot(rescue);
-        var occupied = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
+        var careers = Careers;
+        var occupied = new CareerMarks(careers.Catalogue);
         var pool = new List<MarketTemplate>(available.Count);
-        var judge = new ProfitPotential(Config);
         var beginnerCapped = BeginnerRiskActive;
         var generation = new JobGeneration(Config, Rng, generatingOpeningMarket);
         for (var slot = 0; slot < jobs.Count; slot++)
@@ -214,18 +216,18 @@ public sealed partial class MarketSession
             }
 
             var special = IsSpecial(cur.Template);
-            FillOccupiedNames(occupied, slot, reservedAd);
+            FillOccupiedCareers(occupied, slot, reservedAd);
             pool.Clear();
             foreach (var template in available)
             {
                 if ((template.Tier == first || template.Tier == second) && template.Special == special
-                    && template.Drawable && WithinCap(template) && !occupied.Contains(template.Name))
+                    && template.Drawable && WithinCap(template) && !occupied.Contains(template))
                 {
                     pool.Add(template);
                 }
             }
 
-            var varied = PreferVariedCareers(pool, occupied, previous);
+            var varied = PreferVariedCareers(pool, occupied, previous, careers);
             if (varied.Count == 0)
             {
                 continue;
@@ -280,7 +282,8 @@ public sealed partial class MarketSession
 
         var need = (int)Math.Ceiling(jobs.Count * AffordableShare);
         var rescueSlot = RescueSlot(rescue);
-        var occupied = new HashSet<string>(jobs.Count + 1, StringComparer.Ordinal);
+        var careers = Careers;
+        var occupied = new CareerMarks(careers.Catalogue);
         var candidates = new List<MarketTemplate>(other.Count);
         for (var slot = jobs.Count - 1; slot >= 0; slot--)
         {
@@ -291,19 +294,19 @@ public sealed partial class MarketSession
 
             var cur = jobs[slot];
             var special = IsSpecial(cur.Template);
-            FillOccupiedNames(occupied, slot, reservedAd);
+            FillOccupiedCareers(occupied, slot, reservedAd);
             var keepAffordable = Affordable(cur) && AffordableCount() <= need;
             candidates.Clear();
             foreach (var template in other)
             {
-                if (template.Special == special && !occupied.Contains(template.Name)
+                if (template.Special == special && !occupied.Contains(template)
                     && (!keepAffordable || WithinCap(template)))
                 {
                     candidates.Add(template);
                 }
             }
 
-            var varied = PreferVariedCareers(candidates, occupied, previous);
+            var varied = PreferVariedCareers(candidates, occupied, previous, careers);
             if (varied.Count == 0)
             {
                 continue;

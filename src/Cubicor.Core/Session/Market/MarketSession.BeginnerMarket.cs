@@ -131,7 +131,7 @@ public sealed partial class MarketSession
             return;
         }
 
-        var job = new JobGeneration(Config, Rng, false).MakeJob(DrawVaried(pool, null, null).Row, Day, null, true);
+        var job = new JobGeneration(Config, Rng, false).MakeJob(DrawUnlisted(pool).Row, Day, null, true);
         BeginnerProgression.PrepareSponsored(Config, job);
         FeaturedAdJob = job;
     }

@@ -6,33 +6,14 @@ namespace Cubicor.Core;
 // Keeps the market from repeating careers: no duplicates, nothing sold last week, rotate the old ones.
 public sealed partial class MarketSession
 {
-    /// <summary>The candidates of the best career priority, in pool order; <paramref name="occupied"/> null takes the listed careers.</summary>
-    private List<MarketTemplate> PreferVariedCareers(
-        IReadOnlyList<MarketTemplate> pool, IReadOnlyCollection<string>? occupied, IReadOnlySet<string>? previous)
+    /// <summary>The candidates of the best career priority among those not listed, in pool order.</summary>
+    private List<MarketTemplate> PreferUnlistedCareers(IReadOnlyList<MarketTemplate> pool)
     {
         var careers = Careers;
         var taken = careers.Taken;
         taken.Clear();
-        if (occupied is null)
-        {
-            AddListedCareers(taken, -1, null);
-        }
-        else if (occupied is HashSet<string> set)
-        {
-            foreach (var name in set)
-            {
-                taken.Add(name);
-            }
-        }
-        else
-        {
-            foreach (var name in occupied)
-            {
-                taken.Add(name);
-            }
-        }
-
-        return PreferVariedCareers(pool, taken, previous, careers);
+        AddListedCareers(taken, -1, null);
+        return PreferVariedCareers(pool, taken, null, careers);
     }
 
     /// <summary>The candidates of the best career priority, in pool order.</summary>
@@ -166,9 +147,6 @@ public sealed partial class MarketSession
     private readonly (MarketJob? Job, JsonObject? Row, MarketTemplate? Template)[] jobTemplates = new (MarketJob?, JsonObject?, MarketTemplate?)[8];
     private int nextJobTemplate;
 
-    /// <summary>The career name of a job, read from its template entry.</summary>
-    private string CareerName(MarketJob job) => CareerOf(job)?.Name ?? job.Name;
-
     /// <summary>Replaces duplicate or stale careers of a new listing, the rescue slot excepted.</summary>
     private void DiversifyMarketCareers(
         TierWindow window, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
@@ -245,13 +223,24 @@ public sealed partial class MarketSession
         }
     }
 
-    /// <summary>Remembers the job's career as seen today, in the refresh's reading too.</summary>
+    /// <summary>Remembers the job's career as seen today, in the kept days too.</summary>
     private void MarkCareerSeen(MarketJob job)
     {
         var template = CareerOf(job);
         var name = template?.Name ?? job.Name;
         marketCareerLastSeen[name] = Day;
-        refreshCareers?.Seen(template, name, Day);
+        careerDays?.Seen(template, name, Day);
+    }
+
+    /// <summary>The careers' last days seen, kept while the catalogue is the same.</summary>
+    private CareerDays KeptCareerDays(MarketCatalogue catalogue)
+    {
+        if (careerDays is null || !ReferenceEquals(careerDays.Catalogue, catalogue))
+        {
+            careerDays = new CareerDays(catalogue, marketCareerLastSeen);
+        }
+
+        return careerDays;
     }
 
     /// <summary>
@@ -260,17 +249,12 @@ public sealed partial class MarketSession
     /// </summary>
     private sealed class RefreshCareers
     {
-        private const int Unread = int.MinValue;
-
-        private readonly Dictionary<string, int> lastSeen;
-        private readonly int[] seen;
+        private readonly CareerDays days;
 
         public RefreshCareers(MarketSession session, MarketCatalogue catalogue)
         {
             Catalogue = catalogue;
-            lastSeen = session.marketCareerLastSeen;
-            seen = new int[catalogue.CareerCount];
-            Array.Fill(seen, Unread);
+            days = session.KeptCareerDays(catalogue);
             Sold = new CareerMarks(catalogue);
             PreviousMarks = new CareerMarks(catalogue);
             Taken = new CareerMarks(catalogue);
@@ -328,36 +312,7 @@ public sealed partial class MarketSession
                 : previous.Contains(template.Name));
             return (Sold.Contains(template) ? 1L << 34 : 0)
                 + (listed ? 1L << 33 : 0)
-                + ((long)LastSeen(template) - int.MinValue);
-        }
-
-        /// <summary>The job of this template (or of this name, without one) was seen on the day.</summary>
-        public void Seen(MarketTemplate? template, string name, int day)
-        {
-            var career = template is null ? Catalogue.CareerOf(name)
-                : template.Career >= 0 && ReferenceEquals(template.Catalogue, Catalogue) ? template.Career
-                : Catalogue.CareerOf(template.Name);
-            if (career >= 0)
-            {
-                seen[career] = day;
-            }
-        }
-
-        private int LastSeen(MarketTemplate template)
-        {
-            if (template.Career < 0 || !ReferenceEquals(template.Catalogue, Catalogue))
-            {
-                return lastSeen.GetValueOrDefault(template.Name);
-            }
-
-            // Days on record are positive: the sentinel never is one.
-            ref var day = ref seen[template.Career];
-            if (day == Unread)
-            {
-                day = lastSeen.GetValueOrDefault(template.Name);
-            }
-
-            return day;
+                + ((long)days.LastSeen(template) - int.MinValue);
         }
     }
 
@@ -430,6 +385,8 @@ public sealed partial class MarketSession
 
     private void ValidateMarketCareerMemory()
     {
+        // A restored or seeded memory is read again.
+        careerDays = null;
         foreach (var (name, day) in marketCareerLastSeen)
         {
             if (string.IsNullOrWhiteSpace(name) || day <= 0 || day > Day)

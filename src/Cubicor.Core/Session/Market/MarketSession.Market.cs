@@ -200,12 +200,11 @@ public sealed partial class MarketSession
     private bool IsSpecial(JsonObject? template) =>
         template is null ? SpecialCareers.IsSpecial(Config, template) : Template(template).Special;
 
-    /// <summary>A weighted draw over the candidates of the best career priority.</summary>
-    private MarketTemplate DrawVaried(
-        IReadOnlyList<MarketTemplate> pool, IReadOnlyCollection<string>? occupied, IReadOnlySet<string>? previous) =>
-        Rng.Weighted(PreferVariedCareers(pool, occupied, previous), SpawnWeightOf);
+    /// <summary>A weighted draw over the unlisted candidates of the best career priority.</summary>
+    private MarketTemplate DrawUnlisted(IReadOnlyList<MarketTemplate> pool) =>
+        Rng.Weighted(PreferUnlistedCareers(pool), SpawnWeightOf);
 
-    /// <summary><see cref="DrawVaried(IReadOnlyList{MarketTemplate}, IReadOnlyCollection{string}?, IReadOnlySet{string}?)"/> with the taken careers marked.</summary>
+    /// <summary>A weighted draw over the candidates of the best career priority, the taken careers marked.</summary>
     private MarketTemplate DrawVaried(
         IReadOnlyList<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers) =>
         Rng.Weighted(PreferVariedCareers(pool, taken, previous, careers), SpawnWeightOf);
@@ -213,22 +212,11 @@ public sealed partial class MarketSession
     private MarketJob NewMarketJob(JsonObject template, int? priceCap) =>
         new JobGeneration(Config, Rng, generatingOpeningMarket).MakeJob(template, Day, priceCap, false);
 
-    /// <summary>Refills a pass's set with the names of every listed job but one slot, plus the held-over ad job.</summary>
-    private void FillOccupiedNames(HashSet<string> names, int slot, MarketJob? reservedAd)
+    /// <summary>Refills a pass's marks with the careers of every listed job but one slot, plus the held-over ad job.</summary>
+    private void FillOccupiedCareers(CareerMarks marks, int slot, MarketJob? reservedAd)
     {
-        names.Clear();
-        for (var i = 0; i < jobs.Count; i++)
-        {
-            if (i != slot)
-            {
-                names.Add(CareerName(jobs[i]));
-            }
-        }
-
-        if (reservedAd is not null)
-        {
-            names.Add(CareerName(reservedAd));
-        }
+        marks.Clear();
+        AddListedCareers(marks, slot, reservedAd);
     }
 
     /// <summary>The careers of every listed job but one slot, plus the held-over ad job.</summary>
@@ -313,8 +301,9 @@ public sealed partial class MarketSession
         ApplySpecialMarketQuota(window, rescue, previous, careers);
         DiversifyMarketCareers(window, rescue, previous, reservedAd);
         PrepareBeginnerMarket();
-        ImproveAffordableMarket(window.Templates, rescue, previous, reservedAd);
-        PreferAffordableUnlockedTiers(window.Templates, rescue, previous, reservedAd);
+        var judge = new ProfitPotential(Config);
+        ImproveAffordableMarket(window, rescue, previous, reservedAd, judge);
+        PreferAffordableUnlockedTiers(window.Templates, rescue, previous, reservedAd, judge);
         EnsureTwoMarketTiers(window.Templates, rescue, previous, reservedAd);
 
         MaintainFeaturedAdJob(listing.AnyRegular, keptAd);

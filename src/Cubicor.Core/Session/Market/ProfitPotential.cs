@@ -4,7 +4,7 @@ namespace Cubicor.Core;
 
 /// <summary>
 /// Tells whether priced jobs are worth more than their price with a margin plus the reference
-/// investigation. Made for one market pass: the investigation's cost of each tier is read once.
+/// investigation. Made for one refresh: the investigation's cost of each tier is read once.
 /// </summary>
 internal sealed class ProfitPotential(GameConfig config)
 {
