@@ -68,7 +68,7 @@ public static partial class RevealRhythm
         plan.MinRatio = strengths.Read(ValuationParameter.ValueFloor);
         plan.MaxRatio = strengths.Read(ValuationParameter.ValueCeiling);
         plan.MinStrength = strengths.Read(ValuationParameter.MinStrength);
-        plan.EarlyEvidencePricing = !job.IsAdJob && day >= 1 && day <= 2 * config.Int("LivingCostInterval", 7);
+        plan.EarlyEvidencePricing = !job.IsAdJob && day >= 1 && day <= 2 * strengths.ReadInt(ValuationParameter.LivingCostInterval, 7);
         plan.AdditiveValuation = strengths.Has(ValuationParameter.UpsideKnee);
         plan.AttributeValuationScale = strengths.Has(ValuationParameter.AttributeScale)
             ? strengths.Read(ValuationParameter.AttributeScale)
