@@ -176,17 +176,30 @@ public static partial class RevealRhythm
         }
 
         var major = tier == RhythmFactIds.Major;
+        var table = strengths.Grades;
+        if (table.Readable)
+        {
+            // The same differences the reads below take, kept per configuration.
+            var range = table.StrengthsOf(major, firstWeek);
+            Draw(random, fact, range.UpMin, range.UpSpan, range.DownMin, range.DownSpan);
+            return;
+        }
+
         var upMin = strengths.Read(major ? ValuationParameter.MajorUpMin : ValuationParameter.MediumUpMin);
         var upMax = strengths.Read(major
             ? (firstWeek ? ValuationParameter.FirstWeekMajorUpMax : ValuationParameter.MajorUpMax)
             : (firstWeek ? ValuationParameter.FirstWeekMediumUpMax : ValuationParameter.MediumUpMax));
         var downMin = strengths.Read(major ? ValuationParameter.MajorDownMin : ValuationParameter.MediumDownMin);
         var downMax = strengths.Read(major ? ValuationParameter.MajorDownMax : ValuationParameter.MediumDownMax);
+        Draw(random, fact, upMin, upMax - upMin, downMin, downMax - downMin);
+    }
 
-        // One draw for both directions, so a strong upside pairs with a strong downside.
+    /// <summary>One draw for both directions, so a strong upside pairs with a strong downside.</summary>
+    private static void Draw(SeededRandom random, RhythmFact fact, double upMin, double upSpan, double downMin, double downSpan)
+    {
         var u = random.Next();
-        fact.Up = upMin + u * (upMax - upMin);
-        fact.Down = downMin + u * (downMax - downMin);
+        fact.Up = upMin + u * upSpan;
+        fact.Down = downMin + u * downSpan;
     }
 
     /// <summary>Picks the key fact and puts it in its early place; the other facts keep their order, MAJOR ones last.</summary>
