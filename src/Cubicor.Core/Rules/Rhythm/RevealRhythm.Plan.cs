@@ -99,7 +99,7 @@ public static partial class RevealRhythm
         facts.EnsureCapacity(AttributeFactIds.Length + job.Traits.Count + intel.FactIds.Length);
         for (var i = 0; i < AttributeFactIds.Length; i++)
         {
-            facts.Add(new RhythmFact { Id = AttributeFactIds[i], Attribute = JobAttributes.All[i] });
+            facts.Add(new RhythmFact(AttributeFactIds[i], JobAttributes.All[i], null));
         }
 
         // Attribute facts are one per attribute and the three kinds' ids never meet: only a trait
@@ -113,24 +113,16 @@ public static partial class RevealRhythm
 
             // A trait fact's row is the first of the job's traits with its id, as valuation looks it up.
             var attribute = view.Attribute;
-            facts.Add(new RhythmFact
-            {
-                Id = view.FactId,
-                Attribute = string.IsNullOrEmpty(attribute) ? JobAttributes.Stability : attribute,
-                Source = earlier?.Source
-                    ?? new RhythmFactSource(config, job.Traits, view.FactId, view.MarketImpactRate, view.IsPositive),
-            });
+            facts.Add(new RhythmFact(
+                view.FactId,
+                string.IsNullOrEmpty(attribute) ? JobAttributes.Stability : attribute,
+                earlier?.Source ?? new RhythmFactSource(config, job.Traits, view.FactId, view.MarketImpactRate, view.IsPositive)));
         }
 
         for (var i = 0; i < intel.FactIds.Length; i++)
         {
             var id = intel.FactIds[i];
-            facts.Add(new RhythmFact
-            {
-                Id = id,
-                Attribute = JobAttributes.Growth,
-                Source = new RhythmFactSource(config, job.Traits, id, intel.Rate(config, i), false),
-            });
+            facts.Add(new RhythmFact(id, JobAttributes.Growth, new RhythmFactSource(config, job.Traits, id, intel.Rate(config, i), false)));
         }
 
         contents = new PlanContents(job.Traits.Count, repeats);
