@@ -23,7 +23,8 @@ public static class BeginnerProgression
     public static bool Enabled(GameConfig config) =>
         ValuationParameters.Of(config).ReadInt(ValuationParameter.BeginnerFlowEnabled) == 1;
 
-    public static bool FirstSaleAdEnabled(GameConfig config) => config.Int("BeginnerFirstSaleAdEnabled", 0) == 1;
+    public static bool FirstSaleAdEnabled(GameConfig config) =>
+        ValuationParameters.Of(config).ReadInt(ValuationParameter.BeginnerFirstSaleAdEnabled) == 1;
 
     public static bool DedicatedSponsoredEnabled(GameConfig config) =>
         GameConfig.Split(config.ParameterText("BeginnerSponsoredJobIDs")).Length > 0;

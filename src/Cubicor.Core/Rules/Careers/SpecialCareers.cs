@@ -24,7 +24,7 @@ public static class SpecialCareers
         return Rule(config, template is null ? "" : JobTemplateView.Of(config, template).JobId) is not null;
     }
 
-    public static bool Enabled(GameConfig config) => config.Int("SpecialJobsEnabled", 0) == 1;
+    public static bool Enabled(GameConfig config) => ValuationParameters.Of(config).ReadInt(ValuationParameter.SpecialJobsEnabled) == 1;
 
     /// <summary>Moves a special job's main trait fact into its configured reveal window.</summary>
     public static void PrepareRhythm(GameConfig config, MarketJob job)

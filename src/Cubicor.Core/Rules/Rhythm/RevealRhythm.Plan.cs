@@ -68,7 +68,7 @@ public static partial class RevealRhythm
         plan.MinRatio = strengths.Read(ValuationParameter.ValueFloor);
         plan.MaxRatio = strengths.Read(ValuationParameter.ValueCeiling);
         plan.MinStrength = strengths.Read(ValuationParameter.MinStrength);
-        plan.EarlyEvidencePricing = !job.IsAdJob && day >= 1 && day <= 2 * config.Int("LivingCostInterval", 7);
+        plan.EarlyEvidencePricing = !job.IsAdJob && day >= 1 && day <= 2 * strengths.ReadInt(ValuationParameter.LivingCostInterval, 7);
         plan.AdditiveValuation = strengths.Has(ValuationParameter.UpsideKnee);
         plan.AttributeValuationScale = strengths.Has(ValuationParameter.AttributeScale)
             ? strengths.Read(ValuationParameter.AttributeScale)
@@ -99,7 +99,7 @@ public static partial class RevealRhythm
         facts.EnsureCapacity(AttributeFactIds.Length + job.Traits.Count + intel.FactIds.Length);
         for (var i = 0; i < AttributeFactIds.Length; i++)
         {
-            facts.Add(new RhythmFact { Id = AttributeFactIds[i], Attribute = JobAttributes.All[i] });
+            facts.Add(new RhythmFact(AttributeFactIds[i], JobAttributes.All[i], null));
         }
 
         // Attribute facts are one per attribute and the three kinds' ids never meet: only a trait
@@ -113,24 +113,16 @@ public static partial class RevealRhythm
 
             // A trait fact's row is the first of the job's traits with its id, as valuation looks it up.
             var attribute = view.Attribute;
-            facts.Add(new RhythmFact
-            {
-                Id = view.FactId,
-                Attribute = string.IsNullOrEmpty(attribute) ? JobAttributes.Stability : attribute,
-                Source = earlier?.Source
-                    ?? new RhythmFactSource(config, job.Traits, view.FactId, view.MarketImpactRate, view.IsPositive),
-            });
+            facts.Add(new RhythmFact(
+                view.FactId,
+                string.IsNullOrEmpty(attribute) ? JobAttributes.Stability : attribute,
+                earlier?.Source ?? new RhythmFactSource(config, job.Traits, view.FactId, view.MarketImpactRate, view.IsPositive)));
         }
 
         for (var i = 0; i < intel.FactIds.Length; i++)
         {
             var id = intel.FactIds[i];
-            facts.Add(new RhythmFact
-            {
-                Id = id,
-                Attribute = JobAttributes.Growth,
-                Source = new RhythmFactSource(config, job.Traits, id, intel.Rate(config, i), false),
-            });
+            facts.Add(new RhythmFact(id, JobAttributes.Growth, new RhythmFactSource(config, job.Traits, id, intel.Rate(config, i), false)));
         }
 
         contents = new PlanContents(job.Traits.Count, repeats);
@@ -176,17 +168,30 @@ public static partial class RevealRhythm
         }
 
         var major = tier == RhythmFactIds.Major;
+        var table = strengths.Grades;
+        if (table.Readable)
+        {
+            // The same differences the reads below take, kept per configuration.
+            var range = table.StrengthsOf(major, firstWeek);
+            Draw(random, fact, range.UpMin, range.UpSpan, range.DownMin, range.DownSpan);
+            return;
+        }
+
         var upMin = strengths.Read(major ? ValuationParameter.MajorUpMin : ValuationParameter.MediumUpMin);
         var upMax = strengths.Read(major
             ? (firstWeek ? ValuationParameter.FirstWeekMajorUpMax : ValuationParameter.MajorUpMax)
             : (firstWeek ? ValuationParameter.FirstWeekMediumUpMax : ValuationParameter.MediumUpMax));
         var downMin = strengths.Read(major ? ValuationParameter.MajorDownMin : ValuationParameter.MediumDownMin);
         var downMax = strengths.Read(major ? ValuationParameter.MajorDownMax : ValuationParameter.MediumDownMax);
+        Draw(random, fact, upMin, upMax - upMin, downMin, downMax - downMin);
+    }
 
-        // One draw for both directions, so a strong upside pairs with a strong downside.
+    /// <summary>One draw for both directions, so a strong upside pairs with a strong downside.</summary>
+    private static void Draw(SeededRandom random, RhythmFact fact, double upMin, double upSpan, double downMin, double downSpan)
+    {
         var u = random.Next();
-        fact.Up = upMin + u * (upMax - upMin);
-        fact.Down = downMin + u * (downMax - downMin);
+        fact.Up = upMin + u * upSpan;
+        fact.Down = downMin + u * downSpan;
     }
 
     /// <summary>Picks the key fact and puts it in its early place; the other facts keep their order, MAJOR ones last.</summary>

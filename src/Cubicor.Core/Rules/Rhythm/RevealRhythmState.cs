@@ -3,14 +3,28 @@ namespace Cubicor.Core;
 /// <summary>One planned fact of a reveal plan.</summary>
 public sealed class RhythmFact
 {
-    public string Id = "";
-    public string Attribute = "";
-    public string Tier = "ORDINARY";
+    public string Id;
+    public string Attribute;
+    public string Tier;
     public double Up;
     public double Down;
 
     /// <summary>The row lookup valuation keeps for this fact; never saved.</summary>
     internal RhythmFactSource? Source;
+
+    public RhythmFact()
+        : this("", "", null)
+    {
+    }
+
+    /// <summary>An ORDINARY fact with its id, attribute and row lookup: a plan makes many, each field is set once.</summary>
+    internal RhythmFact(string id, string attribute, RhythmFactSource? source)
+    {
+        Id = id;
+        Attribute = attribute;
+        Tier = RhythmFactIds.Ordinary;
+        Source = source;
+    }
 }
 
 /// <summary>One fact revealed by a rhythm task, with the estimate midpoint around it.</summary>

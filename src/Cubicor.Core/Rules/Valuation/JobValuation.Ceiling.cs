@@ -66,10 +66,9 @@ public sealed partial class JobValuation
         ArgumentNullException.ThrowIfNull(job);
         terms = default;
         var p = Parameters;
-        var upside = p.ReadOrNaN(ValuationParameter.UpsideKnee);
-        var downside = p.ReadOrNaN(ValuationParameter.DownsideKnee);
-        if (p.ReadInt(ValuationParameter.RhythmEnabled) != 1 || !p.Has(ValuationParameter.UpsideKnee)
-            || !(upside > 0) || !(downside >= 0) || job.BuyPrice <= 0)
+        var enabled = p.ReadInt(ValuationParameter.RhythmEnabled) == 1;
+        var b = p.Bounds;
+        if (!enabled || !b.Curved || job.BuyPrice <= 0)
         {
             return false;
         }
@@ -79,23 +78,17 @@ public sealed partial class JobValuation
         var beginner = beginnerCapped && BeginnerProgression.Protects(config, job);
         var career = p.Career(job);
         var caps = new EvidenceCaps(
-            p.ReadOrNaN(ValuationParameter.OrdinaryCap),
-            beginner ? p.ReadOrNaN(ValuationParameter.BeginnerFactUpMax) : double.PositiveInfinity,
-            firstWeekCapped || beginner ? p.ReadOrNaN(ValuationParameter.BeginnerFactDownMax) : double.PositiveInfinity,
+            b.OrdinaryCap,
+            beginner ? b.BeginnerUpMax : double.PositiveInfinity,
+            firstWeekCapped || beginner ? b.BeginnerDownMax : double.PositiveInfinity,
             career.Special,
-            (p.ReadOrNaN(ValuationParameter.MediumUpMin) + p.ReadOrNaN(ValuationParameter.MediumUpMax)) * 0.5,
-            (p.ReadOrNaN(ValuationParameter.MediumDownMin) + p.ReadOrNaN(ValuationParameter.MediumDownMax)) * 0.5);
+            b.PromotedUp,
+            b.PromotedDown);
 
-        var ceilingRatio = p.ReadOrNaN(ValuationParameter.ValueCeiling);
-        if (beginner)
-        {
-            ceilingRatio = Math.Min(ceilingRatio, p.ReadOrNaN(ValuationParameter.BeginnerValueCeiling));
-        }
-
-        var slope = p.Has(ValuationParameter.AttributeScale) ? p.ReadOrNaN(ValuationParameter.AttributeScale) : (double?)null;
         terms = new BoundTerms(
-            career, caps, FirstWeekBalance.Applies(config, job, day), beginner, firstWeekCapped || beginner, ceilingRatio,
-            AttributeFactor(TruthScore(job), slope));
+            career, caps, FirstWeekBalance.Applies(config, job, day), beginner, firstWeekCapped || beginner,
+            beginner ? b.BeginnerCeilingRatio : b.CeilingRatio,
+            AttributeFactor(TruthScore(job), b.AttributeSlope));
         return true;
     }
 

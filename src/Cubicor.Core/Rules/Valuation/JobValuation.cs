@@ -10,8 +10,7 @@ public sealed partial class JobValuation
 
     private readonly GameConfig config;
 
-    // Read on first use and kept; the rest are kept per configuration in ValuationParameters.
-    private int? keyRevealEnabled;
+    // Read on first use and kept; the parameters themselves are kept per configuration.
     private ValuationParameters? parameters;
 
     public JobValuation(GameConfig config)
@@ -78,7 +77,7 @@ public sealed partial class JobValuation
         ArgumentNullException.ThrowIfNull(job);
         var score = PerceivedScore(job, bid);
         var marketFactor = job.ClueMarketFactor;
-        if ((keyRevealEnabled ??= config.Int("KeyRevealFeatureEnabled", 0)) > 0 && job.MainSuspenseState == SuspenseState.Pending)
+        if (GenerationParameters.Of(config).KeyRevealFeatureEnabled > 0 && job.MainSuspenseState == SuspenseState.Pending)
         {
             marketFactor = Clamp(
                 marketFactor * (1 + job.SuspenseExpectationRate),

@@ -55,4 +55,7 @@ internal enum ValuationParameter
     BeginnerFactDownMax,
     BeginnerFactUpMax,
     BeginnerValueCeiling,
+    BeginnerFirstSaleAdEnabled,
+    SpecialJobsEnabled,
+    LivingCostInterval,
 }

@@ -64,6 +64,9 @@ internal sealed class ValuationParameters
         "BeginnerFactDownMax",
         "BeginnerFactUpMax",
         "BeginnerValueCeiling",
+        "BeginnerFirstSaleAdEnabled",
+        "SpecialJobsEnabled",
+        "LivingCostInterval",
     ];
 
     private readonly GameConfig config;
@@ -71,6 +74,7 @@ internal sealed class ValuationParameters
     private readonly bool[] present = new bool[Keys.Length];
     private volatile double[]? weights;
     private volatile PlanGradeTable? grades;
+    private volatile BoundParameters? bounds;
     private readonly ConditionalWeakTable<JsonObject, CareerTerms> careers = new();
     private readonly ConditionalWeakTable<JsonObject, CareerTerms>.CreateValueCallback readCareer;
 
@@ -91,6 +95,9 @@ internal sealed class ValuationParameters
 
     /// <summary>The shares and strengths plans grade their facts with, read on first use.</summary>
     public PlanGradeTable Grades => grades ??= new PlanGradeTable(this);
+
+    /// <summary>What the bounds of a trial's true value read, read on first use.</summary>
+    public BoundParameters Bounds => bounds ??= new BoundParameters(this);
 
     public static ValuationParameters Of(GameConfig config) => config.ValuationParameters ??= new ValuationParameters(config);
 
@@ -137,6 +144,9 @@ internal sealed class ValuationParameters
         var rounded = Math.Round(values[(int)key] ?? double.NaN, MidpointRounding.ToEven);
         return rounded >= int.MinValue && rounded <= int.MaxValue ? (int)rounded : config.Int(Keys[(int)key], 0);
     }
+
+    /// <summary><see cref="ReadInt(ValuationParameter)"/> with the fallback for a parameter that is not set, as <see cref="GameConfig.Int"/> takes it.</summary>
+    public int ReadInt(ValuationParameter key, int fallback) => present[(int)key] ? ReadInt(key) : fallback;
 
     /// <summary>The parameter, or not-a-number when it is not numeric; never raises.</summary>
     public double ReadOrNaN(ValuationParameter key) => values[(int)key] ?? double.NaN;
