@@ -8,11 +8,11 @@ public sealed partial class MarketSession
 {
     private static readonly CultureInfo CurrencyCulture = CultureInfo.GetCultureInfo("zh-CN");
 
-    /// <summary>The market's parameters, read once per configuration; a cache.</summary>
+    /// <summary>The market's parameters as kept; a cache.</summary>
     private MarketParameters? marketParameters;
 
     private MarketParameters MarketParameters =>
-        marketParameters is { Current: true } kept ? kept : marketParameters = MarketParameters.Of(Config);
+        marketParameters is { } kept && kept.IsCurrent(Config) ? kept : marketParameters = new MarketParameters(Config);
 
     /// <summary>Rank of a tier; unknown tiers rank below every real one.</summary>
     public static int TierRank(string? tier) => tier switch

@@ -47,6 +47,21 @@ public class MarketListingReadTests
     }
 
     [Fact]
+    public void AChangedMarketParameterIsReadOnItsNextUse()
+    {
+        var session = new MarketSession(new MarketConfigBuilder()
+            .Job("D1", "文员", "D", 1000, 2000)
+            .Job("D2", "客服", "D", 1000, 2000)
+            .Level(1, "D", 2)
+            .Build());
+        var before = session.FreeRefreshes;
+
+        session.Config.SetParameter("MarketRefreshFreeCount", before + 3);
+
+        Assert.Equal(before + 3, session.FreeRefreshes);
+    }
+
+    [Fact]
     public void TemplatesSharingACareerNameNeverShareAListing()
     {
         // Two rows of one career in each tier: a listing of three slots has three careers.
