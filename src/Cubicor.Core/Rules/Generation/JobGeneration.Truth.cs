@@ -25,8 +25,7 @@ public sealed partial class JobGeneration
         var lo = parameters.AttributeClampMin;
         var hi = parameters.AttributeClampMax;
 
-        var min = view.AttributeMin;
-        var max = view.AttributeMax;
+        var ranges = view.AttributeRanges;
         var countMin = view.TraitCountMin;
         var countMax = view.TraitCountMax;
         var pools = new TraitPools(view, view.PositiveTraitPool, view.NegativeTraitPool);
@@ -49,7 +48,7 @@ public sealed partial class JobGeneration
         {
             for (var i = 0; i < AttributeCount; i++)
             {
-                values[i] = random.Int(min[i], max[i]);
+                values[i] = random.Int(ranges[i].Min, ranges[i].Max);
             }
 
             var count = random.Int(countMin, countMax);

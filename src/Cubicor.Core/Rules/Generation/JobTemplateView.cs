@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -17,6 +18,7 @@ internal sealed class JobTemplateView
     private IdPool? clueChainPool;
     private AllowedStarts? allowedStarts;
     private SpecialCheck? specialCheck;
+    private Ranges ranges;
 
     private JobTemplateView(JsonObject row)
     {
@@ -27,12 +29,11 @@ internal sealed class JobTemplateView
         CompanyType = GameConfig.Text(row, "CompanyType");
         SpawnWeight = GameConfig.Decimal(row, "SpawnWeight", 0);
         UnlockDay = GameConfig.Integer(row, "UnlockDay", 1);
-        AttributeMin = new int[JobAttributes.All.Length];
-        AttributeMax = new int[JobAttributes.All.Length];
         for (var i = 0; i < JobAttributes.All.Length; i++)
         {
-            AttributeMin[i] = GameConfig.Integer(row, JobAttributes.All[i] + "Min", 0);
-            AttributeMax[i] = GameConfig.Integer(row, JobAttributes.All[i] + "Max", 0);
+            ranges[i] = new AttributeRange(
+                GameConfig.Integer(row, JobAttributes.All[i] + "Min", 0),
+                GameConfig.Integer(row, JobAttributes.All[i] + "Max", 0));
         }
 
         TraitCountMin = GameConfig.Integer(row, "TraitCountMin", 0);
@@ -53,10 +54,8 @@ internal sealed class JobTemplateView
 
     public int UnlockDay { get; }
 
-    /// <summary>Each attribute's truth range, in <see cref="JobAttributes.All"/> order; shared, never changed.</summary>
-    public int[] AttributeMin { get; }
-
-    public int[] AttributeMax { get; }
+    /// <summary>Each attribute's truth range, in <see cref="JobAttributes.All"/> order, held in the view itself.</summary>
+    public ReadOnlySpan<AttributeRange> AttributeRanges => ranges;
 
     public int TraitCountMin { get; }
 
@@ -149,6 +148,15 @@ internal sealed class JobTemplateView
         }
 
         return pool;
+    }
+
+    /// <summary>An attribute's truth range: a draw from <see cref="Min"/> to <see cref="Max"/>.</summary>
+    internal readonly record struct AttributeRange(int Min, int Max);
+
+    [InlineArray(6)]
+    private struct Ranges
+    {
+        private AttributeRange range;
     }
 
     private sealed record AllowedStarts(IdPool Pool, ClueChainStarts Starts, ClueChainStarts.Start[] Allowed);
