@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -33,14 +32,19 @@ public sealed class MarketJob
     public bool CashShortfallAd;
     public bool RescuePurchaseAdEligible;
     public double ClueMarketFactor = 1;
-    public Dictionary<string, string> Knowledge { get => field ??= NewKnowledge(); set; }
+    private Dictionary<string, string>? knowledge;
+    public Dictionary<string, string> Knowledge { get => knowledge ??= NewKnowledge(); set => knowledge = value; }
     public Dictionary<string, double> Suspicions { get => field ??= []; set; }
-    public List<string> RevealedTraitIds { get => field ??= []; set; }
-    public List<string> InvestigationsUsed { get => field ??= []; set; }
-    public List<string> EffectiveDiscoveryIds { get => field ??= []; set; }
+    private List<string>? revealedTraitIds;
+    public List<string> RevealedTraitIds { get => revealedTraitIds ??= []; set => revealedTraitIds = value; }
+    private List<string>? investigationsUsed;
+    public List<string> InvestigationsUsed { get => investigationsUsed ??= []; set => investigationsUsed = value; }
+    private List<string>? effectiveDiscoveryIds;
+    public List<string> EffectiveDiscoveryIds { get => effectiveDiscoveryIds ??= []; set => effectiveDiscoveryIds = value; }
     public List<ValuationObservation> ValuationHistory { get => field ??= []; set; }
     public List<string> ForeshadowedTraitIds { get => field ??= []; set; }
-    public List<string> RevealedIndustryIntelIds { get => field ??= []; set; }
+    private List<string>? revealedIndustryIntelIds;
+    public List<string> RevealedIndustryIntelIds { get => revealedIndustryIntelIds ??= []; set => revealedIndustryIntelIds = value; }
     public int? VisibleEstimateLow;
     public int? VisibleEstimateHigh;
     public bool TrialDone;
@@ -138,9 +142,9 @@ public sealed class MarketJob
     /// </summary>
     internal bool KnowsNothing()
     {
-        if (KnowledgeField(this) is { } knowledge)
+        if (knowledge is { } made)
         {
-            foreach (var state in knowledge.Values)
+            foreach (var state in made.Values)
             {
                 if (state != KnowledgeState.Unknown)
                 {
@@ -149,19 +153,19 @@ public sealed class MarketJob
             }
         }
 
-        return IsEmpty(InvestigationsUsedField(this))
-            && IsEmpty(EffectiveDiscoveryIdsField(this))
-            && IsEmpty(RevealedTraitIdsField(this))
-            && IsEmpty(RevealedIndustryIntelIdsField(this));
+        return IsEmpty(investigationsUsed)
+            && IsEmpty(effectiveDiscoveryIds)
+            && IsEmpty(revealedTraitIds)
+            && IsEmpty(revealedIndustryIntelIds);
     }
 
     /// <summary>How many attributes are confirmed; none on a job whose knowledge is not made yet.</summary>
     internal int ConfirmedCount()
     {
         var confirmed = 0;
-        if (KnowledgeField(this) is { } knowledge)
+        if (knowledge is { } made)
         {
-            foreach (var state in knowledge.Values)
+            foreach (var state in made.Values)
             {
                 confirmed += state == KnowledgeState.Confirmed ? 1 : 0;
             }
@@ -171,22 +175,6 @@ public sealed class MarketJob
     }
 
     private static bool IsEmpty(List<string>? list) => list is null || list.Count == 0;
-
-    // The collection properties' own fields, read without making the collection.
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "<Knowledge>k__BackingField")]
-    private static extern ref Dictionary<string, string>? KnowledgeField(MarketJob job);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "<InvestigationsUsed>k__BackingField")]
-    private static extern ref List<string>? InvestigationsUsedField(MarketJob job);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "<EffectiveDiscoveryIds>k__BackingField")]
-    private static extern ref List<string>? EffectiveDiscoveryIdsField(MarketJob job);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "<RevealedTraitIds>k__BackingField")]
-    private static extern ref List<string>? RevealedTraitIdsField(MarketJob job);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "<RevealedIndustryIntelIds>k__BackingField")]
-    private static extern ref List<string>? RevealedIndustryIntelIdsField(MarketJob job);
 
     public string Id => GameConfig.Text(Template, "JobID");
 

@@ -84,10 +84,12 @@ public class MarketJobJsonTests
         var json = MarketJobJson.Write(job);
         var names = json.Select(m => m.Key).ToList();
 
-        // Public fields and the backing fields of the collection properties, in declaration order.
+        // Public fields and the backing fields of the collection properties (the compiler's or a
+        // private field named after its property), in declaration order.
         var fields = typeof(MarketJob).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
             .OrderBy(f => f.MetadataToken)
-            .Select(f => f.Name.StartsWith('<') ? f.Name[1..f.Name.IndexOf('>')] : f.Name)
+            .Select(f => f.Name.StartsWith('<') ? f.Name[1..f.Name.IndexOf('>')]
+                : f.IsPrivate ? char.ToUpperInvariant(f.Name[0]) + f.Name[1..] : f.Name)
             .Where(n => n != "BeginnerFloorNoticePending");
         Assert.Equal([.. fields, "Id", "Name", "Company", "Industry", "Tier"], names);
         Assert.Equal("B", GameConfig.Text(json, "Tier"));
