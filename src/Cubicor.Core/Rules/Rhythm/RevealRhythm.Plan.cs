@@ -202,12 +202,12 @@ public static partial class RevealRhythm
         var keyAt = -1;
         if (reversal || (firstWeek && strengths.Has(ValuationParameter.AttributeScale)))
         {
-            keyAt = facts.FindIndex(static fact => fact.Tier == RhythmFactIds.Major);
+            keyAt = FirstWithTier(facts, RhythmFactIds.Major, true);
         }
 
         if (keyAt < 0 && !reversal)
         {
-            keyAt = facts.FindIndex(static fact => fact.Tier != RhythmFactIds.Ordinary);
+            keyAt = FirstWithTier(facts, RhythmFactIds.Ordinary, false);
         }
 
         if (keyAt < 0)
@@ -246,6 +246,20 @@ public static partial class RevealRhythm
 
         facts.Insert(index, key);
         return (key.Id, index);
+    }
+
+    /// <summary>The first fact whose tier is (or, with matching false, is not) the tier; -1 when none is.</summary>
+    private static int FirstWithTier(List<RhythmFact> facts, string tier, bool matching)
+    {
+        for (var i = 0; i < facts.Count; i++)
+        {
+            if ((facts[i].Tier == tier) == matching)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>Moves the MAJOR facts behind the others, each group in its order; gives how many others lead.</summary>
