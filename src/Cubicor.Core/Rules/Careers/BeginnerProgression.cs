@@ -299,26 +299,7 @@ public static class BeginnerProgression
     private static bool IsSwitch(double value) => value == 0 || value == 1;
 
     /// <summary>Nothing about the job has been looked at, bought or learned yet.</summary>
-    private static bool IsUntouched(MarketJob job)
-    {
-        if (job.BoughtDay is not null || job.TrialDone)
-        {
-            return false;
-        }
-
-        foreach (var state in job.Knowledge.Values)
-        {
-            if (state != KnowledgeState.Unknown)
-            {
-                return false;
-            }
-        }
-
-        return job.InvestigationsUsed.Count == 0
-            && job.EffectiveDiscoveryIds.Count == 0
-            && job.RevealedTraitIds.Count == 0
-            && job.RevealedIndustryIntelIds.Count == 0;
-    }
+    private static bool IsUntouched(MarketJob job) => job.BoughtDay is null && !job.TrialDone && job.KnowsNothing();
 
     private static void CapFacts(RevealRhythmState plan, double upMax, double downMax)
     {

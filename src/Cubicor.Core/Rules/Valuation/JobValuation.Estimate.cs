@@ -15,19 +15,7 @@ public sealed partial class JobValuation
     private (int Low, int High) RawEstimate(MarketJob job, double center) => RawEstimate(job, center, ConfirmedCount(job));
 
     /// <summary>How many of the job's knowledge entries are confirmed.</summary>
-    internal static int ConfirmedCount(MarketJob job)
-    {
-        var confirmed = 0;
-        foreach (var knowledge in job.Knowledge.Values)
-        {
-            if (knowledge == KnowledgeState.Confirmed)
-            {
-                confirmed++;
-            }
-        }
-
-        return confirmed;
-    }
+    internal static int ConfirmedCount(MarketJob job) => job.ConfirmedCount();
 
     /// <summary>The raw estimate around a centre, for a caller that keeps the confirmed count itself.</summary>
     internal (int Low, int High) RawEstimate(MarketJob job, double center, int confirmed) =>
