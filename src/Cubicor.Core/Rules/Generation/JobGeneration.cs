@@ -66,8 +66,8 @@ public sealed partial class JobGeneration
         JobPlanning.Prepare(config, Draw(template, day, buyPriceCap, isAdJob).Complete(), day);
 
     /// <summary>
-    /// A market trial's job: the same draws as <see cref="MakeJob"/>, with the plan built but its pacing
-    /// and caps held back until the trial keeps the job.
+    /// A market trial's job: the same draws as <see cref="MakeJob"/>, with the pilot and the plan made
+    /// on first use and the plan's pacing and caps held back until the trial keeps the job.
     /// </summary>
     internal UnpacedJob MakeTrialJob(JsonObject template, int day, int? buyPriceCap) =>
         DrawTrial(template, day, buyPriceCap).Hold();
