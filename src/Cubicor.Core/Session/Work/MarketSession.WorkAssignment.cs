@@ -5,9 +5,6 @@ namespace Cubicor.Core;
 // Which daily tasks a work day offers, and the small queries about what a task can still reveal.
 public sealed partial class MarketSession
 {
-    /// <summary>The task table by id as last read; a cache, never saved.</summary>
-    private TaskIndex? taskIndex;
-
     /// <summary>Up to this many task kinds or candidates, a day's assignment keeps its marks on the stack.</summary>
     private const int StackKindLimit = 64;
 
@@ -591,10 +588,10 @@ public sealed partial class MarketSession
         AssignDailyWork(job);
     }
 
-    private JsonObject? FindTask(string id) => TaskById(id)?.Row;
+    private JsonObject? FindTask(string id) => TableIndex.Find(Config, "WorkTaskConfig", "WorkTaskID", id);
 
     /// <summary>The first task of the id in the task table, or none.</summary>
-    private TaskView? TaskById(string id) => (taskIndex = TaskIndex.Of(Config, taskIndex)).Find(id);
+    private TaskView? TaskById(string id) => FindTask(id) is { } row ? TaskView.Of(row) : null;
 
     /// <summary>The template's pool tasks open on the job's next work day, in table order.</summary>
     private List<JsonObject> PoolTasks(MarketJob job, JsonObject? template)
