@@ -109,13 +109,6 @@ public sealed partial class MarketSession
         return false;
     }
 
-    internal BuyerQuote CalculateBuyerQuote(MarketJob job, JsonObject buyer)
-    {
-        var terms = new BuyerQuoteTerms(this, job);
-        ArgumentNullException.ThrowIfNull(buyer);
-        return CalculateBuyerQuote(terms, BuyerView.Of(buyer));
-    }
-
     private BuyerQuote CalculateBuyerQuote(BuyerQuoteTerms terms, BuyerView buyer)
     {
         var job = terms.Job;
