@@ -70,14 +70,22 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     }
 
     /// <summary>The thread's estimates, started on the job's plan as it stands.</summary>
-    public static AdditivePacingEstimates Start(GameConfig config, MarketJob job, JobValuation valuation)
+    public static AdditivePacingEstimates Start(GameConfig config, MarketJob job, JobValuation valuation) =>
+        Start(config, job, valuation, false);
+
+    /// <summary>
+    /// <see cref="Start(GameConfig, MarketJob, JobValuation)"/>; with distinct ids the caller knows no two
+    /// facts share an id, nor two intel facts the id after the prefix (a plan just built tells it),
+    /// so no fact is compared with the others.
+    /// </summary>
+    public static AdditivePacingEstimates Start(GameConfig config, MarketJob job, JobValuation valuation, bool distinctIds)
     {
         var estimates = scratch ??= new AdditivePacingEstimates();
-        estimates.Read(config, job, valuation);
+        estimates.Read(config, job, valuation, distinctIds);
         return estimates;
     }
 
-    private void Read(GameConfig config, MarketJob job, JobValuation valuation)
+    private void Read(GameConfig config, MarketJob job, JobValuation valuation, bool distinctIds)
     {
         this.job = job;
         this.valuation = valuation;
@@ -98,11 +106,14 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         previewed = -1;
 
         // Nothing of a kind is known while its count is zero, so no fact of that kind needs looking up.
-        confirmed = JobValuation.ConfirmedCount(job);
-        intel = job.RevealedIndustryIntelIds.Count;
-        var traitsKnown = job.RevealedTraitIds.Count > 0;
+        // A job that knows nothing (every job being planned) is read without making its collections.
+        var fresh = job.KnowsNothing();
+        confirmed = fresh ? 0 : JobValuation.ConfirmedCount(job);
+        intel = fresh ? 0 : job.RevealedIndustryIntelIds.Count;
+        var traitsKnown = !fresh && job.RevealedTraitIds.Count > 0;
 
-        var ordinaryCap = ValuationParameters.Of(config).Read(ValuationParameter.OrdinaryCap);
+        var parameters = ValuationParameters.Of(config);
+        var ordinaryCap = parameters.Read(ValuationParameter.OrdinaryCap);
         Span<int> attributeGroups = stackalloc int[JobAttributes.All.Length];
         attributeGroups.Fill(-1);
         for (var i = 0; i < count; i++)
@@ -128,7 +139,11 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
             else
             {
                 slot.Kind = RhythmFactIds.IsTrait(fact) ? FactKind.Trait : FactKind.Intel;
-                Match(facts, i);
+                if (!distinctIds)
+                {
+                    Match(facts, i);
+                }
+
                 slot.Term = RevealRhythm.EvidenceTerm(config, job, fact, ordinaryCap);
             }
 
@@ -154,10 +169,10 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
 
         for (var i = 0; i < scoreTerms.Length; i++)
         {
-            scoreTerms[i] = valuation.PerceivedTerm(job, i, false);
+            scoreTerms[i] = fresh ? UnknownTerm(parameters, i) : valuation.PerceivedTerm(job, i, false);
         }
 
-        curve = new AdditiveCurve(ValuationParameters.Of(config), job);
+        curve = new AdditiveCurve(parameters, job);
         factorRead = false;
         score = Score(-1);
         current = Estimate(score, Evidence(), confirmed, intel);
@@ -340,6 +355,10 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
             slots[i].Repeat = repeat;
         }
     }
+
+    /// <summary><see cref="JobValuation.PerceivedTerm"/> of an attribute that is not known: its weighted neutral score.</summary>
+    private static double UnknownTerm(ValuationParameters parameters, int index) =>
+        parameters.Weights[index] * parameters.Read(ValuationParameter.NeutralScore);
 
     /// <summary>The attribute's index in <see cref="JobAttributes.All"/>, -1 for another name; a plan's attribute is mostly one of those very strings.</summary>
     private static int AttributeIndex(string attribute)

@@ -30,7 +30,11 @@ public static class RevealDirectionPacing
     /// Replays the plan's reveals one by one, leaving the job as it was, and after a run of meaningful
     /// moves one way may swap the next same-way fact with a later one that moves the estimate back.
     /// </summary>
-    public static void Arrange(GameConfig config, MarketJob job, string? protectedId, int protectedIndex, bool firstWeek)
+    public static void Arrange(GameConfig config, MarketJob job, string? protectedId, int protectedIndex, bool firstWeek) =>
+        Arrange(config, job, protectedId, protectedIndex, firstWeek, false);
+
+    /// <summary><see cref="Arrange(GameConfig, MarketJob, string?, int, bool)"/> on a plan whose ids the caller may know are distinct.</summary>
+    internal static void Arrange(GameConfig config, MarketJob job, string? protectedId, int protectedIndex, bool firstWeek, bool distinctIds)
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(job);
@@ -45,7 +49,7 @@ public static class RevealDirectionPacing
         SeededRandom? random = null;
         var valuation = new JobValuation(config);
         PacingEstimates estimates = plan.AdditiveValuation
-            ? AdditivePacingEstimates.Start(config, job, valuation)
+            ? AdditivePacingEstimates.Start(config, job, valuation, distinctIds)
             : new PacingEstimates.Full(job, valuation);
         var facts = plan.Facts;
         var threshold = parameters.Read(ValuationParameter.MeaningfulMoveRate);

@@ -79,7 +79,7 @@ public static partial class RevealRhythm
         job.MainSuspenseState = SuspenseState.Confirmed;
         job.SuspenseExpectationRate = 0;
 
-        return new PlanPacing(true, protectedId, protectedIndex, firstWeek);
+        return new PlanPacing(true, protectedId, protectedIndex, firstWeek, !contents.Repeats);
     }
 
     private static string DrawProfile(ValuationParameters parameters, SeededRandom random, bool firstWeek)

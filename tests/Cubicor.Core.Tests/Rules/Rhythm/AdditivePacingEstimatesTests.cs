@@ -10,11 +10,13 @@ public class AdditivePacingEstimatesTests
 {
     private const int Seeds = 120;
 
-    public static TheoryData<string> Configurations => new() { "shipped", "golden" };
-
+    /// <summary>Jobs as generated, varied or not; unvaried ones are read as a plan just built is, with their ids known distinct.</summary>
     [Theory]
-    [MemberData(nameof(Configurations))]
-    public void EveryStepMatchesTheFullValuation(string which)
+    [InlineData("shipped", true)]
+    [InlineData("golden", true)]
+    [InlineData("shipped", false)]
+    [InlineData("golden", false)]
+    public void EveryStepMatchesTheFullValuation(string which, bool varied)
     {
         var config = which == "shipped"
             ? ShippedConfig.Config
@@ -27,9 +29,13 @@ public class AdditivePacingEstimatesTests
                 .MakeJob(templates[(seed * 7) % templates.Count], 1 + seed % 40);
             var plan = job.RevealRhythm!;
             Assert.True(plan.AdditiveValuation);
-            Vary(job, seed);
+            if (varied)
+            {
+                Vary(job, seed);
+            }
 
-            var fast = AdditivePacingEstimates.Start(config, job, valuation);
+            var distinct = !varied && plan.Facts.Select(f => f.Id).Distinct().Count() == plan.Facts.Count;
+            var fast = AdditivePacingEstimates.Start(config, job, valuation, distinct);
             var full = new PacingEstimates.Full(job, valuation);
             var facts = plan.Facts;
             Assert.Equal(full.Current(), fast.Current());
