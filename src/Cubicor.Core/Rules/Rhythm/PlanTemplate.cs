@@ -23,7 +23,7 @@ internal sealed class PlanTemplate
     private CellText? volatility;
     private IntelFacts? intel;
     private SpecialMain? special;
-    private (JsonObject Row, TraitView View)[] traitViews = [];
+    private (JsonObject Row, TraitView View, RhythmFactSource Source)[] traitViews = [];
 
     private PlanTemplate(GameConfig config, JsonObject row)
     {
@@ -94,24 +94,29 @@ internal sealed class PlanTemplate
     }
 
     /// <summary><see cref="TraitView.Of"/> of one of the job's trait rows.</summary>
-    public TraitView Trait(JsonObject trait)
+    public TraitView Trait(JsonObject trait) => TraitFact(trait).View;
+
+    /// <summary>The view of one of the job's trait rows and the source of a plan fact read from it.</summary>
+    public (TraitView View, RhythmFactSource Source) TraitFact(JsonObject trait)
     {
         var views = traitViews;
-        foreach (var (kept, view) in views)
+        foreach (var (kept, view, source) in views)
         {
             if (ReferenceEquals(kept, trait))
             {
-                return view;
+                return (view, source);
             }
         }
 
+        // A view is read once from its row, so its source stays what the row said.
         var found = TraitView.Of(config, trait);
+        var made = new RhythmFactSource(config, found.FactId, found.MarketImpactRate, found.IsPositive);
         if (views.Length < TraitViewLimit)
         {
-            traitViews = [.. views, (trait, found)];
+            traitViews = [.. views, (trait, found, made)];
         }
 
-        return found;
+        return (found, made);
     }
 
     private CellText Read(ref CellText? field, string column)
@@ -183,7 +188,7 @@ internal sealed class PlanTemplate
         private readonly string jobId;
         private readonly (JsonObject Row, CellText Id)[] rows;
 
-        /// <summary>Each fact's value rate as last read; see <see cref="Rate"/>.</summary>
+        /// <summary>Each fact's source as last read; see <see cref="Source"/>.</summary>
         private readonly IntelRate?[] rates;
 
         public IntelFacts(TableIndex.Column index, string jobId)
@@ -204,27 +209,27 @@ internal sealed class PlanTemplate
         public bool Repeats { get; }
 
         /// <summary>
-        /// The value rate of the fact at the index, as valuation reads an intel fact's: the ValueRate of
-        /// the first row with its IntelID. Read again once the IntelID index or the cell is replaced.
+        /// The source of the fact at the index, with its value rate as valuation reads an intel fact's: the
+        /// ValueRate of the first row with its IntelID. Read again once the IntelID index or the cell is replaced.
         /// </summary>
-        public double Rate(GameConfig config, int at)
+        public RhythmFactSource Source(GameConfig config, int at)
         {
             var byId = TableIndex.Index(config, IntelTable, "IntelID");
             var kept = rates[at];
             if (kept is not null && ReferenceEquals(kept.Index, byId) && kept.Attached())
             {
-                return kept.Rate;
+                return kept.Source;
             }
 
             var row = byId.ById.TryGetValue(rows[at].Id.Text, out var found) ? found[0] : null;
-            var rate = GameConfig.Decimal(row, "ValueRate", 0);
+            var source = new RhythmFactSource(config, FactIds[at], GameConfig.Decimal(row, "ValueRate", 0), false);
             if (row is not null)
             {
                 row.TryGetPropertyValue("ValueRate", out var cell);
-                rates[at] = new IntelRate(byId, row, cell, rate);
+                rates[at] = new IntelRate(byId, row, cell, source);
             }
 
-            return rate;
+            return source;
         }
 
         public bool Holds(TableIndex.Column other, string otherJobId) =>
@@ -232,8 +237,8 @@ internal sealed class PlanTemplate
             && ReferenceEquals(jobId, otherJobId)
             && Array.TrueForAll(rows, entry => entry.Id.Attached(entry.Row));
 
-        /// <summary>A rate as read from the row the IntelID index gave, with the cell it was read from.</summary>
-        private sealed record IntelRate(TableIndex.Column Index, JsonObject Row, JsonNode? Cell, double Rate)
+        /// <summary>A fact's source as read from the row the IntelID index gave, with the rate cell it was read from.</summary>
+        private sealed record IntelRate(TableIndex.Column Index, JsonObject Row, JsonNode? Cell, RhythmFactSource Source)
         {
             public bool Attached() => Cell is null ? !Row.ContainsKey("ValueRate") : ReferenceEquals(Cell.Parent, Row);
         }

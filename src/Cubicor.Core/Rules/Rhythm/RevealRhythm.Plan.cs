@@ -99,7 +99,7 @@ public static partial class RevealRhythm
         facts.EnsureCapacity(AttributeFactIds.Length + job.Traits.Count + intel.FactIds.Length);
         for (var i = 0; i < AttributeFactIds.Length; i++)
         {
-            facts.Add(new RhythmFact(AttributeFactIds[i], JobAttributes.All[i], null));
+            facts.Add(new RhythmFact(AttributeFactIds[i], JobAttributes.All[i], null, null));
         }
 
         // Attribute facts are one per attribute and the three kinds' ids never meet: only a trait
@@ -107,7 +107,7 @@ public static partial class RevealRhythm
         var repeats = intel.Repeats;
         foreach (var trait in job.Traits)
         {
-            var view = template.Trait(trait);
+            var (view, source) = template.TraitFact(trait);
             var earlier = EarlierTrait(facts, view.FactId);
             repeats |= earlier is not null;
 
@@ -116,13 +116,13 @@ public static partial class RevealRhythm
             facts.Add(new RhythmFact(
                 view.FactId,
                 string.IsNullOrEmpty(attribute) ? JobAttributes.Stability : attribute,
-                earlier?.Source ?? new RhythmFactSource(config, job.Traits, view.FactId, view.MarketImpactRate, view.IsPositive)));
+                earlier?.Source ?? source,
+                job.Traits));
         }
 
         for (var i = 0; i < intel.FactIds.Length; i++)
         {
-            var id = intel.FactIds[i];
-            facts.Add(new RhythmFact(id, JobAttributes.Growth, new RhythmFactSource(config, job.Traits, id, intel.Rate(config, i), false)));
+            facts.Add(new RhythmFact(intel.FactIds[i], JobAttributes.Growth, intel.Source(config, i), job.Traits));
         }
 
         contents = new PlanContents(job.Traits.Count, repeats);

@@ -277,28 +277,28 @@ public static partial class RevealRhythm
 
     /// <summary>
     /// What a trait or intel fact's row says, looked up once per fact: every estimate reads every fact.
-    /// The lookup is kept while the fact's id and the job's trait list are the ones it was made from.
+    /// The lookup is kept while the configuration, the fact's id and the job's trait list are the ones it was found with.
     /// </summary>
     private static RhythmFactSource Source(GameConfig config, MarketJob job, RhythmFact fact)
     {
         var source = fact.Source;
         if (source is null
             || !ReferenceEquals(source.Config, config)
-            || !ReferenceEquals(source.Traits, job.Traits)
+            || !ReferenceEquals(fact.SourceTraits, job.Traits)
             || !ReferenceEquals(source.Id, fact.Id))
         {
             if (RhythmFactIds.IsTrait(fact))
             {
                 var trait = TraitRow(config, job, fact);
-                source = new RhythmFactSource(
-                    config, job.Traits, fact.Id, trait?.MarketImpactRate ?? 0, trait?.IsPositive ?? false);
+                source = new RhythmFactSource(config, fact.Id, trait?.MarketImpactRate ?? 0, trait?.IsPositive ?? false);
             }
             else
             {
-                source = new RhythmFactSource(config, job.Traits, fact.Id, IntelRate(config, fact), false);
+                source = new RhythmFactSource(config, fact.Id, IntelRate(config, fact), false);
             }
 
             fact.Source = source;
+            fact.SourceTraits = job.Traits;
         }
 
         return source;

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Cubicor.Core;
 
 /// <summary>One planned fact of a reveal plan.</summary>
@@ -12,18 +14,22 @@ public sealed class RhythmFact
     /// <summary>The row lookup valuation keeps for this fact; never saved.</summary>
     internal RhythmFactSource? Source;
 
+    /// <summary>The job's trait list <see cref="Source"/> was found in: a trait fact's row is the first of them with its id.</summary>
+    internal List<JsonObject>? SourceTraits;
+
     public RhythmFact()
-        : this("", "", null)
+        : this("", "", null, null)
     {
     }
 
     /// <summary>An ORDINARY fact with its id, attribute and row lookup: a plan makes many, each field is set once.</summary>
-    internal RhythmFact(string id, string attribute, RhythmFactSource? source)
+    internal RhythmFact(string id, string attribute, RhythmFactSource? source, List<JsonObject>? sourceTraits)
     {
         Id = id;
         Attribute = attribute;
         Tier = RhythmFactIds.Ordinary;
         Source = source;
+        SourceTraits = sourceTraits;
     }
 }
 

@@ -60,6 +60,31 @@ public class PlanFactSourceTests
         }
     }
 
+    /// <summary>
+    /// Jobs of one template share their facts' sources; a job whose trait list is replaced reads its
+    /// own first row with the id again, and the other job keeps what its own list says.
+    /// </summary>
+    [Fact]
+    public void ReplacedTraitListIsReadAgainWithoutTouchingAnotherJob()
+    {
+        var config = Config(ValidParameters());
+        var first = Job("J1-1-1111111", Trait("t1", "Positive", "Stability", 0.05));
+        var second = Job("J1-1-2222222", first.Traits[0]);
+        second.Template = first.Template;
+        var facts = Build(config, first);
+        Build(config, second);
+        Assert.Same(facts.Find(RhythmFactIds.IsTrait)!.Source, second.RevealRhythm!.Facts.Find(RhythmFactIds.IsTrait)!.Source);
+
+        first.Traits = [Trait("t1", "Negative", "Growth", -0.08)];
+        var fact = facts.Find(RhythmFactIds.IsTrait)!;
+        var ordinary = fact.Tier == RhythmFactIds.Ordinary;
+        Assert.Equal(ordinary ? -0.08 : -fact.Down, RevealRhythm.EvidenceTerm(config, first, fact, 1));
+
+        var other = second.RevealRhythm.Facts.Find(RhythmFactIds.IsTrait)!;
+        Assert.Equal((0.05, true), (other.Source!.Rate, other.Source.Positive));
+        Assert.Equal(other.Tier == RhythmFactIds.Ordinary ? 0.05 : other.Up, RevealRhythm.EvidenceTerm(config, second, other, 1));
+    }
+
     private static List<RhythmFact> Build(GameConfig config, MarketJob job)
     {
         RevealRhythm.Initialize(config, job, 20);
