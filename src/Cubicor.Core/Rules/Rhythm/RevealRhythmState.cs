@@ -47,8 +47,12 @@ public sealed class RevealRhythmState
 {
     public string Profile = "";
     public List<RhythmFact> Facts = [];
-    public List<string> Completed = [];
-    public List<RhythmObservation> History = [];
+
+    /// <summary>Made on first use, as is <see cref="History"/>: most plans are dropped with their job before any work.</summary>
+    public List<string> Completed { get => field ??= []; set; }
+
+    public List<RhythmObservation> History { get => field ??= []; set; }
+
     public double MinRatio;
     public double MaxRatio;
     public double MinStrength;
