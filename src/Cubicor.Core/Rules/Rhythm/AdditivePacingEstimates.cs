@@ -114,6 +114,7 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
 
         var parameters = ValuationParameters.Of(config);
         var ordinaryCap = parameters.Read(ValuationParameter.OrdinaryCap);
+        var truthRead = ReadConfirmedTerms(job.Attributes, parameters.Weights);
         Span<int> attributeGroups = stackalloc int[JobAttributes.All.Length];
         attributeGroups.Fill(-1);
         for (var i = 0; i < count; i++)
@@ -133,7 +134,11 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
                 if (attribute >= 0 && slot.Group < 0)
                 {
                     slot.Group = attributeGroups[attribute] = i;
-                    confirmedTerms[attribute] = valuation.ConfirmedTerm(job, attribute);
+                    if (!truthRead)
+                    {
+                        confirmedTerms[attribute] = valuation.ConfirmedTerm(job, attribute);
+                    }
+
                 }
             }
             else
@@ -167,9 +172,11 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
             MarkRepeats(0);
         }
 
+        var neutral = parameters.Read(ValuationParameter.NeutralScore);
         for (var i = 0; i < scoreTerms.Length; i++)
         {
-            scoreTerms[i] = fresh ? UnknownTerm(parameters, i) : valuation.PerceivedTerm(job, i, false);
+            // What PerceivedTerm gives an attribute that is not known: its weighted neutral score.
+            scoreTerms[i] = fresh ? parameters.Weights[i] * neutral : valuation.PerceivedTerm(job, i, false);
         }
 
         curve = new AdditiveCurve(parameters, job);
@@ -356,9 +363,34 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         }
     }
 
-    /// <summary><see cref="JobValuation.PerceivedTerm"/> of an attribute that is not known: its weighted neutral score.</summary>
-    private static double UnknownTerm(ValuationParameters parameters, int index) =>
-        parameters.Weights[index] * parameters.Read(ValuationParameter.NeutralScore);
+    /// <summary>
+    /// Every attribute's <see cref="JobValuation.ConfirmedTerm"/>, its weighted truth, in one pass over a
+    /// truth map holding the six attributes in their order, as a drawn job's does; false for any other map,
+    /// whose terms are looked up one by one.
+    /// </summary>
+    private bool ReadConfirmedTerms(Dictionary<string, int> attributes, double[] weights)
+    {
+        var all = JobAttributes.All;
+        if (attributes.Count != all.Length)
+        {
+            return false;
+        }
+
+        var k = 0;
+        foreach (var (name, truth) in attributes)
+        {
+            if (!ReferenceEquals(name, all[k]))
+            {
+                return false;
+            }
+
+            double value = truth;
+            confirmedTerms[k] = weights[k] * value;
+            k++;
+        }
+
+        return true;
+    }
 
     /// <summary>The attribute's index in <see cref="JobAttributes.All"/>, -1 for another name; a plan's attribute is mostly one of those very strings.</summary>
     private static int AttributeIndex(string attribute)

@@ -68,7 +68,8 @@ public class AdditivePacingEstimatesTests
 
     /// <summary>
     /// Gives some jobs what a generated one seldom has: facts known beforehand, a repeated id, an
-    /// intel fact under another prefix and attribute facts sharing or lacking one of the six.
+    /// intel fact under another prefix, attribute facts sharing or lacking one of the six and truth
+    /// maps out of order or short of an attribute.
     /// </summary>
     private static void Vary(MarketJob job, int seed)
     {
@@ -95,6 +96,17 @@ public class AdditivePacingEstimatesTests
         if (seed % 5 == 0 && trait is not null)
         {
             job.RevealedTraitIds.Add(RhythmFactIds.Key(trait));
+        }
+
+        // Truth maps in another order, or lacking an attribute, as a saved or hand-made job may have them.
+        if (seed % 11 == 0)
+        {
+            job.Attributes = new Dictionary<string, int>(job.Attributes.Reverse());
+        }
+
+        if (seed % 13 == 0)
+        {
+            job.Attributes.Remove(JobAttributes.All[seed % 6]);
         }
 
         if (seed % 7 == 0)
