@@ -6,8 +6,12 @@ public static class RevealDirectionPacing
     private static readonly string[] ShareKeys =
         ["RhythmDirectionPacing", "RhythmMeaningfulMoveRate", "RhythmOppositeAfterTwo", "RhythmOppositeAfterThree"];
 
-    /// <summary>Plans up to this long keep their swap candidates on the stack.</summary>
-    private const int MaxStackCandidates = 32;
+    /// <summary>
+    /// Swap candidates, per thread and reused: pacing never runs inside another pacing. Not on the
+    /// stack, so the pacing loop is compiled with the profile that lets its estimate calls inline.
+    /// </summary>
+    [ThreadStatic]
+    private static int[]? candidateBuffer;
 
     public static void Validate(GameConfig config)
     {
@@ -56,7 +60,7 @@ public static class RevealDirectionPacing
         var run = 0;
         var dir = 0;
 
-        var candidates = facts.Count <= MaxStackCandidates ? stackalloc int[MaxStackCandidates] : new int[facts.Count];
+        var candidates = candidateBuffer is { } kept && kept.Length >= facts.Count ? kept : candidateBuffer = new int[Math.Max(32, facts.Count)];
         // The last fact has none after it to swap with, so its turn changes nothing.
         var turns = facts.Count - 1;
         for (var index = 0; index < turns; index++)
@@ -157,7 +161,8 @@ public static class RevealDirectionPacing
             return 0;
         }
 
+        // Both midpoints are halves of integers: comparing them gives the sign of the move.
         var b = unchecked(after.Low + after.High) * 0.5;
-        return Math.Abs(b - a) / a + 1e-10 < threshold ? 0 : Math.Sign(b - a);
+        return Math.Abs(b - a) / a + 1e-10 < threshold ? 0 : b > a ? 1 : b < a ? -1 : 0;
     }
 }
