@@ -47,6 +47,9 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
     /// <summary>Each attribute's share once it is confirmed.</summary>
     private readonly double[] confirmedTerms = new double[JobAttributes.All.Length];
 
+    /// <summary>While the plan is read: each attribute's group, the position of its first fact, or -1.</summary>
+    private readonly int[] attributeGroups = new int[JobAttributes.All.Length];
+
     private double score;
     private int confirmed;
     private int intel;
@@ -115,8 +118,9 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
         var parameters = ValuationParameters.Of(config);
         var ordinaryCap = parameters.Read(ValuationParameter.OrdinaryCap);
         var truthRead = ReadConfirmedTerms(job.Attributes, parameters.Weights);
-        Span<int> attributeGroups = stackalloc int[JobAttributes.All.Length];
-        attributeGroups.Fill(-1);
+        // A field, not the stack: a method that allocates on the stack is compiled without its call profile.
+        var attributeGroups = this.attributeGroups;
+        Array.Fill(attributeGroups, -1);
         for (var i = 0; i < count; i++)
         {
             var fact = facts[i];
