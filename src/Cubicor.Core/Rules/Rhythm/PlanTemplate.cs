@@ -23,6 +23,7 @@ internal sealed class PlanTemplate
     private CellText? volatility;
     private IntelFacts? intel;
     private SpecialMain? special;
+    private SpecialLookup? specialRule;
     private (JsonObject Row, TraitView View, RhythmFactSource Source)[] traitViews = [];
 
     private PlanTemplate(GameConfig config, JsonObject row)
@@ -57,7 +58,7 @@ internal sealed class PlanTemplate
     {
         get
         {
-            if (SpecialCareers.Rule(config, JobId) is not { } rule)
+            if (SpecialRule() is not { } rule)
             {
                 return null;
             }
@@ -71,6 +72,24 @@ internal sealed class PlanTemplate
 
             return read;
         }
+    }
+
+    /// <summary>
+    /// <see cref="SpecialCareers.Rule"/> of the career, looked up again only when the rule table's
+    /// index or the template's id is another one: most careers have none, and every plan asks.
+    /// </summary>
+    private JsonObject? SpecialRule()
+    {
+        var index = TableIndex.OptionalIndex(config, SpecialCareers.Table, "JobID");
+        var id = JobId;
+        var kept = specialRule;
+        if (kept is null || !ReferenceEquals(kept.Index, index) || !ReferenceEquals(kept.JobId, id))
+        {
+            kept = new SpecialLookup(index, id, SpecialCareers.Rule(config, id));
+            specialRule = kept;
+        }
+
+        return kept.Rule;
     }
 
     /// <summary>The template's VolatilityTraitIDs, split; shared, never changed.</summary>
@@ -130,6 +149,9 @@ internal sealed class PlanTemplate
 
         return read;
     }
+
+    /// <summary>The special rule found for a career id in one index of the rule table.</summary>
+    private sealed record SpecialLookup(TableIndex.Column? Index, string JobId, JsonObject? Rule);
 
     /// <summary>A special career's rule row and the reveal window of its main fact, as read from the row.</summary>
     internal sealed class SpecialMain

@@ -119,6 +119,51 @@ public class SpecialCareersTests
         Assert.Equal(5, job.RevealRhythm!.Facts.FindIndex(f => f.Id == "T:T_POS"));
     }
 
+    /// <summary>A template's rule is looked up again once the rule table or the template's id is another one.</summary>
+    [Theory]
+    [InlineData("rule table removed", false)]
+    [InlineData("rule table put back", true)]
+    [InlineData("template renamed to an ordinary career", false)]
+    [InlineData("template renamed back", true)]
+    public void RuleFollowsTheRuleTableAndTheTemplatesId(string change, bool special)
+    {
+        var config = fixture.Config();
+        var first = SpecialJob(config, "SP_B1-1-100", 9);
+        var template = first.Template!;
+        SpecialCareers.PrepareRhythm(config, first);
+        var movedTo = first.RevealRhythm!.Facts.FindIndex(f => f.Id == "T:T_POS");
+        Assert.NotEqual(0, movedTo);
+
+        // Every job is of the one template row, whatever its id reads.
+        MarketJob Prepared()
+        {
+            var job = SpecialJob(config, "SP_B1-1-100", 9);
+            job.Template = template;
+            SpecialCareers.PrepareRhythm(config, job);
+            return job;
+        }
+
+        var rules = config.Root[SpecialCareers.Table]!;
+        config.Root.Remove(SpecialCareers.Table);
+        if (change != "rule table removed")
+        {
+            Prepared();
+            config.Root[SpecialCareers.Table] = rules;
+        }
+
+        if (change.StartsWith("template renamed", StringComparison.Ordinal))
+        {
+            template["JobID"] = "ORD_B";
+            if (change == "template renamed back")
+            {
+                Prepared();
+                template["JobID"] = "SP_B1";
+            }
+        }
+
+        Assert.Equal(special ? movedTo : 0, Prepared().RevealRhythm!.Facts.FindIndex(f => f.Id == "T:T_POS"));
+    }
+
     [Fact]
     public void RuleAndIsSpecialFollowTheTable()
     {
