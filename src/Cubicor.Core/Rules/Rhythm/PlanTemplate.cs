@@ -254,10 +254,23 @@ internal sealed class PlanTemplate
             return source;
         }
 
-        public bool Holds(TableIndex.Column other, string otherJobId) =>
-            ReferenceEquals(index, other)
-            && ReferenceEquals(jobId, otherJobId)
-            && Array.TrueForAll(rows, entry => entry.Id.Attached(entry.Row));
+        public bool Holds(TableIndex.Column other, string otherJobId)
+        {
+            if (!ReferenceEquals(index, other) || !ReferenceEquals(jobId, otherJobId))
+            {
+                return false;
+            }
+
+            foreach (var (row, id) in rows)
+            {
+                if (!id.Attached(row))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
 
         /// <summary>A fact's source as read from the row the IntelID index gave, with the rate cell it was read from.</summary>
         private sealed record IntelRate(TableIndex.Column Index, JsonObject Row, JsonNode? Cell, RhythmFactSource Source)

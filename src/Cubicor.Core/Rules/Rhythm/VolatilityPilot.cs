@@ -43,7 +43,7 @@ public static class VolatilityPilot
             return;
         }
 
-        var random = new SeededRandom(Hash(job.InstanceId + "|volatility"));
+        var random = SeededRandom.ForJob(job.InstanceId, "|volatility");
         var (chosen, surfaceId) = candidates[random.Int(0, candidates.Count - 1)];
         var positive = IsPositive(chosen);
         var truthful = random.Next() < GameConfig.Decimal(template, "VolatilitySignalAccuracy", 0);
