@@ -142,7 +142,6 @@ internal sealed class AdditivePacingEstimates : PacingEstimates
                     {
                         confirmedTerms[attribute] = valuation.ConfirmedTerm(job, attribute);
                     }
-
                 }
             }
             else
