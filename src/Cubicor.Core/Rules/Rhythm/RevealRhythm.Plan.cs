@@ -43,11 +43,12 @@ public static partial class RevealRhythm
             (firstWeek ? strengths.Read(ValuationParameter.FirstWeekMajorShareScale) : 1);
         foreach (var fact in facts)
         {
+            // A new fact is ORDINARY with no strengths already.
             var r = random.Next();
-            var tier = r < ordinaryShare ? RhythmFactIds.Ordinary
-                : r < 1 - majorShare ? RhythmFactIds.Medium
-                : RhythmFactIds.Major;
-            SetTier(strengths, random, fact, tier, firstWeek);
+            if (r >= ordinaryShare)
+            {
+                SetTier(strengths, random, fact, r < 1 - majorShare ? RhythmFactIds.Medium : RhythmFactIds.Major, firstWeek);
+            }
         }
 
         var shuffled = CollectionsMarshal.AsSpan(facts);
