@@ -61,6 +61,32 @@ public sealed partial class MarketSession
         return threshold <= valuation.TrueValue(job) ? job : null;
     }
 
+    /// <summary>
+    /// Whether a listed job has profit potential. A job whose plan waits is first read on its draws,
+    /// as a trial candidate is: one whose value cannot reach the threshold is turned down before its
+    /// plan exists, since the pass replaces it; any other is finished and judged as every job is.
+    /// </summary>
+    private bool HasListedPotential(ProfitPotential judge, MarketJob job)
+    {
+        if (pendingPlans is { } pending && pending.Holds(job))
+        {
+            if (job.BuyPrice <= 0)
+            {
+                return false;
+            }
+
+            var reach = judge.Valuation.Reach(job, Day, pending.HoldsBeginner(job), judge.Threshold(job));
+            if (reach == TrialReach.Never)
+            {
+                return false;
+            }
+
+            pending.Finish(job);
+        }
+
+        return judge.Has(job);
+    }
+
     private int RescueSlot(bool rescue) => rescue && jobs.Count > 0 ? jobs.Count - 1 : -1;
 
     private void ImproveAffordableMarket(
@@ -116,7 +142,7 @@ public sealed partial class MarketSession
             if (Affordable(jobs[slot]))
             {
                 affordable++;
-                potential[slot] = judge.Has(jobs[slot]);
+                potential[slot] = HasListedPotential(judge, jobs[slot]);
                 have += potential[slot] ? 1 : 0;
             }
         }
@@ -233,7 +259,7 @@ public sealed partial class MarketSession
                 continue;
             }
 
-            var needsPotential = Affordable(cur) && judge.Has(cur);
+            var needsPotential = Affordable(cur) && HasListedPotential(judge, cur);
             for (var attempt = 0; attempt < CandidateAttempts; attempt++)
             {
                 var template = Rng.Weighted(varied, SpawnWeightOf).Row;

@@ -209,8 +209,22 @@ public sealed partial class MarketSession
         IReadOnlyList<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers) =>
         Rng.Weighted(PreferVariedCareers(pool, taken, previous, careers), SpawnWeightOf);
 
-    private MarketJob NewMarketJob(JsonObject template, int? priceCap) =>
-        new JobGeneration(Config, Rng, generatingOpeningMarket).MakeJob(template, Day, priceCap, false);
+    /// <summary>A new listing job; within a refresh its plan waits until it is read or the listing is composed.</summary>
+    private MarketJob NewMarketJob(JsonObject template, int? priceCap)
+    {
+        var generation = new JobGeneration(Config, Rng, generatingOpeningMarket);
+        if (pendingPlans is not { } pending)
+        {
+            return generation.MakeJob(template, Day, priceCap, false);
+        }
+
+        var unpaced = generation.MakeTrialJob(template, Day, priceCap);
+        pending.Add(unpaced);
+        return unpaced.Job;
+    }
+
+    /// <summary>The refresh under way's jobs whose plans wait; none outside a refresh.</summary>
+    private PendingPlans? pendingPlans;
 
     /// <summary>Refills a pass's marks with the careers of every listed job but one slot, plus the held-over ad job.</summary>
     private void FillOccupiedCareers(CareerMarks marks, int slot, MarketJob? reservedAd)
@@ -234,6 +248,7 @@ public sealed partial class MarketSession
         lastMarketTemplate = null;
         refreshCareers = new RefreshCareers(this, marketCatalogue);
         refreshLevel = new RefreshLevel(this);
+        pendingPlans = new PendingPlans(Config);
         try
         {
             ComposeMarket(rescue);
@@ -242,6 +257,7 @@ public sealed partial class MarketSession
         {
             refreshCareers = null;
             refreshLevel = null;
+            pendingPlans = null;
         }
     }
 
@@ -305,6 +321,7 @@ public sealed partial class MarketSession
         ImproveAffordableMarket(window, rescue, previous, reservedAd, judge);
         PreferAffordableUnlockedTiers(window.Templates, rescue, previous, reservedAd, judge);
         EnsureTwoMarketTiers(window.Templates, rescue, previous, reservedAd);
+        pendingPlans?.FinishListed(jobs);
 
         MaintainFeaturedAdJob(listing.AnyRegular, keptAd);
         EnsureCashShortfallAd();
