@@ -133,7 +133,7 @@ public sealed partial class MarketSession
         // Each affordable job's potential is valued once: only the slot being redrawn changes.
         // Neither the configuration, the beginner's protection nor the opening flag changes within the pass.
         var beginnerCapped = BeginnerRiskActive;
-        var generation = new JobGeneration(Config, Rng, generatingOpeningMarket);
+        var generation = Generation;
         var affordable = 0;
         var have = 0;
         Span<bool> potential = jobs.Count <= 64 ? stackalloc bool[jobs.Count] : new bool[jobs.Count];
@@ -232,7 +232,7 @@ public sealed partial class MarketSession
         var occupied = new CareerMarks(careers.Catalogue);
         var pool = new List<MarketTemplate>(available.Count);
         var beginnerCapped = BeginnerRiskActive;
-        var generation = new JobGeneration(Config, Rng, generatingOpeningMarket);
+        var generation = Generation;
         for (var slot = 0; slot < jobs.Count; slot++)
         {
             var cur = jobs[slot];

@@ -210,21 +210,16 @@ public sealed partial class MarketSession
         Rng.Weighted(PreferVariedCareers(pool, taken, previous, careers), SpawnWeightOf);
 
     /// <summary>A new listing job; within a refresh its plan waits until it is read or the listing is composed.</summary>
-    private MarketJob NewMarketJob(JsonObject template, int? priceCap)
-    {
-        var generation = new JobGeneration(Config, Rng, generatingOpeningMarket);
-        if (pendingPlans is not { } pending)
-        {
-            return generation.MakeJob(template, Day, priceCap, false);
-        }
+    private MarketJob NewMarketJob(JsonObject template, int? priceCap) =>
+        pendingPlans is { } pending
+            ? pending.Make(template, Day, priceCap)
+            : Generation.MakeJob(template, Day, priceCap, false);
 
-        var unpaced = generation.MakeTrialJob(template, Day, priceCap);
-        pending.Add(unpaced);
-        return unpaced.Job;
-    }
-
-    /// <summary>The refresh under way's jobs whose plans wait; none outside a refresh.</summary>
+    /// <summary>The refresh under way's generation and its jobs whose plans wait; none outside a refresh.</summary>
     private PendingPlans? pendingPlans;
+
+    /// <summary>The generation of the market's jobs: the refresh's, or a new one outside a refresh.</summary>
+    private JobGeneration Generation => pendingPlans?.Generation ?? new JobGeneration(Config, Rng, generatingOpeningMarket);
 
     /// <summary>Refills a pass's marks with the careers of every listed job but one slot, plus the held-over ad job.</summary>
     private void FillOccupiedCareers(CareerMarks marks, int slot, MarketJob? reservedAd)
@@ -248,7 +243,7 @@ public sealed partial class MarketSession
         lastMarketTemplate = null;
         refreshCareers = new RefreshCareers(this, marketCatalogue);
         refreshLevel = new RefreshLevel(this);
-        pendingPlans = new PendingPlans(Config);
+        pendingPlans = new PendingPlans(Config, new JobGeneration(Config, Rng, generatingOpeningMarket));
         try
         {
             ComposeMarket(rescue);

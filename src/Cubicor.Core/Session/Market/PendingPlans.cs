@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Cubicor.Core;
 
 /// <summary>
@@ -7,12 +9,21 @@ namespace Cubicor.Core;
 /// draw only from the job's own generators and read only the job's draws, which no pass changes, so
 /// a job finished late gets the plan it would have got when it was made.
 /// </summary>
-internal sealed class PendingPlans(GameConfig config)
+internal sealed class PendingPlans(GameConfig config, JobGeneration generation)
 {
     /// <summary>Each waiting job, and whether the beginner's narrowing waits on its plan too.</summary>
     private readonly List<(UnpacedJob Job, bool Beginner)> waiting = new(12);
 
-    public void Add(UnpacedJob job) => waiting.Add((job, false));
+    /// <summary>The composition's generation: the run's generator and the opening flag hold while it lasts.</summary>
+    public JobGeneration Generation => generation;
+
+    /// <summary>A new job with every draw made; its plan waits.</summary>
+    public MarketJob Make(JsonObject template, int day, int? priceCap)
+    {
+        var unpaced = generation.MakeTrialJob(template, day, priceCap);
+        waiting.Add((unpaced, false));
+        return unpaced.Job;
+    }
 
     /// <summary>Whether the job's plan waits.</summary>
     public bool Holds(MarketJob job) => IndexOf(job) >= 0;
