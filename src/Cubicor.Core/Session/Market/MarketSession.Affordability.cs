@@ -148,6 +148,7 @@ public sealed partial class MarketSession
         }
 
         var need2 = (int)Math.Ceiling(affordable * PotentialShare);
+        var preferred = new List<MarketTemplate>();
         for (var slot = 0; slot < jobs.Count && have < need2; slot++)
         {
             var cur = jobs[slot];
@@ -165,7 +166,7 @@ public sealed partial class MarketSession
                 var template = cur.Template!;
                 if (attempt > 0)
                 {
-                    varied ??= TierCandidates(window.Group(SlotTemplate(slot), special), slot, reservedAd, occupied, pool, previous, careers);
+                    varied ??= TierCandidates(window.Group(SlotTemplate(slot), special), slot, reservedAd, occupied, pool, previous, careers, preferred);
                     if (varied.Count > 0)
                     {
                         template = Rng.Weighted(varied, SpawnWeightOf).Row;
@@ -185,7 +186,8 @@ public sealed partial class MarketSession
     /// <summary>The preferred careers among a tier group's drawable templates within the cap, not listed elsewhere; empty when none fits.</summary>
     private List<MarketTemplate> TierCandidates(
         List<MarketTemplate> group, int slot, MarketJob? reservedAd,
-        CareerMarks occupied, List<MarketTemplate> pool, IReadOnlySet<string> previous, RefreshCareers careers)
+        CareerMarks occupied, List<MarketTemplate> pool, IReadOnlySet<string> previous, RefreshCareers careers,
+        List<MarketTemplate> preferred)
     {
         FillOccupiedCareers(occupied, slot, reservedAd);
         pool.Clear();
@@ -197,7 +199,7 @@ public sealed partial class MarketSession
             }
         }
 
-        return PreferVariedCareers(pool, occupied, previous, careers);
+        return PreferVariedCareers(pool, occupied, previous, careers, preferred);
     }
 
     private void PreferAffordableUnlockedTiers(
@@ -231,6 +233,7 @@ public sealed partial class MarketSession
         var careers = Careers;
         var occupied = new CareerMarks(careers.Catalogue);
         var pool = new List<MarketTemplate>(available.Count);
+        var preferred = new List<MarketTemplate>();
         var beginnerCapped = BeginnerRiskActive;
         var generation = Generation;
         for (var slot = 0; slot < jobs.Count; slot++)
@@ -253,7 +256,7 @@ public sealed partial class MarketSession
                 }
             }
 
-            var varied = PreferVariedCareers(pool, occupied, previous, careers);
+            var varied = PreferVariedCareers(pool, occupied, previous, careers, preferred);
             if (varied.Count == 0)
             {
                 continue;
@@ -332,7 +335,7 @@ public sealed partial class MarketSession
                 }
             }
 
-            var varied = PreferVariedCareers(candidates, occupied, previous, careers);
+            var varied = PreferVariedCareers(candidates, occupied, previous, careers, careers.Preferred);
             if (varied.Count == 0)
             {
                 continue;

@@ -13,22 +13,25 @@ public sealed partial class MarketSession
         var taken = careers.Taken;
         taken.Clear();
         AddListedCareers(taken, -1, null);
-        return PreferVariedCareers(pool, taken, null, careers);
+        return PreferVariedCareers(pool, taken, null, careers, careers.Preferred);
     }
 
-    /// <summary>The candidates of the best career priority, in pool order.</summary>
+    /// <summary>The candidates of the best career priority, in pool order, in place of what the list into held.</summary>
     private static List<MarketTemplate> PreferVariedCareers(
-        IReadOnlyList<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers) =>
+        IReadOnlyList<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers,
+        List<MarketTemplate> into) =>
         pool is List<MarketTemplate> list
-            ? PreferVariedCareers(CollectionsMarshal.AsSpan(list), taken, previous, careers)
-            : PreferVariedCareers([.. pool], taken, previous, careers);
+            ? PreferVariedCareers(CollectionsMarshal.AsSpan(list), taken, previous, careers, into)
+            : PreferVariedCareers([.. pool], taken, previous, careers, into);
 
     private static List<MarketTemplate> PreferVariedCareers(
-        ReadOnlySpan<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers)
+        ReadOnlySpan<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers,
+        List<MarketTemplate> into)
     {
+        into.Clear();
         if (pool.Length == 0)
         {
-            return [];
+            return into;
         }
 
         // Plain passes over the pool, no lists between them: a refresh runs this for every slot and
@@ -67,16 +70,16 @@ public sealed partial class MarketSession
             }
         }
 
-        var preferred = new List<MarketTemplate>(count);
+        into.EnsureCapacity(count);
         for (var i = 0; i < pool.Length; i++)
         {
             if (free[i] && priorities[i] == best)
             {
-                preferred.Add(pool[i]);
+                into.Add(pool[i]);
             }
         }
 
-        return preferred;
+        return into;
     }
 
     /// <summary>What the career passes read of the history: one refresh's, or read now outside a refresh.</summary>
@@ -193,7 +196,7 @@ public sealed partial class MarketSession
                 }
             }
 
-            var varied = PreferVariedCareers(list.Count > 0 ? list : source, used, previous, careers);
+            var varied = PreferVariedCareers(list.Count > 0 ? list : source, used, previous, careers, careers.Preferred);
             if (varied.Count > 0
                 && (used.Contains(current)
                     || careers.Priority(current, previous) > careers.Priority(varied[0], previous)))
@@ -280,6 +283,9 @@ public sealed partial class MarketSession
 
         /// <summary>Scratch marks of the pass that asks with names.</summary>
         public CareerMarks Taken { get; }
+
+        /// <summary>Scratch list of preferred candidates a pass reads at once; a pass that keeps its candidates across draws has its own.</summary>
+        public List<MarketTemplate> Preferred { get; } = [];
 
         /// <summary>Takes the set the listing's names are added to, with <see cref="AddPrevious"/>.</summary>
         public void StartPrevious(IReadOnlySet<string> names)

@@ -207,7 +207,7 @@ public sealed partial class MarketSession
     /// <summary>A weighted draw over the candidates of the best career priority, the taken careers marked.</summary>
     private MarketTemplate DrawVaried(
         IReadOnlyList<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers) =>
-        Rng.Weighted(PreferVariedCareers(pool, taken, previous, careers), SpawnWeightOf);
+        Rng.Weighted(PreferVariedCareers(pool, taken, previous, careers, careers.Preferred), SpawnWeightOf);
 
     /// <summary>A new listing job; within a refresh its plan waits until it is read or the listing is composed.</summary>
     private MarketJob NewMarketJob(JsonObject template, int? priceCap) =>
@@ -341,7 +341,7 @@ public sealed partial class MarketSession
         MarketTemplate chosen;
         if (pool.Count > 0)
         {
-            var varied = PreferVariedCareers(pool, OccupiedCareers(last, reservedAd, careers), previous, careers);
+            var varied = PreferVariedCareers(pool, OccupiedCareers(last, reservedAd, careers), previous, careers, careers.Preferred);
             chosen = Cheapest(varied);
         }
         else
@@ -405,6 +405,7 @@ public sealed partial class MarketSession
         var placed = 0;
         var open = new List<int>(candidates.Count);
         var occupied = new CareerMarks(careers.Catalogue);
+        var pool = new List<MarketTemplate>();
         var poolLimit = window.Templates.Count;
         Span<double> weightBuffer = poolLimit <= 64 ? stackalloc double[poolLimit] : new double[poolLimit];
         while (placed < quota && candidates.Count > 0)
@@ -429,7 +430,7 @@ public sealed partial class MarketSession
             }
 
             var chosenSlot = open[Rng.Int(0, open.Count - 1)];
-            var pool = new List<MarketTemplate>();
+            pool.Clear();
             foreach (var candidate in window.Group(SlotTemplate(chosenSlot), true))
             {
                 if (Fits(candidate))
@@ -440,7 +441,7 @@ public sealed partial class MarketSession
 
             occupied.Clear();
             AddListedCareers(occupied, chosenSlot, null);
-            var varied = PreferVariedCareers(pool, occupied, previous, careers);
+            var varied = PreferVariedCareers(pool, occupied, previous, careers, careers.Preferred);
             candidates.Remove(chosenSlot);
 
             // A repeat weight of 0 may rule out every candidate of the slot: the slot then gets none.
