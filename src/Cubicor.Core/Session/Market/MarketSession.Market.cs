@@ -248,6 +248,12 @@ public sealed partial class MarketSession
         {
             ComposeMarket(rescue);
         }
+        catch
+        {
+            // A composition stopped part way by a fault still leaves no listed job without its plan.
+            pendingPlans.FinishListed(jobs);
+            throw;
+        }
         finally
         {
             refreshCareers = null;

@@ -59,15 +59,16 @@ internal sealed class PendingPlans(GameConfig config, JobGeneration generation)
     /// <summary>Finishes the waiting jobs still listed and drops the others, which nobody can read.</summary>
     public void FinishListed(List<MarketJob> listed)
     {
-        foreach (var (unpaced, beginner) in waiting)
+        // Each is taken off before it is finished: a plan that fails is never finished twice.
+        while (waiting.Count > 0)
         {
+            var (unpaced, beginner) = waiting[^1];
+            waiting.RemoveAt(waiting.Count - 1);
             if (listed.Contains(unpaced.Job))
             {
                 Finish(unpaced, beginner);
             }
         }
-
-        waiting.Clear();
     }
 
     private void Finish(UnpacedJob unpaced, bool beginner)
