@@ -97,7 +97,7 @@ public sealed partial class MarketSession
         var rescueSlot = RescueSlot(rescue);
         var need = (int)Math.Ceiling(jobs.Count * AffordableShare);
         var careers = Careers;
-        var occupied = new CareerMarks(careers.Catalogue);
+        var occupied = careers.Occupied;
         var pool = new List<MarketTemplate>(available.Count);
         for (var slot = jobs.Count - 1; slot >= 0; slot--)
         {
@@ -231,7 +231,7 @@ public sealed partial class MarketSession
 
         var rescueSlot = RescueSlot(rescue);
         var careers = Careers;
-        var occupied = new CareerMarks(careers.Catalogue);
+        var occupied = careers.Occupied;
         var pool = new List<MarketTemplate>(available.Count);
         var preferred = new List<MarketTemplate>();
         var beginnerCapped = BeginnerRiskActive;
@@ -312,7 +312,7 @@ public sealed partial class MarketSession
         var need = (int)Math.Ceiling(jobs.Count * AffordableShare);
         var rescueSlot = RescueSlot(rescue);
         var careers = Careers;
-        var occupied = new CareerMarks(careers.Catalogue);
+        var occupied = careers.Occupied;
         var candidates = new List<MarketTemplate>(other.Count);
         for (var slot = jobs.Count - 1; slot >= 0; slot--)
         {

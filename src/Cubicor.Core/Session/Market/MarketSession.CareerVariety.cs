@@ -155,7 +155,8 @@ public sealed partial class MarketSession
         TierWindow window, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
     {
         var careers = Careers;
-        var used = new CareerMarks(careers.Catalogue);
+        var used = careers.Used;
+        used.Clear();
         if (reservedAd is not null)
         {
             MarkCareer(used, reservedAd);
@@ -167,7 +168,7 @@ public sealed partial class MarketSession
             MarkCareer(used, jobs[rescueSlot]);
         }
 
-        var others = new CareerMarks(careers.Catalogue);
+        var others = careers.Occupied;
         var source = new List<MarketTemplate>(window.Templates.Count);
         var list = new List<MarketTemplate>(window.Templates.Count);
         for (var slot = 0; slot < jobs.Count; slot++)
@@ -261,6 +262,8 @@ public sealed partial class MarketSession
             Sold = new CareerMarks(catalogue);
             PreviousMarks = new CareerMarks(catalogue);
             Taken = new CareerMarks(catalogue);
+            Occupied = new CareerMarks(catalogue);
+            Used = new CareerMarks(catalogue);
             foreach (var record in session.tradeRecords)
             {
                 var day = session.Day;
@@ -283,6 +286,12 @@ public sealed partial class MarketSession
 
         /// <summary>Scratch marks of the pass that asks with names.</summary>
         public CareerMarks Taken { get; }
+
+        /// <summary>Scratch marks of the pass under way, for the careers listed in the other slots; each pass fills them before it reads them.</summary>
+        public CareerMarks Occupied { get; }
+
+        /// <summary>Scratch marks of the pass under way, for the careers it has kept; cleared when a pass starts.</summary>
+        public CareerMarks Used { get; }
 
         /// <summary>Scratch list of preferred candidates a pass reads at once; a pass that keeps its candidates across draws has its own.</summary>
         public List<MarketTemplate> Preferred { get; } = [];

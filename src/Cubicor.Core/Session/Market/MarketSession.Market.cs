@@ -231,8 +231,8 @@ public sealed partial class MarketSession
     /// <summary>The careers of every listed job but one slot, plus the held-over ad job.</summary>
     private CareerMarks OccupiedCareers(int slot, MarketJob? reservedAd, RefreshCareers careers)
     {
-        var marks = new CareerMarks(careers.Catalogue);
-        AddListedCareers(marks, slot, reservedAd);
+        var marks = careers.Occupied;
+        FillOccupiedCareers(marks, slot, reservedAd);
         return marks;
     }
 
@@ -297,7 +297,8 @@ public sealed partial class MarketSession
         var reservedAd = keptAd ?? (current is not null && adJobRollDay == Day ? current : null);
 
         jobs.Clear();
-        var occupied = new CareerMarks(careers.Catalogue);
+        var occupied = careers.Occupied;
+        occupied.Clear();
         if (reservedAd is not null)
         {
             MarkCareer(occupied, reservedAd);
@@ -410,7 +411,7 @@ public sealed partial class MarketSession
 
         var placed = 0;
         var open = new List<int>(candidates.Count);
-        var occupied = new CareerMarks(careers.Catalogue);
+        var occupied = careers.Occupied;
         var pool = new List<MarketTemplate>();
         var poolLimit = window.Templates.Count;
         Span<double> weightBuffer = poolLimit <= 64 ? stackalloc double[poolLimit] : new double[poolLimit];
