@@ -64,7 +64,8 @@ public sealed partial class MarketSession
     /// <summary>
     /// Whether a listed job has profit potential. A job whose plan waits is first read on its draws,
     /// as a trial candidate is: one whose value cannot reach the threshold is turned down before its
-    /// plan exists, since the pass replaces it; any other is finished and judged as every job is.
+    /// plan exists, as the pass then looks for its replacement (kept, it is finished with the listing);
+    /// any other is finished and judged as every job is.
     /// </summary>
     private bool HasListedPotential(ProfitPotential judge, MarketJob job)
     {
