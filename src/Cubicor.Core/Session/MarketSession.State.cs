@@ -243,6 +243,6 @@ public sealed partial class MarketSession
         "Jobs", "SelectedJob", "OwnedJob", "FeaturedAdJob", "generatingOpeningMarket",
         "marketCatalogue", "lastMarketTemplate", "refreshCareers", "levelRows",
         "listingPlan", "jobTemplates", "nextJobTemplate", "marketParameters", "refreshLevel",
-        "saleParameters", "workParameters", "runParameters", "careerDays",
+        "saleParameters", "workParameters", "runParameters", "careerDays", "pendingPlans",
     };
 }

@@ -1,8 +1,9 @@
 namespace Cubicor.Core;
 
 /// <summary>
-/// A trial job whose volatility pilot and plan are made only when the plan is first asked for, and
-/// whose plan is neither paced nor capped. A trial turned down on its ceiling never needs either.
+/// A job whose volatility pilot and plan are made only when the plan is first asked for, and whose
+/// plan is neither paced nor capped until <see cref="Finish"/>: a market trial turned down on its
+/// ceiling, or a listing job replaced before its plan is read, never needs either.
 /// Pacing only reorders the plan's facts, so a preview on the plan with the caps applied shows the
 /// job's true value up to the order its sums run in. Most previewed jobs are turned down, so the
 /// preview caps the plan itself and a job finished after it builds its plan again: the plan draws

@@ -61,6 +61,33 @@ public sealed partial class MarketSession
         return threshold <= valuation.TrueValue(job) ? job : null;
     }
 
+    /// <summary>
+    /// Whether a listed job has profit potential. A job whose plan waits is first read on its draws,
+    /// as a trial candidate is: one whose value cannot reach the threshold is turned down before its
+    /// plan exists, as the pass then looks for its replacement (kept, it is finished with the listing);
+    /// any other is finished and judged as every job is.
+    /// </summary>
+    private bool HasListedPotential(ProfitPotential judge, MarketJob job)
+    {
+        if (pendingPlans is { } pending && pending.Holds(job))
+        {
+            if (job.BuyPrice <= 0)
+            {
+                return false;
+            }
+
+            var reach = judge.Valuation.Reach(job, Day, pending.HoldsBeginner(job), judge.Threshold(job));
+            if (reach == TrialReach.Never)
+            {
+                return false;
+            }
+
+            pending.Finish(job);
+        }
+
+        return judge.Has(job);
+    }
+
     private int RescueSlot(bool rescue) => rescue && jobs.Count > 0 ? jobs.Count - 1 : -1;
 
     private void ImproveAffordableMarket(
@@ -71,7 +98,7 @@ public sealed partial class MarketSession
         var rescueSlot = RescueSlot(rescue);
         var need = (int)Math.Ceiling(jobs.Count * AffordableShare);
         var careers = Careers;
-        var occupied = new CareerMarks(careers.Catalogue);
+        var occupied = careers.Occupied;
         var pool = new List<MarketTemplate>(available.Count);
         for (var slot = jobs.Count - 1; slot >= 0; slot--)
         {
@@ -107,7 +134,7 @@ public sealed partial class MarketSession
         // Each affordable job's potential is valued once: only the slot being redrawn changes.
         // Neither the configuration, the beginner's protection nor the opening flag changes within the pass.
         var beginnerCapped = BeginnerRiskActive;
-        var generation = new JobGeneration(Config, Rng, generatingOpeningMarket);
+        var generation = Generation;
         var affordable = 0;
         var have = 0;
         Span<bool> potential = jobs.Count <= 64 ? stackalloc bool[jobs.Count] : new bool[jobs.Count];
@@ -116,12 +143,13 @@ public sealed partial class MarketSession
             if (Affordable(jobs[slot]))
             {
                 affordable++;
-                potential[slot] = judge.Has(jobs[slot]);
+                potential[slot] = HasListedPotential(judge, jobs[slot]);
                 have += potential[slot] ? 1 : 0;
             }
         }
 
         var need2 = (int)Math.Ceiling(affordable * PotentialShare);
+        var preferred = new List<MarketTemplate>();
         for (var slot = 0; slot < jobs.Count && have < need2; slot++)
         {
             var cur = jobs[slot];
@@ -139,7 +167,7 @@ public sealed partial class MarketSession
                 var template = cur.Template!;
                 if (attempt > 0)
                 {
-                    varied ??= TierCandidates(window.Group(SlotTemplate(slot), special), slot, reservedAd, occupied, pool, previous, careers);
+                    varied ??= TierCandidates(window.Group(SlotTemplate(slot), special), slot, reservedAd, occupied, pool, previous, careers, preferred);
                     if (varied.Count > 0)
                     {
                         template = Rng.Weighted(varied, SpawnWeightOf).Row;
@@ -159,7 +187,8 @@ public sealed partial class MarketSession
     /// <summary>The preferred careers among a tier group's drawable templates within the cap, not listed elsewhere; empty when none fits.</summary>
     private List<MarketTemplate> TierCandidates(
         List<MarketTemplate> group, int slot, MarketJob? reservedAd,
-        CareerMarks occupied, List<MarketTemplate> pool, IReadOnlySet<string> previous, RefreshCareers careers)
+        CareerMarks occupied, List<MarketTemplate> pool, IReadOnlySet<string> previous, RefreshCareers careers,
+        List<MarketTemplate> preferred)
     {
         FillOccupiedCareers(occupied, slot, reservedAd);
         pool.Clear();
@@ -171,7 +200,7 @@ public sealed partial class MarketSession
             }
         }
 
-        return PreferVariedCareers(pool, occupied, previous, careers);
+        return PreferVariedCareers(pool, occupied, previous, careers, preferred);
     }
 
     private void PreferAffordableUnlockedTiers(
@@ -203,10 +232,11 @@ public sealed partial class MarketSession
 
         var rescueSlot = RescueSlot(rescue);
         var careers = Careers;
-        var occupied = new CareerMarks(careers.Catalogue);
+        var occupied = careers.Occupied;
         var pool = new List<MarketTemplate>(available.Count);
+        var preferred = new List<MarketTemplate>();
         var beginnerCapped = BeginnerRiskActive;
-        var generation = new JobGeneration(Config, Rng, generatingOpeningMarket);
+        var generation = Generation;
         for (var slot = 0; slot < jobs.Count; slot++)
         {
             var cur = jobs[slot];
@@ -227,13 +257,13 @@ public sealed partial class MarketSession
                 }
             }
 
-            var varied = PreferVariedCareers(pool, occupied, previous, careers);
+            var varied = PreferVariedCareers(pool, occupied, previous, careers, preferred);
             if (varied.Count == 0)
             {
                 continue;
             }
 
-            var needsPotential = Affordable(cur) && judge.Has(cur);
+            var needsPotential = Affordable(cur) && HasListedPotential(judge, cur);
             for (var attempt = 0; attempt < CandidateAttempts; attempt++)
             {
                 var template = Rng.Weighted(varied, SpawnWeightOf).Row;
@@ -283,7 +313,7 @@ public sealed partial class MarketSession
         var need = (int)Math.Ceiling(jobs.Count * AffordableShare);
         var rescueSlot = RescueSlot(rescue);
         var careers = Careers;
-        var occupied = new CareerMarks(careers.Catalogue);
+        var occupied = careers.Occupied;
         var candidates = new List<MarketTemplate>(other.Count);
         for (var slot = jobs.Count - 1; slot >= 0; slot--)
         {
@@ -306,7 +336,7 @@ public sealed partial class MarketSession
                 }
             }
 
-            var varied = PreferVariedCareers(candidates, occupied, previous, careers);
+            var varied = PreferVariedCareers(candidates, occupied, previous, careers, careers.Preferred);
             if (varied.Count == 0)
             {
                 continue;

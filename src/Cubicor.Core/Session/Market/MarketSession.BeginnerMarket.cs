@@ -52,13 +52,22 @@ public sealed partial class MarketSession
 
         foreach (var job in jobs)
         {
-            BeginnerProgression.PrepareGeneratedJob(Config, job);
+            PrepareProtectedJob(job);
         }
     }
 
     private void PrepareBeginnerJob(MarketJob job)
     {
         if (BeginnerRiskActive)
+        {
+            PrepareProtectedJob(job);
+        }
+    }
+
+    /// <summary>Narrows a job for the beginner; a job whose plan waits is narrowed once its plan is made.</summary>
+    private void PrepareProtectedJob(MarketJob job)
+    {
+        if (pendingPlans?.HoldBeginner(job) != true)
         {
             BeginnerProgression.PrepareGeneratedJob(Config, job);
         }

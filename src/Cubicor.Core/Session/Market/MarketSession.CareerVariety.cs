@@ -13,22 +13,25 @@ public sealed partial class MarketSession
         var taken = careers.Taken;
         taken.Clear();
         AddListedCareers(taken, -1, null);
-        return PreferVariedCareers(pool, taken, null, careers);
+        return PreferVariedCareers(pool, taken, null, careers, careers.Preferred);
     }
 
-    /// <summary>The candidates of the best career priority, in pool order.</summary>
+    /// <summary>The candidates of the best career priority, in pool order, in place of what the list into held.</summary>
     private static List<MarketTemplate> PreferVariedCareers(
-        IReadOnlyList<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers) =>
+        IReadOnlyList<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers,
+        List<MarketTemplate> into) =>
         pool is List<MarketTemplate> list
-            ? PreferVariedCareers(CollectionsMarshal.AsSpan(list), taken, previous, careers)
-            : PreferVariedCareers([.. pool], taken, previous, careers);
+            ? PreferVariedCareers(CollectionsMarshal.AsSpan(list), taken, previous, careers, into)
+            : PreferVariedCareers([.. pool], taken, previous, careers, into);
 
     private static List<MarketTemplate> PreferVariedCareers(
-        ReadOnlySpan<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers)
+        ReadOnlySpan<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers,
+        List<MarketTemplate> into)
     {
+        into.Clear();
         if (pool.Length == 0)
         {
-            return [];
+            return into;
         }
 
         // Plain passes over the pool, no lists between them: a refresh runs this for every slot and
@@ -67,16 +70,16 @@ public sealed partial class MarketSession
             }
         }
 
-        var preferred = new List<MarketTemplate>(count);
+        into.EnsureCapacity(count);
         for (var i = 0; i < pool.Length; i++)
         {
             if (free[i] && priorities[i] == best)
             {
-                preferred.Add(pool[i]);
+                into.Add(pool[i]);
             }
         }
 
-        return preferred;
+        return into;
     }
 
     /// <summary>What the career passes read of the history: one refresh's, or read now outside a refresh.</summary>
@@ -152,7 +155,8 @@ public sealed partial class MarketSession
         TierWindow window, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
     {
         var careers = Careers;
-        var used = new CareerMarks(careers.Catalogue);
+        var used = careers.Used;
+        used.Clear();
         if (reservedAd is not null)
         {
             MarkCareer(used, reservedAd);
@@ -164,7 +168,7 @@ public sealed partial class MarketSession
             MarkCareer(used, jobs[rescueSlot]);
         }
 
-        var others = new CareerMarks(careers.Catalogue);
+        var others = careers.Occupied;
         var source = new List<MarketTemplate>(window.Templates.Count);
         var list = new List<MarketTemplate>(window.Templates.Count);
         for (var slot = 0; slot < jobs.Count; slot++)
@@ -193,7 +197,7 @@ public sealed partial class MarketSession
                 }
             }
 
-            var varied = PreferVariedCareers(list.Count > 0 ? list : source, used, previous, careers);
+            var varied = PreferVariedCareers(list.Count > 0 ? list : source, used, previous, careers, careers.Preferred);
             if (varied.Count > 0
                 && (used.Contains(current)
                     || careers.Priority(current, previous) > careers.Priority(varied[0], previous)))
@@ -258,6 +262,8 @@ public sealed partial class MarketSession
             Sold = new CareerMarks(catalogue);
             PreviousMarks = new CareerMarks(catalogue);
             Taken = new CareerMarks(catalogue);
+            Occupied = new CareerMarks(catalogue);
+            Used = new CareerMarks(catalogue);
             foreach (var record in session.tradeRecords)
             {
                 var day = session.Day;
@@ -280,6 +286,15 @@ public sealed partial class MarketSession
 
         /// <summary>Scratch marks of the pass that asks with names.</summary>
         public CareerMarks Taken { get; }
+
+        /// <summary>Scratch marks of the pass under way, for the careers listed in the other slots; each pass fills them before it reads them.</summary>
+        public CareerMarks Occupied { get; }
+
+        /// <summary>Scratch marks of the pass under way, for the careers it has kept; cleared when a pass starts.</summary>
+        public CareerMarks Used { get; }
+
+        /// <summary>Scratch list of preferred candidates a pass reads at once; a pass that keeps its candidates across draws has its own.</summary>
+        public List<MarketTemplate> Preferred { get; } = [];
 
         /// <summary>Takes the set the listing's names are added to, with <see cref="AddPrevious"/>.</summary>
         public void StartPrevious(IReadOnlySet<string> names)

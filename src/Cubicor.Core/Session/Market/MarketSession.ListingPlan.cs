@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cubicor.Core;
 
 // The level's listing and its tier windows, kept between refreshes while the terms they were read under hold.
@@ -12,11 +14,64 @@ public sealed partial class MarketSession
         var terms = new ListingTerms(this);
         if (listingPlan is not { } plan || !plan.Terms.Holds(terms))
         {
-            plan = new ListingPlan(this, terms);
+            var kept = KeptListings.Of(terms.Catalogue);
+            plan = kept.Find(terms) ?? kept.Keep(new ListingPlan(this, terms));
             listingPlan = plan;
         }
 
         return plan;
+    }
+
+    /// <summary>
+    /// The listings read under one catalogue, shared by every run of the configuration: a listing
+    /// depends only on its terms, and each new run goes through the same levels again. The most
+    /// recent few are kept.
+    /// </summary>
+    private sealed class KeptListings
+    {
+        private const int Capacity = 16;
+
+        private static readonly ConditionalWeakTable<MarketCatalogue, KeptListings> Kept = new();
+
+        private readonly Lock gate = new();
+
+        /// <summary>Replaced whole, never changed: runs on other threads read it without a lock.</summary>
+        private volatile ListingPlan[] plans = [];
+
+        public static KeptListings Of(MarketCatalogue catalogue) => Kept.GetValue(catalogue, static _ => new KeptListings());
+
+        public ListingPlan? Find(ListingTerms terms)
+        {
+            foreach (var plan in plans)
+            {
+                if (plan.Terms.Holds(terms))
+                {
+                    return plan;
+                }
+            }
+
+            return null;
+        }
+
+        /// <summary>Keeps a listing whose terms can hold again; two runs reading the same terms at once keep equal listings.</summary>
+        public ListingPlan Keep(ListingPlan plan)
+        {
+            if (!plan.Terms.Keepable)
+            {
+                return plan;
+            }
+
+            lock (gate)
+            {
+                var known = plans;
+                var kept = new ListingPlan[Math.Min(Capacity, known.Length + 1)];
+                kept[0] = plan;
+                Array.Copy(known, 0, kept, 1, kept.Length - 1);
+                plans = kept;
+            }
+
+            return plan;
+        }
     }
 
     /// <summary>
@@ -66,15 +121,18 @@ public sealed partial class MarketSession
 
         public long OpenIndustries { get; }
 
-        /// <summary>A listing read under these terms is the listing under the other.</summary>
+        /// <summary>Terms a listing read under them may be kept for: their open industries fit the bits.</summary>
+        public bool Keepable => OpenIndustries != Unkept;
+
+        /// <summary>A listing read under these terms is the listing under the other; a tier set is its catalogue's reading of the level's shared list.</summary>
         public bool Holds(ListingTerms other) =>
             ReferenceEquals(Catalogue, other.Catalogue)
-            && ReferenceEquals(Tiers, other.Tiers)
+            && ReferenceEquals(Tiers.List, other.Tiers.List)
             && BuyMin == other.BuyMin
             && BuyMax == other.BuyMax
             && UnlockedDays == other.UnlockedDays
             && OpenIndustries == other.OpenIndustries
-            && OpenIndustries != Unkept;
+            && Keepable;
     }
 
     /// <summary>The level's listed templates and tier windows; shared lists, never changed.</summary>

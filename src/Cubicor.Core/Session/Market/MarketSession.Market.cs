@@ -207,10 +207,19 @@ public sealed partial class MarketSession
     /// <summary>A weighted draw over the candidates of the best career priority, the taken careers marked.</summary>
     private MarketTemplate DrawVaried(
         IReadOnlyList<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers) =>
-        Rng.Weighted(PreferVariedCareers(pool, taken, previous, careers), SpawnWeightOf);
+        Rng.Weighted(PreferVariedCareers(pool, taken, previous, careers, careers.Preferred), SpawnWeightOf);
 
+    /// <summary>A new listing job; within a refresh its plan waits until it is read or the listing is composed.</summary>
     private MarketJob NewMarketJob(JsonObject template, int? priceCap) =>
-        new JobGeneration(Config, Rng, generatingOpeningMarket).MakeJob(template, Day, priceCap, false);
+        pendingPlans is { } pending
+            ? pending.Make(template, Day, priceCap)
+            : Generation.MakeJob(template, Day, priceCap, false);
+
+    /// <summary>The refresh under way's generation and its jobs whose plans wait; none outside a refresh.</summary>
+    private PendingPlans? pendingPlans;
+
+    /// <summary>The generation of the market's jobs: the refresh's, or a new one outside a refresh.</summary>
+    private JobGeneration Generation => pendingPlans?.Generation ?? new JobGeneration(Config, Rng, generatingOpeningMarket);
 
     /// <summary>Refills a pass's marks with the careers of every listed job but one slot, plus the held-over ad job.</summary>
     private void FillOccupiedCareers(CareerMarks marks, int slot, MarketJob? reservedAd)
@@ -222,8 +231,8 @@ public sealed partial class MarketSession
     /// <summary>The careers of every listed job but one slot, plus the held-over ad job.</summary>
     private CareerMarks OccupiedCareers(int slot, MarketJob? reservedAd, RefreshCareers careers)
     {
-        var marks = new CareerMarks(careers.Catalogue);
-        AddListedCareers(marks, slot, reservedAd);
+        var marks = careers.Occupied;
+        FillOccupiedCareers(marks, slot, reservedAd);
         return marks;
     }
 
@@ -234,14 +243,22 @@ public sealed partial class MarketSession
         lastMarketTemplate = null;
         refreshCareers = new RefreshCareers(this, marketCatalogue);
         refreshLevel = new RefreshLevel(this);
+        pendingPlans = new PendingPlans(Config, new JobGeneration(Config, Rng, generatingOpeningMarket));
         try
         {
             ComposeMarket(rescue);
+        }
+        catch
+        {
+            // A composition stopped part way by a fault still leaves no listed job without its plan.
+            pendingPlans.FinishListed(jobs);
+            throw;
         }
         finally
         {
             refreshCareers = null;
             refreshLevel = null;
+            pendingPlans = null;
         }
     }
 
@@ -280,7 +297,8 @@ public sealed partial class MarketSession
         var reservedAd = keptAd ?? (current is not null && adJobRollDay == Day ? current : null);
 
         jobs.Clear();
-        var occupied = new CareerMarks(careers.Catalogue);
+        var occupied = careers.Occupied;
+        occupied.Clear();
         if (reservedAd is not null)
         {
             MarkCareer(occupied, reservedAd);
@@ -305,6 +323,7 @@ public sealed partial class MarketSession
         ImproveAffordableMarket(window, rescue, previous, reservedAd, judge);
         PreferAffordableUnlockedTiers(window.Templates, rescue, previous, reservedAd, judge);
         EnsureTwoMarketTiers(window.Templates, rescue, previous, reservedAd);
+        pendingPlans?.FinishListed(jobs);
 
         MaintainFeaturedAdJob(listing.AnyRegular, keptAd);
         EnsureCashShortfallAd();
@@ -329,7 +348,7 @@ public sealed partial class MarketSession
         MarketTemplate chosen;
         if (pool.Count > 0)
         {
-            var varied = PreferVariedCareers(pool, OccupiedCareers(last, reservedAd, careers), previous, careers);
+            var varied = PreferVariedCareers(pool, OccupiedCareers(last, reservedAd, careers), previous, careers, careers.Preferred);
             chosen = Cheapest(varied);
         }
         else
@@ -392,7 +411,8 @@ public sealed partial class MarketSession
 
         var placed = 0;
         var open = new List<int>(candidates.Count);
-        var occupied = new CareerMarks(careers.Catalogue);
+        var occupied = careers.Occupied;
+        var pool = new List<MarketTemplate>();
         var poolLimit = window.Templates.Count;
         Span<double> weightBuffer = poolLimit <= 64 ? stackalloc double[poolLimit] : new double[poolLimit];
         while (placed < quota && candidates.Count > 0)
@@ -417,7 +437,7 @@ public sealed partial class MarketSession
             }
 
             var chosenSlot = open[Rng.Int(0, open.Count - 1)];
-            var pool = new List<MarketTemplate>();
+            pool.Clear();
             foreach (var candidate in window.Group(SlotTemplate(chosenSlot), true))
             {
                 if (Fits(candidate))
@@ -428,7 +448,7 @@ public sealed partial class MarketSession
 
             occupied.Clear();
             AddListedCareers(occupied, chosenSlot, null);
-            var varied = PreferVariedCareers(pool, occupied, previous, careers);
+            var varied = PreferVariedCareers(pool, occupied, previous, careers, careers.Preferred);
             candidates.Remove(chosenSlot);
 
             // A repeat weight of 0 may rule out every candidate of the slot: the slot then gets none.
