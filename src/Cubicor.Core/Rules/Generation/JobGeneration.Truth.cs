@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -12,13 +11,11 @@ public sealed partial class JobGeneration
     private const int StackDrawLimit = 256;
 
     /// <summary>
-    /// The hidden truth chosen among the candidates: its traits, their views (a per-thread list, good
-    /// until the next draw) and their profile penalty; values go to a span.
+    /// Draws the candidates and keeps the first with the lowest penalty, which it returns: its values land in
+    /// <paramref name="bestValues"/>, its trait rows in <paramref name="rows"/> and their views in <paramref name="views"/>.
     /// </summary>
-    private readonly record struct Truth(List<JsonObject> Traits, List<TraitView> Views, int Penalty);
-
-    /// <summary>Draws the candidates and keeps the first with the lowest penalty; its values land in <paramref name="bestValues"/>.</summary>
-    private Truth DrawTruth(JobTemplateView view, JobProfiles.Profile? profile, string profileId, Span<int> bestValues)
+    private int DrawTruth(
+        JobTemplateView view, JobProfiles.Profile? profile, string profileId, Span<int> bestValues, List<JsonObject> rows, List<TraitView> views)
     {
         var parameters = Parameters;
         var attempts = Math.Max(1, parameters.TruthCandidateRetries);
@@ -91,19 +88,22 @@ public sealed partial class JobGeneration
         }
 
         scratch.Keep(traits, bestTraits);
-        var views = scratch.Views;
+        rows.Clear();
         views.Clear();
         if (best.ByRow)
         {
             foreach (var trait in bestTraits)
             {
+                rows.Add(trait);
                 views.Add(TraitView.Of(config, trait));
             }
-
-            return new Truth(Copy(bestTraits), views, bestPenalty);
+        }
+        else
+        {
+            PoolRows(ref pools, best, bestDrawn, rows, views);
         }
 
-        return new Truth(PoolRows(ref pools, best, bestDrawn, views), views, bestPenalty);
+        return bestPenalty;
     }
 
     /// <summary>
@@ -116,36 +116,19 @@ public sealed partial class JobGeneration
         public int Drawn => Positive + Negative;
     }
 
-    private static List<JsonObject> Copy(List<JsonObject> rows)
-    {
-        var copy = new List<JsonObject>(rows.Count);
-        CollectionsMarshal.SetCount(copy, rows.Count);
-        CollectionsMarshal.AsSpan(rows).CopyTo(CollectionsMarshal.AsSpan(copy));
-        return copy;
-    }
-
-    /// <summary>The rows a candidate drew by position, their views going to <paramref name="views"/>; ids without a row are left out.</summary>
-    private static List<JsonObject> PoolRows(ref TraitPools pools, Candidate candidate, ReadOnlySpan<int> drawn, List<TraitView> views)
+    /// <summary>The rows a candidate drew by position, to <paramref name="rows"/> and their views to <paramref name="views"/>; ids without a row are left out.</summary>
+    private static void PoolRows(ref TraitPools pools, Candidate candidate, ReadOnlySpan<int> drawn, List<JsonObject> rows, List<TraitView> views)
     {
         var all = pools.Traits!;
-        var rows = 0;
-        for (var i = 0; i < candidate.Drawn; i++)
-        {
-            rows += all.Rows[Slot(all, candidate, drawn, i)] is null ? 0 : 1;
-        }
-
-        var traits = new List<JsonObject>(rows);
         for (var i = 0; i < candidate.Drawn; i++)
         {
             var slot = Slot(all, candidate, drawn, i);
             if (all.Rows[slot] is { } trait)
             {
-                traits.Add(trait);
+                rows.Add(trait);
                 views.Add(all.Views[slot]!);
             }
         }
-
-        return traits;
     }
 
     /// <summary>The drawn trait's place among <see cref="TemplateTraits.Rows"/>.</summary>
@@ -395,8 +378,11 @@ public sealed partial class JobGeneration
 
         public List<JsonObject> BestTraits { get; private set; } = [];
 
-        /// <summary>The views of the kept candidate's traits.</summary>
+        /// <summary>Room for the views of a job's traits while its main suspense is chosen.</summary>
         public List<TraitView> Views { get; } = [];
+
+        /// <summary>The latest job drawn on the thread.</summary>
+        public DrawnJob Drawn { get; } = new();
 
         public static TruthScratch Get() => current ??= new TruthScratch();
 

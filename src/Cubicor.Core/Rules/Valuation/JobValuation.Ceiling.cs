@@ -21,7 +21,9 @@ public sealed partial class JobValuation
 
         var room = default(JobTraitViews);
         var views = JobTraitViews.Of(config, job, room);
-        return TryReplayedBounds(job, views, terms, wantLow: false, out _, out var high) ? high : CoarseCeiling(job, views, terms);
+        return TryReplayedBounds(job, views, PlanGradeReplay.Seed(job), terms, wantLow: false, out _, out var high)
+            ? high
+            : CoarseCeiling(job, views, terms);
     }
 
     /// <summary>
@@ -33,11 +35,19 @@ public sealed partial class JobValuation
     {
         ArgumentNullException.ThrowIfNull(job);
         var room = default(JobTraitViews);
-        return Reach(job, JobTraitViews.Of(config, job, room), day, beginnerCapped, value);
+        return Reach(job, JobTraitViews.Of(config, job, room), default, day, beginnerCapped, value);
     }
 
-    /// <summary><see cref="Reach(MarketJob, int, bool, double)"/> with the views of the job's traits, in their order, at hand.</summary>
-    internal TrialReach Reach(MarketJob job, ReadOnlySpan<TraitView> views, int day, bool beginnerCapped, double value)
+    /// <summary>
+    /// <see cref="Reach(MarketJob, int, bool, double)"/> of a trial's draws before its job is made: the bounds
+    /// read the draw's probe, and the plan's generator is seeded from the parts of its instance id.
+    /// </summary>
+    internal TrialReach Reach(in JobGeneration.PendingJob drawn, int day, bool beginnerCapped, double value) =>
+        Reach(drawn.Probe, drawn.TraitViews, drawn.InstanceId, day, beginnerCapped, value);
+
+    /// <summary>The reach with the views of the job's traits, in their order, at hand; instanceId is default for a job already made.</summary>
+    private TrialReach Reach(
+        MarketJob job, ReadOnlySpan<TraitView> views, JobInstanceId instanceId, int day, bool beginnerCapped, double value)
     {
         if (!TryBoundTerms(job, day, beginnerCapped, out var terms))
         {
@@ -50,7 +60,9 @@ public sealed partial class JobValuation
             return TrialReach.Never;
         }
 
-        if (!TryReplayedBounds(job, views, terms, wantLow: true, out var low, out var high))
+        // Hashed only for a job the coarse bound leaves open.
+        var seed = instanceId.JobId is null ? PlanGradeReplay.Seed(job) : PlanGradeReplay.Seed(instanceId);
+        if (!TryReplayedBounds(job, views, seed, terms, wantLow: true, out var low, out var high))
         {
             return TrialReach.Maybe;
         }
@@ -103,11 +115,11 @@ public sealed partial class JobValuation
 
     /// <summary>The range the finished value lies in when the plan's grades replay; the lower end only when asked for.</summary>
     private bool TryReplayedBounds(
-        MarketJob job, ReadOnlySpan<TraitView> views, in BoundTerms terms, bool wantLow, out double low, out double high)
+        MarketJob job, ReadOnlySpan<TraitView> views, int seed, in BoundTerms terms, bool wantLow, out double low, out double high)
     {
         low = double.NegativeInfinity;
         high = double.PositiveInfinity;
-        if (!PlanGradeReplay.TryEvidence(config, job, terms.Career, views, terms.FirstWeek, terms.Caps, out var lowEvidence, out var highEvidence))
+        if (!PlanGradeReplay.TryEvidence(config, seed, terms.Career, views, terms.FirstWeek, terms.Caps, out var lowEvidence, out var highEvidence))
         {
             return false;
         }
