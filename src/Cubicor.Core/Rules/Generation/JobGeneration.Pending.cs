@@ -29,11 +29,15 @@ public sealed partial class JobGeneration
         public int BuyPrice => Drawn.BuyPrice;
 
         /// <summary>
-        /// A stand-in for the job with what the bounds of its value read: its template, price, truth,
-        /// traits and flags, but no ids, instance id or note. Shared by every draw on the thread, so
-        /// nothing may keep it or write to it.
+        /// A stand-in for the job with what the bounds of its value read of it besides its truth: its
+        /// template, price, traits and flags, but no ids, instance id or note, and an empty attribute
+        /// map (<see cref="Values"/> holds the values). Shared by every draw on the thread, so nothing
+        /// may keep it or write to it.
         /// </summary>
         public MarketJob Probe => Drawn.Probe();
+
+        /// <summary>The attribute values in <see cref="JobAttributes.All"/> order.</summary>
+        public ReadOnlySpan<int> Values => Drawn.Values;
 
         /// <summary>The views of the job's traits, in their order.</summary>
         public ReadOnlySpan<TraitView> TraitViews => CollectionsMarshal.AsSpan(Drawn.Views);
@@ -127,19 +131,13 @@ public sealed partial class JobGeneration
             JdTags = jdTags;
         }
 
-        /// <summary>The thread's stand-in job, set to this draw when first asked for; its map's entries stay in attribute order.</summary>
+        /// <summary>The thread's stand-in job, set to this draw when first asked for; its attribute map stays empty.</summary>
         public MarketJob Probe()
         {
-            var job = probe ??= MarketJob.Drawn(JobAttributes.Map(Values), Rows);
+            var job = probe ??= MarketJob.Drawn([], Rows);
             if (probeStamp == Stamp)
             {
                 return job;
-            }
-
-            var attributes = job.Attributes;
-            for (var i = 0; i < AttributeCount; i++)
-            {
-                attributes[JobAttributes.All[i]] = values[i];
             }
 
             job.Traits = Rows;

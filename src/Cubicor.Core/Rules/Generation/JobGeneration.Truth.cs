@@ -11,11 +11,10 @@ public sealed partial class JobGeneration
     private const int StackDrawLimit = 256;
 
     /// <summary>
-    /// Draws the candidates and keeps the first with the lowest penalty, which it returns: its values land in
-    /// <paramref name="bestValues"/>, its trait rows in <paramref name="rows"/> and their views in <paramref name="views"/>.
+    /// Draws the candidates and keeps the first with the lowest penalty, which it returns: its values, trait
+    /// rows and their views land in the scratch's drawn job.
     /// </summary>
-    private int DrawTruth(
-        JobTemplateView view, JobProfiles.Profile? profile, string profileId, Span<int> bestValues, List<JsonObject> rows, List<TraitView> views)
+    private int DrawTruth(JobTemplateView view, JobProfiles.Profile? profile, string profileId, TruthScratch scratch)
     {
         var parameters = Parameters;
         var attempts = Math.Max(1, parameters.TruthCandidateRetries);
@@ -33,10 +32,10 @@ public sealed partial class JobGeneration
         var lean = LeanOf(profileId);
         var limits = default(ProfileLimits);
         var haveLimits = false;
-        var scratch = TruthScratch.Get();
         var traits = scratch.Traits;
         var bestTraits = scratch.BestTraits;
         Span<int> values = stackalloc int[AttributeCount];
+        var bestValues = scratch.Drawn.Values;
         Candidate best = default;
         var haveBest = false;
         var bestPenalty = 0;
@@ -88,6 +87,8 @@ public sealed partial class JobGeneration
         }
 
         scratch.Keep(traits, bestTraits);
+        var rows = scratch.Drawn.Rows;
+        var views = scratch.Drawn.Views;
         rows.Clear();
         views.Clear();
         if (best.ByRow)

@@ -90,8 +90,8 @@ public sealed partial class JobGeneration
         var scratch = TruthScratch.Get();
         var drawn = scratch.Drawn;
         drawn.Stamp++;
+        var penalty = DrawTruth(view, profile, profileId, scratch);
         var values = drawn.Values;
-        var penalty = DrawTruth(view, profile, profileId, values, drawn.Rows, drawn.Views);
 
         if (openingMarket && !isAdJob)
         {

@@ -8,7 +8,8 @@ namespace Cubicor.Core.Tests.Rules.Generation;
 public class PendingJobTests
 {
     /// <summary>
-    /// The probe shows what the made job has of template, price, truth and flags, the plan's seed
+    /// The probe shows what the made job has of template, price, traits and flags, the values are its
+    /// attributes in order, the plan's seed
     /// from the id's parts is the made id's, and the made job shares no collection with the probe:
     /// later draws leave it as it was made.
     /// </summary>
@@ -27,15 +28,19 @@ public class PendingJobTests
                 var day = 1 + (seed * 3 + t) % 25;
                 var pending = generation.DrawTrial(templates[t], day, seed % 2 == 0 ? 3000 : null);
                 var probed = Describe(pending.Probe);
+                var values = pending.Values.ToArray();
                 var instanceId = pending.InstanceId;
                 var job = pending.Complete();
 
                 Assert.Equal(Describe(job), probed);
+                Assert.Equal(JobAttributes.All, job.Attributes.Keys);
+                Assert.Equal(values, job.Attributes.Values);
                 Assert.Equal(job.InstanceId, instanceId.Text());
                 Assert.Equal(PlanGradeReplay.Seed(job), PlanGradeReplay.Seed(instanceId));
 
                 _ = generation.DrawTrial(templates[(t + 1) % templates.Count], day + 1, null).Probe;
                 Assert.Equal(probed, Describe(job));
+                Assert.Equal(values, job.Attributes.Values);
             }
         }
     }
@@ -97,7 +102,7 @@ public class PendingJobTests
         }
     }
 
-    /// <summary>What the bounds of a job's value read of it.</summary>
+    /// <summary>What the bounds of a job's value read of it besides its attribute values.</summary>
     private static string Describe(MarketJob job) => string.Join(
         ";",
         job.Template is null ? "" : GameConfig.Text(job.Template, "JobID"),
@@ -110,6 +115,5 @@ public class PendingJobTests
         job.BoughtDay,
         job.TrialDone,
         job.RevealRhythm is null,
-        string.Join(",", job.Attributes.Select(pair => pair.Key + "=" + pair.Value)),
         string.Join(",", job.Traits.Select(trait => GameConfig.Text(trait, "TraitID"))));
 }
