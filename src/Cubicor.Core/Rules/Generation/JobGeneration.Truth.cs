@@ -162,8 +162,13 @@ public sealed partial class JobGeneration
             long min = lo, max = hi;
             for (var i = 0; i < target.Length; i++)
             {
+                // Math.Max and Math.Min without branches: a value at a bound is common and unpredictable.
+                // Every term stays far inside a long, so no difference overflows.
                 var value = (long)target[i] + by[i];
-                target[i] = (int)Math.Min(max, Math.Max(min, value));
+                var below = value - min;
+                value = min + (below & ~(below >> 63));
+                var above = value - max;
+                target[i] = (int)(max + (above & (above >> 63)));
             }
         }
     }
