@@ -40,10 +40,32 @@ internal readonly record struct JobInstanceId(string JobId, int Day, long Serial
         JobId.CopyTo(room);
         var length = JobId.Length;
         room[length++] = '-';
-        Day.TryFormat(room[length..], out var written, default, CultureInfo.InvariantCulture);
-        length += written;
+        length += WriteNumber(Day, room[length..]);
         room[length++] = '-';
-        Serial.TryFormat(room[length..], out written, default, CultureInfo.InvariantCulture);
-        return length + written;
+        return length + WriteNumber(Serial, room[length..]);
+    }
+
+    /// <summary>The number's decimal digits, after a minus sign when it is negative, as the invariant culture writes it.</summary>
+    private static int WriteNumber(long number, Span<char> room)
+    {
+        if (number < 0)
+        {
+            number.TryFormat(room, out var written, default, CultureInfo.InvariantCulture);
+            return written;
+        }
+
+        var digits = 1;
+        for (var rest = number / 10; rest > 0; rest /= 10)
+        {
+            digits++;
+        }
+
+        for (var i = digits - 1; i >= 0; i--)
+        {
+            room[i] = (char)('0' + (number % 10));
+            number /= 10;
+        }
+
+        return digits;
     }
 }

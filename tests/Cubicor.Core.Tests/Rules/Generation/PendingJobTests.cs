@@ -88,6 +88,9 @@ public class PendingJobTests
     [InlineData("J001", 3, 1234567L)]
     [InlineData("J042", 0, 0L)]
     [InlineData("J7", -2, 9999999L)]
+    [InlineData("J8", int.MinValue, long.MinValue)]
+    [InlineData("J9", int.MaxValue, long.MaxValue)]
+    [InlineData("J10", 10, 1000000L)]
     [InlineData("", 30, 5L)]
     [InlineData("JOB-WITH-A-VERY-LONG-IDENTIFIER-THAT-DOES-NOT-FIT-ON-THE-STACK-ROOM", 12, 7654321L)]
     public void InstanceIdPartsWriteAndSeedAsTheString(string jobId, int day, long serial)
