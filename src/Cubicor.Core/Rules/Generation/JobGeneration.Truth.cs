@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -12,13 +11,10 @@ public sealed partial class JobGeneration
     private const int StackDrawLimit = 256;
 
     /// <summary>
-    /// The hidden truth chosen among the candidates: its traits, their views (a per-thread list, good
-    /// until the next draw) and their profile penalty; values go to a span.
+    /// Draws the candidates and keeps the first with the lowest penalty, which it returns: its values, trait
+    /// rows and their views land in the scratch's drawn job.
     /// </summary>
-    private readonly record struct Truth(List<JsonObject> Traits, List<TraitView> Views, int Penalty);
-
-    /// <summary>Draws the candidates and keeps the first with the lowest penalty; its values land in <paramref name="bestValues"/>.</summary>
-    private Truth DrawTruth(JobTemplateView view, JobProfiles.Profile? profile, string profileId, Span<int> bestValues)
+    private int DrawTruth(JobTemplateView view, JobProfiles.Profile? profile, string profileId, TruthScratch scratch)
     {
         var parameters = Parameters;
         var attempts = Math.Max(1, parameters.TruthCandidateRetries);
@@ -36,10 +32,10 @@ public sealed partial class JobGeneration
         var lean = LeanOf(profileId);
         var limits = default(ProfileLimits);
         var haveLimits = false;
-        var scratch = TruthScratch.Get();
         var traits = scratch.Traits;
         var bestTraits = scratch.BestTraits;
         Span<int> values = stackalloc int[AttributeCount];
+        var bestValues = scratch.Drawn.Values;
         Candidate best = default;
         var haveBest = false;
         var bestPenalty = 0;
@@ -91,19 +87,24 @@ public sealed partial class JobGeneration
         }
 
         scratch.Keep(traits, bestTraits);
-        var views = scratch.Views;
+        var rows = scratch.Drawn.Rows;
+        var views = scratch.Drawn.Views;
+        rows.Clear();
         views.Clear();
         if (best.ByRow)
         {
             foreach (var trait in bestTraits)
             {
+                rows.Add(trait);
                 views.Add(TraitView.Of(config, trait));
             }
-
-            return new Truth(Copy(bestTraits), views, bestPenalty);
+        }
+        else
+        {
+            PoolRows(ref pools, best, bestDrawn, rows, views);
         }
 
-        return new Truth(PoolRows(ref pools, best, bestDrawn, views), views, bestPenalty);
+        return bestPenalty;
     }
 
     /// <summary>
@@ -116,36 +117,19 @@ public sealed partial class JobGeneration
         public int Drawn => Positive + Negative;
     }
 
-    private static List<JsonObject> Copy(List<JsonObject> rows)
-    {
-        var copy = new List<JsonObject>(rows.Count);
-        CollectionsMarshal.SetCount(copy, rows.Count);
-        CollectionsMarshal.AsSpan(rows).CopyTo(CollectionsMarshal.AsSpan(copy));
-        return copy;
-    }
-
-    /// <summary>The rows a candidate drew by position, their views going to <paramref name="views"/>; ids without a row are left out.</summary>
-    private static List<JsonObject> PoolRows(ref TraitPools pools, Candidate candidate, ReadOnlySpan<int> drawn, List<TraitView> views)
+    /// <summary>The rows a candidate drew by position, to <paramref name="rows"/> and their views to <paramref name="views"/>; ids without a row are left out.</summary>
+    private static void PoolRows(ref TraitPools pools, Candidate candidate, ReadOnlySpan<int> drawn, List<JsonObject> rows, List<TraitView> views)
     {
         var all = pools.Traits!;
-        var rows = 0;
-        for (var i = 0; i < candidate.Drawn; i++)
-        {
-            rows += all.Rows[Slot(all, candidate, drawn, i)] is null ? 0 : 1;
-        }
-
-        var traits = new List<JsonObject>(rows);
         for (var i = 0; i < candidate.Drawn; i++)
         {
             var slot = Slot(all, candidate, drawn, i);
             if (all.Rows[slot] is { } trait)
             {
-                traits.Add(trait);
+                rows.Add(trait);
                 views.Add(all.Views[slot]!);
             }
         }
-
-        return traits;
     }
 
     /// <summary>The drawn trait's place among <see cref="TemplateTraits.Rows"/>.</summary>
@@ -178,8 +162,13 @@ public sealed partial class JobGeneration
             long min = lo, max = hi;
             for (var i = 0; i < target.Length; i++)
             {
+                // Math.Max and Math.Min without branches: a value at a bound is common and unpredictable.
+                // Every term stays far inside a long, so no difference overflows.
                 var value = (long)target[i] + by[i];
-                target[i] = (int)Math.Min(max, Math.Max(min, value));
+                var below = value - min;
+                value = min + (below & ~(below >> 63));
+                var above = value - max;
+                target[i] = (int)(max + (above & (above >> 63)));
             }
         }
     }
@@ -395,8 +384,11 @@ public sealed partial class JobGeneration
 
         public List<JsonObject> BestTraits { get; private set; } = [];
 
-        /// <summary>The views of the kept candidate's traits.</summary>
+        /// <summary>Room for the views of a job's traits while its main suspense is chosen.</summary>
         public List<TraitView> Views { get; } = [];
+
+        /// <summary>The latest job drawn on the thread.</summary>
+        public DrawnJob Drawn { get; } = new();
 
         public static TruthScratch Get() => current ??= new TruthScratch();
 

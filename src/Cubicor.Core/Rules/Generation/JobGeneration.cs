@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 
@@ -79,7 +78,7 @@ public sealed partial class JobGeneration
     internal PendingJob DrawTrial(JsonObject template, int day, int? buyPriceCap) =>
         Draw(template, day, buyPriceCap, false);
 
-    /// <summary>Every draw of a new job from the run's generator; listing its ids and the plan steps follow.</summary>
+    /// <summary>Every draw of a new job from the run's generator, into the thread's <see cref="DrawnJob"/>; making the job follows.</summary>
     private PendingJob Draw(JsonObject template, int day, int? buyPriceCap, bool isAdJob)
     {
         ArgumentNullException.ThrowIfNull(template);
@@ -88,8 +87,11 @@ public sealed partial class JobGeneration
         var profiles = JobProfiles.Of(config);
         var profile = DrawProfile(profiles);
         var profileId = profile?.Id ?? "";
-        Span<int> values = stackalloc int[AttributeCount];
-        var truth = DrawTruth(view, profile, profileId, values);
+        var scratch = TruthScratch.Get();
+        var drawn = scratch.Drawn;
+        drawn.Stamp++;
+        var penalty = DrawTruth(view, profile, profileId, scratch);
+        var values = drawn.Values;
 
         if (openingMarket && !isAdJob)
         {
@@ -116,20 +118,11 @@ public sealed partial class JobGeneration
         }
 
         var jdTags = DrawnIds.Sample(random, view.JdTagPool, JdTagCount);
-
-        var note = GenerationNote(profiles, profile, truth.Penalty, truth.Views);
-        var instanceId = InstanceId(view.JobId, day, (long)Math.Floor(random.Next() * 10000000));
-
-        var job = MarketJob.Drawn(JobAttributes.Map(values), truth.Traits);
-        job.InstanceId = instanceId;
-        job.Template = template;
-        job.BuyPrice = price;
-        job.ChainId = chainId;
-        job.ProfileId = profileId;
-        job.GenerationNote = note;
-        job.IsAdJob = isAdJob;
-        job.ClueMarketFactor = isAdJob ? Parameters.AdJobMarketAppeal : 1;
-        return new PendingJob(this, job, day, surfaces, openingSurfaces, jdTags, truth.Views);
+        var instanceId = new JobInstanceId(view.JobId, day, (long)Math.Floor(random.Next() * 10000000));
+        drawn.Set(
+            template, instanceId, price, chainId, profiles, profile, penalty, isAdJob,
+            isAdJob ? Parameters.AdJobMarketAppeal : 1, surfaces, openingSurfaces, jdTags);
+        return new PendingJob(this, drawn);
     }
 
     private JobProfiles.Profile? DrawProfile(JobProfiles profiles) =>
@@ -190,25 +183,6 @@ public sealed partial class JobGeneration
         }
 
         return Math.Max(100, RoundMoney(random.Int(min, Math.Max(min, max))));
-    }
-
-    /// <summary>"{jobId}-{day}-{serial}" as the invariant culture writes it.</summary>
-    private static string InstanceId(string jobId, int day, long serial)
-    {
-        Span<char> text = stackalloc char[128];
-        if (jobId.Length > 64)
-        {
-            return string.Create(CultureInfo.InvariantCulture, text, $"{jobId}-{day}-{serial}");
-        }
-
-        jobId.CopyTo(text);
-        var length = jobId.Length;
-        text[length++] = '-';
-        day.TryFormat(text[length..], out var written, default, CultureInfo.InvariantCulture);
-        length += written;
-        text[length++] = '-';
-        serial.TryFormat(text[length..], out written, default, CultureInfo.InvariantCulture);
-        return new string(text[..(length + written)]);
     }
 
     private static string GenerationNote(JobProfiles profiles, JobProfiles.Profile? profile, int penalty, List<TraitView> traits)

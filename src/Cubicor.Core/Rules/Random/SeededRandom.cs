@@ -219,4 +219,7 @@ public sealed class SeededRandom
 
     /// <summary>The seed of <see cref="ForJob"/>'s generator.</summary>
     public static int JobSeed(string instanceId, string suffix) => StableHash.Signed(instanceId, suffix);
+
+    /// <summary><see cref="JobSeed(string, string)"/> of an instance id not made into a string.</summary>
+    public static int JobSeed(ReadOnlySpan<char> instanceId, string suffix) => StableHash.Signed(instanceId, suffix);
 }

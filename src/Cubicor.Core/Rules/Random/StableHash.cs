@@ -20,11 +20,21 @@ public static class StableHash
         return Continue(Continue(OffsetBasis, first), second);
     }
 
+    /// <summary>The hash of the text and the second text joined, without making either string.</summary>
+    public static uint Fnv1a(ReadOnlySpan<char> first, string second)
+    {
+        ArgumentNullException.ThrowIfNull(second);
+        return Continue(Continue(OffsetBasis, first), second);
+    }
+
     /// <summary>The hash's bits as a signed integer, the form a generator seed takes.</summary>
     public static int Signed(string text) => unchecked((int)Fnv1a(text));
 
     /// <summary><see cref="Signed(string)"/> of the two texts joined.</summary>
     public static int Signed(string first, string second) => unchecked((int)Fnv1a(first, second));
+
+    /// <summary><see cref="Signed(string, string)"/> of a text not made into a string.</summary>
+    public static int Signed(ReadOnlySpan<char> first, string second) => unchecked((int)Fnv1a(first, second));
 
     private static uint Continue(uint hash, ReadOnlySpan<char> text)
     {

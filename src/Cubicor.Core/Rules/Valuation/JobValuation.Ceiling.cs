@@ -1,7 +1,13 @@
+using System.Text.Json.Nodes;
+
 namespace Cubicor.Core;
 
 public sealed partial class JobValuation
 {
+    // The career last looked up and its template row: a trial's threshold and bounds read the same one.
+    private JsonObject? careerTemplate;
+    private CareerTerms? career;
+
     /// <summary>
     /// An upper bound of the unrounded true value a drawn job will have once its plan is built,
     /// paced and capped, read before the plan exists; +∞ when no bound holds. Only the additive
@@ -14,14 +20,16 @@ public sealed partial class JobValuation
     /// </summary>
     internal double TrueAmountCeiling(MarketJob job, int day, bool beginnerCapped)
     {
-        if (!TryBoundTerms(job, day, beginnerCapped, out var terms))
+        if (!TryBoundTerms(job, default, day, beginnerCapped, out var terms))
         {
             return double.PositiveInfinity;
         }
 
         var room = default(JobTraitViews);
         var views = JobTraitViews.Of(config, job, room);
-        return TryReplayedBounds(job, views, terms, wantLow: false, out _, out var high) ? high : CoarseCeiling(job, views, terms);
+        return TryReplayedBounds(job, views, PlanGradeReplay.Seed(job), terms, wantLow: false, out _, out var high)
+            ? high
+            : CoarseCeiling(job, views, terms);
     }
 
     /// <summary>
@@ -33,13 +41,26 @@ public sealed partial class JobValuation
     {
         ArgumentNullException.ThrowIfNull(job);
         var room = default(JobTraitViews);
-        return Reach(job, JobTraitViews.Of(config, job, room), day, beginnerCapped, value);
+        return Reach(job, default, JobTraitViews.Of(config, job, room), default, day, beginnerCapped, value);
     }
 
-    /// <summary><see cref="Reach(MarketJob, int, bool, double)"/> with the views of the job's traits, in their order, at hand.</summary>
-    internal TrialReach Reach(MarketJob job, ReadOnlySpan<TraitView> views, int day, bool beginnerCapped, double value)
+    /// <summary>
+    /// <see cref="Reach(MarketJob, int, bool, double)"/> of a trial's draws before its job is made: the bounds
+    /// read the draw's probe and its attribute values, and the plan's generator is seeded from the parts
+    /// of its instance id.
+    /// </summary>
+    internal TrialReach Reach(in JobGeneration.PendingJob drawn, int day, bool beginnerCapped, double value) =>
+        Reach(drawn.Probe, drawn.Values, drawn.TraitViews, drawn.InstanceId, day, beginnerCapped, value);
+
+    /// <summary>
+    /// The reach with the views of the job's traits, in their order, at hand; truth and instanceId are
+    /// empty and default for a job already made, whose map and id hold them.
+    /// </summary>
+    private TrialReach Reach(
+        MarketJob job, ReadOnlySpan<int> truth, ReadOnlySpan<TraitView> views, JobInstanceId instanceId, int day, bool beginnerCapped,
+        double value)
     {
-        if (!TryBoundTerms(job, day, beginnerCapped, out var terms))
+        if (!TryBoundTerms(job, truth, day, beginnerCapped, out var terms))
         {
             return TrialReach.Maybe;
         }
@@ -50,7 +71,9 @@ public sealed partial class JobValuation
             return TrialReach.Never;
         }
 
-        if (!TryReplayedBounds(job, views, terms, wantLow: true, out var low, out var high))
+        // Hashed only for a job the coarse bound leaves open.
+        var seed = instanceId.JobId is null ? PlanGradeReplay.Seed(job) : PlanGradeReplay.Seed(instanceId);
+        if (!TryReplayedBounds(job, views, seed, terms, wantLow: true, out var low, out var high))
         {
             return TrialReach.Maybe;
         }
@@ -60,8 +83,32 @@ public sealed partial class JobValuation
             : TrialReach.Maybe;
     }
 
-    /// <summary>What both bounds read of a job and the steps after its pacing, when the additive curve holds it.</summary>
-    private bool TryBoundTerms(MarketJob job, int day, bool beginnerCapped, out BoundTerms terms)
+    /// <summary>
+    /// The career of a job's template, as <see cref="ValuationParameters.Career"/> finds it; the last one is
+    /// kept by its row.
+    /// </summary>
+    internal CareerTerms Career(MarketJob job)
+    {
+        var template = job.Template;
+        if (template is not null && ReferenceEquals(template, careerTemplate))
+        {
+            return career!;
+        }
+
+        var found = Parameters.Career(job);
+        if (template is not null)
+        {
+            (careerTemplate, career) = (template, found);
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// What both bounds read of a job and the steps after its pacing, when the additive curve holds it;
+    /// truth holds the job's attribute values in attribute order when its map does not, else is empty.
+    /// </summary>
+    private bool TryBoundTerms(MarketJob job, ReadOnlySpan<int> truth, int day, bool beginnerCapped, out BoundTerms terms)
     {
         ArgumentNullException.ThrowIfNull(job);
         terms = default;
@@ -76,7 +123,7 @@ public sealed partial class JobValuation
         // The caps the steps after pacing put on the plan: the first-week downside and the beginner caps.
         var firstWeekCapped = day >= 1 && day <= p.ReadInt(ValuationParameter.FirstWeekEndDay) && BeginnerProgression.Enabled(config);
         var beginner = beginnerCapped && BeginnerProgression.Protects(config, job);
-        var career = p.Career(job);
+        var career = Career(job);
         var caps = new EvidenceCaps(
             b.OrdinaryCap,
             beginner ? b.BeginnerUpMax : double.PositiveInfinity,
@@ -88,8 +135,21 @@ public sealed partial class JobValuation
         terms = new BoundTerms(
             career, caps, FirstWeekBalance.Applies(config, job, day), beginner, firstWeekCapped || beginner,
             beginner ? b.BeginnerCeilingRatio : b.CeilingRatio,
-            AttributeFactor(TruthScore(job), b.AttributeSlope));
+            AttributeFactor(truth.IsEmpty ? TruthScore(job) : TruthScore(truth), b.AttributeSlope));
         return true;
+    }
+
+    /// <summary>The truth score of attribute values in attribute order, summed in that order as a job's map is.</summary>
+    private double TruthScore(ReadOnlySpan<int> values)
+    {
+        var weights = Weights();
+        var score = 0.0;
+        for (var i = 0; i < weights.Length; i++)
+        {
+            score += weights[i] * values[i];
+        }
+
+        return score;
     }
 
     /// <summary>The ceiling whatever the plan draws, with the highest floor a step can raise; +∞ when it is not finite.</summary>
@@ -103,11 +163,11 @@ public sealed partial class JobValuation
 
     /// <summary>The range the finished value lies in when the plan's grades replay; the lower end only when asked for.</summary>
     private bool TryReplayedBounds(
-        MarketJob job, ReadOnlySpan<TraitView> views, in BoundTerms terms, bool wantLow, out double low, out double high)
+        MarketJob job, ReadOnlySpan<TraitView> views, int seed, in BoundTerms terms, bool wantLow, out double low, out double high)
     {
         low = double.NegativeInfinity;
         high = double.PositiveInfinity;
-        if (!PlanGradeReplay.TryEvidence(config, job, terms.Career, views, terms.FirstWeek, terms.Caps, out var lowEvidence, out var highEvidence))
+        if (!PlanGradeReplay.TryEvidence(config, seed, terms.Career, views, terms.FirstWeek, terms.Caps, out var lowEvidence, out var highEvidence))
         {
             return false;
         }

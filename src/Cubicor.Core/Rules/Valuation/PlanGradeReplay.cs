@@ -15,10 +15,10 @@ internal static class PlanGradeReplay
     /// The range the finished plan's summed evidence change lies in, with the caps on its facts;
     /// false when the replay cannot tell it (a reversal demotes, a fact id repeats, or a parameter
     /// the plan reads is not numeric). The career and the trait views are the job's; firstWeek tells the
-    /// plan draws first-week strengths.
+    /// plan draws first-week strengths; the seed is the plan generator's (<see cref="Seed(MarketJob)"/>).
     /// </summary>
     public static bool TryEvidence(
-        GameConfig config, MarketJob job, CareerTerms career, ReadOnlySpan<TraitView> views, bool firstWeek, in EvidenceCaps caps,
+        GameConfig config, int seed, CareerTerms career, ReadOnlySpan<TraitView> views, bool firstWeek, in EvidenceCaps caps,
         out double low, out double high)
     {
         low = high = double.NaN;
@@ -28,8 +28,6 @@ internal static class PlanGradeReplay
             return false;
         }
 
-        // The plan's generator, hashed once for both passes.
-        var seed = SeededRandom.JobSeed(job.InstanceId, "|reveal-rhythm");
         var pass = new Pass(table, new SeededRandom(seed), firstWeek, Key.None);
         var sums = pass.Sum(views, career.IntelRates, caps);
         if (!pass.HasKey)
@@ -57,6 +55,14 @@ internal static class PlanGradeReplay
         low = sum + promotionLow - margin;
         return double.IsFinite(high) && double.IsFinite(low);
     }
+
+    /// <summary>The seed of a job's plan generator, as the plan seeds it.</summary>
+    public static int Seed(MarketJob job) => SeededRandom.JobSeed(job.InstanceId, PlanSalt);
+
+    /// <summary>The seed of the plan generator of a job whose instance id is not made yet.</summary>
+    public static int Seed(JobInstanceId instanceId) => instanceId.Seed(PlanSalt);
+
+    private const string PlanSalt = "|reveal-rhythm";
 
     private static bool RepeatsTrait(ReadOnlySpan<TraitView> views)
     {

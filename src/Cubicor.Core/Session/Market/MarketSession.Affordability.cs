@@ -18,8 +18,8 @@ public sealed partial class MarketSession
     /// <summary>
     /// A capped candidate with profit potential, or null. Most candidates are turned down, so the
     /// rest of the job waits until one is kept: a candidate whose value cannot reach the threshold
-    /// whatever its plan is turned down on its draws alone, before its ids are listed or its pilot
-    /// and plan exist, and one sure to reach it is finished straight away; the others' value is
+    /// whatever its plan is turned down on its draws alone, before its job, ids, pilot or plan
+    /// are made, and one sure to reach it is finished straight away; the others' value is
     /// first read from a copy of the unpaced plan with the caps applied, and only a candidate that
     /// could pass is finished and judged as every job is.
     /// </summary>
@@ -27,22 +27,22 @@ public sealed partial class MarketSession
         JsonObject template, JobGeneration generation, ProfitPotential potential, bool beginnerCapped)
     {
         var drawn = generation.DrawTrial(template, Day, CashCap);
-        var job = drawn.Job;
-        if (job.BuyPrice <= 0)
+        if (drawn.BuyPrice <= 0)
         {
             return null;
         }
 
         // Price, tier and truth are drawn: the threshold and the reach hold through the listing, the pilot and the plan steps.
-        var threshold = potential.Threshold(job);
+        var threshold = potential.Threshold(drawn.Probe);
         var valuation = potential.Valuation;
-        var reach = valuation.Reach(job, drawn.TraitViews, Day, beginnerCapped, threshold);
+        var reach = valuation.Reach(drawn, Day, beginnerCapped, threshold);
         if (reach == TrialReach.Never)
         {
             return null;
         }
 
         var trial = drawn.Hold();
+        var job = trial.Job;
 
         if (reach == TrialReach.Maybe && trial.OrderFree())
         {

@@ -19,7 +19,7 @@ internal sealed class ProfitPotential(GameConfig config)
 
     /// <summary>What a priced job must at least be worth to have profit potential.</summary>
     public double Threshold(MarketJob job) =>
-        job.BuyPrice * (1 + MarketSession.PotentialMargin) + Cost(ValuationParameters.Of(config).Career(job).Tier);
+        job.BuyPrice * (1 + MarketSession.PotentialMargin) + Cost(Valuation.Career(job).Tier);
 
     private int Cost(string tier)
     {

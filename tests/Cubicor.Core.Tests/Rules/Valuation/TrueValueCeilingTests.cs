@@ -132,8 +132,8 @@ public class TrueValueCeilingTests
 
                 // A trial judges its reach before its ids are listed and its pilot runs.
                 var pending = drawn.DrawTrial(template, day, seed % 4 == 0 ? 3000 : null);
-                Assert.Equal(Views(config, pending.Job), pending.TraitViews.ToArray());
                 var job = trial.Job;
+                Assert.Equal(Views(config, job), pending.TraitViews.ToArray());
                 if (job.BuyPrice <= 0)
                 {
                     continue;
@@ -141,7 +141,7 @@ public class TrueValueCeilingTests
 
                 var beginnerCapped = seed % 2 == 0;
                 var ceiling = valuation.TrueAmountCeiling(job, day, beginnerCapped);
-                var exact = PlanGradeReplay.TryEvidence(config, job, ValuationParameters.Of(config).Career(job), Views(config, job), FirstWeekBalance.Applies(config, job, day), default, out _, out _)
+                var exact = PlanGradeReplay.TryEvidence(config, PlanGradeReplay.Seed(job), ValuationParameters.Of(config).Career(job), Views(config, job), FirstWeekBalance.Applies(config, job, day), default, out _, out _)
                     && (job.Traits.Count <= 1 || SpecialCareers.Rule(config, job.Id) is null);
                 trial.Finish();
                 if (beginnerCapped)
@@ -157,7 +157,7 @@ public class TrueValueCeilingTests
                 Assert.NotEqual(TrialReach.Never, valuation.Reach(twin, day, beginnerCapped, value));
                 foreach (var probe in (ReadOnlySpan<double>)[value - 100, value, value + 1, job.BuyPrice])
                 {
-                    Assert.Equal(valuation.Reach(twin, day, beginnerCapped, probe), valuation.Reach(pending.Job, pending.TraitViews, day, beginnerCapped, probe));
+                    Assert.Equal(valuation.Reach(twin, day, beginnerCapped, probe), valuation.Reach(pending, day, beginnerCapped, probe));
                 }
 
                 if (exact)
@@ -192,7 +192,7 @@ public class TrueValueCeilingTests
                     SpecialCareers.Rule(config, job.Id) is not null,
                     (p.Read(ValuationParameter.MediumUpMin) + p.Read(ValuationParameter.MediumUpMax)) / 2,
                     (p.Read(ValuationParameter.MediumDownMin) + p.Read(ValuationParameter.MediumDownMax)) / 2);
-                if (!PlanGradeReplay.TryEvidence(config, job, p.Career(job), Views(config, job), FirstWeekBalance.Applies(config, job, day), caps, out var low, out var high))
+                if (!PlanGradeReplay.TryEvidence(config, PlanGradeReplay.Seed(job), p.Career(job), Views(config, job), FirstWeekBalance.Applies(config, job, day), caps, out var low, out var high))
                 {
                     // Only a key placed past the attribute facts can demote, the one plan not replayed.
                     Assert.True(p.ReadInt(ValuationParameter.EarlyMax) - 1 > JobAttributes.All.Length, $"{name} {job.InstanceId} day {day}: not replayed");
