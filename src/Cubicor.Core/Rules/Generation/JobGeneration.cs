@@ -65,8 +65,9 @@ public sealed partial class JobGeneration
         JobPlanning.Prepare(config, Draw(template, day, buyPriceCap, isAdJob).Complete(), day);
 
     /// <summary>
-    /// A market trial's job: the same draws as <see cref="MakeJob"/>, with the pilot and the plan made
-    /// on first use and the plan's pacing and caps held back until the trial keeps the job.
+    /// A job whose plan waits (a market trial's, or a listing job's within a refresh): the same draws as
+    /// <see cref="MakeJob"/>, with the pilot and the plan made on first use and the plan's pacing and
+    /// caps held back until the job is finished.
     /// </summary>
     internal UnpacedJob MakeTrialJob(JsonObject template, int day, int? buyPriceCap) =>
         DrawTrial(template, day, buyPriceCap).Hold();
