@@ -176,7 +176,7 @@ public class SeededRandomTests
     public void Fnv1aMatchesKnownValues(string text, uint expected)
     {
         Assert.Equal(expected, StableHash.Fnv1a(text));
-        Assert.Equal(unchecked((int)expected), VolatilityPilot.Hash(text));
+        Assert.Equal(unchecked((int)expected), StableHash.Signed(text));
     }
 
     [Theory]

@@ -68,8 +68,6 @@ public static class VolatilityPilot
         job.MainSuspenseState = SuspenseState.Undiscovered;
     }
 
-    public static int Hash(string text) => StableHash.Signed(text);
-
     /// <summary>The pilot's value multiplier by the trait's sign; 1 for a job without a pilot.</summary>
     public static double Factor(MarketJob job)
     {
