@@ -30,7 +30,7 @@ public static partial class RevealRhythm
             return PlanPacing.None;
         }
 
-        var random = SeededRandom.ForJob(job.InstanceId, "|reveal-rhythm");
+        var random = SeededRandom.ForJob(job.InstanceId, PlanGradeReplay.PlanSalt);
         var firstWeek = FirstWeekBalance.Applies(config, job, day);
 
         var profile = DrawProfile(strengths, random, firstWeek);

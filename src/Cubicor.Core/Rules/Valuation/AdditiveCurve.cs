@@ -24,7 +24,7 @@ internal readonly struct AdditiveCurve
     public AdditiveCurve(ValuationParameters parameters, MarketJob job)
     {
         var plan = job.RevealRhythm!;
-        baseValue = BaseValue(job);
+        baseValue = RevealRhythm.BaseValue(job);
         clueShift = job.ClueMarketFactor - 1;
         upside = parameters.Read(ValuationParameter.UpsideKnee);
         downside = parameters.Read(ValuationParameter.DownsideKnee);
@@ -33,15 +33,11 @@ internal readonly struct AdditiveCurve
         initialError = parameters.Read(ValuationParameter.InitialEstimateError);
         confirmedShrink = parameters.Read(ValuationParameter.ConfirmedShrink);
         intelShrink = parameters.Read(ValuationParameter.IntelShrink);
-        var boundBase = RevealRhythm.BaseValue(job);
-        low = boundBase * plan.MinRatio;
-        high = boundBase * plan.MaxRatio;
+        low = baseValue * plan.MinRatio;
+        high = baseValue * plan.MaxRatio;
         floorValue = RevealRhythm.Clamp(double.NegativeInfinity, low, high);
         ceilingValue = RevealRhythm.Clamp(double.PositiveInfinity, low, high);
     }
-
-    /// <summary>The value the curve scales: the buy price when set, else the template's base value.</summary>
-    public static double BaseValue(MarketJob job) => job.BuyPrice > 0 ? job.BuyPrice : JobValuation.TemplateBaseValue(job);
 
     /// <summary>The raw estimate range for an attribute factor, an evidence change and the counts of confirmed attributes and revealed intel.</summary>
     public (int Low, int High) Estimate(double attributeFactor, double evidenceChange, int confirmed, int intel) =>

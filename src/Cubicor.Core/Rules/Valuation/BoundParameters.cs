@@ -20,6 +20,37 @@ internal sealed class BoundParameters
         CeilingRatio = p.ReadOrNaN(ValuationParameter.ValueCeiling);
         BeginnerCeilingRatio = Math.Min(CeilingRatio, p.ReadOrNaN(ValuationParameter.BeginnerValueCeiling));
         AttributeSlope = p.Has(ValuationParameter.AttributeScale) ? p.ReadOrNaN(ValuationParameter.AttributeScale) : null;
+
+        // A special career's main fact may turn MEDIUM at the middle of the usual range, first week or not.
+        strongestUp = Math.Max(Extreme(p, true, ValuationParameter.MediumUpMin, ValuationParameter.MediumUpMax,
+            ValuationParameter.MajorUpMin, ValuationParameter.MajorUpMax), PromotedUp);
+        firstWeekStrongestUp = Math.Max(Extreme(p, true, ValuationParameter.MediumUpMin, ValuationParameter.FirstWeekMediumUpMax,
+            ValuationParameter.MajorUpMin, ValuationParameter.FirstWeekMajorUpMax), PromotedUp);
+
+        // A downside is subtracted; a negative one, or a cap below zero, would add.
+        StrongestLoss = Math.Max(0, -Extreme(p, false, ValuationParameter.MediumDownMin, ValuationParameter.MediumDownMax,
+            ValuationParameter.MajorDownMin, ValuationParameter.MajorDownMax, ValuationParameter.BeginnerFactDownMax));
+    }
+
+    private readonly double strongestUp, firstWeekStrongestUp;
+
+    /// <summary>The strongest upside any plan step can give a fact, first week or not; not-a-number when one is not numeric.</summary>
+    public double StrongestUp(bool firstWeek) => firstWeek ? firstWeekStrongestUp : strongestUp;
+
+    /// <summary>The most a fact's downside can add, never below zero; not-a-number when one is not numeric.</summary>
+    public double StrongestLoss { get; }
+
+    /// <summary>The largest (or smallest) of the parameters; not-a-number when one is not numeric.</summary>
+    private static double Extreme(ValuationParameters p, bool largest, params ReadOnlySpan<ValuationParameter> keys)
+    {
+        var extreme = largest ? double.NegativeInfinity : double.PositiveInfinity;
+        foreach (var key in keys)
+        {
+            var value = p.ReadOrNaN(key);
+            extreme = largest ? Math.Max(extreme, value) : Math.Min(extreme, value);
+        }
+
+        return extreme;
     }
 
     /// <summary>Whether the additive curve is set and bends the right way; only then does a bound hold.</summary>

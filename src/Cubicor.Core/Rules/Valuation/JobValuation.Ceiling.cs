@@ -213,14 +213,9 @@ public sealed partial class JobValuation
     private double EvidenceCeiling(ReadOnlySpan<TraitView> views, in BoundTerms terms)
     {
         var p = Parameters;
-        var table = p.Grades;
-        var gain = table.StrongestUp(terms.FirstWeek);
-        if (terms.Beginner)
-        {
-            gain = Math.Min(gain, p.ReadOrNaN(ValuationParameter.BeginnerFactUpMax));
-        }
-
-        var loss = table.StrongestLoss;
+        var b = p.Bounds;
+        var gain = Math.Min(b.StrongestUp(terms.FirstWeek), terms.Caps.UpMax);
+        var loss = b.StrongestLoss;
         var cap = terms.Caps.OrdinaryCap;
         var evidence = 0.0;
         foreach (var view in views)

@@ -129,7 +129,7 @@ public sealed partial class JobValuation
     /// <summary>The additive curve from an evidence change the caller has already summed.</summary>
     internal double AdditiveCenter(MarketJob job, double attributeFactor, double evidenceChange) =>
         AdditiveCurve.Center(
-            AdditiveCurve.BaseValue(job),
+            RevealRhythm.BaseValue(job),
             attributeFactor,
             evidenceChange,
             job.ClueMarketFactor - 1,

@@ -62,7 +62,8 @@ internal static class PlanGradeReplay
     /// <summary>The seed of the plan generator of a job whose instance id is not made yet.</summary>
     public static int Seed(JobInstanceId instanceId) => instanceId.Seed(PlanSalt);
 
-    private const string PlanSalt = "|reveal-rhythm";
+    /// <summary>The salt of a job's plan generator.</summary>
+    public const string PlanSalt = "|reveal-rhythm";
 
     private static bool RepeatsTrait(ReadOnlySpan<TraitView> views)
     {

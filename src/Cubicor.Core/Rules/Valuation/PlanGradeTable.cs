@@ -10,7 +10,6 @@ internal sealed class PlanGradeTable
     private readonly double steadyOrdinary, swingOrdinary, reversalOrdinary;
     private readonly double steadyMajor, swingMajor, reversalMajor;
     private readonly Strengths medium, firstWeekMedium, major, firstWeekMajor;
-    private readonly double strongestUp, firstWeekStrongestUp;
 
     public PlanGradeTable(ValuationParameters p)
     {
@@ -43,24 +42,7 @@ internal sealed class PlanGradeTable
         }
 
         Readable = double.IsFinite(sum);
-
-        // A special career's main fact may turn MEDIUM at the middle of the usual range, first week or not.
-        var promoted = (p.ReadOrNaN(ValuationParameter.MediumUpMin) + p.ReadOrNaN(ValuationParameter.MediumUpMax)) * 0.5;
-        strongestUp = Math.Max(MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.MediumUpMax,
-            ValuationParameter.MajorUpMin, ValuationParameter.MajorUpMax), promoted);
-        firstWeekStrongestUp = Math.Max(MaxOf(p, ValuationParameter.MediumUpMin, ValuationParameter.FirstWeekMediumUpMax,
-            ValuationParameter.MajorUpMin, ValuationParameter.FirstWeekMajorUpMax), promoted);
-
-        // A downside is subtracted; a negative one, or a cap below zero, would add.
-        StrongestLoss = Math.Max(0, -MinOf(p, ValuationParameter.MediumDownMin, ValuationParameter.MediumDownMax,
-            ValuationParameter.MajorDownMin, ValuationParameter.MajorDownMax, ValuationParameter.BeginnerFactDownMax));
     }
-
-    /// <summary>The strongest upside any plan step can give a fact, first week or not; not-a-number when one is not numeric.</summary>
-    public double StrongestUp(bool firstWeek) => firstWeek ? firstWeekStrongestUp : strongestUp;
-
-    /// <summary>The most a fact's downside can add, never below zero; not-a-number when one is not numeric.</summary>
-    public double StrongestLoss { get; }
 
     /// <summary>Whether every share and strength is numeric; a plan reading one that is not raises.</summary>
     public bool Readable { get; }
@@ -84,30 +66,6 @@ internal sealed class PlanGradeTable
 
     public Strengths StrengthsOf(bool isMajor, bool firstWeek) =>
         isMajor ? (firstWeek ? firstWeekMajor : major) : (firstWeek ? firstWeekMedium : medium);
-
-    private static double MaxOf(ValuationParameters parameters, params ReadOnlySpan<ValuationParameter> keys)
-    {
-        var max = double.NegativeInfinity;
-        foreach (var key in keys)
-        {
-            var value = parameters.ReadOrNaN(key);
-            max = double.IsNaN(value) ? double.NaN : Math.Max(max, value);
-        }
-
-        return max;
-    }
-
-    private static double MinOf(ValuationParameters parameters, params ReadOnlySpan<ValuationParameter> keys)
-    {
-        var min = double.PositiveInfinity;
-        foreach (var key in keys)
-        {
-            var value = parameters.ReadOrNaN(key);
-            min = double.IsNaN(value) ? double.NaN : Math.Min(min, value);
-        }
-
-        return min;
-    }
 
     /// <summary>A tier's strength ranges: a graded fact's upside is UpMin + u * UpSpan, its downside likewise.</summary>
     internal readonly struct Strengths
