@@ -21,7 +21,7 @@ public static class SpecialCareers
         ArgumentNullException.ThrowIfNull(config);
 
         // A template's id is read once per row, with its other generation cells.
-        return Rule(config, template is null ? "" : JobTemplateView.Of(config, template).JobId) is not null;
+        return template is null ? Rule(config, "") is not null : JobTemplateView.Of(config, template).IsSpecialCareer(config);
     }
 
     public static bool Enabled(GameConfig config) => ValuationParameters.Of(config).ReadInt(ValuationParameter.SpecialJobsEnabled) == 1;

@@ -20,7 +20,6 @@ internal sealed class CellCache
     /// <summary>The cache found last: a run reads one configuration's rows over and over.</summary>
     private static volatile CellCache? last;
 
-    public static long Misses;
     private readonly JsonObject root;
     private readonly Entry?[] slots = new Entry?[SlotCount];
 

@@ -177,8 +177,8 @@ public sealed partial class JobGeneration
         job.SurfaceTraitIds = surfaceIds;
         job.JdTags = drawn.JdTags.ToList();
         var (traitId, surfaceId) = openingSurfaces is null
-            ? ChooseMainSuspense(job.Traits, surfaceIds, surfaces.Pool, surfaces.Positions)
-            : ChooseMainSuspense(job.Traits, surfaceIds, null, default);
+            ? ChooseMainSuspense(drawn.Views, surfaceIds, surfaces.Pool, surfaces.Positions)
+            : ChooseMainSuspense(drawn.Views, surfaceIds, null, default);
         job.MainSuspenseTraitId = traitId;
         job.MainSuspenseSurfaceTraitId = surfaceId;
         job.MainSuspenseState = traitId is null ? SuspenseState.Confirmed : SuspenseState.Undiscovered;
@@ -233,24 +233,5 @@ public sealed partial class JobGeneration
         public const int Length = 6;
 
         private int position;
-    }
-
-    /// <summary>The main suspense of trait rows, their views looked up into a per-thread list.</summary>
-    private (string? TraitId, string? SurfaceTraitId) ChooseMainSuspense(
-        IReadOnlyList<JsonObject> traits, IReadOnlyList<string> surfaceIds, IdPool? pool, ReadOnlySpan<int> positions)
-    {
-        if (Parameters.KeyRevealFeatureEnabled <= 0)
-        {
-            return (null, null);
-        }
-
-        var views = TruthScratch.Get().Views;
-        views.Clear();
-        for (var i = 0; i < traits.Count; i++)
-        {
-            views.Add(TraitView.Of(config, traits[i]));
-        }
-
-        return ChooseMainSuspense(views, surfaceIds, pool, positions);
     }
 }

@@ -66,7 +66,20 @@ public sealed partial class JobGeneration
     {
         ArgumentNullException.ThrowIfNull(traits);
         ArgumentNullException.ThrowIfNull(surfaceIds);
-        return ChooseMainSuspense(traits, surfaceIds, null, default);
+        if (Parameters.KeyRevealFeatureEnabled <= 0)
+        {
+            return (null, null);
+        }
+
+        // The rows' views go to the thread's scratch list, as a draw's do.
+        var views = TruthScratch.Get().Views;
+        views.Clear();
+        foreach (var trait in traits)
+        {
+            views.Add(TraitView.Of(config, trait));
+        }
+
+        return ChooseMainSuspense(views, surfaceIds, null, default);
     }
 
     /// <summary>

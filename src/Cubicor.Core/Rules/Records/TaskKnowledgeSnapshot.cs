@@ -71,14 +71,14 @@ public sealed class TaskKnowledgeSnapshot
     /// <summary>The truth of every confirmed attribute the job had one for.</summary>
     public Dictionary<string, int> ConfirmedValues
     {
-        get => confirmedValues ??= CapturedConfirmedValues();
+        get => confirmedValues ??= CapturedOf(KnownEntry.Confirmed, static entry => entry.Truth);
         set => confirmedValues = value;
     }
 
     /// <summary>The suspicion of every suspected attribute the job had one for.</summary>
     public Dictionary<string, double> Suspicions
     {
-        get => suspicions ??= CapturedSuspicions();
+        get => suspicions ??= CapturedOf(KnownEntry.Suspected, static entry => entry.Suspicion);
         set => suspicions = value;
     }
 
@@ -100,30 +100,15 @@ public sealed class TaskKnowledgeSnapshot
         return map;
     }
 
-    private Dictionary<string, int> CapturedConfirmedValues()
+    private Dictionary<string, TValue> CapturedOf<TValue>(byte kind, Func<KnownEntry, TValue> valueOf)
     {
         var entries = captured ?? [];
-        var map = new Dictionary<string, int>(Count(entries, KnownEntry.Confirmed));
+        var map = new Dictionary<string, TValue>(Count(entries, kind));
         foreach (var entry in entries)
         {
-            if (entry.Kind == KnownEntry.Confirmed)
+            if (entry.Kind == kind)
             {
-                map.Add(entry.Attribute, entry.Truth);
-            }
-        }
-
-        return map;
-    }
-
-    private Dictionary<string, double> CapturedSuspicions()
-    {
-        var entries = captured ?? [];
-        var map = new Dictionary<string, double>(Count(entries, KnownEntry.Suspected));
-        foreach (var entry in entries)
-        {
-            if (entry.Kind == KnownEntry.Suspected)
-            {
-                map.Add(entry.Attribute, entry.Suspicion);
+                map.Add(entry.Attribute, valueOf(entry));
             }
         }
 
