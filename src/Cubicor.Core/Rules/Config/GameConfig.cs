@@ -298,20 +298,26 @@ public sealed partial class GameConfig
         return reading.IsIntegerText;
     }
 
-    public static double Decimal(JsonObject? row, string column, double fallback)
+    public static double Decimal(JsonObject? row, string column, double fallback) =>
+        TryDecimal(row, column, out var value) ? value : fallback;
+
+    /// <summary>Whether the cell reads as a number as <see cref="Decimal"/> reads it, and its value when it does.</summary>
+    public static bool TryDecimal(JsonObject? row, string column, out double value)
     {
         var reading = Reading(row, column, out var cell);
         if (reading is null)
         {
-            return ParseDecimal(cell is null ? "" : NodeText(cell), out var parsed) ? parsed : fallback;
+            return ParseDecimal(cell is null ? "" : NodeText(cell), out value);
         }
 
         if (reading.IsNumber)
         {
-            return reading.Number;
+            value = reading.Number;
+            return true;
         }
 
-        return reading.IsDecimalText ? reading.TextDecimal : fallback;
+        value = reading.TextDecimal;
+        return reading.IsDecimalText;
     }
 
     /// <summary>The reading of a value cell; none, with the cell if any, for a missing row or cell or one that is not a value.</summary>

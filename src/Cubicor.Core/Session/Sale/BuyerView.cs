@@ -81,13 +81,6 @@ internal sealed class BuyerView
     private static string[] Ids(JsonObject row, string column) => GameConfig.Split(GameConfig.Text(row, column));
 
     /// <summary><see cref="GameConfig.Decimal"/> of the cell, or none where it would take the fallback.</summary>
-    private static double? DecimalCell(JsonObject row, string column)
-    {
-        if (row.TryGetPropertyValue(column, out var cell) && cell is JsonValue value && CellReading.Of(value) is { IsNumber: true } reading)
-        {
-            return reading.Number;
-        }
-
-        return GameConfig.ParseDecimal(GameConfig.Text(row, column), out var parsed) ? parsed : null;
-    }
+    private static double? DecimalCell(JsonObject row, string column) =>
+        GameConfig.TryDecimal(row, column, out var value) ? value : null;
 }

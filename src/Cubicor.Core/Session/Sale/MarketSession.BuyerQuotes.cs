@@ -61,18 +61,38 @@ public sealed partial class MarketSession
             buyerSeenIds.Add(buyer.Id);
         }
 
-        // The job's terms are read with the first quote and serve every buyer of this round.
-        var quotes = new List<BuyerQuote>(chosen.Count);
-        if (chosen.Count > 0)
+        return QuoteAll(job, chosen);
+    }
+
+    /// <summary>Quotes the buyers in order; the job's terms are read with the first quote and serve every buyer.</summary>
+    private List<BuyerQuote> QuoteAll(MarketJob job, List<BuyerView> buyers)
+    {
+        var quotes = new List<BuyerQuote>(buyers.Count);
+        if (buyers.Count > 0)
         {
             var terms = new BuyerQuoteTerms(this, job);
-            foreach (var buyer in chosen)
+            foreach (var buyer in buyers)
             {
                 quotes.Add(QuoteFor(terms, buyer));
             }
         }
 
         return quotes;
+    }
+
+    /// <summary>The buyers of the quotes on the table still in the buyer table, in quote order.</summary>
+    private List<BuyerView> QuotedBuyers()
+    {
+        var buyers = new List<BuyerView>(buyerQuotes.Count);
+        foreach (var quote in buyerQuotes)
+        {
+            if (Config.Find(BuyerTable, "BuyerID", quote.BuyerId) is { } row)
+            {
+                buyers.Add(BuyerView.Of(row));
+            }
+        }
+
+        return buyers;
     }
 
     internal BuyerQuote QuoteFor(MarketJob job, JsonObject buyer)
@@ -172,7 +192,7 @@ public sealed partial class MarketSession
         var randomMin = buyer.RandomMin ?? sellRandomMin;
         var sellRandomMax = parameters.SellRandomMax;
         var randomMax = buyer.RandomMax ?? sellRandomMax;
-        var unit = StableHash.Fnv1a(terms.HashPrefix, buyerId) / 4294967295.0;
+        var unit = StableUnit(terms.HashPrefix, buyerId);
         var randomFactor = randomMin + (randomMax - randomMin) * unit;
 
         var infoBonus = terms.InfoBonus;
@@ -247,6 +267,9 @@ public sealed partial class MarketSession
 
     /// <summary>FNV-1a of the text scaled to [0, 1]; both ends can occur.</summary>
     internal static double StableUnit(string text) => StableHash.Fnv1a(text) / 4294967295.0;
+
+    /// <summary><see cref="StableUnit(string)"/> of the two texts joined.</summary>
+    private static double StableUnit(string first, string second) => StableHash.Fnv1a(first, second) / 4294967295.0;
 
     /// <summary>Re-quotes saved quotes made by older rules, for the packaging they were made for.</summary>
     internal void UpgradePackagingQuotes()

@@ -141,29 +141,12 @@ public sealed partial class MarketSession
             return false;
         }
 
-        List<JsonObject>? buyers = null;
-        foreach (var quote in buyerQuotes)
-        {
-            if (Config.Find("BuyerConfig", "BuyerID", quote.BuyerId) is { } buyer)
-            {
-                (buyers ??= new List<JsonObject>(buyerQuotes.Count)).Add(buyer);
-            }
-        }
+        var buyers = QuotedBuyers();
 
         // The old quotes go before re-quoting: when none of their buyers is left and no new
         // buyer turns up, the confirmation is refused with no quotes on the table.
         buyerQuotes.Clear();
-        if (buyers is null)
-        {
-            buyerQuotes.AddRange(GenerateBuyerQuotes());
-        }
-        else
-        {
-            foreach (var buyer in buyers)
-            {
-                buyerQuotes.Add(QuoteFor(job, buyer));
-            }
-        }
+        buyerQuotes.AddRange(buyers.Count > 0 ? QuoteAll(job, buyers) : GenerateBuyerQuotes());
         if (buyerQuotes.Count == 0)
         {
             return false;

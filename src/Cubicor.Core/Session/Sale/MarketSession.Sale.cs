@@ -29,9 +29,9 @@ public sealed partial class MarketSession
 
         selectedPackagingTagIds.Clear();
         committedPackagingTags.Clear();
-        var buyers = buyerQuotes.Select(q => Config.Find(BuyerTable, "BuyerID", q.BuyerId)).OfType<JsonObject>().ToList();
+        var buyers = QuotedBuyers();
         buyerQuotes.Clear();
-        buyerQuotes.AddRange(buyers.Select(b => QuoteFor(job, b)));
+        buyerQuotes.AddRange(QuoteAll(job, buyers));
         return true;
     }
 

@@ -120,15 +120,15 @@ public sealed partial class MarketSession
             return;
         }
 
-        var candidates = PoolTasks(job, job.Template);
+        var candidates = OpenTasks(job, job.Template);
         var count = DailyPlanTaskCount();
         var rule = SpecialCareers.Rule(Config, job.Id);
         job.CurrentTaskIds.Clear();
         while (candidates.Count > 0 && job.CurrentTaskIds.Count < count && RevealRhythm.Next(job) is not null)
         {
-            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count, t => GameConfig.Text(t, "WorkTaskID"));
-            var chosen = Rng.Weighted(pool, t => GameConfig.Decimal(t, "Weight", 0));
-            job.CurrentTaskIds.Add(GameConfig.Text(chosen, "WorkTaskID"));
+            var pool = ExclusivePool(rule, candidates, job.CurrentTaskIds.Count, static t => t.Id);
+            var chosen = Rng.Weighted(pool, static t => t.Weight);
+            job.CurrentTaskIds.Add(chosen.Id);
             candidates.Remove(chosen);
         }
 
@@ -136,7 +136,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Targeting mode: one task per attribute, follow-ups of suspicions first.</summary>
-    internal void AssignAttributeTasks(MarketJob job)
+    private void AssignAttributeTasks(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         var plan = job.RevealRhythm ?? throw new InvalidOperationException("岗位缺少揭示节奏，无法按属性分配任务");
@@ -155,33 +155,23 @@ public sealed partial class MarketSession
             }
         }
 
-        var targetingOn = TargetingOn;
         var kinds = new List<string>(JobAttributes.All.Length);
-        List<(TaskView Task, int Kind)> kinded;
+        var open = OpenTasks(job, template);
+        var kinded = new List<(TaskView Task, int Kind)>(open.Count);
         List<string>? informed = null;
-        if (TemplatePool(template) is { } tasks)
+        foreach (var task in open)
         {
-            kinded = new List<(TaskView Task, int Kind)>(tasks.Tasks.Length);
-            var day = job.WorkedDays + 1;
-            foreach (var task in tasks.Tasks)
+            if ((informed ??= InformedAttributes(job, pending)).Contains(task.Attribute))
             {
-                if (task.MinWorkDay <= day
-                    && (!targetingOn || (informed ??= InformedAttributes(job, pending)).Contains(task.Attribute)))
+                var kind = kinds.IndexOf(task.Attribute);
+                if (kind < 0)
                 {
-                    var kind = kinds.IndexOf(task.Attribute);
-                    if (kind < 0)
-                    {
-                        kind = kinds.Count;
-                        kinds.Add(task.Attribute);
-                    }
-
-                    kinded.Add((task, kind));
+                    kind = kinds.Count;
+                    kinds.Add(task.Attribute);
                 }
+
+                kinded.Add((task, kind));
             }
-        }
-        else
-        {
-            kinded = [];
         }
 
         var count = DailyPlanTaskCount();
@@ -218,15 +208,12 @@ public sealed partial class MarketSession
         // then pending facts. An attribute no candidate aims at can never be picked.
         Span<int> suspected = stackalloc int[JobAttributes.All.Length];
         var suspectedCount = 0;
-        if (targetingOn)
+        foreach (var attribute in JobAttributes.All)
         {
-            foreach (var attribute in JobAttributes.All)
+            var kind = kinds.IndexOf(attribute);
+            if (kind >= 0 && job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Suspected)
             {
-                var kind = kinds.IndexOf(attribute);
-                if (kind >= 0 && job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Suspected)
-                {
-                    suspected[suspectedCount++] = kind;
-                }
+                suspected[suspectedCount++] = kind;
             }
         }
 
@@ -594,7 +581,10 @@ public sealed partial class MarketSession
     private TaskView? TaskById(string id) => FindTask(id) is { } row ? TaskView.Of(row) : null;
 
     /// <summary>The template's pool tasks open on the job's next work day, in table order.</summary>
-    private List<JsonObject> PoolTasks(MarketJob job, JsonObject? template)
+    private List<JsonObject> PoolTasks(MarketJob job, JsonObject? template) => OpenTasks(job, template).ConvertAll(t => t.Row);
+
+    /// <summary><see cref="PoolTasks"/> as the tasks' views.</summary>
+    private List<TaskView> OpenTasks(MarketJob job, JsonObject? template)
     {
         if (TemplatePool(template) is not { } pool)
         {
@@ -602,12 +592,12 @@ public sealed partial class MarketSession
         }
 
         var day = job.WorkedDays + 1;
-        var open = new List<JsonObject>(pool.Tasks.Length);
+        var open = new List<TaskView>(pool.Tasks.Length);
         foreach (var task in pool.Tasks)
         {
             if (task.MinWorkDay <= day)
             {
-                open.Add(task.Row);
+                open.Add(task);
             }
         }
 
