@@ -24,7 +24,6 @@ internal sealed class MarketParameters(GameConfig config) : ParameterCache(confi
     private double? adJobSSTierChance;
     private double? specialMarketTargetShare;
     private double? specialLastRefreshWeightMultiplier;
-    private double? keyRevealFeatureEnabled;
 
     public int AdJobCycleLength => adJobCycleLength ??= Config.Int("AdJobCycleLength", 14);
 
@@ -67,6 +66,4 @@ internal sealed class MarketParameters(GameConfig config) : ParameterCache(confi
     public double SpecialMarketTargetShare => specialMarketTargetShare ??= Config.Number("SpecialMarketTargetShare", 0);
 
     public double SpecialLastRefreshWeightMultiplier => specialLastRefreshWeightMultiplier ??= Config.Number("SpecialLastRefreshWeightMultiplier", 0);
-
-    public double KeyRevealFeatureEnabled => keyRevealFeatureEnabled ??= Config.Number("KeyRevealFeatureEnabled", 0);
 }

@@ -91,7 +91,7 @@ public sealed partial class MarketSession
     private int RescueSlot(bool rescue) => rescue && jobs.Count > 0 ? jobs.Count - 1 : -1;
 
     private void ImproveAffordableMarket(
-        TierWindow window, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd,
+        TierWindow window, bool rescue, MarketJob? reservedAd,
         ProfitPotential judge)
     {
         var available = window.Templates;
@@ -127,7 +127,7 @@ public sealed partial class MarketSession
 
             if (pool.Count > 0)
             {
-                jobs[slot] = NewCappedJob(DrawVaried(pool, occupied, previous, careers).Row, CashCap);
+                jobs[slot] = NewCappedJob(DrawVaried(pool, occupied, careers).Row, CashCap);
             }
         }
 
@@ -167,7 +167,7 @@ public sealed partial class MarketSession
                 var template = cur.Template!;
                 if (attempt > 0)
                 {
-                    varied ??= TierCandidates(window.Group(SlotTemplate(slot), special), slot, reservedAd, occupied, pool, previous, careers, preferred);
+                    varied ??= TierCandidates(window.Group(SlotTemplate(slot), special), slot, reservedAd, occupied, pool, careers, preferred);
                     if (varied.Count > 0)
                     {
                         template = Rng.Weighted(varied, SpawnWeightOf).Row;
@@ -187,7 +187,7 @@ public sealed partial class MarketSession
     /// <summary>The preferred careers among a tier group's drawable templates within the cap, not listed elsewhere; empty when none fits.</summary>
     private List<MarketTemplate> TierCandidates(
         List<MarketTemplate> group, int slot, MarketJob? reservedAd,
-        CareerMarks occupied, List<MarketTemplate> pool, IReadOnlySet<string> previous, RefreshCareers careers,
+        CareerMarks occupied, List<MarketTemplate> pool, RefreshCareers careers,
         List<MarketTemplate> preferred)
     {
         FillOccupiedCareers(occupied, slot, reservedAd);
@@ -200,11 +200,11 @@ public sealed partial class MarketSession
             }
         }
 
-        return PreferVariedCareers(pool, occupied, previous, careers, preferred);
+        return PreferVariedCareers(pool, occupied, countPrevious: true, careers, preferred);
     }
 
     private void PreferAffordableUnlockedTiers(
-        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd,
+        List<MarketTemplate> available, bool rescue, MarketJob? reservedAd,
         ProfitPotential judge)
     {
         // The two highest-ranked tiers on offer; of equal ranks the first listed.
@@ -257,7 +257,7 @@ public sealed partial class MarketSession
                 }
             }
 
-            var varied = PreferVariedCareers(pool, occupied, previous, careers, preferred);
+            var varied = PreferVariedCareers(pool, occupied, countPrevious: true, careers, preferred);
             if (varied.Count == 0)
             {
                 continue;
@@ -280,7 +280,7 @@ public sealed partial class MarketSession
     }
 
     private void EnsureTwoMarketTiers(
-        List<MarketTemplate> available, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+        List<MarketTemplate> available, bool rescue, MarketJob? reservedAd)
     {
         if (jobs.Count < 2)
         {
@@ -336,7 +336,7 @@ public sealed partial class MarketSession
                 }
             }
 
-            var varied = PreferVariedCareers(candidates, occupied, previous, careers, careers.Preferred);
+            var varied = PreferVariedCareers(candidates, occupied, countPrevious: true, careers, careers.Preferred);
             if (varied.Count == 0)
             {
                 continue;

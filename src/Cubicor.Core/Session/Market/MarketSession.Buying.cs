@@ -62,7 +62,7 @@ public sealed partial class MarketSession
             FeaturedAdJob = null;
         }
 
-        if (MarketParameters.KeyRevealFeatureEnabled > 0
+        if (KeyRevealOn
             && job.MainSuspenseState == SuspenseState.Pending
             && !job.PrivateOfferTriggered)
         {
@@ -129,12 +129,9 @@ public sealed partial class MarketSession
         var uninspected = (job.RevealRhythm is null || !job.RevealRhythm.AdditiveValuation)
             && !job.IsAdJob
             && job.BuyPrice > 0
-            && InvestigationCountFor(job) == 0
-            && NothingKnown(job)
-            && job.RevealedTraitIds.Count == 0
-            && job.RevealedIndustryIntelIds.Count == 0
-            && job.ChainBeat == 0
-            && job.EffectiveDiscoveryIds.Count == 0;
+            && !job.TrialDone
+            && job.KnowsNothing()
+            && job.ChainBeat == 0;
         if (!uninspected)
         {
             return;
@@ -144,19 +141,6 @@ public sealed partial class MarketSession
         var half = Math.Max(0, Math.Min(job.BuyPrice, (high - low) / 2));
         job.VisibleEstimateLow = job.BuyPrice - half;
         job.VisibleEstimateHigh = job.BuyPrice + half;
-    }
-
-    private static bool NothingKnown(MarketJob job)
-    {
-        foreach (var state in job.Knowledge.Values)
-        {
-            if (state != KnowledgeState.Unknown)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     /// <summary>Inspections spent on a job, the trial included.</summary>

@@ -11,21 +11,20 @@ public sealed partial class MarketSession
     {
         var careers = Careers;
         var taken = careers.Taken;
-        taken.Clear();
-        AddListedCareers(taken, -1, null);
-        return PreferVariedCareers(pool, taken, null, careers, careers.Preferred);
+        FillOccupiedCareers(taken, -1, null);
+        return PreferVariedCareers(pool, taken, countPrevious: false, careers, careers.Preferred);
     }
 
     /// <summary>The candidates of the best career priority, in pool order, in place of what the list into held.</summary>
     private static List<MarketTemplate> PreferVariedCareers(
-        IReadOnlyList<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers,
+        IReadOnlyList<MarketTemplate> pool, CareerMarks taken, bool countPrevious, RefreshCareers careers,
         List<MarketTemplate> into) =>
         pool is List<MarketTemplate> list
-            ? PreferVariedCareers(CollectionsMarshal.AsSpan(list), taken, previous, careers, into)
-            : PreferVariedCareers([.. pool], taken, previous, careers, into);
+            ? PreferVariedCareers(CollectionsMarshal.AsSpan(list), taken, countPrevious, careers, into)
+            : PreferVariedCareers([.. pool], taken, countPrevious, careers, into);
 
     private static List<MarketTemplate> PreferVariedCareers(
-        ReadOnlySpan<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers,
+        ReadOnlySpan<MarketTemplate> pool, CareerMarks taken, bool countPrevious, RefreshCareers careers,
         List<MarketTemplate> into)
     {
         into.Clear();
@@ -59,7 +58,7 @@ public sealed partial class MarketSession
             free[i] = anyFree ? free[i] : !anyDrawable || pool[i].Drawable;
             if (free[i])
             {
-                priorities[i] = careers.Priority(pool[i], previous);
+                priorities[i] = careers.Priority(pool[i], countPrevious);
                 if (priorities[i] < best)
                 {
                     best = priorities[i];
@@ -152,7 +151,7 @@ public sealed partial class MarketSession
 
     /// <summary>Replaces duplicate or stale careers of a new listing, the rescue slot excepted.</summary>
     private void DiversifyMarketCareers(
-        TierWindow window, bool rescue, IReadOnlySet<string> previous, MarketJob? reservedAd)
+        TierWindow window, bool rescue, MarketJob? reservedAd)
     {
         var careers = Careers;
         var used = careers.Used;
@@ -181,8 +180,7 @@ public sealed partial class MarketSession
             var cur = jobs[slot];
             var current = SlotTemplate(slot);
             var affordable = Affordable(cur);
-            others.Clear();
-            AddListedCareers(others, slot, null);
+            FillOccupiedCareers(others, slot, null);
             source.Clear();
             list.Clear();
             foreach (var template in window.Group(current, current.Special))
@@ -197,10 +195,10 @@ public sealed partial class MarketSession
                 }
             }
 
-            var varied = PreferVariedCareers(list.Count > 0 ? list : source, used, previous, careers, careers.Preferred);
+            var varied = PreferVariedCareers(list.Count > 0 ? list : source, used, countPrevious: true, careers, careers.Preferred);
             if (varied.Count > 0
                 && (used.Contains(current)
-                    || careers.Priority(current, previous) > careers.Priority(varied[0], previous)))
+                    || careers.Priority(current, countPrevious: true) > careers.Priority(varied[0], countPrevious: true)))
             {
                 var chosen = Rng.Weighted(varied, SpawnWeightOf);
                 jobs[slot] = NewMarketJob(chosen.Row, affordable ? CashCap : null);
@@ -257,7 +255,6 @@ public sealed partial class MarketSession
 
         public RefreshCareers(MarketSession session, MarketCatalogue catalogue)
         {
-            Catalogue = catalogue;
             days = session.KeptCareerDays(catalogue);
             Sold = new CareerMarks(catalogue);
             PreviousMarks = new CareerMarks(catalogue);
@@ -274,14 +271,10 @@ public sealed partial class MarketSession
             }
         }
 
-        public MarketCatalogue Catalogue { get; }
-
         /// <summary>Careers sold (not quit) within the last week, today included.</summary>
         public CareerMarks Sold { get; }
 
-        /// <summary>The names of the listing the refresh replaces; <see cref="PreviousMarks"/> holds the same careers.</summary>
-        public IReadOnlySet<string>? Previous { get; private set; }
-
+        /// <summary>The careers of the listing the refresh replaces.</summary>
         private CareerMarks PreviousMarks { get; }
 
         /// <summary>Scratch marks of the pass that asks with names.</summary>
@@ -296,10 +289,9 @@ public sealed partial class MarketSession
         /// <summary>Scratch list of preferred candidates a pass reads at once; a pass that keeps its candidates across draws has its own.</summary>
         public List<MarketTemplate> Preferred { get; } = [];
 
-        /// <summary>Takes the set the listing's names are added to, with <see cref="AddPrevious"/>.</summary>
-        public void StartPrevious(IReadOnlySet<string> names)
+        /// <summary>Forgets the listing replaced before; <see cref="AddPrevious"/> marks the one this refresh replaces.</summary>
+        public void StartPrevious()
         {
-            Previous = names;
             PreviousMarks.Clear();
         }
 
@@ -320,11 +312,9 @@ public sealed partial class MarketSession
         /// A career's standing, lower preferred: sold lately first, then on the listing replaced, then
         /// the day last seen, packed in one number that orders as the three do in turn.
         /// </summary>
-        public long Priority(MarketTemplate template, IReadOnlySet<string>? previous)
+        public long Priority(MarketTemplate template, bool countPrevious)
         {
-            var listed = previous is not null && (ReferenceEquals(previous, Previous)
-                ? PreviousMarks.Contains(template)
-                : previous.Contains(template.Name));
+            var listed = countPrevious && PreviousMarks.Contains(template);
             return (Sold.Contains(template) ? 1L << 34 : 0)
                 + (listed ? 1L << 33 : 0)
                 + ((long)days.LastSeen(template) - int.MinValue);
@@ -336,8 +326,6 @@ public sealed partial class MarketSession
     {
         private readonly bool[] marks = new bool[catalogue.CareerCount];
         private List<string>? others;
-
-        public MarketCatalogue Catalogue => catalogue;
 
         public void Clear()
         {

@@ -208,7 +208,7 @@ public sealed partial class MarketSession
     internal List<JsonObject> EligibleHiddenTraits(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
-        var keyReveal = MarketParameters.KeyRevealFeatureEnabled > 0;
+        var keyReveal = KeyRevealOn;
         return job.Traits
             .Where(trait =>
             {
@@ -229,7 +229,7 @@ public sealed partial class MarketSession
         ArgumentNullException.ThrowIfNull(attribute);
         ArgumentNullException.ThrowIfNull(valuation);
         var trait = SuspenseTrait(job);
-        if (MarketParameters.KeyRevealFeatureEnabled <= 0
+        if (WorkParameters.KeyRevealFeature <= 0
             || job.MainSuspenseState != SuspenseState.Undiscovered
             || trait is null
             || JobGeneration.TraitAttribute(trait) != attribute

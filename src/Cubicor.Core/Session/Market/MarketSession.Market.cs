@@ -206,8 +206,8 @@ public sealed partial class MarketSession
 
     /// <summary>A weighted draw over the candidates of the best career priority, the taken careers marked.</summary>
     private MarketTemplate DrawVaried(
-        IReadOnlyList<MarketTemplate> pool, CareerMarks taken, IReadOnlySet<string>? previous, RefreshCareers careers) =>
-        Rng.Weighted(PreferVariedCareers(pool, taken, previous, careers, careers.Preferred), SpawnWeightOf);
+        IReadOnlyList<MarketTemplate> pool, CareerMarks taken, RefreshCareers careers) =>
+        Rng.Weighted(PreferVariedCareers(pool, taken, countPrevious: true, careers, careers.Preferred), SpawnWeightOf);
 
     /// <summary>A new listing job; within a refresh its plan waits until it is read or the listing is composed.</summary>
     private MarketJob NewMarketJob(JsonObject template, int? priceCap) =>
@@ -278,14 +278,11 @@ public sealed partial class MarketSession
         var top = window.Top;
 
         var careers = Careers;
-        var previous = new HashSet<string>(jobs.Count, StringComparer.Ordinal);
-        careers.StartPrevious(previous);
+        careers.StartPrevious();
         foreach (var job in jobs)
         {
             var template = CareerOf(job);
-            var name = template?.Name ?? job.Name;
-            previous.Add(name);
-            careers.AddPrevious(template, name);
+            careers.AddPrevious(template, template?.Name ?? job.Name);
         }
 
         var current = FeaturedAdJob;
@@ -306,23 +303,23 @@ public sealed partial class MarketSession
 
         for (var slot = 0; slot < count; slot++)
         {
-            var template = DrawVaried(slot == 0 ? top : regular, occupied, previous, careers);
+            var template = DrawVaried(slot == 0 ? top : regular, occupied, careers);
             jobs.Add(NewMarketJob(template.Row, null));
             occupied.Add(template);
         }
 
         if (rescue && jobs.Count > 0)
         {
-            PlaceRescueSlot(regular, reservedAd, previous, careers);
+            PlaceRescueSlot(regular, reservedAd, careers);
         }
 
-        ApplySpecialMarketQuota(window, rescue, previous, careers);
-        DiversifyMarketCareers(window, rescue, previous, reservedAd);
+        ApplySpecialMarketQuota(window, rescue, careers);
+        DiversifyMarketCareers(window, rescue, reservedAd);
         PrepareBeginnerMarket();
         var judge = new ProfitPotential(Config);
-        ImproveAffordableMarket(window, rescue, previous, reservedAd, judge);
-        PreferAffordableUnlockedTiers(window.Templates, rescue, previous, reservedAd, judge);
-        EnsureTwoMarketTiers(window.Templates, rescue, previous, reservedAd);
+        ImproveAffordableMarket(window, rescue, reservedAd, judge);
+        PreferAffordableUnlockedTiers(window.Templates, rescue, reservedAd, judge);
+        EnsureTwoMarketTiers(window.Templates, rescue, reservedAd);
         pendingPlans?.FinishListed(jobs);
 
         MaintainFeaturedAdJob(listing.AnyRegular, keptAd);
@@ -333,7 +330,7 @@ public sealed partial class MarketSession
 
     /// <summary>The last slot becomes the cheapest career the player can still pay for.</summary>
     private void PlaceRescueSlot(
-        List<MarketTemplate> regular, MarketJob? reservedAd, IReadOnlySet<string> previous, RefreshCareers careers)
+        List<MarketTemplate> regular, MarketJob? reservedAd, RefreshCareers careers)
     {
         var last = jobs.Count - 1;
         var pool = new List<MarketTemplate>(regular.Count);
@@ -348,7 +345,7 @@ public sealed partial class MarketSession
         MarketTemplate chosen;
         if (pool.Count > 0)
         {
-            var varied = PreferVariedCareers(pool, OccupiedCareers(last, reservedAd, careers), previous, careers, careers.Preferred);
+            var varied = PreferVariedCareers(pool, OccupiedCareers(last, reservedAd, careers), countPrevious: true, careers, careers.Preferred);
             chosen = Cheapest(varied);
         }
         else
@@ -377,7 +374,7 @@ public sealed partial class MarketSession
 
     /// <summary>Places a share of special careers, carrying the fraction over to later listings.</summary>
     private void ApplySpecialMarketQuota(
-        TierWindow window, bool rescue, IReadOnlySet<string> previous, RefreshCareers careers)
+        TierWindow window, bool rescue, RefreshCareers careers)
     {
         if (!SpecialCareers.Enabled(Config))
         {
@@ -446,9 +443,8 @@ public sealed partial class MarketSession
                 }
             }
 
-            occupied.Clear();
-            AddListedCareers(occupied, chosenSlot, null);
-            var varied = PreferVariedCareers(pool, occupied, previous, careers, careers.Preferred);
+            FillOccupiedCareers(occupied, chosenSlot, null);
+            var varied = PreferVariedCareers(pool, occupied, countPrevious: true, careers, careers.Preferred);
             candidates.Remove(chosenSlot);
 
             // A repeat weight of 0 may rule out every candidate of the slot: the slot then gets none.

@@ -8,7 +8,6 @@ internal sealed class RunParameters(GameConfig config) : ParameterCache(config)
     private int? livingCostLongInterval;
     private int? stageLength;
     private int? dailyEnergyRecovery;
-    private int? adJobCycleLength;
     private int? creditMin;
     private int? creditMax;
     private int? tradeXpBase;
@@ -24,8 +23,6 @@ internal sealed class RunParameters(GameConfig config) : ParameterCache(config)
     public int StageLength => stageLength ??= Config.Int("StageLength", 0);
 
     public int DailyEnergyRecovery => dailyEnergyRecovery ??= Config.Int("DailyEnergyRecovery", 5);
-
-    public int AdJobCycleLength => adJobCycleLength ??= Config.Int("AdJobCycleLength", 14);
 
     public int CreditMin => creditMin ??= Config.Int("CreditMin", 0);
 

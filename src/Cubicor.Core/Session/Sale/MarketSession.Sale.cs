@@ -104,7 +104,7 @@ public sealed partial class MarketSession
 
         var tags = selectedPackagingTagIds.ToList();
         var saleDay = Day;
-        var cycleLength = Math.Max(1, RunParameters.AdJobCycleLength);
+        var cycleLength = AdCycleLength;
 
         // Any tag costs a draw, even a riskless one, so the generator's path depends only on the choice.
         var detected = tags.Count > 0 && Rng.Next() < quote.DetectionRisk;
