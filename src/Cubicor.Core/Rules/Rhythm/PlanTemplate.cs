@@ -20,7 +20,9 @@ internal sealed class PlanTemplate
     private readonly GameConfig config;
     private readonly JsonObject row;
     private CellText? jobId;
+    private CellText? tier;
     private CellText? volatility;
+    private KeptCareer? career;
     private IntelFacts? intel;
     private SpecialMain? special;
     private SpecialLookup? specialRule;
@@ -92,6 +94,32 @@ internal sealed class PlanTemplate
         return kept.Rule;
     }
 
+    /// <summary>
+    /// The career the bounds of a job's value read: its id and tier, its intel facts' rates, whether their
+    /// ids are distinct and whether it is special; read again when any of these was read from a replaced
+    /// table or cell.
+    /// </summary>
+    public CareerTerms Career()
+    {
+        var intel = Intel;
+        var special = SpecialRule() is not null;
+        var tierText = Read(ref tier, "Tier").Text;
+        var kept = career;
+        if (kept is null || !kept.Holds(config, intel, special, tierText))
+        {
+            var rates = new double[intel.FactIds.Length];
+            for (var i = 0; i < rates.Length; i++)
+            {
+                rates[i] = intel.Source(config, i).Rate;
+            }
+
+            kept = new KeptCareer(intel, new CareerTerms(JobId, tierText, rates, !intel.Repeats, special));
+            career = kept;
+        }
+
+        return kept.Terms;
+    }
+
     /// <summary>The template's VolatilityTraitIDs, split; shared, never changed.</summary>
     public string[] VolatilityTraitIds => Read(ref volatility, "VolatilityTraitIDs").Pieces;
 
@@ -148,6 +176,29 @@ internal sealed class PlanTemplate
         }
 
         return read;
+    }
+
+    /// <summary>A career as read from the intel facts it was read with.</summary>
+    private sealed record KeptCareer(IntelFacts Intel, CareerTerms Terms)
+    {
+        public bool Holds(GameConfig config, IntelFacts intel, bool special, string tier)
+        {
+            if (!ReferenceEquals(Intel, intel) || Terms.Special != special || !string.Equals(Terms.Tier, tier, StringComparison.Ordinal))
+            {
+                return false;
+            }
+
+            var rates = Terms.IntelRates;
+            for (var i = 0; i < rates.Length; i++)
+            {
+                if (!rates[i].Equals(intel.Source(config, i).Rate))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
     }
 
     /// <summary>The special rule found for a career id in one index of the rule table.</summary>

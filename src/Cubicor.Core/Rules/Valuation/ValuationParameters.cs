@@ -75,8 +75,6 @@ internal sealed class ValuationParameters
     private volatile double[]? weights;
     private volatile PlanGradeTable? grades;
     private volatile BoundParameters? bounds;
-    private readonly ConditionalWeakTable<JsonObject, CareerTerms> careers = new();
-    private readonly ConditionalWeakTable<JsonObject, CareerTerms>.CreateValueCallback readCareer;
 
     private ValuationParameters(GameConfig config)
     {
@@ -86,8 +84,6 @@ internal sealed class ValuationParameters
             values[i] = config.NumberOrNull(Keys[i], 0);
             present[i] = config.HasParameter(Keys[i]);
         }
-
-        readCareer = template => ReadCareer(GameConfig.Text(template, "JobID"), GameConfig.Text(template, "Tier"));
     }
 
     /// <summary>The attribute weights in <see cref="JobAttributes.All"/> order, read on first use.</summary>
@@ -115,11 +111,11 @@ internal sealed class ValuationParameters
     /// <summary>
     /// The career of a job's template: its id and tier, the value rate of each of its industry
     /// intel rows in table order (each looked up by its intel id as the plan's intel fact looks it
-    /// up), whether those intel ids are distinct and whether it is a special career; read once per
-    /// template row.
+    /// up), whether those intel ids are distinct and whether it is a special career. A template's is
+    /// kept with the template's plan reads (<see cref="PlanTemplate.Career"/>) and follows their tables and cells.
     /// </summary>
     public CareerTerms Career(MarketJob job) =>
-        job.Template is { } template ? careers.GetValue(template, readCareer) : ReadCareer(job.Id, job.Tier);
+        job.Template is not null ? PlanTemplate.Of(config, job).Career() : ReadCareer(job.Id, job.Tier);
 
     private CareerTerms ReadCareer(string jobId, string tier)
     {

@@ -58,6 +58,51 @@ public class PlanTemplateTests
         Assert.Equal(["I:i-a"], IntelFacts(first, job));
     }
 
+    public static TheoryData<string, double[], bool, string> CareerReplacements => new()
+    {
+        { "nothing", [0.1, -0.1], false, "C" },
+        { "intel table", [0.2], false, "C" },
+        { "intel rate cell", [0.5, -0.1], false, "C" },
+        { "special table", [0.1, -0.1], true, "C" },
+        { "template's tier cell", [0.1, -0.1], false, "B" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CareerReplacements))]
+    public void CareerFollowsReplacedTablesAndCells(string replaced, double[] rates, bool special, string tier)
+    {
+        var tables = new JsonObject
+        {
+            ["IndustryIntelConfig"] = new JsonArray(Intel("i-own", JobId, 0.1), Intel("i-other", "J2", 0.1), Intel("i-own2", JobId, -0.1)),
+        };
+        var config = Config(ValidParameters(), tables);
+        var job = Job();
+        job.Template!["Tier"] = "C";
+        var valuation = ValuationParameters.Of(config);
+        Assert.Equal([0.1, -0.1], valuation.Career(job).IntelRates);
+
+        switch (replaced)
+        {
+            case "intel table":
+                config.Root["IndustryIntelConfig"] = new JsonArray(Intel("i-new", JobId, 0.2));
+                break;
+            case "intel rate cell":
+                config.Root["IndustryIntelConfig"]![0]!["ValueRate"] = 0.5;
+                break;
+            case "special table":
+                config.Root[SpecialCareers.Table] = new JsonArray(new JsonObject { ["JobID"] = JobId });
+                break;
+            case "template's tier cell":
+                job.Template["Tier"] = "B";
+                break;
+        }
+
+        var career = valuation.Career(job);
+        Assert.Equal(rates, career.IntelRates);
+        Assert.Equal(special, career.Special);
+        Assert.Equal(tier, career.Tier);
+    }
+
     private static string[] IntelFacts(GameConfig config, MarketJob job)
     {
         RevealRhythm.Initialize(config, job, 20);
