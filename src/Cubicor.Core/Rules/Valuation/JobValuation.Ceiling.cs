@@ -4,6 +4,11 @@ namespace Cubicor.Core;
 
 public sealed partial class JobValuation
 {
+    // The career last looked up and its template row: a valuation serves one decision, and a trial's
+    // threshold and bounds read the same career.
+    private JsonObject? careerTemplate;
+    private CareerTerms? career;
+
     /// <summary>
     /// An upper bound of the unrounded true value a drawn job will have once its plan is built,
     /// paced and capped, read before the plan exists; +∞ when no bound holds. Only the additive
@@ -79,8 +84,26 @@ public sealed partial class JobValuation
             : TrialReach.Maybe;
     }
 
-    /// <summary>The career of a job's template, as <see cref="ValuationParameters.Career"/> finds it.</summary>
-    internal CareerTerms Career(MarketJob job) => Parameters.Career(job);
+    /// <summary>
+    /// The career of a job's template, as <see cref="ValuationParameters.Career"/> finds it; the last one is
+    /// kept by its row for the rest of this valuation.
+    /// </summary>
+    internal CareerTerms Career(MarketJob job)
+    {
+        var template = job.Template;
+        if (template is not null && ReferenceEquals(template, careerTemplate))
+        {
+            return career!;
+        }
+
+        var found = Parameters.Career(job);
+        if (template is not null)
+        {
+            (careerTemplate, career) = (template, found);
+        }
+
+        return found;
+    }
 
     /// <summary>
     /// What both bounds read of a job and the steps after its pacing, when the additive curve holds it;
