@@ -18,6 +18,9 @@ public sealed class Scene
 
     public EngineHost? Host { get; }
 
+    /// <summary>The game's services of this scene (the app shell, its run, the toolkit), by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     public IReadOnlyList<Node> Roots => roots;
 
     /// <summary>Creates a root node in this scene.</summary>
