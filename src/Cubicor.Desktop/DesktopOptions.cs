@@ -1,7 +1,9 @@
+using Cubicor.Presentation;
+
 namespace Cubicor.Desktop;
 
-/// <summary>The command line: <c>--screenshot FILE --frames N --data-dir DIR</c>.</summary>
-public sealed record DesktopOptions(string? ScreenshotPath, int? Frames, string? DataDirectory)
+/// <summary>The command line: <c>--screenshot FILE --frames N --data-dir DIR --page NAME</c>.</summary>
+public sealed record DesktopOptions(string? ScreenshotPath, int? Frames, string? DataDirectory, StartPage? Page = null)
 {
     /// <summary>Frames rendered before a screenshot when <c>--frames</c> is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -13,6 +15,7 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? Frames, string?
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         string? screenshot = null, dataDir = null;
+        StartPage? page = null;
         int? frames = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -28,15 +31,16 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? Frames, string?
                         throw new ArgumentException($"参数 --screenshot 需要 .png 文件，收到“{screenshot}”。");
                     break;
                 case "--data-dir": dataDir = Value(); break;
+                case "--page": page = StartPage.Parse(Value()); break;
                 case "--frames":
                     string text = Value();
                     frames = int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0
                         ? n
                         : throw new ArgumentException($"参数 --frames 需要正整数，收到“{text}”。");
                     break;
-                default: throw new ArgumentException($"未知参数“{flag}”。用法：Cubicor.Desktop [--screenshot 文件 --frames 帧数] [--data-dir 目录]");
+                default: throw new ArgumentException($"未知参数“{flag}”。用法：Cubicor.Desktop [--screenshot 文件 --frames 帧数] [--data-dir 目录] [--page 页面]");
             }
         }
-        return new DesktopOptions(screenshot, frames, dataDir);
+        return new DesktopOptions(screenshot, frames, dataDir, page);
     }
 }

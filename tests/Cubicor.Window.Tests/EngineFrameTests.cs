@@ -1,5 +1,5 @@
 using Cubicor.Desktop;
-using Cubicor.Desktop.Showcase;
+using Cubicor.Window.Tests.Showcase;
 using Cubicor.Engine;
 
 namespace Cubicor.Window.Tests;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Cubicor.Desktop;
-using Cubicor.Desktop.Showcase;
+using Cubicor.Window.Tests.Showcase;
 using Cubicor.Engine;
 
 namespace Cubicor.Window.Tests;
