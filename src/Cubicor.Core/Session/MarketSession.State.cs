@@ -236,11 +236,16 @@ public sealed partial class MarketSession
     public static readonly IReadOnlyList<string> RefreshUsageFields =
         ["marketRefreshScopeDay", "marketPaidRefreshCount", "marketAdRefreshCount"];
 
-    /// <summary>Fields the snapshot leaves out of its values.</summary>
+    /// <summary>Fields the snapshot leaves out of its values: the run's setting and its job references.</summary>
     public static readonly IReadOnlySet<string> ExternalFields = new HashSet<string>(StringComparer.Ordinal)
     {
         "Config", "Rng", "InitialSeed", "AchievementsEnabled", "PlatformAchievementsEnabled", "AchievementUnlocked",
         "Jobs", "SelectedJob", "OwnedJob", "FeaturedAdJob", "generatingOpeningMarket",
+    };
+
+    /// <summary>Fields that only cache what the configuration and the saved fields already say; never saved.</summary>
+    public static readonly IReadOnlySet<string> CacheFields = new HashSet<string>(StringComparer.Ordinal)
+    {
         "marketCatalogue", "lastMarketTemplate", "refreshCareers", "levelRows",
         "listingPlan", "jobTemplates", "nextJobTemplate", "marketParameters", "refreshLevel",
         "saleParameters", "workParameters", "runParameters", "careerDays", "pendingPlans",
