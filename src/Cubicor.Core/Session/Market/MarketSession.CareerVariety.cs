@@ -396,6 +396,12 @@ public sealed partial class MarketSession
     {
         foreach (var job in FeaturedAdJob is null ? jobs : jobs.Append(FeaturedAdJob))
         {
+            // A job missing from the pool is refused by the state check that follows.
+            if (job is null)
+            {
+                continue;
+            }
+
             var parts = job.InstanceId.Split('-');
             var day = Day;
             if (parts.Length > 2 && int.TryParse(parts[^2], out var listed) && listed > 0)
