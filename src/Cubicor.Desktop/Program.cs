@@ -46,7 +46,9 @@ public static class Program
         RaylibBackend backend;
         try
         {
-            backend = RaylibBackend.Open();
+            backend = RaylibBackend.Open(options.WindowSize is var (width, height)
+                ? new RaylibWindowOptions { Width = width, Height = height }
+                : null);
         }
         catch (DisplayUnavailableException e)
         {
@@ -58,13 +60,15 @@ public static class Program
         {
             var host = new EngineHost(backend, settings);
             backend.Attach(host);
-            GameScene.Start(host, ShellOptions.Default with { OpenPage = options.Page });
-            return Run(host, backend, options);
+            var app = GameScene.Start(host, ShellOptions.Default with { OpenPage = options.Page });
+            return Run(host, backend, app, options);
         }
     }
 
-    private static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options)
+    private static int Run(EngineHost host, RaylibBackend backend, MarketMigrationApp app, DesktopOptions options)
     {
+        if (options.UntilReady)
+            while (!host.QuitRequested && !app.StartPageShown) host.Step();
         if (options.FrameLimit is { } limit) host.Run(limit);
         else host.RunUntilQuit();
 

@@ -72,8 +72,7 @@ public sealed class GameHost : IDisposable
     public GameHost Boot()
     {
         var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (App.Stage is not (StartupStage.Running or StartupStage.Stopped)
-               && !(App.Stage == StartupStage.Home && App.Options.OpenPage == StartPage.LoadingPage && App.Loading is not null))
+        while (!App.StartPageShown)
         {
             if (DateTime.UtcNow > deadline) throw new TimeoutException($"启动没有结束（启动阶段 {App.Stage}）。");
             Host.Step();
@@ -104,6 +103,7 @@ public sealed class GameHost : IDisposable
     public void Click(Node root, string path)
     {
         var node = Find(root, path);
+        if (!Host.Events.Enabled) throw new InvalidOperationException($"输入已被禁用，不能点击 {node.PathFromRoot}。");
         if (!node.ActiveInHierarchy) throw new InvalidOperationException($"{node.PathFromRoot} 未显示，不能点击。可点击：{Clickable(root)}");
         if (node.GetComponent<Selectable>() is { } control && !control.IsInteractable())
             throw new InvalidOperationException($"{node.PathFromRoot} 不可交互，不能点击。可点击：{Clickable(root)}");

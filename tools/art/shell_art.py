@@ -66,7 +66,7 @@ def loading_lamp():
     paper_sheet(p, (250, 600, 480, 860))
     p.paint(p.rrect_m((300, 560, 470, 600), 6), '#C8553D')
     p.paint(p.rrect_m((300, 560, 470, 600), 6), (0, 0, 0, 40), clip=p.rrect_m((300, 590, 470, 600), 0))
-    desk_lamp(p, 400, 380, 1.25, glow=True)
+    desk_lamp(p, 390, 560, 1.25, glow=True)
     return p
 
 

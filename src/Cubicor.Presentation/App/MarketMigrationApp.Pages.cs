@@ -82,6 +82,9 @@ public sealed partial class MarketMigrationApp
         modalDismissAction = null;
     }
 
+    /// <summary>A popup with its own dismissal (a confirmation that steps back, a notice that acknowledges) sets it after opening.</summary>
+    public void SetModalDismissAction(Action? dismiss) => modalDismissAction = dismiss;
+
     /// <summary>What the back key and a popup's dismiss buttons do: the popup's own dismissal, else a plain close.</summary>
     public void DismissModal()
     {

@@ -55,7 +55,13 @@ public sealed partial class MarketMigrationApp
                 yield break;
             }
             loading!.SetProgress(ConfigReadProgress);
-            if (!TryStartRun(request.Text)) yield break;
+            // Validating the tables and making the first market take a moment: off the main thread, so the
+            // window keeps drawing the bar meanwhile.
+            string text = request.Text;
+            bool editorPreview = Options.EditorPreview;
+            var build = Task.Run(() => BuildFirstRun(text, editorPreview));
+            while (!build.IsCompleted) yield return null;
+            if (!TryStartRun(build)) yield break;
         }
         finally
         {
@@ -121,16 +127,20 @@ public sealed partial class MarketMigrationApp
         }
     }
 
-    private bool TryStartRun(string configText)
+    // The first run of every start-up: seed 240831, no legacy, in-game achievements off, store achievements only on a device.
+    private static MarketSession BuildFirstRun(string configText, bool editorPreview) =>
+        new(GameConfig.Load(configText), MarketSession.DefaultSeed,
+            unlockedLegacyIds: null, activeLegacyId: null,
+            achievementsEnabled: false, platformAchievementsEnabled: !editorPreview,
+            beginnerEnrolled: null, beginnerCompletedTrades: 0, beginnerPaidPurchases: 0,
+            beginnerFirstSaleAdHandled: null, beginnerFirstSaleAdPending: false);
+
+    private bool TryStartRun(Task<MarketSession> build)
     {
         try
         {
-            var config = GameConfig.Load(configText);
-            session = new MarketSession(config, MarketSession.DefaultSeed,
-                unlockedLegacyIds: null, activeLegacyId: null,
-                achievementsEnabled: false, platformAchievementsEnabled: UsesTapPlatform,
-                beginnerEnrolled: null, beginnerCompletedTrades: 0, beginnerPaidPurchases: 0,
-                beginnerFirstSaleAdHandled: null, beginnerFirstSaleAdPending: false);
+            session = build.GetAwaiter().GetResult();
+            var config = session.Config;
             Log.Info($"游戏配置 {config.Source}：JobConfig {config.Rows("JobConfig").Count} 行，PackagingTagConfig {config.Rows("PackagingTagConfig").Count} 行");
             return true;
         }

@@ -67,6 +67,10 @@ public sealed partial class MarketMigrationApp : Component
     /// <summary>Where start-up stands; <see cref="StartupStage.Stopped"/> keeps its message on the loading page.</summary>
     public StartupStage Stage { get; private set; } = StartupStage.Starting;
 
+    /// <summary>Start-up has shown what it was asked to (the running game, a held loading page) or stopped with its message.</summary>
+    public bool StartPageShown => Stage is StartupStage.Running or StartupStage.Stopped
+        || (Stage == StartupStage.Home && Options.OpenPage == StartPage.LoadingPage);
+
     private ResourceStore Resources => Host!.Resources;
 
     protected override void Awake() => Scene!.Services.Register(this);

@@ -13,7 +13,7 @@ public sealed class HomePageView : Component
     private Button? settings;
     private Button? qqGroup;
 
-    [TemplateRequired] public Button? Start { get => start; set => start = value; }
+    [TemplateRequired] public Button? StartButton { get => start; set => start = value; }
     [TemplateRequired] public Button? Avatar { get => avatar; set => avatar = value; }
     public Button? Ranking { get => ranking; set => ranking = value; }
     public Button? Settings { get => settings; set => settings = value; }

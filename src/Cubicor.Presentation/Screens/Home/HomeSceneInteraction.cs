@@ -35,7 +35,7 @@ public sealed class HomeSceneInteraction : Component
     [TemplateRequired] public Image? LampLight { get => lampLight; set => lampLight = value; }
     [TemplateRequired] public Image? ClickRing { get => clickRing; set => clickRing = value; }
     [TemplateRequired] public Button? LampButton { get => lampButton; set => lampButton = value; }
-    [TemplateRequired] public Image? Scene { get => scene; set => scene = value; }
+    [TemplateRequired] public Image? SceneImage { get => scene; set => scene = value; }
     [TemplateRequired] public Image? Character { get => character; set => character = value; }
     public Sprite? MaleCharacter { get => maleCharacter; set => maleCharacter = value; }
     public Sprite? FemaleCharacter { get => femaleCharacter; set => femaleCharacter = value; }
