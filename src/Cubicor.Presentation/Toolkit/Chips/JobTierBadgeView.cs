@@ -33,7 +33,7 @@ public sealed class JobTierBadgeView : Component
         if ((index < 0 && !ss) || colors is not { Length: 5 })
             throw new InvalidOperationException("岗位等级或色板无效：" + tier);
         Tier = tier;
-        if (label is not null) label.Text = tier;
+        PrefabTextBinding.Set(label, tier);
         if (frame is not null) frame.Color = ss ? ssColor : colors[index];
     }
 }

@@ -16,7 +16,7 @@ public static class TagChipLayout
     private const float TextInsetY = 2f;
 
     private static Sprite? sharedBackground;
-    private static ResourceStore? resources;
+    private static ResourceStore? loadedFrom;
 
     private static readonly Color InitialBackground = Color.FromBytes(231, 225, 222);
     private static readonly Color SuspectedBackground = Color.FromBytes(242, 219, 181);
@@ -26,28 +26,17 @@ public static class TagChipLayout
     private static readonly Color SuspectedText = Color.FromBytes(64, 48, 31);
     private static readonly Color ConfirmedText = Color.FromBytes(238, 225, 201);
 
-    /// <summary>
-    /// The shared nine-sliced chip picture, loaded once (again if destroyed) from the resources last handed to
-    /// <see cref="UseResources"/> or seen on a bound chip.
-    /// </summary>
+    /// <summary>The shared nine-sliced chip picture of the current host, loaded once (again if destroyed).</summary>
     /// <exception cref="InvalidOperationException">The picture is missing.</exception>
-    public static Sprite SharedBackground
-    {
-        get
-        {
-            if (sharedBackground is { IsDestroyed: false }) return sharedBackground;
-            sharedBackground = resources?.LoadSprite(SharedBackgroundPath)
-                ?? throw new InvalidOperationException("Missing shared tag background: " + SharedBackgroundPath);
-            return sharedBackground;
-        }
-    }
+    public static Sprite SharedBackground => LoadSharedBackground(EngineHost.Current?.Resources);
 
-    /// <summary>Where <see cref="SharedBackground"/> is loaded from; a different store loads it afresh.</summary>
-    public static void UseResources(ResourceStore? store)
+    private static Sprite LoadSharedBackground(ResourceStore? store)
     {
-        if (ReferenceEquals(store, resources)) return;
-        resources = store;
-        sharedBackground = null;
+        if (sharedBackground is { IsDestroyed: false } && ReferenceEquals(store, loadedFrom)) return sharedBackground;
+        sharedBackground = store?.LoadSprite(SharedBackgroundPath)
+            ?? throw new InvalidOperationException("Missing shared tag background: " + SharedBackgroundPath);
+        loadedFrom = store;
+        return sharedBackground;
     }
 
     public static Color ChipBackgroundTint(JobEvidenceTone tone) => tone switch
@@ -80,8 +69,7 @@ public static class TagChipLayout
     public static void BindBackground(Image image, JobEvidenceTone tone)
     {
         ArgumentNullException.ThrowIfNull(image);
-        if (image.Host is { } host) UseResources(host.Resources);
-        image.Sprite = SharedBackground;
+        image.Sprite = LoadSharedBackground((image.Host ?? EngineHost.Current)?.Resources);
         image.Type = ImageType.Sliced;
         image.PreserveAspect = false;
         image.Color = ChipBackgroundTint(tone);
