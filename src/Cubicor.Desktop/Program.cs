@@ -9,7 +9,7 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitScreenshotFailed = 1;
     public const int ExitBadArguments = 2;
-    public const int ExitNoDisplay = 3;
+    public const int ExitNoDisplay = DisplayUnavailableException.ExitCode;
     /// <summary>No data folder or no resources beside the exe. A game that fails to start says so in its window.</summary>
     public const int ExitStartFailed = 4;
 

@@ -31,7 +31,7 @@ public sealed partial class MarketMigrationApp
         var backend = Host!.Backend;
         lastSafeArea = backend.SafeArea;
         lastScreenSize = ((int)backend.ScreenSize.X, (int)backend.ScreenSize.Y);
-        safeRoot?.GetComponentInParent<GameCanvasView>()?.ApplyContentSafeArea(lastSafeArea, lastScreenSize);
+        safeRoot?.GetComponentInParent<GameCanvasView>()?.ApplyContentSafeArea(lastSafeArea, new System.Numerics.Vector2(lastScreenSize.Width, lastScreenSize.Height));
     }
 
     private bool SafeAreaChanged()
