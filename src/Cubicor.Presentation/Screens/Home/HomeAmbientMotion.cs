@@ -61,7 +61,7 @@ public sealed class HomeAmbientMotion : Component
             float phase = Math.Clamp(elapsed / 2.6f - MathF.Floor(elapsed / 2.6f), 0f, 1f);
             arrows.AnchoredPosition = arrowPosition + (reduced ? Vector2.Zero : new Vector2(0f, 48f * phase));
             if (arrowGraphic is not null)
-                arrowGraphic.Color = arrowGraphic.Color.WithAlpha(reduced ? 0.3f : 0.45f * MathF.Sin(MathF.PI * phase));
+                GraphicColor.Set(arrowGraphic, arrowGraphic.Color.WithAlpha(reduced ? 0.3f : 0.45f * MathF.Sin(MathF.PI * phase)));
         }
     }
 }

@@ -75,7 +75,7 @@ public sealed class HomeSceneInteraction : Component
         lampWired = false;
         pulse = 1f;
         offset = Vector2.Zero;
-        if (clickRing is not null) clickRing.Color = clickRing.Color.WithAlpha(0f);
+        if (clickRing is not null) GraphicColor.Set(clickRing, clickRing.Color.WithAlpha(0f));
     }
 
     private void BindAppearance(PlayerPreferences? next)
@@ -136,12 +136,12 @@ public sealed class HomeSceneInteraction : Component
         if (lampLight is not null)
         {
             float b = breathe && !reduced ? 0.97f + 0.03f * MathF.Cos(2f * MathF.PI * elapsed / 3.6f) : 1f;
-            lampLight.Color = new Color(1f, 1f, 1f, 1f - b * lightAlpha);
+            GraphicColor.Set(lampLight, new Color(1f, 1f, 1f, 1f - b * lightAlpha));
         }
         pulse = Math.Min(pulse + seconds / 0.36f, 1f);
         if (clickRing is not null)
         {
-            clickRing.Color = new Color(1f, 1f, 1f, reduced ? 0f : (1f - pulse) * 0.65f);
+            GraphicColor.Set(clickRing, new Color(1f, 1f, 1f, reduced ? 0f : (1f - pulse) * 0.65f));
             float s = pulse < 0f ? 0.8f : 0.8f + 0.45f * Math.Min(pulse, 1f);
             clickRing.Node.LocalScale = new Vector3(s, s, 1f);
         }

@@ -43,7 +43,7 @@ public sealed class LoadingLampMotion : Component
         if (shade is not null)
         {
             float opacity = PopupMotion.ReducedMotion ? 0f : ShadeOpacity(elapsed, litHoldSeconds, darkHoldSeconds, fadeSeconds);
-            shade.Color = authoredColor.WithAlpha(authoredColor.A * opacity);
+            GraphicColor.Set(shade, authoredColor.WithAlpha(authoredColor.A * opacity));
         }
         if (artwork?.Parent is not { } parent) return;
         var bounds = ScreenCover.BoundsIn(parent, rootCanvas);
