@@ -19,7 +19,8 @@ public static class FrameCost
         Console.WriteLine($"// {what}: {wallMs:F3} ms wall, {cpu:F3} ms CPU on the frame's thread, {bytes:F1} B allocated, per frame");
     }
 
-    private static double ThreadCpuMilliseconds()
+    /// <summary>CPU time of the calling thread so far (Linux), NaN elsewhere.</summary>
+    public static double ThreadCpuMilliseconds()
     {
         if (!OperatingSystem.IsLinux()) return double.NaN;
         const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID

@@ -40,7 +40,8 @@ public sealed class HomePageView : Component
             label.Text = ContinueCaption;
     }
 
-    private static void Rewire(Button? button, Action? action)
+    /// <summary>A home button's one listener: the action, interactable only with one.</summary>
+    internal static void Rewire(Button? button, Action? action)
     {
         if (button is null) return;
         button.OnClick.RemoveAllListeners();

@@ -37,10 +37,5 @@ public sealed class QqGroupOverlayView : Component
         Rewire(close!, dismiss);
     }
 
-    private static void Rewire(Button button, Action action)
-    {
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(action);
-        button.Interactable = true;
-    }
+    private static void Rewire(Button button, Action action) => HomePageView.Rewire(button, action);
 }
