@@ -16,7 +16,11 @@ public sealed class GameAudioPlayer : Component
     private const float EffectsVolume = 0.65f;
 
     private static readonly ConditionalWeakTable<EngineHost, Shared> PerHost = new();
-    private static readonly List<Selectable> Selectables = [];
+    [ThreadStatic]
+    private static List<Selectable>? selectables;
+
+    /// <summary>Scratch list of <see cref="BindButtons"/>, one per thread (tests run hosts side by side).</summary>
+    private static List<Selectable> Selectables => selectables ??= [];
 
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     private Shared shared = null!;
