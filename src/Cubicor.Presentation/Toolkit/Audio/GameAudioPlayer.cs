@@ -38,9 +38,11 @@ public sealed class GameAudioPlayer : Component
     {
         get
         {
-            if (CurrentShared() is not { } state || state.adMuted) return false;
-            if (state.instance is { } player) return !player.paused && player.preferences.SoundEnabled;
-            return PlayerPreferences.Current.SoundEnabled;
+            if (EngineHost.Current is not { } host) return false;
+            PerHost.TryGetValue(host, out var state);
+            if (state is { adMuted: true }) return false;
+            if (state?.instance is { } player) return !player.paused && player.preferences.SoundEnabled;
+            return PlayerPreferences.For(host.Preferences).SoundEnabled;
         }
     }
 
