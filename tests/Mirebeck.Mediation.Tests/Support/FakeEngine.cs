@@ -24,7 +24,7 @@ internal sealed class FakeEngine : IMirebeckEngine
 
     public bool HasObject(string name) => Objects.ContainsKey(name);
 
-    public void CreateHiddenObject(string name, MirebeckComponent component) => Objects.Add(name, component);
+    public void CreateHiddenObject(string name, MirebeckComponent component) => Objects[name] = component;
 
     public void SendMessage(string objectName, string method, string argument)
     {
