@@ -3,7 +3,7 @@ namespace Mirebeck.Mediation;
 /// <summary>The package's entry: one-time initialisation, version, permission request and the platform bridge.</summary>
 public static partial class MirebeckSdk
 {
-    private static IMirebeckPlatformBridge? Bridge = MirebeckPlatformBridgeFactory.Create();
+    private static IMirebeckPlatformBridge Bridge = MirebeckPlatformBridgeFactory.Create();
 
     /// <summary>True after a successful initialisation; written on the main thread only.</summary>
     public static bool IsInitialized { get; private set; }
@@ -12,20 +12,19 @@ public static partial class MirebeckSdk
     public static void Init(MirebeckAdConfig? config, Action<MirebeckInitResult>? onSuccess, Action<MirebeckError>? onFailure) =>
         InitializeInternal(config, onSuccess, onFailure);
 
-    public static void RequestPermissionIfNeeded() => Bridge?.RequestPermissionIfNeeded();
+    public static void RequestPermissionIfNeeded() => Bridge.RequestPermissionIfNeeded();
 
     public static void RequestPermissionIfNecessary() => RequestPermissionIfNeeded();
 
     public static string GetVersion()
     {
-        string? version = Bridge?.GetSdkVersion();
+        string? version = Bridge.GetSdkVersion();
         return string.IsNullOrEmpty(version) ? "unknown" : version;
     }
 
     public static string GetSdkVersion() => GetVersion();
 
-    public static IMirebeckPlatformBridge GetBridge() =>
-        Bridge ?? throw new InvalidOperationException("No platform bridge");
+    public static IMirebeckPlatformBridge GetBridge() => Bridge;
 
     private static void InitializeInternal(MirebeckAdConfig? config, Action<MirebeckInitResult>? onSuccess, Action<MirebeckError>? onFailure)
     {
@@ -45,7 +44,7 @@ public static partial class MirebeckSdk
         }
         var options = config.ToPlatformOptions();
         MirebeckAdManager.ApplyConfig(config);
-        GetBridge().Initialize(
+        Bridge.Initialize(
             options,
             result => DispatchToMainThread(() =>
             {
@@ -59,11 +58,11 @@ public static partial class MirebeckSdk
             }));
     }
 
-    /// <summary>Back to a fresh process: not initialised, no main thread known, nothing queued, the given bridge (tests).</summary>
+    /// <summary>Back to a fresh process: not initialised, no main thread known, nothing queued, the given bridge or the factory's (tests).</summary>
     internal static void ResetForTesting(IMirebeckPlatformBridge? bridge)
     {
         IsInitialized = false;
-        Bridge = bridge;
+        Bridge = bridge ?? MirebeckPlatformBridgeFactory.Create();
         mainThreadId = 0;
         mainContext = null;
         lock (pendingActionsLock) pendingActions.Clear();
