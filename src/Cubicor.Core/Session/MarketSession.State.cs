@@ -7,13 +7,13 @@ public sealed partial class MarketSession
     // Achievements and lifetime progress (carried to later runs).
     private readonly HashSet<string> unlockedAchievementIds = new(StringComparer.Ordinal);
     private readonly List<string> pendingAchievementIds = [];
-    private string achievementRunId = Guid.NewGuid().ToString("N");
+    private string? achievementRunId = Guid.NewGuid().ToString("N");
     private readonly HashSet<string> achievementCountedTrades = new(StringComparer.Ordinal);
     private readonly HashSet<string> achievementIdentifiedInstances = new(StringComparer.Ordinal);
     private readonly HashSet<string> achievementCrashInstances = new(StringComparer.Ordinal);
     // The rest of the achievement bookkeeping: markers, streaks and traded sets, saved with the run.
-    private string achievementOwnedInformation = "";
-    private string achievementRiskContinueInstance = "";
+    private string? achievementOwnedInformation = "";
+    private string? achievementRiskContinueInstance = "";
     private bool achievementSafePackagedProfit;
     private bool achievementComebackRun;
     private readonly HashSet<string> uniqueTradedJobIds = new(StringComparer.Ordinal);
@@ -84,9 +84,23 @@ public sealed partial class MarketSession
     // The careers' last days seen as the memory above holds them, kept between refreshes; a cache.
     private CareerDays? careerDays;
 
-    public string MarketRescuePromptToken { get; private set; } = "";
+    // Saved as they stand: a save that held none gives none back.
+    private string? marketRescuePromptToken = "";
+    private string? careerEndReason = "";
 
-    public string CareerEndReason { get; private set; } = "";
+    /// <summary>The cash-rescue episode last prompted ("" for none).</summary>
+    public string MarketRescuePromptToken
+    {
+        get => marketRescuePromptToken ?? "";
+        private set => marketRescuePromptToken = value;
+    }
+
+    /// <summary>Why the career ended ("" while it goes on).</summary>
+    public string CareerEndReason
+    {
+        get => careerEndReason ?? "";
+        private set => careerEndReason = value;
+    }
 
     private int money;
     private int energy;
@@ -236,11 +250,16 @@ public sealed partial class MarketSession
     public static readonly IReadOnlyList<string> RefreshUsageFields =
         ["marketRefreshScopeDay", "marketPaidRefreshCount", "marketAdRefreshCount"];
 
-    /// <summary>Fields the snapshot leaves out of its values.</summary>
+    /// <summary>Fields the snapshot leaves out of its values: the run's setting and its job references.</summary>
     public static readonly IReadOnlySet<string> ExternalFields = new HashSet<string>(StringComparer.Ordinal)
     {
         "Config", "Rng", "InitialSeed", "AchievementsEnabled", "PlatformAchievementsEnabled", "AchievementUnlocked",
         "Jobs", "SelectedJob", "OwnedJob", "FeaturedAdJob", "generatingOpeningMarket",
+    };
+
+    /// <summary>Fields that only cache what the configuration and the saved fields already say; never saved.</summary>
+    public static readonly IReadOnlySet<string> CacheFields = new HashSet<string>(StringComparer.Ordinal)
+    {
         "marketCatalogue", "lastMarketTemplate", "refreshCareers", "levelRows",
         "listingPlan", "jobTemplates", "nextJobTemplate", "marketParameters", "refreshLevel",
         "saleParameters", "workParameters", "runParameters", "careerDays", "pendingPlans",

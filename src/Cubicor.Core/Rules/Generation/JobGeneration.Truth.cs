@@ -191,7 +191,7 @@ public sealed partial class JobGeneration
         if (missing > 0)
         {
             // Too few ids in the pools for the mix: top up by id, as the id draw does.
-            var picked = new List<string>(count);
+            var picked = new List<string>(Math.Min(count, positiveIds.Length + negativeIds.Length));
             for (var i = 0; i < positiveDrawn; i++)
             {
                 picked.Add(positiveIds[drawn[i]]);

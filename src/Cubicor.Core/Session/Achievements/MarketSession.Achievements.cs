@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -142,7 +143,9 @@ public sealed partial class MarketSession
     internal double RuleValue(string rule, string field, double fallback) =>
         GameConfig.Decimal(AchievementRule(rule), field, fallback);
 
-    private static bool AchievementRowEnabled(JsonObject row) => GameConfig.Text(row, "Enabled") == "true";
+    /// <summary>Only a JSON true switches a row on; the text "true" does not.</summary>
+    private static bool AchievementRowEnabled(JsonObject row) =>
+        row["Enabled"] is JsonValue value && value.GetValueKind() == JsonValueKind.True;
 
     /// <summary>Tells jobs of different runs apart.</summary>
     private string AchievementInstance(MarketJob job) => achievementRunId + ":" + job.InstanceId;

@@ -22,6 +22,14 @@ public sealed class GameConfigValidationTests
         ["v81 without credit risk"] = r => { Current(r); ConfigFixture.AddCredit(r); P(r).Remove("CreditRiskPerPoint"); },
         ["credit risk present, no ad tags"] = ConfigFixture.AddCredit,
         ["credit min above start"] = r => { ConfigFixture.AddCredit(r); ConfigFixture.AddAdTags(r); P(r)["CreditMin"] = 10; },
+        ["credit min past the integers"] = r => { ConfigFixture.AddCredit(r); ConfigFixture.AddAdTags(r); P(r)["CreditMin"] = 3e9; },
+        ["negative credit risk beside a text reputation"] = r =>
+        {
+            ConfigFixture.AddCredit(r);
+            ConfigFixture.AddAdTags(r);
+            P(r)["CreditRiskPerPoint"] = -1;
+            P(r)["StartReputation"] = "高";
+        },
         ["ad tag with risk"] = r =>
         {
             ConfigFixture.AddCredit(r);
@@ -157,6 +165,8 @@ public sealed class GameConfigValidationTests
         { "v81 without credit risk", "DemoConfig.CreditRiskPerPoint缺失或无效" },
         { "credit risk present, no ad tags", "PackagingTagConfig 广告词条需六属性各一条、溢价至少50%、风险0" },
         { "credit min above start", "信用区间或风险换算无效" },
+        { "credit min past the integers", "信用区间或风险换算无效" },
+        { "negative credit risk beside a text reputation", "信用区间或风险换算无效" },
         { "ad tag with risk", "PackagingTagConfig 广告词条需六属性各一条、溢价至少50%、风险0" },
         { "max energy 0", "MaxEnergy必须为正整数" },
         { "max energy fraction", "MaxEnergy必须为正整数" },

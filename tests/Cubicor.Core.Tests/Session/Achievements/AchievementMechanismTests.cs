@@ -66,6 +66,8 @@ public class AchievementMechanismTests
         var f = new AchievementFixture(Rows(
             Row("FIRST_PROFITABLE_TRADE", "OFF", enabled: false),
             Row("FIRST_PROFITABLE_TRADE", "MISSING", enabled: null),
+            Row("FIRST_PROFITABLE_TRADE", "TEXT", new { Enabled = "true" }, enabled: null),
+            Row("FIRST_PROFITABLE_TRADE", "ONE", new { Enabled = 1 }, enabled: null),
             Row("FIRST_PROFITABLE_TRADE", "ON")));
 
         f.Trade(profit: 1);

@@ -69,6 +69,21 @@ public class RecordsTests
         Assert.Equal("这一期尚未完成转手。", recap.StrategyComment);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void Recaps_of_records_summing_past_the_integers_are_clamped(int each)
+    {
+        var session = new MarketSession(Config());
+        AddRecord(session, each, sold: 1, reputation: each);
+        AddRecord(session, each, sold: 1, reputation: each);
+
+        foreach (var recap in new[] { session.CurrentWeeklyRecap(), session.CurrentStageRecap() })
+        {
+            Assert.Equal((2, each, each), (recap.Trades, recap.NetProfit, recap.ReputationChange));
+        }
+    }
+
     public static TheoryData<string, (int Profit, bool Detected, bool Private, bool Packaged, bool Identified, int Hold)[]> Strategies => new()
     {
         { "滤镜开到最大", [(100, true, false, true, false, 1), (100, false, false, true, false, 1)] },
