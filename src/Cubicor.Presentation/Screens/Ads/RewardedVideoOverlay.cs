@@ -6,7 +6,8 @@ namespace Cubicor.Presentation;
 /// <summary>
 /// The rewarded video in the window: a looping clip with its sound, a countdown and a close button over the
 /// whole window. While it plays the game gets no input (the event system is off; the close button and the back key
-/// are read from the raw input) and its music is paused; both come back however the video ends.
+/// are read from the raw input) and its audio is muted (the game's audio player, and any other music playing); both
+/// come back however the video ends.
 /// Closing before the countdown ends cancels; the end of the countdown earns the reward.
 /// </summary>
 public sealed class RewardedVideoOverlay : Component
@@ -61,6 +62,7 @@ public sealed class RewardedVideoOverlay : Component
         startedAt = host.Clock.UnscaledTime;
         eventsWereEnabled = host.Events.Enabled;
         host.Events.Enabled = false;
+        GameAudioPlayer.SetAdMuted(true);
         var music = host.Audio.MusicOwner;
         if (music is { IsPlaying: true, IsPaused: false })
         {
@@ -157,6 +159,7 @@ public sealed class RewardedVideoOverlay : Component
         var host = Host;
         if (host is not null && eventsWereEnabled) host.Events.Enabled = true;
         eventsWereEnabled = false;
+        GameAudioPlayer.SetAdMuted(false);
         pausedMusic?.UnPause();
         pausedMusic = null;
         Sound?.Stop();

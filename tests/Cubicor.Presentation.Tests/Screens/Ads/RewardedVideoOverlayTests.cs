@@ -70,6 +70,7 @@ public sealed class RewardedVideoOverlayTests : OverlayFixture
         var overlay = Start();
         Assert.False(Host.Events.Enabled);
         Assert.True(Backend.RecordedAudio.MusicPaused);
+        Assert.False(GameAudioPlayer.EffectsAllowed);
         Assert.Contains(Backend.RecordedAudio.Effects, clip => clip.Path == "Audio/ad_rewarded_clip");
         Tap(GameButton.Node);
         Assert.Equal(0, GameClicks);
@@ -78,8 +79,23 @@ public sealed class RewardedVideoOverlayTests : OverlayFixture
         Assert.True(Host.Events.Enabled);
         Assert.False(Backend.RecordedAudio.MusicPaused);
         Assert.True(Music.IsPlaying);
+        Assert.True(GameAudioPlayer.EffectsAllowed);
         Tap(GameButton.Node);
         Assert.Equal(1, GameClicks);
+    }
+
+    [Fact]
+    public void The_game_audio_player_is_silenced_while_it_plays()
+    {
+        var player = GameAudioPlayer.Ensure();
+        Host.Step();
+        var overlay = Start();
+        Assert.True(Backend.RecordedAudio.MusicPaused);
+        Assert.Equal(GameAudioPlayer.MusicResource, Backend.RecordedAudio.Music?.Path);
+
+        Tap(overlay.CloseButton!);
+        Assert.False(Backend.RecordedAudio.MusicPaused);
+        Assert.False(player.IsDestroyed);
     }
 
     [Fact]
