@@ -50,6 +50,7 @@ public sealed class RewardGatewayEndToEndTests : RewardAdTestBase
         { "init never answers", "INIT_TIMEOUT", "广告暂不可用，请稍后重试（INIT_TIMEOUT）" },
         { "init fails", "net_down", "广告暂不可用，请稍后重试（net_down）" },
         { "no fill", "no_fill", "广告暂不可用，请稍后重试（no_fill）" },
+        { "load fails", "load_timeout", "广告暂不可用，请稍后重试（load_timeout）" },
         { "show fails", "render_failed", "广告暂不可用，请稍后重试（render_failed）" },
         { "no window", "show_failed", "广告暂不可用，请稍后重试（show_failed）" },
         { "closed early", "CANCELLED", "已取消观看，本次不扣领取次数。" },
@@ -69,6 +70,7 @@ public sealed class RewardGatewayEndToEndTests : RewardAdTestBase
             case "init never answers": AdSide.Faults.InitNeverAnswers = true; break;
             case "init fails": AdSide.Faults.InitFailureCode = "net_down"; break;
             case "no fill": AdSide.Faults.NoFill = true; break;
+            case "load fails": AdSide.Faults.LoadFailureCode = "load_timeout"; break;
             case "show fails": AdSide.Faults.ShowFailureCode = "render_failed"; break;
             case "no window": AdSide.Presenter = null; break;
             case "close never arrives": AdSide.Faults.CloseNeverArrives = true; break;
@@ -113,47 +115,28 @@ public sealed class RewardGatewayEndToEndTests : RewardAdTestBase
         Assert.True(second.Completed());
     }
 
-    [Fact]
-    public void A_verification_right_after_the_close_still_grants()
+    [Theory]
+    [InlineData("verification after the close", true)]
+    [InlineData("duplicate and malformed callbacks", true)]
+    [InlineData("callbacks out of order", false)]
+    public void Callback_faults_of_a_watched_video_grant_at_most_once_and_end_the_view(string fault, bool granted)
     {
-        AdSide.Faults.VerifyAfterClose = true;
+        switch (fault)
+        {
+            case "verification after the close": AdSide.Faults.VerifyAfterClose = true; break;
+            case "duplicate and malformed callbacks": AdSide.Faults.DuplicateCallbacks = AdSide.Faults.MalformedCallbacks = true; break;
+            case "callbacks out of order": AdSide.Faults.OutOfOrder = true; break;
+        }
         var result = Execute();
         Pump();
         WatchToTheEnd();
         Advance(1.2);
 
-        Assert.True(result.Completed());
-        Assert.Single(grantThreads);
-    }
-
-    [Fact]
-    public void Duplicate_and_malformed_callbacks_grant_once()
-    {
-        AdSide.Faults.DuplicateCallbacks = true;
-        AdSide.Faults.MalformedCallbacks = true;
-        var result = Execute();
-        Pump();
-        WatchToTheEnd();
-        Advance(1.2);
-
-        Assert.True(result.Completed());
-        Assert.Single(grantThreads);
-        Assert.Equal(1, persists);
-        Assert.True(Engine.Logged("Ignored malformed callback"));
-    }
-
-    [Fact]
-    public void Callbacks_out_of_order_grant_nothing_and_end_the_view()
-    {
-        AdSide.Faults.OutOfOrder = true;
-        var result = Execute();
-        Pump();
-        WatchToTheEnd();
-        Advance(1.2);
-
-        Assert.False(result.Completed());
-        Assert.Empty(grantThreads);
+        Assert.Equal(granted, result.Completed());
+        Assert.Equal(granted ? 1 : 0, grantThreads.Count);
+        Assert.Equal(granted ? 1 : 0, persists);
         Assert.False(gate.Busy);
+        Assert.Equal(fault.StartsWith("duplicate", StringComparison.Ordinal), Engine.Logged("Ignored malformed callback"));
     }
 
     [Fact]
