@@ -73,7 +73,7 @@ public sealed partial class MarketSession
     public const int CandidateAttempts = 16;
     public const int MarketCareerLookbackDays = 7;
 
-    private readonly Dictionary<string, int> marketCareerLastSeen = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, int> marketCareerLastSeen = new(StringComparer.Ordinal);
 
     // Working state of a refresh, never saved: the catalogue checked at its start, its entry read last,
     // what the refresh read of the career history.
