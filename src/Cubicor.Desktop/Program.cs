@@ -9,7 +9,7 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitScreenshotFailed = 1;
     public const int ExitBadArguments = 2;
-    public const int ExitNoDisplay = 3;
+    public const int ExitNoDisplay = DisplayUnavailableException.ExitCode;
     /// <summary>No data folder, no resources beside the exe, or a page that does not load.</summary>
     public const int ExitStartFailed = 4;
 
