@@ -84,5 +84,6 @@ public sealed partial class MarketMigrationApp
     {
         if (Options.OpenPage == StartPage.SettingsOverlay) ShowHomeSettings();
         else if (Options.OpenPage == StartPage.QqGroupOverlay) JoinPlayerQqGroup();
+        else OpenTradeStartPage();
     }
 }

@@ -11,7 +11,11 @@ public sealed partial class MarketMigrationApp
 
     // The page of each run screen. A screen joins the table when its page is built; a screen without an entry
     // (and "REVEAL", which the resume flow handles) renders nothing and leaves the current page in place.
-    private Dictionary<string, Action> ScreenPages() => new(StringComparer.Ordinal);
+    private Dictionary<string, Action> ScreenPages() => new(StringComparer.Ordinal)
+    {
+        [Screens.Market] = RenderMarket,
+        [Screens.Working] = RenderWorking,
+    };
 
     private Dictionary<string, Action>? screenPages;
 
@@ -97,6 +101,7 @@ public sealed partial class MarketMigrationApp
     {
         if (detailLayer is { } detail && !detail.IsDestroyed) PopupMotion.Close(detail);
         detailLayer = null;
+        RefreshMarketKnowledgeTags();
     }
 
     /// <summary>Installs the popup motion on the open layers (idempotent).</summary>
