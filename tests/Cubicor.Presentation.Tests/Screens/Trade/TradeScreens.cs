@@ -33,4 +33,15 @@ internal static class TradeScreens
 
     public static bool Interactable(Node root, string name) =>
         GameHost.Find(root, name).GetComponent<Button>()!.Interactable;
+
+    /// <summary>Buys the cheapest listed job through its dossier and lands on the working page.</summary>
+    public static MarketJob BuyCheapest(GameHost game)
+    {
+        var run = game.App.Session!;
+        var job = run.Jobs.OrderBy(j => j.BuyPrice).First();
+        var layer = OpenDossier(game, job);
+        game.Click(layer, "Buy Job");
+        game.Step(30);
+        return job;
+    }
 }
