@@ -15,6 +15,7 @@ public sealed partial class MarketMigrationApp
     {
         [Screens.Market] = RenderMarket,
         [Screens.Working] = RenderWorking,
+        [Screens.Decision] = RenderDecision,
     };
 
     private Dictionary<string, Action>? screenPages;
@@ -40,6 +41,7 @@ public sealed partial class MarketMigrationApp
         var page = Host.Templates.Instantiate(template.Root, safeRoot);
         page.Name = key;
         pageRoot = page;
+        if (page.FindByName(HudName) is { } hud) BindSharedHud(hud);
         return page;
     }
 

@@ -14,9 +14,11 @@ public sealed record StartPage
     public static readonly StartPage DossierPaper = new("DossierPaper");
     public static readonly StartPage WorkingPage = new("WorkingPage");
     public static readonly StartPage TaskResultOverlay = new("TaskResultOverlay");
+    public static readonly StartPage DecisionPage = new("DecisionPage");
 
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
+        DecisionPage,
     ];
 
     public string Name { get; }

@@ -19,7 +19,7 @@ public sealed partial class MarketMigrationApp
             BeginFromHome();
             if (run.Jobs.Count > 0) ShowDetail(run.Jobs[0]);
         }
-        else if (page == StartPage.WorkingPage || page == StartPage.TaskResultOverlay)
+        else if (page == StartPage.WorkingPage || page == StartPage.TaskResultOverlay || page == StartPage.DecisionPage)
         {
             BeginFromHome();
             if (run.Jobs.Count == 0 || !run.SelectJob(run.Jobs[0].InstanceId) || !run.TryBuySelected()) return;
@@ -27,6 +27,7 @@ public sealed partial class MarketMigrationApp
             if (page == StartPage.TaskResultOverlay && run.OwnedJob is { CurrentTaskIds.Count: > 0 } job
                 && run.TryCompleteTask(job.CurrentTaskIds[0]))
                 ShowTaskResult();
+            if (page == StartPage.DecisionPage && run.TryEndWorkDay()) RenderCurrentPage();
         }
     }
 }

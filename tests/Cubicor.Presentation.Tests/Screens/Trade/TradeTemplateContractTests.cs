@@ -6,7 +6,7 @@ namespace Cubicor.Presentation.Tests.Screens.Trade;
 /// <summary>Every node the trade pages look up is refused, naming it, when its template lacks it.</summary>
 public sealed class TradeTemplateContractTests
 {
-    public enum Reach { Market, Dossier, Working }
+    public enum Reach { Market, Dossier, Working, Decision }
 
     public static TheoryData<string, string, Reach> RequiredNodes() => new()
     {
@@ -42,6 +42,10 @@ public sealed class TradeTemplateContractTests
         { "PageLayouts/WorkingPage", "Job Evidence", Reach.Working },
         { "Components/TodayTaskCard", "Task Icon", Reach.Working },
         { "Components/TodayTaskCard", "Task Action", Reach.Working },
+        { "PageLayouts/DecisionPage", "Decision Known Team", Reach.Decision },
+        { "PageLayouts/DecisionPage", "Decision Sell", Reach.Decision },
+        { "PageLayouts/DecisionPage", "Decision Job Art", Reach.Decision },
+        { "PageLayouts/DecisionPage", "Decision Continue", Reach.Decision },
     };
 
     [Theory]
@@ -69,6 +73,7 @@ public sealed class TradeTemplateContractTests
             return;
         }
         Assert.True(run.SelectJob(job.InstanceId) && run.TryBuySelected());
+        if (reach == Reach.Decision) Assert.True(run.TryEndWorkDay());
         game.App.RenderCurrentPage();
     }
 

@@ -25,6 +25,8 @@ public sealed partial class MarketMigrationApp
             return;
         }
         if (taskScroll is { IsDestroyed: false } scroll) taskScrollPosition = scroll.VerticalNormalizedPosition;
+        decisionScroll = null;
+        decisionScrollPosition = 1;
         if (pageRoot is { IsDestroyed: false } page && page.Name == WorkingPageName
             && ReferenceEquals(workingBoundSession, session) && workingBoundJob == job.InstanceId)
         {
