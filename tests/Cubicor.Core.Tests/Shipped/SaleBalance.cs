@@ -73,7 +73,7 @@ internal sealed class SaleBalance
         job.AdPackagingTagId = ad is null ? null : GameConfig.Text(ad, "TagID");
         var selections = Selections(offers);
         var bold = session.PackagingPool(job).Where(IsBold).Select(tag => new List<JsonObject> { tag }).ToList();
-        var selected = SaleFixture.Field<List<string>>(session, "selectedPackagingTagIds");
+        var selected = session.selectedPackagingTagIds;
 
         foreach (var buyer in buyers)
         {

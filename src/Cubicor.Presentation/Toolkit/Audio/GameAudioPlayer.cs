@@ -16,7 +16,11 @@ public sealed class GameAudioPlayer : Component
     private const float EffectsVolume = 0.65f;
 
     private static readonly ConditionalWeakTable<EngineHost, Shared> PerHost = new();
-    private static readonly List<Selectable> Selectables = [];
+    [ThreadStatic]
+    private static List<Selectable>? selectables;
+
+    /// <summary>Scratch list of <see cref="BindButtons"/>, one per thread (tests run hosts side by side).</summary>
+    private static List<Selectable> Selectables => selectables ??= [];
 
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     private Shared shared = null!;
@@ -34,9 +38,11 @@ public sealed class GameAudioPlayer : Component
     {
         get
         {
-            if (CurrentShared() is not { } state || state.adMuted) return false;
-            if (state.instance is { } player) return !player.paused && player.preferences.SoundEnabled;
-            return PlayerPreferences.Current.SoundEnabled;
+            if (EngineHost.Current is not { } host) return false;
+            PerHost.TryGetValue(host, out var state);
+            if (state is { adMuted: true }) return false;
+            if (state?.instance is { } player) return !player.paused && player.preferences.SoundEnabled;
+            return PlayerPreferences.For(host.Preferences).SoundEnabled;
         }
     }
 

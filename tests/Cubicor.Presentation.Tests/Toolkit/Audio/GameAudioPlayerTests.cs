@@ -235,6 +235,11 @@ public sealed class GameAudioPlayerTests : IDisposable
     [Fact]
     public void WithoutAPlayerCuesAndMutesAreHarmless()
     {
+        Assert.True(GameAudioPlayer.EffectsAllowed);
+        Preferences.SetSoundEnabled(false);
+        Assert.False(GameAudioPlayer.EffectsAllowed);
+        Preferences.SetSoundEnabled(true);
+
         GameAudioPlayer.Cue("button_click_a", 0);
         GameAudioPlayer.SetAdMuted(false);
         host.Host.Step();
