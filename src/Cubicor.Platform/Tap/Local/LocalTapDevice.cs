@@ -10,7 +10,6 @@ namespace Cubicor.Platform.Tap;
 /// </summary>
 public sealed class LocalTapDevice : ITapCore, ITapLogin, ITapAchievements, ITapCloudSave
 {
-    public const int AchievementSuccessCode = 70001;
     public const int UnknownAchievementCode = 80020;
     public const int NetworkErrorCode = 80030;
 
@@ -138,7 +137,7 @@ public sealed class LocalTapDevice : ITapCore, ITapLogin, ITapAchievements, ITap
             {
                 if (code == 0)
                 {
-                    callback.OnAchievementSuccess(AchievementSuccessCode, achievementId);
+                    callback.OnAchievementSuccess(TapSdkGateway.UnlockSucceeded, achievementId);
                 }
                 else
                 {
