@@ -13,7 +13,11 @@ public sealed class ButtonFeedback : Component, IPointerDownHandler, IPointerUpH
     public const float ClickLock = 0.12f;
     private const float Sharpness = 35f;
 
-    private static readonly List<Button> Buttons = [];
+    // Scratch for Bind, one per thread: tests run pages on several threads at once.
+    [ThreadStatic]
+    private static List<Button>? buttons;
+
+    private static List<Button> Buttons => buttons ??= [];
 
     private Button? button;
     private Node? visual;

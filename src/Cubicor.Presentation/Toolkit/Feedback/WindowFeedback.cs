@@ -13,7 +13,10 @@ public static class WindowFeedback
     public const string AccentLineName = "Period Style Accent Line";
     public static readonly Color AccentLineColor = Color.FromBytes(231, 176, 53);
 
-    private static readonly List<TaskTagTransitionView> Transitions = [];
+    [ThreadStatic]
+    private static List<TaskTagTransitionView>? transitions;
+
+    private static List<TaskTagTransitionView> Transitions => transitions ??= [];
     private static readonly string[] PeriodStyleBlock =
         ["Style Background", "Style Ribbon", "Period Style Heading", "Period Style", "Period Comment"];
 

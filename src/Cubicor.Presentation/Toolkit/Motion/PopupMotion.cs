@@ -18,9 +18,17 @@ public sealed class PopupMotion : Component
     public const float StartScale = 0.98f;
     private const string PrivacyOverlayName = "TapAccessOverlay";
 
-    private static readonly List<WindowAccentMotion> Accents = [];
-    private static readonly List<WindowSparkleLifetime> Sparkles = [];
-    private static readonly List<Selectable> Controls = [];
+    // Scratch lists, one per thread: tests run pages on several threads at once.
+    [ThreadStatic]
+    private static List<WindowAccentMotion>? accents;
+    [ThreadStatic]
+    private static List<WindowSparkleLifetime>? sparkles;
+    [ThreadStatic]
+    private static List<Selectable>? controls;
+
+    private static List<WindowAccentMotion> Accents => accents ??= [];
+    private static List<WindowSparkleLifetime> Sparkles => sparkles ??= [];
+    private static List<Selectable> Controls => controls ??= [];
 
     private Node? shell;
     private CanvasGroup? fade;
