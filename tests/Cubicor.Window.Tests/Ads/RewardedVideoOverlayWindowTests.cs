@@ -1,8 +1,8 @@
 using Cubicor.Desktop;
-using Cubicor.Desktop.Showcase;
 using Cubicor.Engine;
 using Cubicor.Platform;
 using Cubicor.Presentation;
+using Cubicor.Window.Tests.Showcase;
 
 namespace Cubicor.Window.Tests;
 

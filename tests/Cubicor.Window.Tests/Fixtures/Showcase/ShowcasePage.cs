@@ -1,11 +1,11 @@
 using Cubicor.Engine;
 
-namespace Cubicor.Desktop.Showcase;
+namespace Cubicor.Window.Tests.Showcase;
 
 /// <summary>The page the window shows until the game's screens exist: our engine's canvas at work on a real market.</summary>
 public static class ShowcasePage
 {
-    public const string TemplatePath = "PageLayouts/EngineShowcase";
+    public const string TemplatePath = "Tests/EngineShowcase";
 
     public const string JobListPath = "Paper Panel/Job List/Content";
 

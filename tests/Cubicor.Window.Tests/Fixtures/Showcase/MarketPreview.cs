@@ -2,12 +2,12 @@ using System.Numerics;
 using Cubicor.Core;
 using Cubicor.Engine;
 
-namespace Cubicor.Desktop.Showcase;
+namespace Cubicor.Window.Tests.Showcase;
 
 /// <summary>Fills the showcase's job list with the opening market of a new run on the shipped configuration.</summary>
 public static class MarketPreview
 {
-    public const string CardTemplatePath = "Components/ShowcaseJobCard";
+    public const string CardTemplatePath = "Tests/ShowcaseJobCard";
     public const string ConfigFile = "game-config.json";
     private const float MinChipWidth = 120f;
     private const float ChipPadding = 48f;

@@ -1,6 +1,6 @@
 using Cubicor.Engine;
 
-namespace Cubicor.Desktop.Showcase;
+namespace Cubicor.Window.Tests.Showcase;
 
 /// <summary>
 /// Brings the showcase page to life: music on start, and a button that advances the month's progress

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cubicor.Engine;
 
-namespace Cubicor.Desktop.Showcase;
+namespace Cubicor.Window.Tests.Showcase;
 
 /// <summary>
 /// A round progress gauge built as a mesh: a full track ring and, over it, an arc from twelve o'clock clockwise
