@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Cubicor.Engine.Tests;
 
+[Collection(SerialCanvasCollection.Name)]
 public class StillFrameAllocationTests
 {
     [Fact]
