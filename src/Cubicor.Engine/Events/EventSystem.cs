@@ -222,7 +222,7 @@ public sealed class EventSystem
     /// <summary>Enter/exit for every node whose "pointer is over me or a descendant" state changed.</summary>
     private void UpdateHover(Vector2? p)
     {
-        long layout = Node.LayoutStamp, canvas = CanvasChanges.Stamp;
+        long layout = host.Scene.LayoutStamp, canvas = host.Scene.CanvasStamp;
         if (p == hoverPosition && layout == hoverLayoutStamp && canvas == hoverCanvasStamp) return;
         hoverPosition = p;
         hoverLayoutStamp = layout;

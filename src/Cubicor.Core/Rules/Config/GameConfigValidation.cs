@@ -99,6 +99,7 @@ public sealed partial class GameConfig
         }
 
         ValidateShape();
+        ValidatePlayReadiness();
     }
 
     /// <summary>Step one: the rewarded-refresh switches must be plain JSON integers.</summary>

@@ -151,7 +151,7 @@ public sealed partial class MarketSession
     private string AchievementInstance(MarketJob job) => achievementRunId + ":" + job.InstanceId;
 
     /// <summary>What the player knows about a job, as one comparable text.</summary>
-    private static string AchievementInformation(MarketJob job)
+    internal static string AchievementInformation(MarketJob job)
     {
         // Written on the stack and made a string once: this runs on every purchase and every change of what is known.
         var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
@@ -214,7 +214,7 @@ public sealed partial class MarketSession
     private static int Bump(int streak) => streak == int.MaxValue ? streak : streak + 1;
 
     /// <summary>The count rules over the carried lifetime progress.</summary>
-    private void ReevaluateLifetimeAchievements()
+    internal void ReevaluateLifetimeAchievements()
     {
         UnlockCount("LIFETIME_TRADE_COUNT", LifetimeTradeCount);
         UnlockCount("LIFETIME_NET_PROFIT", LifetimeNetTradeProfit);

@@ -217,7 +217,7 @@ public sealed partial class MarketSession
         var sold = new HashSet<string>(StringComparer.Ordinal);
         foreach (var record in tradeRecords)
         {
-            if (!record.Quit && record.SoldDay > Day - MarketCareerLookbackDays && record.SoldDay <= Day)
+            if (SoldLately(record))
             {
                 sold.Add(record.JobName);
             }
@@ -225,6 +225,10 @@ public sealed partial class MarketSession
 
         return sold;
     }
+
+    /// <summary>A sale (not a quit) within the last week, today included.</summary>
+    private bool SoldLately(TradeRecord record) =>
+        !record.Quit && record.SoldDay > Day - MarketCareerLookbackDays && record.SoldDay <= Day;
 
     /// <summary>
     /// A career's standing, compared part by part, lower preferred: sold lately, then on the previous
@@ -286,9 +290,13 @@ public sealed partial class MarketSession
             Taken = new CareerMarks(catalogue);
             Occupied = new CareerMarks(catalogue);
             Used = new CareerMarks(catalogue);
-            foreach (var name in session.RecentlySoldCareers())
+            // The marks of RecentlySoldCareers, without the set: a refresh makes these every time.
+            foreach (var record in session.tradeRecords)
             {
-                Sold.Add(name);
+                if (session.SoldLately(record))
+                {
+                    Sold.Add(record.JobName);
+                }
             }
         }
 

@@ -180,7 +180,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Marks a hidden trait as found once.</summary>
-    private void RecordHiddenTrait(MarketJob job, string id)
+    internal void RecordHiddenTrait(MarketJob job, string id)
     {
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(id);

@@ -66,7 +66,7 @@ internal sealed class CanvasFrameBuilder
         LayoutSystem.Update(scene);
         Graphic.AdvanceFades(scene);
 
-        long layoutStamp = Node.LayoutStamp, canvasStamp = CanvasChanges.Stamp;
+        long layoutStamp = scene.LayoutStamp, canvasStamp = scene.CanvasStamp;
         if (layoutStamp == builtLayoutStamp && canvasStamp == builtCanvasStamp && screen == builtScreen && SameCanvases())
             return list;
 

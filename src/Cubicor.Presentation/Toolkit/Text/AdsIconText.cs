@@ -16,7 +16,11 @@ public static class AdsIconText
     private const string SkipAdMark = "免广 ";
 
     private static LoadedSheet? spriteAsset;
-    private static readonly List<TextLabel> Labels = [];
+    [ThreadStatic]
+    private static List<TextLabel>? labels;
+
+    /// <summary>Scratch list of <see cref="Apply"/>, one per thread (tests run hosts side by side).</summary>
+    private static List<TextLabel> Labels => labels ??= [];
     private static readonly ConditionalWeakTable<TextLabel, ActionCopy> Actions = new();
 
     /// <summary>

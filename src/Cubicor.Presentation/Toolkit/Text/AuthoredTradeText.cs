@@ -134,10 +134,13 @@ public static partial class AuthoredTradeText
         public string Copy { get; } = copy;
     }
 
-    [GeneratedRegex("[+＋\\-−≤±]?\\d+(?:\\.\\d+)?(?:[～~]\\d+(?:\\.\\d+)?)?[%％]")]
+    private const string PercentText = "[+＋\\-−≤±]?\\d+(?:\\.\\d+)?(?:[～~]\\d+(?:\\.\\d+)?)?[%％]";
+    private const string MarkupText = "<[^>]*>";
+
+    [GeneratedRegex(PercentText)]
     private static partial Regex PercentPattern();
 
-    [GeneratedRegex("<[^>]*>|[+＋\\-−≤±]?\\d+(?:\\.\\d+)?(?:[～~]\\d+(?:\\.\\d+)?)?[%％]")]
+    [GeneratedRegex(MarkupText + "|" + PercentText)]
     private static partial Regex PercentOrMarkupPattern();
 
     [GeneratedRegex("<[^>]*>|[￥¥]\\s*[+\\-−]?\\d[\\d,]*(?:\\s*[～~]\\s*[￥¥]?\\s*\\d[\\d,]*)?")]
@@ -153,7 +156,7 @@ public static partial class AuthoredTradeText
     [GeneratedRegex("[（(]\\s*[+＋−\\-±]?\\d+(?:\\.\\d+)?[%％]\\s*[）)]")]
     private static partial Regex BracketedPercent();
 
-    [GeneratedRegex("<[^>]*>")]
+    [GeneratedRegex(MarkupText)]
     private static partial Regex MarkupTag();
 
     [GeneratedRegex("最终成交价|预估成交价|如实挂牌|成交前验货")]

@@ -12,7 +12,10 @@ public static partial class EnergyCostText
     public const string Icon = "<sprite name=\"energy\" tint=0>";
     public const string SpriteResource = "Text/EnergyIcons";
 
-    private static readonly List<Image> SiblingImages = [];
+    [ThreadStatic]
+    private static List<Image>? siblingImages;
+
+    private static List<Image> SiblingImages => siblingImages ??= [];
     private static readonly MatchEvaluator ConsumedIcon = static m => Icon + " -" + m.Groups[1].Value;
     private static readonly MatchEvaluator CostIcon = static m => Icon + " " + SignedAmount(m).Replace(" ", "", StringComparison.Ordinal);
 

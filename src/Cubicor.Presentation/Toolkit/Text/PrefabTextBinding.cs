@@ -16,7 +16,9 @@ public static partial class PrefabTextBinding
     public static readonly Color BuyPriceColor = Engine.Color.FromBytes(139, 65, 49);
 
     private static readonly ConditionalWeakTable<TextLabel, AuthoredNumberTemplate> NumberTemplates = new();
-    private static char[] scratch = new char[256];
+    // Per thread: the game has one, tests run hosts side by side.
+    [ThreadStatic]
+    private static char[]? scratch;
 
     /// <summary>A markup tag, or ASCII digits optionally grouped by commas in threes.</summary>
     private static Regex NumberOrMarkup => NumberOrMarkupPattern();
@@ -68,8 +70,8 @@ public static partial class PrefabTextBinding
     {
         if (label is null || !IsShownWithText(label)) return;
         var template = NumberTemplates.GetValue(label, static l => new AuthoredNumberTemplate(l.Text)).Text;
-        int length = Refill(template, values);
-        if (!label.Text.AsSpan().SequenceEqual(scratch.AsSpan(0, length))) label.Text = new string(scratch, 0, length);
+        var refilled = Refill(template, values);
+        if (!label.Text.AsSpan().SequenceEqual(refilled)) label.Text = new string(refilled);
         if (IsBuyPriceLabel(label)) label.Color = BuyPriceColor;
     }
 
@@ -143,9 +145,10 @@ public static partial class PrefabTextBinding
         return count;
     }
 
-    /// <summary>The template with its numbers replaced, written into <see cref="scratch"/>; returns its length.</summary>
-    private static int Refill(string template, ReadOnlySpan<int> values)
+    /// <summary>The template with its numbers replaced, in this thread's scratch buffer.</summary>
+    private static ReadOnlySpan<char> Refill(string template, ReadOnlySpan<int> values)
     {
+        scratch ??= new char[256];
         int length = 0, last = 0, used = 0;
         foreach (var match in NumberOrMarkup.EnumerateMatches(template))
         {
@@ -156,26 +159,26 @@ public static partial class PrefabTextBinding
             last = match.Index + match.Length;
         }
         Append(template.AsSpan(last), ref length);
-        return length;
+        return scratch.AsSpan(0, length);
     }
 
     private static void Append(ReadOnlySpan<char> text, ref int length)
     {
         Reserve(length + text.Length);
-        text.CopyTo(scratch.AsSpan(length));
+        text.CopyTo(scratch!.AsSpan(length));
         length += text.Length;
     }
 
     private static void AppendNumber(int value, string format, ref int length)
     {
         Reserve(length + 16);
-        value.TryFormat(scratch.AsSpan(length), out int written, format, CultureInfo.InvariantCulture);
+        value.TryFormat(scratch!.AsSpan(length), out int written, format, CultureInfo.InvariantCulture);
         length += written;
     }
 
     private static void Reserve(int size)
     {
-        if (size > scratch.Length) Array.Resize(ref scratch, Math.Max(size, scratch.Length * 2));
+        if (size > scratch!.Length) Array.Resize(ref scratch, Math.Max(size, scratch.Length * 2));
     }
 
     [GeneratedRegex("<[^>]*>|[0-9]+(?:,[0-9]{3})*")]
