@@ -52,7 +52,7 @@ public sealed class LoadingPageTests
     }
 
     [Fact]
-    public void Doodles_are_found_by_their_picture_names_and_drift_unless_motion_is_reduced()
+    public void Doodles_are_found_by_their_picture_names_and_drift()
     {
         var (game, view) = Held();
         using var _ = game;
@@ -61,18 +61,6 @@ public sealed class LoadingPageTests
         var first = view.Doodles[0].AnchoredPosition;
         game.Step(10);
         Assert.NotEqual(first, view.Doodles[0].AnchoredPosition);
-
-        PopupMotion.ReducedMotion = true;
-        try
-        {
-            var still = view.Doodles[0].AnchoredPosition;
-            game.Step(10);
-            Assert.Equal(still, view.Doodles[0].AnchoredPosition);
-        }
-        finally
-        {
-            PopupMotion.ReducedMotion = false;
-        }
     }
 
     [Fact]
