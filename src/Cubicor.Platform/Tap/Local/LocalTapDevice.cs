@@ -37,7 +37,7 @@ public sealed class LocalTapDevice : ITapCore, ITapLogin, ITapAchievements, ITap
 
     public LocalTapFaults Faults => settings.Faults;
 
-    public bool DisableDurationStatistics { get; set; }
+    public bool disableDurationStatistics { get; set; }
 
     /// <summary>What the last <see cref="Init"/> was given; the stand-in checks the client id is set.</summary>
     public TapCoreOptions? InitOptions { get; private set; }
@@ -79,7 +79,7 @@ public sealed class LocalTapDevice : ITapCore, ITapLogin, ITapAchievements, ITap
         InitOptions = core;
         _ = Answer(LocalTapOperation.Init, fault =>
         {
-            var failed = fault != LocalTapFault.None || string.IsNullOrWhiteSpace(core.ClientId);
+            var failed = fault != LocalTapFault.None || string.IsNullOrWhiteSpace(core.clientId);
             lock (gate)
             {
                 initialized |= !failed;
