@@ -61,25 +61,10 @@ public class WindowFrameBenchmark
         if (!OperatingSystem.IsLinux()) return;
         const int frames = 300;
         var wall = System.Diagnostics.Stopwatch.StartNew();
-        double cpu0 = ThreadCpuMilliseconds();
+        double cpu0 = FrameCost.ThreadCpuMilliseconds();
         for (int i = 0; i < frames; i++) frame();
-        double cpu = (ThreadCpuMilliseconds() - cpu0) / frames;
+        double cpu = (FrameCost.ThreadCpuMilliseconds() - cpu0) / frames;
         Console.WriteLine($"// WindowFrame {what}: {wall.Elapsed.TotalMilliseconds / frames:F3} ms wall, {cpu:F3} ms CPU on the frame's thread, per frame");
-    }
-
-    private static double ThreadCpuMilliseconds()
-    {
-        const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
-        return ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : double.NaN;
-    }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    private readonly struct TimeSpec
-    {
-        public readonly long Seconds;
-        public readonly long Nanoseconds;
     }
 
     private void Report(string when)

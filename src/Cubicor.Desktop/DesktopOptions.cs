@@ -1,8 +1,17 @@
+using Cubicor.Presentation;
+
 namespace Cubicor.Desktop;
 
-/// <summary>The command line: <c>--screenshot FILE --frames N --data-dir DIR</c>.</summary>
-public sealed record DesktopOptions(string? ScreenshotPath, int? Frames, string? DataDirectory)
+/// <summary>
+/// The command line: <c>--screenshot FILE --frames N --data-dir DIR --page NAME --window WxH --until-ready</c>.
+/// With <c>--until-ready</c> the frames are counted from the moment start-up has shown its page.
+/// </summary>
+public sealed record DesktopOptions(string? ScreenshotPath, int? Frames, string? DataDirectory, StartPage? Page = null,
+    (int Width, int Height)? WindowSize = null, bool UntilReady = false)
 {
+    public const int MinWindowSide = 200;
+    public const int MaxWindowSide = 4096;
+
     /// <summary>Frames rendered before a screenshot when <c>--frames</c> is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
 
@@ -13,6 +22,9 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? Frames, string?
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         string? screenshot = null, dataDir = null;
+        StartPage? page = null;
+        (int, int)? window = null;
+        bool untilReady = false;
         int? frames = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -28,15 +40,29 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? Frames, string?
                         throw new ArgumentException($"参数 --screenshot 需要 .png 文件，收到“{screenshot}”。");
                     break;
                 case "--data-dir": dataDir = Value(); break;
+                case "--page": page = StartPage.Parse(Value()); break;
+                case "--window": window = ParseWindow(Value()); break;
+                case "--until-ready": untilReady = true; break;
                 case "--frames":
                     string text = Value();
                     frames = int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0
                         ? n
                         : throw new ArgumentException($"参数 --frames 需要正整数，收到“{text}”。");
                     break;
-                default: throw new ArgumentException($"未知参数“{flag}”。用法：Cubicor.Desktop [--screenshot 文件 --frames 帧数] [--data-dir 目录]");
+                default: throw new ArgumentException($"未知参数“{flag}”。用法：Cubicor.Desktop [--screenshot 文件 --frames 帧数] [--data-dir 目录] [--page 页面] [--window 宽x高] [--until-ready]");
             }
         }
-        return new DesktopOptions(screenshot, frames, dataDir);
+        return new DesktopOptions(screenshot, frames, dataDir, page, window, untilReady);
     }
+
+    private static (int, int) ParseWindow(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2 && Side(parts[0]) is { } w && Side(parts[1]) is { } h) return (w, h);
+        throw new ArgumentException($"参数 --window 需要“宽x高”（{MinWindowSide} 到 {MaxWindowSide} 像素），收到“{text}”。");
+    }
+
+    private static int? Side(string text) =>
+        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
+        && n is >= MinWindowSide and <= MaxWindowSide ? n : null;
 }

@@ -1,6 +1,6 @@
-using Cubicor.Desktop.Showcase;
 using Cubicor.Engine;
 using Cubicor.Engine.Raylib;
+using Cubicor.Presentation;
 
 namespace Cubicor.Desktop;
 
@@ -9,8 +9,8 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitScreenshotFailed = 1;
     public const int ExitBadArguments = 2;
-    public const int ExitNoDisplay = 3;
-    /// <summary>No data folder, no resources beside the exe, or a page that does not load.</summary>
+    public const int ExitNoDisplay = DisplayUnavailableException.ExitCode;
+    /// <summary>No data folder or no resources beside the exe. A game that fails to start says so in its window.</summary>
     public const int ExitStartFailed = 4;
 
     public static int Main(string[] args)
@@ -46,7 +46,9 @@ public static class Program
         RaylibBackend backend;
         try
         {
-            backend = RaylibBackend.Open();
+            backend = RaylibBackend.Open(options.WindowSize is var (width, height)
+                ? new RaylibWindowOptions { Width = width, Height = height }
+                : null);
         }
         catch (DisplayUnavailableException e)
         {
@@ -58,22 +60,15 @@ public static class Program
         {
             var host = new EngineHost(backend, settings);
             backend.Attach(host);
-            try
-            {
-                // Until the game's screens exist, the window shows the engine's showcase page.
-                ShowcasePage.Open(host);
-            }
-            catch (InvalidOperationException e)
-            {
-                Console.Error.WriteLine(e.Message);
-                return ExitStartFailed;
-            }
-            return Run(host, backend, options);
+            var app = GameScene.Start(host, ShellOptions.Default with { OpenPage = options.Page });
+            return Run(host, backend, app, options);
         }
     }
 
-    private static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options)
+    private static int Run(EngineHost host, RaylibBackend backend, MarketMigrationApp app, DesktopOptions options)
     {
+        if (options.UntilReady)
+            while (!host.QuitRequested && !app.StartPageShown) host.Step();
         if (options.FrameLimit is { } limit) host.Run(limit);
         else host.RunUntilQuit();
 

@@ -21,27 +21,60 @@ public sealed class DesktopExeTests
         Assert.StartsWith(message, outcome.Errors.Trim());
     }
 
-    [WindowFact]
-    public void Screenshot_flag_renders_the_showcase_page_writes_the_png_and_exits_cleanly()
+    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("CUBICOR_SCREENSHOT_DIR");
+
+    private static Screenshot Shoot(string name, params string[] args)
     {
-        string path = Path.Combine(Directory.CreateTempSubdirectory("cubicor-desktop-").FullName, "shots", "showcase.png");
+        string folder = Directory.CreateTempSubdirectory("cubicor-desktop-").FullName;
         try
         {
-            var outcome = DesktopProcess.Run(new Dictionary<string, string?>(), "--screenshot", path, "--frames", "3", "--data-dir", Path.GetTempPath());
-
+            string path = Path.Combine(KeepIn is { Length: > 0 } keep ? Directory.CreateDirectory(keep).FullName : folder, name);
+            var outcome = DesktopProcess.Run(new Dictionary<string, string?>(),
+                ["--screenshot", path, "--data-dir", Path.Combine(folder, "data"), .. args]);
             Assert.True(outcome.ExitCode == Program.ExitOk, outcome.Errors);
-            var shot = Screenshot.Load(path);
-            Assert.Equal((540, 980), (shot.Width, shot.Height));
-            Assert.True(shot.DistinctColours() > 40, "showcase screenshot looks blank");
-            // The brown title bar with its light title, over the warm paper page.
-            Assertions.Near(new Color32(0x7B, 0x4F, 0x2A), shot.At(10, 10));
-            Assert.True(shot.Count(new RectInt(0, 0, 540, 70), c => c.R > 230 && c.G > 220) > 300, "title text missing");
-            Assertions.Near(new Color32(0xEA, 0xDB, 0xC1), shot.At(5, 500));
+            return Screenshot.Load(path);
         }
         finally
         {
-            Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(path))!, recursive: true);
+            Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [WindowFact]
+    public void The_game_opens_on_its_home_page_after_loading()
+    {
+        var shot = Shoot("home.png", "--frames", "150");
+
+        Assert.Equal((540, 980), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours() > 200, "home screenshot looks blank");
+        // The orange start button near the bottom, with its light caption.
+        var start = new RectInt(130, 790, 280, 60);
+        Assert.True(shot.Count(start, c => c.R > 220 && c.G is > 140 and < 190 && c.B < 90) > 3000, "start button missing");
+        Assert.True(shot.Count(start, c => c.R > 240 && c.G > 230 && c.B > 200) > 300, "start caption missing");
+        // The paper title card with dark ink lettering.
+        Assert.True(shot.Count(new RectInt(60, 80, 420, 60), c => c.R < 90 && c.G < 80) > 800, "title missing");
+    }
+
+    [WindowFact]
+    public void The_loading_page_shows_its_bar_and_percentage()
+    {
+        var shot = Shoot("loading.png", "--frames", "90", "--page", "LoadingPage");
+
+        Assert.True(shot.DistinctColours() > 200, "loading screenshot looks blank");
+        // The amber fill of the bar, on the paper progress card.
+        Assert.True(shot.Count(new RectInt(80, 835, 380, 20), c => c.R > 220 && c.G is > 130 and < 200 && c.B < 110) > 1500, "progress fill missing");
+        Assert.True(shot.Count(new RectInt(200, 860, 140, 36), c => c.R < 90 && c.G < 80) > 60, "percentage missing");
+    }
+
+    [WindowFact]
+    public void A_wide_window_keeps_the_portrait_canvas_whole_and_centred()
+    {
+        var shot = Shoot("wide.png", "--frames", "150", "--window", "1280x800");
+
+        Assert.Equal((1280, 800), (shot.Width, shot.Height));
+        // The start button sits in the middle column, the design canvas scaled to the window's height.
+        Assert.True(shot.Count(new RectInt(530, 645, 220, 45), c => c.R > 220 && c.G is > 140 and < 190 && c.B < 90) > 2500, "start button not centred");
+        Assert.True(shot.Count(new RectInt(0, 645, 400, 45), c => c.R > 220 && c.G is > 140 and < 190 && c.B < 90) < 50, "start button stretched");
     }
 
     [Fact]

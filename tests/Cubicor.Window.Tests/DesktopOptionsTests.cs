@@ -1,4 +1,5 @@
 using Cubicor.Desktop;
+using Cubicor.Presentation;
 
 namespace Cubicor.Window.Tests;
 
@@ -7,9 +8,9 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void All_flags_are_read()
     {
-        var options = DesktopOptions.Parse(["--screenshot", "out.png", "--frames", "7", "--data-dir", "save"]);
+        var options = DesktopOptions.Parse(["--screenshot", "out.png", "--frames", "7", "--data-dir", "save", "--page", "SettingsOverlay", "--window", "1280x800"]);
 
-        Assert.Equal(new DesktopOptions("out.png", 7, "save"), options);
+        Assert.Equal(new DesktopOptions("out.png", 7, "save", StartPage.SettingsOverlay, (1280, 800)), options);
         Assert.Equal(7, options.FrameLimit);
     }
 
@@ -28,6 +29,11 @@ public sealed class DesktopOptionsTests
     [InlineData("--screenshot", "--frames", "2")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--fullscreen")]
+    [InlineData("--page", "../HomePage")]
+    [InlineData("--page", "homepage")]
+    [InlineData("--window", "1280")]
+    [InlineData("--window", "100x800")]
+    [InlineData("--window", "1280x-800")]
     [InlineData("out.png")]
     public void Bad_command_lines_are_refused(params string[] args)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cubicor.Desktop;
-using Cubicor.Desktop.Showcase;
 using Cubicor.Engine;
+using Cubicor.Window.Tests.Showcase;
 
 namespace Cubicor.Window.Tests;
 

@@ -1,6 +1,6 @@
 using Cubicor.Desktop;
-using Cubicor.Desktop.Showcase;
 using Cubicor.Engine;
+using Cubicor.Window.Tests.Showcase;
 using RL = Raylib_cs.Raylib;
 
 namespace Cubicor.Window.Tests;

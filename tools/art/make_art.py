@@ -11,7 +11,7 @@ import sys
 from PIL import Image, ImageChops
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from canvas import Pic, hexc, optimise_png  # noqa: E402
+from canvas import S, Pic, hexc, optimise_png  # noqa: E402
 import avatars  # noqa: E402
 import icons  # noqa: E402
 import kit  # noqa: E402
@@ -49,6 +49,16 @@ def save_image(image, rel):
     image.save(path, optimize=True)
     optimise_png(path)
     MADE.append(rel)
+
+
+def strip(*pics):
+    """Pictures of one height side by side: the cells of a sprite sheet."""
+    sheet = Pic(sum(p.w for p in pics), pics[0].h)
+    x = 0
+    for p in pics:
+        sheet.im.paste(p.im, (x * S, 0))
+        x += p.w
+    return sheet
 
 
 def save_sheet(pic, rel, names):
@@ -174,7 +184,8 @@ def sparkle():
 
 def main():
     save_sheet(energy_icon(), 'Text/EnergyIcons', ['energy'])
-    save_sheet(ads_icon(), 'Text/AdsIcons', ['ads'])
+    # A label draws from one sheet: the ad sheet carries the energy icon too, for ad captions that show a cost.
+    save_sheet(strip(ads_icon(), energy_icon()), 'Text/AdsIcons', ['ads', 'energy'])
     save(label_strip(), 'Art/InterfaceArchiveV2/label-strip', (20, 20, 20, 20))
     save(paper_panel(), 'Art/InterfaceArchive/paper-panel', (36, 36, 36, 36))
     save(card_panel(), 'Art/InterfaceArchive/card-panel', (24, 24, 24, 24))

@@ -10,7 +10,7 @@ HERE = pathlib.Path(__file__).resolve().parent
 sys.path.insert(0, str(HERE))
 
 from content_jobs import GENERAL_TASKS, INDUSTRIES, JOBS, SPECIAL_JOBS  # noqa: E402
-from content_meta import (ACHIEVEMENTS, AD_TAGS, BUYERS, CAREERS, LEGACY, LEVEL_WORDS, LEVELS,  # noqa: E402
+from content_meta import (ACHIEVEMENTS, AD_TAG_BONUS, AD_TAGS, BUYERS, CAREERS, LEGACY, LEVEL_WORDS, LEVELS,  # noqa: E402
                           TAGS, TITLES)
 from content_traits import (ATTRIBUTES, LABELS, NEGATIVE, OPENING_SURFACE_IDS, POSITIVE,  # noqa: E402
                             SURFACE_TEXTS)
@@ -103,14 +103,18 @@ def tags_table():
                          "DetectedCopy": detected, "ImagePath": f"/ui/tags/{attribute.lower()}.png"})
         name, listing, detected = AD_TAGS[attribute]
         rows.append({"TagID": f"PK_{SHORT[attribute]}_AD", "TagName": name, "RelatedAttribute": attribute,
-                     "RewardAd": 1, "QuoteBonus": 0.5, "BaseDetectRisk": 0, "ClaimLevel": 8,
+                     "RewardAd": 1, "QuoteBonus": AD_TAG_BONUS, "BaseDetectRisk": 0, "ClaimLevel": 8,
                      "DetectiveBuyerIDs": "", "ListingCopy": listing, "DetectedCopy": detected,
                      "ImagePath": f"/ui/tags/{attribute.lower()}-ad.png"})
     return rows
 
 
 def detective_buyers(attribute):
-    return "|".join(b[0] for b in BUYERS if b[14].split("|")[0] == attribute or b[7] >= 0.7)
+    return "|".join(b[0] for b in BUYERS if attribute in b[15].split("|"))
+
+
+def favourite_attribute(weights):
+    return ATTRIBUTES[max(range(len(ATTRIBUTES)), key=lambda i: weights[i])]
 
 
 def industry_tasks():
@@ -303,12 +307,13 @@ def build():
 
     buyers = []
     for (bid, name, archetype, style, art, tiers, weights, detect, position, rmin, rmax, modifier, pain,
-         companies, tag_attrs) in BUYERS:
+         companies, tag_attrs, _checks) in BUYERS:
+        favourite = favourite_attribute(weights)
         row = {"BuyerID": bid, "BuyerName": name, "Archetype": archetype, "QuoteStyle": style,
                "PreferredTiers": tiers,
                "PreferredTagIDs": "|".join(f"PK_{SHORT[a]}_{v}" for a in tag_attrs.split("|") for v in (1, 2)),
-               "PreferredTraitIDs": "|".join(positive_by_attr[tag_attrs.split("|")[0]][:2]),
-               "AvoidTraitIDs": "|".join(negative_by_attr[tag_attrs.split("|")[0]][:2]),
+               "PreferredTraitIDs": "|".join(positive_by_attr[favourite][:2]),
+               "AvoidTraitIDs": "|".join(negative_by_attr[favourite][:2]),
                "PreferredCompanyTypes": companies, "DetectAbility": detect, "QuotePosition": position,
                "RandomMin": rmin, "RandomMax": rmax, "BasePriceModifier": modifier, "PainPointBonusRate": pain,
                "ImagePath": f"/ui/buyers/{art}.png"}

@@ -90,6 +90,16 @@ def main():
     if abs(share - p["RhythmOrdinaryShare"]) > 1e-8 or abs(major - p["RhythmMajorShare"]) > 1e-8:
         faults.append("rhythm shares")
 
+    # The buyer a tag seats first wants it: no buyer checks a tag it prefers, and the ad premium
+    # leaves room under the selection's cap for a claim beside it.
+    for buyer in root["BuyerConfig"]:
+        for tid in split(buyer["PreferredTagIDs"]):
+            if buyer["BuyerID"] in split(tags[tid]["DetectiveBuyerIDs"]):
+                faults.append("buyer checks a tag it prefers " + buyer["BuyerID"] + " " + tid)
+    for tag in tags.values():
+        if tag["RewardAd"] == 1 and not tag["QuoteBonus"] < p["MaxPackagingBonusRate"]:
+            faults.append("ad tag fills the premium cap " + tag["TagID"])
+
     for fault in faults:
         print("FAULT", fault)
     print(f"{len(jobs)} jobs, {len(rules)} special careers, {len(faults)} faults")

@@ -90,20 +90,24 @@ PARAMETERS = {
     "PackagingOfferCount": 4, "PackagingRefreshFreeCount": 1, "PackagingRefreshCostD": 100, "PackagingRefreshCostC": 200,
     "PackagingRefreshCostB": 300, "PackagingRefreshCostA": 500, "PackagingRefreshCostS": 800,
     "PackagingRefreshCostSS": 1200, "MaxPackagingTags": 3, "PackagingReselectionLimit": 2,
-    "MaxPackagingBonusRate": 0.45, "PackagingRiskCap": 0.85, "PackagingBonusValueCap": 0,
-    "PackagingGapBonus0": 0.8, "PackagingGapBonus1": 1.0, "PackagingGapBonus2": 1.25, "PackagingGapBonus3": 1.5,
-    "PackagingGapBonus4": 1.75, "PackagingGapRisk0": 0.5, "PackagingGapRisk1": 1.0, "PackagingGapRisk2": 1.5,
-    "PackagingGapRisk3": 2.2, "PackagingGapRisk4": 3.0,
-    # Buyers and sale
-    "BuyerPreferencePriceScale": 0.08, "PreferredTraitPriceBonus": 0.06, "AvoidTraitPricePenalty": 0.08,
-    "BuyerCompanyTypeBonus": 0.05, "VerifiedInfoQuoteBonusMax": 0.26, "BuyerInfoDiscountMax": 0.18,
-    "BuyerSuspectWeight": 0.5, "UnconfirmedAttributeDetectRiskBonus": 0.03, "HiddenTraitDetectRiskBonus": 0.04,
-    "MaxIncompleteInfoDetectRiskBonus": 0.15, "BuyerDetectiveTagRiskBonus": 0.12, "BuyerDetectScale": 0.6,
+    # A true claim (no gap) is rarely caught and pays in full; each step of overclaiming raises the risk
+    # steeply while the premium barely grows. The ad tag's premium (0.5, the least the rules allow) leaves
+    # room under the cap for one true claim beside it.
+    "MaxPackagingBonusRate": 0.65, "PackagingRiskCap": 0.85, "PackagingBonusValueCap": 0,
+    "PackagingGapBonus0": 1.0, "PackagingGapBonus1": 1.05, "PackagingGapBonus2": 1.1, "PackagingGapBonus3": 1.15,
+    "PackagingGapBonus4": 1.2, "PackagingGapRisk0": 0.25, "PackagingGapRisk1": 1.2, "PackagingGapRisk2": 2.0,
+    "PackagingGapRisk3": 2.8, "PackagingGapRisk4": 3.2,
+    # Buyers and sale: what the player has confirmed moves each buyer's price by its own weights, a buyer
+    # who checks a tag's attribute is far likelier to catch it, and a half-known job is inspected harder.
+    "BuyerPreferencePriceScale": 0.1, "PreferredTraitPriceBonus": 0.06, "AvoidTraitPricePenalty": 0.08,
+    "BuyerCompanyTypeBonus": 0.07, "VerifiedInfoQuoteBonusMax": 0.26, "BuyerInfoDiscountMax": 0.18,
+    "BuyerSuspectWeight": 0.5, "UnconfirmedAttributeDetectRiskBonus": 0.04, "HiddenTraitDetectRiskBonus": 0.05,
+    "MaxIncompleteInfoDetectRiskBonus": 0.25, "BuyerDetectiveTagRiskBonus": 0.5, "BuyerDetectScale": 0.6,
     "BuyerAnchorBaseDeviation": 0.12, "BuyerAnchorKnownDeviation": 0.04, "SellRandomMin": 0.94, "SellRandomMax": 1.06,
     "BuyerRiskHighThreshold": 0.7, "BuyerRiskMediumThreshold": 0.45, "BuyerRefreshFreeCount": 1,
     "BuyerRefreshCost": 300,
     "TagLightDetectedPriceMultiplier": 0.85, "TagMediumDetectedPriceMultiplier": 0.7,
-    "TagHeavyDetectedPriceMultiplier": 0.55, "DetectedPenaltyBase": 0.12, "DetectedGapPenaltyScale": 0.05,
+    "TagHeavyDetectedPriceMultiplier": 0.55, "DetectedPenaltyBase": 0.12, "DetectedGapPenaltyScale": 0.15,
     "DetectedExtraTagPenalty": 0.04, "DetectedPenaltyCap": 0.45,
     # Experience
     "TradeXPBase": 25, "ProfitXPBonus": 25, "FullyIdentifiedXPBonus": 30,

@@ -5,31 +5,31 @@ namespace Cubicor.Core;
 public sealed partial class MarketSession
 {
     // Achievements and lifetime progress (carried to later runs).
-    private readonly HashSet<string> unlockedAchievementIds = new(StringComparer.Ordinal);
-    private readonly List<string> pendingAchievementIds = [];
-    private string achievementRunId = Guid.NewGuid().ToString("N");
-    private readonly HashSet<string> achievementCountedTrades = new(StringComparer.Ordinal);
-    private readonly HashSet<string> achievementIdentifiedInstances = new(StringComparer.Ordinal);
-    private readonly HashSet<string> achievementCrashInstances = new(StringComparer.Ordinal);
+    internal readonly HashSet<string> unlockedAchievementIds = new(StringComparer.Ordinal);
+    internal readonly List<string> pendingAchievementIds = [];
+    internal string? achievementRunId = Guid.NewGuid().ToString("N");
+    internal readonly HashSet<string> achievementCountedTrades = new(StringComparer.Ordinal);
+    internal readonly HashSet<string> achievementIdentifiedInstances = new(StringComparer.Ordinal);
+    internal readonly HashSet<string> achievementCrashInstances = new(StringComparer.Ordinal);
     // The rest of the achievement bookkeeping: markers, streaks and traded sets, saved with the run.
-    private string achievementOwnedInformation = "";
-    private string achievementRiskContinueInstance = "";
-    private bool achievementSafePackagedProfit;
-    private bool achievementComebackRun;
-    private readonly HashSet<string> uniqueTradedJobIds = new(StringComparer.Ordinal);
-    private readonly HashSet<string> uniqueTradedIndustries = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (int Price, double EstimateMidpoint, bool RevealedSince)> rejectedOffers = new(StringComparer.Ordinal);
-    private int profitableStreak;
-    private int truthfulStreak;
-    private int paidRentStreak;
-    private int dangerRecoveryStreak;
-    private bool dangerSeen;
+    internal string? achievementOwnedInformation = "";
+    internal string? achievementRiskContinueInstance = "";
+    internal bool achievementSafePackagedProfit;
+    internal bool achievementComebackRun;
+    internal readonly HashSet<string> uniqueTradedJobIds = new(StringComparer.Ordinal);
+    internal readonly HashSet<string> uniqueTradedIndustries = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, (int Price, double EstimateMidpoint, bool RevealedSince)> rejectedOffers = new(StringComparer.Ordinal);
+    internal int profitableStreak;
+    internal int truthfulStreak;
+    internal int paidRentStreak;
+    internal int dangerRecoveryStreak;
+    internal bool dangerSeen;
 
     public IReadOnlySet<string> UnlockedAchievementIds => unlockedAchievementIds;
 
     public IReadOnlyList<string> PendingAchievementIds => pendingAchievementIds;
 
-    public long LifetimeTradeCount { get; private set; }
+    public long LifetimeTradeCount { get; internal set; }
 
     public long LifetimeNetTradeProfit { get; private set; }
 
@@ -39,7 +39,7 @@ public sealed partial class MarketSession
 
     public string? EquippedAchievementTitleId { get; private set; }
 
-    public string? EquippedBadgeId { get; private set; }
+    public string? EquippedBadgeId { get; internal set; }
 
     // Beginner progression.
     public bool BeginnerEnrolled { get; private set; }
@@ -53,14 +53,14 @@ public sealed partial class MarketSession
     public bool BeginnerFirstSaleAdPending { get; private set; }
 
 #pragma warning disable CS0414
-    private int creditCalculationVersion = 2;
+    internal int creditCalculationVersion = 2;
 #pragma warning restore CS0414
 
-    public bool FirstFreeAdPackagingClaimed { get; private set; }
+    public bool FirstFreeAdPackagingClaimed { get; internal set; }
 
     public DailyTaskResult? LastTaskResult { get; private set; }
 
-    public bool FirstFreeEnergyClaimed { get; private set; }
+    public bool FirstFreeEnergyClaimed { get; internal set; }
 
     private readonly List<PurchaseRecord> purchaseRecords = [];
 
@@ -73,7 +73,7 @@ public sealed partial class MarketSession
     public const int CandidateAttempts = 16;
     public const int MarketCareerLookbackDays = 7;
 
-    private readonly Dictionary<string, int> marketCareerLastSeen = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, int> marketCareerLastSeen = new(StringComparer.Ordinal);
 
     // Working state of a refresh, never saved: the catalogue checked at its start, its entry read last,
     // what the refresh read of the career history.
@@ -84,43 +84,57 @@ public sealed partial class MarketSession
     // The careers' last days seen as the memory above holds them, kept between refreshes; a cache.
     private CareerDays? careerDays;
 
-    public string MarketRescuePromptToken { get; private set; } = "";
+    // Saved as they stand: a save that held none gives none back.
+    private string? marketRescuePromptToken = "";
+    private string? careerEndReason = "";
 
-    public string CareerEndReason { get; private set; } = "";
+    /// <summary>The cash-rescue episode last prompted ("" for none).</summary>
+    public string MarketRescuePromptToken
+    {
+        get => marketRescuePromptToken ?? "";
+        private set => marketRescuePromptToken = value;
+    }
+
+    /// <summary>Why the career ended ("" while it goes on).</summary>
+    public string CareerEndReason
+    {
+        get => careerEndReason ?? "";
+        private set => careerEndReason = value;
+    }
 
     private int money;
-    private int energy;
+    internal int energy;
     private int energyCapacityBonus;
 
-    public int Level { get; private set; } = 1;
+    public int Level { get; internal set; } = 1;
 
     public int Xp { get; private set; }
 
-    public int LegacyEnergyReserve { get; private set; }
+    public int LegacyEnergyReserve { get; internal set; }
 
-    public int RefreshCount { get; private set; }
+    public int RefreshCount { get; internal set; }
 
     private readonly List<int> adJobClaimedCycles = [];
 
     public IReadOnlyList<int> AdJobClaimedCycles => adJobClaimedCycles;
 
-    private readonly List<MarketJob> jobs = [];
+    internal readonly List<MarketJob> jobs = [];
     private int adJobRollDay;
-    private int adJobGeneratedCycle;
-    private int adJobDetectedSales;
+    internal int adJobGeneratedCycle;
+    internal int adJobDetectedSales;
     private bool adJobForcePending;
-    private bool generatingOpeningMarket;
-    private int marketRefreshDiscountLevel;
-    private int marketRefreshDiscountUsed;
+    internal bool generatingOpeningMarket;
+    internal int marketRefreshDiscountLevel;
+    internal int marketRefreshDiscountUsed;
 
     public PrePurchaseResult? LastPrePurchaseResult { get; private set; }
 
-    private int marketRefreshScopeDay;
-    private int marketPaidRefreshCount;
-    private int marketAdRefreshCount;
+    internal int marketRefreshScopeDay;
+    internal int marketPaidRefreshCount;
+    internal int marketAdRefreshCount;
 
     // Records of the run.
-    public int NetTradeProfit { get; private set; }
+    public int NetTradeProfit { get; internal set; }
 
     public int ProfitableTrades { get; private set; }
 
@@ -134,11 +148,11 @@ public sealed partial class MarketSession
 
     public int Investigations { get; private set; }
 
-    public int HiddenTraitsFound { get; private set; }
+    public int HiddenTraitsFound { get; internal set; }
 
     public int RumorsFollowed { get; private set; }
 
-    public bool CareerEndedEarly { get; private set; }
+    public bool CareerEndedEarly { get; internal set; }
 
     public int AdRewardClaimDay { get; private set; } = -1;
 
@@ -148,7 +162,7 @@ public sealed partial class MarketSession
 
     public FinalReviewResult? LastFinalReviewResult { get; private set; }
 
-    private readonly List<TradeRecord> tradeRecords = [];
+    internal readonly List<TradeRecord> tradeRecords = [];
 
     public IReadOnlyList<TradeRecord> TradeRecords => tradeRecords;
 
@@ -165,11 +179,11 @@ public sealed partial class MarketSession
     private int energyAdClaimDay;
     private int reputation;
 
-    public int TradeCount { get; private set; }
+    public int TradeCount { get; internal set; }
 
     // The sale in progress.
-    private readonly List<string> selectedPackagingTagIds = [];
-    private readonly List<BuyerQuote> buyerQuotes = [];
+    internal readonly List<string> selectedPackagingTagIds = [];
+    internal readonly List<BuyerQuote> buyerQuotes = [];
 
     public IReadOnlyList<string> SelectedPackagingTagIds => selectedPackagingTagIds;
 
@@ -177,14 +191,14 @@ public sealed partial class MarketSession
 
     public SaleSettlement? LastSettlement { get; private set; }
 
-    public int BuyerRefreshCount { get; private set; }
+    public int BuyerRefreshCount { get; internal set; }
 
-    public int PackagingRefreshCount { get; private set; }
+    public int PackagingRefreshCount { get; internal set; }
 
     public int PackagingReselectionCount { get; private set; }
 
-    private readonly HashSet<string> committedPackagingTags = new(StringComparer.Ordinal);
-    private readonly HashSet<string> buyerSeenIds = new(StringComparer.Ordinal);
+    internal readonly HashSet<string> committedPackagingTags = new(StringComparer.Ordinal);
+    internal readonly HashSet<string> buyerSeenIds = new(StringComparer.Ordinal);
 
     // Special careers on the market.
     private double specialMarketCredit;
@@ -197,17 +211,17 @@ public sealed partial class MarketSession
     // Calendar and living costs.
     public LivingCostResult? LastLivingCost { get; private set; }
 
-    public bool LivingCostNoticePending { get; private set; }
+    public bool LivingCostNoticePending { get; internal set; }
 
     public int RentDefaultCount { get; private set; }
 
-    public bool RentFailurePending { get; private set; }
+    public bool RentFailurePending { get; internal set; }
 
     public int LivingCostShortfalls { get; private set; }
 
-    public bool StageSettlementPending { get; private set; }
+    public bool StageSettlementPending { get; internal set; }
 
-    public int StageNumber { get; private set; }
+    public int StageNumber { get; internal set; }
 
     public WorkPeriodReveal? LastWorkPeriodReveal { get; private set; }
 
@@ -236,11 +250,16 @@ public sealed partial class MarketSession
     public static readonly IReadOnlyList<string> RefreshUsageFields =
         ["marketRefreshScopeDay", "marketPaidRefreshCount", "marketAdRefreshCount"];
 
-    /// <summary>Fields the snapshot leaves out of its values.</summary>
+    /// <summary>Fields the snapshot leaves out of its values: the run's setting and its job references.</summary>
     public static readonly IReadOnlySet<string> ExternalFields = new HashSet<string>(StringComparer.Ordinal)
     {
         "Config", "Rng", "InitialSeed", "AchievementsEnabled", "PlatformAchievementsEnabled", "AchievementUnlocked",
         "Jobs", "SelectedJob", "OwnedJob", "FeaturedAdJob", "generatingOpeningMarket",
+    };
+
+    /// <summary>Fields that only cache what the configuration and the saved fields already say; never saved.</summary>
+    public static readonly IReadOnlySet<string> CacheFields = new HashSet<string>(StringComparer.Ordinal)
+    {
         "marketCatalogue", "lastMarketTemplate", "refreshCareers", "levelRows",
         "listingPlan", "jobTemplates", "nextJobTemplate", "marketParameters", "refreshLevel",
         "saleParameters", "workParameters", "runParameters", "careerDays", "pendingPlans",

@@ -59,7 +59,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Bare construction for restoring a saved run: no money, legacy or market.</summary>
-    private MarketSession(GameConfig config, int seed, bool achievements, bool platformAchievements)
+    internal MarketSession(GameConfig config, int seed, bool achievements, bool platformAchievements)
     {
         Config = config ?? throw new ArgumentNullException(nameof(config));
         InitialSeed = seed;
@@ -78,14 +78,14 @@ public sealed partial class MarketSession
 
     public int InitialSeed { get; }
 
-    public int Day { get; private set; } = 1;
+    public int Day { get; internal set; } = 1;
 
-    public string Screen { get; private set; } = Screens.Market;
+    public string Screen { get; internal set; } = Screens.Market;
 
     public int Money
     {
         get => money;
-        private set
+        internal set
         {
             money = value;
             PeakCash = Math.Max(PeakCash, value);
@@ -97,7 +97,7 @@ public sealed partial class MarketSession
     public int Reputation
     {
         get => reputation;
-        private set
+        internal set
         {
             reputation = value;
             PeakReputation = Math.Max(PeakReputation, value);
@@ -108,13 +108,13 @@ public sealed partial class MarketSession
 
     public IReadOnlyList<MarketJob> Jobs => jobs;
 
-    public MarketJob? FeaturedAdJob { get; private set; }
+    public MarketJob? FeaturedAdJob { get; internal set; }
 
     public MarketJob? SelectedJob { get; private set; }
 
-    public MarketJob? OwnedJob { get; private set; }
+    public MarketJob? OwnedJob { get; internal set; }
 
-    public PrivateOffer? CurrentPrivateOffer { get; private set; }
+    public PrivateOffer? CurrentPrivateOffer { get; internal set; }
 
     /// <summary>Moves between the main pages (market, profile, achievements).</summary>
     public bool TryNavigateMain(string target)
@@ -167,5 +167,5 @@ public sealed partial class MarketSession
         CanUseMarket && SelectedJob is not null && (jobs.Contains(SelectedJob) || SelectedJob == FeaturedAdJob);
 
     /// <summary>One draw from the run's generator, also for a one-element list.</summary>
-    private T Pick<T>(IReadOnlyList<T> items) => Rng.Pick(items);
+    internal T Pick<T>(IReadOnlyList<T> items) => Rng.Pick(items);
 }

@@ -9,10 +9,30 @@ namespace Cubicor.Engine.Raylib;
 /// </summary>
 public static class DisplayProbe
 {
+    /// <summary>How long to wait before the one retry of a refused connection.</summary>
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(250);
+
     /// <summary>Null when a window may be tried; otherwise the message to show.</summary>
     /// <remarks>The bundled native library speaks X11 only, so a Wayland session needs its X server too.</remarks>
     public static string? FindProblem()
     {
+        string? problem = Connect(out var connection);
+        connection?.Dispose();
+        return problem;
+    }
+
+    public static string NotReachable(string? display) =>
+        $"无法打开窗口：显示器 {display ?? "(未知)"} 无法连接或不支持 OpenGL。";
+
+    /// <summary>
+    /// Like <see cref="FindProblem"/>, but a connection that passed stays open for the caller to close once the
+    /// window is up. An X server resets when its last client leaves and drops connections that arrive meanwhile:
+    /// closing the probe's connection just before the native library opens its own would be that race.
+    /// </summary>
+    /// <param name="connection">Open when the result is null and the platform has an X server; otherwise null.</param>
+    internal static string? Connect(out IDisposable? connection)
+    {
+        connection = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
@@ -22,39 +42,26 @@ public static class DisplayProbe
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
             return "无法打开窗口：找不到 OpenGL 库 libGL.so.1（请安装 libgl1 和 libgl1-mesa-dri）。";
         NativeLibrary.Free(gl);
-        return ProbeX11(display);
-    }
 
-    public static string NotReachable(string? display) =>
-        $"无法打开窗口：显示器 {display ?? "(未知)"} 无法连接或不支持 OpenGL。";
-
-    private static unsafe string? ProbeX11(string display)
-    {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
-            return "无法打开窗口：找不到 X11 库 libX11.so.6（请安装 libx11-6）。";
-        try
+        var x11 = X11Connection.TryLoad();
+        if (x11 is null) return "无法打开窗口：找不到 X11 库 libX11.so.6（请安装 libx11-6）。";
+        // A refusal right after another client closed (the last window, ours or another process's) is the server
+        // resetting; it answers again a moment later.
+        if (!x11.TryOpen())
         {
-            var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
-            nint connection = open(null);
-            if (connection == 0) return NotReachable(display);
-            try
+            Thread.Sleep(RetryDelay);
+            if (!x11.TryOpen())
             {
-                int opcode, eventBase, errorBase;
-                fixed (byte* glx = "GLX\0"u8)
-                    if (query(connection, glx, &opcode, &eventBase, &errorBase) == 0)
-                        return $"无法打开窗口：显示器 {display} 不支持 OpenGL（缺少 GLX 扩展）。";
+                x11.Dispose();
+                return NotReachable(display);
             }
-            finally
-            {
-                close(connection);
-            }
-            return null;
         }
-        finally
+        if (!x11.HasExtension("GLX"))
         {
-            NativeLibrary.Free(x11);
+            x11.Dispose();
+            return $"无法打开窗口：显示器 {display} 不支持 OpenGL（缺少 GLX 扩展）。";
         }
+        connection = x11;
+        return null;
     }
 }

@@ -32,19 +32,27 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
 
     /// <summary>Opens the window.</summary>
     /// <exception cref="DisplayUnavailableException">No display is reachable; nothing native was left open.</exception>
+    /// <remarks>
+    /// When the display passes the probe but the native library's own start then fails, the library would crash
+    /// the process; instead the process ends with the message on <see cref="RaylibWindowOptions.Log"/> and
+    /// exit code <see cref="DisplayUnavailableException.ExitCode"/>.
+    /// </remarks>
     public static RaylibBackend Open(RaylibWindowOptions? options = null)
     {
         options ??= new RaylibWindowOptions();
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(options.Width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(options.Height);
         ArgumentOutOfRangeException.ThrowIfNegative(options.TargetFps);
-        if (DisplayProbe.FindProblem() is { } problem) throw new DisplayUnavailableException(problem);
-        if (Interlocked.CompareExchange(ref openCount, 1, 0) != 0)
-            throw new InvalidOperationException("窗口已经打开：每个进程只能有一个游戏窗口。");
-
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (DisplayProbe.Connect(out var display) is { } problem) throw new DisplayUnavailableException(problem);
+        using (display)
+        {
+            if (Interlocked.CompareExchange(ref openCount, 1, 0) != 0)
+                throw new InvalidOperationException("窗口已经打开：每个进程只能有一个游戏窗口。");
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+            var log = options.Log;
+            new WindowStartLog(log, message => EndProcess(log, message)).InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!RL.IsWindowReady())
         {
             Interlocked.Exchange(ref openCount, 0);
@@ -55,6 +63,12 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         RL.SetWindowMinSize(MinimumWidth, MinimumHeight);
         RL.SetTargetFPS(options.TargetFps);
         return new RaylibBackend(options);
+    }
+
+    private static void EndProcess(Action<string> log, string message)
+    {
+        log(message);
+        Environment.Exit(DisplayUnavailableException.ExitCode);
     }
 
     /// <summary>Render size in pixels: the framebuffer, which on high-DPI screens is larger than the window.</summary>

@@ -19,7 +19,7 @@ public sealed class CanvasGroup : Component
             float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             if (v == alpha) return;
             alpha = v;
-            CanvasChanges.Mark();
+            CanvasChanges.Mark(this);
         }
     }
 
@@ -64,7 +64,7 @@ public sealed class CanvasGroup : Component
         return true;
     }
 
-    protected internal override void OnEnable() => CanvasChanges.Mark();
+    protected internal override void OnEnable() => CanvasChanges.Mark(this);
 
-    protected internal override void OnDisable() => CanvasChanges.Mark();
+    protected internal override void OnDisable() => CanvasChanges.Mark(this);
 }

@@ -23,7 +23,7 @@ public sealed class RectMask : Component
         return clip;
     }
 
-    protected internal override void OnEnable() => CanvasChanges.Mark();
+    protected internal override void OnEnable() => CanvasChanges.Mark(this);
 
-    protected internal override void OnDisable() => CanvasChanges.Mark();
+    protected internal override void OnDisable() => CanvasChanges.Mark(this);
 }

@@ -222,12 +222,17 @@ public sealed class EventSystem
     /// <summary>Enter/exit for every node whose "pointer is over me or a descendant" state changed.</summary>
     private void UpdateHover(Vector2? p)
     {
-        long layout = Node.LayoutStamp, canvas = CanvasChanges.Stamp;
+        long layout = host.Scene.LayoutStamp, canvas = host.Scene.CanvasStamp;
         if (p == hoverPosition && layout == hoverLayoutStamp && canvas == hoverCanvasStamp) return;
         hoverPosition = p;
         hoverLayoutStamp = layout;
         hoverCanvasStamp = canvas;
+        RefreshHover(p);
+    }
 
+    // Apart from UpdateHover so that the handlers' closure is made only when the hover really changes.
+    private void RefreshHover(Vector2? p)
+    {
         newChain.Clear();
         for (var n = p is { } at ? HitNode(at) : null; n is not null; n = n.Parent) newChain.Add(n);
         var e = new PointerEvent { Position = p ?? Vector2.Zero, Time = host.Clock.UnscaledTime, PressTarget = press?.PressTarget };

@@ -17,6 +17,7 @@ public sealed partial class EngineHost
         Settings = settings;
         Scene = new Scene(this);
         InitServices();
+        MakeCurrent();
     }
 
     public IPlatformBackend Backend { get; }
@@ -51,6 +52,7 @@ public sealed partial class EngineHost
     {
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
+        MakeCurrent();
         try
         {
             if (!started)

@@ -9,7 +9,9 @@ namespace Cubicor.Engine;
 /// returning, so a value survives the process ending right after. A key holds one kind: setting an integer
 /// replaces a string under the same key, and reading the other kind gives the default.
 /// A corrupt file is set aside as "&lt;file&gt;.bad-&lt;timestamp&gt;", the store starts empty and
-/// <see cref="LoadProblem"/> says what happened; loading never throws for file content.
+/// <see cref="LoadProblem"/> says what happened; loading never throws for file content. A folder where the file
+/// should be (or a file where its folder should be) is reported the same way, and the store then keeps its values
+/// in memory for the session.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -110,6 +112,14 @@ public sealed class PreferenceStore
 
     private void Load()
     {
+        if (FindTakenPlace() is { } taken)
+        {
+            // Nothing here is ours to move: run on defaults and leave it as it is.
+            writesBlocked = true;
+            LoadProblem = $"{taken}；本次运行使用默认设置，修改不会写入。";
+            Log.Error(LoadProblem);
+            return;
+        }
         AtomicFile.DeleteLeftovers(FilePath);
         if (!File.Exists(FilePath)) return;
         byte[] bytes;
@@ -132,6 +142,18 @@ public sealed class PreferenceStore
             return;
         }
         if (Parse(bytes) is { } problem) SetAside(problem);
+    }
+
+    /// <summary>What stands where the file or its folder must go (so every write would fail), or null.</summary>
+    private string? FindTakenPlace()
+    {
+        if (Directory.Exists(FilePath)) return $"偏好设置文件的位置被一个文件夹占用：{FilePath}";
+        for (var folder = Path.GetDirectoryName(FilePath); folder is not null; folder = Path.GetDirectoryName(folder))
+        {
+            if (Directory.Exists(folder)) return null;
+            if (File.Exists(folder)) return $"偏好设置所在的文件夹被一个文件占用：{folder}";
+        }
+        return null;
     }
 
     /// <summary>Fills <see cref="values"/> from the file; returns what is wrong instead (leaving nothing half-read).</summary>

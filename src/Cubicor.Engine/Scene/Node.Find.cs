@@ -46,19 +46,24 @@ public sealed partial class Node
     {
         ArgumentNullException.ThrowIfNull(path);
         var node = this;
-        foreach (var part in path.Split('/'))
+        int start = 0;
+        while (true)
         {
-            node = node.FindChild(part);
-            if (node is null) return null;
+            int slash = path.IndexOf('/', start);
+            node = node.FindChild(slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start));
+            if (node is null || slash < 0) return node;
+            start = slash + 1;
         }
-        return node;
     }
 
     /// <summary>The first direct child named exactly <paramref name="name"/>.</summary>
-    public Node? FindChild(string name)
+    public Node? FindChild(string name) => FindChild(name.AsSpan());
+
+    /// <summary>The first direct child named exactly <paramref name="name"/>.</summary>
+    public Node? FindChild(ReadOnlySpan<char> name)
     {
         foreach (var child in children)
-            if (string.Equals(child.Name, name, StringComparison.Ordinal)) return child;
+            if (name.SequenceEqual(child.Name)) return child;
         return null;
     }
 

@@ -29,6 +29,14 @@ public sealed partial class Node
 
     internal static void MarkLayoutChanged() => Interlocked.Increment(ref layoutStamp);
 
+    // Node caches read the global stamp; a scene's own stamp tells its frame whether anything of it changed,
+    // so two hosts in one process (tests in parallel) never make each other rebuild.
+    private void LayoutChanged()
+    {
+        MarkLayoutChanged();
+        Scene?.MarkLayoutChanged();
+    }
+
     public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
     public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
     public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
@@ -38,13 +46,13 @@ public sealed partial class Node
     public Vector3 LocalScale
     {
         get => localScale;
-        set { if (localScale != value) { localScale = value; MarkLayoutChanged(); } }
+        set { if (localScale != value) { localScale = value; LayoutChanged(); } }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { if (localRotation != value) { localRotation = value; MarkLayoutChanged(); } }
+        set { if (localRotation != value) { localRotation = value; LayoutChanged(); } }
     }
 
     /// <summary>Lower-left corner relative to the anchors' lower-left point.</summary>
@@ -157,7 +165,7 @@ public sealed partial class Node
     {
         if (field == value) return;
         field = value;
-        MarkLayoutChanged();
+        LayoutChanged();
     }
 
     private void Refresh()

@@ -77,12 +77,14 @@ public sealed partial class Node
         }
         var scene = parent?.Scene ?? Scene;
         var oldParent = Parent;
+        Scene?.MarkLayoutChanged();
         Parent?.children.Remove(this);
         if (Parent is null) Scene?.RemoveRoot(this);
         Parent = parent;
         if (parent is not null) parent.children.Add(this);
         else scene?.AddRootInternal(this);
         MarkLayoutChanged();
+        scene?.MarkLayoutChanged();
         MoveToScene(scene);
         RefreshHierarchy();
         LayoutSystem.HierarchyChanged(oldParent);
@@ -96,7 +98,7 @@ public sealed partial class Node
         if (Parent is null) { Scene?.MoveRoot(this, index); return; }
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
-        MarkLayoutChanged();
+        LayoutChanged();
         LayoutSystem.HierarchyChanged(Parent);
     }
 
@@ -115,6 +117,7 @@ public sealed partial class Node
         else scene?.RemoveRoot(this);
         Parent = null;
         MarkLayoutChanged();
+        scene?.MarkLayoutChanged();
         LayoutSystem.HierarchyChanged(parent);
     }
 

@@ -18,6 +18,21 @@ public sealed class Scene
 
     public EngineHost? Host { get; }
 
+    private long layoutStamp = 1, canvasStamp = 1;
+
+    /// <summary>Bumped when a node of this scene moves, resizes or joins or leaves it.</summary>
+    internal long LayoutStamp => layoutStamp;
+
+    /// <summary>Bumped when something this scene's canvases draw changes apart from layout.</summary>
+    internal long CanvasStamp => canvasStamp;
+
+    internal void MarkLayoutChanged() => layoutStamp++;
+
+    internal void MarkCanvasChanged() => canvasStamp++;
+
+    /// <summary>The game's services of this scene (the app shell, its run, the toolkit), by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     public IReadOnlyList<Node> Roots => roots;
 
     /// <summary>Creates a root node in this scene.</summary>
@@ -38,6 +53,7 @@ public sealed class Scene
         if (!roots.Contains(node)) roots.Add(node);
         node.MoveToScene(this);
         Node.MarkLayoutChanged();
+        MarkLayoutChanged();
         node.RefreshHierarchy();
     }
 

@@ -45,6 +45,8 @@ public static class TemplateInstantiator
             Node? Live(TemplateNode n) => map.GetValueOrDefault(n);
             foreach (var (templateNode, authored, live) in built)
                 SetProperties(templateNode, authored, live, types, assets, Live);
+            foreach (var (templateNode, authored, live) in built)
+                RequiredMembers.Check(templateNode, authored, live);
         }
         catch
         {

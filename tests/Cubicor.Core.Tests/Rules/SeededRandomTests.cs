@@ -118,6 +118,20 @@ public class SeededRandomTests
     }
 
     [Theory]
+    [InlineData(double.NaN, "加权候选池第 2 项的权重无效：NaN")]
+    [InlineData(double.PositiveInfinity, "加权候选池第 2 项的权重无效：Infinity")]
+    [InlineData(double.MaxValue, "加权候选池权重之和超出数值范围")]
+    public void WeightsThatAreNotNumbersAreNamedAndDrawNothing(double bad, string message)
+    {
+        var random = new SeededRandom(5);
+
+        var error = Assert.Throws<InvalidOperationException>(() => random.Weighted([double.MaxValue, bad, 1.0], w => w));
+
+        Assert.Equal(message, error.Message);
+        Assert.Equal(5, random.Seed);
+    }
+
+    [Theory]
     [InlineData(5)]
     [InlineData(300)]
     public void WeightedPicksByRunningTotalOfClampedWeights(int size)

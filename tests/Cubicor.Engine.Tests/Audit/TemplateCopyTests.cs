@@ -7,7 +7,8 @@ public class TemplateCopyTests
     [Fact]
     public void CopyBuildsTheAuthoredNodeAgainUnderTheGivenParent()
     {
-        var (host, _) = TestHost.Create();
+        using var folder = new TempFolder();
+        var (host, _) = TestHost.Create(folder: folder);
         host.Templates.Types.Register(typeof(TemplateMarker));
         var file = Path.Combine(host.Settings.ResourcesFolder, "Components/Chips.json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);

@@ -53,6 +53,27 @@ public class MeshRebuildTests
     }
 
     [Fact]
+    public void TheHostCountsMeshRebuildsAndDrawListBuildsSoStillFramesShowNone()
+    {
+        var f = new CanvasFixture();
+        f.AddNode("Shape", 10, 10, 100, 50).AddComponent<CountingGraphic>();
+        f.AddNode("Other", 200, 10, 100, 50).AddComponent<CountingGraphic>();
+        f.Host.Step();
+        long rebuilds = f.Host.MeshRebuilds;
+        int lists = f.Host.DrawListBuilds;
+        Assert.Equal(2, rebuilds);
+
+        f.Host.Run(3);
+        Assert.Equal(rebuilds, f.Host.MeshRebuilds);
+        Assert.Equal(lists, f.Host.DrawListBuilds);
+
+        f.Root.FindChild("Other")!.GetComponent<CountingGraphic>()!.SetVerticesDirty();
+        f.Host.Step();
+        Assert.Equal(rebuilds + 1, f.Host.MeshRebuilds);
+        Assert.Equal(lists + 1, f.Host.DrawListBuilds);
+    }
+
+    [Fact]
     public void ANewCanvasScaleRebuildsMeshesThatDependOnPixels()
     {
         var f = new CanvasFixture();

@@ -2,9 +2,9 @@ namespace Cubicor.Engine.Tests;
 
 public class AppServicesTests
 {
-    private static (AppServices App, RecordingUrlOpener Opened, EngineHost Host) Create()
+    private static (AppServices App, RecordingUrlOpener Opened, EngineHost Host) Create(TempFolder? folder = null)
     {
-        var (host, _) = TestHost.Create();
+        var (host, _) = TestHost.Create(folder: folder);
         return (host.App, Assert.IsType<RecordingUrlOpener>(host.App.UrlOpener), host);
     }
 
@@ -96,7 +96,8 @@ public class AppServicesTests
     [Fact]
     public async Task LocalFileRequestReadsStreamingAssetsAndPersistentData()
     {
-        var (app, _, _) = Create();
+        using var folder = new TempFolder();
+        var (app, _, _) = Create(folder);
         Directory.CreateDirectory(app.StreamingAssetsFolder);
         Directory.CreateDirectory(Path.Combine(app.PersistentDataFolder, "transfers"));
         File.WriteAllText(Path.Combine(app.StreamingAssetsFolder, "game-config.json"), "{\"名\":1}");

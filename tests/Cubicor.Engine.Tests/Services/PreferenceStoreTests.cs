@@ -113,6 +113,24 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(bad, File.ReadAllBytes(aside));
     }
 
+    [Theory]
+    [InlineData("Data/preferences.json/keep.txt", "Data/preferences.json")] // a folder where the file goes
+    [InlineData("Data", "Data")] // a file where its folder goes
+    public void ATakenPlaceIsReportedAtOpenAndTheStoreRunsOnDefaultsInMemory(string playerFile, string taken)
+    {
+        folder.Write(playerFile, "玩家的东西");
+
+        var store = new PreferenceStore(folder.File("Data"));
+
+        Assert.NotNull(store.LoadProblem);
+        Assert.Contains(folder.File(taken), store.LoadProblem);
+        Assert.Equal(7, store.GetInt("cubicor.settings.music", 7));
+        store.SetInt("cubicor.settings.music", 0); // kept for the session, no throw
+        Assert.Equal(0, store.GetInt("cubicor.settings.music", 7));
+        Assert.Equal(0, store.WriteCount);
+        Assert.Equal("玩家的东西", File.ReadAllText(folder.File(playerFile)));
+    }
+
     [Fact]
     public void FailedWriteIsAClearErrorNamingTheFile()
     {

@@ -14,7 +14,8 @@ public class HostTemplatesTests
     [Fact]
     public void HostLoadsTemplatesAndTheirSpritesFromTheResourcesFolder()
     {
-        var (host, _) = TestHost.Create();
+        using var temp = new TempFolder();
+        var (host, _) = TestHost.Create(folder: temp);
         host.Templates.Types.Register(typeof(TemplateProbe));
         var folder = host.Settings.ResourcesFolder;
         Write(folder, "Components/Chip.json", System.Text.Encoding.UTF8.GetBytes("""

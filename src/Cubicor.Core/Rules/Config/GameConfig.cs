@@ -106,8 +106,10 @@ public sealed partial class GameConfig
         }
         catch (JsonException ex)
         {
-            throw new InvalidOperationException(
-                "配置文件不是合法的 JSON（第 " + ((ex.LineNumber ?? 0) + 1) + " 行）：" + ex.Message, ex);
+            // A repeated key comes without a position: it is looked for again to name its line.
+            var line = ex.LineNumber is { } at ? (int)at + 1 : DuplicateKeyFinder.Line(text);
+            var where = line is { } n ? "（第 " + n + " 行）" : "";
+            throw new InvalidOperationException("配置文件不是合法的 JSON" + where + "：" + ex.Message, ex);
         }
 
         return node as JsonObject ?? throw new InvalidOperationException("配置文件的根必须是 JSON 对象");

@@ -99,6 +99,7 @@ public sealed partial class GameConfig
         }
 
         ValidateShape();
+        ValidatePlayReadiness();
     }
 
     /// <summary>Step one: the rewarded-refresh switches must be plain JSON integers.</summary>
@@ -174,14 +175,12 @@ public sealed partial class GameConfig
             }
         }
 
-        var creditMin = Int("CreditMin", 0);
-        var creditMax = Int("CreditMax", 0);
-        var reputation = Int("StartReputation", 0);
+        // The range is read as integers only once the numbers themselves hold, as the checks go in turn.
         if (!(ValueOrNaN("CreditMin") < 0)
             || !(ValueOrNaN("CreditMax") > 0)
             || !(ValueOrNaN("CreditRiskPerPoint") >= 0)
-            || creditMin > reputation
-            || reputation > creditMax)
+            || Int("CreditMin", 0) > Int("StartReputation", 0)
+            || Int("StartReputation", 0) > Int("CreditMax", 0))
         {
             Fail("信用区间或风险换算无效");
         }

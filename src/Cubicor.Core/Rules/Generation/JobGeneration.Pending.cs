@@ -29,12 +29,11 @@ public sealed partial class JobGeneration
         public int BuyPrice => Drawn.BuyPrice;
 
         /// <summary>
-        /// A stand-in for the job with what the bounds of its value read of it besides its truth: its
-        /// template, price, traits and flags, but no ids, instance id or note, and an empty attribute
-        /// map (<see cref="Values"/> holds the values). Shared by every draw on the thread, so nothing
-        /// may keep it or write to it.
+        /// A stand-in for the job with what the bounds of its value read of it besides its truth (
+        /// <see cref="Values"/> holds the values). Shared by every draw on the thread, so nothing may
+        /// keep it or write to it.
         /// </summary>
-        public MarketJob Probe => Drawn.Probe();
+        public ProbeJob Probe => new(Drawn.Probe());
 
         /// <summary>The attribute values in <see cref="JobAttributes.All"/> order.</summary>
         public ReadOnlySpan<int> Values => Drawn.Values;

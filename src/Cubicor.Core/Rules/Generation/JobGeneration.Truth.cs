@@ -44,10 +44,10 @@ public sealed partial class JobGeneration
         {
             for (var i = 0; i < AttributeCount; i++)
             {
-                values[i] = random.Int(ranges[i].Min, ranges[i].Max);
+                values[i] = rng.Int(ranges[i].Min, ranges[i].Max);
             }
 
-            var count = random.Int(countMin, countMax);
+            var count = rng.Int(countMin, countMax);
             var clamp = new Clamp(values, lo, hi);
             var candidate = DrawTraits(ref pools, count, lean, drawn, traits, in clamp);
 
@@ -183,15 +183,15 @@ public sealed partial class JobGeneration
         var positiveIds = pools.Positive.Ids;
         var negativeIds = pools.Negative.Ids;
         var (positive, negative) = BalancedTraitMix(count, lean);
-        var positiveDrawn = random.SamplePositions(positiveIds.Length, Math.Min(positive, positiveIds.Length), drawn);
-        var negativeDrawn = random.SamplePositions(
+        var positiveDrawn = rng.SamplePositions(positiveIds.Length, Math.Min(positive, positiveIds.Length), drawn);
+        var negativeDrawn = rng.SamplePositions(
             negativeIds.Length, Math.Min(negative, negativeIds.Length), drawn[positiveDrawn..]);
 
         var missing = count - positiveDrawn - negativeDrawn;
         if (missing > 0)
         {
             // Too few ids in the pools for the mix: top up by id, as the id draw does.
-            var picked = new List<string>(count);
+            var picked = new List<string>(Math.Min(count, positiveIds.Length + negativeIds.Length));
             for (var i = 0; i < positiveDrawn; i++)
             {
                 picked.Add(positiveIds[drawn[i]]);
@@ -261,8 +261,8 @@ public sealed partial class JobGeneration
         var negativePool = TableIndex.SplitCell(config, template, "NegativeTraitPool");
 
         var picked = new List<string>();
-        random.SampleInto([.. positivePool], Math.Min(positive, positivePool.Length), picked);
-        random.SampleInto([.. negativePool], Math.Min(negative, negativePool.Length), picked);
+        rng.SampleInto([.. positivePool], Math.Min(positive, positivePool.Length), picked);
+        rng.SampleInto([.. negativePool], Math.Min(negative, negativePool.Length), picked);
         var missing = count - picked.Count;
         if (missing > 0)
         {
@@ -324,10 +324,10 @@ public sealed partial class JobGeneration
                 Lean.Negative => 0.3,
                 _ => 0.5,
             };
-            return random.Next() < chance ? (1, 0) : (0, 1);
+            return rng.Next() < chance ? (1, 0) : (0, 1);
         }
 
-        var roll = random.Next();
+        var roll = rng.Next();
         if (count == 2)
         {
             if (roll < 0.7)
@@ -358,7 +358,7 @@ public sealed partial class JobGeneration
     {
         Lean.Positive => true,
         Lean.Negative => false,
-        _ => random.Next() < 0.5,
+        _ => rng.Next() < 0.5,
     };
 
     /// <summary>How far a set of attribute values misses the profile's counts of good, bad and neutral attributes.</summary>

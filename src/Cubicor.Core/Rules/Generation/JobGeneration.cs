@@ -10,7 +10,7 @@ namespace Cubicor.Core;
 public sealed partial class JobGeneration
 {
     private readonly GameConfig config;
-    private readonly SeededRandom random;
+    private readonly SeededRandom rng;
     private readonly bool openingMarket;
 
     private const int SurfaceCount = 6;
@@ -19,7 +19,7 @@ public sealed partial class JobGeneration
     public JobGeneration(GameConfig config, SeededRandom random, bool openingMarket)
     {
         this.config = config ?? throw new ArgumentNullException(nameof(config));
-        this.random = random ?? throw new ArgumentNullException(nameof(random));
+        rng = random ?? throw new ArgumentNullException(nameof(random));
         this.openingMarket = openingMarket;
     }
 
@@ -56,10 +56,10 @@ public sealed partial class JobGeneration
     }
 
     /// <summary>One element, index floor(Next() × count).</summary>
-    public T Pick<T>(IReadOnlyList<T> items) => random.Pick(items);
+    public T Pick<T>(IReadOnlyList<T> items) => rng.Pick(items);
 
     /// <summary>Draws up to count elements without replacement; the pool loses them.</summary>
-    public List<T> Sample<T>(List<T> pool, int count) => random.Sample(pool, count);
+    public List<T> Sample<T>(List<T> pool, int count) => rng.Sample(pool, count);
 
     public MarketJob MakeJob(JsonObject template, int day, int? buyPriceCap = null, bool isAdJob = false) =>
         JobPlanning.Prepare(config, Draw(template, day, buyPriceCap, isAdJob).Complete(), day);
@@ -99,7 +99,7 @@ public sealed partial class JobGeneration
             var hi = Parameters.AttributeClampMax;
             for (var i = 0; i < AttributeCount; i++)
             {
-                values[i] = (int)Math.Min(hi, (long)values[i] + random.Int(1, 2));
+                values[i] = (int)Math.Min(hi, (long)values[i] + rng.Int(1, 2));
             }
         }
 
@@ -111,15 +111,15 @@ public sealed partial class JobGeneration
         List<string>? openingSurfaces = null;
         if (!openingMarket || isAdJob)
         {
-            surfaces = DrawnIds.Sample(random, surfacePool, SurfaceCount);
+            surfaces = DrawnIds.Sample(rng, surfacePool, SurfaceCount);
         }
         else
         {
             openingSurfaces = OpeningSurfaceIds(surfacePool.Ids);
         }
 
-        var jdTags = DrawnIds.Sample(random, view.JdTagPool, JdTagCount);
-        var instanceId = new JobInstanceId(view.JobId, day, (long)Math.Floor(random.Next() * 10000000));
+        var jdTags = DrawnIds.Sample(rng, view.JdTagPool, JdTagCount);
+        var instanceId = new JobInstanceId(view.JobId, day, (long)Math.Floor(rng.Next() * 10000000));
         drawn.Set(
             template, instanceId, price, chainId, profiles, profile, penalty, isAdJob,
             isAdJob ? Parameters.AdJobMarketAppeal : 1, surfaces, openingSurfaces, jdTags);
@@ -127,7 +127,7 @@ public sealed partial class JobGeneration
     }
 
     private JobProfiles.Profile? DrawProfile(JobProfiles profiles) =>
-        profiles.Profiles.Count == 0 ? null : profiles.Profiles[random.WeightedIndex(profiles.Weights, profiles.TotalWeight)];
+        profiles.Profiles.Count == 0 ? null : profiles.Profiles[rng.WeightedIndex(profiles.Weights, profiles.TotalWeight)];
 
     private string? DrawChain(JobTemplateView view, ReadOnlySpan<int> values)
     {
@@ -156,14 +156,14 @@ public sealed partial class JobGeneration
         }
 
         // The chance draw happens even when the chance is 0: later draws depend on it.
-        var roll = random.Next();
+        var roll = rng.Next();
         if (!(roll < Parameters.ClueChainAssignmentChance))
         {
             return null;
         }
 
         // The same draw as Pick over the eligible starts in file order.
-        return allowed[eligible[random.Index(count)]].ChainId;
+        return allowed[eligible[rng.Index(count)]].ChainId;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -183,7 +183,7 @@ public sealed partial class JobGeneration
             min = Math.Min(min, max);
         }
 
-        return Math.Max(100, RoundMoney(random.Int(min, Math.Max(min, max))));
+        return Math.Max(100, RoundMoney(rng.Int(min, Math.Max(min, max))));
     }
 
     private static string GenerationNote(JobProfiles profiles, JobProfiles.Profile? profile, int penalty, List<TraitView> traits)

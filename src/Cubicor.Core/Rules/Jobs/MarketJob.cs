@@ -24,6 +24,12 @@ public sealed class MarketJob
     public string MainSuspenseState = "CONFIRMED";
     public VolatilityPilotState? Volatility;
     public RevealRhythmState? RevealRhythm;
+
+    /// <summary>
+    /// The plan a listing job waits on within a market refresh; none for every other job. A job
+    /// without a plan and one whose plan waits are not the same: the second must be finished first.
+    /// </summary>
+    internal UnpacedJob? WaitingPlan;
     public bool IsAdJob;
     public bool BeginnerProtected;
     public bool BeginnerFloorNoticePending;

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics.X86;
@@ -103,6 +104,11 @@ public sealed class SeededRandom
     /// <summary>The draw of <see cref="Weighted"/> over weights already clamped at zero and their total, summed in order.</summary>
     internal int WeightedIndex(ReadOnlySpan<double> weights, double total)
     {
+        if (!double.IsFinite(total))
+        {
+            throw new InvalidOperationException(BadWeight(weights));
+        }
+
         if (!(total > 0))
         {
             throw new InvalidOperationException("加权候选池权重全为零");
@@ -119,6 +125,20 @@ public sealed class SeededRandom
         }
 
         return weights.Length - 1;
+    }
+
+    /// <summary>The message for weights that are not numbers or sum past the doubles.</summary>
+    private static string BadWeight(ReadOnlySpan<double> weights)
+    {
+        for (var i = 0; i < weights.Length; i++)
+        {
+            if (!double.IsFinite(weights[i]))
+            {
+                return "加权候选池第 " + (i + 1) + " 项的权重无效：" + weights[i].ToString(CultureInfo.InvariantCulture);
+            }
+        }
+
+        return "加权候选池权重之和超出数值范围";
     }
 
     /// <summary>One element by index floor(Next() × count).</summary>

@@ -84,6 +84,7 @@ internal sealed class UnpacedJob
         }
 
         finished = true;
+        Job.WaitingPlan = null;
         if (previewed)
         {
             pacing = RevealRhythm.Build(config, Job, day, out contents);

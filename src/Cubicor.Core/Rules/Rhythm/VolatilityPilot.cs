@@ -68,6 +68,9 @@ public static class VolatilityPilot
         job.MainSuspenseState = SuspenseState.Undiscovered;
     }
 
+    /// <summary>The stable hash the pilot's generator is seeded with (the shared FNV-1a loop).</summary>
+    public static int Hash(string text) => StableHash.Signed(text);
+
     /// <summary>The pilot's value multiplier by the trait's sign; 1 for a job without a pilot.</summary>
     public static double Factor(MarketJob job)
     {

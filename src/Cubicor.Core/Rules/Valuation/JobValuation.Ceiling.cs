@@ -51,7 +51,7 @@ public sealed partial class JobValuation
     /// of its instance id.
     /// </summary>
     internal TrialReach Reach(in JobGeneration.PendingJob drawn, int day, bool beginnerCapped, double value) =>
-        Reach(drawn.Probe, drawn.Values, drawn.TraitViews, drawn.InstanceId, day, beginnerCapped, value);
+        Reach(drawn.Probe.StandIn, drawn.Values, drawn.TraitViews, drawn.InstanceId, day, beginnerCapped, value);
 
     /// <summary>
     /// The reach with the views of the job's traits, in their order, at hand; truth and instanceId are

@@ -6,7 +6,7 @@ namespace Cubicor.Core;
 // estimate moves and the main suspense.
 public sealed partial class MarketSession
 {
-    private void AchievementOnInvestigation(MarketJob job, string attribute, double shownValue)
+    internal void AchievementOnInvestigation(MarketJob job, string attribute, double shownValue)
     {
         if (job.Knowledge.GetValueOrDefault(attribute) == KnowledgeState.Suspected && NegativeAchievementValue(shownValue))
         {
@@ -14,7 +14,7 @@ public sealed partial class MarketSession
         }
     }
 
-    private void AchievementOnAttributeConfirmed(MarketJob job, string attribute, string prior, double? priorValue)
+    internal void AchievementOnAttributeConfirmed(MarketJob job, string attribute, string prior, double? priorValue)
     {
         if (prior != KnowledgeState.Suspected
             || priorValue is not { } suspected
@@ -30,7 +30,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Marks the job when the player keeps working it while it is worth less than it cost.</summary>
-    private void AchievementOnContinueWorking(MarketJob job)
+    internal void AchievementOnContinueWorking(MarketJob job)
     {
         var mid = Mid(new JobValuation(Config).Estimate(job));
         achievementRiskContinueInstance = job.BuyPrice > 0 && mid < job.BuyPrice ? AchievementInstance(job) : "";
@@ -52,7 +52,7 @@ public sealed partial class MarketSession
         UnlockCount("LIFETIME_FULL_IDENTIFICATIONS", LifetimeFullIdentifications);
     }
 
-    private void AchievementOnInformation(MarketJob job, (int Low, int High) before, (int Low, int High) after)
+    internal void AchievementOnInformation(MarketJob job, (int Low, int High) before, (int Low, int High) after)
     {
         if (!AchievementRulesEnabled)
         {
@@ -111,9 +111,9 @@ public sealed partial class MarketSession
         achievementOwnedInformation = signature;
     }
 
-    private void AchievementOnKeyDiscovered() => UnlockAchievement("KEY_SUSPENSE_DISCOVERED");
+    internal void AchievementOnKeyDiscovered() => UnlockAchievement("KEY_SUSPENSE_DISCOVERED");
 
-    private void AchievementOnKeyVerified(
+    internal void AchievementOnKeyVerified(
         MarketJob job, JsonObject trait, double expectationRate, (int Low, int High) before, (int Low, int High) after)
     {
         if (!AchievementRulesEnabled)

@@ -3,7 +3,7 @@ namespace Cubicor.Core;
 // Achievement hooks around owning a job: buying it, cash and rent, private offers, quitting and trading it.
 public sealed partial class MarketSession
 {
-    private void AchievementOnPurchase(MarketJob job)
+    internal void AchievementOnPurchase(MarketJob job)
     {
         achievementOwnedInformation = AchievementInformation(job);
         achievementRiskContinueInstance = "";
@@ -12,7 +12,7 @@ public sealed partial class MarketSession
     private double LowCashThreshold => RuleValue("LOW_CASH_AFTER_RENT", "TargetValue", 500);
 
     /// <summary>Remembers for the rest of the run that cash ran dangerously low.</summary>
-    private void ObserveCashDanger()
+    internal void ObserveCashDanger()
     {
         if (AchievementRulesEnabled && Money >= 0 && Money <= LowCashThreshold)
         {
@@ -39,7 +39,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Keeps the best offer turned down per job, with the estimate midpoint at that moment.</summary>
-    private void AchievementOnOfferRejected(MarketJob job, PrivateOffer offer)
+    internal void AchievementOnOfferRejected(MarketJob job, PrivateOffer offer)
     {
         if (!AchievementRulesEnabled)
         {
@@ -55,7 +55,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>A quit is no trade: it breaks the streaks and forgets the job's markers.</summary>
-    private void AchievementOnQuit(MarketJob job)
+    internal void AchievementOnQuit(MarketJob job)
     {
         profitableStreak = 0;
         truthfulStreak = 0;
@@ -71,7 +71,7 @@ public sealed partial class MarketSession
         achievementRiskContinueInstance = "";
     }
 
-    private void AchievementOnTrade(MarketJob job, int salePrice, int profit, int packagingCount, bool detected)
+    internal void AchievementOnTrade(MarketJob job, int salePrice, int profit, int packagingCount, bool detected)
     {
         // Each job counts once; the lifetime totals move also with both switches off.
         var key = AchievementInstance(job);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
@@ -142,13 +143,15 @@ public sealed partial class MarketSession
     internal double RuleValue(string rule, string field, double fallback) =>
         GameConfig.Decimal(AchievementRule(rule), field, fallback);
 
-    private static bool AchievementRowEnabled(JsonObject row) => GameConfig.Text(row, "Enabled") == "true";
+    /// <summary>Only a JSON true switches a row on; the text "true" does not.</summary>
+    private static bool AchievementRowEnabled(JsonObject row) =>
+        row["Enabled"] is JsonValue value && value.GetValueKind() == JsonValueKind.True;
 
     /// <summary>Tells jobs of different runs apart.</summary>
     private string AchievementInstance(MarketJob job) => achievementRunId + ":" + job.InstanceId;
 
     /// <summary>What the player knows about a job, as one comparable text.</summary>
-    private static string AchievementInformation(MarketJob job)
+    internal static string AchievementInformation(MarketJob job)
     {
         // Written on the stack and made a string once: this runs on every purchase and every change of what is known.
         var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
@@ -211,7 +214,7 @@ public sealed partial class MarketSession
     private static int Bump(int streak) => streak == int.MaxValue ? streak : streak + 1;
 
     /// <summary>The count rules over the carried lifetime progress.</summary>
-    private void ReevaluateLifetimeAchievements()
+    internal void ReevaluateLifetimeAchievements()
     {
         UnlockCount("LIFETIME_TRADE_COUNT", LifetimeTradeCount);
         UnlockCount("LIFETIME_NET_PROFIT", LifetimeNetTradeProfit);

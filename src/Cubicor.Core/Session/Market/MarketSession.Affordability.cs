@@ -46,10 +46,19 @@ public sealed partial class MarketSession
 
         if (reach == TrialReach.Maybe && trial.OrderFree())
         {
+            bool firm;
+            int value;
             trial.Preview();
-            PrepareBeginnerJob(job);
-            var firm = valuation.TryOrderFreeTrueValue(job, out var value);
-            trial.EndPreview();
+            try
+            {
+                PrepareBeginnerJob(job);
+                firm = valuation.TryOrderFreeTrueValue(job, out value);
+            }
+            finally
+            {
+                trial.EndPreview();
+            }
+
             if (firm && !(threshold <= value))
             {
                 return null;

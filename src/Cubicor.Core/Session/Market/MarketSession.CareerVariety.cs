@@ -211,6 +211,35 @@ public sealed partial class MarketSession
         }
     }
 
+    /// <summary>Careers sold (not quit) within the last week, today included.</summary>
+    internal HashSet<string> RecentlySoldCareers()
+    {
+        var sold = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var record in tradeRecords)
+        {
+            if (SoldLately(record))
+            {
+                sold.Add(record.JobName);
+            }
+        }
+
+        return sold;
+    }
+
+    /// <summary>A sale (not a quit) within the last week, today included.</summary>
+    private bool SoldLately(TradeRecord record) =>
+        !record.Quit && record.SoldDay > Day - MarketCareerLookbackDays && record.SoldDay <= Day;
+
+    /// <summary>
+    /// A career's standing, compared part by part, lower preferred: sold lately, then on the previous
+    /// listing, then the day last seen (0 for never). The refresh passes read it packed (<see cref="RefreshCareers.Priority"/>).
+    /// </summary>
+    internal (int Sold, int Previous, int LastSeen) CareerPriority(
+        string name, IReadOnlySet<string> sold, IReadOnlySet<string>? previous) =>
+        (sold.Contains(name) ? 1 : 0,
+            previous is not null && previous.Contains(name) ? 1 : 0,
+            marketCareerLastSeen.GetValueOrDefault(name));
+
     /// <summary>Marks every career on show as seen today.</summary>
     private void RememberMarketCareers()
     {
@@ -261,10 +290,10 @@ public sealed partial class MarketSession
             Taken = new CareerMarks(catalogue);
             Occupied = new CareerMarks(catalogue);
             Used = new CareerMarks(catalogue);
+            // The marks of RecentlySoldCareers, without the set: a refresh makes these every time.
             foreach (var record in session.tradeRecords)
             {
-                var day = session.Day;
-                if (!record.Quit && record.SoldDay > day - MarketCareerLookbackDays && record.SoldDay <= day)
+                if (session.SoldLately(record))
                 {
                     Sold.Add(record.JobName);
                 }
@@ -309,8 +338,8 @@ public sealed partial class MarketSession
         }
 
         /// <summary>
-        /// A career's standing, lower preferred: sold lately first, then on the listing replaced, then
-        /// the day last seen, packed in one number that orders as the three do in turn.
+        /// <see cref="CareerPriority"/> of the template's career packed in one number that orders as
+        /// the three parts do in turn, lower preferred.
         /// </summary>
         public long Priority(MarketTemplate template, bool countPrevious)
         {
@@ -375,6 +404,12 @@ public sealed partial class MarketSession
     {
         foreach (var job in FeaturedAdJob is null ? jobs : jobs.Append(FeaturedAdJob))
         {
+            // A job missing from the pool is refused by the state check that follows.
+            if (job is null)
+            {
+                continue;
+            }
+
             var parts = job.InstanceId.Split('-');
             var day = Day;
             if (parts.Length > 2 && int.TryParse(parts[^2], out var listed) && listed > 0)

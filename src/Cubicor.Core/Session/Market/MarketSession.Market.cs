@@ -268,7 +268,7 @@ public sealed partial class MarketSession
 
         var listing = Listing();
         var count = MarketSlotCount();
-        var window = listing.Window((int)Math.Ceiling(count * AffordableShare), CashCap);
+        var window = SelectMarketTierWindow(listing, count);
         var regular = window.Regular;
         if (regular.Count == 0)
         {
@@ -327,6 +327,10 @@ public sealed partial class MarketSession
         OfferBeginnerFirstSaleAd(listing.AnyRegular);
         RememberMarketCareers();
     }
+
+    /// <summary>The two neighbouring tiers the listing draws from; the level's pairs are worked out once per listing.</summary>
+    private TierWindow SelectMarketTierWindow(ListingPlan available, int slots) =>
+        available.Window((int)Math.Ceiling(slots * AffordableShare), CashCap);
 
     /// <summary>The last slot becomes the cheapest career the player can still pay for.</summary>
     private void PlaceRescueSlot(

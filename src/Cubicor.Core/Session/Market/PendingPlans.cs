@@ -21,6 +21,7 @@ internal sealed class PendingPlans(GameConfig config, JobGeneration generation)
     public MarketJob Make(JsonObject template, int day, int? priceCap)
     {
         var unpaced = generation.MakeTrialJob(template, day, priceCap);
+        unpaced.Job.WaitingPlan = unpaced;
         waiting.Add((unpaced, false));
         return unpaced.Job;
     }
@@ -68,6 +69,10 @@ internal sealed class PendingPlans(GameConfig config, JobGeneration generation)
             {
                 Finish(unpaced, beginner);
             }
+            else
+            {
+                unpaced.Job.WaitingPlan = null;
+            }
         }
     }
 
@@ -82,6 +87,11 @@ internal sealed class PendingPlans(GameConfig config, JobGeneration generation)
 
     private int IndexOf(MarketJob job)
     {
+        if (job.WaitingPlan is null)
+        {
+            return -1;
+        }
+
         for (var i = 0; i < waiting.Count; i++)
         {
             if (ReferenceEquals(waiting[i].Job.Job, job))

@@ -21,6 +21,10 @@ internal sealed class ProfitPotential(GameConfig config)
     public double Threshold(MarketJob job) =>
         job.BuyPrice * (1 + MarketSession.PotentialMargin) + Cost(Valuation.Career(job).Tier);
 
+    /// <summary>The <see cref="Threshold(MarketJob)"/> of a trial's draws, read from its stand-in.</summary>
+    public double Threshold(in ProbeJob probe) =>
+        probe.BuyPrice * (1 + MarketSession.PotentialMargin) + Cost(Valuation.Career(probe.StandIn).Tier);
+
     private int Cost(string tier)
     {
         foreach (var (known, cost) in costs)

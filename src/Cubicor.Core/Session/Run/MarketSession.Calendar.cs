@@ -248,7 +248,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Moves a working run to the stage summary, or holds it on the decision page while a notice is open.</summary>
-    private void ResolveStageWorkBoundary()
+    internal void ResolveStageWorkBoundary()
     {
         if (!StageSettlementPending || OwnedJob is null || CareerEndedEarly
             || (Screen != Screens.Working && Screen != Screens.Decision))
@@ -262,7 +262,7 @@ public sealed partial class MarketSession
     private int PeriodLivingCost(int period) => Config.Int("Period" + period + "LivingCost", 0);
 
     /// <summary>The next schedule day after a day, 0 when there is none.</summary>
-    private int NextLivingCostAfter(int day)
+    internal int NextLivingCostAfter(int day)
     {
         long interval = LivingCostInterval;
         if (interval < 1)
@@ -285,7 +285,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The last schedule day before a day, 0 when there is none.</summary>
-    private int PreviousLivingCostBefore(int day)
+    internal int PreviousLivingCostBefore(int day)
     {
         var interval = LivingCostInterval;
         if (interval < 1 || day < 2)

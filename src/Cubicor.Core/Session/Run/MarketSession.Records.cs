@@ -155,7 +155,7 @@ public sealed partial class MarketSession
     /// <summary>Adds experience (cumulative, never spent) and climbs the level ladder.</summary>
     internal void AddXp(int gain)
     {
-        Xp = (int)Math.Clamp((long)Xp + gain, int.MinValue, int.MaxValue);
+        Xp = ClampToInt((long)Xp + gain);
         CheckLevelProgression();
     }
 
@@ -180,7 +180,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Marks a hidden trait as found once.</summary>
-    private void RecordHiddenTrait(MarketJob job, string id)
+    internal void RecordHiddenTrait(MarketJob job, string id)
     {
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(id);
@@ -202,11 +202,11 @@ public sealed partial class MarketSession
             StartDay = start,
             EndDay = end,
             Trades = trades.Count,
-            NetProfit = trades.Sum(t => t.Profit),
+            NetProfit = ClampToInt(trades.Sum(t => (long)t.Profit)),
             Wins = trades.Count(t => t.Profit > 0),
             BiggestGain = trades.Where(t => t.Profit > 0).Select(t => t.Profit).DefaultIfEmpty(0).Max(),
             BiggestLoss = trades.Where(t => t.Profit < 0).Select(t => t.Profit).DefaultIfEmpty(0).Min(),
-            ReputationChange = trades.Sum(t => t.ReputationChange),
+            ReputationChange = ClampToInt(trades.Sum(t => (long)t.ReputationChange)),
         };
 
         if (trades.Count == 0)
@@ -239,6 +239,8 @@ public sealed partial class MarketSession
         };
         return recap;
     }
+
+    private static int ClampToInt(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     private double CareerRouteScore(JsonObject row, double profitUnits)
     {

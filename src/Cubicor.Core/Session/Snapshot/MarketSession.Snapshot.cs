@@ -10,8 +10,6 @@ public sealed partial class MarketSession
 {
     public const int SnapshotSchema = 1;
 
-    private const int SnapshotMaxDepth = 128;
-
     private static readonly (string Message, string[] Keys)[] SnapshotFieldGroups =
     [
         ("新手流程进度字段不完整", ["BeginnerEnrolled", "BeginnerCompletedTrades", "BeginnerPaidPurchases"]),
@@ -93,39 +91,33 @@ public sealed partial class MarketSession
             throw new InvalidOperationException("存档版本不兼容");
         }
 
-        if (saved.MarketIds is { } ids && ids.Any(id => id is null))
-        {
-            throw new InvalidOperationException("存档岗位引用缺失");
-        }
-
-        if (saved.JobPool is { } pool && pool.Values.Any(job => job is null))
-        {
-            throw new InvalidOperationException("存档岗位数据与当前版本不兼容");
-        }
-
         var copy = CopyOf(saved);
         var session = new MarketSession(config, copy.InitialSeed, achievements, platformAchievements);
         session.Restore(copy);
         return session;
     }
 
-    /// <summary>Writes the snapshot to JSON text and reads it back, so the copy shares nothing.</summary>
+    /// <summary>Writes the snapshot to JSON text and reads it back strictly, so the copy shares nothing.</summary>
     private static SessionSnapshot CopyOf(SessionSnapshot snapshot)
     {
-        var json = SessionSnapshotJson.Write(snapshot);
-        JsonNode? node;
-        try
+        // The JSON a snapshot holds is checked where it will stand in the saved text, before
+        // anything copies or writes it: the root holds the values and the pool, the pool its jobs.
+        SnapshotJsonText.Check(snapshot.Values, depth: 1);
+        foreach (var job in snapshot.JobPool?.Values ?? Enumerable.Empty<MarketJob>())
         {
-            // The writer refuses nesting beyond its own limit with a bare platform error.
-            var text = json.ToJsonString();
-            node = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = SnapshotMaxDepth });
-        }
-        catch (Exception error) when (error is JsonException or InvalidOperationException)
-        {
-            throw new InvalidOperationException("存档数据无法读取：" + error.Message, error);
+            if (job is null)
+            {
+                continue;
+            }
+
+            SnapshotJsonText.Check(job.Template, depth: 3);
+            foreach (var trait in job.Traits ?? [])
+            {
+                SnapshotJsonText.Check(trait, depth: 4);
+            }
         }
 
-        return SessionSnapshotJson.Read(node as JsonObject ?? throw new InvalidOperationException("存档数据无法读取"));
+        return SessionSnapshotJson.Read(SessionSnapshotJson.Write(snapshot).ToJsonString());
     }
 
     private void Restore(SessionSnapshot saved)
@@ -148,7 +140,7 @@ public sealed partial class MarketSession
         RestoreJobReferences(saved);
         if (!values.ContainsKey("PackagingRefreshCount"))
         {
-            var total = saved.JobPool.Values.Sum(job => (long)Math.Max(0, job.PackagingRefreshCount));
+            var total = saved.JobPool.Values.Sum(job => job is null ? 0 : (long)Math.Max(0, job.PackagingRefreshCount));
             PackagingRefreshCount = (int)Math.Min(int.MaxValue, total);
         }
 

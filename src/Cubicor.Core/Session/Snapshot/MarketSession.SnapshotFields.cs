@@ -4,7 +4,7 @@ namespace Cubicor.Core;
 
 // The run's saved fields, one entry per key, in the order the snapshot writes them
 // (alphabetical without regard to case). Collections are refilled in place so they keep
-// their comparers; texts that the session never leaves empty read a null as "".
+// their comparers; a saved null comes back as none.
 public sealed partial class MarketSession
 {
     private static readonly SavedValue<(int Price, double EstimateMidpoint, bool RevealedSince)> RejectedOffer = new(
@@ -25,9 +25,9 @@ public sealed partial class MarketSession
         Items("achievementCountedTrades", SavedValues.Text, s => s.achievementCountedTrades),
         Items("achievementCrashInstances", SavedValues.Text, s => s.achievementCrashInstances),
         Items("achievementIdentifiedInstances", SavedValues.Text, s => s.achievementIdentifiedInstances),
-        Text("achievementOwnedInformation", s => s.achievementOwnedInformation, (s, v) => s.achievementOwnedInformation = v),
-        Text("achievementRiskContinueInstance", s => s.achievementRiskContinueInstance, (s, v) => s.achievementRiskContinueInstance = v),
-        Text("achievementRunId", s => s.achievementRunId, (s, v) => s.achievementRunId = v),
+        Value("achievementOwnedInformation", SavedValues.OptionalText, s => s.achievementOwnedInformation, (s, v) => s.achievementOwnedInformation = v),
+        Value("achievementRiskContinueInstance", SavedValues.OptionalText, s => s.achievementRiskContinueInstance, (s, v) => s.achievementRiskContinueInstance = v),
+        Value("achievementRunId", SavedValues.OptionalText, s => s.achievementRunId, (s, v) => s.achievementRunId = v),
         Value("achievementSafePackagedProfit", SavedValues.Bool, s => s.achievementSafePackagedProfit, (s, v) => s.achievementSafePackagedProfit = v),
         Value("ActiveLegacyBuffId", SavedValues.OptionalText, s => s.ActiveLegacyBuffId, (s, v) => s.ActiveLegacyBuffId = v),
         Items("AdJobClaimedCycles", SavedValues.Int, s => s.adJobClaimedCycles),
@@ -45,7 +45,7 @@ public sealed partial class MarketSession
         Value("BuyerRefreshCount", SavedValues.Int, s => s.BuyerRefreshCount, (s, v) => s.BuyerRefreshCount = v),
         Items("buyerSeenIds", SavedValues.Text, s => s.buyerSeenIds),
         Value("CareerEndedEarly", SavedValues.Bool, s => s.CareerEndedEarly, (s, v) => s.CareerEndedEarly = v),
-        Text("CareerEndReason", s => s.CareerEndReason, (s, v) => s.CareerEndReason = v),
+        Value("CareerEndReason", SavedValues.OptionalText, s => s.careerEndReason, (s, v) => s.careerEndReason = v),
         Items("committedPackagingTags", SavedValues.Text, s => s.committedPackagingTags),
         Value("creditCalculationVersion", SavedValues.Int, s => s.creditCalculationVersion, (s, v) => s.creditCalculationVersion = v),
         Value("CurrentPrivateOffer", RecordJson.PrivateOffer.Optional(), s => s.CurrentPrivateOffer, (s, v) => s.CurrentPrivateOffer = v),
@@ -86,7 +86,7 @@ public sealed partial class MarketSession
         Value("marketRefreshDiscountLevel", SavedValues.Int, s => s.marketRefreshDiscountLevel, (s, v) => s.marketRefreshDiscountLevel = v),
         Value("marketRefreshDiscountUsed", SavedValues.Int, s => s.marketRefreshDiscountUsed, (s, v) => s.marketRefreshDiscountUsed = v),
         Value("marketRefreshScopeDay", SavedValues.Int, s => s.marketRefreshScopeDay, (s, v) => s.marketRefreshScopeDay = v),
-        Text("MarketRescuePromptToken", s => s.MarketRescuePromptToken, (s, v) => s.MarketRescuePromptToken = v),
+        Value("MarketRescuePromptToken", SavedValues.OptionalText, s => s.marketRescuePromptToken, (s, v) => s.marketRescuePromptToken = v),
         Value("money", SavedValues.Int, s => s.money, (s, v) => s.money = v),
         Value("NetTradeProfit", SavedValues.Int, s => s.NetTradeProfit, (s, v) => s.NetTradeProfit = v),
         Value("PackagedSales", SavedValues.Int, s => s.PackagedSales, (s, v) => s.PackagedSales = v),
@@ -106,7 +106,7 @@ public sealed partial class MarketSession
         Value("RentFailurePending", SavedValues.Bool, s => s.RentFailurePending, (s, v) => s.RentFailurePending = v),
         Value("reputation", SavedValues.Int, s => s.reputation, (s, v) => s.reputation = v),
         Value("RumorsFollowed", SavedValues.Int, s => s.RumorsFollowed, (s, v) => s.RumorsFollowed = v),
-        Text("Screen", s => s.Screen, (s, v) => s.Screen = v),
+        Value("Screen", SavedValues.OptionalText, s => s.Screen, (s, v) => s.Screen = v!), // a null page is refused by the state check
         Items("SelectedPackagingTagIds", SavedValues.Text, s => s.selectedPackagingTagIds),
         Value("specialMarketCredit", SavedValues.Number, s => s.specialMarketCredit, (s, v) => s.specialMarketCredit = v),
         Value("specialMarketEmptyRounds", SavedValues.Int, s => s.specialMarketEmptyRounds, (s, v) => s.specialMarketEmptyRounds = v),
@@ -130,9 +130,6 @@ public sealed partial class MarketSession
 
     private static SessionField Value<T>(string key, SavedValue<T> form, Func<MarketSession, T> get, Action<MarketSession, T> set) =>
         new(key, (s, path) => form.Write(get(s), path), (s, node, path) => set(s, form.Read(node, path)));
-
-    private static SessionField Text(string key, Func<MarketSession, string> get, Action<MarketSession, string> set) =>
-        Value<string?>(key, SavedValues.OptionalText, s => get(s), (s, v) => set(s, v ?? ""));
 
     /// <summary>A list or set: written in enumeration order, refilled in JSON order.</summary>
     private static SessionField Items<T>(string key, SavedValue<T> item, Func<MarketSession, ICollection<T>> get)

@@ -21,7 +21,8 @@ public sealed partial class MarketSession
         Check(BeginnerCompletedTrades >= 0 && BeginnerPaidPurchases >= 0, "新手流程进度无效");
         Check(!BeginnerFirstSaleAdPending || (!BeginnerFirstSaleAdHandled && BeginnerEnrolled), "首次成交广告机会状态无效");
         Check(double.IsFinite(specialMarketCredit) && specialMarketRounds >= 0 && specialMarketEmptyRounds >= 0
-            && specialMarketPreviousJobs.Distinct(StringComparer.Ordinal).Count() == specialMarketPreviousJobs.Count
+            && (MarketParameters.SpecialJobSameRefreshUnique == 0
+                || specialMarketPreviousJobs.Distinct(StringComparer.Ordinal).Count() == specialMarketPreviousJobs.Count)
             && specialMarketPreviousJobs.All(id => SpecialCareers.Rule(Config, id) is not null),
             "特殊职业刷新存档无效");
         Check(ResourcesAndFlowValid(), "存档资源或流程状态无效");

@@ -354,7 +354,7 @@ public sealed partial class MarketSession
 
     internal static string NonEmpty(string? value, string fallback) => string.IsNullOrEmpty(value) ? fallback : value;
 
-    internal void CaptureWorkPeriodReveal((int Low, int High) previousRange, bool majorReversal, string? marketShock) =>
+    public void CaptureWorkPeriodReveal((int Low, int High) previousRange, bool majorReversal, string? marketShock) =>
         LastWorkPeriodReveal = new WorkPeriodReveal
         {
             PreviousRange = previousRange,

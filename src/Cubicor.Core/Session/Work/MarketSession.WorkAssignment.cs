@@ -22,6 +22,11 @@ public sealed partial class MarketSession
     internal void AssignDailyWork(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
+        if (job.WaitingPlan is not null)
+        {
+            throw new InvalidOperationException("岗位的揭示节奏尚未生成，无法分配任务");
+        }
+
         if (job.RevealRhythm is not null)
         {
             AssignRhythmTasks(job);

@@ -12,4 +12,11 @@ internal static class CanvasChanges
     public static long Stamp => Interlocked.Read(ref stamp);
 
     public static void Mark() => Interlocked.Increment(ref stamp);
+
+    /// <summary>Marks the change globally and for the scene the component draws in.</summary>
+    public static void Mark(Component component)
+    {
+        Mark();
+        component.Scene?.MarkCanvasChanged();
+    }
 }

@@ -36,6 +36,9 @@ internal sealed class CanvasFrameBuilder
     /// <summary>Meshes rebuilt in the last build.</summary>
     public int LastMeshRebuilds { get; private set; }
 
+    /// <summary>Meshes rebuilt since the builder was made.</summary>
+    public long MeshRebuilds { get; private set; }
+
     public DrawList List => list;
 
     /// <summary>Root canvases that are running, in draw order (sort order, then root order).</summary>
@@ -63,7 +66,7 @@ internal sealed class CanvasFrameBuilder
         LayoutSystem.Update(scene);
         Graphic.AdvanceFades(scene);
 
-        long layoutStamp = Node.LayoutStamp, canvasStamp = CanvasChanges.Stamp;
+        long layoutStamp = scene.LayoutStamp, canvasStamp = scene.CanvasStamp;
         if (layoutStamp == builtLayoutStamp && canvasStamp == builtCanvasStamp && screen == builtScreen && SameCanvases())
             return list;
 
@@ -128,7 +131,11 @@ internal sealed class CanvasFrameBuilder
 
     private void Emit(Graphic graphic, float alpha, Rect? clip)
     {
-        if (graphic.RebuildIfNeeded()) LastMeshRebuilds++;
+        if (graphic.RebuildIfNeeded())
+        {
+            LastMeshRebuilds++;
+            MeshRebuilds++;
+        }
         if (alpha <= 0f) return;
         RectInt? scissor = null;
         if (graphic.Maskable && clip is { } c)

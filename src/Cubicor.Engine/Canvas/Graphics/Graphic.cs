@@ -52,7 +52,7 @@ public abstract class Graphic : Component
     public bool Maskable
     {
         get => maskable;
-        set { if (maskable != value) { maskable = value; CanvasChanges.Mark(); } }
+        set { if (maskable != value) { maskable = value; CanvasChanges.Mark(this); } }
     }
 
     /// <summary>
@@ -118,7 +118,7 @@ public abstract class Graphic : Component
     public void SetVerticesDirty()
     {
         dirty = true;
-        CanvasChanges.Mark();
+        CanvasChanges.Mark(this);
     }
 
     /// <summary>Alias kept for graphics written in terms of "the mesh".</summary>
@@ -158,7 +158,7 @@ public abstract class Graphic : Component
 
     protected internal override void OnEnable() => SetVerticesDirty();
 
-    protected internal override void OnDisable() => CanvasChanges.Mark();
+    protected internal override void OnDisable() => CanvasChanges.Mark(this);
 
     protected internal override void OnDestroy() => StopFade();
 
@@ -187,7 +187,7 @@ public abstract class Graphic : Component
     {
         if (renderTint == value) return;
         renderTint = value;
-        CanvasChanges.Mark();
+        CanvasChanges.Mark(this);
     }
 
     private void StopFade()

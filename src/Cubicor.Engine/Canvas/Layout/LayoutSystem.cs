@@ -17,7 +17,7 @@ public static class LayoutSystem
     {
         ArgumentNullException.ThrowIfNull(scene);
         if (!Scenes.TryGetValue(scene, out var state)) return;
-        long stamp = Node.LayoutStamp;
+        long stamp = scene.LayoutStamp;
         if (state.Dirty.Count == 0 && stamp == state.Stamp) return;
 
         // Something moved: a group whose own size changed (a resized parent, a new screen size), or one of whose
@@ -46,7 +46,7 @@ public static class LayoutSystem
                 rebuilt.Add(root);
             }
         }
-        state.Stamp = Node.LayoutStamp;
+        state.Stamp = scene.LayoutStamp;
     }
 
     /// <summary>Rebuilds the layout of <paramref name="root"/>'s subtree now, so its sizes can be read at once.</summary>

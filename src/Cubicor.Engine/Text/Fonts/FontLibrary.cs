@@ -37,9 +37,10 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
+    // A name may sit in a subfolder ("Archive/ArchiveBody SDF"); its face files are still named from the fonts folder.
     private Font Load(string name)
     {
-        string file = Resolve(name + ".font.json", name);
+        string file = ResolveDescription(name);
         if (!File.Exists(file)) throw new InvalidOperationException($"字体 {name} 不存在：缺少 {file}。");
         if (new FileInfo(file).Length > MaxDescriptionBytes) throw new InvalidOperationException($"字体描述 {file} 过大。");
         FontDescription? description;
@@ -65,6 +66,18 @@ public sealed class FontLibrary : IDisposable
         face = FontFace.FromFile(path);
         faces[path] = face;
         return face;
+    }
+
+    private string ResolveDescription(string name)
+    {
+        try
+        {
+            return SafePath.Combine(folder, name + ".font.json", nameof(name));
+        }
+        catch (ArgumentException e)
+        {
+            throw new InvalidOperationException($"字体名 {name} 无效：{e.Message}", e);
+        }
     }
 
     // Names come from data files: plain file names inside the fonts folder.

@@ -72,7 +72,12 @@ internal static class ConfigFixture
         { "InvestigationID": "I001", "DCost": 0, "CCost": 0, "BCost": 0, "ACost": 0, "SCost": 0 }
       ],
       "LegacyConfig": [ { "BuffID": "L1", "EffectType": "ENERGY_CAP", "EffectValue": 10 } ],
-      "WorkActionConfig": [ { "ActionType": "QUIT", "InvestmentRecoveryRate": 0.35 } ]
+      "WorkActionConfig": [
+        { "ActionType": "QUIT", "InvestmentRecoveryRate": 0.35 },
+        { "ActionType": "EVIDENCE", "FocusPool": "Salary|Growth", "DayCost": 1 }
+      ],
+      "ClueChainConfig": [],
+      "JobProfileConfig": [ { "ProfileID": "STEADY", "Weight": 1 } ]
     }
     """;
 

@@ -114,4 +114,28 @@ public sealed class GameConfigAccessTests
         Assert.Equal(0, config.Int("LocalTestToolsEnabled", -1));
         Assert.Equal(0, config.Number("LocalTestToolsEnabled", -1));
     }
+
+    [Theory]
+    [InlineData("{\n  \"a\": 1,\n  \"b\": { \"c\": 1,\n    \"c\": 2 }\n}", "（第 4 行）")]
+    [InlineData("{ \"a\": 1, \"a\": 2 }", "（第 1 行）")]
+    [InlineData("{\n  \"a\": [1,\n  ", "（第 3 行）")]
+    public void ABrokenFileNamesTheLineAtFault(string text, string line)
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => GameConfig.Load(text));
+
+        Assert.StartsWith("配置文件不是合法的 JSON" + line, error.Message);
+    }
+
+    [Fact]
+    public void ARepeatedKeyNamesTheLineOfItsRepeat()
+    {
+        var text = ConfigFixture.Root().ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+        var lines = text.Split('\n').ToList();
+        var at = lines.FindIndex(l => l.Contains("\"TagSuccessRepGain\"", StringComparison.Ordinal));
+        lines.Insert(at + 1, "      \"TagSuccessRepGain\": 3,");
+
+        var error = Assert.Throws<InvalidOperationException>(() => GameConfig.Load(string.Join('\n', lines)));
+
+        Assert.StartsWith("配置文件不是合法的 JSON（第 " + (at + 2) + " 行）", error.Message);
+    }
 }

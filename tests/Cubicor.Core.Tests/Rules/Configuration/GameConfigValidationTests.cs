@@ -22,6 +22,14 @@ public sealed class GameConfigValidationTests
         ["v81 without credit risk"] = r => { Current(r); ConfigFixture.AddCredit(r); P(r).Remove("CreditRiskPerPoint"); },
         ["credit risk present, no ad tags"] = ConfigFixture.AddCredit,
         ["credit min above start"] = r => { ConfigFixture.AddCredit(r); ConfigFixture.AddAdTags(r); P(r)["CreditMin"] = 10; },
+        ["credit min past the integers"] = r => { ConfigFixture.AddCredit(r); ConfigFixture.AddAdTags(r); P(r)["CreditMin"] = 3e9; },
+        ["negative credit risk beside a text reputation"] = r =>
+        {
+            ConfigFixture.AddCredit(r);
+            ConfigFixture.AddAdTags(r);
+            P(r)["CreditRiskPerPoint"] = -1;
+            P(r)["StartReputation"] = "高";
+        },
         ["ad tag with risk"] = r =>
         {
             ConfigFixture.AddCredit(r);
@@ -112,6 +120,19 @@ public sealed class GameConfigValidationTests
         ["pilot offer ratio at max"] = r => { Pilot(r); ConfigFixture.Row(r, "JobConfig")["VolatilityOfferRatio"] = 1.7; },
         ["pilot accuracy 0.5"] = r => { Pilot(r); ConfigFixture.Row(r, "JobConfig")["VolatilitySignalAccuracy"] = 0.5; },
         ["pilot blank title"] = r => { Pilot(r); ConfigFixture.Row(r, "JobConfig")["VolatilityTitle"] = " "; },
+        // What play would certainly trip over
+        ["blank job name"] = r => ConfigFixture.Row(r, "JobConfig")["JobName"] = " ",
+        ["missing job name"] = r => ConfigFixture.Row(r, "JobConfig").Remove("JobName"),
+        ["salary max as an array"] = r => { ConfigFixture.Row(r, "JobConfig")["SalaryMin"] = 3; ConfigFixture.Row(r, "JobConfig")["SalaryMax"] = new JsonArray(); },
+        ["growth max with a separator"] = r => { ConfigFixture.Row(r, "JobConfig")["GrowthMin"] = 3; ConfigFixture.Row(r, "JobConfig")["GrowthMax"] = "1,000"; },
+        ["trait count backwards"] = r => { ConfigFixture.Row(r, "JobConfig")["TraitCountMin"] = 3; ConfigFixture.Row(r, "JobConfig")["TraitCountMax"] = 2; },
+        ["spawn weight not a number"] = r => ConfigFixture.Row(r, "JobConfig")["SpawnWeight"] = "NaN",
+        ["profile weight not a number"] = r => ConfigFixture.Row(r, "JobProfileConfig")["Weight"] = "NaN",
+        ["rumour table as text"] = r => r["RumorConfig"] = "none",
+        ["story table as an object"] = r => r["TaskStoryConfig"] = new JsonObject(),
+        ["no profile table"] = r => r.Remove("JobProfileConfig"),
+        ["no evidence action"] = r => r["WorkActionConfig"]!.AsArray().RemoveAt(1),
+        ["evidence without attributes"] = r => ConfigFixture.Row(r, "WorkActionConfig", 1)["FocusPool"] = "Luck",
     };
 
     private static readonly Dictionary<string, Action<JsonObject>> Passing = new()
@@ -157,6 +178,8 @@ public sealed class GameConfigValidationTests
         { "v81 without credit risk", "DemoConfig.CreditRiskPerPoint缺失或无效" },
         { "credit risk present, no ad tags", "PackagingTagConfig 广告词条需六属性各一条、溢价至少50%、风险0" },
         { "credit min above start", "信用区间或风险换算无效" },
+        { "credit min past the integers", "信用区间或风险换算无效" },
+        { "negative credit risk beside a text reputation", "信用区间或风险换算无效" },
         { "ad tag with risk", "PackagingTagConfig 广告词条需六属性各一条、溢价至少50%、风险0" },
         { "max energy 0", "MaxEnergy必须为正整数" },
         { "max energy fraction", "MaxEnergy必须为正整数" },
@@ -200,6 +223,18 @@ public sealed class GameConfigValidationTests
         { "duplicate trait", "TraitConfig 有空白或重复 TraitID：TP" },
         { "blank job id", "JobConfig 有空白或重复 JobID： " },
         { "row not an object", "BuyerConfig 第 2 行不是对象" },
+        { "blank job name", "JobConfig.J1.JobName 不可为空" },
+        { "missing job name", "JobConfig.J1.JobName 不可为空" },
+        { "salary max as an array", "JobConfig.J1.SalaryMax 必须是不小于 SalaryMin 的整数" },
+        { "growth max with a separator", "JobConfig.J1.GrowthMax 必须是不小于 GrowthMin 的整数" },
+        { "trait count backwards", "JobConfig.J1.TraitCountMax 必须是不小于 TraitCountMin 的整数" },
+        { "spawn weight not a number", "JobConfig.J1.SpawnWeight 必须是有限数值" },
+        { "profile weight not a number", "JobProfileConfig.STEADY.Weight 必须是有限数值" },
+        { "rumour table as text", "RumorConfig 必须是数组" },
+        { "story table as an object", "TaskStoryConfig 必须是数组" },
+        { "no profile table", "配置缺少 JobProfileConfig" },
+        { "no evidence action", "WorkActionConfig 缺少 ActionType 为 EVIDENCE 的行" },
+        { "evidence without attributes", "WorkActionConfig.EVIDENCE.FocusPool 没有有效属性" },
         { "missing weights", "配置缺少 demo.weights" },
         { "missing demo", "配置缺少 demo" },
         { "parameters not an object", "demo.parameters 必须是对象" },

@@ -198,6 +198,19 @@ public class JobGenerationTests
     }
 
     [Fact]
+    public void AHugeTraitCountTakesTheWholePool()
+    {
+        var root = JobTestConfig.Root();
+        var template = JobTestConfig.FirstTemplate(root);
+        template["TraitCountMin"] = int.MaxValue;
+        template["TraitCountMax"] = int.MaxValue;
+
+        var job = Make(root, 3);
+
+        Assert.Equal(["T01", "T02", "T03", "T11", "T12", "T13"], job.Traits.Select(t => GameConfig.Text(t, "TraitID")).Order());
+    }
+
+    [Fact]
     public void WithoutAnyTraitRowValuesStayUnclamped()
     {
         var root = JobTestConfig.Root();

@@ -27,7 +27,7 @@ public class PendingJobTests
             {
                 var day = 1 + (seed * 3 + t) % 25;
                 var pending = generation.DrawTrial(templates[t], day, seed % 2 == 0 ? 3000 : null);
-                var probed = Describe(pending.Probe);
+                var probed = Describe(pending.Probe.StandIn);
                 var values = pending.Values.ToArray();
                 var instanceId = pending.InstanceId;
                 var job = pending.Complete();
@@ -38,7 +38,7 @@ public class PendingJobTests
                 Assert.Equal(job.InstanceId, instanceId.Text());
                 Assert.Equal(PlanGradeReplay.Seed(job), PlanGradeReplay.Seed(instanceId));
 
-                _ = generation.DrawTrial(templates[(t + 1) % templates.Count], day + 1, null).Probe;
+                _ = generation.DrawTrial(templates[(t + 1) % templates.Count], day + 1, null).Probe.StandIn;
                 Assert.Equal(probed, Describe(job));
                 Assert.Equal(values, job.Attributes.Values);
             }
@@ -79,7 +79,7 @@ public class PendingJobTests
                 break;
         }
 
-        Assert.Throws<InvalidOperationException>(() => pending.Probe);
+        Assert.Throws<InvalidOperationException>(() => pending.Probe.StandIn);
         Assert.Throws<InvalidOperationException>(() => how == Stale.HeldAfterCompleting ? pending.Hold().Job : pending.Complete());
     }
 

@@ -90,7 +90,7 @@ public class MarketJobJsonTests
             .OrderBy(f => f.MetadataToken)
             .Select(f => f.Name.StartsWith('<') ? f.Name[1..f.Name.IndexOf('>')]
                 : f.IsPrivate ? char.ToUpperInvariant(f.Name[0]) + f.Name[1..] : f.Name)
-            .Where(n => n != "BeginnerFloorNoticePending");
+            .Where(n => n is not ("BeginnerFloorNoticePending" or nameof(MarketJob.WaitingPlan)));
         Assert.Equal([.. fields, "Id", "Name", "Company", "Industry", "Tier"], names);
         Assert.Equal("B", GameConfig.Text(json, "Tier"));
     }

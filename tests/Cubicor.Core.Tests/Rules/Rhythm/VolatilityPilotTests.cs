@@ -189,10 +189,10 @@ public class VolatilityPilotTests
     [Fact]
     public void PilotSeedIsTheStableFnvOfTheJoinedText()
     {
-        Assert.Equal(unchecked((int)0x1A47E90B), StableHash.Signed("abc"));
-        Assert.Equal(unchecked((int)0x3FDAA8FB), StableHash.Signed("薪资"));
+        Assert.Equal(unchecked((int)0x1A47E90B), VolatilityPilot.Hash("abc"));
+        Assert.Equal(unchecked((int)0x3FDAA8FB), VolatilityPilot.Hash("薪资"));
 
         // The pilot seeds from the id and its salt without joining them; the seed is the joined text's.
-        Assert.Equal(StableHash.Signed("J001-3-42|volatility"), SeededRandom.JobSeed("J001-3-42", "|volatility"));
+        Assert.Equal(VolatilityPilot.Hash("J001-3-42|volatility"), SeededRandom.JobSeed("J001-3-42", "|volatility"));
     }
 }

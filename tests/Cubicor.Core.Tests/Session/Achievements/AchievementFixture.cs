@@ -48,7 +48,7 @@ internal sealed class AchievementFixture
     {
         var job = CoreSessionFixture.Hold(Session, Screens.Working);
         job.BuyPrice = buyPrice;
-        CoreSessionFixture.Call(Session, "AchievementOnPurchase", job);
+        Session.AchievementOnPurchase(job);
         return job;
     }
 
@@ -61,7 +61,7 @@ internal sealed class AchievementFixture
     }
 
     public void Trade(MarketJob job, int salePrice, int profit, int packaging = 0, bool detected = false) =>
-        CoreSessionFixture.Call(Session, "AchievementOnTrade", job, salePrice, profit, packaging, detected);
+        Session.AchievementOnTrade(job, salePrice, profit, packaging, detected);
 
     /// <summary>A trade of a fresh job bought for 1000.</summary>
     public MarketJob Trade(int profit, int packaging = 0, bool detected = false, int buyPrice = 1000)
@@ -72,11 +72,14 @@ internal sealed class AchievementFixture
     }
 
     public void Information(MarketJob job, (int Low, int High) before, (int Low, int High) after) =>
-        CoreSessionFixture.Call(Session, "AchievementOnInformation", job, before, after);
+        Session.AchievementOnInformation(job, before, after);
 
-    public object? Call(string hook, params object?[] args) => CoreSessionFixture.Call(Session, hook, args);
+    /// <summary>A public equip action named by nameof in a theory's data.</summary>
+    public bool Equip(string action, string? id) => action switch
+    {
+        nameof(MarketSession.TryEquipBadge) => Session.TryEquipBadge(id),
+        nameof(MarketSession.TryEquipAchievementTitle) => Session.TryEquipAchievementTitle(id),
+        _ => throw new ArgumentOutOfRangeException(nameof(action), action, "not an equip action"),
+    };
 
-    public T Get<T>(string name) => CoreSessionFixture.Get<T>(Session, name);
-
-    public void Set(string name, object? value) => CoreSessionFixture.Set(Session, name, value);
 }

@@ -55,12 +55,12 @@ public class AchievementInformationTests
         var job = f.Hold(buyPrice);
         (job.VisibleEstimateLow, job.VisibleEstimateHigh) = (3000, 5000);
 
-        f.Call("AchievementOnContinueWorking", job);
+        f.Session.AchievementOnContinueWorking(job);
         job.Knowledge["Team"] = KnowledgeState.Confirmed;
         f.Information(job, (3000, 5000), (3000, 5000));
 
         Assert.Equal(stubborn ? ["STUBBORN"] : [], f.Raised);
-        Assert.Equal("", f.Get<string>("achievementRiskContinueInstance"));
+        Assert.Equal("", f.Session.achievementRiskContinueInstance);
     }
 
     [Theory]
@@ -75,8 +75,8 @@ public class AchievementInformationTests
         var job = CoreSessionFixture.Job();
         job.Knowledge["Salary"] = KnowledgeState.Suspected;
 
-        f.Call("AchievementOnInvestigation", job, "Salary", shown);
-        f.Call("AchievementOnInvestigation", job, "Boss", -5.0);
+        f.Session.AchievementOnInvestigation(job, "Salary", shown);
+        f.Session.AchievementOnInvestigation(job, "Boss", -5.0);
 
         Assert.Equal(unlocked ? ["SUSPECT"] : [], f.Raised);
     }
@@ -98,7 +98,7 @@ public class AchievementInformationTests
         job.Attributes["Growth"] = truth;
         job.Knowledge["Growth"] = now;
 
-        f.Call("AchievementOnAttributeConfirmed", job, "Growth", prior, priorValue);
+        f.Session.AchievementOnAttributeConfirmed(job, "Growth", prior, priorValue);
 
         Assert.Equal(expected is null ? [] : [expected], f.Raised);
     }
@@ -135,7 +135,7 @@ public class AchievementInformationTests
         f.Information(job, (1, 1), (1, 1));
 
         Assert.Equal(0L, f.Session.LifetimeFullIdentifications);
-        Assert.Empty(f.Get<HashSet<string>>("achievementIdentifiedInstances"));
+        Assert.Empty(f.Session.achievementIdentifiedInstances);
     }
 
     private static AchievementFixture KeyRules() => new(Rows(
@@ -160,11 +160,11 @@ public class AchievementInformationTests
         var f = KeyRules();
         var job = f.Hold();
         job.MainSuspenseState = SuspenseState.Pending;
-        f.Call("AchievementOnPurchase", job);
+        f.Session.AchievementOnPurchase(job);
         job.MainSuspenseState = SuspenseState.Confirmed;
         var trait = new JsonObject { ["TraitID"] = "K1", ["TraitType"] = traitType };
 
-        f.Call("AchievementOnKeyVerified", job, trait, rate, (3000, 5000), (newMid - 1000, newMid + 1000));
+        f.Session.AchievementOnKeyVerified(job, trait, rate, (3000, 5000), (newMid - 1000, newMid + 1000));
 
         Assert.Equal(expected.Split('|'), f.Raised);
     }
@@ -174,8 +174,8 @@ public class AchievementInformationTests
     {
         var f = KeyRules();
 
-        f.Call("AchievementOnKeyDiscovered");
-        f.Call("AchievementOnKeyDiscovered");
+        f.Session.AchievementOnKeyDiscovered();
+        f.Session.AchievementOnKeyDiscovered();
 
         Assert.Equal(["FOUND"], f.Raised);
     }

@@ -26,9 +26,9 @@ public class AchievementMechanismTests
         Assert.Empty(f.Raised);
         Assert.Empty(f.Session.UnlockedAchievementIds);
         Assert.Equal((3L, 1500L), (f.Session.LifetimeTradeCount, f.Session.LifetimeNetTradeProfit));
-        Assert.Equal(3, f.Get<HashSet<string>>("achievementCountedTrades").Count);
-        Assert.Equal((0, 0L), (f.Get<int>("profitableStreak"), f.Session.LifetimeTruthfulProfitableTrades));
-        Assert.Empty(f.Get<HashSet<string>>("uniqueTradedJobIds"));
+        Assert.Equal(3, f.Session.achievementCountedTrades.Count);
+        Assert.Equal((0, 0L), (f.Session.profitableStreak, f.Session.LifetimeTruthfulProfitableTrades));
+        Assert.Empty(f.Session.uniqueTradedJobIds);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public class AchievementMechanismTests
     public void A_count_jumping_past_two_tiers_unlocks_both_in_table_order()
     {
         var f = Tiers();
-        f.Set("LifetimeTradeCount", 6L);
+        f.Session.LifetimeTradeCount = 6L;
 
         f.Trade(profit: -100);
 
@@ -66,6 +66,8 @@ public class AchievementMechanismTests
         var f = new AchievementFixture(Rows(
             Row("FIRST_PROFITABLE_TRADE", "OFF", enabled: false),
             Row("FIRST_PROFITABLE_TRADE", "MISSING", enabled: null),
+            Row("FIRST_PROFITABLE_TRADE", "TEXT", new { Enabled = "true" }, enabled: null),
+            Row("FIRST_PROFITABLE_TRADE", "ONE", new { Enabled = 1 }, enabled: null),
             Row("FIRST_PROFITABLE_TRADE", "ON")));
 
         f.Trade(profit: 1);
@@ -82,7 +84,7 @@ public class AchievementMechanismTests
         f.Trade(job, 1500, 500);
 
         Assert.Equal((1L, 500L), (f.Session.LifetimeTradeCount, f.Session.LifetimeNetTradeProfit));
-        Assert.Equal(1, f.Get<int>("profitableStreak"));
+        Assert.Equal(1, f.Session.profitableStreak);
     }
 
     [Fact]
@@ -93,7 +95,7 @@ public class AchievementMechanismTests
             Row("FIRST_PROFITABLE_TRADE", "B", new { Points = 25 }, enabled: false),
             Row("FIRST_PROFITABLE_TRADE", "C", new { Points = 40 }),
             Row("PACKAGED_PROFIT", "D")));
-        var unlocked = f.Get<HashSet<string>>("unlockedAchievementIds");
+        var unlocked = f.Session.unlockedAchievementIds;
         unlocked.UnionWith(["A", "B", "D"]);
 
         Assert.Equal(35, f.Session.AchievementPoints);
@@ -117,7 +119,7 @@ public class AchievementMechanismTests
         var f = new AchievementFixture(Rows(
             Row("FIRST_PROFITABLE_TRADE", "A", new { TitleID = "T_A", BadgeID = "B_A" }, enabled: false),
             Row("PACKAGED_PROFIT", "B", new { TitleID = "T_B", BadgeID = "B_B" })), achievements);
-        f.Get<HashSet<string>>("unlockedAchievementIds").Add("A");
+        f.Session.unlockedAchievementIds.Add("A");
         return f;
     }
 
@@ -127,8 +129,12 @@ public class AchievementMechanismTests
         { nameof(MarketSession.TryEquipBadge), nameof(MarketSession.EquippedBadgeId) },
     };
 
-    private static string? Worn(AchievementFixture f, string property) =>
-        (string?)typeof(MarketSession).GetProperty(property)!.GetValue(f.Session);
+    private static string? Worn(AchievementFixture f, string property) => property switch
+    {
+        nameof(MarketSession.EquippedBadgeId) => f.Session.EquippedBadgeId,
+        nameof(MarketSession.EquippedAchievementTitleId) => f.Session.EquippedAchievementTitleId,
+        _ => throw new ArgumentOutOfRangeException(nameof(property), property, "not an equipped id"),
+    };
 
     [Theory]
     [MemberData(nameof(EquipActions))]
@@ -136,7 +142,7 @@ public class AchievementMechanismTests
     {
         var f = Equipment(achievements: true);
         var prefix = action == nameof(MarketSession.TryEquipBadge) ? "B_" : "T_";
-        bool Equip(string? id) => (bool)f.Call(action, id)!;
+        bool Equip(string? id) => f.Equip(action, id);
 
         Assert.False(Equip(prefix + "B"));
         Assert.False(Equip("NOPE"));
@@ -156,9 +162,9 @@ public class AchievementMechanismTests
         var f = Equipment(achievements: false);
         var prefix = action == nameof(MarketSession.TryEquipBadge) ? "B_" : "T_";
 
-        Assert.False((bool)f.Call(action, prefix + "A")!);
-        Assert.False((bool)f.Call(action, "")!);
-        Assert.False((bool)f.Call(action, (object?)null)!);
+        Assert.False(f.Equip(action, prefix + "A"));
+        Assert.False(f.Equip(action, ""));
+        Assert.False(f.Equip(action, null));
         Assert.Null(Worn(f, property));
     }
 
@@ -183,8 +189,7 @@ public class AchievementMechanismTests
         var next = f.Session.Restart()!;
         var raised = new List<string>();
         next.AchievementUnlocked += raised.Add;
-        CoreSessionFixture.Call(next, "AchievementOnTrade",
-            CoreSessionFixture.Job(buyPrice: 1000, boughtDay: 1), 1500, 500, 0, false);
+        next.AchievementOnTrade(CoreSessionFixture.Job(buyPrice: 1000, boughtDay: 1), 1500, 500, 0, false);
 
         Assert.Empty(raised);
         Assert.Empty(next.PendingAchievementIds);

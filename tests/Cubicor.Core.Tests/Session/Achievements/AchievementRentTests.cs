@@ -23,16 +23,16 @@ public class AchievementRentTests
 
         f.Session.AdvanceDays(7);
         Assert.Equal(["RENT_1"], f.Raised);
-        Assert.False(f.Get<bool>("dangerSeen"));
+        Assert.False(f.Session.dangerSeen);
         f.Session.AdvanceDays(7);
         f.Session.AdvanceDays(7);
         Assert.Equal(200, f.Session.Money);
         Assert.Equal(["RENT_1", "LOW", "RENT_3"], f.Raised);
-        Assert.True(f.Get<bool>("dangerSeen"));
+        Assert.True(f.Session.dangerSeen);
 
         f.Session.AdvanceDays(7);
         Assert.True(f.Session.RentFailurePending);
-        Assert.Equal(0, f.Get<int>("paidRentStreak"));
+        Assert.Equal(0, f.Session.paidRentStreak);
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class AchievementRentTests
         }
 
         Assert.Empty(f.Raised);
-        Assert.Equal((0, false), (f.Get<int>("paidRentStreak"), f.Get<bool>("dangerSeen")));
+        Assert.Equal((0, false), (f.Session.paidRentStreak, f.Session.dangerSeen));
     }
 
     [Theory]
@@ -57,10 +57,10 @@ public class AchievementRentTests
     public void Cash_is_dangerously_low_from_zero_up_to_the_low_cash_target(int money, bool danger)
     {
         var f = Fixture();
-        f.Set("Money", money);
+        f.Session.Money = money;
 
-        f.Call("ObserveCashDanger");
+        f.Session.ObserveCashDanger();
 
-        Assert.Equal(danger, f.Get<bool>("dangerSeen"));
+        Assert.Equal(danger, f.Session.dangerSeen);
     }
 }

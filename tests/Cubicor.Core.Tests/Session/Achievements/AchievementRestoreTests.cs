@@ -1,4 +1,3 @@
-using System.Reflection;
 using Cubicor.Core;
 using Cubicor.Core.Tests.Session.Core;
 using Cubicor.Core.Tests.Session.Snapshot;
@@ -12,8 +11,8 @@ public class AchievementRestoreTests
     public void Unlocks_made_while_restoring_are_kept_for_the_store_and_old_ones_stay_quiet()
     {
         var session = new MarketSession(ShippedConfig.Config, 11, platformAchievementsEnabled: true);
-        CoreSessionFixture.Set(session, "LifetimeTradeCount", 20L);
-        CoreSessionFixture.Get<HashSet<string>>(session, "unlockedAchievementIds").Add("ACH_FIRST_PROFIT");
+        session.LifetimeTradeCount = 20L;
+        session.unlockedAchievementIds.Add("ACH_FIRST_PROFIT");
         var saved = session.CaptureSnapshot();
 
         var quiet = MarketSession.RestoreSnapshot(session.Config, saved);
@@ -26,7 +25,7 @@ public class AchievementRestoreTests
 
         var raised = new List<string>();
         restored.AchievementUnlocked += raised.Add;
-        CoreSessionFixture.Call(restored, "ReevaluateLifetimeAchievements");
+        restored.ReevaluateLifetimeAchievements();
         Assert.Empty(raised);
     }
 
@@ -48,9 +47,7 @@ public class AchievementRestoreTests
 
         var restored = MarketSession.RestoreSnapshot(session.Config, saved, platformAchievements: true);
 
-        var signature = (string)typeof(MarketSession)
-            .GetMethod("AchievementInformation", BindingFlags.Static | BindingFlags.NonPublic)!
-            .Invoke(null, [restored.OwnedJob])!;
-        Assert.Equal(lacksMarker ? signature : "stale", CoreSessionFixture.Get<string>(restored, "achievementOwnedInformation"));
+        var signature = MarketSession.AchievementInformation(restored.OwnedJob!);
+        Assert.Equal(lacksMarker ? signature : "stale", restored.achievementOwnedInformation);
     }
 }

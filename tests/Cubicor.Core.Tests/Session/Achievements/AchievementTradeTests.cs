@@ -55,7 +55,7 @@ public class AchievementTradeTests
             Row("CONSECUTIVE_PROFITABLE_TRADES", "C2", new { TargetValue = 2 }),
             Row("CONSECUTIVE_PROFITABLE_TRADES", "C3", new { TargetValue = 3 }),
             Row("TRUTHFUL_WIN_STREAK", "H2", new { TargetValue = 2 })));
-        (int, int) Streaks() => (f.Get<int>("profitableStreak"), f.Get<int>("truthfulStreak"));
+        (int, int) Streaks() => (f.Session.profitableStreak, f.Session.truthfulStreak);
 
         f.Trade(profit: 100);
         Assert.Equal((1, 1), Streaks());
@@ -71,7 +71,7 @@ public class AchievementTradeTests
         f.Trade(profit: 100);
         Assert.Equal(["C2", "C3", "H2"], f.Raised);
 
-        f.Call("AchievementOnQuit", f.Hold());
+        f.Session.AchievementOnQuit(f.Hold());
         Assert.Equal((0, 0), Streaks());
     }
 
@@ -81,21 +81,21 @@ public class AchievementTradeTests
         var f = new AchievementFixture(Rows(
             Row("LOW_CASH_AFTER_RENT", "LOW", new { TargetValue = 300 }),
             Row("DANGER_RECOVERY_STREAK", "D2", new { TargetValue = 2 })));
-        f.Set("Money", 5000);
+        f.Session.Money = 5000;
         f.Trade(profit: 100);
         f.Trade(profit: 100);
-        Assert.Equal(0, f.Get<int>("dangerRecoveryStreak"));
+        Assert.Equal(0, f.Session.dangerRecoveryStreak);
 
-        f.Set("Money", 250);
-        f.Call("ObserveCashDanger");
-        f.Set("Money", 5000);
+        f.Session.Money = 250;
+        f.Session.ObserveCashDanger();
+        f.Session.Money = 5000;
         f.Trade(profit: 100);
         f.Trade(profit: -50);
-        Assert.Equal(0, f.Get<int>("dangerRecoveryStreak"));
+        Assert.Equal(0, f.Session.dangerRecoveryStreak);
         f.Trade(profit: 100);
         f.Trade(profit: 100);
 
-        Assert.True(f.Get<bool>("dangerSeen"));
+        Assert.True(f.Session.dangerSeen);
         Assert.Equal(["D2"], f.Raised);
     }
 
@@ -112,12 +112,12 @@ public class AchievementTradeTests
         Assert.Equal(["HONEST"], f.Raised);
 
         f.Trade(Job("J1", "服务"), 1300, 300, packaging: 2, detected: true);
-        Assert.False(f.Get<bool>("achievementSafePackagedProfit"));
+        Assert.False(f.Session.achievementSafePackagedProfit);
         f.Trade(Job("J2", "金融"), 1500, 500, packaging: 2);
 
         Assert.Equal(["HONEST", "NET", "JOBS", "INDUSTRIES", "BOTH"], f.Raised);
         Assert.Equal((3L, 1200L, 1L), (f.Session.LifetimeTradeCount, f.Session.LifetimeNetTradeProfit, f.Session.LifetimeTruthfulProfitableTrades));
-        Assert.True(f.Get<bool>("achievementSafePackagedProfit"));
+        Assert.True(f.Session.achievementSafePackagedProfit);
     }
 
     private static MarketJob Job(string id, string industry)
@@ -139,12 +139,12 @@ public class AchievementTradeTests
         job.Knowledge["Salary"] = KnowledgeState.Suspected;
 
         f.Information(job, (3000, 5000), (2800, 4400));
-        Assert.Contains(f.Get<string>("achievementRunId") + ":" + job.InstanceId, f.Get<HashSet<string>>("achievementCrashInstances"));
+        Assert.Contains(f.Session.achievementRunId + ":" + job.InstanceId, f.Session.achievementCrashInstances);
         f.Trade(job, 1500, 500);
 
         Assert.Equal(["CRASH_PROFIT"], f.Raised);
-        Assert.Empty(f.Get<HashSet<string>>("achievementCrashInstances"));
-        Assert.Equal("", f.Get<string>("achievementOwnedInformation"));
+        Assert.Empty(f.Session.achievementCrashInstances);
+        Assert.Equal("", f.Session.achievementOwnedInformation);
     }
 
     [Theory]
@@ -160,7 +160,7 @@ public class AchievementTradeTests
         }
 
         f.Information(job, (3000, 5000), (2000, 3000));
-        Assert.Equal(learned, f.Get<HashSet<string>>("achievementCrashInstances").Count == 1);
+        Assert.Equal(learned, f.Session.achievementCrashInstances.Count == 1);
         f.Trade(job, 1000 + profit, profit);
 
         Assert.Empty(f.Raised);
@@ -177,7 +177,7 @@ public class AchievementTradeTests
         (job.VisibleEstimateLow, job.VisibleEstimateHigh) = (3000, 5000);
         foreach (var price in prices)
         {
-            f.Call("AchievementOnOfferRejected", job, new PrivateOffer { Price = price });
+            f.Session.AchievementOnOfferRejected(job, new PrivateOffer { Price = price });
         }
 
         return job;
@@ -201,7 +201,7 @@ public class AchievementTradeTests
         f.Trade(job, salePrice, salePrice - 1000);
 
         Assert.Equal(unlocked ? ["PATIENCE", "PATIENCE_HARD"] : [], f.Raised);
-        Assert.Empty(f.Get<Dictionary<string, (int, double, bool)>>("rejectedOffers"));
+        Assert.Empty(f.Session.rejectedOffers);
     }
 
     [Fact]
@@ -209,11 +209,11 @@ public class AchievementTradeTests
     {
         var f = OfferRules();
         var job = Offered(f, 2000, 1500);
-        var offers = f.Get<Dictionary<string, (int, double, bool)>>("rejectedOffers");
+        var offers = f.Session.rejectedOffers;
         Assert.Equal((2000, 4000.0, false), offers[job.InstanceId]);
 
         (job.VisibleEstimateLow, job.VisibleEstimateHigh) = (4000, 6000);
-        f.Call("AchievementOnOfferRejected", job, new PrivateOffer { Price = 2500 });
+        f.Session.AchievementOnOfferRejected(job, new PrivateOffer { Price = 2500 });
         Assert.Equal((2500, 5000.0, false), offers[job.InstanceId]);
     }
 
@@ -229,7 +229,7 @@ public class AchievementTradeTests
         f.Information(job, (3000, 5000), (newMid - 1000, newMid + 1000));
 
         Assert.Equal(regret ? ["REGRET"] : [], f.Raised);
-        Assert.True(f.Get<Dictionary<string, (int, double, bool)>>("rejectedOffers")[job.InstanceId].Item3);
+        Assert.True(f.Session.rejectedOffers[job.InstanceId].Item3);
     }
 
     [Fact]
@@ -237,13 +237,13 @@ public class AchievementTradeTests
     {
         var f = OfferRules();
         var job = Offered(f, 2000);
-        f.Get<HashSet<string>>("achievementCrashInstances").Add(f.Get<string>("achievementRunId") + ":" + job.InstanceId);
+        f.Session.achievementCrashInstances.Add(f.Session.achievementRunId + ":" + job.InstanceId);
 
-        f.Call("AchievementOnQuit", job);
+        f.Session.AchievementOnQuit(job);
 
-        Assert.Empty(f.Get<Dictionary<string, (int, double, bool)>>("rejectedOffers"));
-        Assert.Empty(f.Get<HashSet<string>>("achievementCrashInstances"));
-        Assert.Equal(("", ""), (f.Get<string>("achievementOwnedInformation"), f.Get<string>("achievementRiskContinueInstance")));
+        Assert.Empty(f.Session.rejectedOffers);
+        Assert.Empty(f.Session.achievementCrashInstances);
+        Assert.Equal(("", ""), (f.Session.achievementOwnedInformation, f.Session.achievementRiskContinueInstance));
         Assert.Equal(0L, f.Session.LifetimeTradeCount);
     }
 }

@@ -42,7 +42,7 @@ public class CalendarTests
     [InlineData(30, 42)]
     [InlineData(0, 7)]
     public void Next_charge_day(int day, int expected) =>
-        Assert.Equal(expected, (int)Call(Session(LongSchedule), "NextLivingCostAfter", day)!);
+        Assert.Equal(expected, (int)Session(LongSchedule).NextLivingCostAfter(day));
 
     [Theory]
     [InlineData(7, 0)]
@@ -51,7 +51,7 @@ public class CalendarTests
     [InlineData(42, 28)]
     [InlineData(43, 42)]
     public void Previous_charge_day(int day, int expected) =>
-        Assert.Equal(expected, (int)Call(Session(LongSchedule), "PreviousLivingCostBefore", day)!);
+        Assert.Equal(expected, (int)Session(LongSchedule).PreviousLivingCostBefore(day));
 
     [Fact]
     public void Missing_periods_grow_from_the_last_configured_amount()
@@ -232,8 +232,8 @@ public class CalendarTests
         var session = Session(new { StartMoney = 1000, StageLength = 7, LivingCostInterval = 7, Period1LivingCost = 500 });
         Hold(session, Screens.Working);
         session.AdvanceDays(7);
-        Set(session, "Screen", Screens.Decision);
-        Call(session, "ResolveStageWorkBoundary");
+        session.Screen = Screens.Decision;
+        session.ResolveStageWorkBoundary();
         Assert.Equal(Screens.Decision, session.Screen);
         Assert.False(session.TryContinueStage());
 
@@ -252,7 +252,7 @@ public class CalendarTests
         var session = Session(new { StageLength = 7, LivingCostInterval = 7, Period1LivingCost = 500, RentFailureCanWatchAd = 1 });
         Hold(session, Screens.Working);
         session.AdvanceDays(7);
-        Call(session, "ResolveStageWorkBoundary");
+        session.ResolveStageWorkBoundary();
         Assert.Equal(Screens.Decision, session.Screen);
         Assert.True(session.TryWaiveCurrentRent());
         Assert.Equal(Screens.CareerSummary, session.Screen);
@@ -267,7 +267,7 @@ public class CalendarTests
         var session = Session(new { StageLength = 7 });
         Hold(session, screen);
         session.AdvanceDays(7);
-        Call(session, "ResolveStageWorkBoundary");
+        session.ResolveStageWorkBoundary();
         Assert.Equal(screen, session.Screen);
     }
 
@@ -275,9 +275,9 @@ public class CalendarTests
     public void The_stage_boundary_rule_needs_a_held_job()
     {
         var session = Session(new { StageLength = 7 });
-        Set(session, "Screen", Screens.Working);
+        session.Screen = Screens.Working;
         session.AdvanceDays(7);
-        Call(session, "ResolveStageWorkBoundary");
+        session.ResolveStageWorkBoundary();
         Assert.Equal(Screens.Working, session.Screen);
     }
 
@@ -287,7 +287,7 @@ public class CalendarTests
         var session = Session(new { StageLength = 7 });
         session.AdvanceDays(7);
         Assert.False(session.TryContinueStage());
-        Set(session, "Screen", Screens.CareerSummary);
+        session.Screen = Screens.CareerSummary;
         Assert.True(session.TryContinueStage());
         Assert.Equal(Screens.Market, session.Screen);
     }
@@ -296,17 +296,17 @@ public class CalendarTests
     public void The_first_stage_of_a_comeback_run_unlocks_its_achievement_once()
     {
         var session = new MarketSession(Config(new { StageLength = 7 }), platformAchievementsEnabled: true);
-        Set(session, "achievementComebackRun", true);
+        session.achievementComebackRun = true;
         var unlocked = new List<string>();
         session.AchievementUnlocked += unlocked.Add;
         session.AdvanceDays(7);
-        Set(session, "Screen", Screens.CareerSummary);
+        session.Screen = Screens.CareerSummary;
 
         Assert.True(session.TryContinueStage());
 
         Assert.Equal(["A_COMEBACK"], unlocked);
         Assert.Empty(session.PendingAchievementIds);
-        Assert.False(Get<bool>(session, "achievementComebackRun"));
+        Assert.False(session.achievementComebackRun);
     }
 
     [Fact]

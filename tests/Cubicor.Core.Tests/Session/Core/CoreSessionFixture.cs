@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json.Nodes;
 using Cubicor.Core;
 
@@ -76,41 +75,34 @@ internal static class CoreSessionFixture
         return job;
     }
 
-    public static void Set(object target, string name, object? value)
+    /// <summary>Raises or clears one of the flags that block the run's actions, by its name in a theory's data.</summary>
+    public static void SetFlag(MarketSession session, string flag, bool value)
     {
-        var type = target.GetType();
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        if (type.GetProperty(name, flags) is { } property)
+        switch (flag)
         {
-            property.SetValue(target, value);
-            return;
+            case nameof(MarketSession.LivingCostNoticePending):
+                session.LivingCostNoticePending = value;
+                break;
+            case nameof(MarketSession.RentFailurePending):
+                session.RentFailurePending = value;
+                break;
+            case nameof(MarketSession.CareerEndedEarly):
+                session.CareerEndedEarly = value;
+                break;
+            case nameof(MarketSession.StageSettlementPending):
+                session.StageSettlementPending = value;
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(flag), flag, "not a blocking flag");
         }
-
-        (type.GetField(name, flags) ?? throw new MissingMemberException(type.Name, name)).SetValue(target, value);
-    }
-
-    public static T Get<T>(object target, string name)
-    {
-        var type = target.GetType();
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        var value = type.GetProperty(name, flags)?.GetValue(target)
-            ?? (type.GetField(name, flags) ?? throw new MissingMemberException(type.Name, name)).GetValue(target);
-        return (T)value!;
-    }
-
-    public static object? Call(object target, string name, params object?[] args)
-    {
-        var method = target.GetType().GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            ?? throw new MissingMethodException(target.GetType().Name, name);
-        return method.Invoke(target, args);
     }
 
     /// <summary>Puts a held job on the given page, as after buying it.</summary>
     public static MarketJob Hold(MarketSession session, string screen)
     {
         var job = Job(boughtDay: session.Day);
-        Set(session, "OwnedJob", job);
-        Set(session, "Screen", screen);
+        session.OwnedJob = job;
+        session.Screen = screen;
         return job;
     }
 }

@@ -8,8 +8,8 @@ public class EnergyTests
     private static MarketSession Session(int energy, int reserve = 0, object? parameters = null)
     {
         var session = new MarketSession(Config(parameters ?? new { MaxEnergy = 100 }));
-        Set(session, "energy", energy);
-        Set(session, "LegacyEnergyReserve", reserve);
+        session.energy = energy;
+        session.LegacyEnergyReserve = reserve;
         return session;
     }
 
@@ -143,7 +143,7 @@ public class EnergyTests
     public void Cycle_ads_are_limited_per_cycle_and_the_count_restarts_with_the_next_cycle()
     {
         var session = Session(0, parameters: new { MaxEnergy = 100, HudAdEnergyRunLimit = 3, HudAdEnergyResetDays = 14, DailyEnergyRecovery = 0, StartMood = 80 });
-        Set(session, "energy", 0);
+        session.energy = 0;
         Assert.Equal(80, session.EnergyAdTarget);
         for (var i = 0; i < 3; i++)
         {

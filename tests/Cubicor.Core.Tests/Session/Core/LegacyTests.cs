@@ -40,8 +40,8 @@ public class LegacyTests
         Assert.Equal(["L_START"], fresh.LegacyRewards().Select(r => GameConfig.Text(r, "BuffID")));
 
         var traded = new MarketSession(Config(new { StageLength = 28 }));
-        Set(traded, "TradeCount", 3);
-        Set(traded, "HiddenTraitsFound", 1);
+        traded.TradeCount = 3;
+        traded.HiddenTraitsFound = 1;
         Assert.Equal(["L_START", "L_CAP"], traded.LegacyRewards().Select(r => GameConfig.Text(r, "BuffID")));
     }
 
@@ -49,9 +49,9 @@ public class LegacyTests
     public void Industry_unlock_follows_the_stage_length_with_its_own_default()
     {
         var absent = new MarketSession(Config());
-        Set(absent, "Day", 27);
+        absent.Day = 27;
         Assert.DoesNotContain("L_IND", absent.LegacyRewards().Select(r => GameConfig.Text(r, "BuffID")));
-        Set(absent, "Day", 28);
+        absent.Day = 28;
         Assert.Contains("L_IND", absent.LegacyRewards().Select(r => GameConfig.Text(r, "BuffID")));
 
         var zero = new MarketSession(Config(new { StageLength = 0 }));
@@ -80,11 +80,11 @@ public class LegacyTests
     public void Restart_starts_fresh_but_carries_what_belongs_to_the_player()
     {
         var session = new MarketSession(Config(new { StartMoney = 1000, StageLength = 28, LivingCostInterval = 7, Period1LivingCost = 5000 }), seed: 77);
-        Set(session, "TradeCount", 3);
-        Set(session, "LifetimeTradeCount", 12L);
-        Set(session, "RefreshCount", 2);
-        Set(session, "FirstFreeEnergyClaimed", true);
-        Get<HashSet<string>>(session, "unlockedAchievementIds").Add("ACH");
+        session.TradeCount = 3;
+        session.LifetimeTradeCount = 12L;
+        session.RefreshCount = 2;
+        session.FirstFreeEnergyClaimed = true;
+        session.unlockedAchievementIds.Add("ACH");
         session.AddXp(50);
         session.AdvanceDays(7);
         Assert.True(session.TryEndRunForRent());
@@ -97,11 +97,11 @@ public class LegacyTests
         Assert.Equal((12L, 2, true), (next.LifetimeTradeCount, next.RefreshCount, next.FirstFreeEnergyClaimed));
         Assert.Contains("ACH", next.UnlockedAchievementIds);
         Assert.Equal(session.UnlockedLegacyBuffIds.Order(), next.UnlockedLegacyBuffIds.Order());
-        Assert.True(Get<bool>(next, "achievementComebackRun"));
+        Assert.True(next.achievementComebackRun);
         Assert.False(next.CareerEndedEarly);
 
         var after = next.Restart()!;
-        Assert.False(Get<bool>(after, "achievementComebackRun"));
+        Assert.False(after.achievementComebackRun);
         Assert.Contains("ACH", after.UnlockedAchievementIds);
         Assert.NotEqual(next.InitialSeed, after.InitialSeed);
     }
@@ -111,13 +111,13 @@ public class LegacyTests
     {
         var session = new MarketSession(Config());
         session.AdvanceDays(4);
-        Set(session, "marketRefreshScopeDay", 5);
-        Set(session, "marketPaidRefreshCount", 2);
+        session.marketRefreshScopeDay = 5;
+        session.marketPaidRefreshCount = 2;
         var next = session.Restart()!;
-        Assert.Equal((1, 2), (Get<int>(next, "marketRefreshScopeDay"), Get<int>(next, "marketPaidRefreshCount")));
+        Assert.Equal((1, 2), (next.marketRefreshScopeDay, next.marketPaidRefreshCount));
 
-        Set(session, "marketRefreshScopeDay", 4);
-        Assert.Equal(0, Get<int>(session.Restart()!, "marketPaidRefreshCount"));
+        session.marketRefreshScopeDay = 4;
+        Assert.Equal(0, (session.Restart()!).marketPaidRefreshCount);
     }
 
     [Fact]
@@ -126,14 +126,14 @@ public class LegacyTests
         var session = new MarketSession(Config(new { StageLength = 28, BeginnerFirstSaleAdEnabled = 1 }),
             achievementsEnabled: true, platformAchievementsEnabled: true, beginnerEnrolled: true,
             beginnerCompletedTrades: 2, beginnerPaidPurchases: 3, beginnerFirstSaleAdHandled: false, beginnerFirstSaleAdPending: true);
-        Set(session, "FirstFreeAdPackagingClaimed", true);
-        Set(session, "BuyerRefreshCount", 4);
-        Set(session, "PackagingRefreshCount", 5);
-        Set(session, "achievementSafePackagedProfit", true);
-        Set(session, "EquippedBadgeId", "B1");
-        Get<HashSet<string>>(session, "achievementCountedTrades").Add("run:job");
-        Get<HashSet<string>>(session, "achievementCrashInstances").Add("job");
-        Get<HashSet<string>>(session, "uniqueTradedIndustries").Add("金融");
+        session.FirstFreeAdPackagingClaimed = true;
+        session.BuyerRefreshCount = 4;
+        session.PackagingRefreshCount = 5;
+        session.achievementSafePackagedProfit = true;
+        session.EquippedBadgeId = "B1";
+        session.achievementCountedTrades.Add("run:job");
+        session.achievementCrashInstances.Add("job");
+        session.uniqueTradedIndustries.Add("金融");
 
         var next = session.Restart()!;
 
@@ -141,12 +141,12 @@ public class LegacyTests
             (next.BeginnerEnrolled, next.BeginnerCompletedTrades, next.BeginnerPaidPurchases, next.BeginnerFirstSaleAdHandled, next.BeginnerFirstSaleAdPending));
         Assert.Equal((true, true), (next.AchievementsEnabled, next.PlatformAchievementsEnabled));
         Assert.Equal((true, 4, 5, "B1"), (next.FirstFreeAdPackagingClaimed, next.BuyerRefreshCount, next.PackagingRefreshCount, next.EquippedBadgeId));
-        Assert.True(Get<bool>(next, "achievementSafePackagedProfit"));
-        Assert.Contains("run:job", Get<HashSet<string>>(next, "achievementCountedTrades"));
-        Assert.Contains("金融", Get<HashSet<string>>(next, "uniqueTradedIndustries"));
-        Assert.Empty(Get<HashSet<string>>(next, "achievementCrashInstances"));
-        Assert.NotEqual(Get<string>(session, "achievementRunId"), Get<string>(next, "achievementRunId"));
-        Assert.False(Get<bool>(next, "achievementComebackRun"));
+        Assert.True(next.achievementSafePackagedProfit);
+        Assert.Contains("run:job", next.achievementCountedTrades);
+        Assert.Contains("金融", next.uniqueTradedIndustries);
+        Assert.Empty(next.achievementCrashInstances);
+        Assert.NotEqual(session.achievementRunId, next.achievementRunId);
+        Assert.False(next.achievementComebackRun);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public class RecordsTests
 {
     private static void AddRecord(MarketSession session, int profit, int bought = 1, int sold = 2, bool identified = false,
         bool packaged = false, bool detected = false, bool privateSale = false, bool quit = false, int reputation = 0) =>
-        Get<List<TradeRecord>>(session, "tradeRecords").Add(new TradeRecord
+        session.tradeRecords.Add(new TradeRecord
         {
             JobName = "前台",
             BoughtDay = bought,
@@ -25,7 +25,7 @@ public class RecordsTests
     public void Experience_climbs_several_levels_at_once_until_trades_fall_short()
     {
         var session = new MarketSession(Config());
-        Set(session, "TradeCount", 2);
+        session.TradeCount = 2;
 
         session.AddXp(5000);
 
@@ -38,24 +38,24 @@ public class RecordsTests
     public void A_level_that_raises_the_refresh_price_into_tier_B_arms_the_discount()
     {
         var session = new MarketSession(Config());
-        Set(session, "TradeCount", 1);
+        session.TradeCount = 1;
         session.AddXp(100);
         Assert.Equal(2, session.Level);
-        Assert.Equal(0, Get<int>(session, "marketRefreshDiscountLevel"));
+        Assert.Equal(0, session.marketRefreshDiscountLevel);
 
-        Set(session, "TradeCount", 2);
-        Set(session, "marketRefreshDiscountUsed", 2);
+        session.TradeCount = 2;
+        session.marketRefreshDiscountUsed = 2;
         session.AddXp(200);
         Assert.Equal(3, session.Level);
-        Assert.Equal(3, Get<int>(session, "marketRefreshDiscountLevel"));
-        Assert.Equal(0, Get<int>(session, "marketRefreshDiscountUsed"));
+        Assert.Equal(3, session.marketRefreshDiscountLevel);
+        Assert.Equal(0, session.marketRefreshDiscountUsed);
     }
 
     [Fact]
     public void A_level_without_a_row_is_a_configuration_error()
     {
         var session = new MarketSession(Config());
-        Set(session, "Level", 9);
+        session.Level = 9;
         var error = Assert.Throws<InvalidOperationException>(() => session.LevelRow);
         Assert.Contains("LevelConfig", error.Message);
     }
@@ -67,6 +67,21 @@ public class RecordsTests
         Assert.Equal((1, 1, 0, 0, 0, 0, 0), (recap.StartDay, recap.EndDay, recap.Trades, recap.NetProfit, recap.Wins, recap.BiggestGain, recap.BiggestLoss));
         Assert.Equal("观望型基金经理", recap.StrategyTitle);
         Assert.Equal("这一期尚未完成转手。", recap.StrategyComment);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void Recaps_of_records_summing_past_the_integers_are_clamped(int each)
+    {
+        var session = new MarketSession(Config());
+        AddRecord(session, each, sold: 1, reputation: each);
+        AddRecord(session, each, sold: 1, reputation: each);
+
+        foreach (var recap in new[] { session.CurrentWeeklyRecap(), session.CurrentStageRecap() })
+        {
+            Assert.Equal((2, each, each), (recap.Trades, recap.NetProfit, recap.ReputationChange));
+        }
     }
 
     public static TheoryData<string, (int Profit, bool Detected, bool Private, bool Packaged, bool Identified, int Hold)[]> Strategies => new()
@@ -85,7 +100,7 @@ public class RecordsTests
     public void The_first_matching_strategy_names_the_period(string title, (int Profit, bool Detected, bool Private, bool Packaged, bool Identified, int Hold)[] trades)
     {
         var session = new MarketSession(Config());
-        Set(session, "Day", 10);
+        session.Day = 10;
         foreach (var t in trades)
         {
             AddRecord(session, t.Profit, bought: 10 - t.Hold, sold: 10, identified: t.Identified, packaged: t.Packaged, detected: t.Detected, privateSale: t.Private);
@@ -98,7 +113,7 @@ public class RecordsTests
     public void The_catch_all_comment_keeps_its_trailing_space_and_totals_add_up()
     {
         var session = new MarketSession(Config(new { LivingCostInterval = 7 }));
-        Set(session, "Day", 12);
+        session.Day = 12;
         AddRecord(session, 500, bought: 3, sold: 6, identified: true, reputation: 2);
         AddRecord(session, 900, bought: 8, sold: 8, identified: true, reputation: 3);
         AddRecord(session, -300, bought: 5, sold: 12, reputation: -1);
@@ -114,14 +129,14 @@ public class RecordsTests
     public void The_stage_recap_covers_the_last_stage_or_the_days_up_to_today()
     {
         var session = new MarketSession(Config(new { StageLength = 7 }));
-        Set(session, "Day", 5);
+        session.Day = 5;
         Assert.Equal((1, 5), (session.CurrentStageRecap().StartDay, session.CurrentStageRecap().EndDay));
-        Set(session, "StageNumber", 2);
-        Set(session, "Day", 16);
+        session.StageNumber = 2;
+        session.Day = 16;
         Assert.Equal((8, 14), (session.CurrentStageRecap().StartDay, session.CurrentStageRecap().EndDay));
 
         var noStages = new MarketSession(Config());
-        Set(noStages, "Day", 9);
+        noStages.Day = 9;
         Assert.Equal((9, 9), (noStages.CurrentStageRecap().StartDay, noStages.CurrentStageRecap().EndDay));
     }
 
@@ -141,8 +156,8 @@ public class RecordsTests
                 new { Title = "未知", Metric = "NOPE", MinValue = "0", Priority = 99 });
         });
         var session = new MarketSession(config);
-        Set(session, "TradeCount", 4);
-        Set(session, "NetTradeProfit", 8000);
+        session.TradeCount = 4;
+        session.NetTradeProfit = 8000;
 
         var summary = session.CurrentCareerSummary();
 
@@ -164,8 +179,8 @@ public class RecordsTests
     {
         var session = new MarketSession(Config());
         var job = Job();
-        Call(session, "RecordHiddenTrait", job, "TR1");
-        Call(session, "RecordHiddenTrait", job, "TR1");
+        session.RecordHiddenTrait(job, "TR1");
+        session.RecordHiddenTrait(job, "TR1");
         Assert.Equal(1, session.HiddenTraitsFound);
         Assert.Equal(["TR1"], job.RevealedTraitIds);
         Assert.Equal(["T:TR1"], job.EffectiveDiscoveryIds);
@@ -175,7 +190,7 @@ public class RecordsTests
     public void A_private_sale_moves_the_counters_and_appends_its_record()
     {
         var session = new MarketSession(Config());
-        Set(session, "Day", 6);
+        session.Day = 6;
         var job = Job(boughtDay: 2);
 
         session.RecordTrade(job, 300, 0, false, true, 4);

@@ -15,21 +15,21 @@ public class SessionFrameTests
         Assert.False(session.AchievementsEnabled);
         Assert.False(session.PlatformAchievementsEnabled);
         Assert.NotEmpty(session.Jobs);
-        Assert.False(Get<bool>(session, "generatingOpeningMarket"));
+        Assert.False(session.generatingOpeningMarket);
         Assert.Equal((2500, 2500, 40, 40, 60), (session.Money, session.PeakCash, session.Reputation, session.PeakReputation, session.Energy));
         Assert.Equal((-1, -1, "", ""), (session.AdRewardClaimDay, session.HudEnergyAdCycle, session.MarketRescuePromptToken, session.CareerEndReason));
-        Assert.Equal(2, Get<int>(session, "creditCalculationVersion"));
-        Assert.Matches("^[0-9a-f]{32}$", Get<string>(session, "achievementRunId"));
+        Assert.Equal(2, session.creditCalculationVersion);
+        Assert.Matches("^[0-9a-f]{32}$", session.achievementRunId);
     }
 
     [Fact]
     public void Peaks_follow_rises_and_stay_behind_after_a_fall()
     {
         var session = new MarketSession(Config(new { StartMoney = 1000, StartReputation = 50 }));
-        Set(session, "Money", 4000);
-        Set(session, "Money", 200);
-        Set(session, "Reputation", 70);
-        Set(session, "Reputation", -5);
+        session.Money = 4000;
+        session.Money = 200;
+        session.Reputation = 70;
+        session.Reputation = -5;
 
         Assert.Equal((200, 4000, -5, 70), (session.Money, session.PeakCash, session.Reputation, session.PeakReputation));
     }
@@ -73,7 +73,7 @@ public class SessionFrameTests
     public void Main_navigation_moves_only_between_the_main_pages(string from, string target, bool allowed)
     {
         var session = new MarketSession(Config(), achievementsEnabled: true);
-        Set(session, "Screen", from);
+        session.Screen = from;
 
         Assert.Equal(allowed, session.TryNavigateMain(target));
         Assert.Equal(allowed ? target : from, session.Screen);
@@ -87,7 +87,7 @@ public class SessionFrameTests
         Assert.Equal(Screens.Market, off.Screen);
 
         var on = new MarketSession(Config(), achievementsEnabled: true);
-        var pending = Get<List<string>>(on, "pendingAchievementIds");
+        var pending = on.pendingAchievementIds;
         pending.Add("A1");
         Assert.True(on.TryNavigateMain(Screens.Profile));
         Assert.Equal(["A1"], on.PendingAchievementIds);
@@ -114,14 +114,12 @@ public class SessionFrameTests
         probe.RestoreState(session.Rng.Seed);
         probe.Next();
 
-        var pick = typeof(MarketSession).GetMethod("Pick", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .MakeGenericMethod(typeof(string));
-        Assert.Equal("only", pick.Invoke(session, [new[] { "only" }]));
+        Assert.Equal("only", session.Pick(new[] { "only" }));
         Assert.Equal(probe.Seed, session.Rng.Seed);
 
         var next = probe.Next();
         var items = new[] { "a", "b", "c", "d" };
-        Assert.Equal(items[(int)Math.Floor(next * items.Length)], pick.Invoke(session, [items]));
+        Assert.Equal(items[(int)Math.Floor(next * items.Length)], session.Pick(items));
     }
 
     [Theory]

@@ -41,7 +41,7 @@ internal static class DecisionFixture
     {
         var (session, job) = Working(root, traits);
         ConfirmAll(job);
-        CoreSessionFixture.Set(session, "Screen", Screens.Decision);
+        session.Screen = Screens.Decision;
         return (session, job);
     }
 
@@ -56,7 +56,7 @@ internal static class DecisionFixture
     public static PrivateOffer GiveOffer(MarketSession session, int price = 42000)
     {
         var offer = new PrivateOffer { OfferId = "PO_IG", OfferType = "INFO_GAP", BuyerId = "B1", BuyerName = "老周", Price = price };
-        CoreSessionFixture.Set(session, "CurrentPrivateOffer", offer);
+        session.CurrentPrivateOffer = offer;
         return offer;
     }
 }

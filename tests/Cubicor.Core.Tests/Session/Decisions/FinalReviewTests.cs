@@ -153,7 +153,7 @@ public class FinalReviewTests
     {
         var (session, _) = DecisionFixture.Deciding(Root(), DecisionFixture.Trait("T1"));
         Assert.True(session.TryFinalReview());
-        CoreSessionFixture.Set(session, "StageSettlementPending", true);
+        session.StageSettlementPending = true;
 
         Assert.True(session.FinishFinalReview());
         Assert.Equal(Screens.CareerSummary, session.Screen);
@@ -164,15 +164,15 @@ public class FinalReviewTests
     public void Review_refuses_off_the_decision_page_and_under_blocking_flags()
     {
         var (session, _) = DecisionFixture.Deciding(Root(), DecisionFixture.Trait("T1"));
-        CoreSessionFixture.Set(session, "Screen", Screens.Working);
+        session.Screen = Screens.Working;
         Assert.False(session.TryFinalReview("T:T1"));
 
         foreach (var flag in new[] { "LivingCostNoticePending", "RentFailurePending", "StageSettlementPending" })
         {
-            CoreSessionFixture.Set(session, "Screen", Screens.Decision);
-            CoreSessionFixture.Set(session, flag, true);
+            session.Screen = Screens.Decision;
+            CoreSessionFixture.SetFlag(session, flag, true);
             Assert.False(session.TryFinalReview("T:T1"));
-            CoreSessionFixture.Set(session, flag, false);
+            CoreSessionFixture.SetFlag(session, flag, false);
         }
 
         Assert.Throws<ArgumentNullException>(() => session.TryFinalReview(null!));

@@ -64,7 +64,7 @@ public class KeySuspenseTests
     public void Verifying_reveals_the_trait_and_returns_to_the_page_it_came_from(string from)
     {
         var (session, job) = Pending();
-        CoreSessionFixture.Set(session, "Screen", from);
+        session.Screen = from;
         DecisionFixture.GiveOffer(session);
         var before = new JobValuation(session.Config).Estimate(job);
 
@@ -109,7 +109,7 @@ public class KeySuspenseTests
     public void Notices_and_a_finished_run_block_verification(string flag)
     {
         var (session, job) = Pending();
-        CoreSessionFixture.Set(session, flag, true);
+        CoreSessionFixture.SetFlag(session, flag, true);
         Assert.False(session.TryVerifyMainSuspense());
         Assert.Equal(SuspenseState.Pending, job.MainSuspenseState);
         Assert.Equal(Screens.Working, session.Screen);
@@ -119,7 +119,7 @@ public class KeySuspenseTests
     public void A_pending_stage_end_does_not_block_verification_and_takes_over_on_closing()
     {
         var (session, _) = Pending();
-        CoreSessionFixture.Set(session, "StageSettlementPending", true);
+        session.StageSettlementPending = true;
 
         Assert.True(session.TryVerifyMainSuspense());
         Assert.True(session.FinishKeyReveal());
@@ -130,7 +130,7 @@ public class KeySuspenseTests
     public void Verification_is_refused_off_the_work_pages()
     {
         var (session, _) = Pending();
-        CoreSessionFixture.Set(session, "Screen", Screens.Packaging);
+        session.Screen = Screens.Packaging;
         Assert.False(session.TryVerifyMainSuspense());
         Assert.Null(session.LastKeySuspenseResult);
     }

@@ -124,7 +124,7 @@ public class LeaveQuitOfferTests
     {
         var (session, job) = DecisionFixture.Working(DecisionFixture.Root());
         var offer = DecisionFixture.GiveOffer(session);
-        CoreSessionFixture.Set(session, flag, true);
+        CoreSessionFixture.SetFlag(session, flag, true);
         var (money, day, seed) = (session.Money, session.Day, session.Rng.Seed);
 
         Assert.False(session.TryQuit());
@@ -188,7 +188,7 @@ public class LeaveQuitOfferTests
         Assert.False(session.TryDismissPrivateOffer());
 
         DecisionFixture.GiveOffer(session);
-        CoreSessionFixture.Set(session, "Screen", Screens.Decision);
+        session.Screen = Screens.Decision;
         Assert.False(session.TryAcceptPrivateOffer());
         Assert.False(session.TryDismissPrivateOffer());
         Assert.False(session.TryQuit());

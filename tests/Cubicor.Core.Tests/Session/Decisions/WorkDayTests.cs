@@ -93,9 +93,9 @@ public class WorkDayTests
     public void Blocking_flags_stop_both_work_day_actions(string flag)
     {
         var (session, job) = DecisionFixture.Working(DecisionFixture.Root());
-        CoreSessionFixture.Set(session, flag, true);
+        CoreSessionFixture.SetFlag(session, flag, true);
         Assert.False(session.TryEndWorkDay());
-        CoreSessionFixture.Set(session, "Screen", Screens.Decision);
+        session.Screen = Screens.Decision;
         Assert.False(session.TryContinueWorking());
         Assert.Equal((1, 0), (session.Day, job.WorkedDays));
     }
@@ -267,13 +267,13 @@ public class WorkDayTests
     {
         var (session, job) = ForOffer(p => p["PrivateOfferGlobalChance"] = 10);
         Reveal(session, (9000, 11000));
-        CoreSessionFixture.Set(session, "Screen", Screens.Decision);
+        session.Screen = Screens.Decision;
         session.Rng.RestoreState(1);
         var attempts = 0;
         while (session.CurrentPrivateOffer is null && attempts++ < 20)
         {
             Assert.True(session.TryContinueWorking());
-            CoreSessionFixture.Set(session, "Screen", Screens.Decision);
+            session.Screen = Screens.Decision;
             Reveal(session, (9000, 11000));
         }
 

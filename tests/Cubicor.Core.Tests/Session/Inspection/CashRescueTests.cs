@@ -33,7 +33,7 @@ public class CashRescueTests
         Assert.True(session.NeedsMarketCashRescue);
 
         // Exactly the cheapest listable price: every listed job is still out of reach, but it is no shortfall.
-        CoreSessionFixture.Set(session, "Money", session.MinimumUnlockedJobPrice);
+        session.Money = session.MinimumUnlockedJobPrice;
         foreach (var job in session.Jobs)
         {
             job.BuyPrice = session.Money + 100;
@@ -45,11 +45,11 @@ public class CashRescueTests
 
     public static TheoryData<string, Action<MarketSession>> NoShortfall() => new()
     {
-        { "empty listing", session => CoreSessionFixture.Get<List<MarketJob>>(session, "jobs").Clear() },
-        { "held job", session => CoreSessionFixture.Set(session, "OwnedJob", session.Jobs[0]) },
+        { "empty listing", session => session.jobs.Clear() },
+        { "held job", session => session.OwnedJob = session.Jobs[0] },
         { "profile page", session => session.TryNavigateMain(Screens.Profile) },
-        { "living-cost notice", session => CoreSessionFixture.Set(session, "LivingCostNoticePending", true) },
-        { "stage summary due", session => CoreSessionFixture.Set(session, "StageSettlementPending", true) },
+        { "living-cost notice", session => session.LivingCostNoticePending = true },
+        { "stage summary due", session => session.StageSettlementPending = true },
         { "one listed job affordable", session => session.Jobs[0].BuyPrice = 400 },
     };
 
@@ -79,7 +79,7 @@ public class CashRescueTests
         Assert.False(session.ShouldPromptMarketCashRescue);
         Assert.False(session.TryMarkMarketCashRescuePromptShown());
 
-        CoreSessionFixture.Set(session, "Day", 2);
+        session.Day = 2;
         Assert.True(session.ShouldPromptMarketCashRescue);
     }
 
@@ -91,10 +91,10 @@ public class CashRescueTests
 
         Assert.True(session.TryMarkMarketCashRescuePromptShown());
         Assert.Equal(ad.InstanceId, session.MarketRescuePromptToken);
-        CoreSessionFixture.Set(session, "Day", 2);
+        session.Day = 2;
         Assert.False(session.ShouldPromptMarketCashRescue);
 
-        CoreSessionFixture.Set(session, "FeaturedAdJob", null);
+        session.FeaturedAdJob = null;
         Assert.True(session.ShouldPromptMarketCashRescue);
     }
 
@@ -103,7 +103,7 @@ public class CashRescueTests
         { "the rescue job", (_, ad) => ad, true },
         { "no job", (_, _) => null, false },
         { "a listed job", (session, _) => session.Jobs[0], false },
-        { "a job of an earlier ad cycle", (session, ad) => { CoreSessionFixture.Set(session, "adJobGeneratedCycle", 0); return ad; }, false },
+        { "a job of an earlier ad cycle", (session, ad) => { session.adJobGeneratedCycle = 0; return ad; }, false },
         { "a priced ad job", (_, ad) => { ad.BuyPrice = 100; return ad; }, false },
         { "an unmarked ad job", (_, ad) => { ad.CashShortfallAd = false; return ad; }, false },
         { "an unmarked locked SS job", (_, ad) => { ad.CashShortfallAd = false; SetTier(ad, "SS"); return ad; }, false },

@@ -74,5 +74,5 @@ internal static class InspectionFixture
         string.Join(",", job.EffectiveDiscoveryIds), string.Join(",", job.RevealedTraitIds),
         job.VisibleEstimateLow, job.VisibleEstimateHigh, session.LastPrePurchaseResult is null);
 
-    public static void SetEnergy(MarketSession session, int value) => CoreSessionFixture.Set(session, "energy", value);
+    public static void SetEnergy(MarketSession session, int value) => session.energy = value;
 }

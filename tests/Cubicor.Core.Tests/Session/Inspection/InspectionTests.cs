@@ -152,9 +152,9 @@ public class InspectionTests
         { "attribute already suspected", (_, job) => job.Knowledge[JobAttributes.Boss] = KnowledgeState.Suspected },
         { "attribute already confirmed", (_, job) => job.Knowledge[JobAttributes.Boss] = KnowledgeState.Confirmed },
         { "too little energy", (session, _) => SetEnergy(session, 4) },
-        { "too little cash", (session, _) => CoreSessionFixture.Set(session, "Money", 299) },
+        { "too little cash", (session, _) => session.Money = 299 },
         { "off the market", (session, _) => session.TryNavigateMain(Screens.Profile) },
-        { "selection no longer listed", (session, job) => CoreSessionFixture.Get<List<MarketJob>>(session, "jobs").Remove(job) },
+        { "selection no longer listed", (session, job) => session.jobs.Remove(job) },
     };
 
     [Theory]

@@ -20,7 +20,7 @@ public class PurchaseAdTests
         var session = NewSession();
         var job = session.Jobs[0];
         session.SelectJob(job.InstanceId);
-        CoreSessionFixture.Set(session, "Money", job.BuyPrice + cashOverPrice);
+        session.Money = job.BuyPrice + cashOverPrice;
 
         Assert.Equal((available, shortfall, state), session.PurchaseAdInfo());
     }
@@ -46,7 +46,7 @@ public class PurchaseAdTests
         var session = NewSession();
         var job = session.Jobs[0];
         session.SelectJob(job.InstanceId);
-        CoreSessionFixture.Set(session, "Money", job.BuyPrice - 300);
+        session.Money = job.BuyPrice - 300;
         Assert.True(session.TryRefresh());
         Assert.DoesNotContain(job, session.Jobs);
 
@@ -61,7 +61,7 @@ public class PurchaseAdTests
         var session = NewSession();
         var job = session.Jobs[0];
         session.SelectJob(job.InstanceId);
-        CoreSessionFixture.Set(session, "Money", job.BuyPrice - 1);
+        session.Money = job.BuyPrice - 1;
         var money = session.Money;
 
         Assert.True(session.TryClaimPurchaseAd());

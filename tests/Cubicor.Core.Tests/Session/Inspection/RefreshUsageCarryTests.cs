@@ -19,17 +19,17 @@ public class RefreshUsageCarryTests
     {
         var config = MarketConfigBuilder.Standard().Build();
         var ending = new MarketSession(config);
-        CoreSessionFixture.Set(ending, "Day", 3);
-        CoreSessionFixture.Set(ending, "marketRefreshScopeDay", scopeDay);
-        CoreSessionFixture.Set(ending, "marketPaidRefreshCount", 2);
-        CoreSessionFixture.Set(ending, "marketAdRefreshCount", 1);
+        ending.Day = 3;
+        ending.marketRefreshScopeDay = scopeDay;
+        ending.marketPaidRefreshCount = 2;
+        ending.marketAdRefreshCount = 1;
         var next = new MarketSession(config, 7);
 
         ending.CarryRefreshUsageTo(next);
 
-        Assert.Equal(carried ? 1 : 0, CoreSessionFixture.Get<int>(next, "marketRefreshScopeDay"));
-        Assert.Equal(carried ? 2 : 0, CoreSessionFixture.Get<int>(next, "marketPaidRefreshCount"));
-        Assert.Equal(carried ? 1 : 0, CoreSessionFixture.Get<int>(next, "marketAdRefreshCount"));
+        Assert.Equal(carried ? 1 : 0, next.marketRefreshScopeDay);
+        Assert.Equal(carried ? 2 : 0, next.marketPaidRefreshCount);
+        Assert.Equal(carried ? 1 : 0, next.marketAdRefreshCount);
         Assert.Equal(carried ? 2 : 0, next.RefreshOptionsFor(RefreshKind.Market).PaidCount);
         next.ValidateRefreshUsage();
     }

@@ -9,7 +9,7 @@ public class ShippedCashRescueTests
     private static MarketSession BrokePlayer(int seed)
     {
         var session = new MarketSession(ShippedConfig.Config, seed);
-        CoreSessionFixture.Set(session, "Money", 0);
+        session.Money = 0;
         return session;
     }
 

@@ -27,6 +27,25 @@ public class ListingJobPlanTests
         player.Play();
     }
 
+    [Fact]
+    public void AJobWhosePlanWaitsIsNotTakenForOneWithoutAPlan()
+    {
+        var config = ShippedConfig.Config;
+        var pending = new PendingPlans(config, new JobGeneration(config, new SeededRandom(5), false));
+        var template = config.Table("JobConfig").First();
+        var job = pending.Make(template, 1, null);
+        var session = new MarketSession(config, 5);
+
+        Assert.Null(job.RevealRhythm);
+        Assert.NotNull(job.WaitingPlan);
+        Assert.Throws<InvalidOperationException>(() => session.AssignDailyWork(job));
+
+        pending.Finish(job);
+
+        Assert.Null(job.WaitingPlan);
+        Assert.Equal(template.ToJsonString(), job.Template!.ToJsonString());
+    }
+
     private static void AssertPlanned(MarketSession session)
     {
         var shown = session.FeaturedAdJob is { } ad ? session.Jobs.Append(ad) : session.Jobs;
@@ -34,6 +53,7 @@ public class ListingJobPlanTests
         {
             var plan = job.RevealRhythm;
             Assert.NotNull(plan);
+            Assert.Null(job.WaitingPlan);
 
             // Protection only ends, so a job listed while it lasts was narrowed when it was listed.
             if (session.BeginnerRiskActive && job.BuyPrice > 0 && !job.IsAdJob)

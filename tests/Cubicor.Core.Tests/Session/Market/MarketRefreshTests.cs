@@ -153,9 +153,9 @@ public class MarketRefreshTests
     public void RestoredRefreshUsageMustBelongToADayThatHasBeen(int scopeDay, int paid, int ad, bool valid)
     {
         var session = new MarketSession(MarketConfigBuilder.Standard().Build());
-        SetField(session, "marketRefreshScopeDay", scopeDay);
-        SetField(session, "marketPaidRefreshCount", paid);
-        SetField(session, "marketAdRefreshCount", ad);
+        session.marketRefreshScopeDay = scopeDay;
+        session.marketPaidRefreshCount = paid;
+        session.marketAdRefreshCount = ad;
 
         if (valid)
         {
@@ -168,8 +168,4 @@ public class MarketRefreshTests
         }
     }
 
-    private static void SetField(MarketSession session, string name, int value) =>
-        typeof(MarketSession)
-            .GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .SetValue(session, value);
 }

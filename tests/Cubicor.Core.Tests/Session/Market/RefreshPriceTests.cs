@@ -93,8 +93,8 @@ public class RefreshPriceTests
             .Job("B1", "产品经理", "B", 8000, 12000)
             .Level(1, "D|C|B", 3)
             .Build());
-        CoreSessionFixture.Set(session, "RefreshCount", 2);
-        CoreSessionFixture.Set(session, "marketRefreshDiscountLevel", 1);
+        session.RefreshCount = 2;
+        session.marketRefreshDiscountLevel = 1;
         Assert.Equal(500, session.MarketRefreshBaseCost(1));
 
         foreach (var (percent, cost) in new[] { (50, 300), (25, 400), (0, 500), (0, 500) })
@@ -109,14 +109,14 @@ public class RefreshPriceTests
             Assert.Equal(money - cost, session.Money);
         }
 
-        Assert.Equal(2, CoreSessionFixture.Get<int>(session, "marketRefreshDiscountUsed"));
+        Assert.Equal(2, session.marketRefreshDiscountUsed);
     }
 
     [Fact]
     public void ADiscountFromAHigherLevelDoesNotApplyYet()
     {
         var session = new MarketSession(MarketConfigBuilder.Standard().Build());
-        CoreSessionFixture.Set(session, "marketRefreshDiscountLevel", 2);
+        session.marketRefreshDiscountLevel = 2;
 
         Assert.Equal(0, session.MarketRefreshDiscountPercent);
         Assert.Equal(session.MarketRefreshBaseCost(1), session.RefreshCost);
@@ -126,12 +126,12 @@ public class RefreshPriceTests
     public void FreeAndRescueRefreshesLeaveTheDiscountAndTheDaysCountAlone()
     {
         var session = new MarketSession(MarketConfigBuilder.Standard().Build());
-        CoreSessionFixture.Set(session, "marketRefreshDiscountLevel", 1);
+        session.marketRefreshDiscountLevel = 1;
 
         Assert.True(session.TryRefresh());
 
-        Assert.Equal(0, CoreSessionFixture.Get<int>(session, "marketRefreshDiscountUsed"));
-        Assert.Equal(0, CoreSessionFixture.Get<int>(session, "marketRefreshScopeDay"));
+        Assert.Equal(0, session.marketRefreshDiscountUsed);
+        Assert.Equal(0, session.marketRefreshScopeDay);
         Assert.Equal(0, session.RefreshOptionsFor(RefreshKind.Market).PaidCount);
     }
 
@@ -139,29 +139,29 @@ public class RefreshPriceTests
     public void PaidRefreshesAreCountedPerDay()
     {
         var session = new MarketSession(MarketConfigBuilder.Standard().Build());
-        CoreSessionFixture.Set(session, "RefreshCount", 2);
-        CoreSessionFixture.Set(session, "Day", 5);
+        session.RefreshCount = 2;
+        session.Day = 5;
         Assert.True(session.TryRefresh());
         Assert.True(session.TryRefresh());
         Assert.Equal(2, session.RefreshOptionsFor(RefreshKind.Market).PaidCount);
 
         // The count of an earlier day reads 0 until the next booking moves it on.
-        CoreSessionFixture.Set(session, "Day", 6);
+        session.Day = 6;
         Assert.Equal(0, session.RefreshOptionsFor(RefreshKind.Market).PaidCount);
         Assert.True(session.TryRefresh());
 
-        Assert.Equal(6, CoreSessionFixture.Get<int>(session, "marketRefreshScopeDay"));
-        Assert.Equal(1, CoreSessionFixture.Get<int>(session, "marketPaidRefreshCount"));
-        Assert.Equal(0, CoreSessionFixture.Get<int>(session, "marketAdRefreshCount"));
+        Assert.Equal(6, session.marketRefreshScopeDay);
+        Assert.Equal(1, session.marketPaidRefreshCount);
+        Assert.Equal(0, session.marketAdRefreshCount);
     }
 
     [Fact]
     public void ARefreshThePlayerCannotPayIsRefusedAndChangesNothing()
     {
         var session = new MarketSession(MarketConfigBuilder.Standard().Build());
-        CoreSessionFixture.Set(session, "RefreshCount", 2);
+        session.RefreshCount = 2;
         // Enough for a D job, so the market is not a rescue, but not for the 1500 refresh.
-        CoreSessionFixture.Set(session, "Money", 1400);
+        session.Money = 1400;
         foreach (var job in session.Jobs)
         {
             job.BuyPrice = 1000;

@@ -32,13 +32,13 @@ public class BuyerQuoteTests
         root["LevelConfig"]![0]!["BuyerOfferCount"] = 0;
         var session = NewSession(root);
         Hold(session, Screens.Packaging);
-        Field<List<string>>(session, "selectedPackagingTagIds").Add("T_SAL");
+        session.selectedPackagingTagIds.Add("T_SAL");
         var seed = session.Rng.Seed;
 
         var quotes = session.GenerateBuyerQuotes();
         Assert.Equal(["B1"], quotes.Select(q => q.BuyerId));
         Assert.Equal(seed, session.Rng.Seed);
-        Assert.Equal(["B1"], Field<HashSet<string>>(session, "buyerSeenIds"));
+        Assert.Equal(["B1"], session.buyerSeenIds);
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class BuyerQuoteTests
         Assert.Single(second);
         Assert.DoesNotContain(second[0], first);
         Assert.Empty(session.GenerateBuyerQuotes());
-        Assert.Equal(3, Field<HashSet<string>>(session, "buyerSeenIds").Count);
+        Assert.Equal(3, session.buyerSeenIds.Count);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class BuyerQuoteTests
         root["BuyerConfig"]![0]!["PainPointBonusRate"] = 0.05;
         var session = NewSession(root);
         var job = Hold(session, Screens.Packaging);
-        Field<List<string>>(session, "selectedPackagingTagIds").Add("T_SAL");
+        session.selectedPackagingTagIds.Add("T_SAL");
 
         var quote = session.QuoteFor(job, Buyer(session, "B1"));
 
@@ -160,7 +160,7 @@ public class BuyerQuoteTests
         root["BuyerConfig"]![0]!["PainPointBonusRate"] = 0.05;
         var session = NewSession(root);
         var job = Hold(session, Screens.Packaging);
-        Field<List<string>>(session, "selectedPackagingTagIds").AddRange(tags.Split('|', StringSplitOptions.RemoveEmptyEntries));
+        session.selectedPackagingTagIds.AddRange(tags.Split('|', StringSplitOptions.RemoveEmptyEntries));
 
         var round = session.GenerateBuyerQuotes();
 
@@ -194,11 +194,11 @@ public class BuyerQuoteTests
         Parameters(root)["ReputationMaxRiskReduction"] = 5;
         var session = NewSession(root);
         var job = Hold(session, Screens.Packaging);
-        Field<List<string>>(session, "selectedPackagingTagIds").Add("T_SAL2");
+        session.selectedPackagingTagIds.Add("T_SAL2");
 
-        Set(session, nameof(MarketSession.Reputation), -100);
+        session.Reputation = -100;
         Assert.Equal(0.2, session.QuoteFor(job, Buyer(session, "B2")).DetectionRisk);
-        Set(session, nameof(MarketSession.Reputation), 100);
+        session.Reputation = 100;
         Assert.Equal(0, session.QuoteFor(job, Buyer(session, "B2")).DetectionRisk);
     }
 
@@ -330,9 +330,9 @@ public class BuyerQuoteTests
     {
         var session = NewSession();
         Hold(session, Screens.BuyerOffer);
-        Field<HashSet<string>>(session, "committedPackagingTags").Add("T_SAL");
-        Field<List<string>>(session, "selectedPackagingTagIds").Add("T_SAL2");
-        Field<List<BuyerQuote>>(session, "buyerQuotes").Add(new BuyerQuote { BuyerId = "B2", PackagingCalculationVersion = 8 });
+        session.committedPackagingTags.Add("T_SAL");
+        session.selectedPackagingTagIds.Add("T_SAL2");
+        session.buyerQuotes.Add(new BuyerQuote { BuyerId = "B2", PackagingCalculationVersion = 8 });
 
         session.UpgradePackagingQuotes();
 

@@ -151,8 +151,8 @@ public class PackagingOfferTests
         job.Knowledge[JobAttributes.Team] = KnowledgeState.Unknown;
         Assert.False(session.TryRefreshPackagingTags());
 
-        Set(session, nameof(MarketSession.Screen), Screens.Packaging);
-        Set(session, nameof(MarketSession.Money), 499);
+        session.Screen = Screens.Packaging;
+        session.Money = 499;
         var before = Fingerprint(session);
         Assert.False(session.TryRefreshPackagingTags());
         Assert.Equal(before, Fingerprint(session));

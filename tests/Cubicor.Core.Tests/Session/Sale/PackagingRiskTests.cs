@@ -49,7 +49,7 @@ public class PackagingRiskTests
         Parameters(root)["ReputationMaxRiskReduction"] = 0.02;
         var session = NewSession(root);
         Hold(session, Screens.Packaging);
-        Set(session, nameof(MarketSession.Reputation), -50);
+        session.Reputation = -50;
         Assert.True(session.TryTogglePackagingTag("T_BOSS"));
         Assert.Equal(0, session.SelectedPackagingRiskCore(true)); // riskless tags stay riskless
         Assert.Equal(0, session.SelectedPackagingCreditRiskChange);
@@ -60,7 +60,7 @@ public class PackagingRiskTests
         Assert.Equal(0.48, session.SelectedPackagingRiskCore(true), 9);
         Assert.Equal(0.03, session.SelectedPackagingCreditRiskChange, 9);
 
-        Set(session, nameof(MarketSession.Reputation), 80);
+        session.Reputation = 80;
         Assert.Equal(-0.02, session.CreditRiskAdjustment, 9);
     }
 
@@ -105,7 +105,7 @@ public class PackagingRiskTests
     {
         var session = NewSession();
         Hold(session, Screens.Packaging);
-        Field<List<string>>(session, "selectedPackagingTagIds").Add("T_SAL"); // low bonus 0.1
+        session.selectedPackagingTagIds.Add("T_SAL"); // low bonus 0.1
         Assert.Equal(10000, session.UnpackagedReferenceValue);
         Assert.Equal(1000, session.PackagingPremiumAmount);
         Assert.Equal(11000, session.PackagedReferenceValue);

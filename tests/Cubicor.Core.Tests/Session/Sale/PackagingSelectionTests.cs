@@ -12,15 +12,15 @@ public class PackagingSelectionTests
         job.LastWorkDay = 1;
         job.CompletedTaskIds.Add("task");
         job.RumorId = "rumor";
-        Field<List<string>>(session, "selectedPackagingTagIds").Add("T_SAL");
-        Field<HashSet<string>>(session, "buyerSeenIds").Add("B1");
+        session.selectedPackagingTagIds.Add("T_SAL");
+        session.buyerSeenIds.Add("B1");
 
         Assert.True(session.TryStartSale());
         Assert.Equal(Screens.Packaging, session.Screen);
         Assert.Null(job.LastWorkDay); // the sale now takes a day of its own
         Assert.Null(job.RumorId);
         Assert.Empty(session.SelectedPackagingTagIds);
-        Assert.Empty(Field<HashSet<string>>(session, "buyerSeenIds"));
+        Assert.Empty(session.buyerSeenIds);
         Assert.False(session.TryStartSale());
     }
 
@@ -29,7 +29,7 @@ public class PackagingSelectionTests
     {
         var session = NewSession();
         Hold(session, Screens.Decision);
-        Set(session, nameof(MarketSession.LivingCostNoticePending), true);
+        session.LivingCostNoticePending = true;
         var before = Fingerprint(session);
         Assert.False(session.TryStartSale());
         Assert.Equal(before, Fingerprint(session));
@@ -66,7 +66,7 @@ public class PackagingSelectionTests
         Assert.False(session.TryTogglePackagingTag("T_WT")); // not among the three offers
         Assert.Throws<ArgumentNullException>(() => session.TryTogglePackagingTag(null!));
 
-        Set(session, nameof(MarketSession.Screen), Screens.BuyerOffer);
+        session.Screen = Screens.BuyerOffer;
         Assert.False(session.TryTogglePackagingTag("T_SAL"));
         Assert.Empty(session.SelectedPackagingTagIds);
     }
@@ -134,15 +134,15 @@ public class PackagingSelectionTests
         var session = NewSession();
         Hold(session, Screens.Packaging);
         // The quoted buyer has left the table and every other buyer was already seen this sale.
-        Field<List<BuyerQuote>>(session, "buyerQuotes").Add(new BuyerQuote { BuyerId = "GONE", Price = 9000 });
-        Field<HashSet<string>>(session, "buyerSeenIds").UnionWith(["B1", "B2", "B3", "GONE"]);
+        session.buyerQuotes.Add(new BuyerQuote { BuyerId = "GONE", Price = 9000 });
+        session.buyerSeenIds.UnionWith(["B1", "B2", "B3", "GONE"]);
 
         Assert.False(session.TryConfirmPackaging());
         Assert.Equal(Screens.Packaging, session.Screen);
         Assert.Empty(session.BuyerQuotes);
 
         // With an unseen buyer back, the next confirmation is a first one and uses no reselection.
-        Field<HashSet<string>>(session, "buyerSeenIds").Remove("B2");
+        session.buyerSeenIds.Remove("B2");
         Assert.True(session.TryConfirmPackaging());
         Assert.Equal(["B2"], session.BuyerQuotes.Select(q => q.BuyerId));
         Assert.Equal(0, session.PackagingReselectionCount);
@@ -166,14 +166,14 @@ public class PackagingSelectionTests
         Parameters(root)["LegacyCreditNeutral"] = 50;
         var session = NewSession(root);
         Hold(session, Screens.BuyerOffer);
-        Field<List<string>>(session, "selectedPackagingTagIds").AddRange(["T_SAL", "AD1"]);
-        Field<HashSet<string>>(session, "committedPackagingTags").UnionWith(["T_SAL", "AD1"]);
-        Field<List<BuyerQuote>>(session, "buyerQuotes").Add(new BuyerQuote { BuyerId = "B1", PackagingCalculationVersion = 9 });
-        Set(session, nameof(MarketSession.Reputation), 60);
+        session.selectedPackagingTagIds.AddRange(["T_SAL", "AD1"]);
+        session.committedPackagingTags.UnionWith(["T_SAL", "AD1"]);
+        session.buyerQuotes.Add(new BuyerQuote { BuyerId = "B1", PackagingCalculationVersion = 9 });
+        session.Reputation = 60;
 
         session.MigrateConfirmedPackaging(oldCredit: false);
         Assert.Equal(["T_SAL"], session.SelectedPackagingTagIds); // AD1 was never unlocked for this job
-        Assert.Equal(["T_SAL"], Field<HashSet<string>>(session, "committedPackagingTags"));
+        Assert.Equal(["T_SAL"], session.committedPackagingTags);
         Assert.Equal(0, session.BuyerQuotes[0].PackagingCalculationVersion);
         Assert.Equal(60, session.Reputation);
 

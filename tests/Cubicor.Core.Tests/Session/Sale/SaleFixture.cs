@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core.Tests.Session.Sale;
@@ -106,21 +105,15 @@ internal static class SaleFixture
 
     public static MarketSession NewSession(GameConfig config, int seed = 7)
     {
-        var ctor = typeof(MarketSession).GetConstructor(
-            BindingFlags.NonPublic | BindingFlags.Instance,
-            [typeof(GameConfig), typeof(int), typeof(bool), typeof(bool)])!;
-        return (MarketSession)ctor.Invoke([config, seed, false, false]);
+        return new MarketSession(config, seed, false, false);
     }
 
     public static MarketSession NewSession(JsonObject? root = null, int seed = 7)
     {
-        var ctor = typeof(MarketSession).GetConstructor(
-            BindingFlags.NonPublic | BindingFlags.Instance,
-            [typeof(GameConfig), typeof(int), typeof(bool), typeof(bool)])!;
         // Round-trip through text: the config reads numbers the way a loaded file holds them.
         var parsed = (JsonObject)JsonNode.Parse((root ?? Root()).ToJsonString())!;
-        var session = (MarketSession)ctor.Invoke([new GameConfig(parsed), seed, false, false]);
-        Set(session, nameof(MarketSession.Money), 1000);
+        var session = new MarketSession(new GameConfig(parsed), seed, false, false);
+        session.Money = 1000;
         return session;
     }
 
@@ -156,16 +149,10 @@ internal static class SaleFixture
     public static MarketJob Hold(MarketSession session, string screen, MarketJob? job = null)
     {
         job ??= Job();
-        Set(session, nameof(MarketSession.OwnedJob), job);
-        Set(session, nameof(MarketSession.Screen), screen);
+        session.OwnedJob = job;
+        session.Screen = screen;
         return job;
     }
-
-    public static void Set(MarketSession session, string property, object? value) =>
-        typeof(MarketSession).GetProperty(property)!.GetSetMethod(true)!.Invoke(session, [value]);
-
-    public static T Field<T>(MarketSession session, string field) =>
-        (T)typeof(MarketSession).GetField(field, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(session)!;
 
     public static List<string> Ids(IEnumerable<JsonObject> rows) => rows.Select(r => GameConfig.Text(r, "TagID")).ToList();
 
@@ -173,7 +160,7 @@ internal static class SaleFixture
     public static string Fingerprint(MarketSession s) => string.Join(";",
         s.Screen, s.Money, s.Reputation, s.Day, s.Rng.Seed, s.OwnedJob?.InstanceId, s.PackagingReselectionCount,
         string.Join(",", s.SelectedPackagingTagIds), string.Join(",", s.BuyerQuotes.Select(q => q.BuyerId + ":" + q.Price)),
-        string.Join(",", Field<HashSet<string>>(s, "committedPackagingTags")),
-        string.Join(",", Field<HashSet<string>>(s, "buyerSeenIds")),
+        string.Join(",", s.committedPackagingTags),
+        string.Join(",", s.buyerSeenIds),
         s.OwnedJob is null ? "" : string.Join(",", s.OwnedJob.PackagingOfferIds), s.OwnedJob?.AdPackagingTagId);
 }

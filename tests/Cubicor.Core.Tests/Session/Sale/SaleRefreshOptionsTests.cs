@@ -51,7 +51,7 @@ public class SaleRefreshOptionsTests
     {
         var (session, job) = OnPackaging();
         job.PackagingPaidRefreshCount = 3;
-        Set(session, nameof(MarketSession.Screen), Screens.BuyerOffer);
+        session.Screen = Screens.BuyerOffer;
 
         var options = session.RefreshOptionsFor(RefreshKind.Packaging);
 
@@ -65,7 +65,7 @@ public class SaleRefreshOptionsTests
     public void APendingLivingCostNoticeClosesBothWays()
     {
         var (session, _) = OnPackaging();
-        Set(session, nameof(MarketSession.LivingCostNoticePending), true);
+        session.LivingCostNoticePending = true;
 
         var options = session.RefreshOptionsFor(RefreshKind.Packaging);
 

@@ -13,9 +13,9 @@ public class SaleTests
         var session = NewSession(root);
         var job = Hold(session, Screens.BuyerOffer);
         job.AdPackagingTagId = "AD1";
-        Field<List<string>>(session, "selectedPackagingTagIds").AddRange(tags);
+        session.selectedPackagingTagIds.AddRange(tags);
         var quote = new BuyerQuote { BuyerId = "B1", BuyerName = "买家B1", Price = 12000, TruthfulPrice = 10000, DetectionRisk = risk };
-        Field<List<BuyerQuote>>(session, "buyerQuotes").Add(quote);
+        session.buyerQuotes.Add(quote);
         return (session, job, quote);
     }
 
@@ -129,7 +129,7 @@ public class SaleTests
     public void Reputation_stays_within_the_credit_bounds(int start, int expected)
     {
         var (session, _, _) = Offer(start > 0 ? 0 : 1, ["T_SAL", "T_WT", "T_BOSS"], p => p["TagSuccessRepGain"] = 10);
-        Set(session, nameof(MarketSession.Reputation), start);
+        session.Reputation = start;
         Assert.True(session.TryAcceptBuyerQuote("B1"));
         Assert.Equal(expected, session.Reputation);
         Assert.Equal(start > 0 ? 10 : -30, session.LastSettlement!.ReputationChange);
@@ -150,9 +150,9 @@ public class SaleTests
     public void A_detected_sale_counts_toward_the_ad_job_by_its_cycle_day(int day, int counted)
     {
         var (session, _, _) = Offer(1, ["T_SAL"]);
-        Set(session, nameof(MarketSession.Day), day);
+        session.Day = day;
         Assert.True(session.TryAcceptBuyerQuote("B1"));
-        Assert.Equal(counted, Field<int>(session, "adJobDetectedSales"));
+        Assert.Equal(counted, session.adJobDetectedSales);
     }
 
     [Fact]
@@ -161,9 +161,9 @@ public class SaleTests
         var (session, _, _) = Offer(1, ["T_SAL"]);
         var before = Fingerprint(session);
         Assert.False(session.TryAcceptBuyerQuote("B9"));
-        Set(session, nameof(MarketSession.Screen), Screens.Packaging);
+        session.Screen = Screens.Packaging;
         Assert.False(session.TryAcceptBuyerQuote("B1"));
-        Set(session, nameof(MarketSession.Screen), Screens.BuyerOffer);
+        session.Screen = Screens.BuyerOffer;
         Assert.Equal(before, Fingerprint(session));
         Assert.Throws<ArgumentNullException>(() => session.TryAcceptBuyerQuote(null!));
     }
@@ -172,13 +172,13 @@ public class SaleTests
     public void A_living_cost_notice_does_not_stop_the_sale_but_holds_the_settlement()
     {
         var (session, _, _) = Offer(0, []);
-        Set(session, nameof(MarketSession.LivingCostNoticePending), true);
+        session.LivingCostNoticePending = true;
         Assert.True(session.TryAcceptBuyerQuote("B1"));
         Assert.False(session.TryFinishSettlement());
         Assert.Equal(Screens.Settlement, session.Screen);
 
-        Set(session, nameof(MarketSession.LivingCostNoticePending), false);
-        Set(session, nameof(MarketSession.StageSettlementPending), true);
+        session.LivingCostNoticePending = false;
+        session.StageSettlementPending = true;
         Assert.True(session.TryFinishSettlement());
         Assert.Equal(Screens.CareerSummary, session.Screen);
     }

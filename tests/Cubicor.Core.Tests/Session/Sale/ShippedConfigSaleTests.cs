@@ -17,7 +17,7 @@ public class ShippedConfigSaleTests
         foreach (var template in config.Table("JobConfig"))
         {
             var session = NewSession(config);
-            Set(session, nameof(MarketSession.Money), 100000);
+            session.Money = 100000;
             var job = generation.MakeJob(template, 1);
             foreach (var attribute in JobAttributes.All)
             {

@@ -28,6 +28,8 @@ public class SnapshotCaptureTests
         Assert.Equal(MarketSession.SnapshotKeys, keys);
         Assert.Equal(keys.Order(StringComparer.OrdinalIgnoreCase), keys);
         Assert.Empty(keys.Intersect(MarketSession.ExternalFields));
+        Assert.Empty(keys.Intersect(MarketSession.CacheFields));
+        Assert.Equal(11, MarketSession.ExternalFields.Count);
     }
 
     [Fact]
@@ -39,7 +41,7 @@ public class SnapshotCaptureTests
             .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
             .Where(field => !typeof(Delegate).IsAssignableFrom(field.FieldType))
             .Select(field => field.Name.StartsWith('<') ? field.Name[1..field.Name.IndexOf('>')] : field.Name);
-        var saved = MarketSession.SnapshotKeys.Concat(MarketSession.ExternalFields).Where(name => name != nameof(MarketSession.AchievementUnlocked));
+        var saved = MarketSession.SnapshotKeys.Concat(MarketSession.ExternalFields).Concat(MarketSession.CacheFields).Where(name => name != nameof(MarketSession.AchievementUnlocked));
 
         Assert.Equal(
             saved.Select(name => name.ToUpperInvariant()).Order().Distinct(),

@@ -140,6 +140,18 @@ public class SnapshotRestoreRefusalTests
     }
 
     [Fact]
+    public void ASpecialCareerListedTwiceRestoresWhereTheConfigurationAllowsIt()
+    {
+        var config = ShippedConfig.Variant(root => ShippedConfig.Parameters(root)["SpecialJobSameRefreshUnique"] = 0);
+        var run = new MarketSession(config, 7);
+        var saved = SnapshotText.Edited(run, root => SetValue(root, "specialMarketPreviousJobs", "[\"SP_D01\",\"SP_D01\"]"));
+
+        var restored = MarketSession.RestoreSnapshot(config, saved);
+
+        Assert.Equal(SnapshotText.Of(saved), SnapshotText.Of(restored.CaptureSnapshot()));
+    }
+
+    [Fact]
     public void ARefusedRestoreLeavesTheSnapshotItWasGivenUntouched()
     {
         var saved = SnapshotText.Edited(FreshRun(), root => root["Values"]!["Level"] = 999);

@@ -137,7 +137,7 @@ public class EvidenceSourceTests
     public void Estimate_move_withdraws_a_pending_private_offer()
     {
         var (session, job) = WorkFixture.Working(Root());
-        WorkFixture.SetFlag(session, nameof(MarketSession.CurrentPrivateOffer), new PrivateOffer { OfferId = "P1" });
+        session.CurrentPrivateOffer = new PrivateOffer { OfferId = "P1" };
         job.DailyTaskMissStreak = 2;
 
         Assert.True(session.TryCompleteTask("T1"));
@@ -214,7 +214,7 @@ public class EvidenceSourceTests
         Assert.Equal(reference.Seed, session.Rng.Seed);
 
         // One offer per job in its life.
-        WorkFixture.SetFlag(session, nameof(MarketSession.CurrentPrivateOffer), null!);
+        session.CurrentPrivateOffer = null!;
         job.MainSuspenseState = SuspenseState.Undiscovered;
         Assert.True(session.DiscoverTaskSuspense(job, "T1", "任务T1", 1, 0));
         Assert.Null(session.CurrentPrivateOffer);

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Cubicor.Core.Tests.Session.Core;
 
 namespace Cubicor.Core.Tests.Session.Work;
 
@@ -37,10 +38,10 @@ public class TaskGateTests
         switch (reason)
         {
             case "no job":
-                WorkFixture.SetFlag(session, nameof(MarketSession.OwnedJob), null!);
+                session.OwnedJob = null!;
                 break;
             case "wrong screen":
-                WorkFixture.SetFlag(session, nameof(MarketSession.Screen), Screens.Decision);
+                session.Screen = Screens.Decision;
                 break;
             case "not assigned":
                 taskId = new[] { "T1", "T2", "T3", "T4", "T5", "T6" }.First(t => !job.CurrentTaskIds.Contains(t));
@@ -56,7 +57,7 @@ public class TaskGateTests
                 WorkFixture.SetEnergy(session, 1);
                 break;
             default:
-                WorkFixture.SetFlag(session, reason, true);
+                CoreSessionFixture.SetFlag(session, reason, true);
                 break;
         }
 

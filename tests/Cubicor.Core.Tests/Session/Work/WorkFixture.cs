@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core.Tests.Session.Work;
@@ -118,9 +117,5 @@ internal static class WorkFixture
     /// <summary>The configuration as the loader would see it (cells parsed from text).</summary>
     public static GameConfig Config(JsonObject root) => new((JsonObject)JsonNode.Parse(root.ToJsonString())!);
 
-    public static void SetFlag(MarketSession session, string property, object value) =>
-        typeof(MarketSession).GetProperty(property, BindingFlags.Public | BindingFlags.Instance)!.SetValue(session, value);
-
-    public static void SetEnergy(MarketSession session, int value) =>
-        typeof(MarketSession).GetField("energy", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(session, value);
+    public static void SetEnergy(MarketSession session, int value) => session.energy = value;
 }

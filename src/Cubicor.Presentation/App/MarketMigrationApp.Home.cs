@@ -1,0 +1,88 @@
+using Cubicor.Core;
+using Cubicor.Engine;
+using Cubicor.Platform;
+
+namespace Cubicor.Presentation;
+
+public sealed partial class MarketMigrationApp
+{
+    public const string HomePageTemplate = "PageLayouts/HomePage";
+    public const string HomePageName = "HomePage";
+    public const string SettingsOverlay = "SettingsOverlay";
+    public const string QqGroupOverlay = "QqGroupOverlay";
+    public const string CloseSettingsName = "Close Settings";
+
+    /// <summary>Builds the home page as the page root.</summary>
+    /// <exception cref="InvalidOperationException">The template is missing or broken, or the player-group settings are.</exception>
+    public void RenderHomePage()
+    {
+        if (pageRoot is { IsDestroyed: false } previous) previous.Destroy();
+        pageRoot = null;
+        var template = Host!.Templates.TryGet(HomePageTemplate)
+            ?? throw new InvalidOperationException("找不到首页预制体：" + HomePageTemplate);
+        var page = Host.Templates.Instantiate(template.Root, safeRoot);
+        page.Name = HomePageName;
+        pageRoot = page;
+        homeVisible = true;
+        var view = page.GetComponent<HomePageView>()
+            ?? throw new InvalidOperationException(HomePageTemplate + " 缺少 " + nameof(HomePageView) + " 组件");
+        view.Bind(BeginFromHome, OpenProfileFromHome, ShowHomeSettings);
+        // Store achievements open only on a device, through the store login.
+        view.BindTapAchievements(null);
+        var group = QqGroupSettings.Load(Resources);
+        view.BindQqGroup(group.enabled ? JoinPlayerQqGroup : null);
+    }
+
+    /// <summary>Leaves the home page for the run's page.</summary>
+    public void BeginFromHome()
+    {
+        if (session is null || session.CareerEndedEarly) return;
+        homeVisible = false;
+        RenderCurrentPage();
+    }
+
+    /// <summary>Back to the home page from the market or the profile.</summary>
+    public void ReturnToHomePage()
+    {
+        if (session is null) return;
+        if (!session.CareerEndedEarly && !session.TryNavigateMain(Screens.Market)) return;
+        RenderHomePage();
+    }
+
+    // The profile is a run screen in the preview; until its page exists the run is left where it is.
+    private void OpenProfileFromHome()
+    {
+        screenPages ??= ScreenPages();
+        if (session is null || !screenPages.ContainsKey(Screens.Profile)) return;
+        if (!session.CareerEndedEarly && !session.TryNavigateMain(Screens.Profile)) return;
+        homeVisible = false;
+        RenderCurrentPage();
+    }
+
+    /// <summary>Opens the settings popup over the home page.</summary>
+    public void ShowHomeSettings()
+    {
+        if (!homeVisible || taskResultLayer is not null) return;
+        var popup = OpenReferencePopup(SettingsOverlay);
+        BindDossierButton(SavedNode(popup, CloseSettingsName), CloseTaskResult, true);
+    }
+
+    /// <summary>Opens the player group in the chat app, or the popup with its number to copy.</summary>
+    public void JoinPlayerQqGroup()
+    {
+        if (!homeVisible || taskResultLayer is not null) return;
+        var settings = QqGroupSettings.Load(Resources);
+        if (!settings.enabled || QqGroupGateway.TryOpen(settings)) return;
+        var popup = OpenReferencePopup(QqGroupOverlay);
+        var view = popup.GetComponentInChildren<QqGroupOverlayView>()
+            ?? throw new InvalidOperationException("PageLayouts/" + QqGroupOverlay + " 缺少 " + nameof(QqGroupOverlayView) + " 组件");
+        view.Bind(settings, CloseTaskResult);
+    }
+
+    // Screenshots and page reviews: the page the desktop was asked to open.
+    private void OpenStartPage()
+    {
+        if (Options.OpenPage == StartPage.SettingsOverlay) ShowHomeSettings();
+        else if (Options.OpenPage == StartPage.QqGroupOverlay) JoinPlayerQqGroup();
+    }
+}

@@ -1,0 +1,28 @@
+namespace Cubicor.Presentation;
+
+/// <summary>A page the desktop can open straight away, by its template name.</summary>
+public sealed record StartPage
+{
+    private StartPage(string name) => Name = name;
+
+    /// <summary>The loading page, held before the home page replaces it.</summary>
+    public static readonly StartPage LoadingPage = new("LoadingPage");
+    public static readonly StartPage HomePage = new("HomePage");
+    public static readonly StartPage SettingsOverlay = new("SettingsOverlay");
+    public static readonly StartPage QqGroupOverlay = new("QqGroupOverlay");
+
+    public static IReadOnlyList<StartPage> All { get; } = [LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay];
+
+    public string Name { get; }
+
+    /// <summary>The page of that exact name; anything else is refused with the names that exist.</summary>
+    /// <exception cref="ArgumentException">An unknown name.</exception>
+    public static StartPage Parse(string name)
+    {
+        foreach (var page in All)
+            if (string.Equals(page.Name, name, StringComparison.Ordinal)) return page;
+        throw new ArgumentException($"没有名为“{name}”的页面。可用页面：{string.Join("、", All.Select(p => p.Name))}");
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,8 @@
+namespace Mirebeck.Mediation;
+
+public enum MirebeckLogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
