@@ -130,7 +130,14 @@ public sealed class LocalTapDevice : ITapCore, ITapLogin, ITapAchievements, ITap
                 : 0;
             if (code == 0)
             {
-                store.Unlock(account!, achievementId);
+                try
+                {
+                    store.Unlock(account!, achievementId);
+                }
+                catch (Exception error) when (error is IOException or InvalidOperationException or UnauthorizedAccessException)
+                {
+                    code = NetworkErrorCode;
+                }
             }
 
             foreach (var callback in Snapshot(achievementCallbacks))

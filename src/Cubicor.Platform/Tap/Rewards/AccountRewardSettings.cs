@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Cubicor.Engine;
 
@@ -17,30 +16,12 @@ public sealed class AccountRewardSettings
     [JsonPropertyName("tapGameId")]
     public string TapGameId { get; init; } = "";
 
-    public static AccountRewardSettings Load(ResourceStore resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        var text = resources.LoadText(ResourcePath) ?? throw new InvalidOperationException("缺少账号权益配置");
-        return Parse(text.Text);
-    }
+    public static AccountRewardSettings Load(ResourceStore resources) =>
+        Parse(TapSettingsResource.Text(resources, ResourcePath, "缺少账号权益配置"));
 
     public static AccountRewardSettings Parse(string json)
     {
-        AccountRewardSettings? settings;
-        try
-        {
-            settings = JsonSerializer.Deserialize<AccountRewardSettings>(json, StrictJson.Options);
-        }
-        catch (JsonException error)
-        {
-            throw new InvalidOperationException("账号权益配置无法读取：" + ResourcePath + "（" + error.Message + "）", error);
-        }
-
-        if (settings is null || settings.RequiredVerifiedViews <= 0)
-        {
-            throw new InvalidOperationException("免广累计目标无效");
-        }
-
-        return settings;
+        var settings = TapSettingsResource.Parse<AccountRewardSettings>(json, ResourcePath, "账号权益配置");
+        return settings is { RequiredVerifiedViews: > 0 } ? settings : throw new InvalidOperationException("免广累计目标无效");
     }
 }
