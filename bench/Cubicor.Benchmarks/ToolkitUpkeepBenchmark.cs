@@ -7,8 +7,7 @@ namespace Cubicor.Benchmarks;
 /// <summary>
 /// What the toolkit costs a frame in which nothing changes: a frame with the audio player and no cue, a frame in
 /// which three cues compete and one plays, and page binders refilling labels with the values they already show.
-/// The toolkit's part of each allocates nothing (a frame of the engine itself allocates a few bytes: compare with
-/// <see cref="FrameWithoutCues"/>).
+/// None of them allocates.
 /// </summary>
 [MemoryDiagnoser]
 public class ToolkitUpkeepBenchmark

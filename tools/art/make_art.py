@@ -11,7 +11,7 @@ import sys
 from PIL import Image, ImageChops
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from canvas import Pic, hexc, optimise_png  # noqa: E402
+from canvas import S, Pic, hexc, optimise_png  # noqa: E402
 import avatars  # noqa: E402
 import icons  # noqa: E402
 import kit  # noqa: E402
@@ -49,6 +49,16 @@ def save_image(image, rel):
     image.save(path, optimize=True)
     optimise_png(path)
     MADE.append(rel)
+
+
+def strip(*pics):
+    """Pictures of one height side by side: the cells of a sprite sheet."""
+    sheet = Pic(sum(p.w for p in pics), pics[0].h)
+    x = 0
+    for p in pics:
+        sheet.im.paste(p.im, (x * S, 0))
+        x += p.w
+    return sheet
 
 
 def save_sheet(pic, rel, names):
@@ -151,6 +161,20 @@ def badge(free):
     return p
 
 
+def tier_badge():
+    # Near-white face so the tier's tint shows true; a dark rim that stays ink under any tint.
+    p = Pic(96, 56)
+    m = p.rrect_m((4, 4, 92, 51), 14)
+    p.shadow(m, (70, 50, 20, 70), blur=1.4, offset=(0, 1.8))
+    p.paint(p.grow(m, 2.2), '#4A3A2A')
+    p.paint(m, p.vgrad('#FFFFFF', '#E9E9E9', 4, 51))
+    inner = p.rrect_m((9, 9, 87, 46), 10)
+    ring = ImageChops.subtract(inner, p.rrect_m((10.2, 10.2, 85.8, 44.8), 9))
+    p.paint(ring, (120, 100, 80, 90))
+    p.paint(p.rrect_m((14, 8, 82, 16), 4), (255, 255, 255, 110))
+    return p
+
+
 # --- level-up ------------------------------------------------------------------
 
 def star_points(cx, cy, r, rot=0.0, n=96):
@@ -174,7 +198,8 @@ def sparkle():
 
 def main():
     save_sheet(energy_icon(), 'Text/EnergyIcons', ['energy'])
-    save_sheet(ads_icon(), 'Text/AdsIcons', ['ads'])
+    # A label draws from one sheet: the ad sheet carries the energy icon too, for ad captions that show a cost.
+    save_sheet(strip(ads_icon(), energy_icon()), 'Text/AdsIcons', ['ads', 'energy'])
     save(label_strip(), 'Art/InterfaceArchiveV2/label-strip', (20, 20, 20, 20))
     save(paper_panel(), 'Art/InterfaceArchive/paper-panel', (36, 36, 36, 36))
     save(card_panel(), 'Art/InterfaceArchive/card-panel', (24, 24, 24, 24))
@@ -182,6 +207,7 @@ def main():
     save(button(False), 'Art/InterfaceArchive/button-secondary', (28, 28, 28, 28))
     save(badge(True), 'Art/InterfaceArchive/badge-free', (24, 20, 24, 20))
     save(badge(False), 'Art/InterfaceArchive/badge-plain', (24, 20, 24, 20))
+    save(tier_badge(), 'Art/InterfaceArchiveV2/tier-badge', (24, 22, 24, 22))
     save(sparkle(), 'Art/level-up/sparkle')
     for name, fn in icons.BENEFITS.items():
         save(fn(), f'Art/level-up/benefits/upgrade-{name}-icon')

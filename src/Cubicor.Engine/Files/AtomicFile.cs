@@ -14,7 +14,10 @@ public static class AtomicFile
     public static void WriteAllText(string path, string contents) =>
         WriteAllBytes(path, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(contents));
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> contents)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> contents) => WriteAllBytes(path, contents, hooks: null);
+
+    /// <summary>The same write with <paramref name="hooks"/> run along the way.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> contents, AtomicWriteHooks? hooks)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         var target = Path.GetFullPath(path);
@@ -26,8 +29,12 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(contents);
+                hooks?.AfterStep?.Invoke(AtomicWriteStep.TempWritten);
                 stream.Flush(flushToDisk: true);
             }
+            hooks?.AfterStep?.Invoke(AtomicWriteStep.Flushed);
+            hooks?.BeforeReplace?.Invoke(target);
+            hooks?.AfterStep?.Invoke(AtomicWriteStep.ReadyToReplace);
             File.Move(temp, target, overwrite: true);
         }
         catch
@@ -36,6 +43,7 @@ public static class AtomicFile
             throw;
         }
         DirectorySync.TrySync(folder);
+        hooks?.AfterStep?.Invoke(AtomicWriteStep.Replaced);
     }
 
     /// <summary>Deletes temp files of <paramref name="path"/> left by an interrupted write; the target itself is untouched.</summary>

@@ -6,7 +6,7 @@ namespace Cubicor.Engine;
 /// Makes a rename durable on Linux by syncing its folder (the runtime has no call for it).
 /// Elsewhere, or when the call fails, nothing happens: the rename itself is still atomic.
 /// </summary>
-internal static partial class DirectorySync
+public static partial class DirectorySync
 {
     private const int ReadOnly = 0;
     private const int CloseOnExec = 0x80000; // O_CLOEXEC, the same on every Linux architecture we ship

@@ -38,4 +38,34 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(OperatingSystem.IsLinux(), DirectorySync.TrySync(folder.Path));
         Assert.False(DirectorySync.TrySync(folder.File("missing")));
     }
+
+    [Fact]
+    public void HooksRunInOrderAndTheBackupHookSeesTheOldTarget()
+    {
+        var target = folder.Write("slot.json", "old");
+        var seen = new List<string>();
+        AtomicFile.WriteAllBytes(target, "new"u8, new AtomicWriteHooks
+        {
+            BeforeReplace = path => seen.Add("before:" + File.ReadAllText(path)),
+            AfterStep = step => seen.Add(step.ToString()),
+        });
+
+        Assert.Equal(["TempWritten", "Flushed", "before:old", "ReadyToReplace", "Replaced"], seen);
+        Assert.Equal("new", File.ReadAllText(target));
+    }
+
+    [Theory]
+    [InlineData(AtomicWriteStep.TempWritten)]
+    [InlineData(AtomicWriteStep.Flushed)]
+    [InlineData(AtomicWriteStep.ReadyToReplace)]
+    public void AFaultBeforeTheReplaceKeepsTheOldFileAndRemovesTheTemp(AtomicWriteStep failing)
+    {
+        var target = folder.Write("slot.json", "old");
+        var hooks = new AtomicWriteHooks { AfterStep = step => { if (step == failing) throw new IOException("disk full"); } };
+
+        Assert.Throws<IOException>(() => AtomicFile.WriteAllBytes(target, "new"u8, hooks));
+
+        Assert.Equal("old", File.ReadAllText(target));
+        Assert.Equal(["slot.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
 }

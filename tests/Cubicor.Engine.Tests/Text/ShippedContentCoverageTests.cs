@@ -17,7 +17,8 @@ public class ShippedContentCoverageTests
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var file in files)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            // Layout templates may carry comments.
+            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
             foreach (var text in Strings(doc.RootElement))
             {
                 foreach (var rune in text.EnumerateRunes())

@@ -87,4 +87,20 @@ public sealed class RewardGatewayPreparationTests : RewardAdTestBase
         Assert.False(MirebeckRewardGateway.CanPrepareInCurrentRuntime);
         Assert.Equal("ACCOUNT_REQUIRED", ((RewardAdFailure)gateway.Initialize().Exception!.InnerException!).Code);
     }
+
+    private sealed class RefusingStartup : INativeStartupSide
+    {
+        public bool IsPlayAllowed() => false;
+        public string? VerifiedAccount(string privacyVersion) => "player";
+        public bool JoinGroup(string joinKey) => false;
+    }
+
+    [Fact]
+    public void By_default_the_native_start_up_gate_decides()
+    {
+        RewardAdRuntime.Current = new RewardAdRuntime { Clock = Clock };
+        Assert.True(MirebeckRewardGateway.CanPrepareInCurrentRuntime);
+        using (NativeStartupHandoff.Override(new RefusingStartup()))
+            Assert.False(MirebeckRewardGateway.CanPrepareInCurrentRuntime);
+    }
 }

@@ -41,7 +41,9 @@ public sealed class AdSideWorkerThread : IAdSideWorker
             }
             catch (Exception exception)
             {
-                Console.Error.WriteLine("[Mirebeck][Desktop] " + exception);
+                // The phone's ad side would crash its own thread, never the game: log and go on.
+                if (Mirebeck.Mediation.MirebeckEngine.Current is { } engine) engine.LogException(exception);
+                else Console.Error.WriteLine("[Mirebeck][Desktop] " + exception);
             }
         }
     }

@@ -25,7 +25,7 @@ public sealed class RewardAdRuntime
     public bool IsEditorPreview { get; init; }
 
     /// <summary>The native start-up gate: whether play is permitted at this moment.</summary>
-    public Func<bool> CanPlay { get; init; } = static () => true;
+    public Func<bool> CanPlay { get; init; } = NativeStartupHandoff.CanPlay;
 
     public IRewardAdClock Clock { get; init; } = new SystemRewardAdClock();
 

@@ -14,14 +14,13 @@ public static class DesktopRewardedAds
     /// <summary>
     /// Installs everything; call once, on the main thread or before the first frame
     /// (the ad package learns the main thread in a load hook or the next frame).
-    /// <paramref name="canPlay"/> is the native start-up gate; <paramref name="diagnostics"/> gets the save-diagnostics lines;
+    /// <paramref name="canPlay"/> replaces the native start-up gate (<see cref="NativeStartupHandoff.CanPlay"/>); <paramref name="diagnostics"/> gets the save-diagnostics lines;
     /// <paramref name="worker"/> replaces the ad side's own thread (tests).
     /// </summary>
     public static DesktopAdSide Install(
-        EngineHost host, Func<bool> canPlay, Action<string, string>? diagnostics = null, bool editorPreview = false, IAdSideWorker? worker = null)
+        EngineHost host, Func<bool>? canPlay = null, Action<string, string>? diagnostics = null, bool editorPreview = false, IAdSideWorker? worker = null)
     {
         ArgumentNullException.ThrowIfNull(host);
-        ArgumentNullException.ThrowIfNull(canPlay);
         MirebeckEngine.Current = new EngineMirebeckHost(host);
         if (SynchronizationContext.Current == host.MainThread) MirebeckSdk.CaptureMainSynchronizationContext();
         else if (host.Clock.FrameCount == 0) host.AddLoadHook(static _ => MirebeckSdk.CaptureMainSynchronizationContext());
@@ -29,7 +28,7 @@ public static class DesktopRewardedAds
         RewardAdRuntime.Current = new RewardAdRuntime
         {
             IsEditorPreview = editorPreview,
-            CanPlay = canPlay,
+            CanPlay = canPlay ?? NativeStartupHandoff.CanPlay,
             Clock = new EngineAdClock(host),
             LoadText = path => host.Resources.LoadText(path)?.Text,
             Diagnostics = diagnostics ?? ((_, _) => { }),

@@ -38,11 +38,6 @@ public sealed class RewardedVideoOverlay : Component
 
     public bool IsPlaying => viewer is not null;
 
-    /// <summary>Seconds left on the countdown, rounded up (0 once the reward is earned).</summary>
-    public int SecondsLeft => Math.Max(0, shownSeconds);
-
-    public bool Completed => completed;
-
     /// <summary>Starts one video on the main thread; a second one while this plays fails at once.</summary>
     public void Play(IRewardedVideoViewer next)
     {

@@ -46,9 +46,6 @@ public sealed class GameAudioPlayer : Component
         }
     }
 
-    /// <summary>The cue that plays at the end of this frame, if any.</summary>
-    internal string? Pending => pending;
-
     /// <summary>The player, made on first call with its music started; its node survives scene changes.</summary>
     /// <exception cref="InvalidOperationException">No engine host runs.</exception>
     public static GameAudioPlayer Ensure()
@@ -62,6 +59,7 @@ public sealed class GameAudioPlayer : Component
         var player = node.AddComponent<GameAudioPlayer>();
         player.shared = state;
         player.preferences = PlayerPreferences.For(host.Preferences);
+        player.paused = host.Paused;
         state.instance = player;
 
         player.music = Channel(node, "Music", MusicVolume, GameAudioKind.Music);
@@ -72,7 +70,8 @@ public sealed class GameAudioPlayer : Component
         if (player.music.Clip is not null)
         {
             player.music.Play();
-            if (state.adMuted) player.music.Pause(); // an ad that started before the player resumes it at its end
+            // An ad or a pause that began before the player resumes the track when it ends.
+            if (state.adMuted || player.paused) player.music.Pause();
         }
         return player;
     }

@@ -32,7 +32,14 @@ public sealed class RewardedAdInWindowTests : OverlayFixture
         }
     }
 
-    private Task<bool> Execute() => gate.Execute("刷新买家", () => true, () => { grants++; return true; }, () => persists++);
+    /// <summary>Starts a view from inside a frame, as the shell does, so its awaits resume in the frame loop.</summary>
+    private Task<bool> Execute()
+    {
+        Task<bool>? started = null;
+        Host.MainThread.Post(_ => started = gate.Execute("刷新买家", () => true, () => { grants++; return true; }, () => persists++), null);
+        Host.Step();
+        return started!;
+    }
 
     [Fact]
     public void A_video_watched_to_the_end_grants_once_after_the_close()

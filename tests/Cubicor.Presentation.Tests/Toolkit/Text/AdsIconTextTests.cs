@@ -100,6 +100,18 @@ public sealed class AdsIconTextTests : IDisposable
     }
 
     [Fact]
+    public void ACaptionWithAnAdAndAnEnergyCostDrawsBothIcons()
+    {
+        var label = Label(ButtonNode(page, "Overtime Button"), "Overtime Label", "加班");
+
+        EnergyCostText.Set(label, Icon + " 加班 消耗精力 2");
+
+        Assert.Equal(Icon + " 加班 " + EnergyCostText.Icon + " -2", label.Text);
+        Assert.NotNull(label.SpriteSheet?.Find("ads"));
+        Assert.NotNull(label.SpriteSheet?.Find("energy"));
+    }
+
+    [Fact]
     public void AMissingAdSheetIsAnErrorAfterTheTextChanged()
     {
         using var bare = new ToolkitTestHost(shippedResources: false);
