@@ -161,6 +161,20 @@ def badge(free):
     return p
 
 
+def tier_badge():
+    # Near-white face so the tier's tint shows true; a dark rim that stays ink under any tint.
+    p = Pic(96, 56)
+    m = p.rrect_m((4, 4, 92, 51), 14)
+    p.shadow(m, (70, 50, 20, 70), blur=1.4, offset=(0, 1.8))
+    p.paint(p.grow(m, 2.2), '#4A3A2A')
+    p.paint(m, p.vgrad('#FFFFFF', '#E9E9E9', 4, 51))
+    inner = p.rrect_m((9, 9, 87, 46), 10)
+    ring = ImageChops.subtract(inner, p.rrect_m((10.2, 10.2, 85.8, 44.8), 9))
+    p.paint(ring, (120, 100, 80, 90))
+    p.paint(p.rrect_m((14, 8, 82, 16), 4), (255, 255, 255, 110))
+    return p
+
+
 # --- level-up ------------------------------------------------------------------
 
 def star_points(cx, cy, r, rot=0.0, n=96):
@@ -193,6 +207,7 @@ def main():
     save(button(False), 'Art/InterfaceArchive/button-secondary', (28, 28, 28, 28))
     save(badge(True), 'Art/InterfaceArchive/badge-free', (24, 20, 24, 20))
     save(badge(False), 'Art/InterfaceArchive/badge-plain', (24, 20, 24, 20))
+    save(tier_badge(), 'Art/InterfaceArchiveV2/tier-badge', (24, 22, 24, 22))
     save(sparkle(), 'Art/level-up/sparkle')
     for name, fn in icons.BENEFITS.items():
         save(fn(), f'Art/level-up/benefits/upgrade-{name}-icon')

@@ -69,6 +69,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public void Update()
     {
         UpdateCount++;
+        if (pendingFrame.Count == 0 && LastFrameEffects.Count == 0) return; // a silent frame allocates nothing
         LastFrameEffects = pendingFrame;
         pendingFrame = [];
     }

@@ -26,11 +26,11 @@ public sealed partial class MarketMigrationApp
         homeVisible = true;
         var view = page.GetComponent<HomePageView>()
             ?? throw new InvalidOperationException(HomePageTemplate + " 缺少 " + nameof(HomePageView) + " 组件");
-        view.Bind(BeginFromHome, OpenProfileFromHome, ShowHomeSettings);
+        view.Bind(Safely(BeginFromHome), Safely(OpenProfileFromHome), Safely(ShowHomeSettings));
         // Store achievements open only on a device, through the store login.
         view.BindTapAchievements(null);
         var group = QqGroupSettings.Load(Resources);
-        view.BindQqGroup(group.enabled ? JoinPlayerQqGroup : null);
+        view.BindQqGroup(group.enabled ? Safely(JoinPlayerQqGroup) : null);
     }
 
     /// <summary>Leaves the home page for the run's page.</summary>
@@ -82,7 +82,7 @@ public sealed partial class MarketMigrationApp
     // Screenshots and page reviews: the page the desktop was asked to open.
     private void OpenStartPage()
     {
-        if (Options.OpenPage == StartPage.SettingsOverlay) ShowHomeSettings();
-        else if (Options.OpenPage == StartPage.QqGroupOverlay) JoinPlayerQqGroup();
+        if (Options.OpenPage == StartPage.SettingsOverlay) RunSafely(ShowHomeSettings);
+        else if (Options.OpenPage == StartPage.QqGroupOverlay) RunSafely(JoinPlayerQqGroup);
     }
 }

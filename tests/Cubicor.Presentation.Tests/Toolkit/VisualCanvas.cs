@@ -4,22 +4,16 @@ using Cubicor.Engine;
 namespace Cubicor.Presentation.Tests;
 
 /// <summary>
-/// A headless host with the game's resources and one root canvas at scale 1 (design units = screen pixels),
+/// The toolkit's test host with one root canvas at scale 1 (design units = screen pixels),
 /// stepped on a manual clock.
 /// </summary>
 internal sealed class VisualCanvas : IDisposable
 {
-    private readonly string temp = Directory.CreateTempSubdirectory("cubicor-visuals-").FullName;
+    private readonly ToolkitTestHost toolkit = new();
 
     public VisualCanvas(float width = 1080f, float height = 1960f)
     {
-        Backend = new HeadlessBackend { ScreenSize = new Vector2(width, height) };
-        Host = new EngineHost(Backend, new EngineSettings
-        {
-            ResourcesFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            StreamingAssetsFolder = Path.Combine(AppContext.BaseDirectory, "StreamingAssets"),
-            PersistentDataFolder = Path.Combine(temp, "Data"),
-        });
+        Backend.ScreenSize = new Vector2(width, height);
         Host.Templates.Types.Register(typeof(PopupMotion).Assembly);
         var root = Host.Scene.CreateRoot("Canvas");
         Canvas = root.AddComponent<Canvas>();
@@ -27,8 +21,8 @@ internal sealed class VisualCanvas : IDisposable
         Canvas.Fit();
     }
 
-    public EngineHost Host { get; }
-    public HeadlessBackend Backend { get; }
+    public EngineHost Host => toolkit.Host;
+    public HeadlessBackend Backend => toolkit.Backend;
     public Canvas Canvas { get; }
     public Node Root => Canvas.Node;
 
@@ -55,6 +49,6 @@ internal sealed class VisualCanvas : IDisposable
     public void Dispose()
     {
         Host.Scene.Clear();
-        Directory.Delete(temp, recursive: true);
+        toolkit.Dispose();
     }
 }

@@ -25,6 +25,8 @@ public abstract class Graphic : Component
 
     // Process-wide so any host's frame advances it; each fade reads its own host's clock. Locked for parallel test hosts.
     private static readonly List<Graphic> Fading = [];
+    [ThreadStatic]
+    private static List<Graphic>? fadeScratch;
     private static readonly Lock FadingLock = new();
 
     /// <summary>The tint; setting it (even to the same value) rebuilds the mesh.</summary>
@@ -165,12 +167,25 @@ public abstract class Graphic : Component
     /// <summary>Advances the running tint fades of the scene's graphics; called before each frame is built.</summary>
     internal static void AdvanceFades(Scene scene)
     {
-        Graphic[] running;
+        // A reused per-thread copy: fades of scenes that are no longer stepped must not cost a frame an allocation.
+        var running = fadeScratch ??= [];
         lock (FadingLock)
         {
             if (Fading.Count == 0) return;
-            running = [.. Fading];
+            running.AddRange(Fading);
         }
+        try
+        {
+            AdvanceFades(scene, running);
+        }
+        finally
+        {
+            running.Clear();
+        }
+    }
+
+    private static void AdvanceFades(Scene scene, List<Graphic> running)
+    {
         foreach (var g in running)
         {
             if (g.IsDestroyed) { g.StopFade(); continue; }

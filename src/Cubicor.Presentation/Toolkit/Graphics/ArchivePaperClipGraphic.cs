@@ -28,12 +28,7 @@ public sealed class ArchivePaperClipGraphic : Graphic
             float length = Vector2.Distance(a, b);
             var n = length > 1e-5f ? new Vector2(-(b.Y - a.Y), b.X - a.X) / length : Vector2.Zero;
             var o = n * (width * r.Width / 2f);
-            int v = mesh.AddVertex(a - o, color);
-            mesh.AddVertex(a + o, color);
-            mesh.AddVertex(b + o, color);
-            mesh.AddVertex(b - o, color);
-            mesh.AddTriangle(v, v + 1, v + 2);
-            mesh.AddTriangle(v, v + 2, v + 3);
+            MeshShapes.FourCorners(mesh, a - o, a + o, b + o, b - o, color);
         }
     }
 

@@ -52,12 +52,7 @@ public sealed class DecisionCardSurface : Image
             mesh.AddTriangle(f, f + 1, f + 2);
 
             if (unknown && IsGap(travelled / dash)) continue;
-            int q = mesh.AddVertex(Point(rect, r, t0), line);
-            mesh.AddVertex(Point(rect, r, t1), line);
-            mesh.AddVertex(Point(inner, rIn, t1), line);
-            mesh.AddVertex(Point(inner, rIn, t0), line);
-            mesh.AddTriangle(q, q + 1, q + 2);
-            mesh.AddTriangle(q, q + 2, q + 3);
+            MeshShapes.FourCorners(mesh, Point(rect, r, t0), Point(rect, r, t1), Point(inner, rIn, t1), Point(inner, rIn, t0), line);
         }
     }
 

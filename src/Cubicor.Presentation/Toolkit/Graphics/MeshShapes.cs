@@ -73,10 +73,16 @@ internal static class MeshShapes
         if (d.LengthSquared() < minSquaredLength) return;
         var n = d.Length() > 1e-5f ? Vector2.Normalize(d) : Vector2.Zero;
         var p = new Vector2(-n.Y, n.X) * (width / 2f);
-        int i = mesh.AddVertex(a - p, color);
-        mesh.AddVertex(a + p, color);
-        mesh.AddVertex(b + p, color);
-        mesh.AddVertex(b - p, color);
+        FourCorners(mesh, a - p, a + p, b + p, b - p, color);
+    }
+
+    /// <summary>A quadrilateral from four corners in order, as triangles (0, 1, 2) and (0, 2, 3).</summary>
+    public static void FourCorners(MeshBuilder mesh, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color32 color)
+    {
+        int i = mesh.AddVertex(p0, color);
+        mesh.AddVertex(p1, color);
+        mesh.AddVertex(p2, color);
+        mesh.AddVertex(p3, color);
         mesh.AddTriangle(i, i + 1, i + 2);
         mesh.AddTriangle(i, i + 2, i + 3);
     }
