@@ -227,7 +227,12 @@ public sealed class EventSystem
         hoverPosition = p;
         hoverLayoutStamp = layout;
         hoverCanvasStamp = canvas;
+        RefreshHover(p);
+    }
 
+    // Apart from UpdateHover so that a still frame allocates nothing: the handlers' closure lives only here.
+    private void RefreshHover(Vector2? p)
+    {
         newChain.Clear();
         for (var n = p is { } at ? HitNode(at) : null; n is not null; n = n.Parent) newChain.Add(n);
         var e = new PointerEvent { Position = p ?? Vector2.Zero, Time = host.Clock.UnscaledTime, PressTarget = press?.PressTarget };
