@@ -35,8 +35,8 @@ public sealed partial class MarketMigrationApp
     /// <summary>Whether a press may run now: not while play is refused.</summary>
     private bool AcceptsPress() => ComplianceAllowsAction();
 
-    // The shell's one click listener: the press is ignored while the game must not react; an action that fails
-    // ends that click (logged) and never reaches the player as a crash.
+    // The shell's one click listener: the press is ignored while the game must not react; an accepted press asks
+    // for a save. An action that fails ends that click (logged, no save asked) and never reaches the player as a crash.
     private sealed class GuardedClick(MarketMigrationApp app, Action clicked)
     {
         public void Run()
@@ -49,7 +49,9 @@ public sealed partial class MarketMigrationApp
             catch (Exception e)
             {
                 Log.Error("按钮操作失败：" + e.Message, e);
+                return;
             }
+            app.RequestGameSave();
         }
     }
 }
