@@ -84,6 +84,8 @@ public sealed partial class MarketMigrationApp
         saveLoading = true;
         gameSave = coordinator;
         SaveDiagnostics.Log("STARTUP_SAVE_LOCK", "等待同步和恢复；禁止自动保存及额外同步");
+        // The start-up sync is this period's sync; a first save brings the next one forward.
+        nextCloudSave = Now + CloudSyncInterval;
         try
         {
             var result = localTestMode ? SaveSyncResult.Current : await coordinator.Sync();
@@ -92,7 +94,7 @@ public sealed partial class MarketMigrationApp
             saveStartupBlocked = result == SaveSyncResult.Unavailable && coordinator.Current is null;
             SaveDiagnostics.Log("STARTUP_DECISION", "blocked=" + Flag(saveStartupBlocked) + " recovery=" + Flag(coordinator.NeedsRecovery));
             if (coordinator.Current is not null) RestoreLoadedGame();
-            else if (!saveStartupBlocked) coordinator.Capture(session!, "", false, false);
+            else if (!saveStartupBlocked && coordinator.Capture(session!, "", false, false)) nextCloudSave = Now + CloudSyncAfterWrite;
             saveNoticePending = result == SaveSyncResult.Unavailable || coordinator.HasConflict || coordinator.RecoveredBackup;
         }
         catch (Exception e)

@@ -5,6 +5,7 @@ using Cubicor.Platform;
 using Cubicor.Platform.Tap;
 using Cubicor.Presentation;
 using Cubicor.TestSupport;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Cubicor.Presentation.Tests.App.Saves;
 
@@ -24,23 +25,32 @@ internal sealed class StoreFixture : IDisposable
 
     public string DataFolder(string device) => Path.Combine(root, device, "data");
 
+    /// <summary>The store's clock: its 30 s time-outs pass only when a test advances it.</summary>
+    public FakeTimeProvider StoreClock { get; } = new(new DateTimeOffset(2026, 3, 1, 8, 0, 0, TimeSpan.Zero));
+
     public LocalTapSettings Settings(string device, LocalTapFaults? faults = null) => new()
     {
         StoreFolder = StoreFolder,
         DeviceFolder = DataFolder(device),
         AccountId = AccountId,
         Latency = TimeSpan.Zero,
+        Clock = StoreClock,
         Faults = faults ?? new LocalTapFaults(),
     };
 
     /// <summary>Boots the device game <paramref name="device"/> (again, when it ran before: its files stay).</summary>
-    public GameHost Start(string device, LocalTapFaults? faults = null)
+    public GameHost Start(string device, LocalTapFaults? faults = null, Action<GameHost>? whileLoading = null)
     {
         var settings = Settings(device, faults);
         using (NativeStartupHandoff.Override(new LocalStoreStartupSide(settings)))
         {
             var game = new GameHost(ShellOptions.Device(settings), scratchFolder: Path.Combine(root, device));
             games.Add(game);
+            if (whileLoading is not null)
+            {
+                Settle(game, () => game.App.Stage == StartupStage.SaveLoad, "读档");
+                whileLoading(game);
+            }
             game.Boot();
             Settle(game, () => game.App.Stage == StartupStage.Running || game.App.Stage == StartupStage.Stopped, "启动完成");
             return game;
@@ -66,6 +76,14 @@ internal sealed class StoreFixture : IDisposable
         }
     }
 
+    /// <summary>Runs one cloud sync as the observer would and steps until its result was handled.</summary>
+    public static void Sync(GameHost game)
+    {
+        var sync = game.App.SyncGameSave(false);
+        Settle(game, () => sync.IsCompleted, "同步");
+        game.Step(2);
+    }
+
     /// <summary>Steps until the running cloud sync, if any, has finished and its result was handled.</summary>
     public static void SyncDone(GameHost game)
     {
@@ -76,6 +94,7 @@ internal sealed class StoreFixture : IDisposable
     /// <summary>The start button, and the frames until the run has left the home page.</summary>
     public static void Continue(GameHost game)
     {
+        game.Step(12);
         game.Click(game.App.PageRoot!, "Start Game");
         game.Step();
     }
@@ -86,6 +105,19 @@ internal sealed class StoreFixture : IDisposable
         var job = run.Jobs.Where(j => !j.IsAdJob && j.BuyPrice <= run.Money).OrderBy(j => j.BuyPrice).First();
         Assert.True(run.SelectJob(job.InstanceId));
         Assert.True(run.TryBuySelected());
+    }
+
+    /// <summary>One step of play that changes the run: the next daily task, else the end of the day, else a market refresh.</summary>
+    public static bool Advance(MarketSession run)
+    {
+        if (run.OwnedJob is { CurrentTaskIds: [var task, ..] } && run.TryCompleteTask(task)) return true;
+        return run.TryEndWorkDay() || run.TryContinueWorking() || run.TryRefresh();
+    }
+
+    public static bool BuyAndTell(MarketSession run)
+    {
+        BuyJob(run);
+        return true;
     }
 
     public static string SnapshotText(MarketSession run) => SessionSnapshotJson.Write(run.CaptureSnapshot("", false)).ToJsonString();
