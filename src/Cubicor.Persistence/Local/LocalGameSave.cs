@@ -16,6 +16,9 @@ public sealed class LocalGameSave
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    // The bytes of "current.json" as this store last wrote or loaded them, known to decode.
+    private byte[]? knownSound;
+
     public LocalGameSave(string root, string accountId, string channel)
     {
         ArgumentException.ThrowIfNullOrEmpty(root);
@@ -67,9 +70,11 @@ public sealed class LocalGameSave
 
             try
             {
-                var save = GameSave.Decode(SaveFileReader.ReadText(path, GameSave.MaxBytes), Account, Channel);
+                var bytes = SaveFileReader.ReadBytes(path, GameSave.MaxBytes);
+                var save = GameSave.Decode(SaveFileReader.Text(bytes), Account, Channel);
                 validate?.Invoke(save);
                 RecoveredBackup = isBackup;
+                knownSound = isBackup ? null : bytes;
                 SaveDiagnostics.Loaded(save, isBackup);
                 return save;
             }
@@ -110,9 +115,11 @@ public sealed class LocalGameSave
                 BeforeReplace = KeepPrevious,
                 AfterStep = FaultAfterStep is null ? null : step => FaultAfterStep?.Invoke(Step(step)),
             });
+            knownSound = bytes;
         }
         catch (Exception error)
         {
+            knownSound = null;
             SaveDiagnostics.Error("LOCAL_WRITE", error);
             throw;
         }
@@ -132,7 +139,12 @@ public sealed class LocalGameSave
         try
         {
             bytes = SaveFileReader.ReadBytes(current, GameSave.MaxBytes);
-            GameSave.Decode(SaveFileReader.Text(bytes), Account, Channel);
+
+            // Bytes this store wrote or loaded itself decoded then; anything else is decoded again.
+            if (knownSound is null || !bytes.AsSpan().SequenceEqual(knownSound))
+            {
+                GameSave.Decode(SaveFileReader.Text(bytes), Account, Channel);
+            }
         }
         catch (Exception)
         {

@@ -11,7 +11,11 @@ namespace Cubicor.Persistence;
 /// </summary>
 internal static class StrictSaveReader
 {
-    public static JsonObject ReadObject(string json, int maxDepth)
+    public static JsonObject ReadObject(string json, int maxDepth) =>
+        Read(json, maxDepth) as JsonObject ?? throw new InvalidOperationException("存档内容不是 JSON 对象");
+
+    /// <summary>The one value of the text; null for the JSON null.</summary>
+    public static JsonNode? Read(string json, int maxDepth)
     {
         var bytes = Encoding.UTF8.GetBytes(json);
         var length = ValueLength(bytes, maxDepth);
@@ -26,7 +30,7 @@ internal static class StrictSaveReader
             throw Unreadable(error);
         }
 
-        return node as JsonObject ?? throw new InvalidOperationException("存档内容不是 JSON 对象");
+        return node;
     }
 
     /// <summary>The byte length of the first value; throws when another token follows it.</summary>

@@ -32,6 +32,27 @@ public sealed partial class MarketMigrationApp
         return button;
     }
 
+    /// <summary>
+    /// An action for a listener the shell attaches without the guard (the home page's own buttons): a failure
+    /// is logged and ends that press instead of reaching the player.
+    /// </summary>
+    private static Action Safely(Action action) => () => RunSafely(action);
+
+    // False when the action failed (logged).
+    private static bool RunSafely(Action action)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("按钮操作失败：" + e.Message, e);
+            return false;
+        }
+    }
+
     /// <summary>Whether a press may run now: not while play is refused.</summary>
     private bool AcceptsPress() => ComplianceAllowsAction();
 
@@ -42,16 +63,7 @@ public sealed partial class MarketMigrationApp
         public void Run()
         {
             if (app.IsDestroyed || !app.AcceptsPress()) return;
-            try
-            {
-                clicked();
-            }
-            catch (Exception e)
-            {
-                Log.Error("按钮操作失败：" + e.Message, e);
-                return;
-            }
-            app.RequestGameSave();
+            if (RunSafely(clicked)) app.RequestGameSave();
         }
     }
 }

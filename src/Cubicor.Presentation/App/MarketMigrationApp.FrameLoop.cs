@@ -34,6 +34,7 @@ public sealed partial class MarketMigrationApp
 
     protected override void LateUpdate()
     {
+        RefreshPlayerAvatarBindings();
         UpdateSaveDiagnosticState();
         if (!ComplianceAllowsAction()) return;
         ObserveTapAchievements();

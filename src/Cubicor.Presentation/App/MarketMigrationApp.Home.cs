@@ -27,11 +27,11 @@ public sealed partial class MarketMigrationApp
         homeVisible = true;
         var view = page.GetComponent<HomePageView>()
             ?? throw new InvalidOperationException(HomePageTemplate + " 缺少 " + nameof(HomePageView) + " 组件");
-        view.Bind(() => RequestTapAccess(BeginFromHome), OpenProfileFromHome, ShowHomeSettings);
+        view.Bind(Safely(() => RequestTapAccess(BeginFromHome)), Safely(OpenProfileFromHome), Safely(ShowHomeSettings));
         // Store achievements open only on a device, through the store login.
-        view.BindTapAchievements(UsesTapPlatform ? OpenTapAchievements : null);
+        view.BindTapAchievements(UsesTapPlatform ? Safely(OpenTapAchievements) : null);
         var group = QqGroupSettings.Load(Resources);
-        view.BindQqGroup(group.enabled ? JoinPlayerQqGroup : null);
+        view.BindQqGroup(group.enabled ? Safely(JoinPlayerQqGroup) : null);
         if (gameSave?.Current is { Started: true }) view.ShowContinueCaption();
         if (saveNoticePending)
         {
@@ -96,7 +96,8 @@ public sealed partial class MarketMigrationApp
     // Screenshots and page reviews: the page the desktop was asked to open.
     private void OpenStartPage()
     {
-        if (Options.OpenPage == StartPage.SettingsOverlay) ShowHomeSettings();
-        else if (Options.OpenPage == StartPage.QqGroupOverlay) JoinPlayerQqGroup();
+        if (Options.OpenPage == StartPage.SettingsOverlay) RunSafely(ShowHomeSettings);
+        else if (Options.OpenPage == StartPage.QqGroupOverlay) RunSafely(JoinPlayerQqGroup);
+        else RunSafely(OpenTradeStartPage);
     }
 }

@@ -127,7 +127,7 @@ public sealed partial class MarketMigrationApp
             font = Host!.FontAt(BodyFontPath);
             return font is null ? FontMissingMessage : null;
         }
-        catch (InvalidOperationException e)
+        catch (Exception e)
         {
             Log.Error(FontMissingMessage, e);
             return FontMissingMessage;

@@ -27,7 +27,7 @@ public sealed class TapSdkGatewayTests : IDisposable
         await gateway.Initialize();
         await gateway.Initialize();
 
-        Assert.True(device.DisableDurationStatistics);
+        Assert.True(device.disableDurationStatistics);
         Assert.Equal(new TapCoreOptions("client", "token", "CN", 0, false), device.InitOptions);
         Assert.Equal(TapFixture.AccountId, await gateway.Login());
         device.SignIn("someone-else");

@@ -5,6 +5,8 @@ using Cubicor.TestSupport;
 
 namespace Cubicor.Presentation.Tests.App;
 
+// Popup motion and the loading bar read the shared reduced-motion switch.
+[Collection(Cubicor.Presentation.Tests.MotionCollection.Name)]
 public sealed class LayerTests
 {
     private static GameHost Home() => new GameHost().Boot();

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Cubicor.Engine;
 
@@ -26,24 +25,11 @@ public sealed class TapClientSettings
     public string PrivacyVersion { get; init; } = "";
 
     /// <summary>The settings from the game's resources; "缺少Tap客户端配置" when the resource is missing.</summary>
-    public static TapClientSettings Load(ResourceStore resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        var text = resources.LoadText(ResourcePath) ?? throw new InvalidOperationException("缺少Tap客户端配置");
-        return Parse(text.Text);
-    }
+    public static TapClientSettings Load(ResourceStore resources) =>
+        Parse(TapSettingsResource.Text(resources, ResourcePath, "缺少Tap客户端配置"));
 
     /// <summary>Reads the settings strictly; a malformed text names the resource.</summary>
-    public static TapClientSettings Parse(string json)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<TapClientSettings>(json, StrictJson.Options)
-                ?? throw new InvalidOperationException("Tap客户端配置为空：" + ResourcePath);
-        }
-        catch (JsonException error)
-        {
-            throw new InvalidOperationException("Tap客户端配置无法读取：" + ResourcePath + "（" + error.Message + "）", error);
-        }
-    }
+    public static TapClientSettings Parse(string json) =>
+        TapSettingsResource.Parse<TapClientSettings>(json, ResourcePath, "Tap客户端配置")
+            ?? throw new InvalidOperationException("Tap客户端配置为空：" + ResourcePath);
 }

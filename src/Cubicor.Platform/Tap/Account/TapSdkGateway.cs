@@ -58,11 +58,11 @@ public class TapSdkGateway : ITapGateway, ITapInitCallback, ITapAchievementCallb
                 registered = true;
             }
 
-            sdk.Core.DisableDurationStatistics = true;
+            sdk.Core.disableDurationStatistics = true;
             sdk.Core.Init(
                 new TapCoreOptions(settings.ClientId, settings.ClientToken, "CN", 0, false),
-                new TapAchievementOptions(EnableToast: true),
-                new TapComplianceOptions(ShowSwitchAccount: false, UseAgeRange: false));
+                new TapAchievementOptions(enableToast: true),
+                new TapComplianceOptions(showSwitchAccount: false, useAgeRange: false));
         }
 
         try

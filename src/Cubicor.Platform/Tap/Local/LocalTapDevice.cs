@@ -37,7 +37,7 @@ public sealed class LocalTapDevice : ITapCore, ITapLogin, ITapAchievements, ITap
 
     public LocalTapFaults Faults => settings.Faults;
 
-    public bool DisableDurationStatistics { get; set; }
+    public bool disableDurationStatistics { get; set; }
 
     /// <summary>What the last <see cref="Init"/> was given; the stand-in checks the client id is set.</summary>
     public TapCoreOptions? InitOptions { get; private set; }
@@ -79,7 +79,7 @@ public sealed class LocalTapDevice : ITapCore, ITapLogin, ITapAchievements, ITap
         InitOptions = core;
         _ = Answer(LocalTapOperation.Init, fault =>
         {
-            var failed = fault != LocalTapFault.None || string.IsNullOrWhiteSpace(core.ClientId);
+            var failed = fault != LocalTapFault.None || string.IsNullOrWhiteSpace(core.clientId);
             lock (gate)
             {
                 initialized |= !failed;
@@ -130,7 +130,14 @@ public sealed class LocalTapDevice : ITapCore, ITapLogin, ITapAchievements, ITap
                 : 0;
             if (code == 0)
             {
-                store.Unlock(account!, achievementId);
+                try
+                {
+                    store.Unlock(account!, achievementId);
+                }
+                catch (Exception error) when (error is IOException or InvalidOperationException or UnauthorizedAccessException)
+                {
+                    code = NetworkErrorCode;
+                }
             }
 
             foreach (var callback in Snapshot(achievementCallbacks))

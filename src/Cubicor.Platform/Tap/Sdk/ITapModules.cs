@@ -3,7 +3,8 @@ namespace Cubicor.Platform.Tap;
 /// <summary>The SDK's static initialisation entry.</summary>
 public interface ITapCore
 {
-    bool DisableDurationStatistics { get; set; }
+    /// <summary>The SDK's core flag, under its own name; set before <see cref="Init"/> so no play-duration statistics are collected.</summary>
+    bool disableDurationStatistics { get; set; }
 
     void AddInitCallback(ITapInitCallback callback);
 

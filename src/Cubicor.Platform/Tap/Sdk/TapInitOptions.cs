@@ -1,7 +1,9 @@
 namespace Cubicor.Platform.Tap;
 
-public sealed record TapCoreOptions(string ClientId, string ClientToken, string Region, int ScreenOrientation, bool EnableLog);
+// The option names are the store SDK's own, so they read as in its documentation.
+/// <summary>The SDK's core options for initialisation.</summary>
+public sealed record TapCoreOptions(string clientId, string clientToken, string region, int screenOrientation, bool enableLog);
 
-public sealed record TapAchievementOptions(bool EnableToast);
+public sealed record TapAchievementOptions(bool enableToast);
 
-public sealed record TapComplianceOptions(bool ShowSwitchAccount, bool UseAgeRange);
+public sealed record TapComplianceOptions(bool showSwitchAccount, bool useAgeRange);
