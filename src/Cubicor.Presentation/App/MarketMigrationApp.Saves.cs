@@ -18,7 +18,7 @@ public sealed partial class MarketMigrationApp
     private const float SaveDiagnosticInterval = 0.5f;
 
     // The popups a saved run remembers, so a restored run opens them again.
-    private static readonly string[] ResumablePopups = [TaskResultOverlay, "FinalReviewResultOverlay", "PrivateOfferOverlay", "MarketCashRescueOverlay"];
+    private static readonly string[] ResumablePopups = [TaskResultOverlay, FinalReviewResultOverlay, "PrivateOfferOverlay", "MarketCashRescueOverlay"];
 
     private GameSaveCoordinator? gameSave;
     private bool saveDirty, saveAwaitingResume, saveStartupBlocked, saveNoticePending, saveLoading, sessionStarted, saveLoginNoticeShown;
@@ -148,7 +148,28 @@ public sealed partial class MarketMigrationApp
         saveAwaitingResume = false;
         sessionStarted = true;
         if (session.Screen is Screens.Profile or Screens.Achievements) session.TryNavigateMain(Screens.Market);
-        RenderCurrentPage();
+        string pending = resumeSnapshot?.PendingPopup ?? "";
+        if (session.Screen == Screens.Reveal)
+        {
+            if (pending == FinalReviewResultOverlay)
+            {
+                RenderDecision();
+                ShowFinalReviewResult();
+            }
+            else
+            {
+                if (session.LastKeySuspenseResult?.ReturnScreen == Screens.Decision) RenderDecision();
+                else RenderWorking();
+                ShowKeyRevealResult();
+            }
+        }
+        else
+        {
+            RenderCurrentPage();
+        }
+        if (resumeSnapshot is { DetailOpen: true } && session.SelectedJob is { } selected && session.Screen == Screens.Market)
+            ShowDetail(selected);
+        if (pending == TaskResultOverlay && session.Screen == Screens.Working) ShowTaskResult();
         resumeSnapshot = null;
         saveDirty = true;
         SaveDiagnostics.Log("RESUME_OK", RunLine(session));

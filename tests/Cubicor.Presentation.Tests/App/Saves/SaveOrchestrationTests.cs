@@ -1,6 +1,7 @@
 using Cubicor.Core;
 using Cubicor.Persistence;
 using Cubicor.Presentation;
+using Cubicor.Presentation.Tests.Screens.Trade;
 using Cubicor.TestSupport;
 
 namespace Cubicor.Presentation.Tests.App.Saves;
@@ -11,6 +12,8 @@ public sealed class SaveOrchestrationTests : IDisposable
     private readonly StoreFixture store = new();
 
     public void Dispose() => store.Dispose();
+
+    private const string TradePage = "WorkingPage";
 
     private static long Sequence(GameHost game) => game.App.GameSave!.Current!.Sequence;
 
@@ -114,14 +117,20 @@ public sealed class SaveOrchestrationTests : IDisposable
     {
         var first = store.Start("a");
         StoreFixture.Continue(first);
+        long before = Sequence(first);
+        TradeScreens.BuyCheapest(first);
         var run = first.App.Session!;
-        StoreFixture.BuyJob(run);
+        Assert.Equal(TradePage, first.App.PageRoot!.Name);
+        // Entering work after buying is saved at once.
+        Assert.True(Sequence(first) > before);
         Assert.True(run.TryCompleteTask(run.OwnedJob!.CurrentTaskIds[0]));
         string atQuit = StoreFixture.SnapshotText(run);
         StoreFixture.Quit(first);
 
         var game = store.Start("a");
+        Assert.True(game.App.HomeVisible);
         StoreFixture.Continue(game);
+        Assert.Equal(TradePage, game.App.PageRoot!.Name);
         var restored = game.App.Session!;
         Assert.NotSame(run, restored);
         Assert.Equal(atQuit, StoreFixture.SnapshotText(restored));
