@@ -75,10 +75,10 @@ def card(prefix, rect, heading, time_width, art_size):
             "children": children}
 
 
-def status_row(name, caption, y):
+def status_row(name, caption, y, color):
     return {"name": name + " Row", "rect": top(y, 64, 180),
             "children": [label(name + " Caption", {"anchorMin": [0, 0], "anchorMax": [0.5, 1], "pos": [0, 0], "size": [0, 0]}, caption, 34, BROWN, align="Left"),
-                         label(name, {"anchorMin": [0.5, 0], "anchorMax": [1, 1], "pos": [0, 0], "size": [0, 0]}, "—", 34, BRICK, bold=True, align="Right")]}
+                         label(name, {"anchorMin": [0.5, 0], "anchorMax": [1, 1], "pos": [0, 0], "size": [0, 0]}, "—", 34, color, bold=True, align="Right")]}
 
 
 def status_popup():
@@ -86,8 +86,8 @@ def status_popup():
             "children": [scrim(), paper("Save Status Paper", [900, 1360], [
                 label("Save Status Title", top(-60, 100), "游戏存档", 64, INK, bold=True),
                 card("Reference Status", box([0.5, 1], [0, -180], [520, 560], [0.5, 1]), None, 420, 220),
-                status_row("Reference Local Status", "本地存档", -770),
-                status_row("Reference Cloud Status", "云端同步", -840),
+                status_row("Reference Local Status", "本地存档", -770, INK),
+                status_row("Reference Cloud Status", "云端同步", -840, BRICK),
                 label("Save Status", top(-920, 150, 140), "游戏进度已保存在本地。", 32, INK, wrap=True, spacing=1.2),
                 label("Save Summary", top(-920, 150, 140), "", 28, BROWN, wrap=True, active=False),
                 button("Sync Game Save", box([0.5, 0], [0, 200], [480, 124], [0.5, 0]), "立即同步", True),
@@ -97,7 +97,7 @@ def status_popup():
 
 def conflict_popup():
     return {"name": "GameSaveConflictOverlay", "rect": {"stretch": True}, "components": [{"component": "SaveArchiveView"}],
-            "children": [scrim(), paper("Save Conflict Paper", [980, 1480], [
+            "children": [scrim(), paper("Save Conflict Paper", [980, 1360], [
                 label("Save Conflict Title", top(-60, 100), "存档冲突", 64, INK, bold=True),
                 label("Save Conflict Hint", top(-170, 120, 140), "本机和云端的进度都变了，请选一份继续。\n没选的那份会另存备份，不会丢失。", 32, BROWN, wrap=True, spacing=1.2),
                 card("Reference Local", box([0.5, 1], [-225, -310], [420, 640], [0.5, 1]), "本机进度", 280, 200),
@@ -106,7 +106,7 @@ def conflict_popup():
                 label("Cloud Save Summary", top(-960, 10), "", 24, BROWN, active=False),
                 button("Choose Local Save", box([0.5, 1], [-225, -980], [400, 124], [0.5, 1]), "保留本机", True),
                 button("Choose Cloud Save", box([0.5, 1], [225, -980], [400, 124], [0.5, 1]), "使用云端", True),
-                label("Conflict Status", top(-1130, 80, 140), "", 30, BRICK, wrap=True),
+                label("Conflict Status", top(-1112, 64, 140), "", 30, BRICK, wrap=True),
                 button("Close Save Conflict", box([0.5, 0], [0, 60], [360, 110], [0.5, 0]), "稍后再说", False),
             ])]}
 
