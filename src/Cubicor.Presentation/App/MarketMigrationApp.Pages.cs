@@ -17,6 +17,7 @@ public sealed partial class MarketMigrationApp
         [Screens.Working] = RenderWorking,
         [Screens.Decision] = RenderDecision,
         [Screens.Packaging] = RenderPackaging,
+        [Screens.BuyerOffer] = RenderBuyerOffers,
     };
 
     private Dictionary<string, Action>? screenPages;
