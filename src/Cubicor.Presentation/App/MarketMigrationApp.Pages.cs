@@ -18,6 +18,7 @@ public sealed partial class MarketMigrationApp
         [Screens.Decision] = RenderDecision,
         [Screens.Packaging] = RenderPackaging,
         [Screens.BuyerOffer] = RenderBuyerOffers,
+        [Screens.Settlement] = RenderSettlement,
     };
 
     private Dictionary<string, Action>? screenPages;
