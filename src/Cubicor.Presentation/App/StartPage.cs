@@ -15,10 +15,11 @@ public sealed record StartPage
     public static readonly StartPage WorkingPage = new("WorkingPage");
     public static readonly StartPage TaskResultOverlay = new("TaskResultOverlay");
     public static readonly StartPage DecisionPage = new("DecisionPage");
+    public static readonly StartPage PackagingPage = new("PackagingPage");
 
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
-        DecisionPage,
+        DecisionPage, PackagingPage,
     ];
 
     public string Name { get; }
