@@ -84,5 +84,6 @@ public sealed partial class MarketMigrationApp
     {
         if (Options.OpenPage == StartPage.SettingsOverlay) RunSafely(ShowHomeSettings);
         else if (Options.OpenPage == StartPage.QqGroupOverlay) RunSafely(JoinPlayerQqGroup);
+        else RunSafely(OpenFlowStartPage);
     }
 }

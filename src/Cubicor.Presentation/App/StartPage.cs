@@ -10,8 +10,13 @@ public sealed record StartPage
     public static readonly StartPage HomePage = new("HomePage");
     public static readonly StartPage SettingsOverlay = new("SettingsOverlay");
     public static readonly StartPage QqGroupOverlay = new("QqGroupOverlay");
+    public static readonly StartPage LevelUpOverlay = new("LevelUpOverlay");
+    public static readonly StartPage PlayerLevelOverlay = new("PlayerLevelOverlay");
 
-    public static IReadOnlyList<StartPage> All { get; } = [LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay];
+    public static IReadOnlyList<StartPage> All { get; } = [
+        LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay,
+        LevelUpOverlay, PlayerLevelOverlay,
+    ];
 
     public string Name { get; }
 
