@@ -23,7 +23,7 @@ public sealed class DesktopExeTests
 
     private static readonly string? KeepIn = Environment.GetEnvironmentVariable("CUBICOR_SCREENSHOT_DIR");
 
-    private static Screenshot Shoot(string name, params string[] args)
+    internal static Screenshot Shoot(string name, params string[] args)
     {
         string folder = Directory.CreateTempSubdirectory("cubicor-desktop-").FullName;
         try

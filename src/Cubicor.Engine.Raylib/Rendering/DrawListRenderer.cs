@@ -25,8 +25,10 @@ internal sealed class DrawListRenderer(GpuTextureCache textures)
         RectInt? scissor = null;
 
         Rlgl.DisableBackfaceCulling();
-        foreach (var command in commands)
+        // By index: a foreach over the interface would box the list's enumerator every frame.
+        for (int c = 0; c < commands.Count; c++)
         {
+            var command = commands[c];
             if (command.Texture.IsDestroyed || command.IndexCount < 3) continue;
             if (command.Scissor is { } clip && (clip.Width <= 0 || clip.Height <= 0)) continue;
             if (command.Scissor != scissor)

@@ -33,6 +33,7 @@ public sealed partial class MarketMigrationApp
 
     protected override void LateUpdate()
     {
+        RefreshPlayerAvatarBindings();
         if (!ComplianceAllowsAction()) return;
         PopupMotionForCurrentLayers();
     }

@@ -84,6 +84,10 @@ public sealed partial class MarketMigrationApp
     {
         if (Options.OpenPage == StartPage.SettingsOverlay) RunSafely(ShowHomeSettings);
         else if (Options.OpenPage == StartPage.QqGroupOverlay) RunSafely(JoinPlayerQqGroup);
-        else RunSafely(OpenFlowStartPage);
+        else
+        {
+            RunSafely(OpenTradeStartPage);
+            RunSafely(OpenFlowStartPage);
+        }
     }
 }

@@ -11,7 +11,12 @@ public sealed partial class MarketMigrationApp
 
     // The page of each run screen. A screen joins the table when its page is built; a screen without an entry
     // (and "REVEAL", which the resume flow handles) renders nothing and leaves the current page in place.
-    private Dictionary<string, Action> ScreenPages() => new(StringComparer.Ordinal);
+    private Dictionary<string, Action> ScreenPages() => new(StringComparer.Ordinal)
+    {
+        [Screens.Market] = RenderMarket,
+        [Screens.Working] = RenderWorking,
+        [Screens.Decision] = RenderDecision,
+    };
 
     private Dictionary<string, Action>? screenPages;
 
@@ -36,6 +41,7 @@ public sealed partial class MarketMigrationApp
         var page = Host.Templates.Instantiate(template.Root, safeRoot);
         page.Name = key;
         pageRoot = page;
+        if (page.FindByName(HudName) is { } hud) BindSharedHud(hud);
         return page;
     }
 
@@ -97,6 +103,7 @@ public sealed partial class MarketMigrationApp
     {
         if (detailLayer is { } detail && !detail.IsDestroyed) PopupMotion.Close(detail);
         detailLayer = null;
+        RefreshMarketKnowledgeTags();
     }
 
     /// <summary>Installs the popup motion on the open layers (idempotent).</summary>

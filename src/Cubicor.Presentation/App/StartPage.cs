@@ -10,12 +10,17 @@ public sealed record StartPage
     public static readonly StartPage HomePage = new("HomePage");
     public static readonly StartPage SettingsOverlay = new("SettingsOverlay");
     public static readonly StartPage QqGroupOverlay = new("QqGroupOverlay");
+    public static readonly StartPage MarketPage = new("MarketPage");
+    public static readonly StartPage DossierPaper = new("DossierPaper");
+    public static readonly StartPage WorkingPage = new("WorkingPage");
+    public static readonly StartPage TaskResultOverlay = new("TaskResultOverlay");
+    public static readonly StartPage DecisionPage = new("DecisionPage");
     public static readonly StartPage LevelUpOverlay = new("LevelUpOverlay");
     public static readonly StartPage PlayerLevelOverlay = new("PlayerLevelOverlay");
 
     public static IReadOnlyList<StartPage> All { get; } = [
-        LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay,
-        LevelUpOverlay, PlayerLevelOverlay,
+        LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
+        DecisionPage, LevelUpOverlay, PlayerLevelOverlay,
     ];
 
     public string Name { get; }

@@ -10,6 +10,16 @@ internal static class Runs
 
     public static GameConfig Config => Loaded.Value;
 
+    /// <summary>The shipped configuration with one parameter changed.</summary>
+    public static GameConfig ConfigWith(string parameter, int value)
+    {
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Assets", "game-config.json")))!;
+        var parameters = Config.Parameters;
+        Assert.True(parameters.ContainsKey(parameter), parameter);
+        root["demo"]!["parameters"]![parameter] = value;
+        return GameConfig.Load(root.ToJsonString());
+    }
+
     public static MarketSession Fresh(int seed = 7) => new(Config, seed);
 
     /// <summary>Takes one more step of a plain trade: buy the cheapest job, work it, sell at the best quote.</summary>

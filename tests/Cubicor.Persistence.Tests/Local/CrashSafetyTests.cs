@@ -9,6 +9,9 @@ public sealed class CrashSafetyTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
+    // The runtime host the tests run under, so the helper runs on the same one.
+    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
     public static TheoryData<int> Steps() => [.. Enum.GetValues<SaveWriteStep>().Select(step => (int)step)];
 
     [Theory]
@@ -58,7 +61,7 @@ public sealed class CrashSafetyTests : IDisposable
         long lastSeen = 0;
         for (var kill = 0; kill < 50; kill++)
         {
-            using var child = Process.Start(new ProcessStartInfo("dotnet")
+            using var child = Process.Start(new ProcessStartInfo(DotnetHost)
             {
                 ArgumentList = { helper, data.Path, Saves.AccountId },
                 RedirectStandardOutput = true,

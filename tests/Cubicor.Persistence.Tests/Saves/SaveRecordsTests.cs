@@ -7,14 +7,14 @@ public sealed class SaveRecordsTests
     [Fact]
     public void AnOldScaleReputationLosesTheNeutralOnceAndTheRecordMovesToTheNewScale()
     {
-        var neutral = Runs.Config.Int("LegacyCreditNeutral", 0);
-        var run = Runs.Fresh();
-        var old = new SaveRecords { PeakReputation = run.PeakReputation + neutral + 20, CreditScaleVersion = 0 };
+        var run = new MarketSession(Runs.ConfigWith("LegacyCreditNeutral", 50), 7);
+        Runs.Advance(run, 3);
+        var old = new SaveRecords { PeakReputation = run.PeakReputation + 70, CreditScaleVersion = 0 };
 
         var once = old.Updated(run);
         var twice = once.Updated(run);
 
-        Assert.Equal(Math.Max(run.PeakReputation + 20, run.PeakReputation), once.PeakReputation);
+        Assert.Equal(run.PeakReputation + 20, once.PeakReputation);
         Assert.Equal(2, once.CreditScaleVersion);
         Assert.Equal(once.PeakReputation, twice.PeakReputation);
         Assert.Equal(0, old.CreditScaleVersion);

@@ -100,11 +100,18 @@ public sealed class HomePageTests
         game.Click(home!, "Start Game");
 
         Assert.False(game.App.HomeVisible);
-        Assert.Same(home, game.App.PageRoot);
+        Assert.True(home!.IsDestroyed);
+        var market = game.App.PageRoot;
+        Assert.Equal(MarketMigrationApp.MarketPageName, market!.Name);
+
+        // The profile has no page yet: rendering it leaves the market in place.
+        Assert.True(game.App.Session!.TryNavigateMain(Cubicor.Core.Screens.Profile));
+        game.App.RenderCurrentPage();
+        Assert.Same(market, game.App.PageRoot);
+
         game.App.ReturnToHomePage();
         Assert.True(game.App.HomeVisible);
-        Assert.NotSame(home, game.App.PageRoot);
-        Assert.True(home!.IsDestroyed);
+        Assert.True(market.IsDestroyed);
     }
 
     [Fact]

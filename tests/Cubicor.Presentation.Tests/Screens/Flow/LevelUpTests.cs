@@ -243,6 +243,18 @@ public sealed class LevelUpTests
         Assert.Null(game.App.ModalLayer);
     }
 
+    [Fact]
+    public void The_HUD_avatar_on_the_market_opens_the_player_level()
+    {
+        using var game = new GameHost().Boot();
+        game.App.BeginFromHome();
+        game.Step();
+
+        game.Click(game.App.PageRoot!, "Avatar");
+        Assert.Equal(MarketMigrationApp.PlayerLevelOverlay, game.App.ModalLayer!.Name);
+        Assert.Equal("Lv. 1", GameHost.TextOf(game.App.ModalLayer!, "Player Level Badge"));
+    }
+
     [Theory]
     [InlineData(9_999, "9,999")]
     [InlineData(50_000, "5万")]

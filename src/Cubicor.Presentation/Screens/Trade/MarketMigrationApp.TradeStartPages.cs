@@ -1,0 +1,33 @@
+using Cubicor.Core;
+
+namespace Cubicor.Presentation;
+
+// Screenshots and page reviews: the trade page the desktop was asked to open, reached the way a player gets
+// there (the first listed job is inspected, bought, worked).
+public sealed partial class MarketMigrationApp
+{
+    private void OpenTradeStartPage()
+    {
+        var page = Options.OpenPage;
+        if (page is null || session is not { } run) return;
+        if (page == StartPage.MarketPage)
+        {
+            BeginFromHome();
+        }
+        else if (page == StartPage.DossierPaper)
+        {
+            BeginFromHome();
+            if (run.Jobs.Count > 0) ShowDetail(run.Jobs[0]);
+        }
+        else if (page == StartPage.WorkingPage || page == StartPage.TaskResultOverlay || page == StartPage.DecisionPage)
+        {
+            BeginFromHome();
+            if (run.Jobs.Count == 0 || !run.SelectJob(run.Jobs[0].InstanceId) || !run.TryBuySelected()) return;
+            RenderCurrentPage();
+            if (page == StartPage.TaskResultOverlay && run.OwnedJob is { CurrentTaskIds.Count: > 0 } job
+                && run.TryCompleteTask(job.CurrentTaskIds[0]))
+                ShowTaskResult();
+            if (page == StartPage.DecisionPage && run.TryEndWorkDay()) RenderCurrentPage();
+        }
+    }
+}
