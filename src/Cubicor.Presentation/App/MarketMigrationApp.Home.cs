@@ -33,10 +33,15 @@ public sealed partial class MarketMigrationApp
         view.BindQqGroup(group.enabled ? Safely(JoinPlayerQqGroup) : null);
     }
 
-    /// <summary>Leaves the home page for the run's page.</summary>
+    /// <summary>Leaves the home page for the run's page; an ended run opens its legacy choice over home.</summary>
     public void BeginFromHome()
     {
-        if (session is null || session.CareerEndedEarly) return;
+        if (session is null) return;
+        if (session.CareerEndedEarly)
+        {
+            ShowLegacySelection();
+            return;
+        }
         homeVisible = false;
         RenderCurrentPage();
     }

@@ -16,6 +16,7 @@ public sealed partial class MarketMigrationApp
         [Screens.Market] = RenderMarket,
         [Screens.Working] = RenderWorking,
         [Screens.Decision] = RenderDecision,
+        [Screens.CareerSummary] = RenderCareerSummary,
     };
 
     private Dictionary<string, Action>? screenPages;

@@ -17,10 +17,13 @@ public sealed record StartPage
     public static readonly StartPage DecisionPage = new("DecisionPage");
     public static readonly StartPage LevelUpOverlay = new("LevelUpOverlay");
     public static readonly StartPage PlayerLevelOverlay = new("PlayerLevelOverlay");
+    public static readonly StartPage FailureSettlementPage = new("FailureSettlementPage");
+    public static readonly StartPage LegacySelectionOverlay = new("LegacySelectionOverlay");
+    public static readonly StartPage LegacyUnlockOverlay = new("LegacyUnlockOverlay");
 
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
-        DecisionPage, LevelUpOverlay, PlayerLevelOverlay,
+        DecisionPage, LevelUpOverlay, PlayerLevelOverlay, FailureSettlementPage, LegacySelectionOverlay, LegacyUnlockOverlay,
     ];
 
     public string Name { get; }

@@ -6,7 +6,7 @@ namespace Cubicor.Window.Tests.Flow;
 [Collection(WindowCollection.Name)]
 public sealed class FlowOverlayWindowTests
 {
-    public static TheoryData<string> Overlays() => new() { "LevelUpOverlay", "PlayerLevelOverlay" };
+    public static TheoryData<string> Overlays() => new() { "LevelUpOverlay", "PlayerLevelOverlay", "FailureSettlementPage", "LegacySelectionOverlay", "LegacyUnlockOverlay" };
 
     [WindowTheory]
     [MemberData(nameof(Overlays))]
@@ -16,9 +16,9 @@ public sealed class FlowOverlayWindowTests
 
         Assert.Equal((540, 980), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 200, page + " looks blank");
-        // The paper of the popup in the middle column and the orange of its one button.
+        // The paper (and white cards) of the popup in the middle column and the orange of its one button.
         var middle = new RectInt(80, 300, 380, 400);
-        Assert.True(shot.Count(middle, c => c.R > 235 && c.G > 225 && c.B is > 195 and < 245) > middle.Width * middle.Height / 4, page + " has no paper");
+        Assert.True(shot.Count(middle, c => c.R > 235 && c.G > 225 && c.B > 195) > middle.Width * middle.Height / 4, page + " has no paper");
         var all = new RectInt(0, 0, shot.Width, shot.Height);
         Assert.True(shot.Count(all, c => c.R > 220 && c.G is > 140 and < 190 && c.B < 90) > 1500, page + " has no orange action");
     }

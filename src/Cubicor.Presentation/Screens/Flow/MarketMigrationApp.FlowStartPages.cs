@@ -1,3 +1,6 @@
+using System.Text.Json.Nodes;
+using Cubicor.Core;
+
 namespace Cubicor.Presentation;
 
 // Screenshots and page reviews: the run-flow overlay the desktop was asked to open, over the run's page.
@@ -17,5 +20,34 @@ public sealed partial class MarketMigrationApp
             BeginFromHome();
             ShowPlayerLevel();
         }
+        else if (page == StartPage.FailureSettlementPage || page == StartPage.LegacySelectionOverlay || page == StartPage.LegacyUnlockOverlay)
+        {
+            BeginFromHome();
+            session = UnpaidBillRun(run);
+            EndRunWithLegacyNotice();
+            if (page == StartPage.FailureSettlementPage) CloseTaskResult();
+            else if (page == StartPage.LegacySelectionOverlay)
+            {
+                ShowLegacySelection();
+                // The review shows a reward picked, the way the player sees it before confirming.
+                if (taskResultLayer?.GetComponent<LegacySelectionOverlayView>() is { } choice && session.UnlockedLegacyBuffIds.Count > 0)
+                    choice.Select(session.Config.Table("LegacyConfig").Select(r => GameConfig.Text(r, "BuffID")).First(session.UnlockedLegacyBuffIds.Contains));
+            }
+        }
+    }
+
+    // The first run on day 8 with three trades done and a bill its cash could not cover.
+    private static MarketSession UnpaidBillRun(MarketSession run)
+    {
+        var snapshot = run.CaptureSnapshot();
+        var values = snapshot.Values;
+        values["Day"] = 8;
+        values["money"] = 300;
+        values["TradeCount"] = 3;
+        values["NetTradeProfit"] = 4200;
+        values["LivingCostNoticePending"] = true;
+        values["RentFailurePending"] = true;
+        values["LastLivingCost"] = new JsonObject { ["Day"] = 8, ["Amount"] = 1200, ["Paid"] = 300, ["Shortfall"] = 900, ["Status"] = "AD_REQUIRED" };
+        return MarketSession.RestoreSnapshot(run.Config, snapshot);
     }
 }
