@@ -48,6 +48,31 @@ public sealed class LayerTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_top_popup_then_the_dossier_then_leaves_the_market_alone()
+    {
+        using var game = Cubicor.Presentation.Tests.Screens.Trade.TradeScreens.AtMarket();
+        var market = game.App.PageRoot!;
+        var dossier = Cubicor.Presentation.Tests.Screens.Trade.TradeScreens.OpenDossier(game, game.App.Session!.Jobs[0]);
+        var popup = game.App.OpenReferencePopup(MarketMigrationApp.SettingsOverlay);
+        game.Step(2);
+
+        game.Backend.PressBack();
+        game.Step();
+        Assert.Null(game.App.ModalLayer);
+        Assert.Same(dossier, game.App.DetailLayer);
+
+        game.Backend.PressBack();
+        game.Step();
+        Assert.Null(game.App.DetailLayer);
+        Assert.Same(market, game.App.PageRoot);
+
+        game.Backend.PressBack();
+        game.Step();
+        Assert.Same(market, game.App.PageRoot);
+        Assert.Equal("MARKET", game.App.Session!.Screen);
+    }
+
+    [Fact]
     public void The_back_key_runs_the_popups_own_dismissal_before_closing_it()
     {
         using var game = Home();
