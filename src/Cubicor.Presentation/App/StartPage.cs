@@ -21,9 +21,13 @@ public sealed record StartPage
     public static readonly StartPage LegacySelectionOverlay = new("LegacySelectionOverlay");
     public static readonly StartPage LegacyUnlockOverlay = new("LegacyUnlockOverlay");
 
+    /// <summary>The stage recap, in the living-cost popup.</summary>
+    public static readonly StartPage LivingCostOverlay = new("LivingCostOverlay");
+
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
         DecisionPage, LevelUpOverlay, PlayerLevelOverlay, FailureSettlementPage, LegacySelectionOverlay, LegacyUnlockOverlay,
+        LivingCostOverlay,
     ];
 
     public string Name { get; }

@@ -6,7 +6,7 @@ namespace Cubicor.Window.Tests.Flow;
 [Collection(WindowCollection.Name)]
 public sealed class FlowOverlayWindowTests
 {
-    public static TheoryData<string> Overlays() => new() { "LevelUpOverlay", "PlayerLevelOverlay", "FailureSettlementPage", "LegacySelectionOverlay", "LegacyUnlockOverlay" };
+    public static TheoryData<string> Overlays() => new() { "LevelUpOverlay", "PlayerLevelOverlay", "FailureSettlementPage", "LegacySelectionOverlay", "LegacyUnlockOverlay", "LivingCostOverlay" };
 
     [WindowTheory]
     [MemberData(nameof(Overlays))]

@@ -20,6 +20,19 @@ public sealed partial class MarketMigrationApp
             BeginFromHome();
             ShowPlayerLevel();
         }
+        else if (page == StartPage.LivingCostOverlay)
+        {
+            BeginFromHome();
+            session = Changed(run, values =>
+            {
+                values["Day"] = 28;
+                values["StageNumber"] = 1;
+                values["StageSettlementPending"] = true;
+                values["Screen"] = Screens.CareerSummary;
+                values["LastLivingCost"] = new JsonObject { ["Day"] = 28, ["Amount"] = 1800, ["Paid"] = 1800, ["Shortfall"] = 0, ["Status"] = "PAID" };
+            });
+            RenderCurrentPage();
+        }
         else if (page == StartPage.FailureSettlementPage || page == StartPage.LegacySelectionOverlay || page == StartPage.LegacyUnlockOverlay)
         {
             BeginFromHome();
@@ -37,10 +50,8 @@ public sealed partial class MarketMigrationApp
     }
 
     // The first run on day 8 with three trades done and a bill its cash could not cover.
-    private static MarketSession UnpaidBillRun(MarketSession run)
+    private static MarketSession UnpaidBillRun(MarketSession run) => Changed(run, values =>
     {
-        var snapshot = run.CaptureSnapshot();
-        var values = snapshot.Values;
         values["Day"] = 8;
         values["money"] = 300;
         values["TradeCount"] = 3;
@@ -48,6 +59,13 @@ public sealed partial class MarketMigrationApp
         values["LivingCostNoticePending"] = true;
         values["RentFailurePending"] = true;
         values["LastLivingCost"] = new JsonObject { ["Day"] = 8, ["Amount"] = 1200, ["Paid"] = 300, ["Shortfall"] = 900, ["Status"] = "AD_REQUIRED" };
+    });
+
+    // A copy of the run with its saved values changed: the review pages' states, reached without playing there.
+    private static MarketSession Changed(MarketSession run, Action<JsonObject> change)
+    {
+        var snapshot = run.CaptureSnapshot();
+        change(snapshot.Values);
         return MarketSession.RestoreSnapshot(run.Config, snapshot);
     }
 }

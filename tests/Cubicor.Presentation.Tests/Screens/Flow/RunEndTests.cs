@@ -189,10 +189,10 @@ public sealed class RunEndTests
         Assert.Equal("未结束的本局不能进入失败结算", error.Message);
     }
 
-    [Fact]
-    public void Continuing_a_stage_returns_to_a_refreshed_market_and_announces_the_stage_reward()
+    // On day 28 at the end of the first stage, with or without a bill waiting.
+    private static (GameHost Game, MarketSession Run) StageBoundary(bool billPending)
     {
-        using var game = new GameHost().Boot();
+        var game = new GameHost().Boot();
         game.App.BeginFromHome();
         var run = FlowRuns.Adopt(game, v =>
         {
@@ -200,20 +200,81 @@ public sealed class RunEndTests
             v["StageNumber"] = 1;
             v["StageSettlementPending"] = true;
             v["Screen"] = Cubicor.Core.Screens.CareerSummary;
+            if (!billPending) return;
+            v["LivingCostNoticePending"] = true;
+            v["LastLivingCost"] = new JsonObject { ["Day"] = 28, ["Amount"] = 1800, ["Paid"] = 1800, ["Shortfall"] = 0, ["Status"] = "PAID" };
         });
         game.App.RenderCurrentPage();
-        Assert.Equal("MarketPage", game.App.PageRoot!.Name);
+        return (game, run);
+    }
 
-        game.App.ContinueStageWithLegacyNotice();
+    [Fact]
+    public void The_stage_recap_without_a_bill_continues_to_a_refreshed_market_and_announces_the_stage_reward()
+    {
+        var (game, run) = StageBoundary(billPending: false);
+        using var _ = game;
+        Assert.Equal("MarketPage", game.App.PageRoot!.Name);
+        var recap = game.App.ModalLayer!;
+        Assert.Equal(MarketMigrationApp.LivingCostOverlay, recap.Name);
+        Assert.Equal("第 1 期结算", GameHost.TextOf(recap, "Period Title"));
+        Assert.Equal("阶段结算 · 本期战报", GameHost.TextOf(recap, "Period Kicker"));
+        var stage = run.CurrentStageRecap();
+        Assert.Equal($"第 {stage.StartDay}～{stage.EndDay} 天", GameHost.TextOf(recap, "Period Range"));
+        Assert.Equal("0 笔", GameHost.TextOf(recap, "Period Trades"));
+        Assert.Equal("—", GameHost.TextOf(recap, "Period Win Rate"));
+        Assert.False(recap.FindByName("Reference Period Fee")!.ActiveSelf);
+        game.Step(20);
+
+        game.Click(recap, LivingCostOverlayView.AcknowledgeName);
         Assert.Equal(Cubicor.Core.Screens.Market, run.Screen);
         Assert.False(run.StageSettlementPending);
         var unlock = game.App.ModalLayer!;
         Assert.Equal(MarketMigrationApp.LegacyUnlockOverlay, unlock.Name);
         Assert.Contains(unlock.GetComponentsInChildren<LegacyRewardCardView>(includeInactive: false), c => c.RewardId == "LG04");
+        game.Step(20);
 
-        // A second continue is refused by the run and shows nothing new.
-        game.App.CloseTaskResult();
+        // A step that unlocks nothing new shows no unlock popup.
+        game.Click(unlock, "Close Legacy Unlock");
         game.App.ContinueStageWithLegacyNotice();
         Assert.Null(game.App.ModalLayer);
     }
+
+    [Fact]
+    public void The_back_key_continues_the_stage_like_the_button()
+    {
+        var (game, run) = StageBoundary(billPending: false);
+        using var _ = game;
+        game.Step(2);
+        game.Backend.PressBack();
+        game.Step();
+
+        Assert.Equal(Cubicor.Core.Screens.Market, run.Screen);
+        Assert.Equal(MarketMigrationApp.LegacyUnlockOverlay, game.App.ModalLayer!.Name);
+    }
+
+    [Fact]
+    public void A_pending_bill_comes_before_the_recap_which_then_shows_the_latest_bill()
+    {
+        var (game, run) = StageBoundary(billPending: true);
+        using var _ = game;
+        Assert.Null(game.App.ModalLayer);
+        Assert.Equal("MarketPage", game.App.PageRoot!.Name);
+
+        Assert.True(run.AcknowledgeLivingCostNotice());
+        game.App.RenderCurrentPage();
+        var recap = game.App.ModalLayer!;
+        Assert.Equal("最近生活费", GameHost.TextOf(recap, "Fee Heading"));
+        Assert.Equal("￥1,800", GameHost.TextOf(recap, "Living Cost Amount"));
+        Assert.Equal("已支付", GameHost.TextOf(recap, "Living Cost Status"));
+        Assert.Equal(LivingCostOverlayView.Settled, recap.FindByName("Living Cost Status")!.GetComponent<TextLabel>()!.Color);
+        Assert.True(recap.FindByName("Reference Period Fee")!.ActiveSelf);
+        Assert.False(recap.FindByName("Rent Failure Actions")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, "￥0")]
+    [InlineData(1200, "+￥1,200")]
+    [InlineData(-300, "\u2212￥300")]
+    public void Recap_amounts_use_the_minus_sign(int amount, string text) =>
+        Assert.Equal(text, LivingCostOverlayView.Signed(amount));
 }

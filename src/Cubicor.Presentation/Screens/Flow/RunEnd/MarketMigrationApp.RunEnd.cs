@@ -10,8 +10,12 @@ public sealed partial class MarketMigrationApp
     public const string FailureSettlementPage = "FailureSettlementPage";
     public const string LegacySelectionOverlay = "LegacySelectionOverlay";
     public const string LegacyUnlockOverlay = "LegacyUnlockOverlay";
+    public const string LivingCostOverlay = "LivingCostOverlay";
 
-    /// <summary>The page of the "CAREER_SUMMARY" screen: the failure settlement of a run that ended early.</summary>
+    /// <summary>
+    /// The page of the "CAREER_SUMMARY" screen: the failure settlement of a run that ended early, else the stage
+    /// recap over the held job's decision page or the market.
+    /// </summary>
     public void RenderCareerSummary()
     {
         if (session is not { } run) return;
@@ -23,6 +27,21 @@ public sealed partial class MarketMigrationApp
         // A stage boundary: the held job's decision page or the market stays behind the stage recap.
         if (run.OwnedJob is not null) RenderDecision();
         else RenderMarket();
+        // The bill comes first; acknowledging it renders this page again, which brings the recap.
+        if (run.LivingCostNoticePending) return;
+        ShowStageRecap(run);
+    }
+
+    private void ShowStageRecap(MarketSession run)
+    {
+        var popup = OpenReferencePopup(LivingCostOverlay);
+        var view = popup.GetComponent<LivingCostOverlayView>()
+            ?? throw new InvalidOperationException(PageLayoutsFolder + LivingCostOverlay + " 缺少 " + nameof(LivingCostOverlayView) + " 组件");
+        var bill = run.LastLivingCost;
+        view.BindStage(bill, run.CurrentStageRecap(), run.StageNumber, new GuardedClick(this, ContinueStageWithLegacyNotice).Run);
+        modalDismissAction = ContinueStageWithLegacyNotice;
+        if (FirstScrim(popup) is { } scrim) BindDossierButton(scrim.Node, ContinueStageWithLegacyNotice, true);
+        WindowFeedback.Period(popup, bill?.Status == "PAID");
     }
 
     /// <summary>Replaces the page by the failure settlement of the ended run.</summary>
