@@ -152,6 +152,25 @@ public sealed class RunEndTests
     }
 
     [Fact]
+    public void In_two_columns_the_third_card_starts_a_second_row_below_the_taller_of_the_first_two()
+    {
+        var (game, ended) = Bankrupt(trades: 3);
+        using var _ = game;
+        game.App.EndRunWithLegacyNotice();
+        game.App.ShowLegacySelection();
+        var view = game.App.ModalLayer!.GetComponent<LegacySelectionOverlayView>()!;
+        view.columns = 2;
+        view.Bind(ended, _ => { }, () => { });
+
+        var cards = game.App.ModalLayer!.GetComponentsInChildren<LegacyRewardCardView>(includeInactive: false);
+        float width = (view.scroll!.Viewport!.Rect.Width - view.columnGap) / 2;
+        Assert.Equal(width, cards[0].Node.Rect.Width, 2);
+        Assert.Equal(new System.Numerics.Vector2(width + view.columnGap, 0), cards[1].Node.AnchoredPosition);
+        float top = Math.Max(cards[0].RequiredHeight, cards[1].RequiredHeight) + 21;
+        Assert.Equal(new System.Numerics.Vector2(0, -top), cards[2].Node.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_cash_shortfall_end_names_its_reason_and_a_loss_reads_in_red_with_the_minus_sign()
     {
         var (game, run) = Bankrupt(trades: 0, money: -2500);
