@@ -3,11 +3,12 @@ using Cubicor.Presentation;
 namespace Cubicor.Desktop;
 
 /// <summary>
-/// The command line: <c>--screenshot FILE --frames N --data-dir DIR --page NAME --window WxH --until-ready</c>.
-/// With <c>--until-ready</c> the frames are counted from the moment start-up has shown its page.
+/// The command line: <c>--screenshot FILE --frames N --data-dir DIR --page NAME --window WxH --until-ready --editor-preview</c>.
+/// With <c>--until-ready</c> the frames are counted from the moment start-up has shown its page; <c>--editor-preview</c>
+/// starts without the store and the save, as the editor preview does.
 /// </summary>
 public sealed record DesktopOptions(string? ScreenshotPath, int? Frames, string? DataDirectory, StartPage? Page = null,
-    (int Width, int Height)? WindowSize = null, bool UntilReady = false)
+    (int Width, int Height)? WindowSize = null, bool UntilReady = false, bool EditorPreview = false)
 {
     public const int MinWindowSide = 200;
     public const int MaxWindowSide = 4096;
@@ -24,7 +25,7 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? Frames, string?
         string? screenshot = null, dataDir = null;
         StartPage? page = null;
         (int, int)? window = null;
-        bool untilReady = false;
+        bool untilReady = false, editorPreview = false;
         int? frames = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -43,16 +44,17 @@ public sealed record DesktopOptions(string? ScreenshotPath, int? Frames, string?
                 case "--page": page = StartPage.Parse(Value()); break;
                 case "--window": window = ParseWindow(Value()); break;
                 case "--until-ready": untilReady = true; break;
+                case "--editor-preview": editorPreview = true; break;
                 case "--frames":
                     string text = Value();
                     frames = int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0
                         ? n
                         : throw new ArgumentException($"参数 --frames 需要正整数，收到“{text}”。");
                     break;
-                default: throw new ArgumentException($"未知参数“{flag}”。用法：Cubicor.Desktop [--screenshot 文件 --frames 帧数] [--data-dir 目录] [--page 页面] [--window 宽x高] [--until-ready]");
+                default: throw new ArgumentException($"未知参数“{flag}”。用法：Cubicor.Desktop [--screenshot 文件 --frames 帧数] [--data-dir 目录] [--page 页面] [--window 宽x高] [--until-ready] [--editor-preview]");
             }
         }
-        return new DesktopOptions(screenshot, frames, dataDir, page, window, untilReady);
+        return new DesktopOptions(screenshot, frames, dataDir, page, window, untilReady, editorPreview);
     }
 
     private static (int, int) ParseWindow(string text)

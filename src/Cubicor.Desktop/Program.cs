@@ -1,5 +1,7 @@
 using Cubicor.Engine;
 using Cubicor.Engine.Raylib;
+using Cubicor.Platform;
+using Cubicor.Platform.Tap;
 using Cubicor.Presentation;
 
 namespace Cubicor.Desktop;
@@ -60,9 +62,18 @@ public static class Program
         {
             var host = new EngineHost(backend, settings);
             backend.Attach(host);
-            var app = GameScene.Start(host, ShellOptions.Default with { OpenPage = options.Page });
+            var app = GameScene.Start(host, Shell(options, settings));
             return Run(host, backend, app, options);
         }
+    }
+
+    // The desktop is the device: signed in to a local account of the store stand-in kept under the data folder.
+    private static ShellOptions Shell(DesktopOptions options, EngineSettings settings)
+    {
+        if (options.EditorPreview) return ShellOptions.Default with { OpenPage = options.Page };
+        var store = LocalTapSettings.ForDataFolder(settings.PersistentDataFolder);
+        NativeStartupHandoff.Install(new LocalStoreStartupSide(store));
+        return ShellOptions.Device(store) with { OpenPage = options.Page };
     }
 
     private static int Run(EngineHost host, RaylibBackend backend, MarketMigrationApp app, DesktopOptions options)

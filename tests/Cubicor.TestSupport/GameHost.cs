@@ -76,7 +76,7 @@ public sealed class GameHost : IDisposable
         {
             if (DateTime.UtcNow > deadline) throw new TimeoutException($"启动没有结束（启动阶段 {App.Stage}）。");
             Host.Step();
-            if (App.Stage == StartupStage.Configuration) Thread.Sleep(1);
+            if (App.Stage is StartupStage.Login or StartupStage.Configuration or StartupStage.SaveLoad) Thread.Sleep(1);
         }
         return this;
     }

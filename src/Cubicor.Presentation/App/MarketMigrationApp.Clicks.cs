@@ -38,29 +38,32 @@ public sealed partial class MarketMigrationApp
     /// </summary>
     private static Action Safely(Action action) => () => RunSafely(action);
 
-    private static void RunSafely(Action action)
+    // False when the action failed (logged).
+    private static bool RunSafely(Action action)
     {
         try
         {
             action();
+            return true;
         }
         catch (Exception e)
         {
             Log.Error("按钮操作失败：" + e.Message, e);
+            return false;
         }
     }
 
     /// <summary>Whether a press may run now: not while play is refused.</summary>
     private bool AcceptsPress() => ComplianceAllowsAction();
 
-    // The shell's one click listener: the press is ignored while the game must not react; an action that fails
-    // ends that click (logged) and never reaches the player as a crash.
+    // The shell's one click listener: the press is ignored while the game must not react; an accepted press asks
+    // for a save. An action that fails ends that click (logged, no save asked) and never reaches the player as a crash.
     private sealed class GuardedClick(MarketMigrationApp app, Action clicked)
     {
         public void Run()
         {
             if (app.IsDestroyed || !app.AcceptsPress()) return;
-            RunSafely(clicked);
+            if (RunSafely(clicked)) app.RequestGameSave();
         }
     }
 }

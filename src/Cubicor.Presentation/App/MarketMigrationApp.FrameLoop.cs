@@ -1,4 +1,5 @@
 using Cubicor.Engine;
+using Cubicor.Persistence;
 using Cubicor.Platform;
 
 namespace Cubicor.Presentation;
@@ -14,6 +15,7 @@ public sealed partial class MarketMigrationApp
     {
         if (NativeStartupHandoff.CanPlay()) return !complianceStopped;
         if (session is null || complianceStopped) return false;
+        PersistGameSnapshot(true);
         complianceStopped = true;
         if (Host?.Events is { } events)
         {
@@ -34,8 +36,12 @@ public sealed partial class MarketMigrationApp
     protected override void LateUpdate()
     {
         RefreshPlayerAvatarBindings();
+        UpdateSaveDiagnosticState();
         if (!ComplianceAllowsAction()) return;
+        ObserveTapAchievements();
         PopupMotionForCurrentLayers();
+        // Last, so a save sees this frame's layers with their motion installed.
+        ObserveGameSaves();
     }
 
     // The top popup's own dismissal, else the dossier.
@@ -45,9 +51,23 @@ public sealed partial class MarketMigrationApp
         else if (detailLayer is not null) CloseDetail();
     }
 
-    protected override void OnApplicationPause(bool paused) => Log.Info("PAUSE paused=" + (paused ? "True" : "False"));
+    // Pause, focus loss and quit write the local save at once (the save guards decide); they never sync.
+    protected override void OnApplicationPause(bool paused)
+    {
+        SaveDiagnostics.Log("PAUSE", "paused=" + Flag(paused));
+        if (paused) PersistGameSnapshot(true);
+    }
 
-    protected override void OnApplicationFocus(bool focused) => Log.Info("FOCUS focused=" + (focused ? "True" : "False"));
+    protected override void OnApplicationFocus(bool focused)
+    {
+        SaveDiagnostics.Log("FOCUS", "focused=" + Flag(focused));
+        if (!focused) PersistGameSnapshot(true);
+        else if (gameSave is not null) nextCloudSave = 0;
+    }
 
-    protected override void OnApplicationQuit() => Log.Info("QUIT");
+    protected override void OnApplicationQuit()
+    {
+        SaveDiagnostics.Log("QUIT", "");
+        PersistGameSnapshot(true);
+    }
 }

@@ -11,6 +11,7 @@ public sealed partial class MarketMigrationApp
     public const string SettingsOverlay = "SettingsOverlay";
     public const string QqGroupOverlay = "QqGroupOverlay";
     public const string CloseSettingsName = "Close Settings";
+    public const string OpenGameSavesName = "Open Game Saves";
 
     /// <summary>Builds the home page as the page root.</summary>
     /// <exception cref="InvalidOperationException">The template is missing or broken, or the player-group settings are.</exception>
@@ -26,16 +27,31 @@ public sealed partial class MarketMigrationApp
         homeVisible = true;
         var view = page.GetComponent<HomePageView>()
             ?? throw new InvalidOperationException(HomePageTemplate + " 缺少 " + nameof(HomePageView) + " 组件");
-        view.Bind(Safely(BeginFromHome), Safely(OpenProfileFromHome), Safely(ShowHomeSettings));
+        view.Bind(Safely(() => RequestTapAccess(BeginFromHome)), Safely(OpenProfileFromHome), Safely(ShowHomeSettings));
         // Store achievements open only on a device, through the store login.
-        view.BindTapAchievements(null);
+        view.BindTapAchievements(UsesTapPlatform ? Safely(OpenTapAchievements) : null);
         var group = QqGroupSettings.Load(Resources);
         view.BindQqGroup(group.enabled ? Safely(JoinPlayerQqGroup) : null);
+        if (gameSave?.Current is { Started: true }) view.ShowContinueCaption();
+        if (saveNoticePending)
+        {
+            saveNoticePending = false;
+            if (gameSave is { HasConflict: true }) ShowSaveConflict();
+            else ShowSaveStatus();
+        }
     }
 
-    /// <summary>Leaves the home page for the run's page; an ended run opens its legacy choice over home.</summary>
+    /// <summary>
+    /// Leaves the home page for the run's page; with a save, continues the saved run; an ended run opens its legacy
+    /// choice over home.
+    /// </summary>
     public void BeginFromHome()
     {
+        if (gameSave is not null)
+        {
+            ResumeSavedGame();
+            return;
+        }
         if (session is null) return;
         if (session.CareerEndedEarly)
         {
@@ -70,6 +86,7 @@ public sealed partial class MarketMigrationApp
         if (!homeVisible || taskResultLayer is not null) return;
         var popup = OpenReferencePopup(SettingsOverlay);
         BindDossierButton(SavedNode(popup, CloseSettingsName), CloseTaskResult, true);
+        if (OptionalDossierNode(popup, OpenGameSavesName) is { } saves) BindDossierButton(saves, ShowSaveStatus, gameSave is not null);
     }
 
     /// <summary>Opens the player group in the chat app, or the popup with its number to copy.</summary>

@@ -16,6 +16,7 @@ public sealed partial class MarketMigrationApp
         [Screens.Market] = RenderMarket,
         [Screens.Working] = RenderWorking,
         [Screens.Decision] = RenderDecision,
+        [Screens.Packaging] = RenderPackaging,
         [Screens.CareerSummary] = RenderCareerSummary,
     };
 
@@ -43,6 +44,7 @@ public sealed partial class MarketMigrationApp
         page.Name = key;
         pageRoot = page;
         if (page.FindByName(HudName) is { } hud) BindSharedHud(hud);
+        BindReputationInfo(page);
         return page;
     }
 

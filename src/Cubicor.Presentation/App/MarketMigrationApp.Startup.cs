@@ -1,6 +1,7 @@
 using System.Collections;
 using Cubicor.Core;
 using Cubicor.Engine;
+using Cubicor.Persistence;
 
 namespace Cubicor.Presentation;
 
@@ -18,6 +19,7 @@ public sealed partial class MarketMigrationApp
 
     private const float ConfigProgressShare = 0.9f;
     private const float ConfigReadProgress = 0.92f;
+    private const float SaveLoadProgress = 0.96f;
     private const double LoadingHoldSeconds = 0.12;
 
     private LoadingPageView? loading;
@@ -36,7 +38,21 @@ public sealed partial class MarketMigrationApp
             yield break;
         }
 
-        // The editor preview skips the native login; the device path joins with the store.
+        // The editor preview skips the native login; a device takes over the one its native start-up made.
+        if (UsesTapPlatform)
+        {
+            Stage = StartupStage.Login;
+            loading!.SetLoginMode(false, null);
+            var login = AcceptNativeStartupLogin();
+            while (!login.IsCompleted) yield return null;
+            if (!login.IsCompletedSuccessfully)
+            {
+                var failure = login.Exception?.GetBaseException() ?? new OperationCanceledException();
+                Log.Error(NativeLoginFailedMessage, failure);
+                Stop(NativeLoginFailedMessage, failure.Message);
+                yield break;
+            }
+        }
         yield return null;
 
         Stage = StartupStage.Configuration;
@@ -61,7 +77,21 @@ public sealed partial class MarketMigrationApp
             bool editorPreview = Options.EditorPreview;
             var build = Task.Run(() => BuildFirstRun(text, editorPreview));
             while (!build.IsCompleted) yield return null;
-            if (!TryStartRun(build)) yield break;
+            if (!TryStartRun(build, out var saveLoad)) yield break;
+            Stage = StartupStage.SaveLoad;
+            while (!saveLoad.IsCompleted)
+            {
+                loading!.SetProgress(SaveLoadProgress);
+                yield return null;
+            }
+            if (saveLoad.IsFaulted)
+            {
+                var failure = saveLoad.Exception.GetBaseException();
+                SaveDiagnostics.Error("STARTUP_LOAD", failure);
+                Log.Error(SaveLoadFailedMessage, failure);
+                Stop(SaveLoadFailedMessage, failure.Message);
+                yield break;
+            }
         }
         finally
         {
@@ -85,6 +115,7 @@ public sealed partial class MarketMigrationApp
         loading = null;
         GameAudioPlayer.Ensure();
         PopupMotionForCurrentLayers();
+        ObserveTapAchievements();
         Stage = StartupStage.Running;
         OpenStartPage();
     }
@@ -135,12 +166,16 @@ public sealed partial class MarketMigrationApp
             beginnerEnrolled: null, beginnerCompletedTrades: 0, beginnerPaidPurchases: 0,
             beginnerFirstSaleAdHandled: null, beginnerFirstSaleAdPending: false);
 
-    private bool TryStartRun(Task<MarketSession> build)
+    // The first run, the store account service over the start-up login, and the save load it starts.
+    private bool TryStartRun(Task<MarketSession> build, out Task saveLoad)
     {
+        saveLoad = Task.CompletedTask;
         try
         {
             session = build.GetAwaiter().GetResult();
             var config = session.Config;
+            AdoptStartupAccount();
+            saveLoad = LoadAccountGameSave(config);
             Log.Info($"游戏配置 {config.Source}：JobConfig {config.Rows("JobConfig").Count} 行，PackagingTagConfig {config.Rows("PackagingTagConfig").Count} 行");
             return true;
         }

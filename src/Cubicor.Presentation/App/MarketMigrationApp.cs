@@ -1,5 +1,6 @@
 using Cubicor.Core;
 using Cubicor.Engine;
+using Cubicor.Persistence;
 
 namespace Cubicor.Presentation;
 
@@ -75,7 +76,12 @@ public sealed partial class MarketMigrationApp : Component
 
     protected override void Awake() => Scene!.Services.Register(this);
 
-    protected override void Start() => StartRoutine(StartupRoutine());
+    protected override void Start()
+    {
+        SaveDiagnostics.Editor = Options.EditorPreview;
+        SaveDiagnostics.Mirror ??= Log.Info;
+        StartRoutine(StartupRoutine());
+    }
 
     protected override void OnDestroy()
     {
@@ -86,7 +92,11 @@ public sealed partial class MarketMigrationApp : Component
     // Nothing is saved here: the quit notification writes the save on quit.
     private void Teardown()
     {
+        tapAccessRequest++;
         DisposeTaskPopupCache();
         GameAudioPlayer.SetAdMuted(false);
+        gameSave?.Dispose();
+        if (tap is not null) tap.Dispose();
+        else startupGateway?.Dispose();
     }
 }

@@ -1,3 +1,5 @@
+using Cubicor.Platform.Tap;
+
 namespace Cubicor.Presentation;
 
 /// <summary>How the shell starts: the one place the start-up mode is decided.</summary>
@@ -5,13 +7,22 @@ public sealed record ShellOptions
 {
     /// <summary>
     /// The editor preview: no store, no player save, no real ads; account rewards stay local under
-    /// <see cref="MarketMigrationApp.EditorPreviewRewardChannel"/>. The desktop starts this way until it has
-    /// the store stand-in and the saves.
+    /// <see cref="MarketMigrationApp.EditorPreviewRewardChannel"/>. Off, the shell runs as the device build:
+    /// the store login, the account's save and its cloud sync.
     /// </summary>
     public bool EditorPreview { get; init; } = true;
+
+    /// <summary>
+    /// The store stand-in the device build talks to; null keeps it under the data folder
+    /// (<see cref="LocalTapSettings.ForDataFolder"/>). Ignored by the editor preview.
+    /// </summary>
+    public LocalTapSettings? Store { get; init; }
 
     /// <summary>A page to open once start-up is done (screenshots, page reviews); null opens the home page.</summary>
     public StartPage? OpenPage { get; init; }
 
     public static ShellOptions Default { get; } = new();
+
+    /// <summary>The device build on the store stand-in, as the desktop game starts.</summary>
+    public static ShellOptions Device(LocalTapSettings? store = null) => new() { EditorPreview = false, Store = store };
 }

@@ -15,6 +15,7 @@ public sealed record StartPage
     public static readonly StartPage WorkingPage = new("WorkingPage");
     public static readonly StartPage TaskResultOverlay = new("TaskResultOverlay");
     public static readonly StartPage DecisionPage = new("DecisionPage");
+    public static readonly StartPage PackagingPage = new("PackagingPage");
     public static readonly StartPage LevelUpOverlay = new("LevelUpOverlay");
     public static readonly StartPage PlayerLevelOverlay = new("PlayerLevelOverlay");
     public static readonly StartPage FailureSettlementPage = new("FailureSettlementPage");
@@ -26,8 +27,8 @@ public sealed record StartPage
 
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
-        DecisionPage, LevelUpOverlay, PlayerLevelOverlay, FailureSettlementPage, LegacySelectionOverlay, LegacyUnlockOverlay,
-        LivingCostOverlay,
+        DecisionPage, PackagingPage, LevelUpOverlay, PlayerLevelOverlay, FailureSettlementPage, LegacySelectionOverlay,
+        LegacyUnlockOverlay, LivingCostOverlay,
     ];
 
     public string Name { get; }

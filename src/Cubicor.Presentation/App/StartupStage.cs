@@ -4,7 +4,9 @@ namespace Cubicor.Presentation;
 public enum StartupStage
 {
     Starting,
+    Login,
     Configuration,
+    SaveLoad,
     Home,
     Running,
     Stopped,

@@ -175,7 +175,8 @@ public sealed class LocalTapDevice : ITapCore, ITapLogin, ITapAchievements, ITap
 
     private static byte[] Garbage() => Encoding.UTF8.GetBytes("{\"Version\":1,\"垃圾\":");
 
-    private string? CurrentOpenId() => LocalTapFiles.Read<LocalLoginFile>(loginPath)?.OpenId;
+    /// <summary>The open id signed in on this device, or null.</summary>
+    internal string? CurrentOpenId() => LocalTapFiles.Read<LocalLoginFile>(loginPath)?.OpenId;
 
     private string SignedIn() => CurrentOpenId() ?? throw new InvalidOperationException("未登录");
 

@@ -19,7 +19,8 @@ public sealed partial class MarketMigrationApp
             BeginFromHome();
             if (run.Jobs.Count > 0) ShowDetail(run.Jobs[0]);
         }
-        else if (page == StartPage.WorkingPage || page == StartPage.TaskResultOverlay || page == StartPage.DecisionPage)
+        else if (page == StartPage.WorkingPage || page == StartPage.TaskResultOverlay || page == StartPage.DecisionPage
+            || page == StartPage.PackagingPage)
         {
             BeginFromHome();
             if (run.Jobs.Count == 0 || !run.SelectJob(run.Jobs[0].InstanceId) || !run.TryBuySelected()) return;
@@ -28,6 +29,12 @@ public sealed partial class MarketMigrationApp
                 && run.TryCompleteTask(job.CurrentTaskIds[0]))
                 ShowTaskResult();
             if (page == StartPage.DecisionPage && run.TryEndWorkDay()) RenderCurrentPage();
+            if (page == StartPage.PackagingPage)
+            {
+                // A day of work first, so the sale has something known to dress up.
+                foreach (var id in run.OwnedJob?.CurrentTaskIds.ToList() ?? []) run.TryCompleteTask(id);
+                if (run.TryEndWorkDay() && run.TryStartSale()) RenderCurrentPage();
+            }
         }
     }
 }

@@ -85,6 +85,7 @@ public sealed partial class MarketMigrationApp
         CloseTaskResult();
         RenderCurrentPage();
         ShowNewLegacyRewards(before);
+        PersistGameSnapshot(false);
     }
 
     /// <summary>Shows the legacy rewards unlocked since <paramref name="before"/> was taken; nothing when there are none.</summary>
@@ -125,7 +126,12 @@ public sealed partial class MarketMigrationApp
     private void StartNextRun(MarketSession next)
     {
         session = next;
+        tap?.BindSession(next);
         homeVisible = false;
+        saveAwaitingResume = false;
+        resumeSnapshot = null;
+        sessionStarted = true;
         RenderMarket();
+        PersistGameNow();
     }
 }

@@ -123,6 +123,7 @@ public sealed partial class MarketMigrationApp
     {
         CloseDetail();
         RenderCurrentPage();
+        PersistGameSnapshot(true);
     }
 
     private static (int Money, int Energy) InvestigationCost(MarketJob job, JsonObject method)

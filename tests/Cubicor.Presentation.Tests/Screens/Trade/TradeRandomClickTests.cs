@@ -1,0 +1,54 @@
+using Cubicor.Engine;
+using Cubicor.TestSupport;
+
+namespace Cubicor.Presentation.Tests.Screens.Trade;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class TradeRandomClickCollection
+{
+    public const string Name = "Trade random clicks";
+}
+
+/// <summary>A player tapping whatever the trade pages offer, in any order: no tap ever fails.</summary>
+[Collection(TradeRandomClickCollection.Name)]
+public sealed class TradeRandomClickTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Random_taps_over_the_trade_pages_never_fail(int seed)
+    {
+        using var game = TradeScreens.AtMarket();
+        var random = new Random(seed);
+        var start = DateTimeOffset.Now;
+        for (int i = 0; i < 150; i++)
+        {
+            var layer = game.App.ModalLayer is { IsDestroyed: false } modal ? modal
+                : game.App.DetailLayer is { IsDestroyed: false } detail ? detail
+                : game.App.PageRoot!;
+            var buttons = layer.GetComponentsInChildren<Button>(includeInactive: false)
+                .Where(b => b.IsInteractable() && !b.Node.Name.StartsWith(PopupMotion.ClosingPrefix, StringComparison.Ordinal))
+                .ToList();
+            if (buttons.Count == 0)
+            {
+                game.Step(5);
+                continue;
+            }
+            var target = buttons[random.Next(buttons.Count)].Node;
+            try
+            {
+                game.Host.ClickNode(target);
+            }
+            catch (InvalidOperationException e) when (e.Message.Contains("挡住", StringComparison.Ordinal)
+                || e.Message.Contains("没有可点击的图形", StringComparison.Ordinal))
+            {
+                // Covered, or scrolled out of the list: a player cannot reach it either.
+            }
+            game.Step(random.Next(1, 25));
+        }
+        Assert.Empty(Log.Recent.Where(e => e.Level == LogLevel.Error && e.Time >= start).Select(e => e.Message));
+    }
+}
