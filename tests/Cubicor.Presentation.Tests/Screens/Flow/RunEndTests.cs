@@ -191,13 +191,6 @@ public sealed class RunEndTests
         Assert.Equal(Red, page.FindByName("Failure Profit")!.GetComponent<TextLabel>()!.Color);
     }
 
-    [Theory]
-    [InlineData(0, "￥0")]
-    [InlineData(1200, "+￥1,200")]
-    [InlineData(-2500, "\u2212￥2,500")]
-    public void Signed_profit_uses_the_minus_sign(int amount, string text) =>
-        Assert.Equal(text, FailureSettlementView.SignedYuan(amount));
-
     [Fact]
     public void The_failure_page_refuses_a_run_that_has_not_ended()
     {

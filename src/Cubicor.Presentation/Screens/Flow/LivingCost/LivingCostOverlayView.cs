@@ -8,8 +8,8 @@ namespace Cubicor.Presentation;
 public sealed class LivingCostOverlayView : Component
 {
     public const string AcknowledgeName = "Acknowledge Living Cost";
-    public static readonly Color Settled = Color.FromBytes(80, 103, 62);
-    public static readonly Color Unsettled = Color.FromBytes(139, 65, 49);
+    public static readonly Color Settled = RunFlowColors.Positive;
+    public static readonly Color Unsettled = RunFlowColors.Negative;
     private static readonly Color UnsettledStamp = Color.FromBytes(255, 203, 188);
     private static readonly CultureInfo Grouping = CultureInfo.GetCultureInfo("zh-CN");
 

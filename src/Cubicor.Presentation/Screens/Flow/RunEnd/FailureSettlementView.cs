@@ -9,9 +9,6 @@ public sealed class FailureSettlementView : Component
 {
     public const string ReturnHomeName = "Failure Return Home";
     public const string ContinueName = "Continue Stage";
-    public static readonly Color Negative = Color.FromBytes(139, 65, 49);
-    public static readonly Color Positive = Color.FromBytes(80, 103, 62);
-    private static readonly CultureInfo Grouping = CultureInfo.GetCultureInfo("zh-CN");
 
     private static readonly string[] FittedValues =
         ["Failure Cash", "Failure Profit", "Failure Days", "Failure Trades", "Failure Peak Cash", "Failure Peak Reputation", "Failure Route"];
@@ -30,10 +27,10 @@ public sealed class FailureSettlementView : Component
             : session.LastLivingCost is { } bill
                 ? "第 " + bill.Day.ToString(CultureInfo.InvariantCulture) + " 天 · 生活费无法支付"
                 : "本局因资金不足结束");
-        Label("Failure Cash").Color = session.Money < 0 ? Negative : Positive;
+        Label("Failure Cash").Color = session.Money < 0 ? RunFlowColors.Negative : RunFlowColors.Positive;
         Set("Failure Cash", MarketSession.Currency(session.Money));
-        Set("Failure Profit", SignedYuan(summary.NetProfit));
-        Label("Failure Profit").Color = summary.NetProfit < 0 ? Negative : Positive;
+        Set("Failure Profit", LivingCostOverlayView.Signed(summary.NetProfit));
+        Label("Failure Profit").Color = summary.NetProfit < 0 ? RunFlowColors.Negative : RunFlowColors.Positive;
         Set("Failure Days", session.Day.ToString(CultureInfo.InvariantCulture) + " 天");
         Set("Failure Trades", summary.Trades.ToString(CultureInfo.InvariantCulture) + " 笔");
         Set("Failure Peak Cash", MarketSession.Currency(session.PeakCash));
@@ -48,10 +45,6 @@ public sealed class FailureSettlementView : Component
         BindButton(ReturnHomeName, home);
         BindButton(ContinueName, restart);
     }
-
-    /// <summary>"+￥1,200", "−￥2,500" (the minus sign) or "￥0".</summary>
-    public static string SignedYuan(long amount) =>
-        (amount > 0 ? "+" : amount < 0 ? "\u2212" : "") + "￥" + Math.Abs(amount).ToString("N0", Grouping);
 
     public void Set(string name, string value) => Label(name).Text = value;
 

@@ -11,7 +11,7 @@ public sealed class LegacyRewardCardView : Component
 {
     public const string DividerName = "Reward Condition Divider";
     private static readonly Color LockedIconTint = Color.FromBytes(211, 207, 197);
-    private static readonly Color Chosen = Color.FromBytes(80, 103, 62);
+    private static readonly Color Chosen = RunFlowColors.Positive;
     private static readonly Color LockedBorder = Color.FromBytes(128, 117, 98);
 
     public RoundedPanelImage? background;
