@@ -73,11 +73,28 @@ public sealed class GameSaveCoordinator : IDisposable
     /// <summary>Captures the run; true when a new save was written. Throws when the local write fails.</summary>
     public bool Capture(MarketSession session, string popup, bool detail, bool started)
     {
+        if (Prepare(session, popup, detail, started) is not { } prepared)
+        {
+            return false;
+        }
+
+        Write(prepared);
+        Complete(prepared);
+        return true;
+    }
+
+    /// <summary>
+    /// The part of a capture that reads the run (main thread): a new save of it, not yet sealed or written, or null
+    /// when nothing changed or captures are blocked. <see cref="Write"/> may then run off the main thread, and
+    /// <see cref="Complete"/> makes it current; nothing else may capture, sync or choose until then.
+    /// </summary>
+    public PreparedSave? Prepare(MarketSession session, string popup, bool detail, bool started)
+    {
         ArgumentNullException.ThrowIfNull(session);
         if (NeedsRecovery)
         {
             SaveDiagnostics.Log("CAPTURE_BLOCKED", "needsRecovery=true");
-            return false;
+            return null;
         }
 
         var snapshot = session.CaptureSnapshot(popup ?? "", detail);
@@ -86,10 +103,10 @@ public sealed class GameSaveCoordinator : IDisposable
         var text = GameSaveForm.SessionText(snapshot);
         if (previous is not null && nowStarted == previous.Started && text == CurrentSessionText())
         {
-            return false;
+            return null;
         }
 
-        var save = new GameSave
+        return new PreparedSave(new GameSave
         {
             Account = local.Account,
             Channel = local.Channel,
@@ -102,13 +119,24 @@ public sealed class GameSaveCoordinator : IDisposable
             Session = snapshot,
             Started = nowStarted,
             Records = (previous?.Records ?? new SaveRecords()).Updated(session),
-        };
-        save.Seal();
-        local.Write(save);
-        Current = save;
-        currentSessionText = text;
+        }, text);
+    }
+
+    /// <summary>Seals and writes a prepared save; any thread. Throws when the local write fails, leaving the last good save.</summary>
+    public void Write(PreparedSave prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        prepared.Save.Seal();
+        local.Write(prepared.Save);
+    }
+
+    /// <summary>Makes a written prepared save the current one (main thread).</summary>
+    public void Complete(PreparedSave prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        Current = prepared.Save;
+        currentSessionText = prepared.SessionText;
         LastError = null;
-        return true;
     }
 
     /// <summary>One cloud sync; never fails: every failure is <see cref="SaveSyncResult.Unavailable"/> with <see cref="LastError"/> set.</summary>

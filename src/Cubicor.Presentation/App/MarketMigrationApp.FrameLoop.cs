@@ -15,7 +15,7 @@ public sealed partial class MarketMigrationApp
     {
         if (NativeStartupHandoff.CanPlay()) return !complianceStopped;
         if (session is null || complianceStopped) return false;
-        PersistGameSnapshot(true);
+        PersistGameSnapshotBlocking();
         complianceStopped = true;
         if (Host?.Events is { } events)
         {
@@ -55,19 +55,19 @@ public sealed partial class MarketMigrationApp
     protected override void OnApplicationPause(bool paused)
     {
         SaveDiagnostics.Log("PAUSE", "paused=" + Flag(paused));
-        if (paused) PersistGameSnapshot(true);
+        if (paused) PersistGameSnapshotBlocking();
     }
 
     protected override void OnApplicationFocus(bool focused)
     {
         SaveDiagnostics.Log("FOCUS", "focused=" + Flag(focused));
-        if (!focused) PersistGameSnapshot(true);
+        if (!focused) PersistGameSnapshotBlocking();
         else if (gameSave is not null) nextCloudSave = 0;
     }
 
     protected override void OnApplicationQuit()
     {
         SaveDiagnostics.Log("QUIT", "");
-        PersistGameSnapshot(true);
+        PersistGameSnapshotBlocking();
     }
 }

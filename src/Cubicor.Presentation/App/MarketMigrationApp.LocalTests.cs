@@ -13,6 +13,7 @@ public sealed partial class MarketMigrationApp
     {
         if (session is null || localTestBusy || saveLoading || !DevelopmentFeatures.LocalToolsAllowed(session.Config)) return;
         localTestBusy = true;
+        FinishLocalWrite();
         try
         {
             var run = reset

@@ -74,6 +74,7 @@ public sealed partial class MarketMigrationApp
 
     private void KeepLocalSave(Node popup, GameSaveCoordinator coordinator)
     {
+        FinishLocalWrite();
         try
         {
             coordinator.ChooseLocal();
@@ -90,6 +91,7 @@ public sealed partial class MarketMigrationApp
 
     private void TakeCloudSave(Node popup, GameSaveCoordinator coordinator)
     {
+        FinishLocalWrite();
         try
         {
             coordinator.ChooseCloud();

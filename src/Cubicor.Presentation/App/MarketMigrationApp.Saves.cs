@@ -26,6 +26,7 @@ public sealed partial class MarketMigrationApp
     private double nextLocalSave, nextCloudSave, nextButtonScan, dirtySaveNotBefore;
     private long dirtySaveRequestFrame = -1;
     private Task<SaveSyncResult>? cloudSync;
+    private (GameSaveCoordinator Owner, PreparedSave Save, Task Write)? localWrite;
     private SessionSnapshot? resumeSnapshot;
     private Node? saveObservedPage, saveObservedPopup, saveObservedDetail;
     private readonly List<Button> saveButtons = [];
@@ -204,8 +205,16 @@ public sealed partial class MarketMigrationApp
         return Frame <= saveOpeningPopupFrame || top.GetComponent<PopupMotion>() is not { Ready: true };
     }
 
-    /// <summary>Captures and writes the run now when the save guards allow; <paramref name="immediate"/> skips only the wait for an opening popup.</summary>
-    public void PersistGameSnapshot(bool immediate)
+    /// <summary>
+    /// Captures and writes the run now when the save guards allow; <paramref name="immediate"/> skips only the wait
+    /// for an opening popup. The run is captured in this frame and sealed and written off it.
+    /// </summary>
+    public void PersistGameSnapshot(bool immediate) => Persist(immediate, blocking: false);
+
+    // Pause, focus loss, quit and a refusal of play: the process may end at once, so the save is on disk on return.
+    private void PersistGameSnapshotBlocking() => Persist(immediate: true, blocking: true);
+
+    private void Persist(bool immediate, bool blocking)
     {
         if (saveLoading || gameSave is null || session is null || saveAwaitingResume || saveStartupBlocked) return;
         if (!localTestMode && tap is not { IsAuthenticated: true }) return;
@@ -214,23 +223,67 @@ public sealed partial class MarketMigrationApp
             saveDirty = true;
             return;
         }
+        // One write at a time: one still on its way finishes first.
+        FinishLocalWrite();
         saveDirty = false;
         dirtySaveNotBefore = 0;
         nextLocalSave = Now + UiPerformancePolicy.IdleSaveCheckInterval;
+        var coordinator = gameSave;
         try
         {
+            string popup = PendingPopupForSave();
             bool detail = Open(detailLayer) is not null;
-            if (gameSave.Capture(session, PendingPopupForSave(), detail, sessionStarted))
-                nextCloudSave = Math.Min(nextCloudSave, Now + CloudSyncAfterWrite);
-            localSaveError = null;
+            // A running sync writes the save from this thread too, so then the capture writes here, in turn.
+            if (blocking || CloudSyncRunning)
+            {
+                if (coordinator.Capture(session, popup, detail, sessionStarted)) SaveWritten();
+                localSaveError = null;
+                return;
+            }
+            if (coordinator.Prepare(session, popup, detail, sessionStarted) is not { } prepared)
+            {
+                localSaveError = null;
+                return;
+            }
+            localWrite = (coordinator, prepared, Task.Run(() => coordinator.Write(prepared)));
         }
         catch (Exception e)
         {
-            SaveDiagnostics.Error("PERSIST", e);
-            Log.Error("本地保存失败：" + e.Message, e);
-            if (localSaveError is null) saveNoticePending = true;
-            localSaveError = LocalSaveFailedText;
+            LocalWriteFailed(e);
         }
+    }
+
+    /// <summary>A write is on its way to the disk.</summary>
+    public bool LocalWritePending => localWrite is not null;
+
+    // Waits for the write in flight (it needs no main thread) and makes it current, or reports its failure.
+    private void FinishLocalWrite()
+    {
+        if (localWrite is not var (owner, prepared, write)) return;
+        localWrite = null;
+        try
+        {
+            write.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            LocalWriteFailed(e);
+            return;
+        }
+        if (!ReferenceEquals(owner, gameSave)) return;
+        owner.Complete(prepared);
+        SaveWritten();
+        localSaveError = null;
+    }
+
+    private void SaveWritten() => nextCloudSave = Math.Min(nextCloudSave, Now + CloudSyncAfterWrite);
+
+    private void LocalWriteFailed(Exception e)
+    {
+        SaveDiagnostics.Error("PERSIST", e);
+        Log.Error("本地保存失败：" + e.Message, e);
+        if (localSaveError is null) saveNoticePending = true;
+        localSaveError = LocalSaveFailedText;
     }
 
     public void PersistGameNow() => PersistGameSnapshot(false);
@@ -247,6 +300,7 @@ public sealed partial class MarketMigrationApp
     private void ObserveGameSaves()
     {
         if (saveLoading || gameSave is null) return;
+        if (localWrite is { Write.IsCompleted: true }) FinishLocalWrite();
         if (gameSave.AuthenticationLost && !saveLoginNoticeShown)
         {
             saveLoginNoticeShown = true;
@@ -270,7 +324,7 @@ public sealed partial class MarketMigrationApp
             ShowSaveStatus();
         }
         if (localTestMode || saveDirty) return;
-        if (now >= nextCloudSave && !gameSave.HasConflict && !CloudSyncRunning)
+        if (now >= nextCloudSave && !gameSave.HasConflict && !CloudSyncRunning && localWrite is null)
         {
             nextCloudSave = now + CloudSyncInterval;
             _ = SyncGameSave(false);
@@ -305,11 +359,13 @@ public sealed partial class MarketMigrationApp
         if (localTestMode)
         {
             PersistGameSnapshot(true);
+            FinishLocalWrite();
             if (manual) ShowSaveStatus();
             return;
         }
         if (saveLoading || gameSave is null || SaveWaitsForPopupPresentation()) return;
         PersistGameNow();
+        FinishLocalWrite();
         if (localSaveError is not null || CloudSyncRunning)
         {
             if (manual) ShowSaveStatus();

@@ -95,6 +95,7 @@ public sealed partial class MarketMigrationApp : Component
         tapAccessRequest++;
         DisposeTaskPopupCache();
         GameAudioPlayer.SetAdMuted(false);
+        FinishLocalWrite();
         gameSave?.Dispose();
         if (tap is not null) tap.Dispose();
         else startupGateway?.Dispose();

@@ -16,6 +16,8 @@ public sealed record StartPage
     public static readonly StartPage TaskResultOverlay = new("TaskResultOverlay");
     public static readonly StartPage DecisionPage = new("DecisionPage");
     public static readonly StartPage PackagingPage = new("PackagingPage");
+    public static readonly StartPage BuyerOfferPage = new("BuyerOfferPage");
+    public static readonly StartPage SettlementPage = new("SettlementPage");
     public static readonly StartPage LevelUpOverlay = new("LevelUpOverlay");
     public static readonly StartPage PlayerLevelOverlay = new("PlayerLevelOverlay");
     public static readonly StartPage FailureSettlementPage = new("FailureSettlementPage");
@@ -27,8 +29,8 @@ public sealed record StartPage
 
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
-        DecisionPage, PackagingPage, LevelUpOverlay, PlayerLevelOverlay, FailureSettlementPage, LegacySelectionOverlay,
-        LegacyUnlockOverlay, LivingCostOverlay,
+        DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage, LevelUpOverlay, PlayerLevelOverlay,
+        FailureSettlementPage, LegacySelectionOverlay, LegacyUnlockOverlay, LivingCostOverlay,
     ];
 
     public string Name { get; }

@@ -293,4 +293,35 @@ public sealed class GameSaveCoordinatorTests : IDisposable
             return inner.Write(frozen, expectedRevision);
         }
     }
+    [Fact]
+    public async Task APreparedCaptureIsWrittenOffTheMainThreadAndBecomesCurrentOnlyWhenCompleted()
+    {
+        using var coordinator = Open();
+        var run = Runs.Fresh();
+        Assert.True(coordinator.Capture(run, "", false, false));
+        var first = coordinator.Current!;
+
+        Runs.Advance(run, 2);
+        var prepared = coordinator.Prepare(run, "", false, true)!;
+        Assert.Equal(2, prepared.Save.Sequence);
+        Assert.Same(first, coordinator.Current);
+
+        await Task.Run(() => coordinator.Write(prepared));
+        Assert.Same(first, coordinator.Current);
+        Assert.Equal(prepared.Save.Revision, Store().Load(null)!.Revision);
+        coordinator.Complete(prepared);
+        Assert.Same(prepared.Save, coordinator.Current);
+        Assert.Null(coordinator.Prepare(run, "", false, true));
+
+        // A failed write leaves the current save and the file as they were.
+        Runs.Advance(run, 1);
+        var failing = coordinator.Prepare(run, "", false, true)!;
+        File.Delete(Store().BackupPath);
+        Directory.CreateDirectory(Store().BackupPath);
+        File.WriteAllText(Path.Combine(Store().BackupPath, "blocker"), "x");
+        Assert.ThrowsAny<IOException>(() => coordinator.Write(failing));
+        Assert.Same(prepared.Save, coordinator.Current);
+        Directory.Delete(Store().BackupPath, recursive: true);
+        Assert.Equal(prepared.Save.Revision, Store().Load(null)!.Revision);
+    }
 }

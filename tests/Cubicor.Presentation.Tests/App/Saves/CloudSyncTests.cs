@@ -144,9 +144,9 @@ public sealed class CloudSyncTests : IDisposable
         game.Step(30);
         game.Click(popup, "Close Save Status");
         StoreFixture.Continue(game);
-        long before = game.App.GameSave!.Current!.Sequence;
+        long before = StoreFixture.Sequence(game);
         Play(game, StoreFixture.Advance);
-        Assert.Equal(before + 1, game.App.GameSave.Current!.Sequence);
+        Assert.Equal(before + 1, StoreFixture.Sequence(game));
     }
 
     [Fact]
@@ -183,11 +183,11 @@ public sealed class CloudSyncTests : IDisposable
         StoreFixture.Continue(game);
         File.Delete(Path.Combine(store.DataFolder("a"), "local-store-login.json"));
         Play(game, run => run.TryRefresh());
-        long sequence = game.App.GameSave!.Current!.Sequence;
+        long sequence = StoreFixture.Sequence(game);
         StoreFixture.Sync(game);
         game.Step(2);
 
-        Assert.True(game.App.GameSave.AuthenticationLost);
+        Assert.True(game.App.GameSave!.AuthenticationLost);
         var popup = game.App.ModalLayer!;
         Assert.Equal(MarketMigrationApp.SaveStatusOverlay, popup.Name);
         Assert.StartsWith("TapTap登录已失效", GameHost.TextOf(popup, "Save Status"));

@@ -15,7 +15,7 @@ public sealed class SaveOrchestrationTests : IDisposable
 
     private const string TradePage = "WorkingPage";
 
-    private static long Sequence(GameHost game) => game.App.GameSave!.Current!.Sequence;
+    private static long Sequence(GameHost game) => StoreFixture.Sequence(game);
 
     [Fact]
     public void AFirstStartSavesTheFreshRunAndUploadsIt()
@@ -70,6 +70,26 @@ public sealed class SaveOrchestrationTests : IDisposable
         game.App.RequestGameSave();
         game.Step(40);
         Assert.Equal(before + 1, Sequence(game));
+    }
+
+    [Fact]
+    public void TheSaveIsWrittenOffTheFrameAndASecondOneWaitsForTheFirst()
+    {
+        var game = store.Start("a");
+        long before = Sequence(game);
+        var current = game.App.GameSave!.Current;
+        Assert.True(game.App.Session!.TryRefresh());
+        game.App.PersistGameSnapshot(true);
+        Assert.True(game.App.LocalWritePending);
+        Assert.Same(current, game.App.GameSave.Current);
+
+        // The next save finishes the first write before it starts its own.
+        Assert.True(game.App.Session.TryRefresh());
+        game.App.PersistGameSnapshot(true);
+        Assert.Equal(before + 1, game.App.GameSave.Current!.Sequence);
+        Assert.True(game.App.LocalWritePending);
+        Assert.Equal(before + 2, Sequence(game));
+        Assert.Equal(StoreFixture.SnapshotText(game.App.Session), SessionSnapshotJson.Write(store.Local("a").Load(null)!.Session!).ToJsonString());
     }
 
     [Fact]
@@ -157,6 +177,7 @@ public sealed class SaveOrchestrationTests : IDisposable
         Assert.True(game.App.Session!.TryRefresh());
         game.App.RequestGameSave();
         game.Step(40);
+        Sequence(game);
 
         Assert.Equal(MarketMigrationApp.LocalSaveFailedText, game.App.LocalSaveError);
         Assert.Equal(good, File.ReadAllText(local.CurrentPath));
@@ -175,6 +196,7 @@ public sealed class SaveOrchestrationTests : IDisposable
         // Once the disk takes writes again, the next capture clears the error.
         Directory.Delete(local.BackupPath, recursive: true);
         game.App.PersistGameSnapshot(true);
+        Sequence(game);
         Assert.Null(game.App.LocalSaveError);
         Assert.NotEqual(good, File.ReadAllText(local.CurrentPath));
     }

@@ -76,6 +76,13 @@ internal sealed class StoreFixture : IDisposable
         }
     }
 
+    /// <summary>The current save's sequence once the write on its way, if any, is on disk.</summary>
+    public static long Sequence(GameHost game)
+    {
+        Settle(game, () => !game.App.LocalWritePending, "本地写入");
+        return game.App.GameSave!.Current!.Sequence;
+    }
+
     /// <summary>Runs one cloud sync as the observer would and steps until its result was handled.</summary>
     public static void Sync(GameHost game)
     {
