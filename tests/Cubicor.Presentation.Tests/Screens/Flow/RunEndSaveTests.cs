@@ -37,7 +37,8 @@ public sealed class RunEndSaveTests
 
         var next = again.App.Session!;
         Assert.NotSame(ended, next);
-        Assert.Equal(next.InitialSeed, again.App.GameSave!.Current!.Session!.InitialSeed);
-        Assert.True(again.App.GameSave.Current.Started);
+        // Written at once, or right after the popup's closing frame when a popup is still presenting.
+        again.StepUntil(() => again.App.GameSave!.Current!.Session!.InitialSeed == next.InitialSeed, 30, "新一局存档");
+        Assert.True(again.App.GameSave!.Current!.Started);
     }
 }
