@@ -1,8 +1,8 @@
 using System.Globalization;
 using Cubicor.Core;
-using Core = Cubicor.Core;
 using Cubicor.Presentation;
 using Cubicor.TestSupport;
+using Core = Cubicor.Core;
 
 namespace Cubicor.Presentation.Tests.Screens.Trade;
 
