@@ -85,6 +85,7 @@ public sealed partial class MarketMigrationApp
     {
         if (!homeVisible || taskResultLayer is not null) return;
         var popup = OpenReferencePopup(SettingsOverlay);
+        popup.GetComponentInChildren<ProfileSettingsView>()?.Bind(PlayerPreferences.Current, Host!.App.Version);
         BindDossierButton(SavedNode(popup, CloseSettingsName), CloseTaskResult, true);
         if (OptionalDossierNode(popup, OpenGameSavesName) is { } saves) BindDossierButton(saves, ShowSaveStatus, gameSave is not null);
     }
