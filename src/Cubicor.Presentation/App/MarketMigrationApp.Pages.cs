@@ -17,6 +17,8 @@ public sealed partial class MarketMigrationApp
         [Screens.Working] = RenderWorking,
         [Screens.Decision] = RenderDecision,
         [Screens.Packaging] = RenderPackaging,
+        [Screens.BuyerOffer] = RenderBuyerOffers,
+        [Screens.Settlement] = RenderSettlement,
     };
 
     private Dictionary<string, Action>? screenPages;

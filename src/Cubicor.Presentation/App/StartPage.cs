@@ -16,10 +16,12 @@ public sealed record StartPage
     public static readonly StartPage TaskResultOverlay = new("TaskResultOverlay");
     public static readonly StartPage DecisionPage = new("DecisionPage");
     public static readonly StartPage PackagingPage = new("PackagingPage");
+    public static readonly StartPage BuyerOfferPage = new("BuyerOfferPage");
+    public static readonly StartPage SettlementPage = new("SettlementPage");
 
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
-        DecisionPage, PackagingPage,
+        DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage,
     ];
 
     public string Name { get; }

@@ -20,7 +20,8 @@ public sealed partial class MarketMigrationApp
             if (run.Jobs.Count > 0) ShowDetail(run.Jobs[0]);
         }
         else if (page == StartPage.WorkingPage || page == StartPage.TaskResultOverlay || page == StartPage.DecisionPage
-            || page == StartPage.PackagingPage)
+            || page == StartPage.PackagingPage || page == StartPage.BuyerOfferPage
+            || page == StartPage.SettlementPage)
         {
             BeginFromHome();
             if (run.Jobs.Count == 0 || !run.SelectJob(run.Jobs[0].InstanceId) || !run.TryBuySelected()) return;
@@ -29,11 +30,16 @@ public sealed partial class MarketMigrationApp
                 && run.TryCompleteTask(job.CurrentTaskIds[0]))
                 ShowTaskResult();
             if (page == StartPage.DecisionPage && run.TryEndWorkDay()) RenderCurrentPage();
-            if (page == StartPage.PackagingPage)
+            if (page == StartPage.PackagingPage || page == StartPage.BuyerOfferPage || page == StartPage.SettlementPage)
             {
                 // A day of work first, so the sale has something known to dress up.
                 foreach (var id in run.OwnedJob?.CurrentTaskIds.ToList() ?? []) run.TryCompleteTask(id);
                 if (run.TryEndWorkDay() && run.TryStartSale()) RenderCurrentPage();
+                if (page != StartPage.PackagingPage && run.AvailablePackagingTags().FirstOrDefault(t => !MarketSession.IsAdPackaging(t)) is { } tag
+                    && run.TryTogglePackagingTag(GameConfig.Text(tag, "TagID")) && run.TryConfirmPackaging())
+                    RenderCurrentPage();
+                if (page == StartPage.SettlementPage && run.BuyerQuotes.Count > 0 && run.TryAcceptBuyerQuote(run.BuyerQuotes[0].BuyerId))
+                    RenderCurrentPage();
             }
         }
     }

@@ -9,7 +9,7 @@ namespace Cubicor.Presentation.Tests.Screens.Trade;
 public sealed class PackagingPageTests
 {
     // Works the bought job for a few days (every task the energy allows), then sells it from the working page.
-    private static (GameHost Game, MarketSession Run, MarketJob Job) AtPackaging(int days = 3)
+    internal static (GameHost Game, MarketSession Run, MarketJob Job) AtPackaging(int days = 3)
     {
         var game = TradeScreens.AtMarket();
         var job = TradeScreens.BuyCheapest(game);

@@ -9,22 +9,20 @@ public sealed class TradeRandomClickCollection
     public const string Name = "Trade random clicks";
 }
 
-/// <summary>A player tapping whatever the trade pages offer, in any order: no tap ever fails.</summary>
+/// <summary>A player tapping whatever the trade pages offer, in any order, over whole trades: no tap ever fails.</summary>
 [Collection(TradeRandomClickCollection.Name)]
 public sealed class TradeRandomClickTests
 {
+    public static TheoryData<int> Seeds() => [.. Enumerable.Range(1, 20)];
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(Seeds))]
     public void Random_taps_over_the_trade_pages_never_fail(int seed)
     {
         using var game = TradeScreens.AtMarket();
         var random = new Random(seed);
         var start = DateTimeOffset.Now;
-        for (int i = 0; i < 150; i++)
+        for (int i = 0; i < 250; i++)
         {
             var layer = game.App.ModalLayer is { IsDestroyed: false } modal ? modal
                 : game.App.DetailLayer is { IsDestroyed: false } detail ? detail

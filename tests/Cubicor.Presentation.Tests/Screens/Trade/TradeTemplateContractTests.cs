@@ -6,7 +6,7 @@ namespace Cubicor.Presentation.Tests.Screens.Trade;
 /// <summary>Every node the trade pages look up is refused, naming it, when its template lacks it.</summary>
 public sealed class TradeTemplateContractTests
 {
-    public enum Reach { Market, Dossier, Working, Decision }
+    public enum Reach { Market, Dossier, Working, Decision, Packaging }
 
     public static TheoryData<string, string, Reach> RequiredNodes() => new()
     {
@@ -45,6 +45,11 @@ public sealed class TradeTemplateContractTests
         { "PageLayouts/DecisionPage", "Decision Known Team", Reach.Decision },
         { "PageLayouts/DecisionPage", "Decision Sell", Reach.Decision },
         { "PageLayouts/DecisionPage", "Decision Job Art", Reach.Decision },
+        { "PageLayouts/PackagingPage", "Packaging Tag Viewport", Reach.Packaging },
+        { "PageLayouts/PackagingPage", "Confirm Packaging", Reach.Packaging },
+        { "PageLayouts/PackagingPage", "Refresh Packaging", Reach.Packaging },
+        { "PageLayouts/PackagingPage", "Reputation Track", Reach.Packaging },
+        { "PageLayouts/PackagingPage", "Sale Job Art", Reach.Packaging },
         { "PageLayouts/DecisionPage", "Decision Continue", Reach.Decision },
     };
 
@@ -73,7 +78,8 @@ public sealed class TradeTemplateContractTests
             return;
         }
         Assert.True(run.SelectJob(job.InstanceId) && run.TryBuySelected());
-        if (reach == Reach.Decision) Assert.True(run.TryEndWorkDay());
+        if (reach is Reach.Decision or Reach.Packaging) Assert.True(run.TryEndWorkDay());
+        if (reach == Reach.Packaging) Assert.True(run.TryStartSale());
         game.App.RenderCurrentPage();
     }
 
@@ -86,6 +92,7 @@ public sealed class TradeTemplateContractTests
         "View Dossier Background" => "View Dossier",
         "Job Evidence" => "JobEvidenceCollection",
         "Task Viewport" => "ScrollRect",
+        "Packaging Tag Viewport" => "ScrollRect",
         _ => node,
     };
 

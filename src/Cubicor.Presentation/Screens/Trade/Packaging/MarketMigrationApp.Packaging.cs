@@ -184,7 +184,9 @@ public sealed partial class MarketMigrationApp
         }, info.Affordable);
         BindDossierButton(SavedNode(page, "Confirm Packaging"), () =>
         {
-            if (session?.TryConfirmPackaging() == true) RenderCurrentPage();
+            if (session?.TryConfirmPackaging() != true) return;
+            offerScrollPosition = 1;
+            RenderBuyerOffers();
         }, true);
     }
 }
