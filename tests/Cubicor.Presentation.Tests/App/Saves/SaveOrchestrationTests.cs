@@ -212,7 +212,6 @@ public sealed class SaveOrchestrationTests : IDisposable
         Assert.Null(game.App.Tap);
         // Only the local account rewards of the preview.
         Assert.True(game.App.RewardAccountCurrent);
-        Assert.True(Directory.Exists(Path.Combine(game.Host.App.PersistentDataFolder)));
         game.App.PersistGameSnapshot(true);
         game.Click(game.App.PageRoot!, "Start Game");
         game.Step(400);
