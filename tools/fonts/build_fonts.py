@@ -76,6 +76,12 @@ def content_characters():
             json_strings(json.loads(text), found)
         else:
             found.update(text)
+    # Texts the code writes itself: messages, signs such as the minus U+2212, marks such as ✓.
+    source = REPO / "src"
+    for path in sorted(source.rglob("*.cs")):
+        if "bin" in path.parts or "obj" in path.parts:
+            continue
+        found.update(c for c in path.read_text(encoding="utf-8") if ord(c) > 0x7F)
     return found
 
 

@@ -41,7 +41,10 @@ public sealed partial class MarketMigrationApp
         }
     }
 
-    /// <summary>Leaves the home page for the run's page; with a save, continues the saved run.</summary>
+    /// <summary>
+    /// Leaves the home page for the run's page; with a save, continues the saved run; an ended run opens its legacy
+    /// choice over home.
+    /// </summary>
     public void BeginFromHome()
     {
         if (gameSave is not null)
@@ -49,7 +52,12 @@ public sealed partial class MarketMigrationApp
             ResumeSavedGame();
             return;
         }
-        if (session is null || session.CareerEndedEarly) return;
+        if (session is null) return;
+        if (session.CareerEndedEarly)
+        {
+            ShowLegacySelection();
+            return;
+        }
         homeVisible = false;
         RenderCurrentPage();
     }
@@ -98,6 +106,10 @@ public sealed partial class MarketMigrationApp
     {
         if (Options.OpenPage == StartPage.SettingsOverlay) RunSafely(ShowHomeSettings);
         else if (Options.OpenPage == StartPage.QqGroupOverlay) RunSafely(JoinPlayerQqGroup);
-        else RunSafely(OpenTradeStartPage);
+        else
+        {
+            RunSafely(OpenTradeStartPage);
+            RunSafely(OpenFlowStartPage);
+        }
     }
 }

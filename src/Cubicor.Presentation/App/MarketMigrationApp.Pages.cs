@@ -19,6 +19,7 @@ public sealed partial class MarketMigrationApp
         [Screens.Packaging] = RenderPackaging,
         [Screens.BuyerOffer] = RenderBuyerOffers,
         [Screens.Settlement] = RenderSettlement,
+        [Screens.CareerSummary] = RenderCareerSummary,
     };
 
     private Dictionary<string, Action>? screenPages;

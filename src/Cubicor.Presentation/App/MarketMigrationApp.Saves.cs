@@ -144,7 +144,11 @@ public sealed partial class MarketMigrationApp
             ShowSaveStatus();
             return;
         }
-        if (session.CareerEndedEarly) return;
+        if (session.CareerEndedEarly)
+        {
+            ShowLegacySelection();
+            return;
+        }
 
         homeVisible = false;
         saveAwaitingResume = false;

@@ -18,10 +18,19 @@ public sealed record StartPage
     public static readonly StartPage PackagingPage = new("PackagingPage");
     public static readonly StartPage BuyerOfferPage = new("BuyerOfferPage");
     public static readonly StartPage SettlementPage = new("SettlementPage");
+    public static readonly StartPage LevelUpOverlay = new("LevelUpOverlay");
+    public static readonly StartPage PlayerLevelOverlay = new("PlayerLevelOverlay");
+    public static readonly StartPage FailureSettlementPage = new("FailureSettlementPage");
+    public static readonly StartPage LegacySelectionOverlay = new("LegacySelectionOverlay");
+    public static readonly StartPage LegacyUnlockOverlay = new("LegacyUnlockOverlay");
+
+    /// <summary>The stage recap, in the living-cost popup.</summary>
+    public static readonly StartPage LivingCostOverlay = new("LivingCostOverlay");
 
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
-        DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage,
+        DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage, LevelUpOverlay, PlayerLevelOverlay,
+        FailureSettlementPage, LegacySelectionOverlay, LegacyUnlockOverlay, LivingCostOverlay,
     ];
 
     public string Name { get; }

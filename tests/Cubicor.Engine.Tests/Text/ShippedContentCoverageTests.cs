@@ -31,6 +31,25 @@ public class ShippedContentCoverageTests
         Assert.Empty(missing);
     }
 
+    [Fact]
+    public void Every_character_the_code_writes_is_in_the_cjk_cut()
+    {
+        var source = Path.Combine(Directory.GetParent(FindAssets())!.FullName, "src");
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
+        {
+            var sep = Path.DirectorySeparatorChar;
+            if (file.Contains($"{sep}bin{sep}", StringComparison.Ordinal) || file.Contains($"{sep}obj{sep}", StringComparison.Ordinal)) continue;
+            foreach (var rune in File.ReadAllText(file).EnumerateRunes())
+            {
+                // The lightning mark is authored shorthand that energy texts turn into an inline icon.
+                if (rune.Value <= 0x7F || rune.Value == 0x26A1 || ShippedFonts.Cjk.HasGlyph(rune.Value)) continue;
+                missing.Add($"{rune} (U+{rune.Value:X4}) in {Path.GetFileName(file)}");
+            }
+        }
+        Assert.Empty(missing);
+    }
+
     private static IEnumerable<string> Strings(JsonElement e)
     {
         switch (e.ValueKind)

@@ -68,6 +68,18 @@ public sealed class BuyerOffersPageTests
         Assert.Equal(MarketMigrationApp.PackagingPageName, game.App.PageRoot!.Name);
     }
 
+    [Fact]
+    public void The_listing_details_list_every_buyers_price()
+    {
+        var (game, run, job) = AtBuyers(packaged: false);
+        using var _ = game;
+        game.App.ShowListingDetails();
+        var popup = game.App.ModalLayer!;
+        Assert.Equal(job.Name, GameHost.TextOf(popup, "Listing Detail Job"));
+        var lines = GameHost.TextOf(popup, "Listing Detail Quotes").Split('\n');
+        Assert.Equal(run.BuyerQuotes.Select(q => q.BuyerName + "  " + MarketMigrationApp.QuotePriceText(q) + " · 直接成交"), lines);
+    }
+
     [Theory]
     [InlineData(8000, 8000, "￥8,000")]
     [InlineData(8000, 9999, "￥8,000～9,999")]

@@ -139,6 +139,30 @@ public sealed partial class MarketMigrationApp
         });
     }
 
+    /// <summary>A quote card of the shared part, bound; no page places cards this way yet.</summary>
+    public Node DrawBuyerQuote(Node parent, BuyerQuote quote, int index)
+    {
+        ArgumentNullException.ThrowIfNull(quote);
+        var card = SharedComponent(parent, "BuyerQuoteCard", BuyerQuotePrefix + quote.BuyerId);
+        BindBuyerQuote(card, quote, index);
+        return card;
+    }
+
+    /// <summary>The popup that lists the job with every buyer's price; no control opens it yet.</summary>
+    public void ShowListingDetails()
+    {
+        if (session is not { OwnedJob: { } job } run) return;
+        var root = OpenReferencePopup("SaleSummaryDetailsOverlay");
+        if (root.FindByName("Listing Detail Art")?.GetComponent<Image>() is { } art) art.Sprite = Sprite(ArtFor(job, Resources), 0);
+        SavedText(root, "Listing Detail Job", job.Name);
+        SavedText(root, "Listing Detail Price", "<color=#8B4131>买入价  " + MarketSession.Currency(job.BuyPrice) + "</color>\n当前估值  "
+            + RangeText(new JobValuation(run.Config).Estimate(job)));
+        SavedText(root, "Listing Detail Quotes", string.Join("\n", run.BuyerQuotes.Select(q => q.BuyerName + "  " + QuotePriceText(q)
+            + (q.MisleadingTagCount != 0 ? " · 成交前需验货" : " · 直接成交"))));
+        FitPopupScroll(root, "Listing Detail Viewport");
+        BindDossierButton(SavedNode(root, "Close Listing Details"), CloseTaskResult, true);
+    }
+
     /// <summary>Stacks the quote cards top down, 18 apart.</summary>
     public void ResizeBuyerFoldouts()
     {

@@ -41,7 +41,7 @@ public sealed partial class MarketMigrationApp
         energyAd.Interactable = true;
     }
 
-    /// <summary>Makes the HUD's avatar show the player's picture; it opens the player level once that popup exists.</summary>
+    /// <summary>Makes the HUD's avatar show the player's picture; a tap opens the player level (no save request of its own).</summary>
     public void BindPlayerAvatar(Node hud)
     {
         ArgumentNullException.ThrowIfNull(hud);
@@ -55,6 +55,7 @@ public sealed partial class MarketMigrationApp
         avatar.RaycastTarget = true;
         button.TargetGraphic = avatar;
         button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(Safely(ShowPlayerLevel));
         if (session is { } run && PlayerAvatarView.Resolve(PlayerPreferences.Current.FemaleAvatar, run.Level) is { } picture)
             avatar.Sprite = picture;
     }
