@@ -39,6 +39,7 @@ public sealed partial class MarketMigrationApp
         UpdateSaveDiagnosticState();
         if (!ComplianceAllowsAction()) return;
         ObserveTapAchievements();
+        ObserveAccountRewards();
         PopupMotionForCurrentLayers();
         // Last, so a save sees this frame's layers with their motion installed.
         ObserveGameSaves();

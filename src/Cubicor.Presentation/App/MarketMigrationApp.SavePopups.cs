@@ -16,10 +16,8 @@ public sealed partial class MarketMigrationApp
     public static string SaveSummary(GameSave save)
     {
         ArgumentNullException.ThrowIfNull(save);
-        long money = long.TryParse(save.SnapshotValue("money"), System.Globalization.NumberStyles.Integer,
-            System.Globalization.CultureInfo.InvariantCulture, out long value) ? value : 0;
         return "第 " + save.SnapshotValue("Day") + " 天   Lv." + save.SnapshotValue("Level")
-            + "\n现金 " + MarketSession.Currency(money)
+            + "\n现金 " + MarketSession.Currency(SaveArchiveView.Money(save) ?? 0)
             + "\n" + SaveTimeDisplay.Local(save.SavedAt, null);
     }
 

@@ -59,6 +59,7 @@ public sealed partial class MarketMigrationApp
     private async Task LoadAccountGameSave(GameConfig config)
     {
         SaveDiagnostics.Log("LOAD_BEGIN", "platform=" + Flag(UsesTapPlatform));
+        await InitializeAccountRewards();
         localTestMode = false;
         string device = PlayerPreferences.Current.LocalUid;
         if (LocalTestStore().OpenForStartup(config, device, DevelopmentFeatures.LocalToolsAllowed(config)) is { } test)

@@ -76,6 +76,40 @@ public sealed partial class MarketMigrationApp
             return;
         }
 
+        OpenTapAccess(settings, async () =>
+        {
+            await tap.Connect(true);
+            return true;
+        }, () =>
+        {
+            tap.BindSession(session);
+            next();
+        }, TapLoginFailedText);
+    }
+
+    /// <summary>
+    /// The store access popup for a sign-in before any store service exists; no control opens it in this build.
+    /// A confirmed sign-in leaves the start-up gateway and account for start-up to adopt.
+    /// </summary>
+    public void RequestStartupLogin(LoadingPageView loading)
+    {
+        ArgumentNullException.ThrowIfNull(loading);
+        if (!UsesTapPlatform) return;
+        var settings = TapSettings();
+        string? account = null;
+        OpenTapAccess(settings, async () =>
+        {
+            startupGateway ??= new TapSdkGateway(settings, StoreSdk());
+            await startupGateway.Initialize();
+            account = await startupGateway.Login();
+            return !string.IsNullOrEmpty(account);
+        }, () => startupAccount = account, StartupLoginFailedText);
+    }
+
+    // Opens "TapAccessOverlay": cancel and the back key drop the request, the scrim does nothing, the privacy link
+    // opens, and confirm signs in; only the latest popup's sign-in may act, and only while a popup is open.
+    private void OpenTapAccess(TapClientSettings settings, Func<Task<bool>> signIn, Action signedIn, string failureText)
+    {
         var popup = OpenReferencePopup(TapAccessOverlay);
         int request = ++tapAccessRequest;
         void Cancel()
@@ -88,35 +122,33 @@ public sealed partial class MarketMigrationApp
         BindDossierButton(SavedNode(popup, PopupScrimName), static () => { }, true);
         BindDossierButton(SavedNode(popup, "Open Tap Privacy"), () => Host!.App.OpenUrl(settings.PrivacyUrl), true);
         var confirm = SavedNode(popup, "Confirm Tap Access");
-        BindDossierButton(confirm, () => _ = ConfirmTapAccess(popup, confirm, request, next), true);
+        BindDossierButton(confirm, () => _ = ConfirmTapAccess(popup, confirm, request, signIn, signedIn, failureText), true);
     }
 
-    // Not awaited by the press; only the latest popup's confirmation may act.
-    private async Task ConfirmTapAccess(Node popup, Node confirm, int request, Action next)
+    // Not awaited by the press.
+    private async Task ConfirmTapAccess(Node popup, Node confirm, int request, Func<Task<bool>> signIn, Action signedIn, string failureText)
     {
         var button = confirm.GetComponentInChildren<Button>(includeInactive: true);
         if (button is not null) button.Interactable = false;
         SavedText(popup, "Tap Access Status", TapConnectingText);
-        bool signedIn;
+        bool success;
         try
         {
-            await tap!.Connect(true);
-            signedIn = true;
+            success = await signIn();
         }
         catch (Exception e)
         {
             SaveDiagnostics.Error("TAP_ACCESS", e);
-            signedIn = false;
+            success = false;
         }
         if (IsDestroyed || request != tapAccessRequest || taskResultLayer is null) return;
-        if (signedIn)
+        if (success)
         {
-            tap!.BindSession(session);
             CloseTaskResult();
-            next();
+            signedIn();
             return;
         }
-        SavedText(popup, "Tap Access Status", TapLoginFailedText);
+        SavedText(popup, "Tap Access Status", failureText);
         if (button is not null) button.Interactable = true;
     }
 

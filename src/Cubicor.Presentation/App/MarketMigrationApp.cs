@@ -94,6 +94,7 @@ public sealed partial class MarketMigrationApp : Component
     {
         tapAccessRequest++;
         DisposeTaskPopupCache();
+        accountRewards?.Dispose();
         GameAudioPlayer.SetAdMuted(false);
         FinishLocalWrite();
         gameSave?.Dispose();

@@ -8,7 +8,7 @@ using Cubicor.Presentation;
 
 namespace Cubicor.Window.Tests.Saves;
 
-/// <summary>The save conflict popup and the save status popup in the window, over a real run.</summary>
+/// <summary>The save conflict, save status and store access popups in the window, over a real run.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class SavePopupWindowTests(WindowThread window) : IDisposable
 {
@@ -24,7 +24,7 @@ public sealed class SavePopupWindowTests(WindowThread window) : IDisposable
     [WindowFact]
     public void The_conflict_popup_shows_both_saves_and_keeping_the_local_one_shows_the_status()
     {
-        string conflictPath = Shot("save-conflict.png"), statusPath = Shot("save-status.png");
+        string conflictPath = Shot("save-conflict.png"), statusPath = Shot("save-status.png"), accessPath = Shot("tap-access.png");
         string storeFolder = Path.Combine(folder, "store");
         var store = new LocalTapSettings { StoreFolder = storeFolder, DeviceFolder = Path.Combine(folder, "data"), Latency = TimeSpan.Zero };
         var result = window.Run(backend =>
@@ -55,14 +55,19 @@ public sealed class SavePopupWindowTests(WindowThread window) : IDisposable
             for (int i = 0; i < 40; i++) host.Step();
             bool status = backend.SaveScreenshot(statusPath);
             string cloudLine = app.ModalLayer!.FindByName("Reference Cloud Status")!.GetComponent<TextLabel>()!.Text;
+
+            app.RequestStartupLogin(new Node("Loading").AddComponent<LoadingPageView>());
+            for (int i = 0; i < 40; i++) host.Step();
+            bool access = app.ModalLayer?.Name == MarketMigrationApp.TapAccessOverlay && backend.SaveScreenshot(accessPath);
             host.Scene.Clear();
-            return (conflict, status, cloudLine);
+            return (conflict, status, cloudLine, access);
         });
 
         Assert.True(result.conflict, "no conflict popup");
         Assert.True(result.status);
         Assert.Equal("已同步", result.cloudLine);
-        foreach (var path in new[] { conflictPath, statusPath })
+        Assert.True(result.access, "no store access popup");
+        foreach (var path in new[] { conflictPath, statusPath, accessPath })
             Assert.True(Screenshot.Load(path).DistinctColours() > 200, path + " looks blank");
     }
 

@@ -60,11 +60,15 @@ public sealed class SaveArchiveView : Component
         Node.FindAllByName(prefix + " Empty").FirstOrDefault()?.SetActive(!art.Enabled);
     }
 
-    private static string Cash(GameSave save) =>
-        long.TryParse(save.SnapshotValue("money"), System.Globalization.NumberStyles.Integer,
-            System.Globalization.CultureInfo.InvariantCulture, out long money)
-            ? MarketSession.Currency(money)
-            : "";
+    private static string Cash(GameSave save) => Money(save) is { } money ? MarketSession.Currency(money) : "";
+
+    /// <summary>The saved run's cash, or null when the snapshot has none.</summary>
+    public static long? Money(GameSave save)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        return long.TryParse(save.SnapshotValue("money"), System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out long money) ? money : null;
+    }
 
     /// <summary>"Art/..." without its extension for the owned job's picture; empty when there is none.</summary>
     public static string JobArtPath(GameSave? save)

@@ -124,11 +124,17 @@ public sealed class CloudSyncTests : IDisposable
         var faults = new LocalTapFaults();
         faults.Inject(operation, fault);
         // A store that never answers: the start-up sync gives up after its 30 s race.
+        // (The account rewards' start-up sync meets the same silent store first.)
         Action<GameHost>? timeOut = fault != LocalTapFault.Hang ? null : loading =>
         {
             loading.Step(20);
             Assert.Equal(StartupStage.SaveLoad, loading.App.Stage);
-            store.StoreClock.Advance(TimeSpan.FromSeconds(31));
+            for (int i = 0; i < 200 && loading.App.Stage == StartupStage.SaveLoad; i++)
+            {
+                store.StoreClock.Advance(TimeSpan.FromSeconds(31));
+                loading.Step();
+                Thread.Sleep(2);
+            }
         };
         var game = store.Start("a", faults, timeOut);
 
@@ -153,7 +159,8 @@ public sealed class CloudSyncTests : IDisposable
     public void AnUnreachableCloudWithoutALocalSaveBlocksSavingUntilAManualSyncSucceeds()
     {
         var faults = new LocalTapFaults();
-        faults.Inject(LocalTapOperation.ArchiveList, LocalTapFault.Fail, times: 1);
+        // The account rewards' start-up sync takes the first failure, the game save's the second.
+        faults.Inject(LocalTapOperation.ArchiveList, LocalTapFault.Fail, times: 2);
         var game = store.Start("a", faults);
         Assert.True(game.App.SaveStartupBlocked);
         Assert.Null(game.App.GameSave!.Current);

@@ -26,6 +26,8 @@ public sealed class SaveOrchestrationTests : IDisposable
         Assert.Equal(1, save.Sequence);
         Assert.False(save.Started);
         Assert.False(game.App.SaveAwaitingResume);
+        // The account's rewards were opened (and synced) before the save.
+        Assert.True(game.App.RewardAccountCurrent);
 
         // Within 2 s of that write the observer syncs it to the cloud.
         game.Step(150);
@@ -208,6 +210,8 @@ public sealed class SaveOrchestrationTests : IDisposable
         game.StepUntil(() => game.App.Stage == StartupStage.Running, 400, "首页");
         Assert.Null(game.App.GameSave);
         Assert.Null(game.App.Tap);
+        // Only the local account rewards of the preview.
+        Assert.True(game.App.RewardAccountCurrent);
         game.App.PersistGameSnapshot(true);
         game.Click(game.App.PageRoot!, "Start Game");
         game.Step(400);
