@@ -18,6 +18,8 @@ public sealed record StartPage
     public static readonly StartPage PackagingPage = new("PackagingPage");
     public static readonly StartPage BuyerOfferPage = new("BuyerOfferPage");
     public static readonly StartPage SettlementPage = new("SettlementPage");
+    public static readonly StartPage ReputationInfoOverlay = new("ReputationInfoOverlay");
+    public static readonly StartPage SaleSummaryDetailsOverlay = new("SaleSummaryDetailsOverlay");
     public static readonly StartPage LevelUpOverlay = new("LevelUpOverlay");
     public static readonly StartPage PlayerLevelOverlay = new("PlayerLevelOverlay");
     public static readonly StartPage FailureSettlementPage = new("FailureSettlementPage");
@@ -29,7 +31,8 @@ public sealed record StartPage
 
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
-        DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage, LevelUpOverlay, PlayerLevelOverlay,
+        DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage, ReputationInfoOverlay,
+        SaleSummaryDetailsOverlay, LevelUpOverlay, PlayerLevelOverlay,
         FailureSettlementPage, LegacySelectionOverlay, LegacyUnlockOverlay, LivingCostOverlay,
     ];
 

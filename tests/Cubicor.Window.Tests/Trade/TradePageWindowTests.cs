@@ -9,7 +9,7 @@ public sealed class TradePageWindowTests
     public static TheoryData<string, string> Pages()
     {
         var data = new TheoryData<string, string>();
-        foreach (var page in (string[])["MarketPage", "DossierPaper", "WorkingPage", "TaskResultOverlay", "DecisionPage", "PackagingPage", "BuyerOfferPage", "SettlementPage"])
+        foreach (var page in (string[])["MarketPage", "DossierPaper", "WorkingPage", "TaskResultOverlay", "DecisionPage", "PackagingPage", "BuyerOfferPage", "SettlementPage", "ReputationInfoOverlay", "SaleSummaryDetailsOverlay"])
             foreach (var window in (string[])["540x980", "1280x800"])
                 data.Add(page, window);
         return data;

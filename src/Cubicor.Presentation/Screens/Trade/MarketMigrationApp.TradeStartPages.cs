@@ -21,7 +21,8 @@ public sealed partial class MarketMigrationApp
         }
         else if (page == StartPage.WorkingPage || page == StartPage.TaskResultOverlay || page == StartPage.DecisionPage
             || page == StartPage.PackagingPage || page == StartPage.BuyerOfferPage
-            || page == StartPage.SettlementPage)
+            || page == StartPage.SettlementPage
+            || page == StartPage.ReputationInfoOverlay || page == StartPage.SaleSummaryDetailsOverlay)
         {
             BeginFromHome();
             if (run.Jobs.Count == 0 || !run.SelectJob(run.Jobs[0].InstanceId) || !run.TryBuySelected()) return;
@@ -30,7 +31,8 @@ public sealed partial class MarketMigrationApp
                 && run.TryCompleteTask(job.CurrentTaskIds[0]))
                 ShowTaskResult();
             if (page == StartPage.DecisionPage && run.TryEndWorkDay()) RenderCurrentPage();
-            if (page == StartPage.PackagingPage || page == StartPage.BuyerOfferPage || page == StartPage.SettlementPage)
+            if (page == StartPage.PackagingPage || page == StartPage.BuyerOfferPage || page == StartPage.SettlementPage
+                || page == StartPage.ReputationInfoOverlay || page == StartPage.SaleSummaryDetailsOverlay)
             {
                 // A day of work first, so the sale has something known to dress up.
                 foreach (var id in run.OwnedJob?.CurrentTaskIds.ToList() ?? []) run.TryCompleteTask(id);
@@ -40,6 +42,8 @@ public sealed partial class MarketMigrationApp
                     RenderCurrentPage();
                 if (page == StartPage.SettlementPage && run.BuyerQuotes.Count > 0 && run.TryAcceptBuyerQuote(run.BuyerQuotes[0].BuyerId))
                     RenderCurrentPage();
+                if (page == StartPage.ReputationInfoOverlay) ShowReputationInfo();
+                if (page == StartPage.SaleSummaryDetailsOverlay) ShowListingDetails();
             }
         }
     }
