@@ -32,6 +32,8 @@ public class TextLabel : Graphic, ILayoutElement
     private TextSettings? laidOutSettings;
     private string? laidOutText;
     private TextLayoutResult? layout;
+    private SpriteSheet? laidOutSheet;
+    private bool settingsChanged;
 
     public string Text { get => text; set => Change(ref text, value ?? ""); }
 
@@ -136,6 +138,12 @@ public class TextLabel : Graphic, ILayoutElement
     {
         var f = ResolveFont();
         if (f is null) return null;
+        // Asked on every draw and layout pass: reuse the last settings while nothing they hold changed.
+        if (laidOutSettings is { } last && !settingsChanged && ReferenceEquals(last.Font, f) && last.Color == Color
+            && last.RectSize == Node.Rect.Size && ReferenceEquals(laidOutSheet, spriteSheet))
+            return last;
+        settingsChanged = false;
+        laidOutSheet = spriteSheet;
         return new TextSettings(f)
         {
             FontSize = fontSize,
@@ -170,6 +178,7 @@ public class TextLabel : Graphic, ILayoutElement
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
+        settingsChanged = true;
         SetVerticesDirty();
         if (Node is not null) LayoutSystem.MarkDirty(Node);
     }
