@@ -13,6 +13,7 @@ public sealed partial class MarketMigrationApp
     /// </summary>
     public bool ComplianceAllowsAction()
     {
+        if (rewardAdInProgress) return false;
         if (NativeStartupHandoff.CanPlay()) return !complianceStopped;
         if (session is null || complianceStopped) return false;
         PersistGameSnapshotBlocking();
@@ -39,6 +40,7 @@ public sealed partial class MarketMigrationApp
         UpdateSaveDiagnosticState();
         if (!ComplianceAllowsAction()) return;
         ObserveTapAchievements();
+        ObserveRewardAdPreparation();
         ObserveAccountRewards();
         PopupMotionForCurrentLayers();
         // Last, so a save sees this frame's layers with their motion installed.

@@ -192,6 +192,7 @@ public sealed partial class MarketMigrationApp
         try
         {
             RenderHomePage();
+            ObserveRewardAdPreparation();
             return true;
         }
         catch (Exception e)

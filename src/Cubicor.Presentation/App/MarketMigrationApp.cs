@@ -80,6 +80,7 @@ public sealed partial class MarketMigrationApp : Component
     {
         SaveDiagnostics.Editor = Options.EditorPreview;
         SaveDiagnostics.Mirror ??= Log.Info;
+        InstallRewardedAds();
         StartRoutine(StartupRoutine());
     }
 
@@ -94,6 +95,7 @@ public sealed partial class MarketMigrationApp : Component
     {
         tapAccessRequest++;
         DisposeTaskPopupCache();
+        DisposeRewardAds();
         accountRewards?.Dispose();
         GameAudioPlayer.SetAdMuted(false);
         FinishLocalWrite();

@@ -1,3 +1,4 @@
+using Cubicor.Platform;
 using Cubicor.Platform.Tap;
 
 namespace Cubicor.Presentation;
@@ -20,6 +21,9 @@ public sealed record ShellOptions
 
     /// <summary>A page to open once start-up is done (screenshots, page reviews); null opens the home page.</summary>
     public StartPage? OpenPage { get; init; }
+
+    /// <summary>Runs the simulated ad side's work in place of its own thread (tests run it by hand); device build only.</summary>
+    public IAdSideWorker? AdWorker { get; init; }
 
     public static ShellOptions Default { get; } = new();
 

@@ -38,13 +38,13 @@ internal sealed class StoreFixture : IDisposable
         Faults = faults ?? new LocalTapFaults(),
     };
 
-    /// <summary>Boots the device game <paramref name="device"/> (again, when it ran before: its files stay).</summary>
-    public GameHost Start(string device, LocalTapFaults? faults = null, Action<GameHost>? whileLoading = null)
+    /// <summary>Boots the device game <paramref name="device"/> (again, when it ran before: its files stay); <paramref name="adWorker"/> runs its ad side.</summary>
+    public GameHost Start(string device, LocalTapFaults? faults = null, Action<GameHost>? whileLoading = null, IAdSideWorker? adWorker = null)
     {
         var settings = Settings(device, faults);
         using (NativeStartupHandoff.Override(new LocalStoreStartupSide(settings)))
         {
-            var game = new GameHost(ShellOptions.Device(settings), scratchFolder: Path.Combine(root, device));
+            var game = new GameHost(ShellOptions.Device(settings) with { AdWorker = adWorker }, scratchFolder: Path.Combine(root, device));
             games.Add(game);
             if (whileLoading is not null)
             {

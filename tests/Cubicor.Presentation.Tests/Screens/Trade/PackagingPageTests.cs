@@ -9,9 +9,9 @@ namespace Cubicor.Presentation.Tests.Screens.Trade;
 public sealed class PackagingPageTests
 {
     // Works the bought job for a few days (every task the energy allows), then sells it from the working page.
-    internal static (GameHost Game, MarketSession Run, MarketJob Job) AtPackaging(int days = 3)
+    internal static (GameHost Game, MarketSession Run, MarketJob Job) AtPackaging(int days = 3, GameHost? game = null)
     {
-        var game = TradeScreens.AtMarket();
+        game = TradeScreens.AtMarket(game);
         var job = TradeScreens.BuyCheapest(game);
         var run = game.App.Session!;
         for (int day = 0; day < days; day++)

@@ -42,13 +42,21 @@ public sealed partial class MarketMigrationApp
         bool packaged = run.SelectedPackagingTagIds.Count > 0;
         AuthoredTradeText.BuyerHint(page, packaged);
 
-        // The refresh caption and its rewarded choice come with the refresh buttons; the cash refresh works here.
-        BindDossierButton(SavedNode(page, "Refresh Buyer Offers"), () =>
+        var refresh = SavedNode(page, "Refresh Buyer Offers");
+        var refreshInfo = run.BuyerRefreshInfo();
+        int freeCount = run.Config.Int("BuyerRefreshFreeCount", 0);
+        RefreshButtonCopy.Bind(refresh, "Refresh Buyer Label", refreshInfo.Free, freeCount - run.BuyerRefreshCount, freeCount, refreshInfo.Cost, false);
+        BindRewardedRefresh(refresh, "Refresh Buyer Label", RefreshKind.Buyer, () =>
         {
             if (session?.TryRefreshBuyerQuotes() != true) return;
             offerScrollPosition = 1;
             RenderBuyerOffers();
-        }, run.BuyerRefreshInfo().Possible);
+        }, () =>
+        {
+            offerScrollPosition = 1;
+            RenderBuyerOffers();
+        });
+        PrepareRefreshAd(refresh, RefreshKind.Buyer);
 
         var scroll = SavedNode(page, "Buyer Offer Viewport").GetComponent<ScrollView>();
         if (scroll?.Content is not { } content) throw new InvalidOperationException("BuyerOfferPage 未绑定 ScrollRect Content");

@@ -19,9 +19,28 @@ public sealed partial class MarketMigrationApp
     {
         ArgumentNullException.ThrowIfNull(job);
         if (!ComplianceAllowsAction() || session is not { } run) return;
-        // The unlock view of a sponsored job and the cash rescue come with the rewarded-ad flow.
-        if (job.IsAdJob && !job.AdAccessUnlocked) return;
+        if (job.IsAdJob && !job.AdAccessUnlocked)
+        {
+            // The cash rescue offer that takes this press comes with the rescue popups.
+            if (run.NeedsMarketCashRescue) return;
+            RequestAdJobUnlock(run, job, () =>
+            {
+                RenderCurrentPage();
+                ShowDetail(job);
+            });
+            return;
+        }
         if (run.SelectJob(job.InstanceId)) RenderDetail();
+    }
+
+    // The sponsored job's view only unlocks it; the page changed since the press makes the unlock moot.
+    private void RequestAdJobUnlock(MarketSession owner, MarketJob job, Action unlocked)
+    {
+        var page = pageRoot;
+        RequestRewardAd(AdJobPlacement,
+            () => ReferenceEquals(session, owner) && ReferenceEquals(pageRoot, page) && owner.CanUnlockAdJob(job),
+            () => owner.TryUnlockAdJob(job),
+            unlocked);
     }
 
     /// <summary>Closes any open dossier and builds one for the run's selected job.</summary>

@@ -9,6 +9,8 @@ namespace Cubicor.Presentation;
 public sealed partial class MarketMigrationApp
 {
     public const string FreeTakeoverCaption = "免费接盘";
+    public const string AdJobPlacement = "广告工位";
+    public const string FreeTakeoverPlacement = "岗位免费接盘";
     private const string SiteVisitMethodId = "I001";
 
     /// <summary>Binds the investigation, site-visit, purchase and reconsider buttons for the job.</summary>
@@ -43,13 +45,13 @@ public sealed partial class MarketMigrationApp
         bool purchaseAd = !affordable && !job.IsAdJob && run.PurchaseAdInfo().Available;
         if (purchaseAd && DossierAllowsData(label)) PrefabTextBinding.Set(label, FreeTakeoverCaption);
         bool requiresAd = purchaseAd || (job.IsAdJob && !job.AdAccessUnlocked);
-        // The ad pass that skips views comes with the account rewards; until then every view is shown.
-        AdsIconText.SetRewardAction(label, requiresAd, skipAd: false);
+        AdsIconText.SetRewardAction(label, requiresAd, CanSkipRewardedAds);
 
         BindDossierButton(DossierNode(actions, "Reconsider Job"), CloseDetail, true);
         var owner = run;
         var ownerDetail = detailLayer;
         BindDossierButton(buy, () => Purchase(owner, ownerDetail, job, purchaseAd), purchaseAd || affordable);
+        if (purchaseAd) PrepareRewardAd(FreeTakeoverPlacement);
         OptionalDossierNode(actions, "Purchase Ad")?.SetActive(false);
     }
 
@@ -107,15 +109,23 @@ public sealed partial class MarketMigrationApp
         RefreshDossierData();
     }
 
-    // A sponsored job still locked and the free takeover both go through a rewarded view; that flow arrives with
-    // the rewarded-ad requests, so those presses wait for it. Otherwise the run must be unchanged since binding.
+    // A sponsored job still locked is unlocked by a view first; the free takeover's view buys it for 0.
+    // Each needs the run, the dossier and its selected job unchanged since binding.
     private void Purchase(MarketSession owner, Node? ownerDetail, MarketJob job, bool purchaseAd)
     {
-        if (job.IsAdJob && !job.AdAccessUnlocked) return;
-        if (purchaseAd) return;
-        if (!ReferenceEquals(session, owner) || !ReferenceEquals(owner.SelectedJob, job)
-            || !ReferenceEquals(detailLayer, ownerDetail) || !owner.TryBuySelected())
+        bool Unchanged() => ReferenceEquals(session, owner) && ReferenceEquals(owner.SelectedJob, job)
+            && detailLayer is { IsDestroyed: false } && ReferenceEquals(detailLayer, ownerDetail);
+        if (job.IsAdJob && !job.AdAccessUnlocked)
+        {
+            RequestRewardAd(AdJobPlacement, () => Unchanged() && owner.CanUnlockAdJob(job), () => owner.TryUnlockAdJob(job), RenderDetail);
             return;
+        }
+        if (purchaseAd)
+        {
+            RequestRewardAd(FreeTakeoverPlacement, () => Unchanged() && owner.PurchaseAdInfo().Available, owner.TryClaimPurchaseAd, EnterWork);
+            return;
+        }
+        if (!Unchanged() || !owner.TryBuySelected()) return;
         EnterWork();
     }
 

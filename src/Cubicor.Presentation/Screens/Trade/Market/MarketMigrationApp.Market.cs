@@ -77,6 +77,8 @@ public sealed partial class MarketMigrationApp
             ?? throw new InvalidOperationException("MarketPage 的 Refresh 缺少按钮");
         refreshButton.OnClick.RemoveAllListeners();
         refreshButton.OnClick.AddListener(MarketRefreshAction);
+        var refreshInfo = run.MarketRefreshInfo();
+        RefreshButtonCopy.Bind(refresh, "Refresh Label", refreshInfo.Free, run.FreeRefreshes - run.RefreshCount, run.FreeRefreshes, run.RefreshCost, refreshInfo.Rescue);
         if (run.NeedsMarketCashRescue) SavedText(refresh, "Refresh Label", MarketCashRescueLabel);
 
         PopulateMarketContent(MarketList(board).Content!);

@@ -173,15 +173,18 @@ public sealed partial class MarketMigrationApp
         if (free && owner.TryClaimFirstFreeAdPackaging(id)) RenderPackaging();
     }
 
-    // The refresh caption and its rewarded choice come with the refresh buttons; the cash refresh works here.
     private void BindPackagingActions(Node page)
     {
         var run = session!;
         var info = run.PackagingRefreshInfo();
-        BindDossierButton(SavedNode(page, "Refresh Packaging"), () =>
+        var refresh = SavedNode(page, "Refresh Packaging");
+        int freeCount = run.Config.Int("PackagingRefreshFreeCount", 0);
+        RefreshButtonCopy.Bind(refresh, "Refresh Packaging Label", info.Free, freeCount - run.PackagingRefreshCount, freeCount, info.Cost, false);
+        BindRewardedRefresh(refresh, "Refresh Packaging Label", RefreshKind.Packaging, () =>
         {
             if (session?.TryRefreshPackagingTags() == true) RenderPackaging();
-        }, info.Affordable);
+        }, RenderPackaging);
+        PrepareRefreshAd(refresh, RefreshKind.Packaging);
         BindDossierButton(SavedNode(page, "Confirm Packaging"), () =>
         {
             if (session?.TryConfirmPackaging() != true) return;
