@@ -1,0 +1,102 @@
+using BenchmarkDotNet.Attributes;
+using Cubicor.Engine;
+using Cubicor.Presentation;
+
+namespace Cubicor.Benchmarks;
+
+/// <summary>
+/// The heaviest clicks of a trade on the headless host, each from the tap to the next frame drawn: buying from
+/// the dossier, a working task, ending the day, accepting a quote. Every iteration starts a fresh game and plays
+/// to the button by clicking, so each click is measured once, cold, as a player meets it.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(1)]
+public class TradeClickBenchmark
+{
+    private EngineHost host = null!;
+    private MarketMigrationApp app = null!;
+    private Node target = null!;
+    private string folder = "";
+
+    [IterationSetup(Target = nameof(Buy))]
+    public void AtDossier() => target = Start().OpenCheapestDossier().Find("Buy Job", app.DetailLayer!);
+
+    [IterationSetup(Target = nameof(Task))]
+    public void AtWorkingTask()
+    {
+        Start().OpenCheapestDossier().Tap(app.DetailLayer!, "Buy Job");
+        target = Find("Task Action " + app.Session!.OwnedJob!.CurrentTaskIds[0] + " Background");
+    }
+
+    [IterationSetup(Target = nameof(EndDay))]
+    public void AtWorkingDay()
+    {
+        Start().OpenCheapestDossier().Tap(app.DetailLayer!, "Buy Job");
+        target = Find("End Day");
+    }
+
+    [IterationSetup(Target = nameof(AcceptQuote))]
+    public void AtQuotes()
+    {
+        Start().OpenCheapestDossier().Tap(app.DetailLayer!, "Buy Job").Tap(app.PageRoot!, "Sell").Tap(app.PageRoot!, "Confirm Packaging");
+        var best = app.Session!.BuyerQuotes.MaxBy(q => q.Price)!;
+        target = Find("Accept Buyer " + best.BuyerId + " Background");
+    }
+
+    [Benchmark]
+    public void Buy() => host.ClickNode(target);
+
+    [Benchmark]
+    public void Task() => host.ClickNode(target);
+
+    [Benchmark]
+    public void EndDay() => host.ClickNode(target);
+
+    [Benchmark]
+    public void AcceptQuote() => host.ClickNode(target);
+
+    [IterationCleanup]
+    public void Cleanup()
+    {
+        host.Scene.Clear();
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    private TradeClickBenchmark Start()
+    {
+        var settings = HomePageBenchmark.GameSettings();
+        folder = settings.PersistentDataFolder;
+        host = new EngineHost(new HeadlessBackend { ScreenSize = new(540, 980) }, settings);
+        app = GameScene.Start(host, ShellOptions.Default);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!app.StartPageShown && DateTime.UtcNow < deadline)
+        {
+            host.Step();
+            if (app.Stage is StartupStage.Login or StartupStage.Configuration or StartupStage.SaveLoad) Thread.Sleep(1);
+        }
+        if (app.Stage != StartupStage.Running) throw new InvalidOperationException($"start-up ended at {app.Stage}");
+        return Tap(app.PageRoot!, "Start Game");
+    }
+
+    private TradeClickBenchmark OpenCheapestDossier()
+    {
+        var job = app.Session!.Jobs.OrderBy(j => j.BuyPrice).First();
+        var card = Find("Job " + job.Id);
+        return Tap(card, "View Dossier Background");
+    }
+
+    /// <summary>Taps the node and lets the page settle (drawers and popups slide in).</summary>
+    private TradeClickBenchmark Tap(Node root, string name)
+    {
+        host.ClickNode(Find(name, root));
+        host.Run(30);
+        return this;
+    }
+
+    private Node Find(string name, Node? root = null)
+    {
+        root ??= app.PageRoot!;
+        var found = root.FindAllByName(name).Where(n => n.ActiveInHierarchy).ToList();
+        return found.Count == 1 ? found[0] : throw new InvalidOperationException($"{root.Name} has {found.Count} active {name}");
+    }
+}
