@@ -1,3 +1,4 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Cubicor.Engine;
 
@@ -5,7 +6,8 @@ namespace Cubicor.Benchmarks;
 
 /// <summary>
 /// One headless frame (update, layout, text layout, meshes and the draw list; no drawing) of the 400-node page
-/// with 100 labels of mixed Chinese text, unchanged and with every label's text changed.
+/// with 100 labels of mixed Chinese text: unchanged, with every label's text changed, with one image redrawn
+/// (an animating graphic) and with one label breathing (its node's scale changes every frame).
 /// </summary>
 [MemoryDiagnoser]
 public class PageFrameBenchmark
@@ -34,6 +36,21 @@ public class PageFrameBenchmark
         flip ^= 1;
         var next = texts[flip];
         for (int i = 0; i < next.Length; i++) page.Labels[i].Text = next[i];
+        host.Step();
+    }
+
+    [Benchmark]
+    public void OneImageDirtyFrame()
+    {
+        page.Images[0].SetVerticesDirty();
+        host.Step();
+    }
+
+    [Benchmark]
+    public void OneLabelScaledFrame()
+    {
+        flip ^= 1;
+        page.Labels[0].Node.LocalScale = flip == 0 ? Vector3.One : new Vector3(1.05f, 1.05f, 1f);
         host.Step();
     }
 }

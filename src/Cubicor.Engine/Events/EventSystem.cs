@@ -230,11 +230,25 @@ public sealed class EventSystem
         RefreshHover(p);
     }
 
-    // Apart from UpdateHover so that the handlers' closure is made only when the hover really changes.
     private void RefreshHover(Vector2? p)
     {
         newChain.Clear();
         for (var n = p is { } at ? HitNode(at) : null; n is not null; n = n.Parent) newChain.Add(n);
+        if (SameChain()) return;
+        SendHoverChanges(p);
+    }
+
+    private bool SameChain()
+    {
+        if (newChain.Count != hoverChain.Count) return false;
+        for (int i = 0; i < newChain.Count; i++)
+            if (!ReferenceEquals(newChain[i], hoverChain[i])) return false;
+        return true;
+    }
+
+    // Apart from RefreshHover so that the handlers' closure is made only when the hover really changes.
+    private void SendHoverChanges(Vector2? p)
+    {
         var e = new PointerEvent { Position = p ?? Vector2.Zero, Time = host.Clock.UnscaledTime, PressTarget = press?.PressTarget };
         foreach (var old in hoverChain)
         {

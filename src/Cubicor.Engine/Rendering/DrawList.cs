@@ -24,9 +24,21 @@ public readonly record struct RectInt(int X, int Y, int Width, int Height);
 /// </summary>
 public sealed class DrawList
 {
-    private DrawVertex[] vertices = new DrawVertex[1024];
-    private int[] indices = new int[2048];
+    private DrawVertex[] vertices;
+    private int[] indices;
     private readonly List<DrawCommand> commands = [];
+
+    public DrawList()
+        : this(1024, 2048)
+    {
+    }
+
+    /// <summary>A list that starts small: for a graphic keeping what it drew last.</summary>
+    internal DrawList(int vertexCapacity, int indexCapacity)
+    {
+        vertices = new DrawVertex[vertexCapacity];
+        indices = new int[indexCapacity];
+    }
 
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
@@ -55,17 +67,43 @@ public sealed class DrawList
         int start = IndexCount;
         for (int i = 0; i < meshIndices.Length; i++) indices[start + i] = meshIndices[i] + baseVertex;
         IndexCount += meshIndices.Length;
+        AddCommand(texture, scissor, start, meshIndices.Length);
+    }
 
+    /// <summary>Appends every command of <paramref name="other"/>, as if its meshes were added again in order.</summary>
+    internal void Append(DrawList other)
+    {
+        var otherCommands = other.commands;
+        for (int c = 0; c < otherCommands.Count; c++)
+        {
+            var command = otherCommands[c];
+            // A command's triangles use one contiguous run of vertices, since meshes are appended whole.
+            var commandIndices = other.Indices.Slice(command.IndexStart, command.IndexCount);
+            int min = int.MaxValue, max = -1;
+            foreach (int i in commandIndices) { if (i < min) min = i; if (i > max) max = i; }
+            EnsureCapacity(max - min + 1, commandIndices.Length);
+            int baseVertex = VertexCount - min;
+            other.Vertices[min..(max + 1)].CopyTo(vertices.AsSpan(VertexCount));
+            VertexCount += max - min + 1;
+            int start = IndexCount;
+            for (int i = 0; i < commandIndices.Length; i++) indices[start + i] = commandIndices[i] + baseVertex;
+            IndexCount += commandIndices.Length;
+            AddCommand(command.Texture, command.Scissor, start, commandIndices.Length);
+        }
+    }
+
+    private void AddCommand(Texture texture, RectInt? scissor, int start, int count)
+    {
         if (commands.Count > 0)
         {
             var last = commands[^1];
             if (ReferenceEquals(last.Texture, texture) && last.Scissor == scissor && last.IndexStart + last.IndexCount == start)
             {
-                commands[^1] = last with { IndexCount = last.IndexCount + meshIndices.Length };
+                commands[^1] = last with { IndexCount = last.IndexCount + count };
                 return;
             }
         }
-        commands.Add(new DrawCommand(texture, start, meshIndices.Length, scissor));
+        commands.Add(new DrawCommand(texture, start, count, scissor));
     }
 
     private void EnsureCapacity(int moreVertices, int moreIndices)

@@ -19,4 +19,32 @@ public class StillFrameAllocationTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_frame_that_redraws_one_dirty_image_beside_labels_allocates_nothing()
+    {
+        var f = new CanvasFixture();
+        var pulse = f.AddImage("Pulse", 10, 10, 300, 200);
+        for (int i = 0; i < 5; i++)
+        {
+            var label = f.AddNode("Label" + i, 10, 300 + i * 100, 600, 80).AddComponent<TextLabel>();
+            label.Font = Text.ShippedFonts.Default;
+            label.FontSize = 40;
+            label.Text = "消耗精力 " + i;
+        }
+        f.Host.Run(3);
+        pulse.SetVerticesDirty();
+        f.Host.Step();
+
+        long builds = f.Host.DrawListBuilds;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            pulse.SetVerticesDirty();
+            f.Host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(builds + 100, f.Host.DrawListBuilds);
+    }
 }

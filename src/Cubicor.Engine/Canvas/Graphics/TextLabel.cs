@@ -32,6 +32,10 @@ public class TextLabel : Graphic, ILayoutElement
     private TextSettings? laidOutSettings;
     private string? laidOutText;
     private TextLayoutResult? layout;
+    private SpriteSheet? laidOutSheet;
+    private DrawList? drawn;
+    private DrawnKey? drawnKey;
+    private bool settingsChanged;
 
     public string Text { get => text; set => Change(ref text, value ?? ""); }
 
@@ -129,13 +133,31 @@ public class TextLabel : Graphic, ILayoutElement
         var r = Node.Rect;
         var toScreen = Matrix3x2.CreateTranslation(r.X, r.Y) * context.LocalToScreen;
         var effects = new TextEffects(enableVertexGradient ? colorGradient : null, outlineWidth, outlineColor);
-        TextMesh.Build(result, atlas, toScreen, context.List, context.Scissor, context.Tint, effects);
+        var key = new DrawnKey(result, atlas, toScreen, context.Scissor, context.Tint, effects);
+        // Placing glyphs costs an atlas look-up each: a label that did not change or move copies what it drew last.
+        if (drawn is null || drawnKey != key)
+        {
+            drawn ??= new DrawList(16, 24);
+            drawn.Clear();
+            TextMesh.Build(result, atlas, toScreen, drawn, context.Scissor, context.Tint, effects);
+            drawnKey = key;
+        }
+        context.List.Append(drawn);
     }
+
+    /// <summary>Everything the drawn glyph quads depend on; placed atlas glyphs never move.</summary>
+    private readonly record struct DrawnKey(TextLayoutResult Layout, GlyphAtlas Atlas, Matrix3x2 ToScreen, RectInt? Scissor, Color Tint, TextEffects Effects);
 
     private TextSettings? CurrentSettings()
     {
         var f = ResolveFont();
         if (f is null) return null;
+        // Asked on every draw and layout pass: reuse the last settings while nothing they hold changed.
+        if (laidOutSettings is { } last && !settingsChanged && ReferenceEquals(last.Font, f) && last.Color == Color
+            && last.RectSize == Node.Rect.Size && ReferenceEquals(laidOutSheet, spriteSheet))
+            return last;
+        settingsChanged = false;
+        laidOutSheet = spriteSheet;
         return new TextSettings(f)
         {
             FontSize = fontSize,
@@ -170,6 +192,7 @@ public class TextLabel : Graphic, ILayoutElement
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
+        settingsChanged = true;
         SetVerticesDirty();
         if (Node is not null) LayoutSystem.MarkDirty(Node);
     }

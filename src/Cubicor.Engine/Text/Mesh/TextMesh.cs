@@ -15,6 +15,10 @@ public static class TextMesh
     private static readonly Vector2[] OutlineDirections =
         [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7071f, -0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, 0.7071f)];
 
+    // Reused per thread: a label drawn on each rebuilt frame must not allocate its glyph list.
+    [ThreadStatic]
+    private static List<PlacedGlyph>? placedScratch;
+
     /// <param name="tint">Multiplies every vertex colour (the graphic's colour and group alpha).</param>
     /// <param name="effects">Gradient and outline; the outline is drawn under every glyph of the label.</param>
     public static void Build(TextLayoutResult layout, GlyphAtlas atlas, Matrix3x2 localToScreen, DrawList list,
@@ -29,10 +33,13 @@ public static class TextMesh
 
         Span<DrawVertex> quad = stackalloc DrawVertex[4];
         // Glyphs page by page, so a label spread over two pages costs one texture switch, not one per glyph.
-        var placed = new List<(AtlasGlyph Glyph, Vector2 TopLeft, float Scale, Color Color, float Outline)>(layout.Glyphs.Count);
+        var placed = placedScratch ??= [];
+        placed.Clear();
         int pageCount = 0;
-        foreach (var g in layout.Glyphs)
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            var g = glyphs[i];
             float pixelSize = g.FontSize * pixelsPerUnit;
             int raster = GlyphAtlas.RasterSize(pixelSize);
             var image = atlas.GetGlyph(g.Key, raster);
@@ -40,7 +47,7 @@ public static class TextMesh
             float scale = pixelSize > GlyphAtlas.MaxRasterSize ? pixelSize / raster : 1f;
             var pen = Vector2.Transform(g.Origin, localToScreen);
             pen = new Vector2(MathF.Round(pen.X), MathF.Round(pen.Y));
-            placed.Add((image, pen + image.Offset * scale, scale, g.Color * multiply, effects.OutlinePixels(pixelSize)));
+            placed.Add(new PlacedGlyph(image, pen + image.Offset * scale, scale, g.Color * multiply, effects.OutlinePixels(pixelSize)));
             pageCount = Math.Max(pageCount, image.PageIndex + 1);
         }
         var outlineColor = effects.OutlineColor * multiply;
@@ -57,8 +64,10 @@ public static class TextMesh
                 if (image.PageIndex == page) AddGlyph(list, scissor, quad, image, topLeft, scale, color, effects.Gradient);
         }
 
-        foreach (var s in layout.Sprites)
+        var sprites = layout.Sprites;
+        for (int i = 0; i < sprites.Count; i++)
         {
+            var s = sprites[i];
             var color = ((s.Tinted ? s.Color : Color.White) * multiply).ToColor32();
             var (u0, v0, u1, v1) = s.Sprite.Uv;
             var r = s.Quad;
@@ -69,6 +78,8 @@ public static class TextMesh
             list.Add(s.Sprite.Texture, scissor, quad, QuadIndices);
         }
     }
+
+    private readonly record struct PlacedGlyph(AtlasGlyph Glyph, Vector2 TopLeft, float Scale, Color Color, float Outline);
 
     private static void AddGlyph(DrawList list, RectInt? scissor, Span<DrawVertex> quad, AtlasGlyph image, Vector2 topLeft, float scale,
         Color color, TextGradient? gradient)
