@@ -21,9 +21,7 @@ public class HomePageBenchmark
     {
         backend = RaylibBackend.Open(new RaylibWindowOptions { TargetFps = 0, EnableAudio = false });
         host = new EngineHost(backend, GameSettings());
-        var app = GameScene.Start(host, ShellOptions.Default);
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!app.StartPageShown && DateTime.UtcNow < deadline) host.Step();
+        var app = BenchGame.Start(host, ShellOptions.Default);
         if (app.Stage != StartupStage.Running) throw new InvalidOperationException($"start-up ended at {app.Stage}");
         host.Run(120);
         FrameCost.Report("HomePage moving", host.Step);

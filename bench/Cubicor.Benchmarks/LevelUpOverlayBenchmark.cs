@@ -23,9 +23,7 @@ public class LevelUpOverlayBenchmark
     {
         backend = RaylibBackend.Open(new RaylibWindowOptions { TargetFps = 0, EnableAudio = false });
         host = new EngineHost(backend, HomePageBenchmark.GameSettings());
-        var app = GameScene.Start(host, ShellOptions.Default with { OpenPage = StartPage.LevelUpOverlay });
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!app.StartPageShown && DateTime.UtcNow < deadline) host.Step();
+        var app = BenchGame.Start(host, ShellOptions.Default with { OpenPage = StartPage.LevelUpOverlay });
         stars = app.ModalLayer?.GetComponentInChildren<UpgradeTitleStars>()
             ?? throw new InvalidOperationException($"start-up ended at {app.Stage} without the level-up popup");
         host.Run(30);

@@ -22,9 +22,7 @@ public class MarketPageBenchmark
     {
         backend = RaylibBackend.Open(new RaylibWindowOptions { TargetFps = 0, EnableAudio = false });
         host = new EngineHost(backend, HomePageBenchmark.GameSettings());
-        var app = GameScene.Start(host, ShellOptions.Default with { OpenPage = StartPage.MarketPage });
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!app.StartPageShown && DateTime.UtcNow < deadline) host.Step();
+        var app = BenchGame.Start(host, ShellOptions.Default with { OpenPage = StartPage.MarketPage });
         if (app.Stage != StartupStage.Running || app.PageRoot?.Name != MarketMigrationApp.MarketPageName)
             throw new InvalidOperationException($"start-up ended at {app.Stage} on {app.PageRoot?.Name}");
         host.Run(120);

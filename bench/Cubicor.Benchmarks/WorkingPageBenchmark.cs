@@ -39,9 +39,7 @@ public class WorkingPageBenchmark
     private static EngineHost AtWorkingPage(IPlatformBackend platform)
     {
         var host = new EngineHost(platform, HomePageBenchmark.GameSettings());
-        var app = GameScene.Start(host, ShellOptions.Default with { OpenPage = StartPage.WorkingPage });
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!app.StartPageShown && DateTime.UtcNow < deadline) host.Step();
+        var app = BenchGame.Start(host, ShellOptions.Default with { OpenPage = StartPage.WorkingPage });
         if (app.Stage != StartupStage.Running || app.PageRoot?.Name != MarketMigrationApp.WorkingPageName)
             throw new InvalidOperationException($"start-up ended at {app.Stage} on {app.PageRoot?.Name}");
         // Motion reduced: the page stands still once its entrance is over.
