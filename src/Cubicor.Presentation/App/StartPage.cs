@@ -29,11 +29,17 @@ public sealed record StartPage
     /// <summary>The stage recap, in the living-cost popup.</summary>
     public static readonly StartPage LivingCostOverlay = new("LivingCostOverlay");
 
+    public static readonly StartPage MarketCashRescueOverlay = new("MarketCashRescueOverlay");
+
+    /// <summary>The cash rescue's end-run confirmation step.</summary>
+    public static readonly StartPage MarketCashRescueConfirmation = new("MarketCashRescueConfirmation");
+
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
         DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage, ReputationInfoOverlay,
         SaleSummaryDetailsOverlay, LevelUpOverlay, PlayerLevelOverlay,
         FailureSettlementPage, LegacySelectionOverlay, LegacyUnlockOverlay, LivingCostOverlay,
+        MarketCashRescueOverlay, MarketCashRescueConfirmation,
     ];
 
     public string Name { get; }

@@ -6,7 +6,8 @@ namespace Cubicor.Window.Tests.Flow;
 [Collection(WindowCollection.Name)]
 public sealed class FlowOverlayWindowTests
 {
-    public static TheoryData<string> Overlays() => new() { "LevelUpOverlay", "PlayerLevelOverlay", "FailureSettlementPage", "LegacySelectionOverlay", "LegacyUnlockOverlay", "LivingCostOverlay" };
+    public static TheoryData<string> Overlays() => new() { "LevelUpOverlay", "PlayerLevelOverlay", "FailureSettlementPage", "LegacySelectionOverlay", "LegacyUnlockOverlay", "LivingCostOverlay",
+        "MarketCashRescueOverlay", "MarketCashRescueConfirmation" };
 
     [WindowTheory]
     [MemberData(nameof(Overlays))]

@@ -33,6 +33,15 @@ public sealed partial class MarketMigrationApp
             });
             RenderCurrentPage();
         }
+        else if (page == StartPage.MarketCashRescueOverlay || page == StartPage.MarketCashRescueConfirmation)
+        {
+            BeginFromHome();
+            // Cash below the cheapest job the level lists: the market opens its rescue.
+            session = Changed(run, values => values["money"] = 800);
+            RenderCurrentPage();
+            if (page == StartPage.MarketCashRescueConfirmation)
+                taskResultLayer?.GetComponent<MarketCashRescueOverlayView>()?.ShowConfirmation(true);
+        }
         else if (page == StartPage.FailureSettlementPage || page == StartPage.LegacySelectionOverlay || page == StartPage.LegacyUnlockOverlay)
         {
             BeginFromHome();
