@@ -68,6 +68,12 @@ internal sealed class RewardAdGame : IDisposable
     public void Dispose()
     {
         store.Dispose();
+        ResetAdState();
+    }
+
+    /// <summary>Clears the ad path's process-wide state a device game leaves behind.</summary>
+    public static void ResetAdState()
+    {
         MirebeckSdk.ResetForTesting(null);
         MirebeckAdEventRouter.ResetForTesting();
         MirebeckEngine.Current = null;

@@ -29,6 +29,8 @@ internal static class CashRescuePlay
                 game.Step(30);
                 var layer = game.App.DetailLayer!;
                 if (TradeScreens.Interactable(layer, BackgroundCheck)) game.Click(layer, BackgroundCheck);
+                // With the dossier open the automatic offer waits; closing it brings the offer.
+                Assert.Null(game.App.ModalLayer);
                 game.Click(game.App.DetailLayer!, "Reconsider Job");
                 game.Step(20);
             }

@@ -125,6 +125,7 @@ public sealed class CashRescueTests : IDisposable
         ads.Play(1);
         if (how == "closed early")
         {
+            Assert.True(ads.Overlay is { IsPlaying: true }, "没有播放视频：" + ads.Toast);
             ads.Close();
             ads.Play(0.3);
             Assert.Equal(RewardAdToasts.Cancelled, ads.Toast);
@@ -211,5 +212,53 @@ public sealed class CashRescueTests : IDisposable
         accept.OnClick.Invoke();
         Assert.False(next.CareerEndedEarly);
         Assert.Null(next.OwnedJob);
+    }
+
+    [Fact]
+    public void An_ad_pass_holder_reads_the_pass_caption_and_takes_the_job_without_a_view()
+    {
+        var rewards = App.AccountRewards!;
+        for (int i = 0; i < rewards.RequiredViews; i++) rewards.RecordVerifiedAd(Guid.NewGuid().ToString("N"));
+        Assert.True(rewards.ClaimCard());
+        var run = Broke();
+        var job = run.FeaturedAdJob!;
+        Assert.Equal(MarketMigrationApp.CashRescueAdPassCaption, GameHost.TextOf(Popup, "Accept Market Rescue Label"));
+        Assert.Equal(MarketMigrationApp.CashRescueAdPassHint, GameHost.TextOf(Popup, "Rescue Reward Hint"));
+
+        Tap("Accept Market Rescue");
+        Assert.Null(ads.Overlay);
+        Assert.Same(job, run.OwnedJob);
+        Assert.Equal(MarketMigrationApp.WorkingPageName, App.PageRoot!.Name);
+    }
+
+    [Fact]
+    public void Without_a_rescue_job_the_offer_says_so_and_only_ending_the_run_remains()
+    {
+        var popup = Game.Host.Templates.Instantiate(MarketMigrationApp.PageLayoutsFolder + MarketMigrationApp.MarketCashRescueOverlay, Game.SafeRoot);
+        var view = popup.GetComponent<MarketCashRescueOverlayView>()!;
+        int accepted = 0, asked = 0;
+        view.Bind(App.Session!, null, null, () => accepted++, () => asked++, () => { }, () => { });
+
+        Assert.Equal(MarketCashRescueOverlayView.NoJobName, GameHost.TextOf(popup, "Rescue Job Name"));
+        Assert.Equal(MarketCashRescueOverlayView.NoJobHint, GameHost.TextOf(popup, "Rescue Job Company"));
+        Assert.Equal("", GameHost.TextOf(popup, "Rescue Job Value"));
+        Assert.False(GameHost.Find(popup, "Rescue Job Art").ActiveSelf);
+        Assert.DoesNotContain(AdsIconText.Icon, GameHost.TextOf(popup, "Accept Market Rescue Label"), StringComparison.Ordinal);
+        var accept = GameHost.Find(popup, "Accept Market Rescue").GetComponent<Button>()!;
+        Assert.False(accept.Interactable);
+        accept.OnClick.Invoke();
+        GameHost.Find(popup, "End Market Rescue Run").GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal((0, 1), (accepted, asked));
+    }
+
+    [Fact]
+    public void A_popup_without_one_of_its_nodes_names_the_missing_node()
+    {
+        var popup = Game.Host.Templates.Instantiate(MarketMigrationApp.PageLayoutsFolder + MarketMigrationApp.MarketCashRescueOverlay, Game.SafeRoot);
+        GameHost.Find(popup, "Rescue Minimum").Destroy();
+        var view = popup.GetComponent<MarketCashRescueOverlayView>()!;
+
+        var error = Assert.Throws<InvalidOperationException>(() => view.Bind(App.Session!, null, null, () => { }, () => { }, () => { }, () => { }));
+        Assert.Equal("资金周转弹窗缺少节点：Rescue Minimum", error.Message);
     }
 }
