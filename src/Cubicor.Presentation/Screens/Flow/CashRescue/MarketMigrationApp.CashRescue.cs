@@ -18,7 +18,8 @@ public sealed partial class MarketMigrationApp
     {
         if (session is not { } run || homeVisible || !run.NeedsMarketCashRescue || rewardAdInProgress) return;
         if (!force && (taskResultLayer is not null || detailLayer is not null || !run.ShouldPromptMarketCashRescue)) return;
-        run.EnsureCashShortfallAd();
+        // A rescue job made just now joins the cards behind the popup.
+        if (run.EnsureCashShortfallAd() && pageRoot is { IsDestroyed: false, Name: MarketPageName }) BindMarketPage();
         new CashRescueFlow(this, run, run.FeaturedAdJob).Open();
     }
 
@@ -93,13 +94,9 @@ public sealed partial class MarketMigrationApp
         private void ConfirmEnd()
         {
             if (!Current() || !view!.IsConfirming || shell.rewardAdInProgress) return;
-            var before = owner.UnlockedLegacyBuffIds.ToHashSet(StringComparer.Ordinal);
-            if (!owner.TryEndRunForMarketCashRescue()) return;
+            if (!shell.EndRunShowingLegacy(run => ReferenceEquals(run, owner) && run.TryEndRunForMarketCashRescue())) return;
             resolved = true;
-            CloseIfShown();
             if (shell.detailLayer is not null) shell.CloseDetail();
-            shell.RenderFailureSettlement();
-            shell.ShowNewLegacyRewards(before);
             shell.PersistGameNow();
         }
 
