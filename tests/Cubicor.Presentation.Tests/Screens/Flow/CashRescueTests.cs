@@ -110,7 +110,7 @@ public sealed class CashRescueTests : IDisposable
         Assert.True(ads.Sequence > saved);
     }
 
-    public static TheoryData<string> FailedViews() => new() { "closed early", "show error" };
+    public static TheoryData<string> FailedViews() => new() { "closed early", "back key", "show error" };
 
     [Theory]
     [MemberData(nameof(FailedViews))]
@@ -123,10 +123,12 @@ public sealed class CashRescueTests : IDisposable
 
         Tap("Accept Market Rescue");
         ads.Play(1);
-        if (how == "closed early")
+        if (how is "closed early" or "back key")
         {
             Assert.True(ads.Overlay is { IsPlaying: true }, "没有播放视频：" + ads.Toast);
-            ads.Close();
+            // The back key closes the video, not the offer under it.
+            if (how == "back key") Game.Backend.PressBack();
+            else ads.Close();
             ads.Play(0.3);
             Assert.Equal(RewardAdToasts.Cancelled, ads.Toast);
         }

@@ -9,6 +9,7 @@ public sealed partial class MarketMigrationApp
     public const string CashRescuePlacement = "资金周转免费工位";
     public const string CashRescueAdPassCaption = "免广，免费接盘";
     public const string CashRescueAdPassHint = "永久免广卡已生效。\n点击免费接盘后，直接进入该工位上班。";
+    public const string CashRescueUnlockedHint = "该工位已解锁。\n点击免费接盘后，直接进入该工位上班。";
 
     /// <summary>
     /// Opens the cash-rescue popup while the run needs it. Without <paramref name="force"/> it opens once per
@@ -42,6 +43,9 @@ public sealed partial class MarketMigrationApp
                 view.Text(MarketCashRescueOverlayView.AcceptLabelName, CashRescueAdPassCaption);
                 view.Text(MarketCashRescueOverlayView.RewardHintName, CashRescueAdPassHint);
             }
+            // The authored hint promises a view: not for a job unlocked before, nor when there is no job.
+            else if (job is null) view.Text(MarketCashRescueOverlayView.RewardHintName, "");
+            else if (job.AdAccessUnlocked) view.Text(MarketCashRescueOverlayView.RewardHintName, CashRescueUnlockedHint);
             shell.SetModalDismissAction(Dismiss);
             if (FirstScrim(root) is { } scrim) shell.BindDossierButton(scrim.Node, Dismiss, true);
             owner.TryMarkMarketCashRescuePromptShown();
