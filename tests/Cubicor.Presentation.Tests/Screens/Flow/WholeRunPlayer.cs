@@ -67,12 +67,19 @@ internal sealed partial class WholeRunPlayer(GameHost game)
         NoteProgress();
     }
 
-    /// <summary>Taps the one tappable button of that name (its last path segment), waiting for it as a player would.</summary>
-    public void Tap(string name, int frames = 1)
+    /// <summary>Taps the tappable button of that name, waiting for it (a popup still opening) as a player would.</summary>
+    public void Tap(string name, int frames = 1) => Tap(WaitFor(name), frames);
+
+    /// <summary>The tappable button of that name, once the clock has brought it (at most <see cref="CalmWaitSeconds"/>).</summary>
+    public Button WaitFor(string name)
     {
-        var button = WaitForTappable().FirstOrDefault(b => b.Node.Name == name)
-            ?? throw Stuck("没有可点击的 " + name);
-        Tap(button, frames);
+        int frames = (int)Math.Ceiling(CalmWaitSeconds / Game.Backend.FrameDelta);
+        for (int i = 0; ; i++)
+        {
+            if (Game.TappableButtons().FirstOrDefault(b => b.Node.Name == name) is { } button) return button;
+            if (i >= frames) throw Stuck("没有可点击的 " + name);
+            Game.Step();
+        }
     }
 
     /// <summary>
