@@ -27,7 +27,7 @@ public sealed class WholeRunRewardedTests : IDisposable
 
     private MarketSession Run => player.Run;
 
-    [Fact(Skip = "The bankruptcy choice is not on main yet: an unpaid bill holds the run without a popup.")]
+    [Fact(Skip = WholeRunLanding.LivingCost)]
     public void An_unpaid_bill_is_waived_after_a_watched_view_and_the_run_goes_on()
     {
         var run = Run;
@@ -35,7 +35,10 @@ public sealed class WholeRunRewardedTests : IDisposable
         var bill = run.LastLivingCost!;
         int money = run.Money;
 
+        ads.Game.Step(20);
         player.Tap(WholeRunTests.ButtonAround(ads.App.ModalLayer!, "Rescue Bankruptcy Label"));
+        ads.Play(0.3);
+        Assert.True(ads.Overlay?.IsPlaying, ads.Toast ?? player.Dump());
         ads.WatchToTheEnd();
         Assert.Same(bill, run.LastLivingCost);
         Assert.Equal("WAIVED", bill.Status);
@@ -47,7 +50,7 @@ public sealed class WholeRunRewardedTests : IDisposable
         Assert.False(run.CareerEndedEarly);
     }
 
-    [Fact(Skip = "The quit confirmation and the market cash rescue are not on main yet.")]
+    [Fact(Skip = WholeRunLanding.QuitAndCashRescue)]
     public void A_market_cash_shortfall_takes_the_free_job_after_a_watched_view_and_starts_work()
     {
         var run = Run;
@@ -65,7 +68,7 @@ public sealed class WholeRunRewardedTests : IDisposable
         Assert.Null(ads.App.ModalLayer);
     }
 
-    [Fact(Skip = "The market's refresh caption does not show its cash cost until the refresh buttons' captions land on main.")]
+    [Fact(Skip = WholeRunLanding.RefreshCaptions)]
     public void The_market_refresh_is_free_then_paid_in_cash_at_the_cost_its_caption_shows()
     {
         var run = Run;

@@ -48,7 +48,7 @@ public sealed class WholeRunTests
         Assert.Empty(game.App.PendingLevelNotices);
     }
 
-    [Fact(Skip = "The living-cost notice is not on main yet: a paid bill holds the run without a popup.")]
+    [Fact(Skip = WholeRunLanding.LivingCost)]
     public void A_paid_bill_is_announced_after_the_day_ends_and_acknowledged_and_the_run_goes_on()
     {
         var player = AtMarket();
@@ -69,7 +69,7 @@ public sealed class WholeRunTests
         player.PlayUntil(() => run.Day >= 9, QuickTrader(player).Choose, 200, "生活费之后的日子");
     }
 
-    [Fact(Skip = "The bankruptcy choice is not on main yet: an unpaid bill holds the run without a popup.")]
+    [Fact(Skip = WholeRunLanding.LivingCost)]
     public void An_unpaid_bill_ended_by_the_player_shows_the_failure_settlement_and_a_legacy_pick_starts_the_next_run()
     {
         var player = AtMarket();
@@ -97,7 +97,7 @@ public sealed class WholeRunTests
         PickLegacyAndStartAgain(player, ended);
     }
 
-    [Fact(Skip = "The quit confirmation and the market cash rescue are not on main yet.")]
+    [Fact(Skip = WholeRunLanding.QuitAndCashRescue)]
     public void A_market_cash_shortfall_declined_after_its_confirmation_ends_the_run()
     {
         var player = AtMarket();
@@ -124,15 +124,21 @@ public sealed class WholeRunTests
         PickLegacyAndStartAgain(player, ended);
     }
 
-    [Fact(Skip = "The living-cost notice is not on main yet: the bills before the stage end hold the run.")]
-    public void The_stage_end_shows_its_recap_and_continuing_returns_to_the_held_job()
+    [Fact(Skip = WholeRunLanding.LivingCost)]
+    public void The_stage_end_shows_its_bill_first_then_its_recap_and_continuing_returns_to_the_held_job()
     {
         var player = AtMarket();
         using var game = player.Game;
         var run = player.Run;
-        player.PlayUntil(() => run.StageSettlementPending && Shows(game, "LivingCostOverlay"), Holder(player).Choose, 600, "阶段结算");
-        var popup = game.App.ModalLayer!;
+        player.PlayUntil(() => run.StageSettlementPending && Shows(game, "LivingCostOverlay"), Holder(player).Choose, 600, "阶段末的生活费");
         Assert.Equal(28, run.Day);
+        Assert.True(run.LivingCostNoticePending);
+        Assert.Equal("已支付", GameHost.TextOf(game.App.ModalLayer!, "Living Cost Status"));
+
+        player.Tap("Acknowledge Living Cost", 20);
+        Assert.True(Shows(game, "LivingCostOverlay"));
+        var popup = game.App.ModalLayer!;
+        Assert.True(run.StageSettlementPending);
         Assert.Equal("阶段结算 · 本期战报", GameHost.TextOf(popup, "Period Kicker"));
         Assert.Equal($"第 {run.StageNumber} 期结算", GameHost.TextOf(popup, "Period Title"));
         Assert.Equal("最近生活费", GameHost.TextOf(popup, "Fee Heading"));
@@ -143,7 +149,7 @@ public sealed class WholeRunTests
         Assert.Equal(MarketMigrationApp.DecisionPageName, game.App.PageRoot!.Name);
     }
 
-    [Fact(Skip = "The private offer popup is not on main yet.")]
+    [Fact(Skip = WholeRunLanding.WorkingPopups)]
     public void A_private_offer_on_the_held_job_is_accepted_and_sells_it_at_once()
     {
         var player = AtMarket();
@@ -163,7 +169,7 @@ public sealed class WholeRunTests
         Assert.StartsWith("Settlement", game.App.PageRoot!.Name, StringComparison.Ordinal);
     }
 
-    [Fact(Skip = "The quit confirmation is not on main yet: the working page's quit does nothing.")]
+    [Fact(Skip = WholeRunLanding.WorkingPopups)]
     public void Quitting_a_job_asks_first_keeps_it_on_second_thoughts_and_recovers_part_of_its_price()
     {
         var player = AtMarket();
@@ -188,7 +194,7 @@ public sealed class WholeRunTests
         Assert.StartsWith("Settlement", game.App.PageRoot!.Name, StringComparison.Ordinal);
     }
 
-    [Fact(Skip = "The energy supply popup is not on main yet.")]
+    [Fact(Skip = WholeRunLanding.WorkingPopups)]
     public void The_first_energy_supply_is_free_and_fills_energy_to_the_maximum()
     {
         var player = AtMarket();

@@ -56,7 +56,7 @@ public sealed class TradeRandomClickTests
     /// jobs bought and quit, rescues declined) until it ends; the legacy pick starts the next run, which is played
     /// on for a while. Nothing may fail, stop offering something to tap, or go nowhere.
     /// </summary>
-    [Fact(Skip = "A run stops at its first bill until the living-cost notice, the bankruptcy choice and the market cash rescue land on main.")]
+    [Fact(Skip = WholeRunLanding.LivingCost)]
     public void Random_taps_play_whole_runs_through_their_end_and_a_legacy_restart()
     {
         var start = DateTimeOffset.Now;
