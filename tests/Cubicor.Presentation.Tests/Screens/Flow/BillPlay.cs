@@ -1,8 +1,8 @@
 using Cubicor.Core;
-using Core = Cubicor.Core;
 using Cubicor.Engine;
 using Cubicor.Presentation.Tests.Screens.Trade;
 using Cubicor.TestSupport;
+using Core = Cubicor.Core;
 
 namespace Cubicor.Presentation.Tests.Screens.Flow;
 
