@@ -44,4 +44,48 @@ internal static class TradeScreens
         game.Step(30);
         return job;
     }
+
+    /// <summary>Taps each of today's tasks the run has the energy for, closing each result.</summary>
+    public static void DoTodaysTasks(GameHost game)
+    {
+        var run = game.App.Session!;
+        var job = run.OwnedJob!;
+        foreach (var id in job.CurrentTaskIds.ToList())
+        {
+            var page = game.App.PageRoot!;
+            var action = page.FindByName("Task Action " + id + " Background");
+            if (action?.GetComponent<Button>() is not { } button || !button.IsInteractable()) continue;
+            if (run.Energy < run.TaskEnergyCost(job, run.Config.Find("WorkTaskConfig", "WorkTaskID", id)!)) continue;
+            ScrollTo(page, action);
+            game.Click(page, action.Name);
+            CloseResult(game);
+        }
+    }
+
+    // The task list scrolls: bring the card into view the way a player drags it.
+    public static void ScrollTo(Node page, Node action)
+    {
+        var scroll = GameHost.Find(page, "Task Viewport").GetComponent<ScrollView>()!;
+        var content = scroll.Content!;
+        float viewport = scroll.Node.Rect.Height, height = content.Rect.Height;
+        if (height <= viewport) return;
+        var card = action.Parent!.Parent!;
+        float top = -card.AnchoredPosition.Y;
+        scroll.VerticalNormalizedPosition = Math.Clamp(1 - top / (height - viewport), 0, 1);
+    }
+
+    /// <summary>Closes the task result (and a key reveal after it) once it has settled.</summary>
+    public static void CloseResult(GameHost game)
+    {
+        game.Step(30);
+        if (game.App.ModalLayer is not { } popup) return;
+        if (popup.Name == MarketMigrationApp.KeySuspenseOverlay) game.Click(popup, "Verify Suspense");
+        else game.Click(popup, "Return Button");
+        game.Step(30);
+        if (game.App.ModalLayer is { } reveal)
+        {
+            game.Click(reveal, "Return Button");
+            game.Step(30);
+        }
+    }
 }
