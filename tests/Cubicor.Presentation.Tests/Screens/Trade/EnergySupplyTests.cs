@@ -8,15 +8,6 @@ namespace Cubicor.Presentation.Tests.Screens.Trade;
 [Collection(MotionCollection.Name)]
 public sealed class EnergySupplyTests
 {
-    private static Node OpenFromHud(GameHost game)
-    {
-        game.Click(game.App.PageRoot!, "Energy Ad");
-        game.Step(20);
-        var popup = game.App.ModalLayer ?? throw new InvalidOperationException("精力补给没有打开。");
-        Assert.Equal(MarketMigrationApp.EnergyAdOverlay, popup.Name);
-        return popup;
-    }
-
     [Fact]
     public void The_first_refill_is_free_fills_to_the_maximum_without_a_view_and_is_gone_afterwards()
     {
@@ -26,7 +17,7 @@ public sealed class EnergySupplyTests
         TradeScreens.DoTodaysTasks(game);
         Assert.True(run.Energy < run.MaxEnergy);
 
-        var popup = OpenFromHud(game);
+        var popup = TradeScreens.OpenEnergySupply(game);
         Assert.Equal("首次免费 · 仅限一次", GameHost.TextOf(popup, "Energy Ad Quota"));
         Assert.Equal("首次免费补给", GameHost.TextOf(popup, "Claim Energy Label"));
         Assert.Equal("首次精力补给免费，领取后恢复至满精力。", GameHost.TextOf(popup, "Energy Ad Description"));
@@ -43,7 +34,7 @@ public sealed class EnergySupplyTests
         Assert.Equal(run.Energy.ToString(System.Globalization.CultureInfo.InvariantCulture), GameHost.TextOf(game.App.PageRoot!, "Energy"));
 
         // Full again: the daily supply waits until energy is low.
-        popup = OpenFromHud(game);
+        popup = TradeScreens.OpenEnergySupply(game);
         Assert.Equal("每个游戏日一次", GameHost.TextOf(popup, "Energy Ad Quota"));
         Assert.Equal("精力≤30可领", GameHost.TextOf(popup, "Claim Energy Label"));
         Assert.False(TradeScreens.Interactable(popup, "Claim Energy Ad"));
@@ -54,7 +45,7 @@ public sealed class EnergySupplyTests
     {
         using var game = TradeScreens.AtMarket();
         var run = game.App.Session!;
-        var popup = OpenFromHud(game);
+        var popup = TradeScreens.OpenEnergySupply(game);
         Assert.Equal("每日一次 · 补至", GameHost.TextOf(popup, "Energy Ad Recovery"));
         Assert.Equal("精力不超过30时，可补至100点。", GameHost.TextOf(popup, "Energy Ad Description"));
         Assert.Equal("精力≤30可领", GameHost.TextOf(popup, "Claim Energy Label"));
@@ -73,7 +64,7 @@ public sealed class EnergySupplyTests
         TradeScreens.BuyCheapest(game);
         TradeScreens.DoTodaysTasks(game);
         int energy = run.Energy;
-        var popup = OpenFromHud(game);
+        var popup = TradeScreens.OpenEnergySupply(game);
         if (way == "back key")
         {
             game.Backend.PressBack();
@@ -94,42 +85,12 @@ public sealed class EnergySupplyTests
         Assert.False(run.FirstFreeEnergyClaimed);
     }
 
-    // Site inspections on job after job (the market refreshed when every listed job has had one) until less
-    // than the inspection's energy is left.
-    private static int SpendEnergyOnInspections(GameHost game)
-    {
-        var run = game.App.Session!;
-        int cost = GameConfig.Integer(run.Config.Find("InvestigationConfig", "InvestigationID", "I001")!, "EnergyCost", 0);
-        for (int round = 0; round < 6 && run.Energy >= cost; round++)
-        {
-            foreach (var job in run.Jobs.Where(j => !j.IsAdJob && MarketSession.InvestigationCountFor(j) == 0).ToList())
-            {
-                if (run.Energy < cost) break;
-                var dossier = TradeScreens.OpenDossier(game, job);
-                if (TradeScreens.Interactable(dossier, "Investigate I001"))
-                {
-                    game.Click(dossier, "Investigate I001");
-                    game.Step(5);
-                }
-                game.Click(dossier, "Reconsider Job");
-                game.Step(20);
-            }
-            if (run.Jobs.All(j => j.IsAdJob || MarketSession.InvestigationCountFor(j) > 0))
-            {
-                game.Click(game.App.PageRoot!, "Refresh");
-                game.Step(5);
-            }
-        }
-        Assert.True(run.Energy < cost);
-        return cost;
-    }
-
     [Fact]
     public void A_task_the_player_lacks_the_energy_for_opens_the_supply_and_a_refill_there_re_renders_the_working_page()
     {
         using var game = TradeScreens.AtMarket();
         var run = game.App.Session!;
-        SpendEnergyOnInspections(game);
+        TradeScreens.SpendEnergyOnInspections(game);
         var job = TradeScreens.BuyCheapest(game);
         var task = job.CurrentTaskIds.First(id => run.Energy < run.TaskEnergyCost(job, run.Config.Find("WorkTaskConfig", "WorkTaskID", id)!));
         var page = game.App.PageRoot!;
@@ -152,7 +113,7 @@ public sealed class EnergySupplyTests
     {
         using var game = TradeScreens.AtMarket();
         var run = game.App.Session!;
-        SpendEnergyOnInspections(game);
+        TradeScreens.SpendEnergyOnInspections(game);
         if (run.Jobs.All(j => j.IsAdJob || MarketSession.InvestigationCountFor(j) > 0))
         {
             game.Click(game.App.PageRoot!, "Refresh");

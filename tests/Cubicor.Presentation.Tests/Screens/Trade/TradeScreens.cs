@@ -88,4 +88,46 @@ internal static class TradeScreens
             game.Step(30);
         }
     }
+
+    /// <summary>Taps the HUD's energy button and waits for the energy supply to settle.</summary>
+    public static Node OpenEnergySupply(GameHost game)
+    {
+        game.Click(game.App.PageRoot!, "Energy Ad");
+        game.Step(20);
+        var popup = game.App.ModalLayer ?? throw new InvalidOperationException("精力补给没有打开。");
+        Assert.Equal(MarketMigrationApp.EnergyAdOverlay, popup.Name);
+        return popup;
+    }
+
+    /// <summary>
+    /// Site inspections on job after job (the market refreshed when every listed job has had one) until less than
+    /// the inspection's energy is left; returns that energy.
+    /// </summary>
+    public static int SpendEnergyOnInspections(GameHost game)
+    {
+        var run = game.App.Session!;
+        int cost = GameConfig.Integer(run.Config.Find("InvestigationConfig", "InvestigationID", "I001")!, "EnergyCost", 0);
+        for (int round = 0; round < 6 && run.Energy >= cost; round++)
+        {
+            foreach (var job in run.Jobs.Where(j => !j.IsAdJob && MarketSession.InvestigationCountFor(j) == 0).ToList())
+            {
+                if (run.Energy < cost) break;
+                var dossier = OpenDossier(game, job);
+                if (Interactable(dossier, "Investigate I001"))
+                {
+                    game.Click(dossier, "Investigate I001");
+                    game.Step(5);
+                }
+                game.Click(dossier, "Reconsider Job");
+                game.Step(20);
+            }
+            if (run.Jobs.All(j => j.IsAdJob || MarketSession.InvestigationCountFor(j) > 0))
+            {
+                game.Click(game.App.PageRoot!, "Refresh");
+                game.Step(5);
+            }
+        }
+        Assert.True(run.Energy < cost);
+        return cost;
+    }
 }
