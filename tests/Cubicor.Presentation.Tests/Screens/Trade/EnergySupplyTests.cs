@@ -86,6 +86,24 @@ public sealed class EnergySupplyTests
     }
 
     [Fact]
+    public void A_claim_pressed_on_a_supply_already_closed_refills_nothing()
+    {
+        using var game = TradeScreens.AtMarket();
+        var run = game.App.Session!;
+        TradeScreens.BuyCheapest(game);
+        TradeScreens.DoTodaysTasks(game);
+        int energy = run.Energy;
+        var popup = TradeScreens.OpenEnergySupply(game);
+        var claim = GameHost.Find(popup, "Claim Energy Ad").GetComponent<Button>()!;
+        game.Backend.PressBack();
+        game.Step();
+
+        claim.OnClick.Invoke();
+        Assert.Equal(energy, run.Energy);
+        Assert.False(run.FirstFreeEnergyClaimed);
+    }
+
+    [Fact]
     public void A_task_the_player_lacks_the_energy_for_opens_the_supply_and_a_refill_there_re_renders_the_working_page()
     {
         using var game = TradeScreens.AtMarket();

@@ -2,6 +2,7 @@ using Cubicor.Core;
 using Cubicor.Engine;
 using Cubicor.Presentation;
 using Cubicor.TestSupport;
+using Core = Cubicor.Core;
 
 namespace Cubicor.Presentation.Tests.Screens.Trade;
 
@@ -129,5 +130,55 @@ internal static class TradeScreens
         }
         Assert.True(run.Energy < cost);
         return cost;
+    }
+
+    /// <summary>
+    /// Plays whole trades on the run (the cheapest job, every task of up to three days, the best quote, each bill
+    /// acknowledged) until going back to work from the decision page brings a private offer, and shows that
+    /// decision page. The shipped first run meets one in its fifth trade.
+    /// </summary>
+    public static MarketSession PlayUntilContinuingBringsPrivateOffer(GameHost game)
+    {
+        var run = game.App.Session!;
+        for (int trade = 0; trade < 12; trade++)
+        {
+            var job = run.Jobs.Where(j => !j.IsAdJob && j.BuyPrice <= run.Money).OrderBy(j => j.BuyPrice).FirstOrDefault();
+            if (job is null || !run.SelectJob(job.InstanceId) || !run.TryBuySelected()) throw new InvalidOperationException("没有买得起的岗位。");
+            for (int day = 0; day < 3; day++)
+            {
+                foreach (var id in run.OwnedJob!.CurrentTaskIds.ToList())
+                {
+                    run.TryCompleteTask(id);
+                    if (run.Screen == Core.Screens.Reveal) run.FinishKeyReveal();
+                }
+                run.TryEndWorkDay();
+                run.AcknowledgeLivingCostNotice();
+                if (run.Screen == Core.Screens.CareerSummary) run.TryContinueStage();
+                if (run.Screen == Core.Screens.Decision && ContinuingBringsPrivateOffer(run))
+                {
+                    game.App.RenderCurrentPage();
+                    game.Step(5);
+                    return run;
+                }
+                if (day == 2 || !run.TryContinueWorking()) break;
+                run.TryDismissPrivateOffer();
+            }
+            if (run.Screen == Core.Screens.Working) run.TryEndWorkDay();
+            run.TryStartSale();
+            var tag = run.AvailablePackagingTags().FirstOrDefault(t => !MarketSession.IsAdPackaging(t));
+            if (tag is not null) run.TryTogglePackagingTag(GameConfig.Text(tag, "TagID"));
+            run.TryConfirmPackaging();
+            if (run.BuyerQuotes.Count > 0) run.TryAcceptBuyerQuote(run.BuyerQuotes.OrderByDescending(q => q.Price).First().BuyerId);
+            run.AcknowledgeLivingCostNotice();
+            run.TryFinishSettlement();
+            if (run.Screen == Core.Screens.CareerSummary) run.TryContinueStage();
+        }
+        throw new InvalidOperationException("十二笔交易内没有遇到私下报价。");
+    }
+
+    private static bool ContinuingBringsPrivateOffer(MarketSession run)
+    {
+        var copy = MarketSession.RestoreSnapshot(run.Config, run.CaptureSnapshot());
+        return copy.TryContinueWorking() && copy.CurrentPrivateOffer is not null;
     }
 }
