@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Cubicor.Core;
 
 namespace Cubicor.Presentation;
@@ -21,21 +22,34 @@ public sealed partial class MarketMigrationApp
                 values["FirstFreeEnergyClaimed"] = true;
             });
         }
-        // The private offer needs a job whose purchase brings one; the listing is tried in order on copies of the run.
-        var job = page == StartPage.PrivateOfferOverlay ? run.Jobs.FirstOrDefault(j => BringsPrivateOffer(run, j)) : run.Jobs.FirstOrDefault();
-        if (job is null || !run.SelectJob(job.InstanceId) || !run.TryBuySelected()) return;
+        if (run.Jobs.FirstOrDefault() is not { } job || !run.SelectJob(job.InstanceId) || !run.TryBuySelected()) return;
+        // A played run meets its first private offer trades later; the review attaches one from the offer table.
+        if (page == StartPage.PrivateOfferOverlay && run.CurrentPrivateOffer is null) session = WithPrivateOffer(run);
         RenderCurrentPage();
         if (page == StartPage.PrivateOfferOverlay) ShowPrivateOffer();
         else if (page == StartPage.QuitConfirmationOverlay) ShowQuitConfirmation();
         else ShowEnergyAdOffer();
     }
 
-    /// <summary>Whether buying <paramref name="job"/> now would bring a private offer (tried on a copy of the run).</summary>
-    public static bool BringsPrivateOffer(MarketSession run, MarketJob job)
+    // The run with a buyer's offer from the first row of the offer table, priced in the middle of its quote range.
+    private static MarketSession WithPrivateOffer(MarketSession run)
     {
-        ArgumentNullException.ThrowIfNull(run);
-        ArgumentNullException.ThrowIfNull(job);
-        var copy = MarketSession.RestoreSnapshot(run.Config, run.CaptureSnapshot());
-        return copy.SelectJob(job.InstanceId) && copy.TryBuySelected() && copy.CurrentPrivateOffer is not null;
+        var job = run.OwnedJob!;
+        var row = run.Config.Table("PrivateOfferConfig").First();
+        var buyer = run.Config.Table("BuyerConfig").First();
+        int estimate = JobValuation.ReferenceValue(new JobValuation(run.Config).Estimate(job));
+        double factor = (GameConfig.Decimal(row, "QuoteFactorMin", 1) + GameConfig.Decimal(row, "QuoteFactorMax", 1)) / 2;
+        return Changed(run, values => values["CurrentPrivateOffer"] = new JsonObject
+        {
+            ["OfferId"] = GameConfig.Text(row, "OfferID"),
+            ["OfferName"] = GameConfig.Text(row, "OfferName"),
+            ["OfferType"] = GameConfig.Text(row, "OfferType"),
+            ["BuyerId"] = GameConfig.Text(buyer, "BuyerID"),
+            ["BuyerName"] = GameConfig.Text(buyer, "BuyerName"),
+            ["Price"] = (int)(estimate * factor) / 100 * 100,
+            ["Text"] = GameConfig.Text(row, "Text"),
+            ["AcceptText"] = GameConfig.Text(row, "AcceptText"),
+            ["SuspenseText"] = "",
+        });
     }
 }
