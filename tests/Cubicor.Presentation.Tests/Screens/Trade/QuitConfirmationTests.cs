@@ -43,6 +43,25 @@ public sealed class QuitConfirmationTests
         Assert.Equal(SettlementComicView.PageResource(run.LastSettlement!), game.App.PageRoot!.Name);
     }
 
+    [Fact]
+    public void A_quit_that_brings_a_bill_due_shows_its_notice_over_the_settlement_after_the_delay()
+    {
+        using var game = new GameHost();
+        var run = Flow.BillPlay.AtWork(game);
+        Flow.BillPlay.WorkUntilDay(game, Flow.BillPlay.FirstBillDay - 1);
+        game.Click(game.App.PageRoot!, "Decision Continue");
+        game.Step();
+        // Work done today: leaving the job takes the day with it.
+        TradeScreens.DoTodaysTasks(game);
+        game.Click(OpenQuit(game), "Confirm Quit");
+        Assert.Equal((Core.Screens.Settlement, Flow.BillPlay.FirstBillDay, true), (run.Screen, run.Day, run.LivingCostNoticePending));
+
+        Flow.BillPlay.WaitForPopup(game, MarketMigrationApp.LivingCostOverlay);
+        Flow.BillPlay.Acknowledge(game);
+        Assert.False(run.LivingCostNoticePending);
+        Assert.True(TradeScreens.Interactable(game.App.PageRoot!, "Finish Settlement"));
+    }
+
     [Theory]
     [InlineData("Keep Job")]
     [InlineData(MarketMigrationApp.PopupScrimName)]

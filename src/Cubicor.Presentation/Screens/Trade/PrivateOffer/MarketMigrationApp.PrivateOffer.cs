@@ -38,5 +38,6 @@ public sealed partial class MarketMigrationApp
         if (!ReferenceEquals(session, owner) || !ReferenceEquals(owner.CurrentPrivateOffer, offer) || !owner.TryAcceptPrivateOffer()) return;
         CloseTaskResult();
         RenderSettlement();
+        ShowPendingLivingCostNotice();
     }
 }

@@ -26,5 +26,6 @@ public sealed partial class MarketMigrationApp
         if (!ReferenceEquals(session, owner) || !ReferenceEquals(owner.OwnedJob, job) || !owner.TryQuit()) return;
         CloseTaskResult();
         RenderSettlement();
+        ShowPendingLivingCostNotice();
     }
 }
