@@ -18,6 +18,8 @@ internal sealed class RewardAdGame : IDisposable
 
     public RewardAdGame()
     {
+        // A device game of another test class may have left its ad state behind.
+        ResetAdState();
         Game = store.Start("a", adWorker: worker);
         Game.Step();
     }
