@@ -50,7 +50,7 @@ public sealed class WholeRunRewardedTests : IDisposable
         Assert.False(run.CareerEndedEarly);
     }
 
-    [Fact(Skip = WholeRunLanding.QuitAndCashRescue)]
+    [Fact]
     public void A_market_cash_shortfall_takes_the_free_job_after_a_watched_view_and_starts_work()
     {
         var run = Run;

@@ -97,7 +97,7 @@ public sealed class WholeRunTests
         PickLegacyAndStartAgain(player, ended);
     }
 
-    [Fact(Skip = WholeRunLanding.QuitAndCashRescue)]
+    [Fact]
     public void A_market_cash_shortfall_declined_after_its_confirmation_ends_the_run()
     {
         var player = AtMarket();
