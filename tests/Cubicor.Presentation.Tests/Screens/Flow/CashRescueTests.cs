@@ -253,14 +253,19 @@ public sealed class CashRescueTests : IDisposable
         Assert.Equal((0, 1), (accepted, asked));
     }
 
-    [Fact]
-    public void A_popup_without_one_of_its_nodes_names_the_missing_node()
+    [Theory]
+    [InlineData("Cash Rescue Confirmation")]
+    [InlineData("Rescue Minimum")]
+    [InlineData("Rescue Job Art")]
+    [InlineData("Accept Market Rescue Label")]
+    [InlineData("Confirm End Market Rescue")]
+    public void A_popup_without_one_of_its_nodes_names_the_missing_node(string node)
     {
         var popup = Game.Host.Templates.Instantiate(MarketMigrationApp.PageLayoutsFolder + MarketMigrationApp.MarketCashRescueOverlay, Game.SafeRoot);
-        GameHost.Find(popup, "Rescue Minimum").Destroy();
+        GameHost.Find(popup, node).Destroy();
         var view = popup.GetComponent<MarketCashRescueOverlayView>()!;
 
         var error = Assert.Throws<InvalidOperationException>(() => view.Bind(App.Session!, null, null, () => { }, () => { }, () => { }, () => { }));
-        Assert.Equal("资金周转弹窗缺少节点：Rescue Minimum", error.Message);
+        Assert.Equal("资金周转弹窗缺少节点：" + node, error.Message);
     }
 }
