@@ -11,14 +11,8 @@ namespace Cubicor.Presentation.Tests.Screens.Trade;
 public sealed class PrivateOfferTests
 {
     // Back to work from the decision page, where the waiting offer opens at once.
-    private static Node ContinueIntoOffer(GameHost game)
-    {
-        game.Click(game.App.PageRoot!, "Decision Continue");
-        game.Step(20);
-        var popup = game.App.ModalLayer ?? throw new InvalidOperationException("私下报价没有打开。");
-        Assert.Equal(MarketMigrationApp.PrivateOfferOverlay, popup.Name);
-        return popup;
-    }
+    private static Node ContinueIntoOffer(GameHost game) =>
+        TradeScreens.OpenPopup(game, "Decision Continue", MarketMigrationApp.PrivateOfferOverlay);
 
     [Fact]
     public void An_accepted_offer_sells_the_job_at_its_price_and_shows_the_settlement()
@@ -48,7 +42,7 @@ public sealed class PrivateOfferTests
     [Theory]
     [InlineData("Decline Private Offer")]
     [InlineData(MarketMigrationApp.PrivateOfferScrimName)]
-    [InlineData("back key")]
+    [InlineData(TradeScreens.BackKey)]
     public void Declining_dismisses_the_offer_and_work_goes_on(string way)
     {
         using var game = TradeScreens.AtMarket();
@@ -56,10 +50,7 @@ public sealed class PrivateOfferTests
         var popup = ContinueIntoOffer(game);
         var job = run.OwnedJob;
         int money = run.Money;
-        if (way == "back key") game.Backend.PressBack();
-        else if (way == MarketMigrationApp.PrivateOfferScrimName) game.Backend.Tap(new System.Numerics.Vector2(20, 960));
-        else game.Click(popup, way);
-        game.Step();
+        TradeScreens.BackOut(game, popup, way);
 
         Assert.Null(run.CurrentPrivateOffer);
         Assert.Null(game.App.ModalLayer);
