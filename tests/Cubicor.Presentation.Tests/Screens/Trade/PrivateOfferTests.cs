@@ -62,6 +62,24 @@ public sealed class PrivateOfferTests
     }
 
     [Fact]
+    public void A_waiting_offer_shows_its_notice_on_the_working_page_and_the_notice_opens_it()
+    {
+        using var game = TradeScreens.AtMarket();
+        var run = TradeScreens.PlayUntilContinuingBringsPrivateOffer(game);
+        // Back at work without the popup, as after a key reveal that brought the offer.
+        Assert.True(run.TryContinueWorking());
+        game.App.RenderCurrentPage();
+        game.Step(5);
+        var offer = run.CurrentPrivateOffer!;
+        var notice = GameHost.Find(game.App.PageRoot!, "Private Offer Notice");
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Equal("收到私下报价 " + MarketSession.Currency(offer.Price) + "；点此查看。", GameHost.TextOf(notice, "Task Migration Note"));
+
+        var popup = TradeScreens.OpenPopup(game, "Private Offer Notice", MarketMigrationApp.PrivateOfferOverlay);
+        Assert.Equal(MarketSession.Currency(offer.Price), GameHost.TextOf(popup, "Private Price"));
+    }
+
+    [Fact]
     public void An_offer_open_when_the_run_was_saved_opens_again_when_it_is_continued()
     {
         using var store = new StoreFixture();
