@@ -20,6 +20,9 @@ public sealed record StartPage
     public static readonly StartPage SettlementPage = new("SettlementPage");
     public static readonly StartPage ReputationInfoOverlay = new("ReputationInfoOverlay");
     public static readonly StartPage SaleSummaryDetailsOverlay = new("SaleSummaryDetailsOverlay");
+    public static readonly StartPage KeySuspenseOverlay = new("KeySuspenseOverlay");
+    public static readonly StartPage FinalReviewOverlay = new("FinalReviewOverlay");
+    public static readonly StartPage FinalReviewResultOverlay = new("FinalReviewResultOverlay");
     public static readonly StartPage LevelUpOverlay = new("LevelUpOverlay");
     public static readonly StartPage PlayerLevelOverlay = new("PlayerLevelOverlay");
     public static readonly StartPage FailureSettlementPage = new("FailureSettlementPage");
@@ -39,7 +42,7 @@ public sealed record StartPage
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
         DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage, ReputationInfoOverlay,
-        SaleSummaryDetailsOverlay, LevelUpOverlay, PlayerLevelOverlay,
+        SaleSummaryDetailsOverlay, KeySuspenseOverlay, FinalReviewOverlay, FinalReviewResultOverlay, LevelUpOverlay, PlayerLevelOverlay,
         FailureSettlementPage, LegacySelectionOverlay, LegacyUnlockOverlay, LivingCostOverlay,
         LivingCostNotice, BankruptcyOverlay, NextLivingCostWarning,
     ];
