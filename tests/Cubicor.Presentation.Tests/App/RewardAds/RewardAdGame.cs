@@ -68,6 +68,12 @@ internal sealed class RewardAdGame : IDisposable
     public void Dispose()
     {
         store.Dispose();
+        ResetAdPath();
+    }
+
+    /// <summary>Resets the ad path's process-wide state that a device game leaves behind.</summary>
+    public static void ResetAdPath()
+    {
         MirebeckSdk.ResetForTesting(null);
         MirebeckAdEventRouter.ResetForTesting();
         MirebeckEngine.Current = null;
