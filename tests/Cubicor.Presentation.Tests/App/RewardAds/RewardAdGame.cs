@@ -18,6 +18,8 @@ internal sealed class RewardAdGame : IDisposable
 
     public RewardAdGame()
     {
+        // A device game of another test class may have left its ad state behind.
+        ResetAdState();
         Game = store.Start("a", adWorker: worker);
         Game.Step();
     }
@@ -68,11 +70,11 @@ internal sealed class RewardAdGame : IDisposable
     public void Dispose()
     {
         store.Dispose();
-        ResetAdPath();
+        ResetAdState();
     }
 
-    /// <summary>Resets the ad path's process-wide state that a device game leaves behind.</summary>
-    public static void ResetAdPath()
+    /// <summary>Clears the ad path's process-wide state a device game leaves behind.</summary>
+    public static void ResetAdState()
     {
         MirebeckSdk.ResetForTesting(null);
         MirebeckAdEventRouter.ResetForTesting();

@@ -10,7 +10,7 @@ namespace Cubicor.Presentation.Tests.Screens.Flow;
 [Collection(OverlayCollection.Name)]
 public sealed class LivingCostResumeTests : IDisposable
 {
-    public void Dispose() => RewardAdGame.ResetAdPath();
+    public void Dispose() => RewardAdGame.ResetAdState();
 
     [Theory]
     [InlineData(FirstBillDay, MarketMigrationApp.LivingCostOverlay)]
