@@ -27,7 +27,7 @@ public sealed class WholeRunRewardedTests : IDisposable
 
     private MarketSession Run => player.Run;
 
-    [Fact(Skip = WholeRunLanding.LivingCost)]
+    [Fact]
     public void An_unpaid_bill_is_waived_after_a_watched_view_and_the_run_goes_on()
     {
         var run = Run;
@@ -68,7 +68,7 @@ public sealed class WholeRunRewardedTests : IDisposable
         Assert.Null(ads.App.ModalLayer);
     }
 
-    [Fact(Skip = WholeRunLanding.RefreshCaptions)]
+    [Fact]
     public void The_market_refresh_is_free_then_paid_in_cash_at_the_cost_its_caption_shows()
     {
         var run = Run;
@@ -110,12 +110,16 @@ public sealed class WholeRunRewardedTests : IDisposable
         Assert.Null(ads.Toast);
     }
 
-    // Taps the refresh (free, then in cash) until its caption offers the rewarded view, then taps that.
+    // Taps the refresh (free, then in cash) until it offers the rewarded view, then taps that.
     private void RefreshUntilRewarded(string button, string label)
     {
-        for (int i = 0; i < 6 && !GameHost.TextOf(ads.App.PageRoot!, label).StartsWith(AdsIconText.Icon, StringComparison.Ordinal); i++)
+        var view = GameHost.Find(ads.App.PageRoot!, button).GetComponent<RewardedRefreshView>()!;
+        for (int i = 0; i < 6 && !view.HasVisibleAdChoice; i++)
+        {
             player.Tap(button, 10);
-        Assert.StartsWith(AdsIconText.Icon, GameHost.TextOf(ads.App.PageRoot!, label), StringComparison.Ordinal);
+            view = GameHost.Find(ads.App.PageRoot!, button).GetComponent<RewardedRefreshView>()!;
+        }
+        Assert.True(view.HasVisibleAdChoice, GameHost.TextOf(ads.App.PageRoot!, label));
         player.Tap(button);
         ads.Play(0.3);
         Assert.True(ads.Overlay!.IsPlaying);
