@@ -9,7 +9,7 @@ namespace Cubicor.Presentation.Tests.App.RewardAds;
 
 /// <summary>
 /// A device game signed in to the store stand-in, its simulated ad side run by hand between frames on the manual
-/// clock. The ad path's process-wide state is reset afterwards.
+/// clock. The store fixture resets the ad path's process-wide state afterwards.
 /// </summary>
 internal sealed class RewardAdGame : IDisposable
 {
@@ -65,13 +65,5 @@ internal sealed class RewardAdGame : IDisposable
         Play(1.4);
     }
 
-    public void Dispose()
-    {
-        store.Dispose();
-        MirebeckSdk.ResetForTesting(null);
-        MirebeckAdEventRouter.ResetForTesting();
-        MirebeckEngine.Current = null;
-        NativeRuntime.Reset();
-        RewardAdRuntime.Current = new RewardAdRuntime();
-    }
+    public void Dispose() => store.Dispose();
 }

@@ -6,6 +6,7 @@ using Cubicor.Platform.Tap;
 using Cubicor.Presentation;
 using Cubicor.TestSupport;
 using Microsoft.Extensions.Time.Testing;
+using Mirebeck.Mediation;
 
 namespace Cubicor.Presentation.Tests.App.Saves;
 
@@ -131,9 +132,15 @@ internal sealed class StoreFixture : IDisposable
 
     public LocalGameSave Local(string device) => new(DataFolder(device), AccountId, SaveChannels.Test);
 
+    // A device game installs the process-wide ad path; it is reset for the next test.
     public void Dispose()
     {
         foreach (var game in games) game.Dispose();
+        MirebeckSdk.ResetForTesting(null);
+        MirebeckAdEventRouter.ResetForTesting();
+        MirebeckEngine.Current = null;
+        NativeRuntime.Reset();
+        RewardAdRuntime.Current = new RewardAdRuntime();
         try
         {
             Directory.Delete(root, recursive: true);

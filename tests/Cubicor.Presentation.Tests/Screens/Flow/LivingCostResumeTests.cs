@@ -4,7 +4,8 @@ using static Cubicor.Presentation.Tests.Screens.Flow.BillPlay;
 namespace Cubicor.Presentation.Tests.Screens.Flow;
 
 /// <summary>A run saved with its bill still open brings the bill back once it is continued.</summary>
-[Collection(Cubicor.Presentation.Tests.MotionCollection.Name)]
+// Device games install the process-wide ad path (and some read the shared motion switch): one at a time.
+[Collection(Cubicor.Presentation.Tests.Screens.Ads.OverlayCollection.Name)]
 public sealed class LivingCostResumeTests
 {
     [Theory]

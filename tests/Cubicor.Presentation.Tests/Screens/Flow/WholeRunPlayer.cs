@@ -12,7 +12,7 @@ namespace Cubicor.Presentation.Tests.Screens.Flow;
 /// a game that still offers nothing, or stops moving on, fails with a dump of where it stands. Every label on screen
 /// is checked as it appears: no unfilled placeholder, "NaN", "null", raw configuration id or missing-glyph box.
 /// </summary>
-internal sealed partial class WholeRunPlayer(GameHost game)
+internal sealed partial class WholeRunPlayer(GameHost game, Action<int>? step = null)
 {
     /// <summary>How long the clock may run with nothing to tap before the game counts as stuck.</summary>
     public const double CalmWaitSeconds = 12;
@@ -27,6 +27,9 @@ internal sealed partial class WholeRunPlayer(GameHost game)
     private int unchangedTaps;
 
     public GameHost Game { get; } = game;
+
+    /// <summary>Plays frames: the host's own steps, or the caller's (a device game runs its ad side between frames).</summary>
+    public Action<int> Step { get; } = step ?? game.Step;
     public MarketMigrationApp App => Game.App;
     public MarketSession Run => App.Session ?? throw new InvalidOperationException("没有当前的一局。");
 
@@ -43,7 +46,7 @@ internal sealed partial class WholeRunPlayer(GameHost game)
             var buttons = Game.TappableButtons();
             if (buttons.Count > 0) return buttons;
             if (i >= frames) throw Stuck($"时钟走了 {CalmWaitSeconds} 秒仍没有可点击的按钮");
-            Game.Step();
+            Step(1);
         }
     }
 
@@ -57,7 +60,7 @@ internal sealed partial class WholeRunPlayer(GameHost game)
         try
         {
             Game.Host.ClickNode(button.Node);
-            if (frames > 1) Game.Step(frames - 1);
+            if (frames > 1) Step(frames - 1);
         }
         catch (Exception e) when (e is not StuckGameException)
         {
@@ -78,7 +81,7 @@ internal sealed partial class WholeRunPlayer(GameHost game)
         {
             if (Game.TappableButtons().FirstOrDefault(b => b.Node.Name == name) is { } button) return button;
             if (i >= frames) throw Stuck("没有可点击的 " + name);
-            Game.Step();
+            Step(1);
         }
     }
 
@@ -99,7 +102,7 @@ internal sealed partial class WholeRunPlayer(GameHost game)
             if (pick is null)
             {
                 if (++idleFrames * Game.Backend.FrameDelta > CalmWaitSeconds) throw Stuck($"等待中时钟走了 {CalmWaitSeconds} 秒：{what}");
-                Game.Step();
+                Step(1);
                 continue;
             }
             idleFrames = 0;

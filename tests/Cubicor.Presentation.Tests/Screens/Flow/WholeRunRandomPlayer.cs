@@ -66,7 +66,7 @@ internal static class WholeRunRandomPlayer
 
     private static void Pause(WholeRunPlayer player, Random random)
     {
-        if (random.NextDouble() < PauseChance) player.Game.Step(PauseFrames);
+        if (random.NextDouble() < PauseChance) player.Step(PauseFrames);
     }
 
     private static Button Any(Random random, List<Button> buttons) => buttons[random.Next(buttons.Count)];
