@@ -87,7 +87,7 @@ internal sealed partial class WholeRunPlayer(GameHost game, Action<int>? step = 
 
     /// <summary>
     /// Plays until <paramref name="goal"/> holds, each time tapping the button <paramref name="choose"/> picks from
-    /// what can be tapped (null: let the clock run a frame).
+    /// what can be tapped (null: let the clock run a frame, at most <see cref="CalmWaitSeconds"/> in a row).
     /// </summary>
     public void PlayUntil(Func<bool> goal, Func<IReadOnlyList<Button>, Button?> choose, int maxTaps, string what)
     {
@@ -97,7 +97,6 @@ internal sealed partial class WholeRunPlayer(GameHost game, Action<int>? step = 
         for (int taps = 0; ;)
         {
             if (goal()) return;
-            if (taps >= maxTaps) throw Stuck($"{maxTaps} 次点击内没有等到：{what}");
             var pick = choose(WaitForTappable());
             if (pick is null)
             {
@@ -105,6 +104,7 @@ internal sealed partial class WholeRunPlayer(GameHost game, Action<int>? step = 
                 Step(1);
                 continue;
             }
+            if (taps >= maxTaps) throw Stuck($"{maxTaps} 次点击内没有等到：{what}");
             idleFrames = 0;
             Tap(pick, frames: 3);
             taps++;
@@ -139,7 +139,7 @@ internal sealed partial class WholeRunPlayer(GameHost game, Action<int>? step = 
 
     public StuckGameException Stuck(string why) => new($"{why}（第 {Taps} 次点击后）\n{Dump()}");
 
-    // Moving on: the run, its day, screen, cash, energy, trades, job, bill or pending notices changed.
+    // Moving on: the run, its day, screen, cash, energy, trades, market refreshes, job, bill or pending notices changed.
     private void NoteProgress()
     {
         var mark = RunMark.Of(App);
@@ -202,10 +202,10 @@ internal sealed partial class WholeRunPlayer(GameHost game, Action<int>? step = 
 
     // Popups opening and closing are no progress: a run held by a bill nobody shows must still count as going nowhere.
     private readonly record struct RunMark(MarketSession? Run, int Day, string Screen, int Money, int Energy, int Trades,
-        MarketJob? Job, LivingCostResult? Bill, bool Notice, bool RentFailure, bool Ended)
+        int Refreshes, MarketJob? Job, LivingCostResult? Bill, bool Notice, bool RentFailure, bool Ended)
     {
         public static RunMark Of(MarketMigrationApp app) => app.Session is { } run
-            ? new(run, run.Day, run.Screen, run.Money, run.Energy, run.TradeCount, run.OwnedJob, run.LastLivingCost,
+            ? new(run, run.Day, run.Screen, run.Money, run.Energy, run.TradeCount, run.RefreshCount, run.OwnedJob, run.LastLivingCost,
                 run.LivingCostNoticePending, run.RentFailurePending, run.CareerEndedEarly)
             : default;
     }

@@ -19,10 +19,10 @@ internal static class WholeRunRandomPlayer
     public const double PauseChance = 0.08;
     public const int PauseFrames = 150;
 
-    // Taps that spend days, cash and jobs, and decline every rescue.
+    // Taps that spend days, cash and jobs (refreshing a market it cannot afford), and decline every rescue.
     private static readonly string[] Ruin =
     [
-        "Confirm Quit", "Quit", "Buy Job", "End Day", "Leave", "Decision Continue", "View Dossier Background",
+        "Confirm Quit", "Quit", "Buy Job", "End Day", "Leave", "Decision Continue", "View Dossier Background", "Refresh",
         "Acknowledge Living Cost", "End Run For Rent", "End Market Rescue Run", "Confirm End Market Rescue", "Accept Upgrade",
         "Continue Stage",
     ];
