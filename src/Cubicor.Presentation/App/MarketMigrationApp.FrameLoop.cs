@@ -28,7 +28,7 @@ public sealed partial class MarketMigrationApp
 
     protected override void Update()
     {
-        if (!ComplianceAllowsAction()) return;
+        if (!ComplianceAllowsAction() || LeaveTransitionActive) return;
         UpdateLevelNotice();
         if (safeRoot is not null && SafeAreaChanged()) ApplySafeArea();
         if (Host!.Input.BackPressed) BackKey();

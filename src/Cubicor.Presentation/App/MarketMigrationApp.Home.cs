@@ -111,6 +111,7 @@ public sealed partial class MarketMigrationApp
         {
             RunSafely(OpenTradeStartPage);
             RunSafely(OpenFlowStartPage);
+            RunSafely(OpenDayTransitionStartPage);
         }
     }
 }

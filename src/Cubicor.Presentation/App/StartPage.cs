@@ -29,11 +29,18 @@ public sealed record StartPage
     /// <summary>The stage recap, in the living-cost popup.</summary>
     public static readonly StartPage LivingCostOverlay = new("LivingCostOverlay");
 
+    /// <summary>The leave transition held half-way over the working page.</summary>
+    public static readonly StartPage LeaveTransitionOverlay = new("LeaveTransitionOverlay");
+
+    /// <summary>The energy message of a new day over the decision page.</summary>
+    public static readonly StartPage DayEnergyFeedback = new("DayEnergyFeedback");
+
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
         DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage, ReputationInfoOverlay,
         SaleSummaryDetailsOverlay, LevelUpOverlay, PlayerLevelOverlay,
         FailureSettlementPage, LegacySelectionOverlay, LegacyUnlockOverlay, LivingCostOverlay,
+        LeaveTransitionOverlay, DayEnergyFeedback,
     ];
 
     public string Name { get; }

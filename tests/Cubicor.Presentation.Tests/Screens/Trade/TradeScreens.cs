@@ -44,4 +44,16 @@ internal static class TradeScreens
         game.Step(30);
         return job;
     }
+
+    // The task list scrolls: bring the card into view the way a player drags it.
+    public static void ScrollTo(Node page, Node action)
+    {
+        var scroll = GameHost.Find(page, "Task Viewport").GetComponent<ScrollView>()!;
+        var content = scroll.Content!;
+        float viewport = scroll.Node.Rect.Height, height = content.Rect.Height;
+        if (height <= viewport) return;
+        var card = action.Parent!.Parent!;
+        float top = -card.AnchoredPosition.Y;
+        scroll.VerticalNormalizedPosition = Math.Clamp(1 - top / (height - viewport), 0, 1);
+    }
 }

@@ -44,11 +44,12 @@ public sealed partial class MarketMigrationApp
     }
 
     /// <summary>
-    /// A calm moment: a trade page on screen with nothing over it, no bill waiting and no popup still opening or closing.
+    /// A calm moment: a trade page on screen with nothing over it, no bill waiting, no day change still playing and no
+    /// popup still opening or closing.
     /// </summary>
     public bool PassiveNoticeCanCountTime()
     {
-        if (safeRoot is null || pageRoot is not { IsDestroyed: false } || homeVisible) return false;
+        if (safeRoot is null || pageRoot is not { IsDestroyed: false } || homeVisible || DayChangeOnScreen) return false;
         if (taskResultLayer is not null || detailLayer is not null) return false;
         if (session is { } run && (run.LivingCostNoticePending || run.RentFailurePending)) return false;
         passiveNoticeMotions.Clear();
