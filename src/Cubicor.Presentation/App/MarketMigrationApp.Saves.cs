@@ -175,7 +175,9 @@ public sealed partial class MarketMigrationApp
         }
         if (resumeSnapshot is { DetailOpen: true } && session.SelectedJob is { } selected && session.Screen == Screens.Market)
             ShowDetail(selected);
-        if (pending == TaskResultOverlay && session.Screen == Screens.Working) ShowTaskResult();
+        if (session.RentFailurePending) ShowBankruptcyChoice();
+        else if (session.LivingCostNoticePending) ShowLivingCostNotice();
+        else if (pending == TaskResultOverlay && session.Screen == Screens.Working) ShowTaskResult();
         resumeSnapshot = null;
         saveDirty = true;
         SaveDiagnostics.Log("RESUME_OK", RunLine(session));

@@ -29,6 +29,13 @@ public sealed record StartPage
     /// <summary>The stage recap, in the living-cost popup.</summary>
     public static readonly StartPage LivingCostOverlay = new("LivingCostOverlay");
 
+    /// <summary>A paid bill's notice, in the living-cost popup.</summary>
+    public static readonly StartPage LivingCostNotice = new("LivingCostNotice");
+    public static readonly StartPage BankruptcyOverlay = new("BankruptcyOverlay");
+
+    /// <summary>The market with the next-bill warning banner playing.</summary>
+    public static readonly StartPage NextLivingCostWarning = new("NextLivingCostWarning");
+
     /// <summary>The leave transition held half-way over the working page.</summary>
     public static readonly StartPage LeaveTransitionOverlay = new("LeaveTransitionOverlay");
 
@@ -40,6 +47,7 @@ public sealed record StartPage
         DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage, ReputationInfoOverlay,
         SaleSummaryDetailsOverlay, LevelUpOverlay, PlayerLevelOverlay,
         FailureSettlementPage, LegacySelectionOverlay, LegacyUnlockOverlay, LivingCostOverlay,
+        LivingCostNotice, BankruptcyOverlay, NextLivingCostWarning,
         LeaveTransitionOverlay, DayEnergyFeedback,
     ];
 

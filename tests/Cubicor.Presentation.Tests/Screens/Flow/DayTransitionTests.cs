@@ -107,6 +107,31 @@ public sealed class DayTransitionTests
     }
 
     [Fact]
+    public void A_bill_falling_due_with_the_leave_opens_its_notice_after_the_transition_and_the_message()
+    {
+        var (game, run) = Working();
+        using var _ = game;
+        while (run.Day < 6)
+        {
+            game.Click(game.App.PageRoot!, "Leave");
+            game.Step(Fps * 3 / 2 + Fps * 11 / 10 + 2);
+            Assert.Null(game.App.ModalLayer);
+        }
+
+        game.Click(game.App.PageRoot!, "Leave");
+        Assert.True(run.LivingCostNoticePending);
+        game.Step(Fps * 3 / 2 + 1);
+        Assert.False(game.App.LeaveTransitionActive);
+        Assert.Equal(Day(7), DayText(game));
+        Assert.NotNull(Feedback(game));
+        game.Step(Fps * 17 / 10);
+        Assert.Null(game.App.ModalLayer);
+        Assert.Null(Feedback(game));
+        game.StepUntil(() => game.App.ModalLayer is not null, Fps / 5, "生活费通知");
+        Assert.Equal(MarketMigrationApp.LivingCostOverlay, game.App.ModalLayer!.Name);
+    }
+
+    [Fact]
     public void Presses_taps_and_passive_notices_wait_while_time_passes()
     {
         var (game, run) = Working();
@@ -128,9 +153,6 @@ public sealed class DayTransitionTests
         game.Step(Fps * 3 / 2 + 1);
         Assert.False(game.App.LeaveTransitionActive);
         Assert.NotNull(Feedback(game));
-        Assert.False(game.App.PassiveNoticeCanCountTime());
-        game.Step(Fps * 11 / 10);
-        Assert.Null(Feedback(game));
         Assert.True(game.App.PassiveNoticeCanCountTime());
     }
 

@@ -131,7 +131,7 @@ public sealed partial class MarketMigrationApp
         if (owner.Energy > previousEnergy) GameAudioPlayer.Cue(EnergyRecoverSound, 5);
 
         if (stageLater) pendingDayStage = StartRoutine(ShowStageAfterEnergyFeedback(owner, day, page, stageDelay));
-        if (owner.LivingCostNoticePending) ScheduleLivingCostAfterDayChange();
+        ShowPendingLivingCostNotice();
     }
 
     /// <summary>
@@ -151,9 +151,6 @@ public sealed partial class MarketMigrationApp
         if (owner.StageSettlementPending && owner.Screen == Screens.CareerSummary) RenderCareerSummary();
     }
 
-    // The bill of the new day waits for its calm moment; its scheduler comes with the living-cost notices.
-    partial void ScheduleLivingCostAfterDayChange();
-
     private void StopDayStage()
     {
         if (pendingDayStage is null) return;
@@ -171,6 +168,7 @@ public sealed partial class MarketMigrationApp
         dayEnergyFeedback = null;
     }
 
-    // A passive notice never counts its calm time under the leave transition or the energy message.
-    private bool DayChangeOnScreen => LeaveTransitionActive || dayEnergyFeedback is { IsDestroyed: false, IsPlaying: true };
+    // A passive notice never counts its calm time under the leave transition. The energy message does not hold it:
+    // the message is gone before the shortest notice delay and leaves at once when a popup opens.
+    private bool DayChangeOnScreen => LeaveTransitionActive;
 }
