@@ -284,6 +284,28 @@ public sealed class DayTransitionTests
         Assert.Same(next, game.App.Session);
     }
 
+    [Fact]
+    public void An_overlay_destroyed_mid_way_is_cancelled_once_and_the_scene_can_still_be_cleared()
+    {
+        var (game, run) = Working();
+        using var _ = game;
+        game.Click(game.App.PageRoot!, "Leave");
+        game.Step(20);
+        Overlay(game)!.Destroy();
+        Assert.False(game.App.LeaveTransitionActive);
+        game.Step(Fps * 2);
+        Assert.Equal(Day(run.Day - 1), DayText(game));
+        Assert.Null(Feedback(game));
+
+        game.Click(game.App.PageRoot!, "End Day");
+        game.Step();
+        game.Click(game.App.PageRoot!, "Decision Continue");
+        game.Step(30);
+        game.Click(game.App.PageRoot!, "Leave");
+        game.Step(20);
+        game.Host.Scene.Clear();
+    }
+
     public static TheoryData<string, string?> BrokenTransitions() => new()
     {
         { "missing", null },
