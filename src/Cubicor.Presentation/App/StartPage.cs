@@ -39,7 +39,7 @@ public sealed record StartPage
     /// <summary>The leave transition held half-way over the working page.</summary>
     public static readonly StartPage LeaveTransitionOverlay = new("LeaveTransitionOverlay");
 
-    /// <summary>The energy message of a new day over the decision page.</summary>
+    /// <summary>The energy message of a day taken off, over the working page.</summary>
     public static readonly StartPage DayEnergyFeedback = new("DayEnergyFeedback");
 
     public static IReadOnlyList<StartPage> All { get; } = [

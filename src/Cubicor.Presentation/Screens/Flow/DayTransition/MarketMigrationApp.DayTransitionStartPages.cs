@@ -22,10 +22,14 @@ public sealed partial class MarketMigrationApp
             overlay.GetComponent<LeaveTransitionView>()?.PreviewAt(LeaveTransitionReviewSeconds);
             return;
         }
-        // A day's work spends energy; the night gives some back.
+        // A full day's work spends energy, and the next day's leave gives some back over the working page.
         foreach (var id in run.OwnedJob?.CurrentTaskIds.ToList() ?? []) run.TryCompleteTask(id);
+        if (!run.TryEndWorkDay() || !run.TryContinueWorking()) return;
+        RenderCurrentPage();
+        // The purchase's cash float belongs to the purchase, not to the day off.
+        pageRoot?.FindByName(CashDeltaMotion.NodeName)?.Destroy();
         int day = run.Day;
         int energy = run.Energy;
-        if (run.TryEndWorkDay()) RenderAfterDayEnergyChange(run, day, energy);
+        if (run.TryTakeLeave()) RenderAfterDayEnergyChange(run, day, energy);
     }
 }
