@@ -208,6 +208,78 @@ public sealed class DayTransitionTests
         Assert.True(root.IsDestroyed);
     }
 
+    // Time (s), slide offset, minute and hour hand turns (degrees, clockwise negative), from the authored state.
+    public static TheoryData<float, float, float, float> Timeline() => new()
+    {
+        { 0f, -1200f, 0f, 0f },
+        { 0.15f, -150f, 0f, 0f },
+        { 0.3f, 0f, 0f, 0f },
+        { 0.75f, 0f, -630f, -105f },
+        { 1.2f, 0f, -720f, -120f },
+        { 1.35f, 150f, -720f, -120f },
+        { 1.5f, 1200f, -720f, -120f },
+        { 9f, 1200f, -720f, -120f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Timeline))]
+    public void The_transition_slides_in_spins_its_hands_and_slides_out_on_its_timeline(float seconds, float offset, float minute, float hour)
+    {
+        using var game = new GameHost().Boot();
+        var overlay = game.Host.Templates.Instantiate(MarketMigrationApp.PageLayoutsFolder + MarketMigrationApp.LeaveTransitionOverlay, game.SafeRoot);
+        var view = overlay.GetComponent<LeaveTransitionView>()!;
+        var authored = view.motion!.AnchoredPosition;
+        var minuteStart = view.minuteHand!.LocalRotation;
+        var hourStart = view.hourHand!.LocalRotation;
+        Assert.Equal(1.5f, view.Duration, 4);
+
+        view.PreviewAt(seconds);
+        Assert.Equal(offset, view.motion.AnchoredPosition.X - authored.X, 2);
+        Assert.Equal(authored.Y, view.motion.AnchoredPosition.Y);
+        AssertTurned(minuteStart, minute, view.minuteHand.LocalRotation);
+        AssertTurned(hourStart, hour, view.hourHand.LocalRotation);
+        Assert.False(view.IsPlaying);
+    }
+
+    private static void AssertTurned(System.Numerics.Quaternion start, float degrees, System.Numerics.Quaternion actual)
+    {
+        var expected = start * System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, degrees * MathF.PI / 180f);
+        Assert.InRange(MathF.Abs(System.Numerics.Quaternion.Dot(expected, actual)), 0.9999f, 1.0001f);
+    }
+
+    [Fact]
+    public void With_motion_reduced_the_leave_stands_still_and_ends_after_three_tenths_of_a_second()
+    {
+        var (game, run) = Working();
+        using var _ = game;
+        PopupMotion.ReducedMotion = true;
+        try
+        {
+            int ticks = Effects(game, "clock_tick");
+            game.Click(game.App.PageRoot!, "Leave");
+            var view = Overlay(game)!.GetComponent<LeaveTransitionView>()!;
+            var position = view.motion!.AnchoredPosition;
+            var minute = view.minuteHand!.LocalRotation;
+            game.Step(Fps / 4);
+            Assert.True(game.App.LeaveTransitionActive);
+            Assert.Equal(position, view.motion.AnchoredPosition);
+            Assert.Equal(minute, view.minuteHand.LocalRotation);
+            game.Step(Fps / 10);
+            Assert.False(game.App.LeaveTransitionActive);
+            Assert.Equal(0, view.TickRequests);
+            Assert.Equal(ticks, Effects(game, "clock_tick"));
+            Assert.Equal(Day(run.Day), DayText(game));
+
+            var group = Feedback(game)!.GetComponent<CanvasGroup>()!;
+            game.Step(Fps * 9 / 10);
+            Assert.Equal(1f, group.Alpha);
+        }
+        finally
+        {
+            PopupMotion.ReducedMotion = false;
+        }
+    }
+
     [Theory]
     [InlineData(95, 100, "精力恢复 +5")]
     [InlineData(100, 100, "精力已满")]
