@@ -22,33 +22,25 @@ public sealed class DayTransitionTests
         return (game, game.App.Session!);
     }
 
-    // Does one of today's tasks and closes what it shows, as a player does.
-    private static void WorkTask(GameHost game, string id)
+    // Does today's first task and closes what it shows, as a player does.
+    private static void WorkFirstTask(GameHost game)
     {
-        var page = game.App.PageRoot!;
-        TradeScreens.ScrollTo(page, GameHost.Find(page, "Task Action " + id + " Background"));
-        game.Step();
-        game.Click(page, "Task Action " + id + " Background");
-        game.Step(30);
-        var popup = game.App.ModalLayer!;
-        game.Click(popup, popup.FindByName("Return Button") is not null ? "Return Button" : "Defer Suspense");
-        game.Step(30);
+        game.Click(game.App.PageRoot!, "Task Action " + game.App.Session!.OwnedJob!.CurrentTaskIds[0] + " Background");
+        TradeScreens.CloseResult(game);
         Assert.Null(game.App.ModalLayer);
     }
-
-    private static void WorkFirstTask(GameHost game) => WorkTask(game, game.App.Session!.OwnedJob!.CurrentTaskIds[0]);
 
     // Day two on the working page, nothing done yet today and energy below the maximum after a full first day.
     private static (GameHost Game, MarketSession Run) SecondWorkingDay()
     {
         var (game, run) = Working();
-        foreach (var id in run.OwnedJob!.CurrentTaskIds.ToList()) WorkTask(game, id);
+        TradeScreens.DoTodaysTasks(game);
         game.Click(game.App.PageRoot!, "End Day");
         game.Step(Fps * 3 / 2);
         game.Click(game.App.PageRoot!, "Decision Continue");
         game.Step(30);
         Assert.Equal((2, Core.Screens.Working), (run.Day, run.Screen));
-        Assert.Empty(run.OwnedJob.CompletedTaskIds);
+        Assert.Empty(run.OwnedJob!.CompletedTaskIds);
         Assert.True(run.Energy < run.MaxEnergy);
         return (game, run);
     }

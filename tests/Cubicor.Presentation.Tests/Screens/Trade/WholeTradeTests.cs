@@ -30,7 +30,7 @@ public sealed class WholeTradeTests
                 if (run.Energy < run.TaskEnergyCost(job, row)) continue;
                 TradeScreens.ScrollTo(page, action);
                 game.Click(page, action.Name);
-                CloseResult(game);
+                TradeScreens.CloseResult(game);
             }
             game.Click(game.App.PageRoot!, "End Day");
             game.Step(5);
@@ -62,19 +62,5 @@ public sealed class WholeTradeTests
         Assert.Equal(MarketMigrationApp.MarketPageName, game.App.PageRoot!.Name);
         Assert.Equal(1, run.TradeCount);
         Assert.Null(run.OwnedJob);
-    }
-
-    private static void CloseResult(GameHost game)
-    {
-        game.Step(30);
-        if (game.App.ModalLayer is not { } popup) return;
-        if (popup.Name == MarketMigrationApp.KeySuspenseOverlay) game.Click(popup, "Verify Suspense");
-        else game.Click(popup, "Return Button");
-        game.Step(30);
-        if (game.App.ModalLayer is { } reveal)
-        {
-            game.Click(reveal, "Return Button");
-            game.Step(30);
-        }
     }
 }

@@ -79,9 +79,12 @@ public sealed partial class MarketMigrationApp
         var refreshInfo = run.MarketRefreshInfo();
         RefreshButtonCopy.Bind(refresh, "Refresh Label", refreshInfo.Free, run.FreeRefreshes - run.RefreshCount, run.FreeRefreshes, run.RefreshCost, refreshInfo.Rescue);
         if (run.NeedsMarketCashRescue) SavedText(refresh, "Refresh Label", MarketCashRescueLabel);
+        BindRewardedRefresh(refresh, RefreshKind.Market, MarketRefreshAction, RenderMarket);
 
         PopulateMarketContent(MarketList(board).Content!);
         BindMarketAdReward(board);
+        if (run.FeaturedAdJob is { } featured && run.CanUnlockAdJob(featured)) PrepareRewardAd(AdJobPlacement);
+        else PrepareRefreshAd(refresh, RefreshKind.Market);
     }
 
     // Pressing refresh: a player short of cash for every job gets the cash rescue instead (its popup comes with
