@@ -370,15 +370,16 @@ public sealed class DayTransitionTests
         game.Host.Scene.Clear();
     }
 
-    public static TheoryData<string, string?> BrokenTransitions() => new()
+    // No template at all, or one whose view has no panel or clock hands wired.
+    public static TheoryData<string?> BrokenTransitions() => new()
     {
-        { "missing", null },
-        { "no clock", """{ "name": "LeaveTransitionOverlay", "rect": { "stretch": true }, "components": [ { "component": "LeaveTransitionView" } ] }""" },
+        null,
+        """{ "name": "LeaveTransitionOverlay", "rect": { "stretch": true }, "components": [ { "component": "LeaveTransitionView" } ] }""",
     };
 
     [Theory]
     [MemberData(nameof(BrokenTransitions))]
-    public void A_broken_transition_template_still_shows_the_taken_leave(string what, string? template)
+    public void A_broken_transition_template_still_shows_the_taken_leave(string? template)
     {
         const string path = "Resources/PageLayouts/LeaveTransitionOverlay.json";
         using var game = GameHost.WithChangedAssets(a =>
@@ -397,7 +398,6 @@ public sealed class DayTransitionTests
         Assert.NotNull(Feedback(game));
         string expected = template is null ? MarketMigrationApp.MissingLeaveTransitionWarning : LeaveTransitionView.MissingPartsMessage;
         Assert.Contains(Log.Recent, e => e.Message.Contains(expected, StringComparison.Ordinal));
-        _ = what;
     }
 
     // Stages of two days: the second day ends a stage without a bill.

@@ -62,6 +62,7 @@ public sealed class LeaveTransitionView : Component
         ArgumentNullException.ThrowIfNull(stillValid);
         ArgumentNullException.ThrowIfNull(complete);
         ArgumentNullException.ThrowIfNull(cancel);
+        // How many days pass is not shown: the clock only tells that time goes by.
         _ = days;
         if (IsPlaying) return;
         Capture();
