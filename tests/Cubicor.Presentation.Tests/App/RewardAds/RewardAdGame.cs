@@ -9,7 +9,7 @@ namespace Cubicor.Presentation.Tests.App.RewardAds;
 
 /// <summary>
 /// A device game signed in to the store stand-in, its simulated ad side run by hand between frames on the manual
-/// clock. The store fixture resets the ad path's process-wide state afterwards.
+/// clock. The ad path's process-wide state is reset before and after.
 /// </summary>
 internal sealed class RewardAdGame : IDisposable
 {
@@ -18,6 +18,8 @@ internal sealed class RewardAdGame : IDisposable
 
     public RewardAdGame()
     {
+        // A device game of another test class may have left its ad state behind.
+        ResetAdState();
         Game = store.Start("a", adWorker: worker);
         Game.Step();
     }
@@ -65,5 +67,16 @@ internal sealed class RewardAdGame : IDisposable
         Play(1.4);
     }
 
+    // The store fixture resets the ad state once its games are gone.
     public void Dispose() => store.Dispose();
+
+    /// <summary>Clears the ad path's process-wide state a device game leaves behind.</summary>
+    public static void ResetAdState()
+    {
+        MirebeckSdk.ResetForTesting(null);
+        MirebeckAdEventRouter.ResetForTesting();
+        MirebeckEngine.Current = null;
+        NativeRuntime.Reset();
+        RewardAdRuntime.Current = new RewardAdRuntime();
+    }
 }

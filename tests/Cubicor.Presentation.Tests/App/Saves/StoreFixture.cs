@@ -6,7 +6,6 @@ using Cubicor.Platform.Tap;
 using Cubicor.Presentation;
 using Cubicor.TestSupport;
 using Microsoft.Extensions.Time.Testing;
-using Mirebeck.Mediation;
 
 namespace Cubicor.Presentation.Tests.App.Saves;
 
@@ -136,11 +135,7 @@ internal sealed class StoreFixture : IDisposable
     public void Dispose()
     {
         foreach (var game in games) game.Dispose();
-        MirebeckSdk.ResetForTesting(null);
-        MirebeckAdEventRouter.ResetForTesting();
-        MirebeckEngine.Current = null;
-        NativeRuntime.Reset();
-        RewardAdRuntime.Current = new RewardAdRuntime();
+        RewardAds.RewardAdGame.ResetAdState();
         try
         {
             Directory.Delete(root, recursive: true);
