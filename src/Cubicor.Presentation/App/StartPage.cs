@@ -32,11 +32,19 @@ public sealed record StartPage
     /// <summary>The stage recap, in the living-cost popup.</summary>
     public static readonly StartPage LivingCostOverlay = new("LivingCostOverlay");
 
+    /// <summary>A paid bill's notice, in the living-cost popup.</summary>
+    public static readonly StartPage LivingCostNotice = new("LivingCostNotice");
+    public static readonly StartPage BankruptcyOverlay = new("BankruptcyOverlay");
+
+    /// <summary>The market with the next-bill warning banner playing.</summary>
+    public static readonly StartPage NextLivingCostWarning = new("NextLivingCostWarning");
+
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
         DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage, ReputationInfoOverlay,
         SaleSummaryDetailsOverlay, KeySuspenseOverlay, FinalReviewOverlay, FinalReviewResultOverlay, LevelUpOverlay, PlayerLevelOverlay,
         FailureSettlementPage, LegacySelectionOverlay, LegacyUnlockOverlay, LivingCostOverlay,
+        LivingCostNotice, BankruptcyOverlay, NextLivingCostWarning,
     ];
 
     public string Name { get; }

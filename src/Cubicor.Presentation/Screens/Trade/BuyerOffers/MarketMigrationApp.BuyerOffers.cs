@@ -138,13 +138,13 @@ public sealed partial class MarketMigrationApp
         button.Transition = SelectableTransition.ColorTint;
         button.OnClick.RemoveAllListeners();
         string buyer = quote.BuyerId;
-        // The living-cost notice a deal can bring due comes with the run-flow overlays.
         button.OnClick.AddListener(() =>
         {
             if (session?.TryAcceptBuyerQuote(buyer) != true) return;
             offerScroll = null;
             offerScrollPosition = 1;
             RenderSettlement();
+            ShowPendingLivingCostNotice();
         });
     }
 

@@ -100,7 +100,7 @@ public sealed partial class MarketMigrationApp
     {
         if (session?.FinishFinalReview() != true) return;
         CloseTaskResult();
-        // The living-cost notice the review's days brought due comes with the run-flow overlays.
         RenderCurrentPage();
+        ShowPendingLivingCostNotice();
     }
 }

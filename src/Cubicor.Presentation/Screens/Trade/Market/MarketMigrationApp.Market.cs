@@ -59,8 +59,7 @@ public sealed partial class MarketMigrationApp
         marketNewTiers.Observe(run, marketTierScratch);
 
         BindSharedHud(MarketNode(page, HudName));
-        // The living-cost reminder is bound by the run-flow notices; its node is part of the page's contract.
-        MarketNode(page, "Next Living Cost");
+        BindLivingCost(MarketNode(page, NextLivingCostName));
         homeVisible = false;
         BindDossierButton(page.FindUnique("Market Return Home"), ReturnToHomePage, available: true);
 

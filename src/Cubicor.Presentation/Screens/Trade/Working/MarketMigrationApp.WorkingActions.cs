@@ -45,7 +45,9 @@ public sealed partial class MarketMigrationApp
     // The day-change transition and its energy feedback come with the run-flow overlays; the page follows the run.
     private void EndWorkDay()
     {
-        if (session?.TryEndWorkDay() == true) RenderCurrentPage();
+        if (session?.TryEndWorkDay() != true) return;
+        RenderCurrentPage();
+        ShowPendingLivingCostNotice();
     }
 
     private void StartSale()
@@ -55,7 +57,9 @@ public sealed partial class MarketMigrationApp
 
     private void TakeLeave()
     {
-        if (session?.TryTakeLeave() == true) RenderCurrentPage();
+        if (session?.TryTakeLeave() != true) return;
+        RenderCurrentPage();
+        ShowPendingLivingCostNotice();
     }
 
     private static TextLabel? FirstLabel(Node root, string name)
