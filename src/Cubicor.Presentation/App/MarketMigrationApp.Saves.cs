@@ -18,7 +18,7 @@ public sealed partial class MarketMigrationApp
     private const float SaveDiagnosticInterval = 0.5f;
 
     // The popups a saved run remembers, so a restored run opens them again.
-    private static readonly string[] ResumablePopups = [TaskResultOverlay, FinalReviewResultOverlay, "PrivateOfferOverlay", "MarketCashRescueOverlay"];
+    private static readonly string[] ResumablePopups = [TaskResultOverlay, FinalReviewResultOverlay, PrivateOfferOverlay, "MarketCashRescueOverlay"];
 
     private GameSaveCoordinator? gameSave;
     private bool saveDirty, saveAwaitingResume, saveStartupBlocked, saveNoticePending, saveLoading, sessionStarted, saveLoginNoticeShown;
@@ -179,6 +179,7 @@ public sealed partial class MarketMigrationApp
         if (session.RentFailurePending) ShowBankruptcyChoice();
         else if (session.LivingCostNoticePending) ShowLivingCostNotice();
         else if (pending == TaskResultOverlay && session.Screen == Screens.Working) ShowTaskResult();
+        else if (pending == PrivateOfferOverlay && session.CurrentPrivateOffer is not null) ShowPrivateOffer();
         resumeSnapshot = null;
         saveDirty = true;
         SaveDiagnostics.Log("RESUME_OK", RunLine(session));

@@ -29,6 +29,12 @@ public sealed record StartPage
     public static readonly StartPage LegacySelectionOverlay = new("LegacySelectionOverlay");
     public static readonly StartPage LegacyUnlockOverlay = new("LegacyUnlockOverlay");
 
+    public static readonly StartPage PrivateOfferOverlay = new("PrivateOfferOverlay");
+    public static readonly StartPage QuitConfirmationOverlay = new("QuitConfirmationOverlay");
+
+    /// <summary>The energy supply by a rewarded view, the free first refill spent.</summary>
+    public static readonly StartPage EnergyAdOverlay = new("EnergyAdOverlay");
+
     /// <summary>The stage recap, in the living-cost popup.</summary>
     public static readonly StartPage LivingCostOverlay = new("LivingCostOverlay");
 
@@ -45,6 +51,7 @@ public sealed record StartPage
         SaleSummaryDetailsOverlay, KeySuspenseOverlay, FinalReviewOverlay, FinalReviewResultOverlay, LevelUpOverlay, PlayerLevelOverlay,
         FailureSettlementPage, LegacySelectionOverlay, LegacyUnlockOverlay, LivingCostOverlay,
         LivingCostNotice, BankruptcyOverlay, NextLivingCostWarning,
+        PrivateOfferOverlay, QuitConfirmationOverlay, EnergyAdOverlay,
     ];
 
     public string Name { get; }
