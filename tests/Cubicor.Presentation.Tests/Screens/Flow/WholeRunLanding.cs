@@ -6,5 +6,4 @@ internal static class WholeRunLanding
     public const string LivingCost = "Waits for the living-cost notice and the bankruptcy choice: until then a run stops at its first bill.";
     public const string WorkingPopups = "Waits for the working page's popups (private offer, quit confirmation, energy supply).";
     public const string QuitAndCashRescue = "Waits for the quit confirmation and the market cash rescue.";
-    public const string RefreshCaptions = "Waits for the refresh buttons' captions: the market refresh does not show its cash cost yet.";
 }

@@ -68,7 +68,7 @@ public sealed class WholeRunRewardedTests : IDisposable
         Assert.Null(ads.App.ModalLayer);
     }
 
-    [Fact(Skip = WholeRunLanding.RefreshCaptions)]
+    [Fact]
     public void The_market_refresh_is_free_then_paid_in_cash_at_the_cost_its_caption_shows()
     {
         var run = Run;
@@ -94,7 +94,7 @@ public sealed class WholeRunRewardedTests : IDisposable
         player.PlayUntil(() => ads.App.PageRoot?.Name == MarketMigrationApp.PackagingPageName, WholeRunTests.QuickTrader(player).Choose, 60, "包装页");
         var job = run.OwnedJob!;
         int packagingViews = job.PackagingAdRefreshCount;
-        RefreshUntilRewarded("Refresh Packaging", "Refresh Packaging Label");
+        RefreshUntilRewarded("Refresh Packaging");
         ads.WatchToTheEnd();
         Assert.Equal(packagingViews + 1, job.PackagingAdRefreshCount);
         Assert.Equal(MarketMigrationApp.PackagingPageName, ads.App.PageRoot!.Name);
@@ -110,12 +110,13 @@ public sealed class WholeRunRewardedTests : IDisposable
         Assert.Null(ads.Toast);
     }
 
-    // Taps the refresh (free, then in cash) until its caption offers the rewarded view, then taps that.
-    private void RefreshUntilRewarded(string button, string label)
+    // Taps the refresh (free, then in cash) until the button offers the rewarded view under its ad icon, then taps that.
+    private void RefreshUntilRewarded(string button)
     {
-        for (int i = 0; i < 6 && !GameHost.TextOf(ads.App.PageRoot!, label).StartsWith(AdsIconText.Icon, StringComparison.Ordinal); i++)
+        bool Offered() => GameHost.Find(ads.App.PageRoot!, button).GetComponent<RewardedRefreshView>()!.HasVisibleAdChoice;
+        for (int i = 0; i < 6 && !Offered(); i++)
             player.Tap(button, 10);
-        Assert.StartsWith(AdsIconText.Icon, GameHost.TextOf(ads.App.PageRoot!, label), StringComparison.Ordinal);
+        Assert.True(Offered(), button + " 没有提供广告刷新");
         player.Tap(button);
         ads.Play(0.3);
         Assert.True(ads.Overlay!.IsPlaying);
