@@ -127,7 +127,7 @@ internal sealed partial class WholeRunPlayer(GameHost game)
             text.Append($"LivingCostNoticePending {run.LivingCostNoticePending}，RentFailurePending {run.RentFailurePending}，")
                 .Append($"NeedsMarketCashRescue {run.NeedsMarketCashRescue}，StageSettlementPending {run.StageSettlementPending}，")
                 .Append($"CareerEndedEarly {run.CareerEndedEarly}，私下报价 {run.CurrentPrivateOffer?.OfferName ?? "无"}，")
-                .Append($"生活费 {run.LastLivingCost?.Status ?? "无"}，待宣布等级 {App.PendingLevelNotices.Count}").AppendLine();
+                .Append($"生活费 {run.LastLivingCost?.Status ?? "无"}，生活费弹窗排队 {App.LivingCostPopupPending}，待宣布等级 {App.PendingLevelNotices.Count}").AppendLine();
         }
         text.Append("可点击：").AppendLine(string.Join("、", Game.TappableButtons().Select(b => b.Node.Name)));
         text.Append("最近点击：").Append(string.Join(" → ", trail));

@@ -15,6 +15,10 @@ internal static class WholeRunRandomPlayer
     public const int MaxTapsToRestart = 400;
     public const int TapsIntoNextRun = 200;
 
+    /// <summary>How often the player stops to read, and for how long: passive notices wait for such a calm moment.</summary>
+    public const double PauseChance = 0.08;
+    public const int PauseFrames = 150;
+
     // Taps that spend days, cash and jobs, and decline every rescue.
     private static readonly string[] Ruin =
     [
@@ -37,6 +41,7 @@ internal static class WholeRunRandomPlayer
         for (int taps = 0; !first.CareerEndedEarly; taps++)
         {
             if (taps >= MaxTapsPerRun) throw player.Stuck($"{MaxTapsPerRun} 次点击后这一局仍未结束");
+            Pause(player, random);
             var buttons = player.WaitForTappable();
             var pick = taps < FreeTaps ? Any(random, buttons) : Prefer(random, Ruinous(buttons), Ruin);
             player.Tap(pick, random.Next(1, 10));
@@ -45,6 +50,7 @@ internal static class WholeRunRandomPlayer
         for (int taps = 0; ReferenceEquals(player.App.Session, first); taps++)
         {
             if (taps >= MaxTapsToRestart) throw player.Stuck($"{MaxTapsToRestart} 次点击内没有选出传承开始新一局");
+            Pause(player, random);
             player.Tap(Prefer(random, player.WaitForTappable(), Restart), random.Next(1, 10));
         }
         var next = player.Run;
@@ -52,7 +58,15 @@ internal static class WholeRunRandomPlayer
             throw player.Stuck("传承选择后的新一局不是新的开局");
 
         for (int taps = 0; taps < TapsIntoNextRun && !next.CareerEndedEarly; taps++)
+        {
+            Pause(player, random);
             player.Tap(Any(random, player.WaitForTappable()), random.Next(1, 10));
+        }
+    }
+
+    private static void Pause(WholeRunPlayer player, Random random)
+    {
+        if (random.NextDouble() < PauseChance) player.Game.Step(PauseFrames);
     }
 
     private static Button Any(Random random, List<Button> buttons) => buttons[random.Next(buttons.Count)];

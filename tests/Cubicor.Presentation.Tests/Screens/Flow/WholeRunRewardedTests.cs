@@ -27,7 +27,7 @@ public sealed class WholeRunRewardedTests : IDisposable
 
     private MarketSession Run => player.Run;
 
-    [Fact(Skip = WholeRunLanding.LivingCost)]
+    [Fact]
     public void An_unpaid_bill_is_waived_after_a_watched_view_and_the_run_goes_on()
     {
         var run = Run;
@@ -50,7 +50,7 @@ public sealed class WholeRunRewardedTests : IDisposable
         Assert.False(run.CareerEndedEarly);
     }
 
-    [Fact(Skip = WholeRunLanding.QuitAndCashRescue)]
+    [Fact(Skip = WholeRunLanding.CashRescue)]
     public void A_market_cash_shortfall_takes_the_free_job_after_a_watched_view_and_starts_work()
     {
         var run = Run;
@@ -94,7 +94,7 @@ public sealed class WholeRunRewardedTests : IDisposable
         player.PlayUntil(() => ads.App.PageRoot?.Name == MarketMigrationApp.PackagingPageName, WholeRunTests.QuickTrader(player).Choose, 60, "包装页");
         var job = run.OwnedJob!;
         int packagingViews = job.PackagingAdRefreshCount;
-        RefreshUntilRewarded("Refresh Packaging");
+        RefreshUntilRewarded("Refresh Packaging", "Refresh Packaging Label");
         ads.WatchToTheEnd();
         Assert.Equal(packagingViews + 1, job.PackagingAdRefreshCount);
         Assert.Equal(MarketMigrationApp.PackagingPageName, ads.App.PageRoot!.Name);
@@ -110,13 +110,16 @@ public sealed class WholeRunRewardedTests : IDisposable
         Assert.Null(ads.Toast);
     }
 
-    // Taps the refresh (free, then in cash) until the button offers the rewarded view under its ad icon, then taps that.
-    private void RefreshUntilRewarded(string button)
+    // Taps the refresh (free, then in cash) until it offers the rewarded view, then taps that.
+    private void RefreshUntilRewarded(string button, string label)
     {
-        bool Offered() => GameHost.Find(ads.App.PageRoot!, button).GetComponent<RewardedRefreshView>()!.HasVisibleAdChoice;
-        for (int i = 0; i < 6 && !Offered(); i++)
+        var view = GameHost.Find(ads.App.PageRoot!, button).GetComponent<RewardedRefreshView>()!;
+        for (int i = 0; i < 6 && !view.HasVisibleAdChoice; i++)
+        {
             player.Tap(button, 10);
-        Assert.True(Offered(), button + " 没有提供广告刷新");
+            view = GameHost.Find(ads.App.PageRoot!, button).GetComponent<RewardedRefreshView>()!;
+        }
+        Assert.True(view.HasVisibleAdChoice, GameHost.TextOf(ads.App.PageRoot!, label));
         player.Tap(button);
         ads.Play(0.3);
         Assert.True(ads.Overlay!.IsPlaying);

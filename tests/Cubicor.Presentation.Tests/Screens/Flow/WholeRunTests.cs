@@ -12,7 +12,8 @@ namespace Cubicor.Presentation.Tests.Screens.Flow;
 public sealed class WholeRunTests
 {
     // The first run's market (seed 240831): a trader of the cheapest jobs reaches level 2 on day 4 and cannot pay
-    // the bill of day 14; one who buys the dearest job and holds it pays every bill up to the stage end on day 28.
+    // the bill of day 14; one who buys the dearest job and keeps it a day longer meets a private offer on day 2;
+    // one who buys the dearest job and holds it pays every bill up to the stage end on day 28.
     internal static WholeRunTrader QuickTrader(WholeRunPlayer player, params string[] avoid) => new(player) { Avoid = avoid };
 
     internal static WholeRunTrader DearTrader(WholeRunPlayer player, params string[] avoid) =>
@@ -48,7 +49,7 @@ public sealed class WholeRunTests
         Assert.Empty(game.App.PendingLevelNotices);
     }
 
-    [Fact(Skip = WholeRunLanding.LivingCost)]
+    [Fact]
     public void A_paid_bill_is_announced_after_the_day_ends_and_acknowledged_and_the_run_goes_on()
     {
         var player = AtMarket();
@@ -69,7 +70,7 @@ public sealed class WholeRunTests
         player.PlayUntil(() => run.Day >= 9, QuickTrader(player).Choose, 200, "生活费之后的日子");
     }
 
-    [Fact(Skip = WholeRunLanding.LivingCost)]
+    [Fact]
     public void An_unpaid_bill_ended_by_the_player_shows_the_failure_settlement_and_a_legacy_pick_starts_the_next_run()
     {
         var player = AtMarket();
@@ -97,7 +98,7 @@ public sealed class WholeRunTests
         PickLegacyAndStartAgain(player, ended);
     }
 
-    [Fact(Skip = WholeRunLanding.QuitAndCashRescue)]
+    [Fact(Skip = WholeRunLanding.CashRescue)]
     public void A_market_cash_shortfall_declined_after_its_confirmation_ends_the_run()
     {
         var player = AtMarket();
@@ -124,7 +125,7 @@ public sealed class WholeRunTests
         PickLegacyAndStartAgain(player, ended);
     }
 
-    [Fact(Skip = WholeRunLanding.LivingCost)]
+    [Fact]
     public void The_stage_end_shows_its_bill_first_then_its_recap_and_continuing_returns_to_the_held_job()
     {
         var player = AtMarket();
@@ -149,13 +150,19 @@ public sealed class WholeRunTests
         Assert.Equal(MarketMigrationApp.DecisionPageName, game.App.PageRoot!.Name);
     }
 
-    [Fact(Skip = WholeRunLanding.WorkingPopups)]
+    [Fact]
     public void A_private_offer_on_the_held_job_is_accepted_and_sells_it_at_once()
     {
         var player = AtMarket();
         using var game = player.Game;
         var run = player.Run;
-        var trader = new WholeRunTrader(player) { Prefer = ["Private Offer Notice"], Avoid = ["Accept Private Offer", "Decline Private Offer"] };
+        var trader = new WholeRunTrader(player)
+        {
+            Buy = WholeRunTrader.Dearest,
+            HoldDays = 2,
+            Prefer = ["Private Offer Notice"],
+            Avoid = ["Accept Private Offer", "Decline Private Offer"],
+        };
         player.PlayUntil(() => Shows(game, "PrivateOfferOverlay"), trader.Choose, 300, "私下报价");
         var popup = game.App.ModalLayer!;
         var offer = run.CurrentPrivateOffer!;
@@ -169,7 +176,7 @@ public sealed class WholeRunTests
         Assert.StartsWith("Settlement", game.App.PageRoot!.Name, StringComparison.Ordinal);
     }
 
-    [Fact(Skip = WholeRunLanding.WorkingPopups)]
+    [Fact]
     public void Quitting_a_job_asks_first_keeps_it_on_second_thoughts_and_recovers_part_of_its_price()
     {
         var player = AtMarket();
@@ -194,7 +201,7 @@ public sealed class WholeRunTests
         Assert.StartsWith("Settlement", game.App.PageRoot!.Name, StringComparison.Ordinal);
     }
 
-    [Fact(Skip = WholeRunLanding.WorkingPopups)]
+    [Fact]
     public void The_first_energy_supply_is_free_and_fills_energy_to_the_maximum()
     {
         var player = AtMarket();
