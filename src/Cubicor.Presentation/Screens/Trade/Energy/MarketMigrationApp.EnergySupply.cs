@@ -67,15 +67,9 @@ public sealed partial class MarketMigrationApp
             var own = label.Node.GetComponent<Button>() ?? label.Node.AddComponent<Button>();
             label.RaycastTarget = true;
             own.TargetGraphic = background;
-            Rewire(own, back);
+            HomePageView.Rewire(own, Safely(back));
         }
-        Rewire(buttons[0], back);
-    }
-
-    private static void Rewire(Button button, Action clicked)
-    {
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(Safely(clicked));
+        HomePageView.Rewire(buttons[0], Safely(back));
     }
 
     // Backing out closes only this popup, then hands back to whoever opened it.
