@@ -5,8 +5,9 @@ using Cubicor.Presentation;
 namespace Cubicor.Benchmarks;
 
 /// <summary>
-/// The heaviest clicks of a trade on the headless host, each from the tap to the next frame drawn: buying from
-/// the dossier, a working task, ending the day, accepting a quote, opening the energy supply and confirming a quit. Every iteration starts a fresh game and plays
+/// The heaviest clicks of a trade on the headless host, each from the tap to the next frame drawn: refreshing the
+/// market, buying from the dossier, a working task, ending the day, accepting a quote, opening the energy supply and
+/// confirming a quit. Every iteration starts a fresh game and plays
 /// to the button by clicking, so each click is measured once, cold, as a player meets it.
 /// </summary>
 [MemoryDiagnoser]
@@ -17,6 +18,9 @@ public class TradeClickBenchmark
     private MarketMigrationApp app = null!;
     private Node target = null!;
     private string folder = "";
+
+    [IterationSetup(Target = nameof(RefreshMarket))]
+    public void AtMarket() => target = Start().Find("Refresh");
 
     [IterationSetup(Target = nameof(Buy))]
     public void AtDossier() => target = Start().OpenCheapestDossier().Find("Buy Job", app.DetailLayer!);
@@ -56,6 +60,9 @@ public class TradeClickBenchmark
         Start().OpenCheapestDossier().Tap(app.DetailLayer!, "Buy Job").Tap(app.PageRoot!, "Quit");
         target = Find("Confirm Quit", app.ModalLayer!);
     }
+
+    [Benchmark]
+    public void RefreshMarket() => host.ClickNode(target);
 
     [Benchmark]
     public void Buy() => host.ClickNode(target);
