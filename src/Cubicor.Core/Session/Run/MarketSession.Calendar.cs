@@ -15,7 +15,7 @@ public sealed partial class MarketSession
     private RunParameters? runParameters;
 
     private RunParameters RunParameters =>
-        runParameters is { } kept && kept.IsCurrent(Config) ? kept : runParameters = new RunParameters(Config);
+        runParameters ??= new RunParameters(Config);
 
     private int LivingCostInterval => RunParameters.LivingCostInterval;
 

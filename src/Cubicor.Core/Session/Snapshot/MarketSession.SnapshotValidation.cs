@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Cubicor.Core;
 
 // The consistency check of a restored run: a save that passes can be played on with the
@@ -69,9 +71,9 @@ public sealed partial class MarketSession
             return false;
         }
 
-        if (row.TryGetPropertyValue("ImagePath", out var image))
+        if (row.TryGetCell("ImagePath", out var image))
         {
-            job.Template["ImagePath"] = image?.DeepClone();
+            job.Template = job.Template.With("ImagePath", JsonSerializer.SerializeToNode(image));
         }
 
         return true;
