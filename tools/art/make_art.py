@@ -238,6 +238,8 @@ def main():
     save(kit.seal((94, 158, 110, 230)), 'Art/settlement/seal-green')
     for name in kit.GLYPHS:
         save(kit.glyph(name), f'Art/InterfaceArchive/icons/{name}')
+    # The rewarded refresh buttons show the ad mark as a picture beside their caption.
+    save(ads_icon(), 'Art/InterfaceArchive/icons/ad')
     summary()
 
 

@@ -123,5 +123,10 @@ def tap_access_popup():
             ])]}
 
 
-for template in (status_popup(), conflict_popup(), tap_access_popup()):
+def write(template):
     (OUT / (template["name"] + ".json")).write_text(json.dumps(template, ensure_ascii=False, indent=2) + "\n", encoding="utf-8")
+
+
+if __name__ == "__main__":
+    for popup in (status_popup(), conflict_popup(), tap_access_popup()):
+        write(popup)

@@ -56,6 +56,18 @@ public sealed class DrawList
         commands.Clear();
     }
 
+    /// <summary>Where the list stands now, to truncate back to.</summary>
+    internal DrawListMark Mark() => new(VertexCount, IndexCount, commands.Count, commands.Count > 0 ? commands[^1].IndexCount : 0);
+
+    /// <summary>Drops everything added after <paramref name="mark"/> was taken.</summary>
+    internal void Truncate(DrawListMark mark)
+    {
+        VertexCount = mark.Vertices;
+        IndexCount = mark.Indices;
+        commands.RemoveRange(mark.Commands, commands.Count - mark.Commands);
+        if (mark.Commands > 0) commands[^1] = commands[^1] with { IndexCount = mark.LastCommandIndexCount };
+    }
+
     /// <summary>Appends a mesh; <paramref name="meshIndices"/> index into <paramref name="meshVertices"/>.</summary>
     public void Add(Texture texture, RectInt? scissor, ReadOnlySpan<DrawVertex> meshVertices, ReadOnlySpan<int> meshIndices)
     {

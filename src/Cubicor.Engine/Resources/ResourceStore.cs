@@ -61,6 +61,18 @@ public sealed class ResourceStore
     public TextAsset? LoadText(string path)
     {
         if (texts.TryGetValue(Key(path), out var cached)) return cached;
+        if (ReadText(path) is not { } text) return null;
+        var asset = new TextAsset(path, text);
+        texts[path] = asset;
+        return asset;
+    }
+
+    /// <summary>
+    /// The text behind <paramref name="path"/> read afresh, past the cache (UTF-8, a leading byte-order mark dropped);
+    /// null when missing. Unlike the rest of the store, safe on any thread.
+    /// </summary>
+    public string? ReadText(string path)
+    {
         var file = FindFile(path, TextExtensions);
         if (file is null) return null;
         var bytes = ReadFile(path, file);
@@ -73,10 +85,19 @@ public sealed class ResourceStore
         {
             throw new InvalidOperationException($"资源不是有效的 UTF-8 文本：{path}", e);
         }
-        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
-        var asset = new TextAsset(path, text);
-        texts[path] = asset;
-        return asset;
+        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+    }
+
+    /// <summary>The paths of the text resources directly in <paramref name="folder"/> ("PageLayouts"), in ordinal order.</summary>
+    public IReadOnlyList<string> TextPathsIn(string folder)
+    {
+        var directory = SafePath.Combine(Folder, folder.TrimEnd('/'));
+        if (!Directory.Exists(directory)) return [];
+        var paths = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var extension in TextExtensions)
+            foreach (var file in Directory.EnumerateFiles(directory, "*." + extension))
+                paths.Add(folder.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(file));
+        return [.. paths];
     }
 
     public TextAsset RequireText(string path) => LoadText(path) ?? throw Missing(path);

@@ -135,11 +135,15 @@ public sealed partial class Node
     /// <summary>The axis-aligned world bounds of the rectangle.</summary>
     public Rect WorldRect()
     {
-        var c = WorldCorners();
-        float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
-        float x1 = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
-        float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
-        float y1 = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+        // Corner by corner rather than through WorldCorners: masks ask for this on every rebuilt frame.
+        var r = Rect;
+        var m = LocalToWorld;
+        Vector2 a = Vector2.Transform(r.Min, m), b = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
+        Vector2 c = Vector2.Transform(r.Max, m), d = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        float x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        float y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
         return Rect.FromMinMax(x0, y0, x1, y1);
     }
 

@@ -9,6 +9,7 @@ public sealed class TemplateLibrary
     private readonly Func<string, string?> loadText;
     private readonly Dictionary<string, LayoutTemplate?> cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, LayoutTemplate> preloaded = new(StringComparer.Ordinal);
 
     public TemplateLibrary(Func<string, string?> loadText, Func<Type, string, object?>? assets = null, ComponentTypes? types = null)
     {
@@ -28,6 +29,7 @@ public sealed class TemplateLibrary
     {
         CheckPath(path);
         if (cache.TryGetValue(path, out var known)) return known;
+        if (preloaded.TryRemove(path, out var ready)) return cache[path] = ready;
         if (!loading.Add(path)) throw TemplateError.Template(path, "嵌入关系形成循环");
         try
         {
@@ -44,6 +46,38 @@ public sealed class TemplateLibrary
             loading.Remove(path);
         }
     }
+
+    /// <summary>
+    /// Parses the templates at <paramref name="paths"/> on a worker thread, in that order, with text from
+    /// <paramref name="readText"/> (which must be safe off the main thread), so the first <see cref="TryGet"/> of each
+    /// finds it ready. A template the worker has not reached yet is parsed on the spot as usual; one that fails is
+    /// left for <see cref="TryGet"/> to report when it is asked for.
+    /// </summary>
+    public Task Preload(IEnumerable<string> paths, Func<string, string?> readText)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        ArgumentNullException.ThrowIfNull(readText);
+        var queue = paths.ToArray();
+        foreach (var path in queue) CheckPath(path);
+        return Preloading = Task.Run(() =>
+        {
+            var worker = new TemplateLibrary(readText, types: Types);
+            foreach (var path in queue)
+            {
+                try
+                {
+                    if (worker.TryGet(path) is { } template) preloaded.TryAdd(path, template);
+                }
+                catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
+                {
+                    // Reported by TryGet on the main thread, where the page asking for it shows the error.
+                }
+            }
+        });
+    }
+
+    /// <summary>The latest <see cref="Preload"/> run; completed when none was started.</summary>
+    public Task Preloading { get; private set; } = Task.CompletedTask;
 
     public LayoutTemplate Get(string path) => TryGet(path) ?? throw new InvalidOperationException($"找不到模板：{path}");
 

@@ -31,26 +31,43 @@ public static class TemplateLoader
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions
-            {
-                CommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = false,
-                MaxDepth = MaxDepth,
-            });
+            doc = JsonDocument.Parse(json, Strict);
         }
         catch (JsonException e)
         {
+            // The parser only says a key repeats; find which and where for the message.
+            using (var lenient = TryParse(json, Strict with { AllowDuplicateProperties = true }))
+                if (lenient is not null) RefuseDuplicateKeys(lenient.RootElement, templatePath, "");
             throw TemplateError.Template(templatePath, $"不是合法的 JSON（第 {e.LineNumber + 1} 行）：{e.Message}");
         }
 
         using (doc)
         {
             var rootElement = doc.RootElement;
-            RefuseDuplicateKeys(rootElement, templatePath, "");
             if (rootElement.ValueKind != JsonValueKind.Object)
                 throw TemplateError.Template(templatePath, "顶层必须是一个节点对象");
             var root = ParseNode(rootElement.Clone(), templatePath, null);
             return new LayoutTemplate(templatePath, root);
+        }
+    }
+
+    private static readonly JsonDocumentOptions Strict = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = false,
+        AllowDuplicateProperties = false,
+        MaxDepth = MaxDepth,
+    };
+
+    private static JsonDocument? TryParse(string json, JsonDocumentOptions options)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, options);
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 
@@ -158,14 +175,13 @@ public static class TemplateLoader
     private static TemplateRect ParseRect(JsonElement e, TemplateNode node)
     {
         if (e.ValueKind != JsonValueKind.Object) throw TemplateError.At(node, "rect 必须是对象");
-        var keys = new HashSet<string>(StringComparer.Ordinal);
+        var keys = new RectKeySet();
         foreach (var p in e.EnumerateObject())
         {
-            if (Array.IndexOf(RectKeys, p.Name) < 0)
+            if (!keys.Add(p.Name))
                 throw TemplateError.At(node, $"rect 没有字段 {p.Name}（可用：{string.Join("、", RectKeys)}）");
-            keys.Add(p.Name);
         }
-        void Conflict(string a, params string[] others)
+        void Conflict(string a, params ReadOnlySpan<string> others)
         {
             foreach (var b in others)
                 if (keys.Contains(a) && keys.Contains(b)) throw TemplateError.At(node, $"rect 的 {a} 不能与 {b} 同时使用");
@@ -229,6 +245,23 @@ public static class TemplateLoader
             rect = rect with { Rotation = (float)r.GetDouble() };
         }
         return rect;
+    }
+
+    /// <summary>Which rect keys an object holds, one bit per key of <see cref="RectKeys"/>.</summary>
+    private struct RectKeySet
+    {
+        private int bits;
+
+        /// <summary>False for a name that is no rect key.</summary>
+        public bool Add(string name)
+        {
+            int i = Array.IndexOf(RectKeys, name);
+            if (i < 0) return false;
+            bits |= 1 << i;
+            return true;
+        }
+
+        public readonly bool Contains(string name) => (bits & (1 << Array.IndexOf(RectKeys, name))) != 0;
     }
 
     private static Vector2 Vector(JsonElement e, TemplateNode node, string key)

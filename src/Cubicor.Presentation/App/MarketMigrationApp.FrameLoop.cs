@@ -29,6 +29,7 @@ public sealed partial class MarketMigrationApp
     protected override void Update()
     {
         if (!ComplianceAllowsAction()) return;
+        UpdatePendingLivingCostPopup();
         UpdateLevelNotice();
         if (safeRoot is not null && SafeAreaChanged()) ApplySafeArea();
         if (Host!.Input.BackPressed) BackKey();

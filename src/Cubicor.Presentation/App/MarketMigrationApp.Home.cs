@@ -110,6 +110,7 @@ public sealed partial class MarketMigrationApp
         else
         {
             RunSafely(OpenTradeStartPage);
+            RunSafely(OpenWorkPopupStartPage);
             RunSafely(OpenFlowStartPage);
         }
     }

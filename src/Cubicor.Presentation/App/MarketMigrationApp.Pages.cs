@@ -46,6 +46,7 @@ public sealed partial class MarketMigrationApp
         page.Name = key;
         pageRoot = page;
         if (page.FindByName(HudName) is { } hud) BindSharedHud(hud);
+        if (page.FindByName(NextLivingCostName) is { } reminder) BindLivingCost(reminder);
         BindReputationInfo(page);
         return page;
     }

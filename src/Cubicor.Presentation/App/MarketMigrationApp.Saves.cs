@@ -18,7 +18,7 @@ public sealed partial class MarketMigrationApp
     private const float SaveDiagnosticInterval = 0.5f;
 
     // The popups a saved run remembers, so a restored run opens them again.
-    private static readonly string[] ResumablePopups = [TaskResultOverlay, FinalReviewResultOverlay, "PrivateOfferOverlay", "MarketCashRescueOverlay"];
+    private static readonly string[] ResumablePopups = [TaskResultOverlay, FinalReviewResultOverlay, PrivateOfferOverlay, "MarketCashRescueOverlay"];
 
     private GameSaveCoordinator? gameSave;
     private bool saveDirty, saveAwaitingResume, saveStartupBlocked, saveNoticePending, saveLoading, sessionStarted, saveLoginNoticeShown;
@@ -32,6 +32,7 @@ public sealed partial class MarketMigrationApp
     private readonly List<Button> saveButtons = [];
     private Action? saveDirtyAction;
     private string? lastSaveDiagnosticGate;
+    private SaveDiagnosticInputs? lastSaveDiagnosticInputs;
     private double nextSaveDiagnosticState;
     private MarketSession? energyDiagnosticSession;
     private Node? saveOpeningPopup;
@@ -175,7 +176,10 @@ public sealed partial class MarketMigrationApp
         }
         if (resumeSnapshot is { DetailOpen: true } && session.SelectedJob is { } selected && session.Screen == Screens.Market)
             ShowDetail(selected);
-        if (pending == TaskResultOverlay && session.Screen == Screens.Working) ShowTaskResult();
+        if (session.RentFailurePending) ShowBankruptcyChoice();
+        else if (session.LivingCostNoticePending) ShowLivingCostNotice();
+        else if (pending == TaskResultOverlay && session.Screen == Screens.Working) ShowTaskResult();
+        else if (pending == PrivateOfferOverlay && session.CurrentPrivateOffer is not null) ShowPrivateOffer();
         resumeSnapshot = null;
         saveDirty = true;
         SaveDiagnostics.Log("RESUME_OK", RunLine(session));
@@ -421,6 +425,12 @@ public sealed partial class MarketMigrationApp
             : localTestMode ? "仅本地测试"
             : tap is { IsAuthenticated: true } ? "可自动保存"
             : "未认证";
+        // The text is composed only when something it shows changed: a still game allocates nothing here.
+        var shown = new SaveDiagnosticInputs(gate, session, session?.Day ?? 0, session?.Money ?? 0, session?.Screen,
+            gameSave?.Current?.Sequence, sessionStarted, gameSave?.NeedsRecovery ?? false, session?.PlatformAchievementsEnabled ?? false,
+            session?.UnlockedAchievementIds.Count ?? 0, tap?.PendingAchievementCount ?? 0);
+        if (shown == lastSaveDiagnosticInputs) return;
+        lastSaveDiagnosticInputs = shown;
         var state = new System.Text.StringBuilder("统一账号存档 | ").Append(gate);
         if (session is not null) state.Append("\n当前 ").Append(RunLine(session).Replace("day=", "Day=").Replace("cash=", "Cash=").Replace("screen=", "Screen="));
         state.Append("\n本地序号=").Append(gameSave?.Current is { } current ? current.Sequence.ToString(CultureInfo.InvariantCulture) : "无")
@@ -450,6 +460,10 @@ public sealed partial class MarketMigrationApp
         string account = tap is { IsAuthenticated: true, AccountId: { } id } ? id : "editor-" + PlayerPreferences.Current.LocalUid;
         return new LocalTestProgress(Host!.App.PersistentDataFolder, account, SaveChannel);
     }
+
+    /// <summary>Everything the testers' state text shows.</summary>
+    private readonly record struct SaveDiagnosticInputs(string Gate, MarketSession? Session, int Day, long Money, string? Screen,
+        long? Sequence, bool Started, bool NeedsRecovery, bool PlatformAchievements, int Unlocked, int PendingAchievements);
 
     private static Node? Open(Node? layer) => layer is { IsDestroyed: false } ? layer : null;
 

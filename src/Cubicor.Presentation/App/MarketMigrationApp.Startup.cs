@@ -32,6 +32,7 @@ public sealed partial class MarketMigrationApp
     {
         string? fontError = LoadBodyFont();
         if (!TryShowLoadingPage()) yield break;
+        PreloadTemplates();
         if (fontError is not null)
         {
             Stop(fontError, null);
@@ -135,6 +136,13 @@ public sealed partial class MarketMigrationApp
     }
 
     // Without a canvas or a loading page the failure still reaches the screen, on a plain page built in code.
+    // Parts and pages parse on a worker while start-up goes on, so the first visit of a page does not wait for it.
+    private void PreloadTemplates()
+    {
+        var resources = Host!.Resources;
+        _ = Host.Templates.Preload([.. resources.TextPathsIn(ComponentsFolder), .. resources.TextPathsIn(PageLayoutsFolder)], resources.ReadText);
+    }
+
     private bool TryShowLoadingPage()
     {
         try

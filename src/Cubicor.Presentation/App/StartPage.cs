@@ -20,20 +20,38 @@ public sealed record StartPage
     public static readonly StartPage SettlementPage = new("SettlementPage");
     public static readonly StartPage ReputationInfoOverlay = new("ReputationInfoOverlay");
     public static readonly StartPage SaleSummaryDetailsOverlay = new("SaleSummaryDetailsOverlay");
+    public static readonly StartPage KeySuspenseOverlay = new("KeySuspenseOverlay");
+    public static readonly StartPage FinalReviewOverlay = new("FinalReviewOverlay");
+    public static readonly StartPage FinalReviewResultOverlay = new("FinalReviewResultOverlay");
     public static readonly StartPage LevelUpOverlay = new("LevelUpOverlay");
     public static readonly StartPage PlayerLevelOverlay = new("PlayerLevelOverlay");
     public static readonly StartPage FailureSettlementPage = new("FailureSettlementPage");
     public static readonly StartPage LegacySelectionOverlay = new("LegacySelectionOverlay");
     public static readonly StartPage LegacyUnlockOverlay = new("LegacyUnlockOverlay");
 
+    public static readonly StartPage PrivateOfferOverlay = new("PrivateOfferOverlay");
+    public static readonly StartPage QuitConfirmationOverlay = new("QuitConfirmationOverlay");
+
+    /// <summary>The energy supply by a rewarded view, the free first refill spent.</summary>
+    public static readonly StartPage EnergyAdOverlay = new("EnergyAdOverlay");
+
     /// <summary>The stage recap, in the living-cost popup.</summary>
     public static readonly StartPage LivingCostOverlay = new("LivingCostOverlay");
+
+    /// <summary>A paid bill's notice, in the living-cost popup.</summary>
+    public static readonly StartPage LivingCostNotice = new("LivingCostNotice");
+    public static readonly StartPage BankruptcyOverlay = new("BankruptcyOverlay");
+
+    /// <summary>The market with the next-bill warning banner playing.</summary>
+    public static readonly StartPage NextLivingCostWarning = new("NextLivingCostWarning");
 
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
         DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage, ReputationInfoOverlay,
-        SaleSummaryDetailsOverlay, LevelUpOverlay, PlayerLevelOverlay,
+        SaleSummaryDetailsOverlay, KeySuspenseOverlay, FinalReviewOverlay, FinalReviewResultOverlay, LevelUpOverlay, PlayerLevelOverlay,
         FailureSettlementPage, LegacySelectionOverlay, LegacyUnlockOverlay, LivingCostOverlay,
+        LivingCostNotice, BankruptcyOverlay, NextLivingCostWarning,
+        PrivateOfferOverlay, QuitConfirmationOverlay, EnergyAdOverlay,
     ];
 
     public string Name { get; }

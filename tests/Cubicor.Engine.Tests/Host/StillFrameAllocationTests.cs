@@ -47,4 +47,26 @@ public class StillFrameAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(builds + 100, f.Host.DrawListBuilds);
     }
+
+    [Fact]
+    public void A_frame_that_redraws_a_graphic_over_a_masked_list_allocates_nothing()
+    {
+        var f = new CanvasFixture();
+        var viewport = f.AddNode("Viewport", 0, 400, 1080, 1000);
+        viewport.AddComponent<RectMask>();
+        for (int row = 0; row < 8; row++) f.AddImage("Row " + row, 40, 800 - row * 200, 1000, 160, viewport);
+        var pulse = f.AddImage("Pulse", 10, 10, 300, 200);
+        f.Host.Run(3);
+        pulse.SetVerticesDirty();
+        f.Host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            pulse.SetVerticesDirty();
+            f.Host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

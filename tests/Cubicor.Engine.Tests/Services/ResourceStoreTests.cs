@@ -24,6 +24,26 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void TextPathsOfAFolderAreListedOnceInOrderAndReadPastTheCache()
+    {
+        folder.Write("PageLayouts/Market.json", "\uFEFF{\"name\":\"市场\"}");
+        folder.Write("PageLayouts/Home.json", "{}");
+        folder.Write("PageLayouts/Home.txt", "plain");
+        folder.Write("PageLayouts/Notes.md", "not text");
+        folder.Write("PageLayouts/Nested/Deep.json", "{}");
+
+        Assert.Equal(["PageLayouts/Home", "PageLayouts/Market"], store.TextPathsIn("PageLayouts/"));
+        Assert.Equal(["PageLayouts/Home", "PageLayouts/Market"], store.TextPathsIn("PageLayouts"));
+        Assert.Empty(store.TextPathsIn("Components"));
+        Assert.ThrowsAny<ArgumentException>(() => store.TextPathsIn("../Outside"));
+
+        Assert.Equal("{\"name\":\"市场\"}", store.ReadText("PageLayouts/Market"));
+        Assert.Equal("{}", store.ReadText("PageLayouts/Home"));
+        Assert.Null(store.ReadText("PageLayouts/None"));
+        Assert.NotSame(store.ReadText("PageLayouts/Market"), store.ReadText("PageLayouts/Market"));
+    }
+
+    [Fact]
     public void MissingResourcesAreNullAndRequireNamesThePath()
     {
         Assert.Null(store.LoadText("Presentation/none"));

@@ -88,4 +88,50 @@ public class TemplateLibraryTests
         Assert.Contains("嵌入的模板 X 未展开",
             Assert.Throws<InvalidOperationException>(() => TemplateInstantiator.Instantiate(raw)).Message);
     }
+
+    [Fact]
+    public async Task PreloadedTemplatesAreReadyWithoutReadingAgainAndExpandedAsOnDemand()
+    {
+        var files = new Dictionary<string, string>
+        {
+            ["Components/Chip"] = """{ "name": "Chip", "children": [ { "name": "Caption" } ] }""",
+            ["PageLayouts/Tags"] = """{ "name": "Tags", "children": [ { "name": "First Chip", "template": "Components/Chip" } ] }""",
+        };
+        var reads = new List<string>();
+        var library = Library(files, reads);
+        await library.Preload(["Components/Chip", "PageLayouts/Tags"], path => files.GetValueOrDefault(path));
+
+        var tags = library.Get("PageLayouts/Tags");
+        Assert.Empty(reads);
+        Assert.Same(tags, library.Get("PageLayouts/Tags"));
+        Assert.Equal("First Chip/Caption", tags.FindPath("First Chip/Caption")!.Path);
+        Assert.Equal(Library(files).Get("PageLayouts/Tags").Nodes.Select(n => n.Path), tags.Nodes.Select(n => n.Path));
+    }
+
+    [Fact]
+    public async Task ATemplateThePreloadCannotParseIsReportedWhenAskedFor()
+    {
+        var files = new Dictionary<string, string>
+        {
+            ["PageLayouts/Broken"] = """{ "name": "Broken", "name": "Again" }""",
+            ["PageLayouts/Fine"] = """{ "name": "Fine" }""",
+        };
+        var library = Library(files);
+        await library.Preload(["PageLayouts/Broken", "PageLayouts/Missing", "PageLayouts/Fine"], path => files.GetValueOrDefault(path));
+
+        var e = Assert.Throws<InvalidOperationException>(() => library.Get("PageLayouts/Broken"));
+        Assert.Equal("模板 PageLayouts/Broken：键 name 重复出现", e.Message);
+        Assert.Null(library.TryGet("PageLayouts/Missing"));
+        Assert.Equal("Fine", library.Get("PageLayouts/Fine").Name);
+    }
+
+    [Fact]
+    public void PreloadRefusesPathsThatLeaveTheResourcesBeforeReadingAnything()
+    {
+        var reads = new List<string>();
+        var library = Library([]);
+        Assert.ThrowsAny<ArgumentException>(() => { _ = library.Preload(["PageLayouts/Fine", "../Secrets"], path => { reads.Add(path); return null; }); });
+        Assert.Empty(reads);
+        Assert.True(library.Preloading.IsCompleted);
+    }
 }

@@ -1,28 +1,38 @@
+using System.Numerics;
+
 namespace Cubicor.Core;
 
 /// <summary>
 /// The column names of rows, shared by the rows of a table that have the same ones. Rules ask for
 /// the same columns with the same literal strings over and over, so the names asked for last are
-/// kept in slots by the string itself and found without hashing their text.
+/// kept in slots by the string itself and found without hashing their text; the names are interned,
+/// so a literal is the very string the file gave. A lookup allocates nothing.
 /// </summary>
 internal sealed class ConfigColumns
 {
     public static readonly ConfigColumns None = new([]);
 
-    /// <summary>Slots, two per hash; a power of two.</summary>
-    private const int SlotCount = 64;
-
     private readonly Dictionary<string, int> byName;
-    private readonly Slot?[] slots = new Slot?[SlotCount];
+
+    /// <summary>One slot entry per column, made once: a slot holds one of these.</summary>
+    private readonly Slot[] entries;
+
+    /// <summary>Two per hash, a power of two at least twice the columns.</summary>
+    private readonly Slot?[] slots;
 
     public ConfigColumns(string[] names)
     {
         Names = names;
         byName = new Dictionary<string, int>(names.Length, StringComparer.Ordinal);
+        entries = new Slot[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
+            names[i] = string.Intern(names[i]);
             byName.TryAdd(names[i], i);
+            entries[i] = new Slot(names[i], i);
         }
+
+        slots = new Slot?[Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)names.Length * 2))];
     }
 
     public string[] Names { get; }
@@ -33,7 +43,7 @@ internal sealed class ConfigColumns
     public int IndexOf(string column)
     {
         // Two slots per hash: the newer one first.
-        var pair = NameHash.Of(column) & (SlotCount - 2);
+        var pair = NameHash.Of(column) & (slots.Length - 2);
         var first = Volatile.Read(ref slots[pair]);
         if (first is not null && ReferenceEquals(first.Name, column))
         {
@@ -46,13 +56,22 @@ internal sealed class ConfigColumns
             return second.Index;
         }
 
-        var index = byName.GetValueOrDefault(column, -1);
-        if (first is not null)
+        if (!byName.TryGetValue(column, out var index))
         {
-            Volatile.Write(ref slots[pair + 1], first);
+            return -1;
         }
 
-        Volatile.Write(ref slots[pair], new Slot(column, index));
+        var entry = entries[index];
+        if (ReferenceEquals(entry.Name, column))
+        {
+            if (first is not null)
+            {
+                Volatile.Write(ref slots[pair + 1], first);
+            }
+
+            Volatile.Write(ref slots[pair], entry);
+        }
+
         return index;
     }
 

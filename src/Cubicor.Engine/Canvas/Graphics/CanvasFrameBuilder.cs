@@ -8,6 +8,9 @@ namespace Cubicor.Engine;
 /// Inside a mask (a scroll list, where the same row repeats) draws that overlap nothing in between are regrouped by
 /// texture, so a list of rows costs a few draw calls rather than a few per row; draws wholly outside the mask are dropped.
 /// Unmasked draws keep their order.
+/// A rebuilt frame keeps what it can of the last one: graphics drawn before the first one whose draw changed (a new
+/// mesh, a move, a tint, a mask, one shown or hidden) keep their staged output, and masked runs wholly before it keep
+/// their regrouped output, so a popup animating over a page rebuilds only what is drawn from that popup on.
 /// </summary>
 internal sealed class CanvasFrameBuilder
 {
@@ -25,6 +28,11 @@ internal sealed class CanvasFrameBuilder
     private int[] depth = new int[64];
     private int[] material = new int[64];
     private long[] order = new long[64];
+    private readonly List<Emitted> emitted = [];
+    private readonly List<RegroupedRun> regrouped = [];
+    private int cursor;
+    private bool reusing;
+    private int firstChangedCommand;
     private long builtLayoutStamp = -1;
     private long builtCanvasStamp = -1;
     private Vector2 builtScreen;
@@ -78,9 +86,18 @@ internal sealed class CanvasFrameBuilder
 
         Builds++;
         LastMeshRebuilds = 0;
-        staging.Clear();
+        if (staging.ScreenSize != screen)
+        {
+            staging.Clear();
+            emitted.Clear();
+            regrouped.Clear();
+            list.Clear();
+        }
         staging.ScreenSize = screen;
         screenHeight = screen.Y;
+        cursor = 0;
+        reusing = true;
+        firstChangedCommand = staging.Commands.Count;
         foreach (var c in canvases)
         {
             // A new scale changes what pixel snapping and pixel-sized edges mean: every mesh of that canvas rebuilds.
@@ -88,6 +105,7 @@ internal sealed class CanvasFrameBuilder
             builtScale[c] = c.ScaleFactor;
             DrawNode(c.Node, 1f, null, rescaled);
         }
+        if (reusing) Diverge(); // graphics drawn last time after the last one drawn now
         if (builtScale.Count > canvases.Count * 2 + 8)
             foreach (var gone in builtScale.Keys.Where(k => k.IsDestroyed || !canvases.Contains(k)).ToList()) builtScale.Remove(gone);
         Regroup();
@@ -131,19 +149,25 @@ internal sealed class CanvasFrameBuilder
 
     private void Emit(Graphic graphic, float alpha, Rect? clip)
     {
-        if (graphic.RebuildIfNeeded())
+        bool rebuilt = graphic.RebuildIfNeeded();
+        if (rebuilt)
         {
             LastMeshRebuilds++;
             MeshRebuilds++;
         }
-        if (alpha <= 0f) return;
-        RectInt? scissor = null;
-        if (graphic.Maskable && clip is { } c)
+        var key = KeyOf(graphic, alpha, clip);
+        if (reusing)
         {
-            if (c.IsEmpty) return;
-            scissor = ToScissor(c);
-            if (scissor.Value.Width <= 0 || scissor.Value.Height <= 0) return;
+            if (!rebuilt && cursor < emitted.Count && ReferenceEquals(emitted[cursor].Graphic, graphic) && emitted[cursor].Key == key)
+            {
+                cursor++;
+                return;
+            }
+            Diverge();
         }
+        emitted.Add(new Emitted(graphic, key, staging.Mark()));
+        if (key.Hidden) return;
+        var scissor = key.Scissor;
         if (graphic.DrawsToList)
         {
             var drawTint = graphic.RenderTint;
@@ -185,6 +209,45 @@ internal sealed class CanvasFrameBuilder
         }
     }
 
+    /// <summary>Everything a graphic's staged output depends on besides its mesh.</summary>
+    private EmitKey KeyOf(Graphic graphic, float alpha, Rect? clip)
+    {
+        bool hidden = alpha <= 0f;
+        RectInt? scissor = null;
+        if (!hidden && graphic.Maskable && clip is { } c)
+        {
+            if (c.IsEmpty) hidden = true;
+            else
+            {
+                scissor = ToScissor(c);
+                hidden = scissor.Value.Width <= 0 || scissor.Value.Height <= 0;
+            }
+        }
+        var main = graphic.MainTexture;
+        return new EmitKey(graphic.Node.LocalToWorld, graphic.RenderTint, alpha, scissor, hidden, main, main.IsDestroyed);
+    }
+
+    /// <summary>From here on this frame draws differently: drop what was staged from this graphic on and stage afresh.</summary>
+    private void Diverge()
+    {
+        reusing = false;
+        if (cursor < emitted.Count)
+        {
+            staging.Truncate(emitted[cursor].Start);
+            emitted.RemoveRange(cursor, emitted.Count - cursor);
+        }
+        // The last command kept may still grow by merging with what comes next.
+        firstChangedCommand = Math.Max(0, staging.Commands.Count - 1);
+    }
+
+    /// <summary>A graphic drawn in the last build, what its draw depended on, and where its output starts in the staging list.</summary>
+    private readonly record struct Emitted(Graphic Graphic, EmitKey Key, DrawListMark Start);
+
+    private readonly record struct EmitKey(Matrix4x4 World, Color Tint, float Alpha, RectInt? Scissor, bool Hidden, Texture Main, bool MainDestroyed);
+
+    /// <summary>Staged commands [Start, End) that one regrouping step copied, and where they start in the frame's list.</summary>
+    private readonly record struct RegroupedRun(int Start, int End, DrawListMark Mark);
+
     /// <summary>Adds one texture's run of a mesh, passing only the vertices it uses.</summary>
     private void AddRange(Texture texture, RectInt? scissor, ReadOnlySpan<int> indices)
     {
@@ -199,15 +262,25 @@ internal sealed class CanvasFrameBuilder
     /// <summary>Copies the staged commands into the frame's list, regrouping each run of commands under one mask.</summary>
     private void Regroup()
     {
-        list.Clear();
         list.ScreenSize = staging.ScreenSize;
+        // A run that ends before the first changed command, the one after it unchanged too, regroups as before.
+        int kept = 0;
+        while (kept < regrouped.Count && regrouped[kept].End < firstChangedCommand) kept++;
+        int from = kept > 0 ? regrouped[kept - 1].End : 0;
+        if (kept < regrouped.Count)
+        {
+            list.Truncate(regrouped[kept].Mark);
+            regrouped.RemoveRange(kept, regrouped.Count - kept);
+        }
+        else if (kept == 0) list.Clear();
         var commands = staging.Commands;
-        for (int start = 0; start < commands.Count;)
+        for (int start = from; start < commands.Count;)
         {
             var scissor = commands[start].Scissor;
             int end = start + 1;
             if (scissor is not null)
                 while (end < commands.Count && commands[end].Scissor == scissor) end++;
+            regrouped.Add(new RegroupedRun(start, end, list.Mark()));
             if (scissor is { } clip && end - start <= MaxRegroupedRun) RegroupRun(start, end, clip);
             else
                 for (int c = start; c < end; c++) Copy(commands[c]);

@@ -33,6 +33,37 @@ public sealed partial class MarketMigrationApp
             });
             RenderCurrentPage();
         }
+        else if (page == StartPage.LivingCostNotice)
+        {
+            BeginFromHome();
+            session = Changed(run, values =>
+            {
+                values["Day"] = 7;
+                values["money"] = 6600;
+                values["LivingCostNoticePending"] = true;
+                values["LastLivingCost"] = new JsonObject { ["Day"] = 7, ["Amount"] = 400, ["Paid"] = 400, ["Shortfall"] = 0, ["Status"] = "PAID" };
+            });
+            RenderCurrentPage();
+            OpenLivingCostNotice();
+        }
+        else if (page == StartPage.BankruptcyOverlay)
+        {
+            BeginFromHome();
+            session = UnpaidBillRun(run);
+            RenderCurrentPage();
+            OpenBankruptcyChoice();
+        }
+        else if (page == StartPage.NextLivingCostWarning)
+        {
+            BeginFromHome();
+            // The day before the first bill, with less cash than it asks.
+            session = Changed(run, values =>
+            {
+                values["Day"] = 6;
+                values["money"] = 300;
+            });
+            RenderCurrentPage();
+        }
         else if (page == StartPage.FailureSettlementPage || page == StartPage.LegacySelectionOverlay || page == StartPage.LegacyUnlockOverlay)
         {
             BeginFromHome();

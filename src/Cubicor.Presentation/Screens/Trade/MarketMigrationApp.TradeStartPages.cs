@@ -46,5 +46,46 @@ public sealed partial class MarketMigrationApp
                 if (page == StartPage.SaleSummaryDetailsOverlay) ShowListingDetails();
             }
         }
+        else if (page == StartPage.KeySuspenseOverlay)
+        {
+            BeginFromHome();
+            OpenKeySuspenseStartPage(run);
+        }
+        else if (page == StartPage.FinalReviewOverlay || page == StartPage.FinalReviewResultOverlay)
+        {
+            BeginFromHome();
+            OpenFinalReviewStartPage(run, page == StartPage.FinalReviewResultOverlay);
+        }
+    }
+
+    // A bought job whose main suspense has just surfaced. Most first-market jobs tell their story through a
+    // reveal plan instead, so the first affordable job with a suspense on file stands in.
+    private void OpenKeySuspenseStartPage(MarketSession run)
+    {
+        var job = run.Jobs.Where(j => j.BuyPrice <= run.Money && !string.IsNullOrEmpty(j.MainSuspenseTraitId)
+                && !string.IsNullOrEmpty(j.MainSuspenseSurfaceTraitId))
+            .OrderBy(j => j.MainSuspenseState == SuspenseState.Undiscovered ? 0 : 1)
+            .FirstOrDefault();
+        if (job is null || !run.SelectJob(job.InstanceId) || !run.TryBuySelected()) return;
+        job.MainSuspenseState = SuspenseState.Pending;
+        RenderCurrentPage();
+        ShowKeySuspenseChoice();
+    }
+
+    // A job worked for a day and then known in all six attributes, so the decision page offers the final review.
+    private void OpenFinalReviewStartPage(MarketSession run, bool result)
+    {
+        if (run.Jobs.Count == 0 || !run.SelectJob(run.Jobs[0].InstanceId) || !run.TryBuySelected()) return;
+        var job = run.OwnedJob!;
+        if (!run.TryEndWorkDay()) return;
+        if (run.LivingCostNoticePending) run.AcknowledgeLivingCostNotice();
+        foreach (var key in AttributeKeys) job.Knowledge[key] = KnowledgeState.Confirmed;
+        RenderCurrentPage();
+        if (!result)
+        {
+            ShowFinalReviewConfirmation();
+            return;
+        }
+        if (run.FinalReviewChoices().FirstOrDefault() is { } choice && run.TryFinalReview(choice.Id)) ShowFinalReviewResult();
     }
 }

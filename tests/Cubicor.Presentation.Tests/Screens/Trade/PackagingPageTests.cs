@@ -9,9 +9,12 @@ namespace Cubicor.Presentation.Tests.Screens.Trade;
 public sealed class PackagingPageTests
 {
     // Works the bought job for a few days (every task the energy allows), then sells it from the working page.
-    internal static (GameHost Game, MarketSession Run, MarketJob Job) AtPackaging(int days = 3, GameHost? game = null)
+    internal static (GameHost Game, MarketSession Run, MarketJob Job) AtPackaging(int days = 3, GameHost? game = null) =>
+        WorkAndSell(TradeScreens.AtMarket(game), days);
+
+    // From the market: buys the cheapest job, works it and sells it.
+    internal static (GameHost Game, MarketSession Run, MarketJob Job) WorkAndSell(GameHost game, int days = 3)
     {
-        game = TradeScreens.AtMarket(game);
         var job = TradeScreens.BuyCheapest(game);
         var run = game.App.Session!;
         for (int day = 0; day < days; day++)

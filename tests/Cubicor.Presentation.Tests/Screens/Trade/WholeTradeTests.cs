@@ -28,9 +28,9 @@ public sealed class WholeTradeTests
                 if (action?.GetComponent<Button>() is not { } button || !button.IsInteractable()) continue;
                 var row = run.Config.Find("WorkTaskConfig", "WorkTaskID", id)!;
                 if (run.Energy < run.TaskEnergyCost(job, row)) continue;
-                ScrollTo(page, action);
+                TradeScreens.ScrollTo(page, action);
                 game.Click(page, action.Name);
-                CloseResult(game);
+                TradeScreens.CloseResult(game);
             }
             game.Click(game.App.PageRoot!, "End Day");
             game.Step(5);
@@ -62,31 +62,5 @@ public sealed class WholeTradeTests
         Assert.Equal(MarketMigrationApp.MarketPageName, game.App.PageRoot!.Name);
         Assert.Equal(1, run.TradeCount);
         Assert.Null(run.OwnedJob);
-    }
-
-    // The task list scrolls: bring the card into view the way a player drags it.
-    private static void ScrollTo(Node page, Node action)
-    {
-        var scroll = GameHost.Find(page, "Task Viewport").GetComponent<ScrollView>()!;
-        var content = scroll.Content!;
-        float viewport = scroll.Node.Rect.Height, height = content.Rect.Height;
-        if (height <= viewport) return;
-        var card = action.Parent!.Parent!;
-        float top = -card.AnchoredPosition.Y;
-        scroll.VerticalNormalizedPosition = Math.Clamp(1 - top / (height - viewport), 0, 1);
-    }
-
-    private static void CloseResult(GameHost game)
-    {
-        game.Step(30);
-        if (game.App.ModalLayer is not { } popup) return;
-        if (popup.Name == MarketMigrationApp.KeySuspenseOverlay) game.Click(popup, "Verify Suspense");
-        else game.Click(popup, "Return Button");
-        game.Step(30);
-        if (game.App.ModalLayer is { } reveal)
-        {
-            game.Click(reveal, "Return Button");
-            game.Step(30);
-        }
     }
 }

@@ -46,11 +46,14 @@ public sealed partial class MarketMigrationApp
     /// <summary>
     /// A calm moment: a trade page on screen with nothing over it, no bill waiting and no popup still opening or closing.
     /// </summary>
-    public bool PassiveNoticeCanCountTime()
+    public bool PassiveNoticeCanCountTime() =>
+        CalmScreen() && session is not { LivingCostNoticePending: true } and not { RentFailurePending: true };
+
+    // A page on screen with nothing over it and no popup still opening or closing; every passive notice waits for it.
+    private bool CalmScreen()
     {
         if (safeRoot is null || pageRoot is not { IsDestroyed: false } || homeVisible) return false;
         if (taskResultLayer is not null || detailLayer is not null) return false;
-        if (session is { } run && (run.LivingCostNoticePending || run.RentFailurePending)) return false;
         passiveNoticeMotions.Clear();
         safeRoot.CollectComponents(passiveNoticeMotions, includeInactive: false);
         foreach (var motion in passiveNoticeMotions)

@@ -27,8 +27,12 @@ public sealed partial class MarketMigrationApp
         // A stage boundary: the held job's decision page or the market stays behind the stage recap.
         if (run.OwnedJob is not null) RenderDecision();
         else RenderMarket();
-        // The bill comes first; acknowledging it renders this page again, which brings the recap.
-        if (run.LivingCostNoticePending) return;
+        // The bill comes first; acknowledging or waiving it renders this page again, which brings the recap.
+        if (run.LivingCostNoticePending)
+        {
+            ShowLivingCostNotice();
+            return;
+        }
         ShowStageRecap(run);
     }
 

@@ -45,17 +45,18 @@ public sealed partial class MarketMigrationApp
         var refresh = SavedNode(page, "Refresh Buyer Offers");
         var refreshInfo = run.BuyerRefreshInfo();
         int freeCount = run.Config.Int("BuyerRefreshFreeCount", 0);
+        void Refreshed()
+        {
+            offerScrollPosition = 1;
+            RenderBuyerOffers();
+        }
+        void Cash()
+        {
+            if (session?.TryRefreshBuyerQuotes() == true) Refreshed();
+        }
+        BindDossierButton(refresh, Cash, refreshInfo.Possible);
         RefreshButtonCopy.Bind(refresh, "Refresh Buyer Label", refreshInfo.Free, freeCount - run.BuyerRefreshCount, freeCount, refreshInfo.Cost, false);
-        BindRewardedRefresh(refresh, "Refresh Buyer Label", RefreshKind.Buyer, () =>
-        {
-            if (session?.TryRefreshBuyerQuotes() != true) return;
-            offerScrollPosition = 1;
-            RenderBuyerOffers();
-        }, () =>
-        {
-            offerScrollPosition = 1;
-            RenderBuyerOffers();
-        });
+        BindRewardedRefresh(refresh, RefreshKind.Buyer, Cash, Refreshed);
         PrepareRefreshAd(refresh, RefreshKind.Buyer);
 
         var scroll = SavedNode(page, "Buyer Offer Viewport").GetComponent<ScrollView>();
@@ -137,13 +138,13 @@ public sealed partial class MarketMigrationApp
         button.Transition = SelectableTransition.ColorTint;
         button.OnClick.RemoveAllListeners();
         string buyer = quote.BuyerId;
-        // The living-cost notice a deal can bring due comes with the run-flow overlays.
         button.OnClick.AddListener(() =>
         {
             if (session?.TryAcceptBuyerQuote(buyer) != true) return;
             offerScroll = null;
             offerScrollPosition = 1;
             RenderSettlement();
+            ShowPendingLivingCostNotice();
         });
     }
 

@@ -146,16 +146,19 @@ public sealed partial class MarketMigrationApp
             ?? throw new InvalidOperationException("Decision Continue 缺少完整档案状态布局")).Bind(complete);
     }
 
-    // The energy supply for a short player comes with the working-page popups, as does the private offer that may
-    // wait when work goes on.
+    // A player short of energy for the final review gets the energy supply, which reopens the review once refilled;
+    // back at work, a waiting private offer shows at once.
     private void ContinueFromDecision(bool finalReview)
     {
         if (session is not { } run) return;
         if (finalReview)
         {
             if (run.Energy >= run.Config.Int("FinalReviewEnergyCost", 0)) ShowFinalReviewConfirmation();
+            else ShowEnergyAdOffer(ShowFinalReviewConfirmation, null);
             return;
         }
-        if (run.TryContinueWorking()) RenderWorking();
+        if (!run.TryContinueWorking()) return;
+        RenderWorking();
+        if (run.CurrentPrivateOffer is not null) ShowPrivateOffer();
     }
 }

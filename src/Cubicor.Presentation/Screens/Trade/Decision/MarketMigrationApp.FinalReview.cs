@@ -46,9 +46,12 @@ public sealed partial class MarketMigrationApp
 
         void Confirm()
         {
-            if (selected is null || session is not { } current) return;
-            // The energy supply that would refill and reopen this choice comes with the working-page popups.
-            if (current.Energy < current.Config.Int("FinalReviewEnergyCost", 0)) return;
+            if (selected is not { } choice || session is not { } current) return;
+            if (current.Energy < current.Config.Int("FinalReviewEnergyCost", 0))
+            {
+                ShowEnergyAdOffer(() => ShowFinalReviewConfirmation(choice), () => ShowFinalReviewConfirmation(choice));
+                return;
+            }
             if (submitted || !current.TryFinalReview(selected)) return;
             submitted = true;
             CloseTaskResult();
@@ -100,7 +103,7 @@ public sealed partial class MarketMigrationApp
     {
         if (session?.FinishFinalReview() != true) return;
         CloseTaskResult();
-        // The living-cost notice the review's days brought due comes with the run-flow overlays.
         RenderCurrentPage();
+        ShowPendingLivingCostNotice();
     }
 }

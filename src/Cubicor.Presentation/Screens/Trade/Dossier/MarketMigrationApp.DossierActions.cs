@@ -90,11 +90,15 @@ public sealed partial class MarketMigrationApp
         return (true, cost);
     }
 
-    // The energy supply popup that a short player gets comes with the working-page popups; until then the
-    // press does nothing.
+    // A player short of energy is offered the energy supply instead.
     private void Investigate(ConfigRow method)
     {
-        if (session is not { } run || run.Energy < GameConfig.Integer(method, "EnergyCost", 0)) return;
+        if (session is not { } run) return;
+        if (run.Energy < GameConfig.Integer(method, "EnergyCost", 0))
+        {
+            ShowEnergyAdOffer();
+            return;
+        }
         if (!run.TryInvestigate(GameConfig.Text(method, "InvestigationID"))) return;
         UpdateHudResources();
         RefreshDossierData();
@@ -102,7 +106,12 @@ public sealed partial class MarketMigrationApp
 
     private void SiteVisit()
     {
-        if (session is not { } run || run.Energy < run.SiteVisitEnergyCost) return;
+        if (session is not { } run) return;
+        if (run.Energy < run.SiteVisitEnergyCost)
+        {
+            ShowEnergyAdOffer();
+            return;
+        }
         if (!run.TrySiteVisit()) return;
         UpdateHudResources();
         RefreshDossierData();
@@ -131,8 +140,9 @@ public sealed partial class MarketMigrationApp
     private void EnterWork()
     {
         CloseDetail();
-        RenderCurrentPage();
+        RenderWorking();
         PersistGameSnapshot(true);
+        if (session?.CurrentPrivateOffer is not null) ShowPrivateOffer();
     }
 
     private static (int Money, int Energy) InvestigationCost(MarketJob job, ConfigRow method)

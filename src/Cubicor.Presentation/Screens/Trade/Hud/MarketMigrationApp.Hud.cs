@@ -35,9 +35,10 @@ public sealed partial class MarketMigrationApp
         UpdateCashFeedback();
         energyText = SetComponentText(hud, "Energy Slot/Energy", run.Energy.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-        // The energy supply popup belongs to the working-page popups; until they exist the button stays idle.
+        // Attached directly: the button makes no save request of its own.
         var energyAd = ComponentButton(hud, "Energy Slot/Energy Ad");
         energyAd.OnClick.RemoveAllListeners();
+        energyAd.OnClick.AddListener(Safely(ShowEnergyAdOffer));
         energyAd.Interactable = true;
     }
 

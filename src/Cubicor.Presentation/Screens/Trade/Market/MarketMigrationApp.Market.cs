@@ -59,8 +59,7 @@ public sealed partial class MarketMigrationApp
         marketNewTiers.Observe(run, marketTierScratch);
 
         BindSharedHud(MarketNode(page, HudName));
-        // The living-cost reminder is bound by the run-flow notices; its node is part of the page's contract.
-        MarketNode(page, "Next Living Cost");
+        BindLivingCost(MarketNode(page, NextLivingCostName));
         homeVisible = false;
         BindDossierButton(page.FindUnique("Market Return Home"), ReturnToHomePage, available: true);
 
@@ -80,9 +79,12 @@ public sealed partial class MarketMigrationApp
         var refreshInfo = run.MarketRefreshInfo();
         RefreshButtonCopy.Bind(refresh, "Refresh Label", refreshInfo.Free, run.FreeRefreshes - run.RefreshCount, run.FreeRefreshes, run.RefreshCost, refreshInfo.Rescue);
         if (run.NeedsMarketCashRescue) SavedText(refresh, "Refresh Label", MarketCashRescueLabel);
+        BindRewardedRefresh(refresh, RefreshKind.Market, MarketRefreshAction, RenderMarket);
 
         PopulateMarketContent(MarketList(board).Content!);
         BindMarketAdReward(board);
+        if (run.FeaturedAdJob is { } featured && run.CanUnlockAdJob(featured)) PrepareRewardAd(AdJobPlacement);
+        else PrepareRefreshAd(refresh, RefreshKind.Market);
     }
 
     // Pressing refresh: a player short of cash for every job gets the cash rescue instead (its popup comes with

@@ -44,9 +44,9 @@ public sealed partial class MarketMigrationApp
         badge.Node.SetActive(!job.IsAdJob && marketNewTiers.IsNew(job.InstanceId));
     }
 
-    // The ad pass that skips views comes with the account rewards; until then every view is shown.
-    private static void BindAdDossierButton(Node card, MarketJob job) =>
-        card.GetComponentInChildren<AdDossierButtonView>(includeInactive: true)?.Bind(job.IsAdJob, job.AdAccessUnlocked, skipAd: false);
+    // Holders of the ad pass see "免广" where others see the ad mark.
+    private void BindAdDossierButton(Node card, MarketJob job) =>
+        card.GetComponentInChildren<AdDossierButtonView>(includeInactive: true)?.Bind(job.IsAdJob, job.AdAccessUnlocked, CanSkipRewardedAds);
 
     /// <summary>Sets a card label through the text binding.</summary>
     public static void SetCardText(Node root, string path, string value) => PrefabTextBinding.Set(root, path, value);

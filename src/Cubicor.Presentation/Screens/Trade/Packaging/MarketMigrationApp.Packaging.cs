@@ -179,11 +179,13 @@ public sealed partial class MarketMigrationApp
         var info = run.PackagingRefreshInfo();
         var refresh = SavedNode(page, "Refresh Packaging");
         int freeCount = run.Config.Int("PackagingRefreshFreeCount", 0);
-        RefreshButtonCopy.Bind(refresh, "Refresh Packaging Label", info.Free, freeCount - run.PackagingRefreshCount, freeCount, info.Cost, false);
-        BindRewardedRefresh(refresh, "Refresh Packaging Label", RefreshKind.Packaging, () =>
+        void Cash()
         {
             if (session?.TryRefreshPackagingTags() == true) RenderPackaging();
-        }, RenderPackaging);
+        }
+        BindDossierButton(refresh, Cash, info.Affordable);
+        RefreshButtonCopy.Bind(refresh, "Refresh Packaging Label", info.Free, freeCount - run.PackagingRefreshCount, freeCount, info.Cost, false);
+        BindRewardedRefresh(refresh, RefreshKind.Packaging, Cash, RenderPackaging);
         PrepareRefreshAd(refresh, RefreshKind.Packaging);
         BindDossierButton(SavedNode(page, "Confirm Packaging"), () =>
         {

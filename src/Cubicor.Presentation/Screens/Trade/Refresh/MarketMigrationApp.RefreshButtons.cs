@@ -3,7 +3,7 @@ using Cubicor.Engine;
 
 namespace Cubicor.Presentation;
 
-// The packaging and buyer-offer refresh buttons: cash, or a rewarded view where the run offers one.
+// The refresh buttons of the market, packaging and buyer-offer pages: cash, free, rescue or a rewarded view.
 public sealed partial class MarketMigrationApp
 {
     public static string RefreshPlacement(RefreshKind kind) => kind switch
@@ -23,20 +23,17 @@ public sealed partial class MarketMigrationApp
     };
 
     /// <summary>
-    /// The refresh runs the rewarded view when the run offers one and cash is out of reach or past its preferred
-    /// count (always for ad-pass holders); a free refresh, a rescue or no view left runs the cash action.
+    /// Wires the <see cref="RewardedRefreshView"/> of <paramref name="refresh"/>: <paramref name="cash"/> or a
+    /// rewarded view, either acting only while the run, page, day, screen and owned job seen now are unchanged and
+    /// no dossier or home page is shown; <paramref name="refreshed"/> runs after a granted view. Without an active
+    /// view the page's own listener stays.
     /// </summary>
-    public static bool RefreshUsesAd(RefreshOptions options, bool skipAds) =>
-        options.CanAdRefresh && !options.Free && !options.Rescue && (skipAds || options.PreferAd || !options.CanCashRefresh);
-
-    /// <summary>
-    /// Binds the refresh button <paramref name="refresh"/> with its caption label <paramref name="labelName"/>:
-    /// <paramref name="cash"/> or a rewarded view, either acting only while the run, page, day, screen and owned
-    /// job seen now are unchanged; <paramref name="refreshed"/> runs after a granted view.
-    /// </summary>
-    public void BindRewardedRefresh(Node refresh, string labelName, RefreshKind kind, Action cash, Action refreshed)
+    public void BindRewardedRefresh(Node refresh, RefreshKind kind, Action cash, Action refreshed)
     {
         ArgumentNullException.ThrowIfNull(refresh);
+        ArgumentNullException.ThrowIfNull(cash);
+        ArgumentNullException.ThrowIfNull(refreshed);
+        if (refresh.GetComponent<RewardedRefreshView>() is not { IsActiveAndEnabled: true } view) return;
         var owner = session ?? throw new InvalidOperationException("还没有进行中的一局。");
         var page = pageRoot;
         var job = owner.OwnedJob;
@@ -46,37 +43,34 @@ public sealed partial class MarketMigrationApp
             && detailLayer is null && owner.Day == day && owner.Screen == screen
             && (kind == RefreshKind.Market || ReferenceEquals(owner.OwnedJob, job));
 
-        var options = owner.RefreshOptionsFor(kind);
-        bool skipAds = CanSkipRewardedAds;
-        bool ad = RefreshUsesAd(options, skipAds);
-        AdsIconText.SetRewardAction(PrefabTextBinding.Find(refresh, labelName), ad, skipAds);
-        if (ad)
-        {
-            BindDossierButton(refresh, () =>
-            {
-                if (!Current()) return;
-                RequestRewardAd(RefreshPlacement(kind),
-                    () => Current() && owner.RefreshOptionsFor(kind).CanAdRefresh,
-                    () => Current() && owner.TryAdRefresh(kind),
-                    () =>
-                    {
-                        if (Current()) refreshed();
-                    });
-            }, options.CanAdRefresh);
-            return;
-        }
-        BindDossierButton(refresh, () =>
+        void CashAction()
         {
             if (Current() && !rewardAdInProgress && owner.RefreshOptionsFor(kind).CanCashRefresh) cash();
-        }, options.CanCashRefresh);
+        }
+
+        void AdAction()
+        {
+            if (!Current()) return;
+            RequestRewardAd(RefreshPlacement(kind),
+                () => Current() && owner.RefreshOptionsFor(kind).CanAdRefresh,
+                () => Current() && owner.TryAdRefresh(kind),
+                () =>
+                {
+                    if (Current()) refreshed();
+                });
+        }
+
+        view.Bind(owner.RefreshOptionsFor(kind), new GuardedClick(this, CashAction).Run, new GuardedClick(this, AdAction).Run,
+            CanSkipRewardedAds,
+            kind == RefreshKind.Market ? owner.MarketRefreshDiscountPercent : 0);
     }
 
-    /// <summary>Prepares the view of a refresh button that shows the rewarded choice.</summary>
+    /// <summary>Prepares the rewarded view of a refresh button that shows the rewarded choice.</summary>
     public void PrepareRefreshAd(Node refresh, RefreshKind kind)
     {
         ArgumentNullException.ThrowIfNull(refresh);
-        if (session is not { } run || !refresh.ActiveInHierarchy) return;
-        var options = run.RefreshOptionsFor(kind);
-        if (options.CanAdRefresh && RefreshUsesAd(options, CanSkipRewardedAds)) PrepareRewardAd(RefreshPlacement(kind));
+        if (refresh.GetComponent<RewardedRefreshView>() is { IsActiveAndEnabled: true, HasVisibleAdChoice: true }
+            && session?.RefreshOptionsFor(kind).CanAdRefresh == true)
+            PrepareRewardAd(RefreshPlacement(kind));
     }
 }

@@ -60,8 +60,7 @@ public sealed partial class MarketMigrationApp
         var run = session ?? throw new InvalidOperationException("还没有进行中的一局。");
         var page = pageRoot ?? throw new InvalidOperationException("上班页面尚未创建。");
         BindSharedHud(WorkingNode(page, HudName));
-        // The living-cost reminder is bound by the run-flow notices; its node is part of the page's contract.
-        WorkingNode(page, "Next Living Cost");
+        BindLivingCost(WorkingNode(page, NextLivingCostName));
         page.GetComponentInChildren<JobTierBadgeView>(includeInactive: true)?.Bind(job.Tier);
 
         var panel = WorkingNode(page, "Working Panel");

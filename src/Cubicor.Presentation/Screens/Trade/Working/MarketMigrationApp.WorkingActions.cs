@@ -19,8 +19,7 @@ public sealed partial class MarketMigrationApp
         BindDossierButton(WorkingNode(actions, "Sell"), StartSale, clear);
         var leave = WorkingNode(actions, "Leave");
         BindDossierButton(leave, TakeLeave, !workStarted && clear);
-        // The quit confirmation comes with the working-page popups; until then the press does nothing.
-        BindDossierButton(WorkingNode(actions, "Quit"), static () => { }, clear);
+        BindDossierButton(WorkingNode(actions, "Quit"), ShowQuitConfirmation, clear);
 
         PrefabTextBinding.Set(FirstLabel(actions, "Sell Status"), clear ? "选择包装\n与接盘买家" : "请先处理\n当前限制");
         PrefabTextBinding.SetNumbers(FirstLabel(actions, "Leave Status"),
@@ -38,14 +37,15 @@ public sealed partial class MarketMigrationApp
         notice.SetActive(offer is not null);
         if (offer is null) return;
         PrefabTextBinding.Set(notice, "Task Migration Note", "收到私下报价 " + MarketSession.Currency(offer.Price) + "；点此查看。");
-        // The offer popup comes with the working-page popups; until then the notice only tells.
-        BindDossierButton(notice, static () => { }, true);
+        BindDossierButton(notice, ShowPrivateOffer, true);
     }
 
     // The day-change transition and its energy feedback come with the run-flow overlays; the page follows the run.
     private void EndWorkDay()
     {
-        if (session?.TryEndWorkDay() == true) RenderCurrentPage();
+        if (session?.TryEndWorkDay() != true) return;
+        RenderCurrentPage();
+        ShowPendingLivingCostNotice();
     }
 
     private void StartSale()
@@ -55,7 +55,9 @@ public sealed partial class MarketMigrationApp
 
     private void TakeLeave()
     {
-        if (session?.TryTakeLeave() == true) RenderCurrentPage();
+        if (session?.TryTakeLeave() != true) return;
+        RenderCurrentPage();
+        ShowPendingLivingCostNotice();
     }
 
     private static TextLabel? FirstLabel(Node root, string name)

@@ -172,13 +172,17 @@ public sealed partial class MarketMigrationApp
         if (group is { IsActiveAndEnabled: true }) LayoutSystem.ForceRebuild(content);
     }
 
-    // A task button's press. The energy supply for a short player comes with the working-page popups.
+    // A task button's press; a player short of energy is offered the energy supply instead.
     private void CompleteTask(MarketJob job, ConfigRow task, Button button)
     {
         if (!ComplianceAllowsAction() || session is not { } run) return;
         string id = GameConfig.Text(task, "WorkTaskID");
         if (job.CompletedTaskIds.Contains(id) || !run.TaskHasAvailableInformation(job, task)) return;
-        if (run.Energy < run.TaskEnergyCost(job, task)) return;
+        if (run.Energy < run.TaskEnergyCost(job, task))
+        {
+            ShowEnergyAdOffer();
+            return;
+        }
         if (!run.TryCompleteTask(id)) return;
         UpdateHudResources();
         button.Interactable = false;

@@ -1,0 +1,131 @@
+using System.Globalization;
+using Cubicor.Core;
+using Cubicor.Engine;
+
+namespace Cubicor.Presentation;
+
+// The energy supply: a free first refill, or a refill by a rewarded view under the daily or periodic quota (at
+// once with the ad pass). The claim is bound to the run and, for a view, to the day the popup opened on.
+public sealed partial class MarketMigrationApp
+{
+    public const string EnergyAdOverlay = "EnergyAdOverlay";
+    public const string EnergySupplyPlacement = "精力补给";
+    public const string EnergyNotSpentSuffix = "，本次不消耗次数。";
+
+    // One opened energy popup: what it offered, the run and day it opened on, and what follows a claim or a return.
+    private sealed record EnergySupplyState(
+        Node Root, EnergySupplyOffer Offer, MarketSession OriginSession, int OriginDay, Action? AfterClaim, Action? AfterReturn);
+
+    public void ShowEnergyAdOffer() => ShowEnergyAdOffer(null, null);
+
+    /// <summary>
+    /// Opens the energy supply. <paramref name="afterClaim"/> runs after a refill made while the popup is open,
+    /// <paramref name="afterReturn"/> after the player backs out.
+    /// </summary>
+    public void ShowEnergyAdOffer(Action? afterClaim, Action? afterReturn)
+    {
+        if (session is not { } run) return;
+        var root = OpenReferencePopup(EnergyAdOverlay);
+        WindowFeedback.Energy(root);
+        var offer = EnergySupplyOffer.For(run, CanSkipRewardedAds);
+        var state = new EnergySupplyState(root, offer, run, run.Day, afterClaim, afterReturn);
+        void Return() => ReturnFromEnergySupply(state);
+        SetModalDismissAction(Return);
+        BindDossierButton(SavedNode(root, PopupScrimName), Return, true);
+
+        SavedText(root, "Energy Ad Amount", offer.Amount.ToString(CultureInfo.InvariantCulture));
+        if (offer.Recovery is { } recovery) SavedText(root, "Energy Ad Recovery", recovery);
+        SavedText(root, "Energy Ad Quota", offer.Quota);
+        SavedText(root, "Energy Ad Description", offer.Description);
+        var claimLabel = offer.ClaimLabel is { } caption ? SavedText(root, "Claim Energy Label", caption) : UniqueLabel(root, "Claim Energy Label");
+        AdsIconText.SetRewardAction(claimLabel, offer.RequiresAd, CanSkipRewardedAds);
+
+        BindDossierButton(SavedNode(root, "Claim Energy Ad"), () => ClaimEnergySupply(state), offer.Available);
+        BindEnergySupplyCancel(root, Return);
+        if (offer.RequiresAd) PrepareRewardAd(EnergySupplyPlacement);
+    }
+
+    // The cancel label is a button of its own over the cancel background; both back out, without the guard.
+    private static void BindEnergySupplyCancel(Node root, Action back)
+    {
+        var cancel = SavedNode(root, "Cancel Energy Ad");
+        var buttons = cancel.GetComponentsInChildren<Button>(includeInactive: true);
+        if (buttons.Count != 1) throw new InvalidOperationException(cancel.Name + " 必须有一个按钮组件");
+        var label = UniqueLabel(root, "Cancel Energy Label");
+        if (label is { Node.ActiveInHierarchy: true } && !string.IsNullOrWhiteSpace(label.Text))
+        {
+            var background = SavedNode(root, "Cancel Energy Ad Background").GetComponent<Graphic>()
+                ?? throw new InvalidOperationException(EnergyAdOverlay + " 缺少图片：Cancel Energy Ad Background");
+            var own = label.Node.GetComponent<Button>() ?? label.Node.AddComponent<Button>();
+            label.RaycastTarget = true;
+            own.TargetGraphic = background;
+            Rewire(own, back);
+        }
+        Rewire(buttons[0], back);
+    }
+
+    private static void Rewire(Button button, Action clicked)
+    {
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(Safely(clicked));
+    }
+
+    // Backing out closes only this popup, then hands back to whoever opened it.
+    private void ReturnFromEnergySupply(EnergySupplyState state)
+    {
+        if (!ReferenceEquals(taskResultLayer, state.Root)) return;
+        CloseTaskResult();
+        state.AfterReturn?.Invoke();
+    }
+
+    private void ClaimEnergySupply(EnergySupplyState state)
+    {
+        var run = state.OriginSession;
+        if (!ReferenceEquals(session, run) || !ReferenceEquals(taskResultLayer, state.Root)) return;
+        int previous = run.Energy;
+        if (state.Offer.FirstFree)
+        {
+            if (run.TryClaimFirstFreeEnergy()) CompleteEnergySupply(state, previous);
+            return;
+        }
+        if (!run.CanClaimEnergyAd())
+        {
+            RewardToast(state.Offer.UnavailableText + EnergyNotSpentSuffix, false);
+            return;
+        }
+        RequestRewardAd(EnergySupplyPlacement,
+            () => ReferenceEquals(session, run) && run.Day == state.OriginDay && run.CanClaimEnergyAd(),
+            run.TryClaimEnergyAd,
+            () => EnergySupplyGranted(state, previous));
+    }
+
+    // A grant that lands after the popup went away still counts: the HUD shows it and the run is saved.
+    private void EnergySupplyGranted(EnergySupplyState state, int previous)
+    {
+        if (!ReferenceEquals(session, state.OriginSession)) return;
+        if (ReferenceEquals(taskResultLayer, state.Root))
+        {
+            CompleteEnergySupply(state, previous);
+            return;
+        }
+        UpdateHudResources();
+        RequestGameSave();
+    }
+
+    private void CompleteEnergySupply(EnergySupplyState state, int previous)
+    {
+        CloseTaskResult();
+        if (detailLayer is not null)
+        {
+            UpdateHudResources();
+            RefreshDossierData();
+        }
+        else
+        {
+            RenderCurrentPage();
+        }
+        PersistGameSnapshot(true);
+        state.AfterClaim?.Invoke();
+        WindowAccentMotion.Number(energyText is { IsDestroyed: false } ? energyText : null, previous, state.OriginSession.Energy);
+    }
+}
