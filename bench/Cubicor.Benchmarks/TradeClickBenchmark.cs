@@ -6,7 +6,7 @@ namespace Cubicor.Benchmarks;
 
 /// <summary>
 /// The heaviest clicks of a trade on the headless host, each from the tap to the next frame drawn: buying from
-/// the dossier, a working task, ending the day, accepting a quote. Every iteration starts a fresh game and plays
+/// the dossier, a working task, ending the day, accepting a quote, opening the energy supply and confirming a quit. Every iteration starts a fresh game and plays
 /// to the button by clicking, so each click is measured once, cold, as a player meets it.
 /// </summary>
 [MemoryDiagnoser]
@@ -43,6 +43,20 @@ public class TradeClickBenchmark
         target = Find("Accept Buyer " + best.BuyerId + " Background");
     }
 
+    [IterationSetup(Target = nameof(EnergySupply))]
+    public void AtEnergyButton()
+    {
+        Start().OpenCheapestDossier().Tap(app.DetailLayer!, "Buy Job");
+        target = Find("Energy Ad");
+    }
+
+    [IterationSetup(Target = nameof(ConfirmQuit))]
+    public void AtQuitConfirmation()
+    {
+        Start().OpenCheapestDossier().Tap(app.DetailLayer!, "Buy Job").Tap(app.PageRoot!, "Quit");
+        target = Find("Confirm Quit", app.ModalLayer!);
+    }
+
     [Benchmark]
     public void Buy() => host.ClickNode(target);
 
@@ -54,6 +68,12 @@ public class TradeClickBenchmark
 
     [Benchmark]
     public void AcceptQuote() => host.ClickNode(target);
+
+    [Benchmark]
+    public void EnergySupply() => host.ClickNode(target);
+
+    [Benchmark]
+    public void ConfirmQuit() => host.ClickNode(target);
 
     [IterationCleanup]
     public void Cleanup()
