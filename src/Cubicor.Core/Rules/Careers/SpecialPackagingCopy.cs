@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Cubicor.Core;
 
 /// <summary>The packaging copy a special career brings for its own tags.</summary>
@@ -53,13 +51,13 @@ public static class SpecialPackagingCopy
             return tag;
         }
 
-        var resolved = tag.ToJson();
+        var resolved = tag;
         foreach (var column in CopyColumns)
         {
-            resolved[column] = copy.TryGetCell(column, out var cell) ? JsonSerializer.SerializeToNode(cell) : null;
+            resolved = resolved.With(column, copy.TryGetCell(column, out var cell) ? cell : ConfigRow.NullCell);
         }
 
-        return ConfigRow.From(resolved);
+        return resolved;
     }
 
     public static void Validate(GameConfig config)

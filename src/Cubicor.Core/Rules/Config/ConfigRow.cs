@@ -16,13 +16,17 @@ public sealed class ConfigRow
 
     public static readonly ConfigRow Empty = From([]);
 
-    private readonly JsonElement element;
+    /// <summary>A JSON null cell.</summary>
+    internal static readonly JsonElement NullCell = JsonSerializer.SerializeToElement<object?>(null);
+
+    /// <summary>The row as it was read; none for a copy made with a changed cell.</summary>
+    private readonly JsonElement? element;
     private readonly ConfigColumns columns;
     private readonly JsonElement[] cells;
     private readonly CellReading?[] readings;
     private string[]?[]? splits;
 
-    private ConfigRow(JsonElement element, ConfigColumns columns, JsonElement[] cells)
+    private ConfigRow(JsonElement? element, ConfigColumns columns, JsonElement[] cells)
     {
         this.element = element;
         this.columns = columns;
@@ -83,15 +87,46 @@ public sealed class ConfigRow
     }
 
     /// <summary>A copy of the row with one cell set (added last when the row lacks it).</summary>
-    public ConfigRow With(string column, JsonNode? value)
+    public ConfigRow With(string column, JsonNode? value) =>
+        With(column, value is null ? NullCell : JsonSerializer.SerializeToElement(value, CopyOptions));
+
+    /// <summary>A copy of the row with one cell set to another row's cell or a JSON null (added last when the row lacks it).</summary>
+    internal ConfigRow With(string column, JsonElement cell)
     {
-        var json = ToJson();
-        json[column] = value;
-        return From(json);
+        var index = columns.IndexOf(column);
+        if (index >= 0)
+        {
+            var changed = (JsonElement[])cells.Clone();
+            changed[index] = cell;
+            return new ConfigRow(null, columns, changed);
+        }
+
+        return new ConfigRow(null, new ConfigColumns([.. columns.Names, column]), [.. cells, cell]);
     }
 
     /// <summary>The row as a new JSON object, for a save.</summary>
-    public JsonObject ToJson() => JsonObject.Create(element)!;
+    public JsonObject ToJson()
+    {
+        if (element is { } read)
+        {
+            return JsonObject.Create(read)!;
+        }
+
+        var json = new JsonObject();
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var cell = cells[i];
+            json[columns.Names[i]] = cell.ValueKind switch
+            {
+                JsonValueKind.Null => null,
+                JsonValueKind.Object => JsonObject.Create(cell),
+                JsonValueKind.Array => JsonArray.Create(cell),
+                _ => JsonValue.Create(cell),
+            };
+        }
+
+        return json;
+    }
 
     /// <summary>The reading of a value cell; none for a missing cell, a JSON null, an object or an array.</summary>
     internal CellReading? Reading(string column)

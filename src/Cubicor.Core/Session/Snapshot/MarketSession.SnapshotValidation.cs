@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Cubicor.Core;
 
 // The consistency check of a restored run: a save that passes can be played on with the
@@ -73,7 +71,7 @@ public sealed partial class MarketSession
 
         if (row.TryGetCell("ImagePath", out var image))
         {
-            job.Template = job.Template.With("ImagePath", JsonSerializer.SerializeToNode(image));
+            job.Template = job.Template.With("ImagePath", image);
         }
 
         return true;
