@@ -18,6 +18,7 @@ public sealed partial class MarketMigrationApp
     /// <summary>Builds the packaging page for the owned job, or re-binds it in place for the same job.</summary>
     public void RenderPackaging()
     {
+        nextUiBindingScan = 0;
         if (session?.OwnedJob is not { } job) return;
         bool rebuild = !(pageRoot is { IsDestroyed: false } current && current.Name == PackagingPageName
             && packagingScrollJobId == job.InstanceId);
