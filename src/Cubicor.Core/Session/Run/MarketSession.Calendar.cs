@@ -15,7 +15,7 @@ public sealed partial class MarketSession
     private RunParameters? runParameters;
 
     private RunParameters RunParameters =>
-        runParameters is { } kept && kept.IsCurrent(Config) ? kept : runParameters = new RunParameters(Config);
+        runParameters ??= new RunParameters(Config);
 
     private int LivingCostInterval => RunParameters.LivingCostInterval;
 
@@ -259,7 +259,7 @@ public sealed partial class MarketSession
         Screen = LivingCostNoticePending || RentFailurePending ? Screens.Decision : Screens.CareerSummary;
     }
 
-    private int PeriodLivingCost(int period) => Config.Int("Period" + period + "LivingCost", 0);
+    private int PeriodLivingCost(int period) => RunParameters.PeriodLivingCost(period);
 
     /// <summary>The next schedule day after a day, 0 when there is none.</summary>
     internal int NextLivingCostAfter(int day)
