@@ -35,8 +35,8 @@ public sealed class WholeRunRewardedTests : IDisposable
         var bill = run.LastLivingCost!;
         int money = run.Money;
 
-        ads.Game.Step(20);
-        player.Tap(WholeRunTests.ButtonAround(ads.App.ModalLayer!, "Rescue Bankruptcy Label"));
+        var rescue = WholeRunTests.ButtonAround(ads.App.ModalLayer!, "Rescue Bankruptcy Label");
+        player.Tap(player.WaitFor(b => b == rescue, "免除生活费"));
         WatchTheView();
         Assert.Same(bill, run.LastLivingCost);
         Assert.Equal("WAIVED", bill.Status);
@@ -48,7 +48,7 @@ public sealed class WholeRunRewardedTests : IDisposable
         Assert.False(run.CareerEndedEarly);
     }
 
-    [Fact(Skip = WholeRunLanding.CashRescue)]
+    [Fact]
     public void A_market_cash_shortfall_takes_the_free_job_after_a_watched_view_and_starts_work()
     {
         var run = Run;

@@ -98,7 +98,7 @@ public sealed class WholeRunTests
         PickLegacyAndStartAgain(player, ended);
     }
 
-    [Fact(Skip = WholeRunLanding.CashRescue)]
+    [Fact]
     public void A_market_cash_shortfall_declined_after_its_confirmation_ends_the_run()
     {
         var player = AtMarket();

@@ -57,7 +57,7 @@ public sealed class TradeRandomClickTests(ITestOutputHelper output)
     /// jobs bought and quit, rescues declined) until it ends; the legacy pick starts the next run, which is played
     /// on for a while. Nothing may fail, stop offering something to tap, or go nowhere.
     /// </summary>
-    [Fact(Skip = WholeRunLanding.CashRescue)]
+    [Fact]
     public void Random_taps_play_whole_runs_through_their_end_and_a_legacy_restart()
     {
         var start = DateTimeOffset.Now;
