@@ -15,9 +15,8 @@ public static partial class RefreshButtonCopy
     /// <summary>Binds the caption <paramref name="name"/> under <paramref name="root"/>; a missing, hidden or blank label is left alone.</summary>
     public static void Bind(Node root, string name, bool free, int remaining, int total, int cost, bool rescue)
     {
-        var label = PrefabTextBinding.Find(root, name);
-        if (label is null || !label.Enabled || !label.Node.ActiveInHierarchy || string.IsNullOrWhiteSpace(label.Text)) return;
-        string template = Templates.GetValue(label, l => new Template(l.Text)).Copy;
+        if (Authored(root, name) is not { } found) return;
+        var (label, template) = found;
         string counted = Count().Replace(template, Math.Max(0, remaining) + "/" + total);
         string text = rescue ? RescueWord().Replace(template, RescueCaption)
             : !free ? FreeWord().Replace(counted, MarketSession.Currency(cost))
@@ -31,11 +30,18 @@ public static partial class RefreshButtonCopy
     /// </summary>
     public static void BindSpent(Node root, string name, string reason)
     {
-        var label = PrefabTextBinding.Find(root, name);
-        if (label is null || !label.Enabled || !label.Node.ActiveInHierarchy || string.IsNullOrWhiteSpace(label.Text)) return;
-        string template = Templates.GetValue(label, l => new Template(l.Text)).Copy;
+        if (Authored(root, name) is not { } found) return;
+        var (label, template) = found;
         int lineBreak = template.IndexOf('\n', StringComparison.Ordinal);
         PrefabTextBinding.Set(label, lineBreak < 0 ? reason : template[..(lineBreak + 1)] + reason);
+    }
+
+    // The shown caption and its text as first seen; none when missing, hidden or blank.
+    private static (TextLabel Label, string Template)? Authored(Node root, string name)
+    {
+        var label = PrefabTextBinding.Find(root, name);
+        if (label is null || !label.Enabled || !label.Node.ActiveInHierarchy || string.IsNullOrWhiteSpace(label.Text)) return null;
+        return (label, Templates.GetValue(label, l => new Template(l.Text)).Copy);
     }
 
     [GeneratedRegex(@"\d+\s*/\s*\d+")]
