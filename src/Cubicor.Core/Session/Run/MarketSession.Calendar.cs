@@ -259,7 +259,13 @@ public sealed partial class MarketSession
         Screen = LivingCostNoticePending || RentFailurePending ? Screens.Decision : Screens.CareerSummary;
     }
 
-    private int PeriodLivingCost(int period) => Config.Int("Period" + period + "LivingCost", 0);
+    private int PeriodLivingCost(int period) => Config.Int(PeriodLivingCostKey(period), 0);
+
+    // The reminder asks for the next bill every frame: the keys of the early periods are made once.
+    private static readonly string[] PeriodLivingCostKeys = [.. Enumerable.Range(0, 64).Select(p => "Period" + p + "LivingCost")];
+
+    private static string PeriodLivingCostKey(int period) =>
+        (uint)period < (uint)PeriodLivingCostKeys.Length ? PeriodLivingCostKeys[period] : "Period" + period + "LivingCost";
 
     /// <summary>The next schedule day after a day, 0 when there is none.</summary>
     internal int NextLivingCostAfter(int day)
