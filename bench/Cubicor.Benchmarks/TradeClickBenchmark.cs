@@ -5,10 +5,11 @@ using Cubicor.Presentation;
 namespace Cubicor.Benchmarks;
 
 /// <summary>
-/// The heaviest clicks of a trade on the headless host, each from the tap to the next frame drawn: buying from
-/// the dossier, a working task, ending the day, accepting a quote. Every iteration starts a fresh game and plays
-/// to the button by clicking, so each click is measured once, cold, as a player meets it. The cleanup also prints
-/// the median CPU time of the click on the frame's thread, which a busy machine inflates far less than wall time.
+/// The heaviest clicks of a trade on the headless host, each from the tap to the next frame drawn: refreshing the
+/// market, buying from the dossier, a working task, ending the day, accepting a quote, opening the energy supply and
+/// confirming a quit. Every iteration starts a fresh game and plays to the button by clicking, so each click is
+/// measured once, cold, as a player meets it. The cleanup also prints the median CPU time of the click on the
+/// frame's thread, which a busy machine inflates far less than wall time.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -19,6 +20,9 @@ public class TradeClickBenchmark
     private Node target = null!;
     private string folder = "";
     private readonly List<double> clickCpu = [];
+
+    [IterationSetup(Target = nameof(RefreshMarket))]
+    public void AtMarket() => target = Start().Find("Refresh");
 
     [IterationSetup(Target = nameof(Buy))]
     public void AtDossier() => target = Start().OpenCheapestDossier().Find("Buy Job", app.DetailLayer!);
@@ -45,6 +49,23 @@ public class TradeClickBenchmark
         target = Find("Accept Buyer " + best.BuyerId + " Background");
     }
 
+    [IterationSetup(Target = nameof(EnergySupply))]
+    public void AtEnergyButton()
+    {
+        Start().OpenCheapestDossier().Tap(app.DetailLayer!, "Buy Job");
+        target = Find("Energy Ad");
+    }
+
+    [IterationSetup(Target = nameof(ConfirmQuit))]
+    public void AtQuitConfirmation()
+    {
+        Start().OpenCheapestDossier().Tap(app.DetailLayer!, "Buy Job").Tap(app.PageRoot!, "Quit");
+        target = Find("Confirm Quit", app.ModalLayer!);
+    }
+
+    [Benchmark]
+    public void RefreshMarket() => Click();
+
     [Benchmark]
     public void Buy() => Click();
 
@@ -56,6 +77,12 @@ public class TradeClickBenchmark
 
     [Benchmark]
     public void AcceptQuote() => Click();
+
+    [Benchmark]
+    public void EnergySupply() => Click();
+
+    [Benchmark]
+    public void ConfirmQuit() => Click();
 
     private void Click()
     {

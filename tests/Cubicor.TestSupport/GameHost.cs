@@ -131,6 +131,34 @@ public sealed class GameHost : IDisposable
         return names.Count == 0 ? "（无）" : string.Join("、", names);
     }
 
+    /// <summary>
+    /// The buttons a player can tap now, in scene order: shown, interactable, not closing, and the top graphic at
+    /// their centre; none while input is off.
+    /// </summary>
+    public List<Button> TappableButtons()
+    {
+        var tappable = new List<Button>();
+        if (!Host.Events.Enabled) return tappable;
+        foreach (var root in Host.Scene.Roots)
+        {
+            if (!root.ActiveInHierarchy) continue;
+            foreach (var button in root.GetComponentsInChildren<Button>(includeInactive: false))
+            {
+                if (!button.IsInteractable() || button.Node.Name.StartsWith(PopupMotion.ClosingPrefix, StringComparison.Ordinal)) continue;
+                try
+                {
+                    Host.TargetPoint(button.Node);
+                    tappable.Add(button);
+                }
+                catch (InvalidOperationException)
+                {
+                    // Covered, masked out or without a graphic that takes the tap: a player cannot reach it.
+                }
+            }
+        }
+        return tappable;
+    }
+
     /// <summary>How many nodes the scene holds (leaks show here).</summary>
     public int NodeCount()
     {

@@ -32,6 +32,10 @@ public sealed partial class Node
 
     public bool IsDestroyed { get; private set; }
 
+    // Set while Destroy takes the subtree down: a component that hides or destroys its own node from OnDisable is
+    // already being taken care of.
+    private bool destroying;
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>
@@ -55,7 +59,7 @@ public sealed partial class Node
     public void SetActive(bool value)
     {
         ThrowIfDestroyed();
-        if (activeSelf == value) return;
+        if (activeSelf == value || destroying) return;
         activeSelf = value;
         RefreshHierarchy();
         LayoutSystem.HierarchyChanged(Parent);
@@ -109,7 +113,7 @@ public sealed partial class Node
     /// <summary>Destroys the node, its subtree and their components now.</summary>
     public void Destroy()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || destroying) return;
         var scene = Scene;
         var parent = Parent;
         DestroySubtree();
@@ -123,6 +127,7 @@ public sealed partial class Node
 
     private void DestroySubtree()
     {
+        destroying = true;
         for (int i = children.Count - 1; i >= 0; i--) children[i].DestroySubtree();
         for (int i = components.Count - 1; i >= 0; i--) components[i].DestroyNow();
         components.Clear();

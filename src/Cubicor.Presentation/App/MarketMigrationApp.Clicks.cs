@@ -53,8 +53,8 @@ public sealed partial class MarketMigrationApp
         }
     }
 
-    /// <summary>Whether a press may run now: not while play is refused.</summary>
-    private bool AcceptsPress() => ComplianceAllowsAction();
+    /// <summary>Whether a press may run now: not during the leave transition nor while play is refused.</summary>
+    private bool AcceptsPress() => !LeaveTransitionActive && ComplianceAllowsAction();
 
     // The shell's one click listener: the press is ignored while the game must not react; an accepted press asks
     // for a save. An action that fails ends that click (logged, no save asked) and never reaches the player as a crash.

@@ -28,7 +28,7 @@ public sealed partial class MarketMigrationApp
 
     protected override void Update()
     {
-        if (!ComplianceAllowsAction()) return;
+        if (!ComplianceAllowsAction() || LeaveTransitionActive) return;
         UpdatePendingLivingCostPopup();
         UpdateLevelNotice();
         if (safeRoot is not null && SafeAreaChanged()) ApplySafeArea();

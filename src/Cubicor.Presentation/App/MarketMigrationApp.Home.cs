@@ -112,6 +112,7 @@ public sealed partial class MarketMigrationApp
             RunSafely(OpenTradeStartPage);
             RunSafely(OpenWorkPopupStartPage);
             RunSafely(OpenFlowStartPage);
+            RunSafely(OpenDayTransitionStartPage);
         }
     }
 }

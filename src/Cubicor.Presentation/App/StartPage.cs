@@ -45,6 +45,12 @@ public sealed record StartPage
     /// <summary>The market with the next-bill warning banner playing.</summary>
     public static readonly StartPage NextLivingCostWarning = new("NextLivingCostWarning");
 
+    /// <summary>The leave transition held half-way over the working page.</summary>
+    public static readonly StartPage LeaveTransitionOverlay = new("LeaveTransitionOverlay");
+
+    /// <summary>The energy message of a day taken off, over the working page.</summary>
+    public static readonly StartPage DayEnergyFeedback = new("DayEnergyFeedback");
+
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
         DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage, ReputationInfoOverlay,
@@ -52,6 +58,7 @@ public sealed record StartPage
         FailureSettlementPage, LegacySelectionOverlay, LegacyUnlockOverlay, LivingCostOverlay,
         LivingCostNotice, BankruptcyOverlay, NextLivingCostWarning,
         PrivateOfferOverlay, QuitConfirmationOverlay, EnergyAdOverlay,
+        LeaveTransitionOverlay, DayEnergyFeedback,
     ];
 
     public string Name { get; }

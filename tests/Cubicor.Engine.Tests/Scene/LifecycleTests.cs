@@ -41,6 +41,37 @@ public class LifecycleTests
         Assert.DoesNotContain(detached, host.Scene.Roots);
     }
 
+    // Hides and destroys the node it sits on when it stops, like a view that cancels itself.
+    private sealed class SelfRemover : Component
+    {
+        public int Stops { get; private set; }
+
+        protected internal override void OnDisable()
+        {
+            Stops++;
+            Node.SetActive(false);
+            Node.Destroy();
+        }
+    }
+
+    [Fact]
+    public void ComponentThatDestroysItsOwnNodeWhileItIsDestroyedStopsOnce()
+    {
+        var (host, _) = TestHost.Create();
+        var root = new Node("Overlay");
+        host.Scene.AddRoot(root);
+        var child = new Node("Panel", root);
+        var probe = root.AddComponent<Probe>();
+        var remover = root.AddComponent<SelfRemover>();
+        host.Step();
+
+        root.Destroy();
+        Assert.Equal(1, remover.Stops);
+        Assert.True(root.IsDestroyed && child.IsDestroyed && probe.IsDestroyed && remover.IsDestroyed);
+        Assert.Equal(1, probe.Log.Count(e => e == "destroy"));
+        Assert.DoesNotContain(root, host.Scene.Roots);
+    }
+
     [Fact]
     public void InactiveParentKeepsChildAsleepUntilActivated()
     {

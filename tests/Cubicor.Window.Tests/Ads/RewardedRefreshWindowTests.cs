@@ -29,7 +29,8 @@ public sealed class RewardedRefreshWindowTests(WindowThread window) : IDisposabl
     [WindowFact]
     public void The_video_plays_over_the_packaging_page_and_closing_early_leaves_the_cancel_toast()
     {
-        string videoPath = Shot("refresh-video.png"), cancelPath = Shot("refresh-cancel-toast.png"), refusalPath = Shot("refresh-refusal-toast.png");
+        string choicePath = Shot("refresh-ad-choice.png"), videoPath = Shot("refresh-video.png"), cancelPath = Shot("refresh-cancel-toast.png"),
+            refusalPath = Shot("refresh-refusal-toast.png");
         var store = new LocalTapSettings { StoreFolder = Path.Combine(folder, "store"), DeviceFolder = Path.Combine(folder, "data"), Latency = TimeSpan.Zero };
         var result = window.Run(backend =>
         {
@@ -38,6 +39,13 @@ public sealed class RewardedRefreshWindowTests(WindowThread window) : IDisposabl
             var app = GameScene.Start(host, ShellOptions.Device(store) with { OpenPage = StartPage.PackagingPage });
             Until(host, () => app.Stage == StartupStage.Running && app.PageRoot?.Name == "PackagingPage");
             for (int i = 0; i < 30; i++) host.Step();
+
+            // The free refresh is pressed first; the button then offers the rewarded view under its ad icon.
+            var refresh = app.PageRoot!.FindByName("Refresh Packaging")!;
+            host.MainThread.Post(_ => refresh.GetComponent<Button>()!.OnClick.Invoke(), null);
+            for (int i = 0; i < 30; i++) host.Step();
+            bool adChoice = refresh.GetComponent<RewardedRefreshView>()!.HasVisibleAdChoice;
+            bool choice = backend.SaveScreenshot(choicePath);
 
             host.MainThread.Post(_ => app.RequestRewardAd(MarketMigrationApp.RefreshPlacement(Core.RefreshKind.Packaging), () => true, () => true, () => { }), null);
             RewardedVideoOverlay? Overlay() => ((RewardedVideoOverlayPresenter?)app.AdSide?.Presenter)?.Overlay;
@@ -56,13 +64,14 @@ public sealed class RewardedRefreshWindowTests(WindowThread window) : IDisposabl
             string refusal = Toast(app);
             bool refused = backend.SaveScreenshot(refusalPath);
             host.Scene.Clear();
-            return (video, cancelled, cancel, refused, refusal);
+            return (adChoice, choice, video, cancelled, cancel, refused, refusal);
         });
 
-        Assert.True(result.video && result.cancelled && result.refused);
+        Assert.True(result.adChoice, "换一换按钮没有提供广告刷新");
+        Assert.True(result.choice && result.video && result.cancelled && result.refused);
         Assert.Equal(RewardAdToasts.Cancelled, result.cancel);
         Assert.Equal(RewardAdToasts.NotEligible, result.refusal);
-        foreach (var path in new[] { videoPath, cancelPath, refusalPath })
+        foreach (var path in new[] { choicePath, videoPath, cancelPath, refusalPath })
             Assert.True(Screenshot.Load(path).DistinctColours() > 100, path + " looks blank");
     }
 

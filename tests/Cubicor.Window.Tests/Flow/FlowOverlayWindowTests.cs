@@ -2,11 +2,12 @@ using Cubicor.Engine;
 
 namespace Cubicor.Window.Tests.Flow;
 
-// In the window collection: each overlay opens the desktop exe's own window.
+// In the window collection: each overlay (the working page's popups too) opens the desktop exe's own window.
 [Collection(WindowCollection.Name)]
 public sealed class FlowOverlayWindowTests
 {
-    public static TheoryData<string> Overlays() => new() { "LevelUpOverlay", "PlayerLevelOverlay", "FailureSettlementPage", "LegacySelectionOverlay", "LegacyUnlockOverlay", "LivingCostOverlay", "LivingCostNotice", "BankruptcyOverlay" };
+    public static TheoryData<string> Overlays() => new() { "LevelUpOverlay", "PlayerLevelOverlay", "FailureSettlementPage", "LegacySelectionOverlay", "LegacyUnlockOverlay", "LivingCostOverlay", "LivingCostNotice", "BankruptcyOverlay",
+        "PrivateOfferOverlay", "QuitConfirmationOverlay", "EnergyAdOverlay" };
 
     [WindowTheory]
     [MemberData(nameof(Overlays))]

@@ -34,9 +34,9 @@ public sealed partial class MarketMigrationApp
             if (page == StartPage.PackagingPage || page == StartPage.BuyerOfferPage || page == StartPage.SettlementPage
                 || page == StartPage.ReputationInfoOverlay || page == StartPage.SaleSummaryDetailsOverlay)
             {
-                // A day of work first, so the sale has something known to dress up.
-                foreach (var id in run.OwnedJob?.CurrentTaskIds.ToList() ?? []) run.TryCompleteTask(id);
-                if (run.TryEndWorkDay() && run.TryStartSale()) RenderCurrentPage();
+                // Three days of work first, so the sale has enough known to dress up and copy to refresh.
+                WorkDays(run, 3);
+                if (run.TryStartSale()) RenderCurrentPage();
                 if (page != StartPage.PackagingPage && run.AvailablePackagingTags().FirstOrDefault(t => !MarketSession.IsAdPackaging(t)) is { } tag
                     && run.TryTogglePackagingTag(GameConfig.Text(tag, "TagID")) && run.TryConfirmPackaging())
                     RenderCurrentPage();
@@ -55,6 +55,20 @@ public sealed partial class MarketMigrationApp
         {
             BeginFromHome();
             OpenFinalReviewStartPage(run, page == StartPage.FinalReviewResultOverlay);
+        }
+    }
+
+    // Every task the energy allows, each day ended; the run stays on the decision page after the last day.
+    private static void WorkDays(MarketSession run, int days)
+    {
+        for (int day = 0; day < days && run.OwnedJob is { } job; day++)
+        {
+            foreach (var id in job.CurrentTaskIds.ToList()) run.TryCompleteTask(id);
+            if (run.PendingKeySuspense() is not null) run.TryVerifyMainSuspense();
+            if (run.Screen == Screens.Reveal) run.FinishKeyReveal();
+            if (run.Screen == Screens.Working) run.TryEndWorkDay();
+            if (run.LivingCostNoticePending) run.AcknowledgeLivingCostNotice();
+            if (run.Screen == Screens.Decision && day < days - 1) run.TryContinueWorking();
         }
     }
 

@@ -3,10 +3,10 @@ using Cubicor.Engine;
 
 namespace Cubicor.Presentation;
 
-/// <summary>An upward arrow-shaped clock hand with a lighter inner hand.</summary>
+/// <summary>An upward arrow-shaped clock hand with a lighter inner hand; it turns about its hub, a fifth up its length.</summary>
 public sealed class ClockHandGraphic : Graphic
 {
-    private static readonly Vector2 Hub = new(0.5f, 0.45f);
+    private static readonly Vector2 Hub = new(0.5f, 0.2f);
     private static readonly Vector2[] Outline = [new(0.3f, 0f), new(0.7f, 0f), new(0.7f, 0.74f), new(1f, 0.74f), new(0.5f, 1f), new(0f, 0.74f), new(0.3f, 0.74f)];
     private static readonly Color Inner = Color.FromBytes(161, 108, 62);
 

@@ -66,4 +66,19 @@ public sealed class EnergySupplyAdTests : IDisposable
         Assert.Equal(1, Run.EnergyAdRemaining());
         Assert.Same(popup, ads.App.ModalLayer);
     }
+
+    [Fact]
+    public void An_ad_pass_holder_is_refilled_at_once_without_a_view()
+    {
+        var rewards = ads.App.AccountRewards!;
+        for (int i = 0; i < 200 && !rewards.ClaimCard(); i++) rewards.RecordVerifiedAd(Guid.NewGuid().ToString("N"));
+        Assert.True(ads.App.CanSkipRewardedAds);
+
+        var popup = TradeScreens.OpenEnergySupply(ads.Game);
+        Assert.Equal("免广 领取精力补给", GameHost.TextOf(popup, "Claim Energy Label"));
+        ads.Game.Click(popup, "Claim Energy Ad");
+        Assert.Equal(Run.EnergyAdTarget, Run.Energy);
+        Assert.Null(ads.Overlay);
+        Assert.Null(ads.App.ModalLayer);
+    }
 }

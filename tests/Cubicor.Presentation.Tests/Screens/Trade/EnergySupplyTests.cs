@@ -56,37 +56,8 @@ public sealed class EnergySupplyTests
     [Theory]
     [InlineData("Cancel Energy Label")]
     [InlineData(MarketMigrationApp.PopupScrimName)]
-    [InlineData("back key")]
-    public void Backing_out_closes_the_supply_and_changes_nothing(string way)
-    {
-        using var game = TradeScreens.AtMarket();
-        var run = game.App.Session!;
-        TradeScreens.BuyCheapest(game);
-        TradeScreens.DoTodaysTasks(game);
-        int energy = run.Energy;
-        var popup = TradeScreens.OpenEnergySupply(game);
-        if (way == "back key")
-        {
-            game.Backend.PressBack();
-            game.Step();
-        }
-        else if (way == MarketMigrationApp.PopupScrimName)
-        {
-            // Beside the paper, where only the scrim is.
-            game.Backend.Tap(new System.Numerics.Vector2(20, 960));
-            game.Step();
-        }
-        else
-        {
-            game.Click(popup, way);
-        }
-        Assert.Null(game.App.ModalLayer);
-        Assert.Equal(energy, run.Energy);
-        Assert.False(run.FirstFreeEnergyClaimed);
-    }
-
-    [Fact]
-    public void A_claim_pressed_on_a_supply_already_closed_refills_nothing()
+    [InlineData(TradeScreens.BackKey)]
+    public void Backing_out_closes_the_supply_changes_nothing_and_a_late_claim_on_it_refills_nothing(string way)
     {
         using var game = TradeScreens.AtMarket();
         var run = game.App.Session!;
@@ -95,9 +66,10 @@ public sealed class EnergySupplyTests
         int energy = run.Energy;
         var popup = TradeScreens.OpenEnergySupply(game);
         var claim = GameHost.Find(popup, "Claim Energy Ad").GetComponent<Button>()!;
-        game.Backend.PressBack();
-        game.Step();
+        TradeScreens.BackOut(game, popup, way);
+        Assert.Null(game.App.ModalLayer);
 
+        // A press that reaches the closing popup.
         claim.OnClick.Invoke();
         Assert.Equal(energy, run.Energy);
         Assert.False(run.FirstFreeEnergyClaimed);

@@ -11,14 +11,8 @@ namespace Cubicor.Presentation.Tests.Screens.Trade;
 public sealed class PrivateOfferTests
 {
     // Back to work from the decision page, where the waiting offer opens at once.
-    private static Node ContinueIntoOffer(GameHost game)
-    {
-        game.Click(game.App.PageRoot!, "Decision Continue");
-        game.Step(20);
-        var popup = game.App.ModalLayer ?? throw new InvalidOperationException("私下报价没有打开。");
-        Assert.Equal(MarketMigrationApp.PrivateOfferOverlay, popup.Name);
-        return popup;
-    }
+    private static Node ContinueIntoOffer(GameHost game) =>
+        TradeScreens.OpenPopup(game, "Decision Continue", MarketMigrationApp.PrivateOfferOverlay);
 
     [Fact]
     public void An_accepted_offer_sells_the_job_at_its_price_and_shows_the_settlement()
@@ -48,7 +42,7 @@ public sealed class PrivateOfferTests
     [Theory]
     [InlineData("Decline Private Offer")]
     [InlineData(MarketMigrationApp.PrivateOfferScrimName)]
-    [InlineData("back key")]
+    [InlineData(TradeScreens.BackKey)]
     public void Declining_dismisses_the_offer_and_work_goes_on(string way)
     {
         using var game = TradeScreens.AtMarket();
@@ -56,10 +50,7 @@ public sealed class PrivateOfferTests
         var popup = ContinueIntoOffer(game);
         var job = run.OwnedJob;
         int money = run.Money;
-        if (way == "back key") game.Backend.PressBack();
-        else if (way == MarketMigrationApp.PrivateOfferScrimName) game.Backend.Tap(new System.Numerics.Vector2(20, 960));
-        else game.Click(popup, way);
-        game.Step();
+        TradeScreens.BackOut(game, popup, way);
 
         Assert.Null(run.CurrentPrivateOffer);
         Assert.Null(game.App.ModalLayer);
@@ -68,6 +59,24 @@ public sealed class PrivateOfferTests
         Assert.Equal(Core.Screens.Working, run.Screen);
         Assert.Equal(MarketMigrationApp.WorkingPageName, game.App.PageRoot!.Name);
         Assert.False(GameHost.Find(game.App.PageRoot!, "Private Offer Notice").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_waiting_offer_shows_its_notice_on_the_working_page_and_the_notice_opens_it()
+    {
+        using var game = TradeScreens.AtMarket();
+        var run = TradeScreens.PlayUntilContinuingBringsPrivateOffer(game);
+        // Back at work without the popup, as after a key reveal that brought the offer.
+        Assert.True(run.TryContinueWorking());
+        game.App.RenderCurrentPage();
+        game.Step(5);
+        var offer = run.CurrentPrivateOffer!;
+        var notice = GameHost.Find(game.App.PageRoot!, "Private Offer Notice");
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Equal("收到私下报价 " + MarketSession.Currency(offer.Price) + "；点此查看。", GameHost.TextOf(notice, "Task Migration Note"));
+
+        var popup = TradeScreens.OpenPopup(game, "Private Offer Notice", MarketMigrationApp.PrivateOfferOverlay);
+        Assert.Equal(MarketSession.Currency(offer.Price), GameHost.TextOf(popup, "Private Price"));
     }
 
     [Fact]

@@ -9,14 +9,7 @@ namespace Cubicor.Presentation.Tests.Screens.Trade;
 [Collection(MotionCollection.Name)]
 public sealed class QuitConfirmationTests
 {
-    private static Node OpenQuit(GameHost game)
-    {
-        game.Click(game.App.PageRoot!, "Quit");
-        game.Step(20);
-        var popup = game.App.ModalLayer ?? throw new InvalidOperationException("辞职确认没有打开。");
-        Assert.Equal(MarketMigrationApp.QuitConfirmationOverlay, popup.Name);
-        return popup;
-    }
+    private static Node OpenQuit(GameHost game) => TradeScreens.OpenPopup(game, "Quit", MarketMigrationApp.QuitConfirmationOverlay);
 
     [Fact]
     public void Confirming_gives_the_job_up_for_the_recovery_the_session_computes_and_shows_the_settlement()
@@ -65,7 +58,7 @@ public sealed class QuitConfirmationTests
     [Theory]
     [InlineData("Keep Job")]
     [InlineData(MarketMigrationApp.PopupScrimName)]
-    [InlineData("back key")]
+    [InlineData(TradeScreens.BackKey)]
     public void Keeping_the_job_only_closes_the_confirmation(string way)
     {
         using var game = TradeScreens.AtMarket();
@@ -74,10 +67,7 @@ public sealed class QuitConfirmationTests
         var page = game.App.PageRoot;
         int money = run.Money;
         var popup = OpenQuit(game);
-        if (way == "back key") game.Backend.PressBack();
-        else if (way == MarketMigrationApp.PopupScrimName) game.Backend.Tap(new System.Numerics.Vector2(20, 960));
-        else game.Click(popup, way);
-        game.Step();
+        TradeScreens.BackOut(game, popup, way);
 
         Assert.Null(game.App.ModalLayer);
         Assert.Same(job, run.OwnedJob);

@@ -1,4 +1,5 @@
 using Cubicor.Engine;
+using Cubicor.Presentation.Tests.Screens.Flow;
 using Cubicor.TestSupport;
 
 namespace Cubicor.Presentation.Tests.Screens.Trade;
@@ -47,6 +48,31 @@ public sealed class TradeRandomClickTests
             }
             game.Step(random.Next(1, 25));
         }
+        Assert.Empty(Log.Recent.Where(e => e.Level == LogLevel.Error && e.Time >= start).Select(e => e.Message));
+    }
+
+    /// <summary>
+    /// Whole runs of random taps, seeds side by side: a run is played freely, then steered towards ruin (days ended,
+    /// jobs bought and quit, rescues declined) until it ends; the legacy pick starts the next run, which is played
+    /// on for a while. Nothing may fail, stop offering something to tap, or go nowhere.
+    /// </summary>
+    [Fact(Skip = WholeRunLanding.CashRescue)]
+    public void Random_taps_play_whole_runs_through_their_end_and_a_legacy_restart()
+    {
+        var start = DateTimeOffset.Now;
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.ForEach(Enumerable.Range(1, 20), new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, 8) }, seed =>
+        {
+            try
+            {
+                WholeRunRandomPlayer.Play(seed);
+            }
+            catch (StuckGameException e)
+            {
+                failures.Add($"种子 {seed}：{e.Message}");
+            }
+        });
+        Assert.True(failures.IsEmpty, string.Join("\n\n", failures.OrderBy(f => f, StringComparer.Ordinal)));
         Assert.Empty(Log.Recent.Where(e => e.Level == LogLevel.Error && e.Time >= start).Select(e => e.Message));
     }
 }

@@ -90,14 +90,28 @@ internal static class TradeScreens
         }
     }
 
-    /// <summary>Taps the HUD's energy button and waits for the energy supply to settle.</summary>
-    public static Node OpenEnergySupply(GameHost game)
+    public const string BackKey = "back key";
+
+    /// <summary>Taps <paramref name="button"/> on the page and waits for the popup <paramref name="name"/> to settle.</summary>
+    public static Node OpenPopup(GameHost game, string button, string name)
     {
-        game.Click(game.App.PageRoot!, "Energy Ad");
+        game.Click(game.App.PageRoot!, button);
         game.Step(20);
-        var popup = game.App.ModalLayer ?? throw new InvalidOperationException("精力补给没有打开。");
-        Assert.Equal(MarketMigrationApp.EnergyAdOverlay, popup.Name);
+        var popup = game.App.ModalLayer ?? throw new InvalidOperationException(name + " 没有打开。");
+        Assert.Equal(name, popup.Name);
         return popup;
+    }
+
+    /// <summary>Taps the HUD's energy button and waits for the energy supply to settle.</summary>
+    public static Node OpenEnergySupply(GameHost game) => OpenPopup(game, "Energy Ad", MarketMigrationApp.EnergyAdOverlay);
+
+    /// <summary>Backs out of the open popup: the back key, a tap on its scrim beside the paper, or a tap on the node named.</summary>
+    public static void BackOut(GameHost game, Node popup, string way)
+    {
+        if (way == BackKey) game.Backend.PressBack();
+        else if (way is MarketMigrationApp.PopupScrimName or MarketMigrationApp.PrivateOfferScrimName) game.Backend.Tap(new System.Numerics.Vector2(20, 960));
+        else game.Click(popup, way);
+        game.Step();
     }
 
     /// <summary>

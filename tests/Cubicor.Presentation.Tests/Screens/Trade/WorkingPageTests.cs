@@ -94,6 +94,8 @@ public sealed class WorkingPageTests
 
         game.Click(page, "Leave");
         Assert.Equal(day + run.Config.Int("LeaveDayCost", 0), run.Day);
+        // The page of the new day follows the leave's transition.
+        game.StepUntil(() => !game.App.LeaveTransitionActive, 120, "请假过场结束");
         Assert.Same(page, game.App.PageRoot);
         Assert.Equal("可用精力 " + run.Energy.ToString(CultureInfo.InvariantCulture), GameHost.TextOf(page, "Available Energy"));
     }

@@ -44,7 +44,8 @@ public sealed partial class MarketMigrationApp
     }
 
     /// <summary>
-    /// A calm moment: a trade page on screen with nothing over it, no bill waiting and no popup still opening or closing.
+    /// A calm moment: a trade page on screen with nothing over it, no bill waiting, no leave transition playing and no
+    /// popup still opening or closing.
     /// </summary>
     public bool PassiveNoticeCanCountTime() =>
         CalmScreen() && session is not { LivingCostNoticePending: true } and not { RentFailurePending: true };
@@ -52,7 +53,7 @@ public sealed partial class MarketMigrationApp
     // A page on screen with nothing over it and no popup still opening or closing; every passive notice waits for it.
     private bool CalmScreen()
     {
-        if (safeRoot is null || pageRoot is not { IsDestroyed: false } || homeVisible) return false;
+        if (safeRoot is null || pageRoot is not { IsDestroyed: false } || homeVisible || DayChangeOnScreen) return false;
         if (taskResultLayer is not null || detailLayer is not null) return false;
         passiveNoticeMotions.Clear();
         safeRoot.CollectComponents(passiveNoticeMotions, includeInactive: false);

@@ -13,8 +13,16 @@ public sealed partial class MarketMigrationApp
     public const string EnergyNotSpentSuffix = "，本次不消耗次数。";
 
     // One opened energy popup: what it offered, the run and day it opened on, and what follows a claim or a return.
-    private sealed record EnergySupplyState(
-        Node Root, EnergySupplyOffer Offer, MarketSession OriginSession, int OriginDay, Action? AfterClaim, Action? AfterReturn);
+    private sealed class EnergySupplyState(Node root, EnergySupplyOffer offer, MarketSession originSession, int originDay, Action? afterClaim, Action? afterReturn)
+    {
+        public readonly Node root = root;
+        public readonly EnergySupplyOffer offer = offer;
+        public readonly bool firstFree = offer.FirstFree;
+        public readonly MarketSession originSession = originSession;
+        public readonly int originDay = originDay;
+        public readonly Action? afterClaim = afterClaim;
+        public readonly Action? afterReturn = afterReturn;
+    }
 
     public void ShowEnergyAdOffer() => ShowEnergyAdOffer(null, null);
 
@@ -59,42 +67,36 @@ public sealed partial class MarketMigrationApp
             var own = label.Node.GetComponent<Button>() ?? label.Node.AddComponent<Button>();
             label.RaycastTarget = true;
             own.TargetGraphic = background;
-            Rewire(own, back);
+            HomePageView.Rewire(own, Safely(back));
         }
-        Rewire(buttons[0], back);
-    }
-
-    private static void Rewire(Button button, Action clicked)
-    {
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(Safely(clicked));
+        HomePageView.Rewire(buttons[0], Safely(back));
     }
 
     // Backing out closes only this popup, then hands back to whoever opened it.
     private void ReturnFromEnergySupply(EnergySupplyState state)
     {
-        if (!ReferenceEquals(taskResultLayer, state.Root)) return;
+        if (!ReferenceEquals(taskResultLayer, state.root)) return;
         CloseTaskResult();
-        state.AfterReturn?.Invoke();
+        state.afterReturn?.Invoke();
     }
 
     private void ClaimEnergySupply(EnergySupplyState state)
     {
-        var run = state.OriginSession;
-        if (!ReferenceEquals(session, run) || !ReferenceEquals(taskResultLayer, state.Root)) return;
+        var run = state.originSession;
+        if (!ReferenceEquals(session, run) || !ReferenceEquals(taskResultLayer, state.root)) return;
         int previous = run.Energy;
-        if (state.Offer.FirstFree)
+        if (state.firstFree)
         {
             if (run.TryClaimFirstFreeEnergy()) CompleteEnergySupply(state, previous);
             return;
         }
         if (!run.CanClaimEnergyAd())
         {
-            RewardToast(state.Offer.UnavailableText + EnergyNotSpentSuffix, false);
+            RewardToast(state.offer.UnavailableText + EnergyNotSpentSuffix, false);
             return;
         }
         RequestRewardAd(EnergySupplyPlacement,
-            () => ReferenceEquals(session, run) && run.Day == state.OriginDay && run.CanClaimEnergyAd(),
+            () => ReferenceEquals(session, run) && run.Day == state.originDay && run.CanClaimEnergyAd(),
             run.TryClaimEnergyAd,
             () => EnergySupplyGranted(state, previous));
     }
@@ -102,8 +104,8 @@ public sealed partial class MarketMigrationApp
     // A grant that lands after the popup went away still counts: the HUD shows it and the run is saved.
     private void EnergySupplyGranted(EnergySupplyState state, int previous)
     {
-        if (!ReferenceEquals(session, state.OriginSession)) return;
-        if (ReferenceEquals(taskResultLayer, state.Root))
+        if (!ReferenceEquals(session, state.originSession)) return;
+        if (ReferenceEquals(taskResultLayer, state.root))
         {
             CompleteEnergySupply(state, previous);
             return;
@@ -125,7 +127,7 @@ public sealed partial class MarketMigrationApp
             RenderCurrentPage();
         }
         PersistGameSnapshot(true);
-        state.AfterClaim?.Invoke();
-        WindowAccentMotion.Number(energyText is { IsDestroyed: false } ? energyText : null, previous, state.OriginSession.Energy);
+        state.afterClaim?.Invoke();
+        WindowAccentMotion.Number(energyText is { IsDestroyed: false } ? energyText : null, previous, state.originSession.Energy);
     }
 }

@@ -16,6 +16,9 @@ public sealed partial class MarketMigrationApp
     private Node? avatarBoundPage;
     private Node? avatarBoundModal;
 
+    /// <summary>The energy number of the HUD last bound, while it exists.</summary>
+    private TextLabel? HudEnergyLabel => energyText is { IsDestroyed: false } label ? label : null;
+
     /// <summary>Binds the HUD under <paramref name="hud"/> to the run.</summary>
     /// <exception cref="InvalidOperationException">A progress bar or the energy button is missing.</exception>
     public void BindSharedHud(Node hud)

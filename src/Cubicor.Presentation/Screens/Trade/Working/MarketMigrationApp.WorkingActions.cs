@@ -18,7 +18,7 @@ public sealed partial class MarketMigrationApp
         BindDossierButton(WorkingNode(actions, "End Day"), EndWorkDay, true);
         BindDossierButton(WorkingNode(actions, "Sell"), StartSale, clear);
         var leave = WorkingNode(actions, "Leave");
-        BindDossierButton(leave, TakeLeave, !workStarted && clear);
+        BindDossierButton(leave, TakeLeaveWithTransition, !workStarted && clear);
         BindDossierButton(WorkingNode(actions, "Quit"), ShowQuitConfirmation, clear);
 
         PrefabTextBinding.Set(FirstLabel(actions, "Sell Status"), clear ? "选择包装\n与接盘买家" : "请先处理\n当前限制");
@@ -40,24 +40,21 @@ public sealed partial class MarketMigrationApp
         BindDossierButton(notice, ShowPrivateOffer, true);
     }
 
-    // The day-change transition and its energy feedback come with the run-flow overlays; the page follows the run.
+    // The day ends without the leave transition: the new day's page, its energy message, and a save at once.
     private void EndWorkDay()
     {
-        if (session?.TryEndWorkDay() != true) return;
-        RenderCurrentPage();
-        ShowPendingLivingCostNotice();
+        if (session is not { Screen: Screens.Working, OwnedJob: not null } run || run.LivingCostNoticePending || run.RentFailurePending) return;
+        if (homeVisible || !ComplianceAllowsAction()) return;
+        int day = run.Day;
+        int energy = run.Energy;
+        if (!run.TryEndWorkDay()) return;
+        RenderAfterDayEnergyChange(run, day, energy);
+        PersistGameNow();
     }
 
     private void StartSale()
     {
         if (session?.TryStartSale() == true) RenderCurrentPage();
-    }
-
-    private void TakeLeave()
-    {
-        if (session?.TryTakeLeave() != true) return;
-        RenderCurrentPage();
-        ShowPendingLivingCostNotice();
     }
 
     private static TextLabel? FirstLabel(Node root, string name)
