@@ -105,6 +105,7 @@ public sealed partial class MarketMigrationApp
         }
 
         if (!TryRenderFirstPage()) yield break;
+        PreloadTemplates();
         Stage = StartupStage.Home;
         loading!.Node.SetAsLastSibling();
         loading.SetProgress(1f);
@@ -117,7 +118,6 @@ public sealed partial class MarketMigrationApp
         PopupMotionForCurrentLayers();
         ObserveTapAchievements();
         Stage = StartupStage.Running;
-        PreloadTemplates();
         OpenStartPage();
     }
 
@@ -136,8 +136,8 @@ public sealed partial class MarketMigrationApp
     }
 
     // Without a canvas or a loading page the failure still reaches the screen, on a plain page built in code.
-    // Parts and pages parse on a worker while the home page shows, so start-up takes no longer and the first visit
-    // of a page does not wait for its parsing.
+    // Parts and pages parse on a worker while the loading bar finishes over the first page, once the tables are
+    // read, so start-up takes no longer and the first visit of a page does not wait for its parsing.
     private void PreloadTemplates()
     {
         var resources = Host!.Resources;
