@@ -10,7 +10,7 @@ namespace Cubicor.Benchmarks;
 [MemoryDiagnoser]
 public class DaysPerSecondBenchmark
 {
-    private const int Seed = 17;
+    private const int Seed = 18;
     private const int Days = 30;
 
     private GameConfig config = null!;

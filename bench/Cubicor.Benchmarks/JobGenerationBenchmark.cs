@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Cubicor.Core;
 
@@ -14,7 +13,7 @@ public class JobGenerationBenchmark
     private GameConfig config = null!;
     private JobValuation valuation = null!;
     private JobGeneration generation = null!;
-    private JsonObject[] templates = [];
+    private ConfigRow[] templates = [];
     private int next;
 
     [GlobalSetup]

@@ -6,7 +6,7 @@ namespace Cubicor.Benchmarks;
 /// <summary>The days benchmark's runs played back to back for a while, with days per second and allocation.</summary>
 internal static class Soak
 {
-    private const int Seed = 17;
+    private const int Seed = 18;
     private const int Days = 30;
 
     public static int Run(double seconds)

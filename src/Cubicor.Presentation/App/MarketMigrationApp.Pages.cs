@@ -109,7 +109,9 @@ public sealed partial class MarketMigrationApp
     {
         if (detailLayer is { } detail && !detail.IsDestroyed) PopupMotion.Close(detail);
         detailLayer = null;
-        RefreshMarketKnowledgeTags();
+        // Cash spent in the dossier may leave nothing affordable: the market shows its rescue at once.
+        if (session is { NeedsMarketCashRescue: true } && pageRoot is { IsDestroyed: false, Name: MarketPageName }) RenderMarket();
+        else RefreshMarketKnowledgeTags();
     }
 
     /// <summary>Installs the popup motion on the open layers (idempotent).</summary>

@@ -18,7 +18,7 @@ public sealed partial class MarketMigrationApp
     private const float SaveDiagnosticInterval = 0.5f;
 
     // The popups a saved run remembers, so a restored run opens them again.
-    private static readonly string[] ResumablePopups = [TaskResultOverlay, FinalReviewResultOverlay, PrivateOfferOverlay, "MarketCashRescueOverlay"];
+    private static readonly string[] ResumablePopups = [TaskResultOverlay, FinalReviewResultOverlay, PrivateOfferOverlay, MarketCashRescueOverlay];
 
     private GameSaveCoordinator? gameSave;
     private bool saveDirty, saveAwaitingResume, saveStartupBlocked, saveNoticePending, saveLoading, sessionStarted, saveLoginNoticeShown;
@@ -180,6 +180,7 @@ public sealed partial class MarketMigrationApp
         else if (session.LivingCostNoticePending) ShowLivingCostNotice();
         else if (pending == TaskResultOverlay && session.Screen == Screens.Working) ShowTaskResult();
         else if (pending == PrivateOfferOverlay && session.CurrentPrivateOffer is not null) ShowPrivateOffer();
+        else if (pending == MarketCashRescueOverlay && session.NeedsMarketCashRescue) ShowMarketCashRescue(force: true);
         resumeSnapshot = null;
         saveDirty = true;
         SaveDiagnostics.Log("RESUME_OK", RunLine(session));

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Cubicor.Core;
 using Cubicor.Engine;
 
@@ -28,7 +27,7 @@ public sealed partial class MarketMigrationApp
 
     /// <summary>The sprite name of a configuration row's "ImagePath" ("/ui/jobs/x.png" gives "jobs/x").</summary>
     /// <exception cref="InvalidOperationException">The path breaks a rule, or its picture does not exist.</exception>
-    public static string ConfiguredArtPath(JsonObject? row, string table, string id, ResourceStore resources)
+    public static string ConfiguredArtPath(ConfigRow? row, string table, string id, ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
         string path = GameConfig.Text(row, "ImagePath");

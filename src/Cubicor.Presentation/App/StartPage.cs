@@ -51,6 +51,11 @@ public sealed record StartPage
     /// <summary>The energy message of a day taken off, over the working page.</summary>
     public static readonly StartPage DayEnergyFeedback = new("DayEnergyFeedback");
 
+    public static readonly StartPage MarketCashRescueOverlay = new("MarketCashRescueOverlay");
+
+    /// <summary>The cash rescue's end-run confirmation step.</summary>
+    public static readonly StartPage MarketCashRescueConfirmation = new("MarketCashRescueConfirmation");
+
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
         DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage, ReputationInfoOverlay,
@@ -59,6 +64,7 @@ public sealed record StartPage
         LivingCostNotice, BankruptcyOverlay, NextLivingCostWarning,
         PrivateOfferOverlay, QuitConfirmationOverlay, EnergyAdOverlay,
         LeaveTransitionOverlay, DayEnergyFeedback,
+        MarketCashRescueOverlay, MarketCashRescueConfirmation,
     ];
 
     public string Name { get; }

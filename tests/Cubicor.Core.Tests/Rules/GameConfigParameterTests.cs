@@ -19,8 +19,22 @@ public class GameConfigParameterTests
         Assert.Equal(7.0, config.Number("C", 0));
         Assert.Equal("42", GameConfig.Text(config.Table("T").First(), "n"));
         Assert.Equal(1.5, GameConfig.Decimal(config.Table("T").First(), "x", 0));
+    }
 
-        DevelopmentFeatures.ApplyConfiguration(config);
-        Assert.Equal(0, config.Int("LocalTestToolsEnabled", 9));
+    [Fact]
+    public void LoadingSwitchesTheLocalToolsOffAndNothingChangesAConfigurationAfterwards()
+    {
+        var loaded = Shipped.ShippedConfig.Variant(root => Shipped.ShippedConfig.Parameters(root)["LocalTestToolsEnabled"] = 1);
+        Assert.Equal(0, loaded.Int("LocalTestToolsEnabled", 9));
+        Assert.Equal(0, GameConfig.Integer(loaded.Parameters, "LocalTestToolsEnabled", 9));
+
+        var built = new GameConfig(new JsonObject { ["demo"] = new JsonObject { ["parameters"] = new JsonObject { ["LocalTestToolsEnabled"] = 1 } } });
+        foreach (var config in new[] { loaded, built })
+        {
+            var before = config.Int("LocalTestToolsEnabled", 9);
+            var error = Assert.Throws<InvalidOperationException>(() => DevelopmentFeatures.ApplyConfiguration(config));
+            Assert.Equal("配置加载后只读，不能修改 DemoConfig.LocalTestToolsEnabled", error.Message);
+            Assert.Equal(before, config.Int("LocalTestToolsEnabled", 9));
+        }
     }
 }

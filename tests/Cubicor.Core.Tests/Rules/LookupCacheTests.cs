@@ -29,23 +29,17 @@ public class LookupCacheTests
     }
 
     [Fact]
-    public void SplitCellsFollowAReplacedCell()
+    public void SplitCellsAreReadOnceAndKeptByTheRow()
     {
-        var config = Config();
-        var row = config.Table("T").Last();
-        Assert.Equal(["a", "b"], TableIndex.SplitCell(config, row, "P"));
-        Assert.Empty(TableIndex.SplitCell(config, row, "Missing"));
+        var config = new GameConfig((JsonObject)JsonNode.Parse("""{ "T": [ { "P": "a||b" }, { "P": null }, { "P": 7 } ] }""")!);
+        var rows = config.Rows("T");
+        var split = TableIndex.SplitCell(config, rows[0], "P");
 
-        row["P"] = "c";
-        Assert.Equal(["c"], TableIndex.SplitCell(config, row, "P"));
-        Assert.Equal(["c"], TableIndex.SplitCell(config, row, new string(['P'])));
-
-        row.Remove("P");
-        Assert.Empty(TableIndex.SplitCell(config, row, "P"));
-        row["P"] = "d|e";
-        Assert.Equal(["d", "e"], TableIndex.SplitCell(config, row, "P"));
-        row["P"] = null;
-        Assert.Empty(TableIndex.SplitCell(config, row, "P"));
+        Assert.Equal(["a", "b"], split);
+        Assert.Same(split, TableIndex.SplitCell(config, rows[0], new string(['P'])));
+        Assert.Empty(TableIndex.SplitCell(config, rows[0], "Missing"));
+        Assert.Empty(TableIndex.SplitCell(config, rows[1], "P"));
+        Assert.Equal(["7"], TableIndex.SplitCell(config, rows[2], "P"));
     }
 
     [Fact]
@@ -90,103 +84,78 @@ public class LookupCacheTests
             Assert.False(config.HasParameter("P-absent"));
             Assert.Equal(-1, config.Int("P-absent", -1));
         }
-
-        config.SetParameter("P1", 41);
-        config.SetParameter("P-absent", 5);
-        Assert.Equal(41, config.Int("P1", 0));
-        Assert.Equal(5, config.Int("P-absent", -1));
     }
 
-    /// <summary>Cell values of every kind a row may hold, null meaning no cell at all.</summary>
-    private static readonly Func<JsonNode?>?[] CellKinds =
-    [
-        null, () => null, () => 3, () => 2.5, () => -4e9, () => "7", () => "1,234.5", () => "x", () => "",
-        () => true, () => new JsonObject { ["a"] = 1 }, () => new JsonArray(1, "b"),
-    ];
-
-    [Fact]
-    public void CellReadsFollowEveryReplacedOrRemovedCell()
+    /// <summary>Cell values of every kind a row may hold, with how each reads; "absent" means no cell at all.</summary>
+    public static TheoryData<string, string, double, bool, int> CellKinds => new()
     {
-        var config = Config();
-        var row = config.Table("T").First();
-        foreach (var before in CellKinds)
+        { "absent", "", -1, false, 0 },
+        { "null", "", -1, false, 0 },
+        { "3", "3", 3, true, 3 },
+        { "2.5", "2.5", 2.5, false, 0 },
+        { "-4e9", "-4000000000", -4e9, false, 0 },
+        { "\"7\"", "7", 7, true, 7 },
+        { "\"1,234.5\"", "1,234.5", 1234.5, false, 0 },
+        { "\"x\"", "x", -1, false, 0 },
+        { "\"\"", "", -1, false, 0 },
+        { "true", "true", -1, false, 0 },
+        { "{ \"a\": 1 }", "{\"a\":1}", -1, false, 0 },
+        { "[1, \"b\"]", "[1,\"b\"]", -1, false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CellKinds))]
+    public void CellsOfEveryKindReadTheSameInATableAndInACopiedRow(string cell, string text, double number, bool isInteger, int integer)
+    {
+        var json = cell == "absent" ? """{ "ID": "x" }""" : """{ "ID": "x", "V": """ + cell + " }";
+        var config = new GameConfig((JsonObject)JsonNode.Parse("""{ "T": [ """ + json + " ] }")!);
+        var copy = ConfigRow.From((JsonObject)JsonNode.Parse(json)!);
+
+        foreach (var row in new[] { config.Rows("T")[0], copy })
         {
-            foreach (var after in CellKinds)
+            foreach (var column in new[] { "V", new string(['V']) })
             {
-                Set(row, before);
-                AssertReadsAsDetachedCopy(row);
-                Set(row, after);
-                AssertReadsAsDetachedCopy(row);
+                for (var read = 0; read < 2; read++)
+                {
+                    Assert.Equal(text, GameConfig.Text(row, column));
+                    Assert.Equal(number, GameConfig.Decimal(row, column, -1));
+                    Assert.Equal(isInteger, GameConfig.TryInteger(row, column, out var value));
+                    Assert.Equal(integer, value);
+                    Assert.Equal(text == "7", GameConfig.CellEquals(row, column, "7"));
+                }
             }
         }
     }
 
     [Fact]
-    public void CellReadsOfARowTakenOutOfTheConfigurationStayRight()
+    public void ARowsJsonIsACopyThatLeavesTheConfigurationAlone()
     {
         var config = Config();
-        var table = config.Rows("T");
-        var row = (JsonObject)table[0]!;
-        AssertReadsAsDetachedCopy(row);
+        var row = config.Rows("T")[0];
+        var json = row.ToJson();
+        json["V"] = 9;
+        json.Remove("ID");
 
-        table.RemoveAt(0);
-        row["V"] = "9";
-        AssertReadsAsDetachedCopy(row);
-        Assert.Equal(9, GameConfig.Integer(row, "V", 0));
+        Assert.Equal(1, GameConfig.Integer(row, "V", 0));
+        Assert.Same(row, config.Find("T", "ID", "x"));
+        Assert.Equal(1, GameConfig.Integer(config.Find("T", "ID", "x"), "V", 0));
+        Assert.Equal(9, GameConfig.Integer(row.With("V", 9), "V", 0));
+        Assert.Equal(1, GameConfig.Integer(row, "V", 0));
     }
 
     [Fact]
     public void CellReadsOfTwoConfigurationsInTurnStayApart()
     {
         var first = Config();
-        var second = Config();
+        var second = new GameConfig((JsonObject)JsonNode.Parse("""{ "T": [ { "ID": "x", "V": 20 } ] }""")!);
         var a = first.Table("T").First();
         var b = second.Table("T").First();
-        b["V"] = 20;
         for (var round = 0; round < 3; round++)
         {
-            Assert.Equal(1 + round, GameConfig.Integer(a, "V", 0));
-            Assert.Equal(20 + round, GameConfig.Integer(b, "V", 0));
-
-            // Replaced while the other configuration is the one read last.
-            a["V"] = 2 + round;
-            Assert.Equal((20 + round).ToString(System.Globalization.CultureInfo.InvariantCulture), GameConfig.Text(b, "V"));
-            b["V"] = 21 + round;
-        }
-
-        // A row moved from one configuration to the other reads its own cells.
-        first.Rows("T").RemoveAt(0);
-        second.Rows("T").Add(a);
-        Assert.Equal(4, GameConfig.Integer(a, "V", 0));
-        Assert.Equal(23, GameConfig.Integer(b, "V", 0));
-    }
-
-    private static void Set(JsonObject row, Func<JsonNode?>? kind)
-    {
-        if (kind is null)
-        {
-            row.Remove("V");
-        }
-        else
-        {
-            row["V"] = kind();
-        }
-    }
-
-    /// <summary>Every read, by the literal name and by one built at run time, twice, agrees with a copy outside any configuration.</summary>
-    private static void AssertReadsAsDetachedCopy(JsonObject row)
-    {
-        var copy = (JsonObject)row.DeepClone();
-        foreach (var column in new[] { "V", new string(['V']) })
-        {
-            for (var read = 0; read < 2; read++)
-            {
-                Assert.Equal(GameConfig.Text(copy, "V"), GameConfig.Text(row, column));
-                Assert.Equal(GameConfig.Decimal(copy, "V", -1), GameConfig.Decimal(row, column, -1));
-                Assert.Equal(GameConfig.TryInteger(copy, "V", out var expected), GameConfig.TryInteger(row, column, out var value));
-                Assert.Equal(expected, value);
-                Assert.Equal(GameConfig.CellEquals(copy, "V", "7"), GameConfig.CellEquals(row, column, "7"));
-            }
+            Assert.Equal(1, GameConfig.Integer(a, "V", 0));
+            Assert.Equal("20", GameConfig.Text(b, new string(['V'])));
+            Assert.Equal(20, GameConfig.Integer(second.Find("T", "ID", "x"), "V", 0));
+            Assert.Equal(1, GameConfig.Integer(TableIndex.Find(first, "T", "ID", "x"), "V", 0));
         }
     }
 
@@ -195,14 +164,14 @@ public class LookupCacheTests
     {
         // Far more rows than slots: rows evict each other's slots and must still get their own view back.
         var made = 0;
-        var views = new RowViews<JsonObject>(row => { made++; return new JsonObject { ["Of"] = row.DeepClone() }; });
-        var rows = Enumerable.Range(0, 5000).Select(i => new JsonObject { ["ID"] = i }).ToList();
+        var views = new RowViews<string>(row => { made++; return GameConfig.Text(row, "ID") + "!"; });
+        var rows = Enumerable.Range(0, 5000).Select(i => ConfigRow.From(new JsonObject { ["ID"] = i })).ToList();
         var first = rows.Select(views.Of).ToList();
 
         for (var i = rows.Count - 1; i >= 0; i--)
         {
             Assert.Same(first[i], views.Of(rows[i]));
-            Assert.Equal(i, GameConfig.Integer((JsonObject)first[i]["Of"]!, "ID", -1));
+            Assert.Equal(i + "!", first[i]);
         }
 
         Assert.Equal(rows.Count, made);

@@ -21,7 +21,7 @@ internal sealed class SaleBalance
 
     private readonly GameConfig config;
     private readonly JobValuation valuation;
-    private readonly List<JsonObject> buyers;
+    private readonly List<ConfigRow> buyers;
     private readonly int maxTags;
 
     private SaleBalance(GameConfig config)
@@ -72,7 +72,7 @@ internal sealed class SaleBalance
         var ad = offers.FirstOrDefault(MarketSession.IsAdPackaging);
         job.AdPackagingTagId = ad is null ? null : GameConfig.Text(ad, "TagID");
         var selections = Selections(offers);
-        var bold = session.PackagingPool(job).Where(IsBold).Select(tag => new List<JsonObject> { tag }).ToList();
+        var bold = session.PackagingPool(job).Where(IsBold).Select(tag => new List<ConfigRow> { tag }).ToList();
         var selected = session.selectedPackagingTagIds;
 
         foreach (var buyer in buyers)
@@ -147,8 +147,8 @@ internal sealed class SaleBalance
         job.VisibleEstimateHigh = high;
     }
 
-    private static double ExpectedValue(MarketSession session, MarketJob job, JsonObject buyer,
-        List<string> selected, List<JsonObject> selection, out double truthful)
+    private static double ExpectedValue(MarketSession session, MarketJob job, ConfigRow buyer,
+        List<string> selected, List<ConfigRow> selection, out double truthful)
     {
         selected.Clear();
         selected.AddRange(selection.Select(tag => GameConfig.Text(tag, "TagID")));
@@ -164,15 +164,15 @@ internal sealed class SaleBalance
     }
 
     /// <summary>Every selection the packaging page allows from the shown offers, the empty one first.</summary>
-    private List<List<JsonObject>> Selections(List<JsonObject> offers)
+    private List<List<ConfigRow>> Selections(List<ConfigRow> offers)
     {
-        var all = new List<List<JsonObject>> { new() };
+        var all = new List<List<ConfigRow>> { new() };
         foreach (var offer in offers)
         {
             var grown = all
                 .Where(s => s.Count < maxTags
                     && s.All(tag => GameConfig.Text(tag, "RelatedAttribute") != GameConfig.Text(offer, "RelatedAttribute")))
-                .Select(s => new List<JsonObject>(s) { offer })
+                .Select(s => new List<ConfigRow>(s) { offer })
                 .ToList();
             all.AddRange(grown);
         }
@@ -180,10 +180,10 @@ internal sealed class SaleBalance
         return all;
     }
 
-    private static bool IsBold(JsonObject tag) => GameConfig.Text(tag, "TagID").EndsWith("_3", StringComparison.Ordinal);
+    private static bool IsBold(ConfigRow tag) => GameConfig.Text(tag, "TagID").EndsWith("_3", StringComparison.Ordinal);
 
     /// <summary>A selection by the kinds of its tags: "AD", "1" safe, "2" middle, "3" bold; "none" when empty.</summary>
-    public static string Shape(IEnumerable<JsonObject> selection)
+    public static string Shape(IEnumerable<ConfigRow> selection)
     {
         var kinds = selection
             .Select(tag => MarketSession.IsAdPackaging(tag) ? "AD" : GameConfig.Text(tag, "TagID")[^1..])

@@ -15,7 +15,7 @@ internal static class Runs
     {
         var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Assets", "game-config.json")))!;
         var parameters = Config.Parameters;
-        Assert.True(parameters.ContainsKey(parameter), parameter);
+        Assert.True(parameters.Has(parameter), parameter);
         root["demo"]!["parameters"]![parameter] = value;
         return GameConfig.Load(root.ToJsonString());
     }

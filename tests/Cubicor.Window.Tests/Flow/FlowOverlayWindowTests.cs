@@ -7,7 +7,8 @@ namespace Cubicor.Window.Tests.Flow;
 public sealed class FlowOverlayWindowTests
 {
     public static TheoryData<string> Overlays() => new() { "LevelUpOverlay", "PlayerLevelOverlay", "FailureSettlementPage", "LegacySelectionOverlay", "LegacyUnlockOverlay", "LivingCostOverlay", "LivingCostNotice", "BankruptcyOverlay",
-        "PrivateOfferOverlay", "QuitConfirmationOverlay", "EnergyAdOverlay" };
+        "PrivateOfferOverlay", "QuitConfirmationOverlay", "EnergyAdOverlay",
+        "MarketCashRescueOverlay", "MarketCashRescueConfirmation" };
 
     [WindowTheory]
     [MemberData(nameof(Overlays))]

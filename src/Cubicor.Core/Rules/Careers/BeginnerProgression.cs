@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -90,9 +89,7 @@ public static class BeginnerProgression
         }
 
         // The configuration's row is shared by every job of the run; only this job's copy changes.
-        var template = job.Template?.DeepClone() as JsonObject ?? new JsonObject();
-        template["BaseValue"] = baseValue;
-        job.Template = template;
+        job.Template = (job.Template ?? ConfigRow.Empty).With("BaseValue", baseValue);
         job.VisibleEstimateLow = null;
         job.VisibleEstimateHigh = null;
     }

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -9,14 +8,14 @@ public static class SpecialCareers
 
     private static readonly string[] QuotaTiers = ["D", "C", "B", "A", "S"];
 
-    public static JsonObject? Rule(GameConfig config, string? jobId)
+    public static ConfigRow? Rule(GameConfig config, string? jobId)
     {
         ArgumentNullException.ThrowIfNull(config);
         // Asked for every template on every market pass: an indexed lookup, not a scan.
         return TableIndex.FindOptional(config, Table, "JobID", jobId);
     }
 
-    public static bool IsSpecial(GameConfig config, JsonObject? template)
+    public static bool IsSpecial(GameConfig config, ConfigRow? template)
     {
         ArgumentNullException.ThrowIfNull(config);
 
@@ -62,7 +61,7 @@ public static class SpecialCareers
     public static void Validate(GameConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        if (config.Root[Table] is not JsonArray rows)
+        if (config.OptionalTable(Table) is not { } rows)
         {
             if (Enabled(config) || config.Source == GameConfig.ExpectedSource)
             {
@@ -99,7 +98,7 @@ public static class SpecialCareers
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var node in rows)
         {
-            ValidateRule(config, node as JsonObject, seen);
+            ValidateRule(config, node as ConfigRow, seen);
         }
 
         if (Enabled(config))
@@ -107,7 +106,7 @@ public static class SpecialCareers
             foreach (var tier in QuotaTiers)
             {
                 var count = rows.Count(node =>
-                    GameConfig.Text(config.Find("JobConfig", "JobID", GameConfig.Text(node as JsonObject, "JobID")), "Tier") == tier);
+                    GameConfig.Text(config.Find("JobConfig", "JobID", GameConfig.Text(node as ConfigRow, "JobID")), "Tier") == tier);
                 if (count < 2)
                 {
                     throw new InvalidOperationException(tier + "级特殊职业至少需要2个");
@@ -116,7 +115,7 @@ public static class SpecialCareers
         }
     }
 
-    private static void ValidateRule(GameConfig config, JsonObject? rule, HashSet<string> seen)
+    private static void ValidateRule(GameConfig config, ConfigRow? rule, HashSet<string> seen)
     {
         var id = GameConfig.Text(rule, "JobID");
         var job = string.IsNullOrWhiteSpace(id) ? null : config.Find("JobConfig", "JobID", id);

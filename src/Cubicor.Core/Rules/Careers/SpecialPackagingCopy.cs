@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Cubicor.Core;
 
 /// <summary>The packaging copy a special career brings for its own tags.</summary>
@@ -10,7 +8,7 @@ public static class SpecialPackagingCopy
     private static readonly string[] CopyColumns = ["TagName", "ListingCopy", "DetectedCopy"];
 
     /// <summary>The copy rows of one template, in table order.</summary>
-    public static IReadOnlyList<JsonObject> Rows(GameConfig config, string? jobId)
+    public static IReadOnlyList<ConfigRow> Rows(GameConfig config, string? jobId)
     {
         ArgumentNullException.ThrowIfNull(config);
         return config.OptionalRows(Table)
@@ -37,7 +35,7 @@ public static class SpecialPackagingCopy
     }
 
     /// <summary>The tag row to show and price for this job; a private copy when the career has its own wording.</summary>
-    public static JsonObject? Resolve(GameConfig config, string? jobId, string? tagId)
+    public static ConfigRow? Resolve(GameConfig config, string? jobId, string? tagId)
     {
         ArgumentNullException.ThrowIfNull(config);
         var tag = config.Find("PackagingTagConfig", "TagID", tagId);
@@ -53,10 +51,10 @@ public static class SpecialPackagingCopy
             return tag;
         }
 
-        var resolved = (JsonObject)tag.DeepClone();
+        var resolved = tag;
         foreach (var column in CopyColumns)
         {
-            resolved[column] = copy[column]?.DeepClone();
+            resolved = resolved.With(column, copy.TryGetCell(column, out var cell) ? cell : ConfigRow.NullCell);
         }
 
         return resolved;
@@ -65,7 +63,7 @@ public static class SpecialPackagingCopy
     public static void Validate(GameConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        if (config.Root[Table] is not JsonArray rows)
+        if (config.OptionalTable(Table) is not { } rows)
         {
             if (config.Source == GameConfig.ExpectedSource)
             {
@@ -79,7 +77,7 @@ public static class SpecialPackagingCopy
         var jobTags = new HashSet<(string, string)>();
         foreach (var node in rows)
         {
-            var row = node as JsonObject;
+            var row = node as ConfigRow;
             var id = GameConfig.Text(row, "CopyID");
             var jobId = GameConfig.Text(row, "JobID");
             var tagId = GameConfig.Text(row, "TagID");
@@ -108,7 +106,7 @@ public static class SpecialPackagingCopy
 
         foreach (var node in config.Rows(SpecialCareers.Table))
         {
-            var jobId = GameConfig.Text(node as JsonObject, "JobID");
+            var jobId = GameConfig.Text(node as ConfigRow, "JobID");
             var copies = Rows(config, jobId);
             var complete = copies.Count == JobAttributes.All.Length
                 && JobAttributes.All.All(attribute =>

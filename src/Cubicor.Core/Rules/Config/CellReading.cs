@@ -1,33 +1,24 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
 /// <summary>
-/// A JSON value cell read once: its text and, for a JSON number, its value, and what its text parses
-/// as. Rules read the same template and trait cells thousands of times per day; a value node never
-/// changes, so the reading is kept by the node itself and a replaced cell simply gets a reading of its own.
+/// A value cell read once: its text and, for a JSON number, its value, and what its text parses as.
+/// Rules read the same template and trait cells thousands of times per day; the row keeps the reading.
 /// </summary>
 internal sealed class CellReading
 {
-    private static readonly ConditionalWeakTable<JsonValue, CellReading> Readings = new();
-
-    private CellReading(JsonValue value)
+    public CellReading(JsonElement cell)
     {
-        if (value.TryGetValue<JsonElement>(out var element))
-        {
-            IsString = element.ValueKind == JsonValueKind.String;
-            IsNumber = element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out Number);
-        }
-
-        Text = GameConfig.NodeText(value);
+        IsString = cell.ValueKind == JsonValueKind.String;
+        IsNumber = cell.ValueKind == JsonValueKind.Number && cell.TryGetDouble(out Number);
+        Text = ValueText(cell);
         IsDecimalText = GameConfig.ParseDecimal(Text, out TextDecimal);
         IsIntegerText = int.TryParse(Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out TextInteger);
     }
 
-    /// <summary><see cref="GameConfig.NodeText"/> of the cell.</summary>
+    /// <summary>The cell as text: a string as it is, a number in invariant digits, true or false.</summary>
     public string Text { get; }
 
     /// <summary>The cell is a JSON string.</summary>
@@ -48,5 +39,14 @@ internal sealed class CellReading
 
     public readonly int TextInteger;
 
-    public static CellReading Of(JsonValue value) => Readings.GetValue(value, static v => new CellReading(v));
+    private static string ValueText(JsonElement cell) => cell.ValueKind switch
+    {
+        JsonValueKind.String => cell.GetString() ?? "",
+        JsonValueKind.Number => cell.TryGetInt64(out var whole)
+            ? whole.ToString(CultureInfo.InvariantCulture)
+            : cell.GetDouble().ToString(CultureInfo.InvariantCulture),
+        JsonValueKind.True => "true",
+        JsonValueKind.False => "false",
+        _ => "",
+    };
 }

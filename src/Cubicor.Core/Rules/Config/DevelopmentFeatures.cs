@@ -11,6 +11,6 @@ public static class DevelopmentFeatures
     public static void ApplyConfiguration(GameConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        config.SetParameter("LocalTestToolsEnabled", 0);
+        config.SetLoadingSwitch("LocalTestToolsEnabled", 0);
     }
 }

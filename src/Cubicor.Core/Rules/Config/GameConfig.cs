@@ -1,14 +1,12 @@
-using System.Collections.Concurrent;
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
 /// <summary>
-/// The parsed balance file. Tables stay JSON rows; every cell and parameter is
-/// converted on the spot with a fallback chosen by the caller.
+/// The parsed balance file, read-only once <see cref="Load"/> returns. Every cell and parameter is
+/// converted on first use with a fallback chosen by the caller.
 /// </summary>
 public sealed partial class GameConfig
 {
@@ -16,8 +14,6 @@ public sealed partial class GameConfig
 
     /// <summary>Largest configuration file we agree to parse.</summary>
     public const int MaxFileChars = 16 * 1024 * 1024;
-
-    private static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = false };
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -33,20 +29,20 @@ public sealed partial class GameConfig
     /// <summary>Parameters read as numbers, built on first use; null marks a value that is not numeric.</summary>
     private volatile ParameterTable? parameterNumbers;
 
-    /// <summary>Attribute weights, built on first use; the block never changes.</summary>
+    /// <summary>Attribute weights, built on first use.</summary>
     private volatile Dictionary<string, double>? weights;
 
-    /// <summary>Indexed table columns; see <see cref="TableIndex"/>.</summary>
-    internal ConcurrentDictionary<(string Table, string Column), TableIndex.Column> TableIndexes { get; } = new();
+    private readonly Dictionary<string, ConfigTable> tables = new(StringComparer.Ordinal);
+
+    private ConfigRow? parameters;
+
+    private ConfigRow? weightBlock;
+
+    /// <summary>Set once <see cref="Load"/> is done: from then on nothing can change.</summary>
+    private bool sealedForPlay;
 
     /// <summary>Recently found indexes by the strings naming them; see <see cref="TableIndex"/>. A power of two long.</summary>
     internal TableIndex.Slot?[] TableIndexSlots { get; } = new TableIndex.Slot?[256];
-
-    /// <summary>Split id-list cells; see <see cref="TableIndex.SplitCell"/>.</summary>
-    internal ConditionalWeakTable<JsonObject, ConcurrentDictionary<string, TableIndex.SplitCellEntry>> SplitCells { get; } = new();
-
-    /// <summary>Cells split lately by row and column; see <see cref="TableIndex.SplitCell"/>. A power of two long.</summary>
-    internal TableIndex.SplitSlot?[] SplitSlots { get; } = new TableIndex.SplitSlot?[1024];
 
     /// <summary>Trait rows' attribute modifiers; see <see cref="Core.TraitModifiers"/>.</summary>
     internal RowViews<int[]> TraitModifierRows { get; } = new(Core.TraitModifiers.Read);
@@ -63,22 +59,36 @@ public sealed partial class GameConfig
     /// <summary>Profiles and their weights; see <see cref="Core.JobProfiles"/>.</summary>
     internal volatile JobProfiles? JobProfiles;
 
-    /// <summary>Valuation's parameters; see <see cref="Core.ValuationParameters"/>. Dropped by <see cref="SetParameter"/>.</summary>
+    /// <summary>Valuation's parameters; see <see cref="Core.ValuationParameters"/>.</summary>
     internal volatile ValuationParameters? ValuationParameters;
 
-    /// <summary>Generation's parameters; see <see cref="Core.GenerationParameters"/>. Dropped by <see cref="SetParameter"/>.</summary>
+    /// <summary>Generation's parameters; see <see cref="Core.GenerationParameters"/>.</summary>
     internal volatile GenerationParameters? GenerationParameters;
 
     /// <summary>First-beat clue chains; see <see cref="Core.ClueChainStarts"/>.</summary>
     internal volatile ClueChainStarts? ClueChainStarts;
 
+    /// <summary>A configuration as the JSON object stands now, unchecked (later edits to the object do not reach it).</summary>
     public GameConfig(JsonObject root)
+        : this(JsonSerializer.SerializeToElement(root ?? throw new ArgumentNullException(nameof(root))))
     {
-        Root = root ?? throw new ArgumentNullException(nameof(root));
-        CellCache.Register(root);
+        sealedForPlay = true;
     }
 
-    public JsonObject Root { get; }
+    private GameConfig(JsonElement root)
+    {
+        Root = ConfigRow.Of(root, null);
+        foreach (var property in root.EnumerateObject())
+        {
+            if (property.Value.ValueKind == JsonValueKind.Array)
+            {
+                tables[property.Name] = new ConfigTable(property.Name, property.Value);
+            }
+        }
+    }
+
+    /// <summary>The file's top level: "source", "demo" and the tables, read-only.</summary>
+    public ConfigRow Root { get; }
 
     public string Source => Text(Root, "source");
 
@@ -89,20 +99,21 @@ public sealed partial class GameConfig
         var config = new GameConfig(ParseRoot(text));
         config.Validate();
         DevelopmentFeatures.ApplyConfiguration(config);
+        config.sealedForPlay = true;
         return config;
     }
 
-    internal static JsonObject ParseRoot(string text)
+    internal static JsonElement ParseRoot(string text)
     {
         if (text.Length > MaxFileChars)
         {
             throw new InvalidOperationException("配置文件过大，超过 " + MaxFileChars + " 字符");
         }
 
-        JsonNode? node;
+        JsonDocument document;
         try
         {
-            node = JsonNode.Parse(text, NodeOptions, DocumentOptions);
+            document = JsonDocument.Parse(text, DocumentOptions);
         }
         catch (JsonException ex)
         {
@@ -112,14 +123,19 @@ public sealed partial class GameConfig
             throw new InvalidOperationException("配置文件不是合法的 JSON" + where + "：" + ex.Message, ex);
         }
 
-        return node as JsonObject ?? throw new InvalidOperationException("配置文件的根必须是 JSON 对象");
+        using (document)
+        {
+            return document.RootElement.ValueKind == JsonValueKind.Object
+                ? document.RootElement.Clone()
+                : throw new InvalidOperationException("配置文件的根必须是 JSON 对象");
+        }
     }
 
-    /// <summary>The parameter block "demo"."parameters".</summary>
-    public JsonObject Parameters => DemoMember("parameters");
+    /// <summary>The parameter block "demo"."parameters" as play reads it: with the loading switch applied.</summary>
+    public ConfigRow Parameters => parameters ??= DemoMember("parameters");
 
     /// <summary>The attribute weight block "demo"."weights".</summary>
-    public JsonObject Weights => DemoMember("weights");
+    public ConfigRow Weights => weightBlock ??= DemoMember("weights");
 
     /// <summary>An attribute's valuation weight; a missing attribute weighs 0.</summary>
     public double Weight(string attribute)
@@ -128,8 +144,8 @@ public sealed partial class GameConfig
         if (cached is null)
         {
             var block = Weights;
-            cached = new Dictionary<string, double>(block.Count, KeyComparer(block));
-            foreach (var (key, _) in block)
+            cached = new Dictionary<string, double>(block.Columns.Count, StringComparer.Ordinal);
+            foreach (var key in block.Columns)
             {
                 cached[string.Intern(key)] = Decimal(block, key, 0);
             }
@@ -140,34 +156,42 @@ public sealed partial class GameConfig
         return cached.GetValueOrDefault(attribute);
     }
 
-    private JsonObject DemoMember(string name)
+    private ConfigRow DemoMember(string name)
     {
-        if (Root["demo"] is not JsonObject demo)
+        if (!Root.TryGetCell("demo", out var demo) || demo.ValueKind != JsonValueKind.Object)
         {
             throw new InvalidOperationException("配置缺少 demo");
         }
 
-        return demo[name] switch
+        if (!demo.TryGetProperty(name, out var block) || block.ValueKind == JsonValueKind.Null)
         {
-            JsonObject block => block,
-            null => throw new InvalidOperationException("配置缺少 demo." + name),
-            _ => throw new InvalidOperationException("demo." + name + " 必须是对象"),
-        };
+            throw new InvalidOperationException("配置缺少 demo." + name);
+        }
+
+        return block.ValueKind == JsonValueKind.Object
+            ? ConfigRow.Of(block, null)
+            : throw new InvalidOperationException("demo." + name + " 必须是对象");
     }
 
+    /// <summary>Whether the file has the table as an array.</summary>
+    public bool HasTable(string table) => tables.ContainsKey(table);
+
     /// <summary>A required table; raises when it is missing or not an array.</summary>
-    public JsonArray Rows(string table) =>
-        Root[table] as JsonArray ?? throw new InvalidOperationException("配置缺少 " + table);
+    public ConfigTable Rows(string table) =>
+        tables.TryGetValue(table, out var rows) ? rows : throw new InvalidOperationException("配置缺少 " + table);
 
     /// <summary>An optional table, or an empty sequence when the file does not have it.</summary>
-    public IEnumerable<JsonObject> OptionalRows(string table) =>
-        Root[table] is JsonArray rows ? rows.OfType<JsonObject>() : [];
+    public IEnumerable<ConfigRow> OptionalRows(string table) =>
+        tables.TryGetValue(table, out var rows) ? rows : [];
 
-    /// <summary>The rows of a required table as objects, in file order.</summary>
-    public IEnumerable<JsonObject> Table(string table) => Rows(table).OfType<JsonObject>();
+    /// <summary>An optional table, or none when the file does not have it.</summary>
+    public ConfigTable? OptionalTable(string table) => tables.GetValueOrDefault(table);
+
+    /// <summary>The rows of a required table, in file order.</summary>
+    public IEnumerable<ConfigRow> Table(string table) => Rows(table);
 
     /// <summary>First row in file order whose cell equals the id exactly.</summary>
-    public JsonObject? Find(string table, string column, string? id)
+    public ConfigRow? Find(string table, string column, string? id)
     {
         var rows = Rows(table);
         if (id is null)
@@ -175,9 +199,9 @@ public sealed partial class GameConfig
             return null;
         }
 
-        foreach (var node in rows)
+        foreach (var row in rows)
         {
-            if (node is JsonObject row && CellEquals(row, column, id))
+            if (CellEquals(row, column, id))
             {
                 return row;
             }
@@ -187,16 +211,16 @@ public sealed partial class GameConfig
     }
 
     /// <summary>First row of an optional table whose cell equals the id exactly.</summary>
-    public JsonObject? FindOptional(string table, string column, string? id)
+    public ConfigRow? FindOptional(string table, string column, string? id)
     {
-        if (id is null || Root[table] is not JsonArray rows)
+        if (id is null || OptionalTable(table) is not { } rows)
         {
             return null;
         }
 
-        foreach (var node in rows)
+        foreach (var row in rows)
         {
-            if (node is JsonObject row && CellEquals(row, column, id))
+            if (CellEquals(row, column, id))
             {
                 return row;
             }
@@ -206,85 +230,31 @@ public sealed partial class GameConfig
     }
 
     /// <summary>Whether <see cref="Text"/> of the cell equals the text.</summary>
-    internal static bool CellEquals(JsonObject? row, string column, ReadOnlySpan<char> text)
+    internal static bool CellEquals(ConfigRow? row, string column, ReadOnlySpan<char> text)
     {
         return text.SequenceEqual(Text(row, column));
     }
 
-    public static string Text(JsonObject? row, string column)
+    public static string Text(ConfigRow? row, string column)
     {
         if (row is null)
         {
             return "";
         }
 
-        if (CellCache.Read(row, column, out var cell) is { } reading)
-        {
-            return reading.Text;
-        }
-
-        return cell is null ? "" : NodeText(cell);
+        return row.Reading(column) is { } reading ? reading.Text : row.StructureText(column);
     }
 
-    internal static string NodeText(JsonNode cell)
-    {
-        if (cell is not JsonValue value)
-        {
-            return cell.ToJsonString();
-        }
-
-        if (value.TryGetValue<string>(out var s))
-        {
-            return s;
-        }
-
-        if (value.TryGetValue<JsonElement>(out var element))
-        {
-            return element.ValueKind switch
-            {
-                JsonValueKind.String => element.GetString() ?? "",
-                JsonValueKind.Number => element.TryGetInt64(out var l)
-                    ? l.ToString(CultureInfo.InvariantCulture)
-                    : element.GetDouble().ToString(CultureInfo.InvariantCulture),
-                JsonValueKind.True => "true",
-                JsonValueKind.False => "false",
-                _ => "",
-            };
-        }
-
-        if (value.TryGetValue<int>(out var i))
-        {
-            return i.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (value.TryGetValue<long>(out var n))
-        {
-            return n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (value.TryGetValue<double>(out var d))
-        {
-            return d.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (value.TryGetValue<bool>(out var b))
-        {
-            return b ? "true" : "false";
-        }
-
-        return value.ToJsonString();
-    }
-
-    public static int Integer(JsonObject? row, string column, int fallback) =>
+    public static int Integer(ConfigRow? row, string column, int fallback) =>
         TryInteger(row, column, out var value) ? value : fallback;
 
     /// <summary>Whether the cell's text parses as a 32-bit integer, and its value when it does.</summary>
-    public static bool TryInteger(JsonObject? row, string column, out int value)
+    public static bool TryInteger(ConfigRow? row, string column, out int value)
     {
-        var reading = Reading(row, column, out var cell);
+        var reading = row?.Reading(column);
         if (reading is null)
         {
-            return int.TryParse(cell is null ? "" : NodeText(cell), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+            return int.TryParse(Text(row, column), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
         }
 
         // Number cells are read without going through text: the same answer.
@@ -300,16 +270,16 @@ public sealed partial class GameConfig
         return reading.IsIntegerText;
     }
 
-    public static double Decimal(JsonObject? row, string column, double fallback) =>
+    public static double Decimal(ConfigRow? row, string column, double fallback) =>
         TryDecimal(row, column, out var value) ? value : fallback;
 
     /// <summary>Whether the cell reads as a number as <see cref="Decimal"/> reads it, and its value when it does.</summary>
-    public static bool TryDecimal(JsonObject? row, string column, out double value)
+    public static bool TryDecimal(ConfigRow? row, string column, out double value)
     {
-        var reading = Reading(row, column, out var cell);
+        var reading = row?.Reading(column);
         if (reading is null)
         {
-            return ParseDecimal(cell is null ? "" : NodeText(cell), out value);
+            return ParseDecimal(Text(row, column), out value);
         }
 
         if (reading.IsNumber)
@@ -320,18 +290,6 @@ public sealed partial class GameConfig
 
         value = reading.TextDecimal;
         return reading.IsDecimalText;
-    }
-
-    /// <summary>The reading of a value cell; none, with the cell if any, for a missing row or cell or one that is not a value.</summary>
-    private static CellReading? Reading(JsonObject? row, string column, out JsonNode? cell)
-    {
-        if (row is null)
-        {
-            cell = null;
-            return null;
-        }
-
-        return CellCache.Read(row, column, out cell);
     }
 
     internal static bool ParseDecimal(string text, out double value) =>
@@ -372,21 +330,18 @@ public sealed partial class GameConfig
     /// <summary>A text parameter ("" when absent).</summary>
     public string ParameterText(string key) => Text(Parameters, key);
 
-    /// <summary>
-    /// Every parameter read as a number once: rules read the same few parameters many times per job.
-    /// The block only changes through <see cref="SetParameter"/>, which drops this.
-    /// </summary>
+    /// <summary>Every parameter read as a number once: rules read the same few parameters many times per job.</summary>
     private ParameterTable ParameterNumbers()
     {
         var cached = parameterNumbers;
         if (cached is null)
         {
             var block = Parameters;
-            var byKey = new Dictionary<string, double?>(block.Count, KeyComparer(block));
-            foreach (var (key, node) in block)
+            var byKey = new Dictionary<string, double?>(block.Columns.Count, StringComparer.Ordinal);
+            foreach (var key in block.Columns)
             {
                 // Interned so a lookup with a literal key matches by reference, not by comparing text.
-                byKey[string.Intern(key)] = TryParameterNumber(node, out var number) ? number : null;
+                byKey[string.Intern(key)] = TryParameterNumber(block, key, out var number) ? number : null;
             }
 
             cached = new ParameterTable(byKey);
@@ -396,65 +351,44 @@ public sealed partial class GameConfig
         return cached;
     }
 
-    private static StringComparer KeyComparer(JsonObject block) =>
-        block.Options?.PropertyNameCaseInsensitive == true ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal;
-
     /// <summary>Raises for a parameter the cache found not numeric, with the error reading it always gave.</summary>
-    private double ParameterNumber(string key)
-    {
-        if (Parameters[key] is JsonValue value
-            && value.TryGetValue<JsonElement>(out var element)
-            && element.ValueKind == JsonValueKind.Number)
-        {
-            return element.GetDouble();
-        }
+    private double ParameterNumber(string key) =>
+        Parameters.Reading(key) is { IsNumber: true } reading
+            ? reading.Number
+            : throw new InvalidOperationException("DemoConfig." + key + " 不是数值");
 
-        throw new InvalidOperationException("DemoConfig." + key + " 不是数值");
-    }
-
-    private static bool TryParameterNumber(JsonNode? node, out double number)
+    private static bool TryParameterNumber(ConfigRow block, string key, out double number)
     {
         number = 0;
-        if (node is not JsonValue value)
+        if (block.Reading(key) is not { } reading)
         {
             return false;
         }
 
-        if (value.TryGetValue<JsonElement>(out var element))
+        if (reading.IsNumber)
         {
-            if (element.ValueKind == JsonValueKind.Number)
-            {
-                return element.TryGetDouble(out number);
-            }
-
-            return element.ValueKind == JsonValueKind.String && ParseDecimal(element.GetString() ?? "", out number);
-        }
-
-        if (value.TryGetValue<int>(out var i))
-        {
-            number = i;
+            number = reading.Number;
             return true;
         }
 
-        if (value.TryGetValue<long>(out var l))
+        if (reading.IsString && reading.IsDecimalText)
         {
-            number = l;
+            number = reading.TextDecimal;
             return true;
         }
 
-        if (value.TryGetValue<double>(out var d))
-        {
-            number = d;
-            return true;
-        }
-
-        return value.TryGetValue<string>(out var s) && ParseDecimal(s, out number);
+        return false;
     }
 
-    /// <summary>Sets a parameter; only for loading-time switches.</summary>
-    internal void SetParameter(string key, int value)
+    /// <summary>Sets a parameter while <see cref="Load"/> runs, after validation; raises once the configuration is loaded.</summary>
+    internal void SetLoadingSwitch(string key, int value)
     {
-        Parameters[key] = value;
+        if (sealedForPlay)
+        {
+            throw new InvalidOperationException("配置加载后只读，不能修改 DemoConfig." + key);
+        }
+
+        parameters = Parameters.With(key, value);
         parameterNumbers = null;
         ValuationParameters = null;
         GenerationParameters = null;
@@ -481,7 +415,7 @@ public sealed partial class GameConfig
                 continue;
             }
 
-            foreach (var (name, _) in row)
+            foreach (var name in row.Columns)
             {
                 if (name.StartsWith(key, StringComparison.Ordinal))
                 {

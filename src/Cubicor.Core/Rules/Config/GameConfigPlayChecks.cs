@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -23,7 +22,7 @@ public sealed partial class GameConfig
     {
         foreach (var table in KnownTables)
         {
-            if (Root.TryGetPropertyValue(table, out var node) && node is not JsonArray)
+            if (Root.Has(table) && !HasTable(table))
             {
                 Fail(table + " 必须是数组");
             }
@@ -48,7 +47,7 @@ public sealed partial class GameConfig
     }
 
     /// <summary>A template's cells that every job made from it reads or draws from.</summary>
-    private static void ValidateJobDraws(JsonObject job, string id)
+    private static void ValidateJobDraws(ConfigRow job, string id)
     {
         // The market remembers careers by name, and a save with a blank one is refused.
         if (string.IsNullOrWhiteSpace(Text(job, "JobName")))
@@ -66,7 +65,7 @@ public sealed partial class GameConfig
     }
 
     /// <summary>A drawn range read as generation reads it (0 for a cell that is not an integer) must not run backwards.</summary>
-    private static void RequireRange(JsonObject row, string id, string minKey, string maxKey)
+    private static void RequireRange(ConfigRow row, string id, string minKey, string maxKey)
     {
         if (Integer(row, maxKey, 0) < Integer(row, minKey, 0))
         {
@@ -75,7 +74,7 @@ public sealed partial class GameConfig
     }
 
     /// <summary>A weight cell may be missing or text (it counts 0) but never a number that is not finite.</summary>
-    private static void RequireFiniteCell(string table, string id, JsonObject row, string column)
+    private static void RequireFiniteCell(string table, string id, ConfigRow row, string column)
     {
         if (!double.IsFinite(Decimal(row, column, 0)))
         {
@@ -86,7 +85,7 @@ public sealed partial class GameConfig
     /// <summary>Every work day ends through the evidence action and every assignment reads its focus.</summary>
     private void ValidateEvidenceAction()
     {
-        JsonObject? evidence = null;
+        ConfigRow? evidence = null;
         foreach (var row in Table("WorkActionConfig"))
         {
             if (Text(row, "ActionType") == "EVIDENCE")

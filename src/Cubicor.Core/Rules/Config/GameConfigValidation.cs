@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -79,7 +78,8 @@ public sealed partial class GameConfig
 
         foreach (var table in NonEmptyTables)
         {
-            if (Rows(table).Count == 0)
+            // Entries that are no objects are refused by the shape check, not as an empty table.
+            if (Rows(table).Count == 0 && Root.TryGetCell(table, out var entries) && entries.GetArrayLength() == 0)
             {
                 Fail(table + " 是空表");
             }
@@ -327,7 +327,7 @@ public sealed partial class GameConfig
             var column = tier + "Cost";
             foreach (var row in Table("InvestigationConfig"))
             {
-                if (!row.ContainsKey(column) || !(Decimal(row, column, -1) >= 0))
+                if (!row.Has(column) || !(Decimal(row, column, -1) >= 0))
                 {
                     Fail(Text(row, "InvestigationID") + "." + column + " 缺失或为负数");
                 }
@@ -422,7 +422,7 @@ public sealed partial class GameConfig
     }
 
     private void ValidateJob(
-        JsonObject job,
+        ConfigRow job,
         HashSet<string> tagIds,
         HashSet<string> traitIds,
         HashSet<string> surfaceIds,
@@ -455,7 +455,7 @@ public sealed partial class GameConfig
         }
     }
 
-    private void ValidateVolatilityPilot(JsonObject job, string id, HashSet<string> traitIds)
+    private void ValidateVolatilityPilot(ConfigRow job, string id, HashSet<string> traitIds)
     {
         var pilotIds = Split(Text(job, "VolatilityTraitIDs"));
         VerifyReferences(id, "VolatilityTraitIDs", pilotIds, traitIds);
@@ -531,24 +531,26 @@ public sealed partial class GameConfig
     private void ValidateShape()
     {
         _ = Weights;
-        foreach (var (table, node) in Root)
+        foreach (var table in Root.Columns)
         {
-            if (node is not JsonArray rows)
+            if (!Root.TryGetCell(table, out var rows) || rows.ValueKind != JsonValueKind.Array)
             {
                 continue;
             }
 
-            for (var i = 0; i < rows.Count; i++)
+            var i = 0;
+            foreach (var row in rows.EnumerateArray())
             {
-                if (rows[i] is not JsonObject)
+                i++;
+                if (row.ValueKind != JsonValueKind.Object)
                 {
-                    Fail(table + " 第 " + (i + 1).ToString(CultureInfo.InvariantCulture) + " 行不是对象");
+                    Fail(table + " 第 " + i.ToString(CultureInfo.InvariantCulture) + " 行不是对象");
                 }
             }
         }
     }
 
-    private static string TraitType(JsonObject? trait) => Text(trait, "TraitType");
+    private static string TraitType(ConfigRow? trait) => Text(trait, "TraitType");
 
     private void RequireWholeNonNegative(string key, string message)
     {

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Cubicor.Core;
 
 /// <summary>
@@ -49,16 +46,8 @@ internal static class ParameterReading
     }
 
     /// <summary>The value when it is a JSON number (integer or float); not-a-number otherwise.</summary>
-    public static double JsonNumber(JsonObject parameters, string key)
-    {
-        if (!parameters.TryGetPropertyValue(key, out var node) || node is not JsonValue value
-            || value.GetValueKind() != JsonValueKind.Number)
-        {
-            return double.NaN;
-        }
-
-        return double.Parse(value.ToJsonString(), System.Globalization.CultureInfo.InvariantCulture);
-    }
+    public static double JsonNumber(ConfigRow parameters, string key) =>
+        parameters.Reading(key) is { IsNumber: true } reading ? reading.Number : double.NaN;
 
     public static bool IsFinite(double value) => double.IsFinite(value);
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -14,17 +13,17 @@ internal sealed class RowViews<T>
     /// <summary>Slots by row identity, two per hash; a power of two.</summary>
     private const int SlotCount = 1024;
 
-    private readonly ConditionalWeakTable<JsonObject, T> views = new();
+    private readonly ConditionalWeakTable<ConfigRow, T> views = new();
     private readonly Slot?[] slots = new Slot?[SlotCount];
-    private readonly ConditionalWeakTable<JsonObject, T>.CreateValueCallback make;
+    private readonly ConditionalWeakTable<ConfigRow, T>.CreateValueCallback make;
 
-    public RowViews(Func<JsonObject, T> make)
+    public RowViews(Func<ConfigRow, T> make)
     {
         this.make = row => make(row);
     }
 
     /// <summary>The row's view, made on first use.</summary>
-    public T Of(JsonObject row)
+    public T Of(ConfigRow row)
     {
         // Two slots per hash: the newer one first.
         var pair = RuntimeHelpers.GetHashCode(row) & (SlotCount - 2);
@@ -50,5 +49,5 @@ internal sealed class RowViews<T>
         return view;
     }
 
-    private sealed record Slot(JsonObject Row, T View);
+    private sealed record Slot(ConfigRow Row, T View);
 }

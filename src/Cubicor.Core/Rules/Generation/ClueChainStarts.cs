@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -8,7 +7,7 @@ namespace Cubicor.Core;
 /// </summary>
 internal sealed class ClueChainStarts
 {
-    private ClueChainStarts(JsonArray rows, List<Start> starts)
+    private ClueChainStarts(ConfigTable rows, List<Start> starts)
     {
         Rows = rows;
         Starts = starts;
@@ -18,24 +17,18 @@ internal sealed class ClueChainStarts
     /// One first-beat row: its chain id, the attribute it reads (and that attribute's place in
     /// <see cref="JobAttributes.All"/>) and the optional value window.
     /// </summary>
-    internal sealed record Start(JsonObject Row, string ChainId, string Attribute, int AttributeIndex, int? Min, int? Max);
+    internal sealed record Start(ConfigRow Row, string ChainId, string Attribute, int AttributeIndex, int? Min, int? Max);
 
-    public JsonArray Rows { get; }
+    public ConfigTable Rows { get; }
 
     public List<Start> Starts { get; }
 
     public static ClueChainStarts Of(GameConfig config)
     {
-        // A replaced or removed table is detached from the root: one still attached needs no lookup.
         var cached = config.ClueChainStarts;
-        if (cached is not null && ReferenceEquals(cached.Rows.Parent, config.Root))
+        if (cached is null)
         {
-            return cached;
-        }
-
-        var rows = config.Rows("ClueChainConfig");
-        if (cached is null || !ReferenceEquals(cached.Rows, rows))
-        {
+            var rows = config.Rows("ClueChainConfig");
             cached = new ClueChainStarts(rows, Build(rows));
             config.ClueChainStarts = cached;
         }
@@ -43,12 +36,12 @@ internal sealed class ClueChainStarts
         return cached;
     }
 
-    private static List<Start> Build(JsonArray rows)
+    private static List<Start> Build(ConfigTable rows)
     {
         var starts = new List<Start>();
         foreach (var node in rows)
         {
-            if (node is not JsonObject row || GameConfig.Integer(row, "Beat", 0) != 1 || AttributeCell(row) is not { } attribute)
+            if (node is not ConfigRow row || GameConfig.Integer(row, "Beat", 0) != 1 || AttributeCell(row) is not { } attribute)
             {
                 continue;
             }
@@ -66,7 +59,7 @@ internal sealed class ClueChainStarts
     }
 
     /// <summary>The attribute the row's Attribute cell names, or null when it names none.</summary>
-    private static string? AttributeCell(JsonObject row)
+    private static string? AttributeCell(ConfigRow row)
     {
         foreach (var attribute in JobAttributes.All)
         {
@@ -80,6 +73,6 @@ internal sealed class ClueChainStarts
     }
 
     /// <summary>The row has the cell and it is not JSON null.</summary>
-    private static bool HasCell(JsonObject row, string column) =>
-        row.TryGetPropertyValue(column, out var cell) && cell is not null;
+    private static bool HasCell(ConfigRow row, string column) =>
+        row.HasValue(column);
 }

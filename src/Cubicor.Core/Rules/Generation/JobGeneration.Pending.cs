@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -77,7 +76,7 @@ public sealed partial class JobGeneration
         /// <summary>Bumped by every draw and by making the job: a pending job of another stamp is stale.</summary>
         public int Stamp { get; set; }
 
-        public JsonObject Template { get; private set; } = null!;
+        public ConfigRow Template { get; private set; } = null!;
 
         public JobInstanceId InstanceId { get; private set; }
 
@@ -99,7 +98,7 @@ public sealed partial class JobGeneration
         public Span<int> Values => values;
 
         /// <summary>The truth's trait rows, in order.</summary>
-        public List<JsonObject> Rows { get; } = [];
+        public List<ConfigRow> Rows { get; } = [];
 
         /// <summary>The views of <see cref="Rows"/>.</summary>
         public List<TraitView> Views { get; } = [];
@@ -112,7 +111,7 @@ public sealed partial class JobGeneration
 
         /// <summary>Sets what the draw made besides the values and the traits, already in place.</summary>
         public void Set(
-            JsonObject template, JobInstanceId instanceId, int buyPrice, string? chainId, JobProfiles profiles,
+            ConfigRow template, JobInstanceId instanceId, int buyPrice, string? chainId, JobProfiles profiles,
             JobProfiles.Profile? profile, int penalty, bool isAdJob, double clueMarketFactor,
             DrawnIds surfaces, List<string>? openingSurfaces, DrawnIds jdTags)
         {

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -62,7 +61,7 @@ public sealed partial class JobGeneration
     /// both none when the feature is off or no trait qualifies. Draws nothing.
     /// </summary>
     public (string? TraitId, string? SurfaceTraitId) ChooseMainSuspense(
-        IReadOnlyList<JsonObject> traits, IReadOnlyList<string> surfaceIds)
+        IReadOnlyList<ConfigRow> traits, IReadOnlyList<string> surfaceIds)
     {
         ArgumentNullException.ThrowIfNull(traits);
         ArgumentNullException.ThrowIfNull(surfaceIds);

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -118,7 +117,7 @@ public sealed partial class JobGeneration
     }
 
     /// <summary>The rows a candidate drew by position, to <paramref name="rows"/> and their views to <paramref name="views"/>; ids without a row are left out.</summary>
-    private static void PoolRows(ref TraitPools pools, Candidate candidate, ReadOnlySpan<int> drawn, List<JsonObject> rows, List<TraitView> views)
+    private static void PoolRows(ref TraitPools pools, Candidate candidate, ReadOnlySpan<int> drawn, List<ConfigRow> rows, List<TraitView> views)
     {
         var all = pools.Traits!;
         for (var i = 0; i < candidate.Drawn; i++)
@@ -174,11 +173,11 @@ public sealed partial class JobGeneration
     }
 
     /// <summary>
-    /// The traits of <see cref="PickBalancedTraitIds(JsonObject, int, string)"/>'s ids, with the same draws:
+    /// The traits of <see cref="PickBalancedTraitIds(ConfigRow, int, string)"/>'s ids, with the same draws:
     /// positions into the pools instead of copies of them, or rows in <paramref name="traits"/> when the
     /// pools run short. Each trait's modifiers are applied in order; ids without a row are left out.
     /// </summary>
-    private Candidate DrawTraits(ref TraitPools pools, int count, Lean lean, Span<int> drawn, List<JsonObject> traits, in Clamp clamp)
+    private Candidate DrawTraits(ref TraitPools pools, int count, Lean lean, Span<int> drawn, List<ConfigRow> traits, in Clamp clamp)
     {
         var positiveIds = pools.Positive.Ids;
         var negativeIds = pools.Negative.Ids;
@@ -234,7 +233,7 @@ public sealed partial class JobGeneration
     }
 
     /// <summary>Each id's first TraitConfig row, in order; ids without a row are left out.</summary>
-    private void AddTraitRows(List<string> ids, List<JsonObject> traits, in Clamp clamp)
+    private void AddTraitRows(List<string> ids, List<ConfigRow> traits, in Clamp clamp)
     {
         if (ids.Count == 0)
         {
@@ -253,7 +252,7 @@ public sealed partial class JobGeneration
     }
 
     /// <summary>Trait ids for one candidate: a balanced positive/negative mix, topped up from both pools.</summary>
-    public List<string> PickBalancedTraitIds(JsonObject template, int count, string profileId)
+    public List<string> PickBalancedTraitIds(ConfigRow template, int count, string profileId)
     {
         ArgumentNullException.ThrowIfNull(template);
         var (positive, negative) = BalancedTraitMix(count, profileId);
@@ -362,7 +361,7 @@ public sealed partial class JobGeneration
     };
 
     /// <summary>How far a set of attribute values misses the profile's counts of good, bad and neutral attributes.</summary>
-    public int ProfilePenalty(JsonObject? profile, IReadOnlyDictionary<string, int> values)
+    public int ProfilePenalty(ConfigRow? profile, IReadOnlyDictionary<string, int> values)
     {
         ArgumentNullException.ThrowIfNull(values);
         if (profile is null)
@@ -380,9 +379,9 @@ public sealed partial class JobGeneration
         [ThreadStatic]
         private static TruthScratch? current;
 
-        public List<JsonObject> Traits { get; private set; } = [];
+        public List<ConfigRow> Traits { get; private set; } = [];
 
-        public List<JsonObject> BestTraits { get; private set; } = [];
+        public List<ConfigRow> BestTraits { get; private set; } = [];
 
         /// <summary>Room for the views of a job's traits while its main suspense is chosen.</summary>
         public List<TraitView> Views { get; } = [];
@@ -393,7 +392,7 @@ public sealed partial class JobGeneration
         public static TruthScratch Get() => current ??= new TruthScratch();
 
         /// <summary>Takes the lists back after the draw swapped them around.</summary>
-        public void Keep(List<JsonObject> traits, List<JsonObject> bestTraits)
+        public void Keep(List<ConfigRow> traits, List<ConfigRow> bestTraits)
         {
             Traits = traits;
             BestTraits = bestTraits;
@@ -446,7 +445,7 @@ public sealed partial class JobGeneration
             profile.MaxPositive,
             profile.MaxNegative);
 
-        public static ProfileLimits Read(GenerationParameters parameters, JsonObject profile) => new(
+        public static ProfileLimits Read(GenerationParameters parameters, ConfigRow profile) => new(
             parameters.TruthPositiveMin,
             parameters.TruthNegativeMax,
             GameConfig.Integer(profile, "MinPositive", 0),

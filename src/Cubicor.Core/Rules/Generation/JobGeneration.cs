@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -32,7 +31,7 @@ public sealed partial class JobGeneration
     public static int RoundMoney(double value) => (int)(Math.Floor(value / 100 + 0.5) * 100);
 
     /// <summary>The attribute a trait speaks to.</summary>
-    public static string TraitAttribute(JsonObject? trait)
+    public static string TraitAttribute(ConfigRow? trait)
     {
         var related = GameConfig.Text(trait, "RelatedAttribute");
         if (JobAttributes.IsAttribute(related))
@@ -61,7 +60,7 @@ public sealed partial class JobGeneration
     /// <summary>Draws up to count elements without replacement; the pool loses them.</summary>
     public List<T> Sample<T>(List<T> pool, int count) => rng.Sample(pool, count);
 
-    public MarketJob MakeJob(JsonObject template, int day, int? buyPriceCap = null, bool isAdJob = false) =>
+    public MarketJob MakeJob(ConfigRow template, int day, int? buyPriceCap = null, bool isAdJob = false) =>
         JobPlanning.Prepare(config, Draw(template, day, buyPriceCap, isAdJob).Complete(), day);
 
     /// <summary>
@@ -69,18 +68,18 @@ public sealed partial class JobGeneration
     /// <see cref="MakeJob"/>, with the pilot and the plan made on first use and the plan's pacing and
     /// caps held back until the job is finished.
     /// </summary>
-    internal UnpacedJob MakeTrialJob(JsonObject template, int day, int? buyPriceCap) =>
+    internal UnpacedJob MakeTrialJob(ConfigRow template, int day, int? buyPriceCap) =>
         DrawTrial(template, day, buyPriceCap).Hold();
 
     /// <summary>
     /// A market trial's draws, all of <see cref="MakeTrialJob"/>'s: the job holds what its price, truth and
     /// value read, and <see cref="PendingJob.Hold"/> lists the rest when the trial goes on with it.
     /// </summary>
-    internal PendingJob DrawTrial(JsonObject template, int day, int? buyPriceCap) =>
+    internal PendingJob DrawTrial(ConfigRow template, int day, int? buyPriceCap) =>
         Draw(template, day, buyPriceCap, false);
 
     /// <summary>Every draw of a new job from the run's generator, into the thread's <see cref="DrawnJob"/>; making the job follows.</summary>
-    private PendingJob Draw(JsonObject template, int day, int? buyPriceCap, bool isAdJob)
+    private PendingJob Draw(ConfigRow template, int day, int? buyPriceCap, bool isAdJob)
     {
         ArgumentNullException.ThrowIfNull(template);
 

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -10,14 +9,14 @@ namespace Cubicor.Core;
 /// </summary>
 internal sealed class JobProfiles
 {
-    private JobProfiles(JsonArray rows)
+    private JobProfiles(ConfigTable rows)
     {
         Rows = rows;
         smallNotes = new string?[rows.Count + 1][];
 
         foreach (var node in rows)
         {
-            if (node is JsonObject row)
+            if (node is ConfigRow row)
             {
                 Profiles.Add(new Profile(
                     row,
@@ -48,10 +47,10 @@ internal sealed class JobProfiles
     /// its weight, id, name and attribute counts.
     /// </summary>
     internal sealed record Profile(
-        JsonObject Row, int Index, double Weight, string Id, string Name,
+        ConfigRow Row, int Index, double Weight, string Id, string Name,
         int MinPositive, int MinNegative, int MinNeutral, int MaxPositive, int MaxNegative);
 
-    public JsonArray Rows { get; }
+    public ConfigTable Rows { get; }
 
     public List<Profile> Profiles { get; } = [];
 
@@ -104,17 +103,10 @@ internal sealed class JobProfiles
 
     public static JobProfiles Of(GameConfig config)
     {
-        // A replaced or removed table is detached from the root: one still attached needs no lookup.
         var cached = config.JobProfiles;
-        if (cached is not null && ReferenceEquals(cached.Rows.Parent, config.Root))
+        if (cached is null)
         {
-            return cached;
-        }
-
-        var rows = config.Rows("JobProfileConfig");
-        if (cached is null || !ReferenceEquals(cached.Rows, rows))
-        {
-            cached = new JobProfiles(rows);
+            cached = new JobProfiles(config.Rows("JobProfileConfig"));
             config.JobProfiles = cached;
         }
 

@@ -1,26 +1,25 @@
 using System.Runtime.CompilerServices;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
 /// <summary>
 /// The JobConfig cells generation and market composition read for every job, read once per row and
 /// configuration: a market refresh generates and filters dozens of jobs from the same few templates.
-/// The row stays the source of truth; these cells are never written after loading.
+/// The row stays the source of truth; it is read-only.
 /// </summary>
 internal sealed class JobTemplateView
 {
-    private readonly JsonObject row;
+    private readonly ConfigRow row;
     private IdPool? positiveTraitPool;
     private IdPool? negativeTraitPool;
     private IdPool? surfaceTraitPool;
     private IdPool? jdTagPool;
     private IdPool? clueChainPool;
     private AllowedStarts? allowedStarts;
-    private SpecialCheck? specialCheck;
+    private bool? isSpecialCareer;
     private Ranges ranges;
 
-    private JobTemplateView(JsonObject row)
+    private JobTemplateView(ConfigRow row)
     {
         this.row = row;
         JobId = GameConfig.Text(row, "JobID");
@@ -65,7 +64,7 @@ internal sealed class JobTemplateView
 
     public int BuyPriceMax { get; }
 
-    /// <summary>The id pools generation draws from; each is split again when its cell is replaced.</summary>
+    /// <summary>The id pools generation draws from, each split on first use.</summary>
     public IdPool PositiveTraitPool => Pool(ref positiveTraitPool, "PositiveTraitPool");
 
     public IdPool NegativeTraitPool => Pool(ref negativeTraitPool, "NegativeTraitPool");
@@ -76,12 +75,12 @@ internal sealed class JobTemplateView
 
     public IdPool ClueChainPool => Pool(ref clueChainPool, "ClueChainPool");
 
-    /// <summary>What the truth draw last looked up of the trait pools; <see cref="TemplateTraits.Of"/> checks and replaces it.</summary>
+    /// <summary>What the truth draw looked up of the trait pools; see <see cref="TemplateTraits.Of"/>.</summary>
     internal TemplateTraits? Traits { get; set; }
 
     /// <summary>
     /// The chain starts this template's chain pool allows (all when the pool is empty), in file order;
-    /// found again when the pool's cell or the starts change. Shared, never changed.
+    /// found again for other starts. Shared, never changed.
     /// </summary>
     public ClueChainStarts.Start[] ChainStarts(ClueChainStarts starts)
     {
@@ -108,47 +107,18 @@ internal sealed class JobTemplateView
     }
 
     /// <summary>
-    /// Whether a special-career rule names this template, as <see cref="SpecialCareers.Rule"/> finds it;
-    /// asked again when the rule table is indexed anew.
+    /// Whether a special-career rule names this template, as <see cref="SpecialCareers.Rule"/> finds it.
     /// </summary>
-    public bool IsSpecialCareer(GameConfig config)
-    {
-        var index = TableIndex.OptionalIndex(config, SpecialCareers.Table, "JobID");
-        var cached = specialCheck;
-        if (cached is null || !ReferenceEquals(cached.Index, index))
-        {
-            cached = new SpecialCheck(index, index is not null && index.ById.ContainsKey(JobId));
-            specialCheck = cached;
-        }
+    public bool IsSpecialCareer(GameConfig config) =>
+        isSpecialCareer ??= TableIndex.OptionalIndex(config, SpecialCareers.Table, "JobID") is { } index && index.ById.ContainsKey(JobId);
 
-        return cached.IsSpecial;
-    }
-
-    public static JobTemplateView Of(GameConfig config, JsonObject row) =>
+    public static JobTemplateView Of(GameConfig config, ConfigRow row) =>
         config.JobTemplateViews.Of(row);
 
     /// <summary>Reads a new view of the row.</summary>
-    public static JobTemplateView Read(JsonObject row) => new(row);
+    public static JobTemplateView Read(ConfigRow row) => new(row);
 
-    private IdPool Pool(ref IdPool? field, string column)
-    {
-        var pool = field;
-
-        // A replaced or removed cell is detached from its row: a cell still attached needs no lookup.
-        if (pool?.Cell is { } kept && ReferenceEquals(kept.Parent, row))
-        {
-            return pool;
-        }
-
-        row.TryGetPropertyValue(column, out var cell);
-        if (pool is null || !ReferenceEquals(pool.Cell, cell))
-        {
-            pool = new IdPool(cell, GameConfig.Split(GameConfig.Text(row, column)));
-            field = pool;
-        }
-
-        return pool;
-    }
+    private IdPool Pool(ref IdPool? field, string column) => field ??= new IdPool(row.Split(column));
 
     /// <summary>An attribute's truth range: a draw from <see cref="Min"/> to <see cref="Max"/>.</summary>
     internal readonly record struct AttributeRange(int Min, int Max);
@@ -161,5 +131,4 @@ internal sealed class JobTemplateView
 
     private sealed record AllowedStarts(IdPool Pool, ClueChainStarts Starts, ClueChainStarts.Start[] Allowed);
 
-    private sealed record SpecialCheck(TableIndex.Column? Index, bool IsSpecial);
 }

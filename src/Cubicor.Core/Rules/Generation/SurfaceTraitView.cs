@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -8,7 +7,7 @@ namespace Cubicor.Core;
 /// </summary>
 internal sealed class SurfaceTraitView
 {
-    private SurfaceTraitView(JsonObject row)
+    private SurfaceTraitView(ConfigRow row)
     {
         RelatedAttribute = GameConfig.Text(row, "RelatedAttribute");
         AttributeIndex = Array.IndexOf(JobAttributes.All, RelatedAttribute);
@@ -26,9 +25,9 @@ internal sealed class SurfaceTraitView
 
     public string[] NegativeTraitPool { get; }
 
-    public static SurfaceTraitView Of(GameConfig config, JsonObject row) =>
+    public static SurfaceTraitView Of(GameConfig config, ConfigRow row) =>
         config.SurfaceTraitViews.Of(row);
 
     /// <summary>Reads a new view of the row.</summary>
-    public static SurfaceTraitView Read(JsonObject row) => new(row);
+    public static SurfaceTraitView Read(ConfigRow row) => new(row);
 }

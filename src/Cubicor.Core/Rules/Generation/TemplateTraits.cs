@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -16,13 +15,11 @@ internal sealed class TemplateTraits
 
     private readonly IdPool positive;
     private readonly IdPool negative;
-    private readonly JsonArray table;
 
-    private TemplateTraits(IdPool positive, IdPool negative, JsonArray table, JsonObject?[] rows, TraitView?[] views, int[] modifiers)
+    private TemplateTraits(IdPool positive, IdPool negative, ConfigRow?[] rows, TraitView?[] views, int[] modifiers)
     {
         this.positive = positive;
         this.negative = negative;
-        this.table = table;
         Rows = rows;
         Views = views;
         Modifiers = modifiers;
@@ -30,7 +27,7 @@ internal sealed class TemplateTraits
     }
 
     /// <summary>Each id's first row, or none where the table has no such id: the positive pool's ids, then the negative's.</summary>
-    public JsonObject?[] Rows { get; }
+    public ConfigRow?[] Rows { get; }
 
     public TraitView?[] Views { get; }
 
@@ -39,25 +36,19 @@ internal sealed class TemplateTraits
     /// <summary>Where the negative pool's ids start in <see cref="Rows"/>.</summary>
     public int NegativeStart { get; }
 
-    /// <summary>The template's traits for these pools, looked up again when a pool's cell or the trait table is replaced.</summary>
+    /// <summary>The template's traits for these pools, looked up once per pools.</summary>
     public static TemplateTraits Of(GameConfig config, JobTemplateView view, IdPool positive, IdPool negative)
     {
-        // A table still attached is the one looked up in, and its index is the same.
         var cached = view.Traits;
-        var same = cached is not null && ReferenceEquals(cached.positive, positive) && ReferenceEquals(cached.negative, negative);
-        if (same && ReferenceEquals(cached!.table.Parent, config.Root))
+        if (cached is not null && ReferenceEquals(cached.positive, positive) && ReferenceEquals(cached.negative, negative))
         {
             return cached;
         }
 
         var index = TableIndex.Index(config, "TraitConfig", "TraitID");
-        if (same && ReferenceEquals(cached!.table, index.Rows))
-        {
-            return cached;
-        }
 
         var count = positive.Ids.Length + negative.Ids.Length;
-        var rows = new JsonObject?[count];
+        var rows = new ConfigRow?[count];
         var views = new TraitView?[count];
         var modifiers = new int[count * Stride];
         for (var i = 0; i < count; i++)
@@ -73,7 +64,7 @@ internal sealed class TemplateTraits
             }
         }
 
-        cached = new TemplateTraits(positive, negative, index.Rows, rows, views, modifiers);
+        cached = new TemplateTraits(positive, negative, rows, views, modifiers);
         view.Traits = cached;
         return cached;
     }

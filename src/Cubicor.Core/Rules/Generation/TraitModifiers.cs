@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -8,10 +7,10 @@ namespace Cubicor.Core;
 /// </summary>
 internal static class TraitModifiers
 {
-    public static int[] Of(GameConfig config, JsonObject trait) => config.TraitModifierRows.Of(trait);
+    public static int[] Of(GameConfig config, ConfigRow trait) => config.TraitModifierRows.Of(trait);
 
     /// <summary>Reads the row's modifiers anew.</summary>
-    public static int[] Read(JsonObject row)
+    public static int[] Read(ConfigRow row)
     {
         var modifiers = new int[JobAttributes.All.Length];
         for (var i = 0; i < modifiers.Length; i++)

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -8,7 +7,7 @@ namespace Cubicor.Core;
 /// </summary>
 internal sealed class TraitView
 {
-    private TraitView(JsonObject row)
+    private TraitView(ConfigRow row)
     {
         Id = GameConfig.Text(row, "TraitID");
         FactId = RhythmFactIds.TraitPrefix + Id;
@@ -48,9 +47,9 @@ internal sealed class TraitView
 
     public double KeyRevealWeight { get; }
 
-    public static TraitView Of(GameConfig config, JsonObject row) =>
+    public static TraitView Of(GameConfig config, ConfigRow row) =>
         config.TraitViews.Of(row);
 
     /// <summary>Reads a new view of the row.</summary>
-    public static TraitView Read(JsonObject row) => new(row);
+    public static TraitView Read(ConfigRow row) => new(row);
 }

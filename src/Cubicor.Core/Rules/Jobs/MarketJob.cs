@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -10,12 +9,12 @@ namespace Cubicor.Core;
 public sealed class MarketJob
 {
     public string InstanceId = "";
-    public JsonObject? Template;
+    public ConfigRow? Template;
     public int BuyPrice;
     public List<string> SurfaceTraitIds;
     public List<string> JdTags;
     public Dictionary<string, int> Attributes;
-    public List<JsonObject> Traits;
+    public List<ConfigRow> Traits;
     public string? ChainId;
     public string ProfileId = "";
     public string GenerationNote = "";
@@ -96,7 +95,7 @@ public sealed class MarketJob
     /// </summary>
     internal MarketJob(
         Dictionary<string, int> attributes,
-        List<JsonObject> traits,
+        List<ConfigRow> traits,
         List<string>? surfaceTraitIds = null,
         List<string>? jdTags = null,
         Dictionary<string, string>? knowledge = null,
@@ -127,7 +126,7 @@ public sealed class MarketJob
         }
     }
 
-    private MarketJob(Dictionary<string, int> attributes, List<JsonObject> traits, List<string> surfaceTraitIds, List<string> jdTags)
+    private MarketJob(Dictionary<string, int> attributes, List<ConfigRow> traits, List<string> surfaceTraitIds, List<string> jdTags)
     {
         Attributes = attributes;
         Traits = traits;
@@ -139,7 +138,7 @@ public sealed class MarketJob
     /// A job just drawn: its maker lists its surface trait ids and JD tags before anyone reads them,
     /// and most drawn jobs are trial candidates turned down before that.
     /// </summary>
-    internal static MarketJob Drawn(Dictionary<string, int> attributes, List<JsonObject> traits) =>
+    internal static MarketJob Drawn(Dictionary<string, int> attributes, List<ConfigRow> traits) =>
         new(attributes, traits, null!, null!);
 
     /// <summary>

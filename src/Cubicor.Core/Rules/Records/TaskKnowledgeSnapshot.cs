@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -175,7 +174,7 @@ public sealed class TaskKnowledgeSnapshot
         {
             InstanceId = InstanceId,
             SurfaceTraitIds = [.. SurfaceIds],
-            Template = new JsonObject { ["JobID"] = templateId },
+            Template = ConfigRow.Empty.With("JobID", templateId),
             Knowledge = new Dictionary<string, string>(Knowledge),
             Suspicions = new Dictionary<string, double>(Suspicions),
             RevealedTraitIds = [.. TraitIds],

@@ -1,12 +1,11 @@
 using System.Runtime.CompilerServices;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
 /// <summary>
 /// What the plan steps read from a job's template, once per row and configuration: the career's id,
-/// the ids of its industry intel facts, its special rule, its volatility traits and its traits' views. Each part is
-/// read again when a table, row or cell it was read from is replaced.
+/// the ids of its industry intel facts, its special rule, its volatility traits and its traits' views, each
+/// read on first use.
 /// </summary>
 internal sealed class PlanTemplate
 {
@@ -15,20 +14,20 @@ internal sealed class PlanTemplate
     /// <summary>Trait views kept per template; a job's traits come from its template's few pools.</summary>
     private const int TraitViewLimit = 32;
 
-    private static readonly ConditionalWeakTable<JsonObject, PlanTemplate> Templates = new();
+    private static readonly ConditionalWeakTable<ConfigRow, PlanTemplate> Templates = new();
 
     private readonly GameConfig config;
-    private readonly JsonObject row;
+    private readonly ConfigRow row;
     private CellText? jobId;
     private CellText? tier;
     private CellText? volatility;
-    private KeptCareer? career;
+    private CareerTerms? career;
     private IntelFacts? intel;
     private SpecialMain? special;
     private SpecialLookup? specialRule;
-    private (JsonObject Row, TraitView View, RhythmFactSource Source)[] traitViews = [];
+    private (ConfigRow Row, TraitView View, RhythmFactSource Source)[] traitViews = [];
 
-    private PlanTemplate(GameConfig config, JsonObject row)
+    private PlanTemplate(GameConfig config, ConfigRow row)
     {
         this.config = config;
         this.row = row;
@@ -37,87 +36,36 @@ internal sealed class PlanTemplate
     /// <summary>The template's JobID, as <see cref="MarketJob.Id"/> reads it.</summary>
     public string JobId => Read(ref jobId, "JobID").Text;
 
-    /// <summary>The career's intel facts as last read, read again once their table or cells changed.</summary>
-    public IntelFacts Intel
-    {
-        get
-        {
-            var index = TableIndex.Index(config, IntelTable, "JobID");
-            var id = JobId;
-            var read = intel;
-            if (read is null || !read.Holds(index, id))
-            {
-                read = new IntelFacts(index, id);
-                intel = read;
-            }
-
-            return read;
-        }
-    }
+    /// <summary>The career's intel facts.</summary>
+    public IntelFacts Intel => intel ??= new IntelFacts(TableIndex.Index(config, IntelTable, "JobID"), JobId);
 
     /// <summary>The career's special rule with its main fact's reveal window; null for an ordinary career.</summary>
-    public SpecialMain? Special
-    {
-        get
-        {
-            if (SpecialRule() is not { } rule)
-            {
-                return null;
-            }
+    public SpecialMain? Special => SpecialRule() is { } rule ? special ??= new SpecialMain(rule) : null;
 
-            var read = special;
-            if (read is null || !read.Holds(rule))
-            {
-                read = new SpecialMain(rule);
-                special = read;
-            }
-
-            return read;
-        }
-    }
-
-    /// <summary>
-    /// <see cref="SpecialCareers.Rule"/> of the career, looked up again only when the rule table's
-    /// index or the template's id is another one: most careers have none, and every plan asks.
-    /// </summary>
-    private JsonObject? SpecialRule()
-    {
-        var index = TableIndex.OptionalIndex(config, SpecialCareers.Table, "JobID");
-        var id = JobId;
-        var kept = specialRule;
-        if (kept is null || !ReferenceEquals(kept.Index, index) || !ReferenceEquals(kept.JobId, id))
-        {
-            kept = new SpecialLookup(index, id, SpecialCareers.Rule(config, id));
-            specialRule = kept;
-        }
-
-        return kept.Rule;
-    }
+    /// <summary><see cref="SpecialCareers.Rule"/> of the career, looked up once: most careers have none, and every plan asks.</summary>
+    private ConfigRow? SpecialRule() => (specialRule ??= new SpecialLookup(SpecialCareers.Rule(config, JobId))).Rule;
 
     /// <summary>
     /// The career the bounds of a job's value read: its id and tier, its intel facts' rates, whether their
-    /// ids are distinct and whether it is special; read again when any of these was read from a replaced
-    /// table or cell.
+    /// ids are distinct and whether it is special.
     /// </summary>
     public CareerTerms Career()
     {
-        var intel = Intel;
-        var special = SpecialRule() is not null;
-        var tierText = Read(ref tier, "Tier").Text;
         var kept = career;
-        if (kept is null || !kept.Holds(config, intel, special, tierText))
+        if (kept is null)
         {
+            var intel = Intel;
             var rates = new double[intel.FactIds.Length];
             for (var i = 0; i < rates.Length; i++)
             {
                 rates[i] = intel.Source(config, i).Rate;
             }
 
-            kept = new KeptCareer(intel, new CareerTerms(JobId, tierText, rates, !intel.Repeats, special));
+            kept = new CareerTerms(JobId, Read(ref tier, "Tier").Text, rates, !intel.Repeats, SpecialRule() is not null);
             career = kept;
         }
 
-        return kept.Terms;
+        return kept;
     }
 
     /// <summary>The template's VolatilityTraitIDs, split; shared, never changed.</summary>
@@ -128,7 +76,7 @@ internal sealed class PlanTemplate
     {
         if (job.Template is not { } row)
         {
-            return new PlanTemplate(config, new JsonObject());
+            return new PlanTemplate(config, ConfigRow.Empty);
         }
 
         if (!Templates.TryGetValue(row, out var template) || !ReferenceEquals(template.config, config))
@@ -141,10 +89,10 @@ internal sealed class PlanTemplate
     }
 
     /// <summary><see cref="TraitView.Of"/> of one of the job's trait rows.</summary>
-    public TraitView Trait(JsonObject trait) => TraitFact(trait).View;
+    public TraitView Trait(ConfigRow trait) => TraitFact(trait).View;
 
     /// <summary>The view of one of the job's trait rows and the source of a plan fact read from it.</summary>
-    public (TraitView View, RhythmFactSource Source) TraitFact(JsonObject trait)
+    public (TraitView View, RhythmFactSource Source) TraitFact(ConfigRow trait)
     {
         var views = traitViews;
         foreach (var (kept, view, source) in views)
@@ -166,43 +114,10 @@ internal sealed class PlanTemplate
         return (found, made);
     }
 
-    private CellText Read(ref CellText? field, string column)
-    {
-        var read = field;
-        if (read is null || !read.Attached(row))
-        {
-            read = new CellText(row, column);
-            field = read;
-        }
+    private CellText Read(ref CellText? field, string column) => field ??= new CellText(row, column);
 
-        return read;
-    }
-
-    /// <summary>A career as read from the intel facts it was read with.</summary>
-    private sealed record KeptCareer(IntelFacts Intel, CareerTerms Terms)
-    {
-        public bool Holds(GameConfig config, IntelFacts intel, bool special, string tier)
-        {
-            if (!ReferenceEquals(Intel, intel) || Terms.Special != special || !string.Equals(Terms.Tier, tier, StringComparison.Ordinal))
-            {
-                return false;
-            }
-
-            var rates = Terms.IntelRates;
-            for (var i = 0; i < rates.Length; i++)
-            {
-                if (!rates[i].Equals(intel.Source(config, i).Rate))
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-    }
-
-    /// <summary>The special rule found for a career id in one index of the rule table.</summary>
-    private sealed record SpecialLookup(TableIndex.Column? Index, string JobId, JsonObject? Rule);
+    /// <summary>The special rule found for the career, if any.</summary>
+    private sealed record SpecialLookup(ConfigRow? Rule);
 
     /// <summary>A special career's rule row and the reveal window of its main fact, as read from the row.</summary>
     internal sealed class SpecialMain
@@ -210,34 +125,28 @@ internal sealed class PlanTemplate
         private readonly CellText min;
         private readonly CellText max;
 
-        public SpecialMain(JsonObject rule)
+        public SpecialMain(ConfigRow rule)
         {
             Rule = rule;
             min = new CellText(rule, "MainFactRevealMin");
             max = new CellText(rule, "MainFactRevealMax");
         }
 
-        public JsonObject Rule { get; }
+        public ConfigRow Rule { get; }
 
         /// <summary>MainFactRevealMin as <see cref="GameConfig.Integer"/> reads it with a fallback of 0.</summary>
         public int RevealMin => min.Integer;
 
         public int RevealMax => max.Integer;
-
-        public bool Holds(JsonObject rule) => ReferenceEquals(Rule, rule) && min.Attached(rule) && max.Attached(rule);
     }
 
-    /// <summary>One cell's text as it was read, kept while the cell stays on its row.</summary>
+    /// <summary>One cell's text as it was read.</summary>
     private sealed class CellText
     {
-        private readonly string column;
-        private readonly JsonNode? cell;
         private string[]? pieces;
 
-        public CellText(JsonObject row, string column)
+        public CellText(ConfigRow row, string column)
         {
-            this.column = column;
-            row.TryGetPropertyValue(column, out cell);
             Text = GameConfig.Text(row, column);
             Integer = GameConfig.Integer(row, column, 0);
         }
@@ -249,30 +158,23 @@ internal sealed class PlanTemplate
 
         /// <summary><see cref="GameConfig.Split"/> of the text.</summary>
         public string[] Pieces => pieces ??= GameConfig.Split(Text);
-
-        /// <summary>A replaced or removed cell is detached from its row.</summary>
-        public bool Attached(JsonObject row) => cell is null ? !row.ContainsKey(column) : ReferenceEquals(cell.Parent, row);
     }
 
     /// <summary>The career's intel rows with the IntelID cells their fact ids were read from.</summary>
     internal sealed class IntelFacts
     {
-        private readonly TableIndex.Column index;
-        private readonly string jobId;
-        private readonly (JsonObject Row, CellText Id)[] rows;
+        private readonly (ConfigRow Row, CellText Id)[] rows;
 
-        /// <summary>Each fact's source as last read; see <see cref="Source"/>.</summary>
-        private readonly IntelRate?[] rates;
+        /// <summary>Each fact's source as read; see <see cref="Source"/>.</summary>
+        private readonly RhythmFactSource?[] rates;
 
         public IntelFacts(TableIndex.Column index, string jobId)
         {
-            this.index = index;
-            this.jobId = jobId;
             var found = index.ById.TryGetValue(jobId, out var list) ? list : [];
             rows = [.. found.Select(intelRow => (intelRow, new CellText(intelRow, "IntelID")))];
             FactIds = Array.ConvertAll(rows, entry => RhythmFactIds.IntelPrefix + entry.Id.Text);
             Repeats = FactIds.Distinct(StringComparer.Ordinal).Count() < FactIds.Length;
-            rates = new IntelRate?[rows.Length];
+            rates = new RhythmFactSource?[rows.Length];
         }
 
         /// <summary>The plan fact id of each intel row, in table order; shared, never changed.</summary>
@@ -283,50 +185,20 @@ internal sealed class PlanTemplate
 
         /// <summary>
         /// The source of the fact at the index, with its value rate as valuation reads an intel fact's: the
-        /// ValueRate of the first row with its IntelID. Read again once the IntelID index or the cell is replaced.
+        /// ValueRate of the first row with its IntelID.
         /// </summary>
         public RhythmFactSource Source(GameConfig config, int at)
         {
-            var byId = TableIndex.Index(config, IntelTable, "IntelID");
             var kept = rates[at];
-            if (kept is not null && ReferenceEquals(kept.Index, byId) && kept.Attached())
+            if (kept is null)
             {
-                return kept.Source;
+                var byId = TableIndex.Index(config, IntelTable, "IntelID");
+                var row = byId.ById.TryGetValue(rows[at].Id.Text, out var found) ? found[0] : null;
+                kept = new RhythmFactSource(config, FactIds[at], GameConfig.Decimal(row, "ValueRate", 0), false);
+                rates[at] = kept;
             }
 
-            var row = byId.ById.TryGetValue(rows[at].Id.Text, out var found) ? found[0] : null;
-            var source = new RhythmFactSource(config, FactIds[at], GameConfig.Decimal(row, "ValueRate", 0), false);
-            if (row is not null)
-            {
-                row.TryGetPropertyValue("ValueRate", out var cell);
-                rates[at] = new IntelRate(byId, row, cell, source);
-            }
-
-            return source;
-        }
-
-        public bool Holds(TableIndex.Column other, string otherJobId)
-        {
-            if (!ReferenceEquals(index, other) || !ReferenceEquals(jobId, otherJobId))
-            {
-                return false;
-            }
-
-            foreach (var (row, id) in rows)
-            {
-                if (!id.Attached(row))
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-
-        /// <summary>A fact's source as read from the row the IntelID index gave, with the rate cell it was read from.</summary>
-        private sealed record IntelRate(TableIndex.Column Index, JsonObject Row, JsonNode? Cell, RhythmFactSource Source)
-        {
-            public bool Attached() => Cell is null ? !Row.ContainsKey("ValueRate") : ReferenceEquals(Cell.Parent, Row);
+            return kept;
         }
     }
 }

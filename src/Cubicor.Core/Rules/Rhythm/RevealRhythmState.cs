@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -15,7 +14,7 @@ public sealed class RhythmFact
     internal RhythmFactSource? Source;
 
     /// <summary>The job's trait list <see cref="Source"/> was found in: a trait fact's row is the first of them with its id.</summary>
-    internal List<JsonObject>? SourceTraits;
+    internal List<ConfigRow>? SourceTraits;
 
     public RhythmFact()
         : this("", "", null, null)
@@ -23,7 +22,7 @@ public sealed class RhythmFact
     }
 
     /// <summary>An ORDINARY fact with its id, attribute and row lookup: a plan makes many, each field is set once.</summary>
-    internal RhythmFact(string id, string attribute, RhythmFactSource? source, List<JsonObject>? sourceTraits)
+    internal RhythmFact(string id, string attribute, RhythmFactSource? source, List<ConfigRow>? sourceTraits)
     {
         Id = id;
         Attribute = attribute;

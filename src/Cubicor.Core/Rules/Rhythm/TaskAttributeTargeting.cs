@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -7,7 +6,7 @@ public static class TaskAttributeTargeting
 {
     public static bool Enabled(GameConfig config) => config.Int("TaskAttributeTargetingEnabled", 0) == 1;
 
-    public static string Attribute(JsonObject? task) => GameConfig.Text(task, "EvidenceAttributes");
+    public static string Attribute(ConfigRow? task) => GameConfig.Text(task, "EvidenceAttributes");
 
     /// <summary>The fact is still to be revealed: neither completed by a task nor known by other means.</summary>
     public static bool Pending(MarketJob job, RhythmFact fact)
@@ -45,7 +44,7 @@ public static class TaskAttributeTargeting
     }
 
     /// <summary>The first eligible plan fact that speaks to the task's attribute.</summary>
-    public static RhythmFact? Next(GameConfig config, MarketJob job, JsonObject? task)
+    public static RhythmFact? Next(GameConfig config, MarketJob job, ConfigRow? task)
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(job);
@@ -81,7 +80,7 @@ public static class TaskAttributeTargeting
             Math.Round(rhythm, MidpointRounding.ToEven) == 1,
             "属性定向任务要求启用TaskRhythmEnabled");
 
-        var tasks = new Dictionary<string, JsonObject>(StringComparer.Ordinal);
+        var tasks = new Dictionary<string, ConfigRow>(StringComparer.Ordinal);
         foreach (var task in config.Table("WorkTaskConfig"))
         {
             var id = GameConfig.Text(task, "WorkTaskID");

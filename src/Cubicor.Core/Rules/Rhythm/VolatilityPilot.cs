@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -23,7 +22,7 @@ public static class VolatilityPilot
             return;
         }
 
-        var candidates = new List<(JsonObject Trait, string Surface)>();
+        var candidates = new List<(ConfigRow Trait, string Surface)>();
         foreach (var trait in job.Traits)
         {
             if (Array.IndexOf(ids, rows.Trait(trait).Id) < 0)
@@ -98,9 +97,9 @@ public static class VolatilityPilot
             : Math.Max(pilot.MinRatio * job.BuyPrice, Math.Min(pilot.MaxRatio * job.BuyPrice, value));
     }
 
-    private static bool IsPositive(JsonObject? trait) => GameConfig.Text(trait, "TraitType") == "Positive";
+    private static bool IsPositive(ConfigRow? trait) => GameConfig.Text(trait, "TraitType") == "Positive";
 
-    private static string? HintingSurface(GameConfig config, MarketJob job, JsonObject trait)
+    private static string? HintingSurface(GameConfig config, MarketJob job, ConfigRow trait)
     {
         var traitId = GameConfig.Text(trait, "TraitID");
         var attribute = JobGeneration.TraitAttribute(trait);

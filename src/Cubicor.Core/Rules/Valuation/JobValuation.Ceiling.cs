@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -6,7 +5,7 @@ public sealed partial class JobValuation
 {
     // The career last looked up and its template row: a valuation serves one decision, and a trial's
     // threshold and bounds read the same career.
-    private JsonObject? careerTemplate;
+    private ConfigRow? careerTemplate;
     private CareerTerms? career;
 
     /// <summary>

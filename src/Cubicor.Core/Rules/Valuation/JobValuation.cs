@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -166,10 +165,10 @@ public sealed partial class JobValuation
     public double IndustryPerceivedFactor(MarketJob job) => IndustryFactor(job, revealedOnly: true);
 
     /// <summary>The job's strongest trait when it is strong enough to dominate its value; the first on ties.</summary>
-    public static JsonObject? CoreWindowTrait(MarketJob job)
+    public static ConfigRow? CoreWindowTrait(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
-        JsonObject? best = null;
+        ConfigRow? best = null;
         var bestMagnitude = 0.0;
         foreach (var trait in job.Traits)
         {
@@ -184,7 +183,7 @@ public sealed partial class JobValuation
         return best;
     }
 
-    public static double CoreWindowFactor(JsonObject? trait)
+    public static double CoreWindowFactor(ConfigRow? trait)
     {
         var rate = GameConfig.Decimal(trait, "MarketImpactRate", 0);
         return rate >= 0 ? Clamp(1 + 2.7 * rate, 1.8, 2.25) : Clamp(1 + 1.4 * rate, 0.35, 0.5);
@@ -207,7 +206,7 @@ public sealed partial class JobValuation
         return product;
     }
 
-    private static bool Revealed(MarketJob job, JsonObject intel)
+    private static bool Revealed(MarketJob job, ConfigRow intel)
     {
         foreach (var id in job.RevealedIndustryIntelIds)
         {

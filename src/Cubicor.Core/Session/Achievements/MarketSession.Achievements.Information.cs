@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -114,7 +113,7 @@ public sealed partial class MarketSession
     internal void AchievementOnKeyDiscovered() => UnlockAchievement("KEY_SUSPENSE_DISCOVERED");
 
     internal void AchievementOnKeyVerified(
-        MarketJob job, JsonObject trait, double expectationRate, (int Low, int High) before, (int Low, int High) after)
+        MarketJob job, ConfigRow trait, double expectationRate, (int Low, int High) before, (int Low, int High) after)
     {
         if (!AchievementRulesEnabled)
         {

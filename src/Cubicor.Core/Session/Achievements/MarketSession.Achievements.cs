@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -86,7 +85,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Unlocks every enabled row of a rule whose condition holds, announcing each new id once.</summary>
-    private void UnlockAchievement(string rule, Func<JsonObject, bool>? condition = null)
+    private void UnlockAchievement(string rule, Func<ConfigRow, bool>? condition = null)
     {
         if (!AchievementRulesEnabled)
         {
@@ -122,7 +121,7 @@ public sealed partial class MarketSession
         UnlockAchievement(rule, row => GameConfig.Decimal(row, "TargetValue", 1) <= count);
 
     /// <summary>Rules whose thresholds sit on their first row unlock all their rows together.</summary>
-    private void UnlockWhenFirstRow(string rule, Func<JsonObject?, bool> test)
+    private void UnlockWhenFirstRow(string rule, Func<ConfigRow?, bool> test)
     {
         if (test(AchievementRule(rule)))
         {
@@ -131,11 +130,11 @@ public sealed partial class MarketSession
     }
 
     /// <summary>A move of the estimate midpoint big enough for a row: by amount and by share of the old midpoint.</summary>
-    private static bool MoveReaches(JsonObject? row, double size, double old, double amountFallback = 0, double rateFallback = 0) =>
+    private static bool MoveReaches(ConfigRow? row, double size, double old, double amountFallback = 0, double rateFallback = 0) =>
         size >= GameConfig.Decimal(row, "MinAmount", amountFallback)
         && size / Math.Max(1, old) >= GameConfig.Decimal(row, "MinRate", rateFallback);
 
-    private JsonObject? AchievementRule(string rule) =>
+    private ConfigRow? AchievementRule(string rule) =>
         Config.OptionalRows(AchievementTable)
             .FirstOrDefault(row => GameConfig.Text(row, "RuleID") == rule && AchievementRowEnabled(row));
 
@@ -144,8 +143,8 @@ public sealed partial class MarketSession
         GameConfig.Decimal(AchievementRule(rule), field, fallback);
 
     /// <summary>Only a JSON true switches a row on; the text "true" does not.</summary>
-    private static bool AchievementRowEnabled(JsonObject row) =>
-        row["Enabled"] is JsonValue value && value.GetValueKind() == JsonValueKind.True;
+    private static bool AchievementRowEnabled(ConfigRow row) =>
+        row.TryGetCell("Enabled", out var cell) && cell.ValueKind == JsonValueKind.True;
 
     /// <summary>Tells jobs of different runs apart.</summary>
     private string AchievementInstance(MarketJob job) => achievementRunId + ":" + job.InstanceId;

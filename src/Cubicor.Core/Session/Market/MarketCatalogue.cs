@@ -1,13 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
 /// <summary>
 /// The job templates as market composition reads them, kept per configuration: a refresh filters
-/// the same templates by tier, special pool and price a dozen times. The tables it was built from
-/// are remembered, so a replaced table gives a new catalogue.
+/// the same templates by tier, special pool and price a dozen times.
 /// </summary>
 internal sealed class MarketCatalogue
 {
@@ -17,10 +15,10 @@ internal sealed class MarketCatalogue
     private static readonly ConditionalWeakTable<GameConfig, MarketCatalogue> Catalogues = new();
 
     private readonly GameConfig config;
-    private readonly Dictionary<JsonObject, MarketTemplate> byRow = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ConfigRow, MarketTemplate> byRow = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Entries of rows from elsewhere (a restored job's copy), kept while their row lives.</summary>
-    private readonly ConditionalWeakTable<JsonObject, MarketTemplate> outside = new();
+    private readonly ConditionalWeakTable<ConfigRow, MarketTemplate> outside = new();
     private readonly Dictionary<string, int> careers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> tiers = new(StringComparer.Ordinal);
 
@@ -30,33 +28,28 @@ internal sealed class MarketCatalogue
     /// <summary>The tier set asked for last: a level's tiers are one shared array.</summary>
     private volatile TierSet? lastTiers;
 
-    private MarketCatalogue(GameConfig config, JsonArray jobs, JsonNode? special, JsonNode? legacy)
+    private MarketCatalogue(GameConfig config)
     {
         this.config = config;
-        Jobs = jobs;
-        Special = special;
-        Legacy = legacy;
+        var jobs = config.Rows("JobConfig");
         foreach (var row in config.OptionalRows("LegacyConfig"))
         {
             LockedIndustries.UnionWith(GameConfig.Split(GameConfig.Text(row, "IndustryUnlocks")));
         }
 
         var templates = new List<MarketTemplate>(jobs.Count);
-        foreach (var node in jobs)
+        foreach (var row in jobs)
         {
-            if (node is JsonObject row)
+            var view = JobTemplateView.Of(config, row);
+            var career = careers.TryAdd(view.Name, careers.Count) ? careers.Count - 1 : careers[view.Name];
+            if (tiers.Count < MaxTierIds)
             {
-                var view = JobTemplateView.Of(config, row);
-                var career = careers.TryAdd(view.Name, careers.Count) ? careers.Count - 1 : careers[view.Name];
-                if (tiers.Count < MaxTierIds)
-                {
-                    tiers.TryAdd(view.Tier, tiers.Count);
-                }
-
-                var template = new MarketTemplate(this, row, templates.Count, career);
-                templates.Add(template);
-                byRow.TryAdd(row, template);
+                tiers.TryAdd(view.Tier, tiers.Count);
             }
+
+            var template = new MarketTemplate(this, row, templates.Count, career);
+            templates.Add(template);
+            byRow.TryAdd(row, template);
         }
 
         Templates = [.. templates];
@@ -90,35 +83,14 @@ internal sealed class MarketCatalogue
 
     internal GameConfig Config => config;
 
-    private JsonArray Jobs { get; }
-
-    private JsonNode? Special { get; }
-
-    private JsonNode? Legacy { get; }
-
-    public static MarketCatalogue Of(GameConfig config)
-    {
-        var jobs = config.Rows("JobConfig");
-        var special = config.Root[SpecialCareers.Table];
-        var legacy = config.Root["LegacyConfig"];
-        if (!Catalogues.TryGetValue(config, out var catalogue)
-            || !ReferenceEquals(catalogue.Jobs, jobs)
-            || !ReferenceEquals(catalogue.Special, special)
-            || !ReferenceEquals(catalogue.Legacy, legacy))
-        {
-            catalogue = new MarketCatalogue(config, jobs, special, legacy);
-            Catalogues.AddOrUpdate(config, catalogue);
-        }
-
-        return catalogue;
-    }
+    public static MarketCatalogue Of(GameConfig config) => Catalogues.GetValue(config, static c => new MarketCatalogue(c));
 
     /// <summary>The entry of a JobConfig row; false for a row from elsewhere (a restored job's copy).</summary>
-    public bool TryGet(JsonObject row, [MaybeNullWhen(false)] out MarketTemplate template) =>
+    public bool TryGet(ConfigRow row, [MaybeNullWhen(false)] out MarketTemplate template) =>
         byRow.TryGetValue(row, out template);
 
     /// <summary>An entry for a row from elsewhere, numbered like the templates whose career and tier it shares.</summary>
-    public MarketTemplate Outside(JsonObject row)
+    public MarketTemplate Outside(ConfigRow row)
     {
         if (!outside.TryGetValue(row, out var template))
         {
@@ -159,7 +131,7 @@ internal sealed class MarketCatalogue
 /// </summary>
 internal sealed class MarketTemplate
 {
-    public MarketTemplate(MarketCatalogue catalogue, JsonObject row, int index, int career)
+    public MarketTemplate(MarketCatalogue catalogue, ConfigRow row, int index, int career)
     {
         Catalogue = catalogue;
         Row = row;
@@ -187,7 +159,7 @@ internal sealed class MarketTemplate
     /// <summary>The catalogue the numbers below belong to.</summary>
     public MarketCatalogue Catalogue { get; }
 
-    public JsonObject Row { get; }
+    public ConfigRow Row { get; }
 
     /// <summary>Position in <see cref="MarketCatalogue.Templates"/>; -1 for a row read on its own.</summary>
     public int Index { get; }

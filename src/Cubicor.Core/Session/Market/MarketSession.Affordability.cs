@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -8,7 +7,7 @@ public sealed partial class MarketSession
     /// <summary>The job is worth more than its price with a margin plus the reference investigation.</summary>
     private bool HasMarketProfitPotential(MarketJob job) => new ProfitPotential(Config).Has(job);
 
-    private MarketJob NewCappedJob(JsonObject template, int? priceCap)
+    private MarketJob NewCappedJob(ConfigRow template, int? priceCap)
     {
         var job = NewMarketJob(template, priceCap);
         PrepareBeginnerJob(job);
@@ -24,7 +23,7 @@ public sealed partial class MarketSession
     /// could pass is finished and judged as every job is.
     /// </summary>
     private MarketJob? ProfitableCandidate(
-        JsonObject template, JobGeneration generation, ProfitPotential potential, bool beginnerCapped)
+        ConfigRow template, JobGeneration generation, ProfitPotential potential, bool beginnerCapped)
     {
         var drawn = generation.DrawTrial(template, Day, CashCap);
         if (drawn.BuyPrice <= 0)

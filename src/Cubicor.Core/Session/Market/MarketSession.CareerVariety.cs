@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -146,7 +145,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The template entries of the jobs looked up last; a cache.</summary>
-    private readonly (MarketJob? Job, JsonObject? Row, MarketTemplate? Template)[] jobTemplates = new (MarketJob?, JsonObject?, MarketTemplate?)[8];
+    private readonly (MarketJob? Job, ConfigRow? Row, MarketTemplate? Template)[] jobTemplates = new (MarketJob?, ConfigRow?, MarketTemplate?)[8];
     private int nextJobTemplate;
 
     /// <summary>Replaces duplicate or stale careers of a new listing, the rescue slot excepted.</summary>

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -132,14 +131,14 @@ public sealed partial class MarketSession
     public bool TryTrial() => TrySiteVisit();
 
     /// <summary>The row's candidate attributes still unknown on the job, in the row's order.</summary>
-    private static List<string> InspectionCandidates(MarketJob job, JsonObject row) =>
+    private static List<string> InspectionCandidates(MarketJob job, ConfigRow row) =>
         GameConfig.Split(GameConfig.Text(row, "CandidateAttributes"))
             .Where(attribute => JobAttributes.All.Contains(attribute)
                 && job.Knowledge.GetValueOrDefault(attribute, KnowledgeState.Unknown) == KnowledgeState.Unknown)
             .ToList();
 
     // The flag is authored as 1/0; a JSON true counts as well.
-    private static bool TraitRevealAllowed(JsonObject row) =>
+    private static bool TraitRevealAllowed(ConfigRow row) =>
         GameConfig.Text(row, "CanRevealTraits") == "true" || GameConfig.Decimal(row, "CanRevealTraits", 0) > 0;
 
     /// <summary>Picks the attribute, reads it (right with the row's accuracy) and marks it suspected.</summary>
@@ -205,7 +204,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Traits an investigation may reveal; a main suspense only once it is confirmed.</summary>
-    internal List<JsonObject> EligibleHiddenTraits(MarketJob job)
+    internal List<ConfigRow> EligibleHiddenTraits(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         var keyReveal = KeyRevealOn;

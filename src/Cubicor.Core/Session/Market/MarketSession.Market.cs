@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -12,7 +11,7 @@ public sealed partial class MarketSession
     private MarketParameters? marketParameters;
 
     private MarketParameters MarketParameters =>
-        marketParameters is { } kept && kept.IsCurrent(Config) ? kept : marketParameters = new MarketParameters(Config);
+        marketParameters ??= new MarketParameters(Config);
 
     /// <summary>Rank of a tier; unknown tiers rank below every real one.</summary>
     public static int TierRank(string? tier) => tier switch
@@ -111,11 +110,11 @@ public sealed partial class MarketSession
         GameConfig.Text(Config.FindOptional("SurfaceTraitConfig", "SurfaceTraitID", id), "SurfaceText");
 
     /// <summary>The templates the current level may list, in table order.</summary>
-    internal List<JsonObject> AvailableMarketTemplates() => Rows(Listing().Listed);
+    internal List<ConfigRow> AvailableMarketTemplates() => Rows(Listing().Listed);
 
-    private static List<JsonObject> Rows(List<MarketTemplate> templates)
+    private static List<ConfigRow> Rows(List<MarketTemplate> templates)
     {
-        var rows = new List<JsonObject>(templates.Count);
+        var rows = new List<ConfigRow>(templates.Count);
         foreach (var template in templates)
         {
             rows.Add(template.Row);
@@ -127,11 +126,11 @@ public sealed partial class MarketSession
     /// <summary>The level's tiers; shared, never changed.</summary>
     private string[] VisibleTiers() => refreshLevel?.Tiers ?? LevelTiers(LevelRow);
 
-    private string[] LevelTiers(JsonObject row) => TableIndex.SplitCell(Config, row, "VisibleTiers");
+    private string[] LevelTiers(ConfigRow row) => TableIndex.SplitCell(Config, row, "VisibleTiers");
 
     private int MarketSlotCount() => refreshLevel?.Slots ?? LevelSlots(LevelRow);
 
-    private int LevelSlots(JsonObject row) => GameConfig.Integer(row, "MarketSlots", MarketParameters.MarketSlots);
+    private int LevelSlots(ConfigRow row) => GameConfig.Integer(row, "MarketSlots", MarketParameters.MarketSlots);
 
     /// <summary>What the refresh under way read of the level; none outside a refresh.</summary>
     private RefreshLevel? refreshLevel;
@@ -139,11 +138,11 @@ public sealed partial class MarketSession
     /// <summary>The level's cells one refresh reads, each once: the level does not change while the market is composed.</summary>
     private sealed class RefreshLevel(MarketSession session)
     {
-        private JsonObject? row;
+        private ConfigRow? row;
         private string[]? tiers;
         private int? slots;
 
-        public JsonObject Row => row ??= session.LevelRow;
+        public ConfigRow Row => row ??= session.LevelRow;
 
         public string[] Tiers => tiers ??= session.LevelTiers(Row);
 
@@ -157,7 +156,7 @@ public sealed partial class MarketSession
     private MarketCatalogue Catalogue => marketCatalogue ??= MarketCatalogue.Of(Config);
 
     /// <summary>A template's entry; a row from elsewhere (a restored job's copy) is read on its own.</summary>
-    private MarketTemplate Template(JsonObject row)
+    private MarketTemplate Template(ConfigRow row)
     {
         // A pass tests several cells of one row in a row: the last catalogue entry is kept.
         if (lastMarketTemplate is { } last && ReferenceEquals(last.Row, row))
@@ -197,7 +196,7 @@ public sealed partial class MarketSession
         return count;
     }
 
-    private bool IsSpecial(JsonObject? template) =>
+    private bool IsSpecial(ConfigRow? template) =>
         template is null ? SpecialCareers.IsSpecial(Config, template) : Template(template).Special;
 
     /// <summary>A weighted draw over the unlisted candidates of the best career priority.</summary>
@@ -210,7 +209,7 @@ public sealed partial class MarketSession
         Rng.Weighted(PreferVariedCareers(pool, taken, countPrevious: true, careers, careers.Preferred), SpawnWeightOf);
 
     /// <summary>A new listing job; within a refresh its plan waits until it is read or the listing is composed.</summary>
-    private MarketJob NewMarketJob(JsonObject template, int? priceCap) =>
+    private MarketJob NewMarketJob(ConfigRow template, int? priceCap) =>
         pendingPlans is { } pending
             ? pending.Make(template, Day, priceCap)
             : Generation.MakeJob(template, Day, priceCap, false);

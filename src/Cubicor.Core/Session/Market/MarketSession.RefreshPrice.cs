@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -47,7 +46,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The highest-ranked tier a level row lists; ties keep list order.</summary>
-    private static string TopVisibleTier(JsonObject levelRow)
+    private static string TopVisibleTier(ConfigRow levelRow)
     {
         var tiers = GameConfig.Split(GameConfig.Text(levelRow, "VisibleTiers"));
         if (tiers.Length == 0)

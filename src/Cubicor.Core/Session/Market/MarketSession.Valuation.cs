@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -74,7 +73,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The authored story for a task that confirmed an attribute, by result band.</summary>
-    internal string? TaskAttributeStory(JsonObject task, string attribute, int value)
+    internal string? TaskAttributeStory(ConfigRow task, string attribute, int value)
     {
         var band = value < 5 ? "NEGATIVE" : value < 7 ? "NEUTRAL" : "POSITIVE";
         foreach (var row in StoryRows("TaskStoryConfig", "WorkTaskID", GameConfig.Text(task, "WorkTaskID")))
@@ -91,7 +90,7 @@ public sealed partial class MarketSession
     /// <summary>The authored story for an attribute level; a job's own story beats the generic one.</summary>
     internal string? ConfirmedAttributeStory(MarketJob job, string attribute, int value)
     {
-        JsonObject? generic = null;
+        ConfigRow? generic = null;
         foreach (var row in StoryRows("AttributeStoryConfig", "Attribute", attribute))
         {
             if (GameConfig.Integer(row, "Level", 0) != value)
@@ -115,8 +114,8 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The rows of an optional story table whose column holds the id, in file order.</summary>
-    private IReadOnlyList<JsonObject> StoryRows(string table, string column, string id) =>
-        Config.Root[table] is JsonArray ? TableIndex.FindAll(Config, table, column, id) : [];
+    private IReadOnlyList<ConfigRow> StoryRows(string table, string column, string id) =>
+        Config.HasTable(table) ? TableIndex.FindAll(Config, table, column, id) : [];
 
     private static string? BlankToNull(string text) => string.IsNullOrWhiteSpace(text) ? null : text;
 }

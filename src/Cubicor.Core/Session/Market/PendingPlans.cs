@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -18,7 +17,7 @@ internal sealed class PendingPlans(GameConfig config, JobGeneration generation)
     public JobGeneration Generation => generation;
 
     /// <summary>A new job with every draw made; its plan waits.</summary>
-    public MarketJob Make(JsonObject template, int day, int? priceCap)
+    public MarketJob Make(ConfigRow template, int day, int? priceCap)
     {
         var unpaced = generation.MakeTrialJob(template, day, priceCap);
         unpaced.Job.WaitingPlan = unpaced;

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -9,7 +8,7 @@ namespace Cubicor.Core;
 internal sealed class ProfitPotential(GameConfig config)
 {
     private readonly List<(string Tier, int Cost)> costs = new(4);
-    private JsonObject? investigation;
+    private ConfigRow? investigation;
     private bool investigationRead;
 
     public JobValuation Valuation { get; } = new(config);

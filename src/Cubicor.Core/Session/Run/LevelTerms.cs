@@ -1,11 +1,10 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
 /// <summary>The LevelConfig cells the session reads every day for one level row, read once; the row stays the source of truth.</summary>
 internal sealed class LevelTerms
 {
-    public LevelTerms(JsonObject row)
+    public LevelTerms(ConfigRow row)
     {
         Row = row;
         XpRequired = GameConfig.Integer(row, "XPRequired", 0);
@@ -15,7 +14,7 @@ internal sealed class LevelTerms
         DailyEnergyRecovery = GameConfig.TryInteger(row, "DailyEnergyRecovery", out var recovery) ? recovery : null;
     }
 
-    public JsonObject Row { get; }
+    public ConfigRow Row { get; }
 
     /// <summary>The total experience reaching the level takes.</summary>
     public int XpRequired { get; }

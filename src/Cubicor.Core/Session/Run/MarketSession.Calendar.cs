@@ -15,7 +15,7 @@ public sealed partial class MarketSession
     private RunParameters? runParameters;
 
     private RunParameters RunParameters =>
-        runParameters is { } kept && kept.IsCurrent(Config) ? kept : runParameters = new RunParameters(Config);
+        runParameters ??= new RunParameters(Config);
 
     private int LivingCostInterval => RunParameters.LivingCostInterval;
 
@@ -259,13 +259,7 @@ public sealed partial class MarketSession
         Screen = LivingCostNoticePending || RentFailurePending ? Screens.Decision : Screens.CareerSummary;
     }
 
-    private int PeriodLivingCost(int period) => Config.Int(PeriodLivingCostKey(period), 0);
-
-    // The reminder asks for the next bill every frame: the keys of the early periods are made once.
-    private static readonly string[] PeriodLivingCostKeys = [.. Enumerable.Range(0, 64).Select(p => "Period" + p + "LivingCost")];
-
-    private static string PeriodLivingCostKey(int period) =>
-        (uint)period < (uint)PeriodLivingCostKeys.Length ? PeriodLivingCostKeys[period] : "Period" + period + "LivingCost";
+    private int PeriodLivingCost(int period) => RunParameters.PeriodLivingCost(period);
 
     /// <summary>The next schedule day after a day, 0 when there is none.</summary>
     internal int NextLivingCostAfter(int day)

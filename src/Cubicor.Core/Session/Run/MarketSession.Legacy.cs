@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -11,7 +10,7 @@ public sealed partial class MarketSession
     private const string LegacyUnlockIndustries = "UNLOCK_INDUSTRIES";
 
     /// <summary>Unlocks what this run has earned and returns every unlocked buff row, in table order.</summary>
-    public JsonObject[] LegacyRewards()
+    public ConfigRow[] LegacyRewards()
     {
         var rows = Config.Table("LegacyConfig").ToList();
         foreach (var row in rows)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -14,7 +13,7 @@ public sealed partial class MarketSession
     private LevelRows? levelRows;
 
     /// <summary>The LevelConfig row of the current level.</summary>
-    public JsonObject LevelRow => CurrentLevel.Row;
+    public ConfigRow LevelRow => CurrentLevel.Row;
 
     /// <summary>The cells of the current level's row.</summary>
     private LevelTerms CurrentLevel => LevelIndex.Terms(Level)
@@ -40,7 +39,7 @@ public sealed partial class MarketSession
     public CareerSummary CurrentCareerSummary()
     {
         var profitUnits = Math.Max(0, Math.Floor((double)NetTradeProfit / Math.Max(1, Config.Int("CareerProfitUnit", 10000))));
-        JsonObject? route = null;
+        ConfigRow? route = null;
         var bestScore = double.NegativeInfinity;
         foreach (var row in Config.OptionalRows("CareerConfig"))
         {
@@ -242,7 +241,7 @@ public sealed partial class MarketSession
 
     private static int ClampToInt(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
-    private double CareerRouteScore(JsonObject row, double profitUnits)
+    private double CareerRouteScore(ConfigRow row, double profitUnits)
     {
         double W(string column) => GameConfig.Decimal(row, column, 0);
         return W("TradeWeight") * TradeCount
@@ -259,7 +258,7 @@ public sealed partial class MarketSession
 
     private string CareerTitle()
     {
-        JsonObject? best = null;
+        ConfigRow? best = null;
         var bestPriority = 0;
         foreach (var row in Config.OptionalRows("CareerTitleConfig"))
         {
@@ -302,7 +301,7 @@ public sealed partial class MarketSession
         _ => null,
     };
 
-    private JsonObject? LevelRowFor(int level) => LevelIndex.Row(level);
+    private ConfigRow? LevelRowFor(int level) => LevelIndex.Row(level);
 
     private LevelRows LevelIndex => levelRows = LevelRows.Of(Config, levelRows);
 }

@@ -14,6 +14,9 @@ internal sealed class RunParameters(GameConfig config) : ParameterCache(config)
     private int? profitXpBonus;
     private int? fullyIdentifiedXpBonus;
 
+    /// <summary>"Period{n}LivingCost" by period, read once each: the bill reminder asks every frame.</summary>
+    private readonly int?[] periodLivingCosts = new int?[32];
+
     public int LivingCostInterval => livingCostInterval ??= Config.Int("LivingCostInterval", 7);
 
     public int LivingCostTransitionDay => livingCostTransitionDay ??= Config.Int("LivingCostTransitionDay", 0);
@@ -33,4 +36,15 @@ internal sealed class RunParameters(GameConfig config) : ParameterCache(config)
     public int ProfitXpBonus => profitXpBonus ??= Config.Int("ProfitXPBonus", 0);
 
     public int FullyIdentifiedXpBonus => fullyIdentifiedXpBonus ??= Config.Int("FullyIdentifiedXPBonus", 0);
+
+    /// <summary>The living cost the configuration gives a period, 0 when it gives none.</summary>
+    public int PeriodLivingCost(int period)
+    {
+        if ((uint)period >= (uint)periodLivingCosts.Length)
+        {
+            return Config.Int("Period" + period + "LivingCost", 0);
+        }
+
+        return periodLivingCosts[period] ??= Config.Int("Period" + period + "LivingCost", 0);
+    }
 }

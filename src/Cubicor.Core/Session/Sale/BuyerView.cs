@@ -1,11 +1,9 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
 /// <summary>
 /// The BuyerConfig cells a quote reads, read once per row: every round of quotes reads every
-/// buyer's cells again. Keyed by the row itself, so a replaced row or table is read again; the
-/// row stays the source of truth and its cells are never written after loading.
+/// buyer's cells again. Keyed by the row itself, which is read-only.
 /// </summary>
 internal sealed class BuyerView
 {
@@ -13,7 +11,7 @@ internal sealed class BuyerView
 
     private static readonly string[] WeightColumns = [.. JobAttributes.All.Select(a => a + "Weight")];
 
-    private BuyerView(JsonObject row)
+    private BuyerView(ConfigRow row)
     {
         Row = row;
         Id = GameConfig.Text(row, "BuyerID");
@@ -39,7 +37,7 @@ internal sealed class BuyerView
         PainPointBonusRate = GameConfig.Decimal(row, "PainPointBonusRate", 0);
     }
 
-    public JsonObject Row { get; }
+    public ConfigRow Row { get; }
 
     public string Id { get; }
 
@@ -76,11 +74,11 @@ internal sealed class BuyerView
 
     public double PainPointBonusRate { get; }
 
-    public static BuyerView Of(JsonObject row) => Views.Of(row);
+    public static BuyerView Of(ConfigRow row) => Views.Of(row);
 
-    private static string[] Ids(JsonObject row, string column) => GameConfig.Split(GameConfig.Text(row, column));
+    private static string[] Ids(ConfigRow row, string column) => GameConfig.Split(GameConfig.Text(row, column));
 
     /// <summary><see cref="GameConfig.Decimal"/> of the cell, or none where it would take the fallback.</summary>
-    private static double? DecimalCell(JsonObject row, string column) =>
+    private static double? DecimalCell(ConfigRow row, string column) =>
         GameConfig.TryDecimal(row, column, out var value) ? value : null;
 }

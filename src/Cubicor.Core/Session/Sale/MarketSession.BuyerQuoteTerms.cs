@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -115,7 +114,7 @@ public sealed partial class MarketSession
         }
 
         /// <summary>The selected tags that count for the job, in selection order.</summary>
-        public List<JsonObject> Packaging { get; } = [];
+        public List<ConfigRow> Packaging { get; } = [];
 
         public int RiskPercent { get; }
 

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -12,7 +11,7 @@ public sealed partial class MarketSession
     public const int PackagingCalculationVersion = 9;
 
     /// <summary>Every buyer once, those who prefer the job's tier first.</summary>
-    internal List<JsonObject> BuyerCandidates(MarketJob job) => CandidateViews(job).ConvertAll(v => v.Row);
+    internal List<ConfigRow> BuyerCandidates(MarketJob job) => CandidateViews(job).ConvertAll(v => v.Row);
 
     /// <summary><see cref="BuyerCandidates"/> as the buyers' views, a list of the caller's own.</summary>
     private List<BuyerView> CandidateViews(MarketJob job)
@@ -95,7 +94,7 @@ public sealed partial class MarketSession
         return buyers;
     }
 
-    internal BuyerQuote QuoteFor(MarketJob job, JsonObject buyer)
+    internal BuyerQuote QuoteFor(MarketJob job, ConfigRow buyer)
     {
         var terms = new BuyerQuoteTerms(this, job);
         ArgumentNullException.ThrowIfNull(buyer);

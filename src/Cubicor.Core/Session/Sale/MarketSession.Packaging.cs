@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -8,10 +7,10 @@ public sealed partial class MarketSession
 {
     private const string PackagingTable = "PackagingTagConfig";
 
-    public static bool IsAdPackaging(JsonObject tag) => GameConfig.Integer(tag, "RewardAd", 0) == 1;
+    public static bool IsAdPackaging(ConfigRow tag) => GameConfig.Integer(tag, "RewardAd", 0) == 1;
 
     /// <summary>Only confirmed facts can be dressed up.</summary>
-    public bool CanPackage(MarketJob job, JsonObject tag)
+    public bool CanPackage(MarketJob job, ConfigRow tag)
     {
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(tag);
@@ -20,7 +19,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The job's unlocked ad tag, else the first ad tag it could carry.</summary>
-    internal JsonObject? AdPackagingOffer(MarketJob job)
+    internal ConfigRow? AdPackagingOffer(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         if (!string.IsNullOrEmpty(job.AdPackagingTagId))
@@ -40,14 +39,14 @@ public sealed partial class MarketSession
     }
 
     /// <summary>A tag row with the texts of the job in hand (held, else selected).</summary>
-    public JsonObject? PackagingTag(string? tagId)
+    public ConfigRow? PackagingTag(string? tagId)
     {
         var jobId = OwnedJob?.Id ?? SelectedJob?.Id ?? "";
         return SpecialPackagingCopy.Resolve(Config, jobId, tagId);
     }
 
     /// <summary>Every packageable regular tag once, the job's own tags first.</summary>
-    internal List<JsonObject> PackagingPool(MarketJob job)
+    internal List<ConfigRow> PackagingPool(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         var ids = new List<string>();
@@ -69,7 +68,7 @@ public sealed partial class MarketSession
             }
         }
 
-        var pool = new List<JsonObject>();
+        var pool = new List<ConfigRow>();
         foreach (var id in ids)
         {
             var row = SpecialPackagingCopy.Resolve(Config, job.Id, id);
@@ -83,11 +82,11 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The first offers: a safe tag, a middle one and a bold one, then fillers. Draws nothing.</summary>
-    internal List<JsonObject> InitialPackagingOffers(MarketJob job, IReadOnlyList<JsonObject> pool, int count)
+    internal List<ConfigRow> InitialPackagingOffers(MarketJob job, IReadOnlyList<ConfigRow> pool, int count)
     {
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(pool);
-        var chosen = new List<JsonObject>();
+        var chosen = new List<ConfigRow>();
         if (count <= 0 || pool.Count == 0)
         {
             return chosen;
@@ -100,9 +99,9 @@ public sealed partial class MarketSession
             return (Row: row, Bonus: bonus, Risk: risk, Native: native.Contains(GameConfig.Text(row, "TagID")));
         }).ToList();
 
-        bool NewAttribute((JsonObject Row, double Bonus, double Risk, bool Native) c) =>
+        bool NewAttribute((ConfigRow Row, double Bonus, double Risk, bool Native) c) =>
             !chosen.Any(r => GameConfig.Text(r, "RelatedAttribute") == GameConfig.Text(c.Row, "RelatedAttribute"));
-        bool NotChosen((JsonObject Row, double Bonus, double Risk, bool Native) c) => !chosen.Contains(c.Row);
+        bool NotChosen((ConfigRow Row, double Bonus, double Risk, bool Native) c) => !chosen.Contains(c.Row);
 
         var safe = rows.OrderBy(c => c.Risk).ThenByDescending(c => c.Native).ThenBy(c => c.Bonus).First();
         chosen.Add(safe.Row);
@@ -174,14 +173,14 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The job's regular offers now: the stored ones, topped up from the pool.</summary>
-    internal List<JsonObject> CurrentPackagingOffers(MarketJob job)
+    internal List<ConfigRow> CurrentPackagingOffers(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         var pool = PackagingPool(job);
         var offerCount = Config.Int("PackagingOfferCount", 0);
         var count = Math.Max(0, AdPackagingOffer(job) is not null ? offerCount - 1 : offerCount);
 
-        var kept = new List<JsonObject>();
+        var kept = new List<ConfigRow>();
         foreach (var id in job.PackagingOfferIds.Distinct(StringComparer.Ordinal))
         {
             var row = pool.FirstOrDefault(r => GameConfig.Text(r, "TagID") == id);
@@ -232,7 +231,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The tags shown on PACKAGING; records the regular offers on the job so they persist.</summary>
-    public IReadOnlyList<JsonObject> AvailablePackagingTags()
+    public IReadOnlyList<ConfigRow> AvailablePackagingTags()
     {
         var job = OwnedJob;
         if (job is null)
@@ -284,7 +283,7 @@ public sealed partial class MarketSession
         var cost = PackagingRefreshInfo().Cost;
         var current = CurrentPackagingOffers(job);
         var fresh = FreshPackagingRows(job, current);
-        bool Selected(JsonObject row) => selectedPackagingTagIds.Contains(GameConfig.Text(row, "TagID"));
+        bool Selected(ConfigRow row) => selectedPackagingTagIds.Contains(GameConfig.Text(row, "TagID"));
 
         var next = current.Where(Selected).ToList();
         while (next.Count < current.Count && fresh.Count > 0)
@@ -315,7 +314,7 @@ public sealed partial class MarketSession
             }
         }
 
-        var replacements = new Queue<JsonObject>(next.Where(r => !Selected(r)));
+        var replacements = new Queue<ConfigRow>(next.Where(r => !Selected(r)));
         var offers = current.Select(row => Selected(row) || replacements.Count == 0 ? row : replacements.Dequeue()).ToList();
         var ids = offers.Select(r => GameConfig.Text(r, "TagID")).ToList();
         if (ids.SequenceEqual(current.Select(r => GameConfig.Text(r, "TagID")), StringComparer.Ordinal))
@@ -373,7 +372,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Pool rows that are neither offered now nor on an attribute already claimed by the selection.</summary>
-    private List<JsonObject> FreshPackagingRows(MarketJob job, IReadOnlyList<JsonObject> current)
+    private List<ConfigRow> FreshPackagingRows(MarketJob job, IReadOnlyList<ConfigRow> current)
     {
         var claimed = new HashSet<string>(StringComparer.Ordinal);
         foreach (var id in selectedPackagingTagIds)

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -13,7 +12,7 @@ public sealed partial class MarketSession
     private SaleParameters? saleParameters;
 
     /// <summary>(bonus rate, risk rate) of a tag at a given true attribute value.</summary>
-    public (double Bonus, double Risk) PackagingRates(JsonObject tag, double truth)
+    public (double Bonus, double Risk) PackagingRates(ConfigRow tag, double truth)
     {
         ArgumentNullException.ThrowIfNull(tag);
         var quoteBonus = GameConfig.Decimal(tag, "QuoteBonus", 0);
@@ -30,7 +29,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The attribute value a reading assumes: the truth when known, else the kindest (-1) or harshest (+1) level.</summary>
-    internal double PackagingAttribute(MarketJob job, JsonObject tag, int bound)
+    internal double PackagingAttribute(MarketJob job, ConfigRow tag, int bound)
     {
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(tag);
@@ -43,14 +42,14 @@ public sealed partial class MarketSession
         return bound < 0 ? Config.Int("AttributeLevelMax", 10) : Config.Int("AttributeLevelMin", 1);
     }
 
-    public (double Low, double High) PackagingBonusRange(MarketJob job, JsonObject tag) =>
+    public (double Low, double High) PackagingBonusRange(MarketJob job, ConfigRow tag) =>
         (PackagingRates(tag, PackagingAttribute(job, tag, -1)).Bonus, PackagingRates(tag, PackagingAttribute(job, tag, 1)).Bonus);
 
-    public (double Low, double High) PackagingRiskRange(MarketJob job, JsonObject tag) =>
+    public (double Low, double High) PackagingRiskRange(MarketJob job, ConfigRow tag) =>
         (PackagingRates(tag, PackagingAttribute(job, tag, -1)).Risk, PackagingRates(tag, PackagingAttribute(job, tag, 1)).Risk);
 
     /// <summary>The whole-percent risk on a tag card; an exact 0.07 stays 7.</summary>
-    public int PackagingCardRiskPercent(MarketJob job, JsonObject tag)
+    public int PackagingCardRiskPercent(MarketJob job, ConfigRow tag)
     {
         if (IsAdPackaging(tag))
         {
@@ -187,10 +186,10 @@ public sealed partial class MarketSession
 
     /// <summary>The parameters quotes read, as kept; see <see cref="ParameterCache"/>.</summary>
     private SaleParameters SaleParameters =>
-        saleParameters is { } kept && kept.IsCurrent(Config) ? kept : saleParameters = new SaleParameters(Config);
+        saleParameters ??= new SaleParameters(Config);
 
     /// <summary>The selected tags that count for the job, in selection order.</summary>
-    private IEnumerable<JsonObject> ValidSelectedTags(MarketJob job)
+    private IEnumerable<ConfigRow> ValidSelectedTags(MarketJob job)
     {
         foreach (var id in selectedPackagingTagIds)
         {

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -190,7 +189,7 @@ public sealed partial class MarketSession
         ArgumentNullException.ThrowIfNull(ids);
         var rows = ids
             .Select(id => Config.Find(PackagingTable, "TagID", id))
-            .OfType<JsonObject>()
+            .OfType<ConfigRow>()
             .Where(row => !IsAdPackaging(row))
             .ToList();
         if (rows.Count == 0)

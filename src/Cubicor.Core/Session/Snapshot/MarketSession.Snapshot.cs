@@ -110,10 +110,10 @@ public sealed partial class MarketSession
                 continue;
             }
 
-            SnapshotJsonText.Check(job.Template, depth: 3);
+            SnapshotJsonText.Check(job.Template?.ToJson(), depth: 3);
             foreach (var trait in job.Traits ?? [])
             {
-                SnapshotJsonText.Check(trait, depth: 4);
+                SnapshotJsonText.Check(trait?.ToJson(), depth: 4);
             }
         }
 

@@ -69,9 +69,9 @@ public sealed partial class MarketSession
             return false;
         }
 
-        if (row.TryGetPropertyValue("ImagePath", out var image))
+        if (row.TryGetCell("ImagePath", out var image))
         {
-            job.Template["ImagePath"] = image?.DeepClone();
+            job.Template = job.Template.With("ImagePath", image);
         }
 
         return true;

@@ -1,11 +1,10 @@
 using System.Runtime.CompilerServices;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
 /// <summary>
 /// The AttributeRevealConfig rows by each attribute their RevealTargetValue names, in file order,
-/// kept per configuration; the table is remembered, so a replaced table is read again.
+/// kept per configuration.
 /// </summary>
 internal sealed class AttributeRevealRows
 {
@@ -13,11 +12,10 @@ internal sealed class AttributeRevealRows
 
     private static readonly ConditionalWeakTable<GameConfig, AttributeRevealRows> Indexes = new();
 
-    private readonly Dictionary<string, List<JsonObject>> byAttribute = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<ConfigRow>> byAttribute = new(StringComparer.Ordinal);
 
-    private AttributeRevealRows(GameConfig config, JsonNode? table)
+    private AttributeRevealRows(GameConfig config)
     {
-        Source = table;
         foreach (var row in config.OptionalRows(Table))
         {
             foreach (var attribute in GameConfig.Split(GameConfig.Text(row, "RevealTargetValue")).Distinct(StringComparer.Ordinal))
@@ -32,18 +30,10 @@ internal sealed class AttributeRevealRows
         }
     }
 
-    private JsonNode? Source { get; }
-
     /// <summary>The rows that speak to the attribute, in file order; shared, never changed.</summary>
-    public static IReadOnlyList<JsonObject> For(GameConfig config, string attribute)
+    public static IReadOnlyList<ConfigRow> For(GameConfig config, string attribute)
     {
-        var table = config.Root[Table];
-        if (!Indexes.TryGetValue(config, out var index) || !ReferenceEquals(index.Source, table))
-        {
-            index = new AttributeRevealRows(config, table);
-            Indexes.AddOrUpdate(config, index);
-        }
-
+        var index = Indexes.GetValue(config, static c => new AttributeRevealRows(c));
         return index.byAttribute.TryGetValue(attribute, out var rows) ? rows : [];
     }
 }

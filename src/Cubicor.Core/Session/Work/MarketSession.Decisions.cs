@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -93,8 +92,8 @@ public sealed partial class MarketSession
         }
 
         var job = OwnedJob!;
-        JsonObject? trait = null;
-        JsonObject? intel = null;
+        ConfigRow? trait = null;
+        ConfigRow? intel = null;
         if (choiceId.StartsWith("T:", StringComparison.Ordinal))
         {
             trait = UnrevealedTraits(job).FirstOrDefault(t => GameConfig.Text(t, "TraitID") == choiceId[2..]);
@@ -310,10 +309,10 @@ public sealed partial class MarketSession
     }
 
     /// <summary>A trade ends on the next day unless a work day already ended today.</summary>
-    private static IEnumerable<JsonObject> UnrevealedTraits(MarketJob job) =>
+    private static IEnumerable<ConfigRow> UnrevealedTraits(MarketJob job) =>
         job.Traits.Where(t => !job.RevealedTraitIds.Contains(GameConfig.Text(t, "TraitID")));
 
-    private IEnumerable<JsonObject> UnrevealedIntel(MarketJob job) =>
+    private IEnumerable<ConfigRow> UnrevealedIntel(MarketJob job) =>
         Config.OptionalRows(IntelTable).Where(r =>
             GameConfig.Text(r, "JobID") == job.Id
             && !job.RevealedIndustryIntelIds.Contains(GameConfig.Text(r, "IntelID")));

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -9,7 +8,7 @@ public sealed partial class MarketSession
     private const double CoreTraitImpact = 0.38;
 
     internal void RevealTaskEvidence(
-        MarketJob job, string taskId, string taskName, string focus, IReadOnlyList<JsonObject> signalTraits,
+        MarketJob job, string taskId, string taskName, string focus, IReadOnlyList<ConfigRow> signalTraits,
         double preferredTraitChance, int energyCost, int xpGain)
     {
         ArgumentNullException.ThrowIfNull(job);
@@ -29,13 +28,13 @@ public sealed partial class MarketSession
         var neutral = Config.Number("BuyerPreferenceNeutralScore", 0);
 
         // Source: a waiting rumour wins, else the chain's next beat on this attribute.
-        JsonObject? rumor = null;
+        ConfigRow? rumor = null;
         if (job.RumorId is not null)
         {
             rumor = Config.OptionalRows("RumorConfig").FirstOrDefault(r => GameConfig.Text(r, "RumorID") == job.RumorId);
         }
 
-        JsonObject? chain = null;
+        ConfigRow? chain = null;
         if (rumor is null && job.ChainId is not null)
         {
             chain = Config.OptionalRows("ClueChainConfig").FirstOrDefault(r =>
@@ -64,8 +63,8 @@ public sealed partial class MarketSession
         var related = hidden.Where(t => JobGeneration.TraitAttribute(t) == focus).ToList();
         var preferred = hidden.Where(t => signalIds.Contains(GameConfig.Text(t, "TraitID"))).ToList();
 
-        JsonObject? revealed = null;
-        JsonObject? foreshadowed = null;
+        ConfigRow? revealed = null;
+        ConfigRow? foreshadowed = null;
         if (rumor is null && chain is null)
         {
             var pool = preferred.Count > 0 ? preferred : related;
@@ -318,7 +317,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Which hidden trait a task shows, leaning against the recent trend of estimate moves.</summary>
-    internal JsonObject? PickPacedTrait(MarketJob job, IReadOnlyList<JsonObject> candidates)
+    internal ConfigRow? PickPacedTrait(MarketJob job, IReadOnlyList<ConfigRow> candidates)
     {
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(candidates);
@@ -379,7 +378,7 @@ public sealed partial class MarketSession
         return Clamp(chance, 0, 1);
     }
 
-    internal JsonObject? PickTaskEvidenceEvent(MarketJob job, string attribute)
+    internal ConfigRow? PickTaskEvidenceEvent(MarketJob job, string attribute)
     {
         ArgumentNullException.ThrowIfNull(job);
         var day = job.WorkedDays + 1;
@@ -409,8 +408,8 @@ public sealed partial class MarketSession
     private static double Mid((int Low, int High) range) => (range.Low + (double)range.High) * 0.5;
 
     private (string Label, string Tone) FeedbackFor(
-        MarketJob job, string? attribute, JsonObject? chain, JsonObject? revealed, JsonObject? foreshadowed,
-        JsonObject? evidenceEvent, (string Kind, bool Core)? shock, bool reversal, bool correction, bool moved,
+        MarketJob job, string? attribute, ConfigRow? chain, ConfigRow? revealed, ConfigRow? foreshadowed,
+        ConfigRow? evidenceEvent, (string Kind, bool Core)? shock, bool reversal, bool correction, bool moved,
         int dir, double gain, double before, double after, double neutral)
     {
         string label;
@@ -494,8 +493,8 @@ public sealed partial class MarketSession
     }
 
     private string ValuationSourceFor(
-        MarketJob job, string? attribute, JsonObject? chain, JsonObject? rumor, JsonObject? revealed,
-        JsonObject? foreshadowed, (string Kind, bool Core)? shock, bool moved, int dir)
+        MarketJob job, string? attribute, ConfigRow? chain, ConfigRow? rumor, ConfigRow? revealed,
+        ConfigRow? foreshadowed, (string Kind, bool Core)? shock, bool moved, int dir)
     {
         if (shock is { } sh)
         {

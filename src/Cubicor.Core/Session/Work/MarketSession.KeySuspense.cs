@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -8,7 +7,7 @@ public sealed partial class MarketSession
     private const string SurfaceTraitTable = "SurfaceTraitConfig";
 
     /// <summary>The surface hint row of the job's main suspense, or null.</summary>
-    internal JsonObject? SuspenseSurface(MarketJob job)
+    internal ConfigRow? SuspenseSurface(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         return Config.FindOptional(SurfaceTraitTable, "SurfaceTraitID", job.MainSuspenseSurfaceTraitId);

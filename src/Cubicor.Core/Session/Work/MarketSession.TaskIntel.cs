@@ -1,11 +1,10 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
 // Industry intel found by tasks, rumours planted on a job, and the market's reaction to a revealed trait.
 public sealed partial class MarketSession
 {
-    internal void RevealTaskIndustryIntel(MarketJob job, JsonObject intel, string taskId, string taskName, int energyCost, int xpGain)
+    internal void RevealTaskIndustryIntel(MarketJob job, ConfigRow intel, string taskId, string taskName, int energyCost, int xpGain)
     {
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(intel);
@@ -40,7 +39,7 @@ public sealed partial class MarketSession
         CaptureWorkPeriodReveal(previous, false, null);
     }
 
-    internal JsonObject? PickTaskRumor(MarketJob job)
+    internal ConfigRow? PickTaskRumor(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         if (job.RumorId is not null || job.WorkedDays == 0)
@@ -81,7 +80,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The market's reaction to a revealed trait: a surge or crash, core for the job's defining trait.</summary>
-    internal (string Kind, bool Core)? ApplyTaskMarketShock(MarketJob job, JsonObject? trait, bool confirmedSuspense)
+    internal (string Kind, bool Core)? ApplyTaskMarketShock(MarketJob job, ConfigRow? trait, bool confirmedSuspense)
     {
         ArgumentNullException.ThrowIfNull(job);
         if (trait is null || job.RevealRhythm?.AdditiveValuation == true)
@@ -101,7 +100,7 @@ public sealed partial class MarketSession
             return null;
         }
 
-        JsonObject? core = null;
+        ConfigRow? core = null;
         foreach (var t in job.Traits)
         {
             var magnitude = Math.Abs(GameConfig.Decimal(t, "MarketImpactRate", 0));

@@ -1,11 +1,10 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
 // A daily task uncovering the job's main suspense, and the buyer who may offer to take it over unverified.
 public sealed partial class MarketSession
 {
-    internal static JsonObject? SuspenseTrait(MarketJob job)
+    internal static ConfigRow? SuspenseTrait(MarketJob job)
     {
         ArgumentNullException.ThrowIfNull(job);
         return job.MainSuspenseTraitId is null
@@ -55,7 +54,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The main suspense has been found: it waits for verification; returns the key trait's id.</summary>
-    private string MarkSuspensePending(MarketJob job, JsonObject trait)
+    private string MarkSuspensePending(MarketJob job, ConfigRow trait)
     {
         job.MainSuspenseState = SuspenseState.Pending;
         AchievementOnKeyDiscovered();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -47,7 +46,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Energy a task costs now: the level's first-task discount applies until one is done.</summary>
-    public int TaskEnergyCost(MarketJob job, JsonObject task)
+    public int TaskEnergyCost(MarketJob job, ConfigRow task)
     {
         ArgumentNullException.ThrowIfNull(job);
         return TaskEnergyCost(job, task is null ? 0 : TaskView.Of(task).EnergyCost);
@@ -66,7 +65,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Chance that a task on a job without plan yields a formal clue.</summary>
-    internal double TaskFormalClueChance(MarketJob job, JsonObject task)
+    internal double TaskFormalClueChance(MarketJob job, ConfigRow task)
     {
         var keys = TaskCoverageKeys(job, task);
         if (keys.Count == 0)
@@ -111,7 +110,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The attribute the task looks into, leaning against the recent trend.</summary>
-    internal string? TaskEvidenceFocus(MarketJob job, JsonObject task)
+    internal string? TaskEvidenceFocus(MarketJob job, ConfigRow task)
     {
         var attributes = TaskEvidenceAttributes(job, task);
         if (attributes.Count == 0)
@@ -220,7 +219,7 @@ public sealed partial class MarketSession
             if (TargetingOn || SpecialCareers.IsSpecial(Config, job.Template))
             {
                 // The reveal row and level text would be replaced: only a missing level guide still fails as it did.
-                if (Config.Root["AttributeLevelGuide"] is not JsonArray)
+                if (!Config.HasTable("AttributeLevelGuide"))
                 {
                     _ = AttributeRevealText(job, attribute, truth);
                 }
@@ -488,7 +487,7 @@ public sealed partial class MarketSession
                 AttributeName(attribute) + "：" + Config.AttributeDescription(job, attribute, truth) + "。");
 
     /// <summary>The first AttributeRevealConfig row that speaks to the attribute today.</summary>
-    private JsonObject? MatchAttributeReveal(MarketJob job, string attribute, int truth)
+    private ConfigRow? MatchAttributeReveal(MarketJob job, string attribute, int truth)
     {
         var day = job.WorkedDays + 1;
         foreach (var row in AttributeRevealRows.For(Config, attribute))
@@ -505,12 +504,12 @@ public sealed partial class MarketSession
                 continue;
             }
 
-            if (row["MinAttributeValue"] is not null && GameConfig.Integer(row, "MinAttributeValue", int.MinValue) > truth)
+            if (row.HasValue("MinAttributeValue") && GameConfig.Integer(row, "MinAttributeValue", int.MinValue) > truth)
             {
                 continue;
             }
 
-            if (row["MaxAttributeValue"] is not null && GameConfig.Integer(row, "MaxAttributeValue", int.MaxValue) < truth)
+            if (row.HasValue("MaxAttributeValue") && GameConfig.Integer(row, "MaxAttributeValue", int.MaxValue) < truth)
             {
                 continue;
             }

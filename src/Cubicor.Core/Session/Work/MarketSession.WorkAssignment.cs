@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -12,7 +11,7 @@ public sealed partial class MarketSession
     private WorkParameters? workParameters;
 
     private WorkParameters WorkParameters =>
-        workParameters is { } kept && kept.IsCurrent(Config) ? kept : workParameters = new WorkParameters(Config);
+        workParameters ??= new WorkParameters(Config);
 
     private bool TargetingOn => WorkParameters.Targeting;
 
@@ -50,10 +49,10 @@ public sealed partial class MarketSession
         }
 
         var target = Math.Min(candidates.Count, count);
-        var remaining = new List<JsonObject>(candidates);
+        var remaining = new List<ConfigRow>(candidates);
         var picked = new List<string>();
         var covered = new HashSet<string>(StringComparer.Ordinal);
-        var keys = new Dictionary<JsonObject, List<string>>(ReferenceEqualityComparer.Instance);
+        var keys = new Dictionary<ConfigRow, List<string>>(ReferenceEqualityComparer.Instance);
         foreach (var candidate in candidates)
         {
             keys[candidate] = TaskCoverageKeys(job, candidate);
@@ -61,7 +60,7 @@ public sealed partial class MarketSession
 
         var streak = RecentRevealStreak(job);
 
-        void TakeTask(IEnumerable<JsonObject> list)
+        void TakeTask(IEnumerable<ConfigRow> list)
         {
             var pool = list.Where(remaining.Contains).ToList();
             if (pool.Count == 0)
@@ -69,7 +68,7 @@ public sealed partial class MarketSession
                 return;
             }
 
-            int Novelty(JsonObject t) => keys[t].Count(k => !covered.Contains(k));
+            int Novelty(ConfigRow t) => keys[t].Count(k => !covered.Contains(k));
             var best = pool.Max(Novelty);
             if (best > 0)
             {
@@ -345,7 +344,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>Distinct keys of everything the task can still reveal on the job.</summary>
-    internal List<string> TaskCoverageKeys(MarketJob job, JsonObject task)
+    internal List<string> TaskCoverageKeys(MarketJob job, ConfigRow task)
     {
         var keys = new List<string>();
         void Add(string key)
@@ -380,7 +379,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The attributes the task can still give evidence on, in the task's order.</summary>
-    internal List<string> TaskEvidenceAttributes(MarketJob job, JsonObject task)
+    internal List<string> TaskEvidenceAttributes(MarketJob job, ConfigRow task)
     {
         var attributes = TaskNamedAttributes(task).Where(a => AttributeHasPendingEvidence(job, a)).ToList();
         if (KeyRevealOn && job.MainSuspenseState == SuspenseState.Pending && SuspenseTrait(job) is { } suspense)
@@ -407,7 +406,7 @@ public sealed partial class MarketSession
         return job.Traits.Any(t => !IsRevealed(job, t) && JobGeneration.TraitAttribute(t) == attribute);
     }
 
-    internal JsonObject? NextChainBeat(MarketJob job)
+    internal ConfigRow? NextChainBeat(MarketJob job)
     {
         if (job.ChainId is null)
         {
@@ -419,7 +418,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The job's unrevealed traits the task foreshadows.</summary>
-    internal List<JsonObject> TaskSignalTraits(MarketJob job, JsonObject task)
+    internal List<ConfigRow> TaskSignalTraits(MarketJob job, ConfigRow task)
     {
         var ids = TableIndex.SplitCell(Config, task, "ForeshadowTraitIDs");
         return job.Traits.Where(t =>
@@ -434,7 +433,7 @@ public sealed partial class MarketSession
         }).ToList();
     }
 
-    internal JsonObject? TaskIndustryIntel(MarketJob job, JsonObject task)
+    internal ConfigRow? TaskIndustryIntel(MarketJob job, ConfigRow task)
     {
         var slot = GameConfig.Integer(task, "IndustryIntelSlot", 0);
         if (slot is not (1 or 2))
@@ -448,7 +447,7 @@ public sealed partial class MarketSession
             && !job.RevealedIndustryIntelIds.Contains(GameConfig.Text(r, "IntelID")));
     }
 
-    internal bool KeySuspenseTaskMatches(MarketJob job, JsonObject task)
+    internal bool KeySuspenseTaskMatches(MarketJob job, ConfigRow task)
     {
         if (job.MainSuspenseState != SuspenseState.Undiscovered || SuspenseTrait(job) is not { } trait)
         {
@@ -474,10 +473,10 @@ public sealed partial class MarketSession
         return lo - 1 <= n && n <= hi - 1;
     }
 
-    internal bool KeySuspenseCanDiscoverFromTask(MarketJob job, JsonObject task) =>
+    internal bool KeySuspenseCanDiscoverFromTask(MarketJob job, ConfigRow task) =>
         DiscoveryWindowOpen(job, out var n, out var lo, out _) && n >= lo - 1 && KeySuspenseTaskMatches(job, task);
 
-    internal double TaskRhythmMultiplier(MarketJob job, JsonObject task)
+    internal double TaskRhythmMultiplier(MarketJob job, ConfigRow task)
     {
         if (KeySuspensePriorityWindow(job) && KeySuspenseTaskMatches(job, task))
         {
@@ -503,7 +502,7 @@ public sealed partial class MarketSession
         return moves.Count == 2 && moves[0] == moves[1] ? moves[0] : 0;
     }
 
-    internal static int TraitDirection(JsonObject trait) => GameConfig.Text(trait, "TraitType") == "Negative" ? -1 : 1;
+    internal static int TraitDirection(ConfigRow trait) => GameConfig.Text(trait, "TraitType") == "Negative" ? -1 : 1;
 
     /// <summary>Whether the job still hides something on the attribute that would move value in this direction.</summary>
     internal bool HasUnrevealedDirection(MarketJob job, string attribute, int direction)
@@ -528,17 +527,17 @@ public sealed partial class MarketSession
             && GameConfig.Text(beat, "Outcome") == (direction > 0 ? "Positive" : "Negative");
     }
 
-    public bool TaskHasAvailableInformation(MarketJob job, JsonObject task)
+    public bool TaskHasAvailableInformation(MarketJob job, ConfigRow task)
     {
         ArgumentNullException.ThrowIfNull(job);
         return !TargetingOn || TaskAttributeTargeting.Next(Config, job, task) is not null;
     }
 
     /// <summary>The attribute a task aims at, for the task button; empty without targeting.</summary>
-    public string TaskDirectionLabel(JsonObject task) =>
+    public string TaskDirectionLabel(ConfigRow task) =>
         TargetingOn ? AttributeName(TaskAttributeTargeting.Attribute(task)) : "";
 
-    public bool IsSuspicionFollowup(MarketJob job, JsonObject task)
+    public bool IsSuspicionFollowup(MarketJob job, ConfigRow task)
     {
         ArgumentNullException.ThrowIfNull(job);
         return TargetingOn
@@ -547,7 +546,7 @@ public sealed partial class MarketSession
     }
 
     /// <summary>The plan fact a task shows on a special career: the main fact waits until its window.</summary>
-    internal RhythmFact? SpecialTaskFact(MarketJob job, JsonObject task)
+    internal RhythmFact? SpecialTaskFact(MarketJob job, ConfigRow task)
     {
         var fact = RevealRhythm.Next(job);
         var rule = SpecialCareers.Rule(Config, job.Id);
@@ -580,16 +579,16 @@ public sealed partial class MarketSession
         AssignDailyWork(job);
     }
 
-    private JsonObject? FindTask(string id) => TableIndex.Find(Config, "WorkTaskConfig", "WorkTaskID", id);
+    private ConfigRow? FindTask(string id) => TableIndex.Find(Config, "WorkTaskConfig", "WorkTaskID", id);
 
     /// <summary>The first task of the id in the task table, or none.</summary>
     private TaskView? TaskById(string id) => FindTask(id) is { } row ? TaskView.Of(row) : null;
 
     /// <summary>The template's pool tasks open on the job's next work day, in table order.</summary>
-    private List<JsonObject> PoolTasks(MarketJob job, JsonObject? template) => OpenTasks(job, template).ConvertAll(t => t.Row);
+    private List<ConfigRow> PoolTasks(MarketJob job, ConfigRow? template) => OpenTasks(job, template).ConvertAll(t => t.Row);
 
     /// <summary><see cref="PoolTasks"/> as the tasks' views.</summary>
-    private List<TaskView> OpenTasks(MarketJob job, JsonObject? template)
+    private List<TaskView> OpenTasks(MarketJob job, ConfigRow? template)
     {
         if (TemplatePool(template) is not { } pool)
         {
@@ -609,7 +608,7 @@ public sealed partial class MarketSession
         return open;
     }
 
-    private TaskPool? TemplatePool(JsonObject? template) =>
+    private TaskPool? TemplatePool(ConfigRow? template) =>
         template is null ? null : TaskPool.Of(Config, TableIndex.SplitCell(Config, template, "WorkTaskPool"));
 
     private int DailyPlanTaskCount() =>
@@ -617,7 +616,7 @@ public sealed partial class MarketSession
             ? WorkParameters.DailyTaskCountMax
             : WorkParameters.DailyTaskCountMin;
 
-    private List<T> ExclusivePool<T>(JsonObject? rule, List<T> candidates, int picked, Func<T, string> taskId)
+    private List<T> ExclusivePool<T>(ConfigRow? rule, List<T> candidates, int picked, Func<T, string> taskId)
     {
         if (rule is null || picked >= GameConfig.Integer(rule, "MinExclusiveTasksPerDay", 0))
         {
@@ -643,7 +642,7 @@ public sealed partial class MarketSession
         job.DailyTaskSlotLimit = picked;
     }
 
-    private string TaskWeightReasonText(MarketJob job, JsonObject task)
+    private string TaskWeightReasonText(MarketJob job, ConfigRow task)
     {
         var s = RecentRevealStreak(job);
         var opposite = s != 0 && TaskEvidenceAttributes(job, task).Any(a => HasUnrevealedDirection(job, a, -s));
@@ -718,7 +717,7 @@ public sealed partial class MarketSession
         return KeyRevealOn && job.MainSuspenseState == SuspenseState.Undiscovered && job.MainSuspenseTraitId is not null;
     }
 
-    private static List<string> TaskNamedAttributes(JsonObject task)
+    private static List<string> TaskNamedAttributes(ConfigRow task)
     {
         var named = GameConfig.Split(GameConfig.Text(task, "EvidenceAttributes")).Where(JobAttributes.IsAttribute).ToList();
         if (named.Count == 0 && TaskTagAttributes.TryGetValue(GameConfig.Text(task, "TaskTag"), out var tagged))
@@ -729,6 +728,6 @@ public sealed partial class MarketSession
         return named;
     }
 
-    private static bool IsRevealed(MarketJob job, JsonObject trait) =>
+    private static bool IsRevealed(MarketJob job, ConfigRow trait) =>
         job.RevealedTraitIds.Contains(GameConfig.Text(trait, "TraitID"));
 }

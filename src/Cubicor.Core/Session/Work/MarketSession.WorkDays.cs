@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
@@ -233,9 +232,9 @@ public sealed partial class MarketSession
     }
 
     // A blank or null type is an information-gap row.
-    private static string OfferTypeOf(JsonObject row) => NonEmpty(GameConfig.Text(row, "OfferType"), InfoGap);
+    private static string OfferTypeOf(ConfigRow row) => NonEmpty(GameConfig.Text(row, "OfferType"), InfoGap);
 
-    private static double OfferWeight(JsonObject row)
+    private static double OfferWeight(ConfigRow row)
     {
         var weight = GameConfig.Decimal(row, "TriggerChance", 0);
         return weight == 0 ? 1 : weight;

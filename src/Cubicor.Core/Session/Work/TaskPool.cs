@@ -1,12 +1,11 @@
 using System.Runtime.CompilerServices;
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
 /// <summary>
 /// The work tasks a template's pool names, as task views in table order. Kept per split pool cell
 /// (itself kept per configuration and row), so a day's assignment does not scan the whole task
-/// table; the table is remembered, so a replaced table is read again.
+/// table; the table is remembered, so a pool asked for with another configuration is read again.
 /// </summary>
 internal sealed class TaskPool
 {
@@ -14,13 +13,13 @@ internal sealed class TaskPool
 
     private static readonly ConditionalWeakTable<string[], TaskPool> Pools = new();
 
-    private TaskPool(JsonArray table, string[] ids)
+    private TaskPool(ConfigTable table, string[] ids)
     {
         Source = table;
         var tasks = new List<TaskView>();
-        foreach (var node in table)
+        foreach (var row in table)
         {
-            if (node is JsonObject row && TaskView.Of(row) is var task && ids.Contains(task.Id))
+            if (TaskView.Of(row) is var task && ids.Contains(task.Id))
             {
                 tasks.Add(task);
             }
@@ -29,7 +28,7 @@ internal sealed class TaskPool
         Tasks = [.. tasks];
     }
 
-    private JsonArray Source { get; }
+    private ConfigTable Source { get; }
 
     /// <summary>The pool's tasks in table order; shared, never changed.</summary>
     public TaskView[] Tasks { get; }

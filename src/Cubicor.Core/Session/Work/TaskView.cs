@@ -1,17 +1,15 @@
-using System.Text.Json.Nodes;
 
 namespace Cubicor.Core;
 
 /// <summary>
 /// The WorkTaskConfig cells assigning and completing a task read, read once per row: every work
-/// day reads them again. Keyed by the row itself, so a replaced row or table is read again; the
-/// row stays the source of truth and its cells are never written after loading.
+/// day reads them again. Keyed by the row itself, which is read-only.
 /// </summary>
 internal sealed class TaskView
 {
     private static readonly RowViews<TaskView> Views = new(static r => new TaskView(r));
 
-    private TaskView(JsonObject row)
+    private TaskView(ConfigRow row)
     {
         Row = row;
         Id = GameConfig.Text(row, "WorkTaskID");
@@ -24,7 +22,7 @@ internal sealed class TaskView
         CompletionText = GameConfig.Text(row, "CompletionText");
     }
 
-    public JsonObject Row { get; }
+    public ConfigRow Row { get; }
 
     public string Id { get; }
 
@@ -50,5 +48,5 @@ internal sealed class TaskView
     private static string Canonical(string attribute) =>
         Array.IndexOf(JobAttributes.All, attribute) is var index and >= 0 ? JobAttributes.All[index] : attribute;
 
-    public static TaskView Of(JsonObject row) => Views.Of(row);
+    public static TaskView Of(ConfigRow row) => Views.Of(row);
 }

@@ -63,6 +63,17 @@ public sealed partial class MarketMigrationApp
                 values["money"] = 300;
             });
             RenderCurrentPage();
+            // This cash also brings the cash rescue; the review is of the banner under it.
+            CloseTaskResult();
+        }
+        else if (page == StartPage.MarketCashRescueOverlay || page == StartPage.MarketCashRescueConfirmation)
+        {
+            BeginFromHome();
+            // Cash below the cheapest job the level lists: the market opens its rescue.
+            session = Changed(run, values => values["money"] = 800);
+            RenderCurrentPage();
+            if (page == StartPage.MarketCashRescueConfirmation)
+                taskResultLayer?.GetComponent<MarketCashRescueOverlayView>()?.ShowConfirmation(true);
         }
         else if (page == StartPage.FailureSettlementPage || page == StartPage.LegacySelectionOverlay || page == StartPage.LegacyUnlockOverlay)
         {

@@ -91,27 +91,16 @@ public class SpecialCareersTests
     }
 
     [Theory]
-    [InlineData("window cell", "SP_B1-1-100")]
-    [InlineData("rule row", "SP_B1-3-99999")]
-    public void ReplacedRevealWindowIsReadAgain(string replaced, string instanceId)
+    [InlineData("SP_B1-1-100")]
+    [InlineData("SP_B1-3-99999")]
+    public void ARuleWithAnotherWindowPlacesTheMainFactThere(string instanceId)
     {
+        var rule = fixture.Root[SpecialCareers.Table]!.AsArray()
+            .Select(row => row!.AsObject())
+            .First(row => GameConfig.Text(row, "JobID") == "SP_B1");
+        rule["MainFactRevealMin"] = 6;
+        rule["MainFactRevealMax"] = 6;
         var config = fixture.Config();
-        SpecialCareers.PrepareRhythm(config, SpecialJob(config, instanceId, 9));
-
-        var rules = (JsonArray)config.Root[SpecialCareers.Table]!;
-        var rule = (JsonObject)rules.First(row => GameConfig.Text(row as JsonObject, "JobID") == "SP_B1")!;
-        if (replaced == "window cell")
-        {
-            rule["MainFactRevealMin"] = 6;
-            rule["MainFactRevealMax"] = 6;
-        }
-        else
-        {
-            var copy = (JsonObject)rule.DeepClone();
-            copy["MainFactRevealMin"] = 6;
-            copy["MainFactRevealMax"] = 6;
-            config.Root[SpecialCareers.Table] = new JsonArray([.. rules.Select(row => ReferenceEquals(row, rule) ? copy : row?.DeepClone())]);
-        }
 
         var job = SpecialJob(config, instanceId, 9);
         SpecialCareers.PrepareRhythm(config, job);
@@ -119,49 +108,33 @@ public class SpecialCareersTests
         Assert.Equal(5, job.RevealRhythm!.Facts.FindIndex(f => f.Id == "T:T_POS"));
     }
 
-    /// <summary>A template's rule is looked up again once the rule table or the template's id is another one.</summary>
+    /// <summary>A template's rule is the rule table's row for the template's id.</summary>
     [Theory]
-    [InlineData("rule table removed", false)]
-    [InlineData("rule table put back", true)]
-    [InlineData("template renamed to an ordinary career", false)]
-    [InlineData("template renamed back", true)]
-    public void RuleFollowsTheRuleTableAndTheTemplatesId(string change, bool special)
+    [InlineData("as built", true)]
+    [InlineData("without the rule table", false)]
+    [InlineData("template of an ordinary career", false)]
+    public void RuleIsFoundByTheRuleTableAndTheTemplatesId(string variant, bool special)
     {
-        var config = fixture.Config();
-        var first = SpecialJob(config, "SP_B1-1-100", 9);
-        var template = first.Template!;
-        SpecialCareers.PrepareRhythm(config, first);
+        var built = fixture.Config();
+        var first = SpecialJob(built, "SP_B1-1-100", 9);
+        SpecialCareers.PrepareRhythm(built, first);
         var movedTo = first.RevealRhythm!.Facts.FindIndex(f => f.Id == "T:T_POS");
         Assert.NotEqual(0, movedTo);
 
-        // Every job is of the one template row, whatever its id reads.
-        MarketJob Prepared()
+        if (variant == "without the rule table")
         {
-            var job = SpecialJob(config, "SP_B1-1-100", 9);
-            job.Template = template;
-            SpecialCareers.PrepareRhythm(config, job);
-            return job;
+            fixture.Root.Remove(SpecialCareers.Table);
         }
 
-        var rules = config.Root[SpecialCareers.Table]!;
-        config.Root.Remove(SpecialCareers.Table);
-        if (change != "rule table removed")
+        var config = fixture.Config();
+        var job = SpecialJob(config, "SP_B1-1-100", 9);
+        if (variant == "template of an ordinary career")
         {
-            Prepared();
-            config.Root[SpecialCareers.Table] = rules;
+            job.Template = job.Template!.With("JobID", "ORD_B");
         }
 
-        if (change.StartsWith("template renamed", StringComparison.Ordinal))
-        {
-            template["JobID"] = "ORD_B";
-            if (change == "template renamed back")
-            {
-                Prepared();
-                template["JobID"] = "SP_B1";
-            }
-        }
-
-        Assert.Equal(special ? movedTo : 0, Prepared().RevealRhythm!.Facts.FindIndex(f => f.Id == "T:T_POS"));
+        SpecialCareers.PrepareRhythm(config, job);
+        Assert.Equal(special ? movedTo : 0, job.RevealRhythm!.Facts.FindIndex(f => f.Id == "T:T_POS"));
     }
 
     [Fact]

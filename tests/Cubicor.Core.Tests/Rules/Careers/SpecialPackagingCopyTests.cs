@@ -21,7 +21,7 @@ public class SpecialPackagingCopyTests
     {
         var config = fixture.Config();
         var general = config.Find("PackagingTagConfig", "TagID", "TAG_B")!;
-        var generalText = general.ToJsonString();
+        var generalText = general.ToJson().ToJsonString();
 
         var resolved = SpecialPackagingCopy.Resolve(config, "SP_B1", "TAG_B")!;
 
@@ -31,8 +31,7 @@ public class SpecialPackagingCopyTests
         Assert.Equal("SP_B1专属识破TAG_B", GameConfig.Text(resolved, "DetectedCopy"));
         Assert.Equal("Boss", GameConfig.Text(resolved, "RelatedAttribute"));
         Assert.Equal("0.1", GameConfig.Text(resolved, "QuoteBonus"));
-        Assert.Equal(generalText, general.ToJsonString());
-        resolved["TagName"] = "changed";
+        Assert.Equal(generalText, general.ToJson().ToJsonString());
         Assert.Equal("SP_B1专属TAG_B", GameConfig.Text(SpecialPackagingCopy.Resolve(config, "SP_B1", "TAG_B"), "TagName"));
     }
 

@@ -81,7 +81,7 @@ internal static class ConfigFixture
     }
     """;
 
-    public static JsonObject Root() => GameConfig.ParseRoot(Text);
+    public static JsonObject Root() => JsonNode.Parse(Text)!.AsObject();
 
     public static JsonObject Parameters(JsonObject root) => root["demo"]!["parameters"]!.AsObject();
 

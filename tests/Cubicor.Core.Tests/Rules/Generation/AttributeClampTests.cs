@@ -19,8 +19,7 @@ public class AttributeClampTests
     [MemberData(nameof(Edges))]
     public void ModifiedValuesMatchThePlainRendering(string name, int lo, int hi, int modifier)
     {
-        var root = GameConfig.Load(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Assets", "game-config.json")))
-            .Root.DeepClone().AsObject();
+        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Assets", "game-config.json")))!.AsObject();
         var parameters = (JsonObject)root["demo"]!["parameters"]!;
         parameters["AttributeClampMin"] = lo;
         parameters["AttributeClampMax"] = hi;

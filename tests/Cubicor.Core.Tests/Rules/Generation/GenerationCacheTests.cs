@@ -31,80 +31,87 @@ public class GenerationCacheTests
     }
 
     [Fact]
-    public void ReplacedOrRemovedPoolCellsAreDrawnFromAnew()
+    public void PoolCellsAreWhatTheJobDrawsFrom()
     {
-        var config = JobTestConfig.Config(JobTestConfig.Root());
-        var template = (JsonObject)config.Rows("JobConfig")[0]!;
-        var generation = new JobGeneration(config, new SeededRandom(5), openingMarket: false);
-        Assert.Equal(6, generation.MakeJob(template, 3).SurfaceTraitIds.Count);
+        Assert.Equal(6, Job(_ => { }, seed: 5).SurfaceTraitIds.Count);
 
-        template["SurfaceTraitPool"] = "ST004";
-        template["JDTagPool"] = "P9";
-        template["PositiveTraitPool"] = "T02";
-        template["NegativeTraitPool"] = "T13";
-        var replaced = generation.MakeJob(template, 3);
-        Assert.Equal(["ST004"], replaced.SurfaceTraitIds);
-        Assert.Equal(["P9"], replaced.JdTags);
-        Assert.All(replaced.Traits, trait => Assert.Contains(GameConfig.Text(trait, "TraitID"), new[] { "T02", "T13" }));
+        var narrowed = Job(
+            root =>
+            {
+                var template = JobTestConfig.FirstTemplate(root);
+                template["SurfaceTraitPool"] = "ST004";
+                template["JDTagPool"] = "P9";
+                template["PositiveTraitPool"] = "T02";
+                template["NegativeTraitPool"] = "T13";
+            },
+            seed: 5);
+        Assert.Equal(["ST004"], narrowed.SurfaceTraitIds);
+        Assert.Equal(["P9"], narrowed.JdTags);
+        Assert.All(narrowed.Traits, trait => Assert.Contains(GameConfig.Text(trait, "TraitID"), new[] { "T02", "T13" }));
 
-        template.Remove("SurfaceTraitPool");
-        template["JDTagPool"] = null;
-        var removed = generation.MakeJob(template, 3);
+        var removed = Job(
+            root =>
+            {
+                var template = JobTestConfig.FirstTemplate(root);
+                template.Remove("SurfaceTraitPool");
+                template["JDTagPool"] = null;
+            },
+            seed: 5);
         Assert.Empty(removed.SurfaceTraitIds);
         Assert.Empty(removed.JdTags);
     }
 
     [Fact]
-    public void TraitsComeFromTheTraitTableInPlace()
+    public void TraitsAreTheTraitTablesOwnRows()
     {
         var config = JobTestConfig.Config(JobTestConfig.Root());
-        var template = (JsonObject)config.Rows("JobConfig")[0]!;
         var generation = new JobGeneration(config, new SeededRandom(6), openingMarket: false);
-        var before = generation.MakeJob(template, 3);
-        Assert.NotEmpty(before.Traits);
-        Assert.All(before.Traits, trait => Assert.Same(config.Rows("TraitConfig"), trait.Parent));
+        var job = generation.MakeJob(config.Rows("JobConfig")[0], 3);
+        Assert.NotEmpty(job.Traits);
+        Assert.All(job.Traits, trait => Assert.Contains(config.Rows("TraitConfig"), row => ReferenceEquals(row, trait)));
 
-        config.Root["TraitConfig"] = new JsonArray([.. config.Rows("TraitConfig").Select(row => row!.DeepClone())]);
-        var after = generation.MakeJob(template, 3);
-        Assert.NotEmpty(after.Traits);
-        Assert.All(after.Traits, trait => Assert.Same(config.Rows("TraitConfig"), trait.Parent));
-
-        config.Root.Remove("TraitConfig");
-        Assert.Throws<InvalidOperationException>(() => generation.MakeJob(template, 3));
+        var root = JobTestConfig.Root();
+        root.Remove("TraitConfig");
+        var without = JobTestConfig.Config(root);
+        Assert.Throws<InvalidOperationException>(() => new JobGeneration(without, new SeededRandom(6), false).MakeJob(without.Rows("JobConfig")[0], 3));
     }
 
     [Fact]
-    public void ReplacedChainPoolsAndChainTablesAreReadAnew()
+    public void ChainPoolsChainTablesAndSpecialRulesDecideTheChain()
     {
-        var root = JobTestConfig.Root();
-        JobTestConfig.Parameters(root)["ClueChainAssignmentChance"] = 1;
-        var chains = JobTestConfig.Table(root, "ClueChainConfig");
-        chains.Add(new JsonObject { ["ChainID"] = "C1", ["Beat"] = 1, ["Attribute"] = "Salary" });
-        chains.Add(new JsonObject { ["ChainID"] = "C2", ["Beat"] = 1, ["Attribute"] = "Team" });
-        var config = JobTestConfig.Config(root);
-        var template = (JsonObject)config.Rows("JobConfig")[0]!;
-        var generation = new JobGeneration(config, new SeededRandom(4), openingMarket: false);
-        template["ClueChainPool"] = "C1";
-        Assert.Equal("C1", generation.MakeJob(template, 3).ChainId);
+        static void Chains(JsonObject root, string pool)
+        {
+            JobTestConfig.Parameters(root)["ClueChainAssignmentChance"] = 1;
+            var chains = JobTestConfig.Table(root, "ClueChainConfig");
+            chains.Add(new JsonObject { ["ChainID"] = "C1", ["Beat"] = 1, ["Attribute"] = "Salary" });
+            chains.Add(new JsonObject { ["ChainID"] = "C2", ["Beat"] = 1, ["Attribute"] = "Team" });
+            JobTestConfig.FirstTemplate(root)["ClueChainPool"] = pool;
+        }
 
-        template["ClueChainPool"] = "C2";
-        Assert.Equal("C2", generation.MakeJob(template, 3).ChainId);
+        static void Special(JsonObject root, string jobId) =>
+            root["SpecialJobConfig"] = new JsonArray(new JsonObject { ["JobID"] = jobId });
 
-        // A special career never starts a chain, whichever rule table is there when the job is drawn.
-        config.Root["SpecialJobConfig"] = new JsonArray(new JsonObject { ["JobID"] = GameConfig.Text(template, "JobID") });
-        Assert.Null(generation.MakeJob(template, 3).ChainId);
-        config.Root["SpecialJobConfig"] = new JsonArray(new JsonObject { ["JobID"] = "NOT-" + GameConfig.Text(template, "JobID") });
-        Assert.Equal("C2", generation.MakeJob(template, 3).ChainId);
-        config.Root.Remove("SpecialJobConfig");
-        Assert.Equal("C2", generation.MakeJob(template, 3).ChainId);
+        var templateId = GameConfig.Text(JobTestConfig.FirstTemplate(JobTestConfig.Root()), "JobID");
+        Assert.Equal("C1", Job(root => Chains(root, "C1"), seed: 4).ChainId);
+        Assert.Equal("C2", Job(root => Chains(root, "C2"), seed: 4).ChainId);
 
-        config.Root["ClueChainConfig"] = new JsonArray(new JsonObject { ["ChainID"] = "C2", ["Beat"] = 2, ["Attribute"] = "Team" });
-        Assert.Null(generation.MakeJob(template, 3).ChainId);
+        // A special career never starts a chain.
+        Assert.Null(Job(root => { Chains(root, "C2"); Special(root, templateId); }, seed: 4).ChainId);
+        Assert.Equal("C2", Job(root => { Chains(root, "C2"); Special(root, "NOT-" + templateId); }, seed: 4).ChainId);
 
-        config.Root["SpecialJobConfig"] = new JsonArray(new JsonObject { ["JobID"] = GameConfig.Text(template, "JobID") });
-        Assert.True(SpecialCareers.IsSpecial(config, template));
-        config.Root.Remove("SpecialJobConfig");
-        Assert.False(SpecialCareers.IsSpecial(config, template));
+        // Only first beats start a chain.
+        Assert.Null(Job(
+            root =>
+            {
+                Chains(root, "C2");
+                root["ClueChainConfig"] = new JsonArray(new JsonObject { ["ChainID"] = "C2", ["Beat"] = 2, ["Attribute"] = "Team" });
+            },
+            seed: 4).ChainId);
+
+        var special = Config(root => Special(root, templateId));
+        Assert.True(SpecialCareers.IsSpecial(special, special.Rows("JobConfig")[0]));
+        var ordinary = Config(_ => { });
+        Assert.False(SpecialCareers.IsSpecial(ordinary, ordinary.Rows("JobConfig")[0]));
     }
 
     [Fact]
@@ -114,8 +121,8 @@ public class GenerationCacheTests
         double[] weights = [-1, 2, 0, 3.5, 0.25];
         root["JobProfileConfig"] = new JsonArray([.. weights.Select((w, i) => (JsonNode)new JsonObject { ["ProfileID"] = "P" + i, ["Weight"] = w })]);
         var config = JobTestConfig.Config(root);
-        var template = (JsonObject)config.Rows("JobConfig")[0]!;
-        var rows = config.Rows("JobProfileConfig").Select(node => (JsonObject)node!).ToList();
+        var template = config.Rows("JobConfig")[0];
+        var rows = config.Rows("JobProfileConfig").ToList();
         for (var seed = 1; seed <= 40; seed++)
         {
             var expected = new SeededRandom(seed).Weighted(rows, row => GameConfig.Decimal(row, "Weight", 0));
@@ -125,34 +132,52 @@ public class GenerationCacheTests
     }
 
     [Fact]
-    public void ChangedParametersAreReadAnew()
+    public void ParametersAreReadFromTheConfiguration()
     {
-        var root = JobTestConfig.Root();
-        var config = JobTestConfig.Config(root);
-        var template = (JsonObject)config.Rows("JobConfig")[0]!;
-        Assert.Contains(new JobGeneration(config, new SeededRandom(8), false).MakeJob(template, 3).Attributes.Values, v => v > 1);
+        Assert.Contains(Job(_ => { }, seed: 8).Attributes.Values, v => v > 1);
 
-        config.SetParameter("AttributeClampMax", 1);
-        var clamped = new JobGeneration(config, new SeededRandom(8), false).MakeJob(template, 3);
+        var clamped = Job(root => JobTestConfig.Parameters(root)["AttributeClampMax"] = 1, seed: 8);
         Assert.All(clamped.Attributes.Values, v => Assert.Equal(1, v));
     }
 
     [Fact]
-    public void ReplacedOrRemovedTablesAreReadAnew()
+    public void TablesAreIndexedFromTheConfiguration()
     {
         var config = JobTestConfig.Config(JobTestConfig.Root());
         Assert.True(TableIndex.Rows(config, "TraitConfig", "TraitID").ContainsKey("T01"));
         Assert.Empty(JobProfiles.Of(config).Profiles);
         Assert.Empty(ClueChainStarts.Of(config).Starts);
 
-        config.Root["TraitConfig"] = new JsonArray(new JsonObject { ["TraitID"] = "T99" });
-        config.Root["JobProfileConfig"] = new JsonArray(new JsonObject { ["ProfileID"] = "P", ["Weight"] = 1 });
-        config.Root["ClueChainConfig"] = new JsonArray(new JsonObject { ["ChainID"] = "C", ["Beat"] = 1, ["Attribute"] = "Boss" });
-        Assert.Equal(["T99"], TableIndex.Rows(config, "TraitConfig", "TraitID").Keys);
-        Assert.Equal("P", Assert.Single(JobProfiles.Of(config).Profiles).Id);
-        Assert.Equal("C", Assert.Single(ClueChainStarts.Of(config).Starts).ChainId);
+        var other = Config(root =>
+        {
+            root["TraitConfig"] = new JsonArray(new JsonObject { ["TraitID"] = "T99" });
+            root["JobProfileConfig"] = new JsonArray(new JsonObject { ["ProfileID"] = "P", ["Weight"] = 1 });
+            root["ClueChainConfig"] = new JsonArray(new JsonObject { ["ChainID"] = "C", ["Beat"] = 1, ["Attribute"] = "Boss" });
+        });
+        Assert.Equal(["T99"], TableIndex.Rows(other, "TraitConfig", "TraitID").Keys);
+        Assert.Equal("P", Assert.Single(JobProfiles.Of(other).Profiles).Id);
+        Assert.Equal("C", Assert.Single(ClueChainStarts.Of(other).Starts).ChainId);
 
-        config.Root.Remove("TraitConfig");
-        Assert.Throws<InvalidOperationException>(() => TableIndex.Rows(config, "TraitConfig", "TraitID"));
+        // The first configuration keeps its own answers.
+        Assert.True(TableIndex.Rows(config, "TraitConfig", "TraitID").ContainsKey("T01"));
+        Assert.Empty(JobProfiles.Of(config).Profiles);
+
+        var without = Config(root => root.Remove("TraitConfig"));
+        Assert.Throws<InvalidOperationException>(() => TableIndex.Rows(without, "TraitConfig", "TraitID"));
+    }
+
+    /// <summary>The test configuration with one change made before it is built.</summary>
+    private static GameConfig Config(Action<JsonObject> edit)
+    {
+        var root = JobTestConfig.Root();
+        edit(root);
+        return JobTestConfig.Config(root);
+    }
+
+    /// <summary>A day-3 job of the first template of the changed test configuration.</summary>
+    private static MarketJob Job(Action<JsonObject> edit, int seed)
+    {
+        var config = Config(edit);
+        return new JobGeneration(config, new SeededRandom(seed), openingMarket: false).MakeJob(config.Rows("JobConfig")[0], 3);
     }
 }

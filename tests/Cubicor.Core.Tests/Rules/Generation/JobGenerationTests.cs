@@ -12,7 +12,7 @@ public class JobGenerationTests
     {
         var config = JobTestConfig.Config(root);
         var generation = new JobGeneration(config, new SeededRandom(seed), opening);
-        return generation.MakeJob((JsonObject)config.Rows("JobConfig")[0]!, day, cap, ad);
+        return generation.MakeJob(config.Rows("JobConfig")[0], day, cap, ad);
     }
 
     [Theory]
@@ -128,7 +128,7 @@ public class JobGenerationTests
     private static MarketJob Generate(JsonObject root, SeededRandom random)
     {
         var config = JobTestConfig.Config(root);
-        return new JobGeneration(config, random, false).MakeJob((JsonObject)config.Rows("JobConfig")[0]!, 1);
+        return new JobGeneration(config, random, false).MakeJob(config.Rows("JobConfig")[0], 1);
     }
 
     [Theory]

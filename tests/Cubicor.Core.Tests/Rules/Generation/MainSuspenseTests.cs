@@ -31,7 +31,7 @@ public class MainSuspenseTests
     [Fact]
     public void OffFeatureMeansNoSuspense()
     {
-        var traits = new[] { Eligible("A", "Positive", "Salary", 1, 0.1) };
+        var traits = new ConfigRow[] { Eligible("A", "Positive", "Salary", 1, 0.1) };
         Assert.Equal((null, null), Generation(enabled: false).ChooseMainSuspense(traits, ["SA"]));
     }
 
@@ -66,7 +66,7 @@ public class MainSuspenseTests
     [InlineData(1.0, 0.3, 1.0, -0.3, "B")]
     public void CandidatesRankByWeightThenImpactThenId(double weightB, double impactB, double weightC, double impactC, string expected)
     {
-        var traits = new[]
+        var traits = new ConfigRow[]
         {
             Eligible("C", "Positive", "Salary", weightC, impactC),
             Eligible("B", "Positive", "Salary", weightB, impactB),
@@ -81,7 +81,7 @@ public class MainSuspenseTests
     {
         var odd = Eligible("A", "Positive", "Salary", 1, 0.1);
         odd[column] = "NaN";
-        var traits = new[] { odd, Eligible("B", "Positive", "Salary", 1, 0) };
+        var traits = new ConfigRow[] { odd, Eligible("B", "Positive", "Salary", 1, 0) };
         Assert.Equal("B", Generation().ChooseMainSuspense(traits, ["SA"]).TraitId);
     }
 
@@ -100,7 +100,7 @@ public class MainSuspenseTests
         JobTestConfig.Table(root, "SurfaceTraitConfig").Add(JobTestConfig.Surface("SK", "Team", "K1", ""));
 
         var config = JobTestConfig.Config(root);
-        var job = new JobGeneration(config, new SeededRandom(3), false).MakeJob((JsonObject)config.Rows("JobConfig")[0]!, 1);
+        var job = new JobGeneration(config, new SeededRandom(3), false).MakeJob(config.Rows("JobConfig")[0], 1);
 
         Assert.Equal("K1", job.MainSuspenseTraitId);
         Assert.Equal("SK", job.MainSuspenseSurfaceTraitId);
@@ -108,7 +108,7 @@ public class MainSuspenseTests
 
         JobTestConfig.Parameters(root)["KeyRevealFeatureEnabled"] = 0;
         config = JobTestConfig.Config(root);
-        var plain = new JobGeneration(config, new SeededRandom(3), false).MakeJob((JsonObject)config.Rows("JobConfig")[0]!, 1);
+        var plain = new JobGeneration(config, new SeededRandom(3), false).MakeJob(config.Rows("JobConfig")[0], 1);
         Assert.Null(plain.MainSuspenseTraitId);
         Assert.Equal(SuspenseState.Confirmed, plain.MainSuspenseState);
     }

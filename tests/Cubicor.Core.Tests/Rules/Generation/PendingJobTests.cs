@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Cubicor.Core.Tests.Shipped;
 
 namespace Cubicor.Core.Tests.Rules.Generation;

@@ -16,7 +16,7 @@ internal sealed class PlainGeneration(GameConfig config, SeededRandom rng, bool 
         "ST101", "ST102", "ST103", "ST104", "ST105", "ST106", "ST107", "ST108", "ST109", "ST110", "ST112",
     ];
 
-    public MarketJob MakeJob(JsonObject t, int day, int? cap, bool ad)
+    public MarketJob MakeJob(ConfigRow t, int day, int? cap, bool ad)
     {
         var profiles = config.Table("JobProfileConfig").ToList();
         var profile = profiles.Count > 0 ? rng.Weighted(profiles, r => GameConfig.Decimal(r, "Weight", 0)) : null;
@@ -26,7 +26,7 @@ internal sealed class PlainGeneration(GameConfig config, SeededRandom rng, bool 
         var hi = config.Int("AttributeClampMax", 0);
 
         Dictionary<string, int>? bestValues = null;
-        List<JsonObject> bestTraits = [];
+        List<ConfigRow> bestTraits = [];
         var bestPenalty = 0;
         for (var a = 0; a < attempts; a++)
         {
@@ -37,7 +37,7 @@ internal sealed class PlainGeneration(GameConfig config, SeededRandom rng, bool 
             }
 
             var count = rng.Int(GameConfig.Integer(t, "TraitCountMin", 0), GameConfig.Integer(t, "TraitCountMax", 0));
-            var traits = new List<JsonObject>();
+            var traits = new List<ConfigRow>();
             foreach (var id in PickBalanced(t, count, pid))
             {
                 if (config.Find("TraitConfig", "TraitID", id) is { } row)
@@ -85,7 +85,7 @@ internal sealed class PlainGeneration(GameConfig config, SeededRandom rng, bool 
 
         string? chain = null;
         var chainPool = GameConfig.Split(GameConfig.Text(t, "ClueChainPool"));
-        var eligible = new List<JsonObject>();
+        var eligible = new List<ConfigRow>();
         foreach (var row in config.Table("ClueChainConfig"))
         {
             var attribute = GameConfig.Text(row, "Attribute");
@@ -97,12 +97,12 @@ internal sealed class PlainGeneration(GameConfig config, SeededRandom rng, bool 
                 continue;
             }
 
-            if (row["MinAttributeValue"] is not null && truth[attribute] < GameConfig.Integer(row, "MinAttributeValue", 0))
+            if (row.HasValue("MinAttributeValue") && truth[attribute] < GameConfig.Integer(row, "MinAttributeValue", 0))
             {
                 continue;
             }
 
-            if (row["MaxAttributeValue"] is not null && truth[attribute] > GameConfig.Integer(row, "MaxAttributeValue", 0))
+            if (row.HasValue("MaxAttributeValue") && truth[attribute] > GameConfig.Integer(row, "MaxAttributeValue", 0))
             {
                 continue;
             }
@@ -169,7 +169,7 @@ internal sealed class PlainGeneration(GameConfig config, SeededRandom rng, bool 
         return job;
     }
 
-    private List<string> PickBalanced(JsonObject t, int count, string pid)
+    private List<string> PickBalanced(ConfigRow t, int count, string pid)
     {
         var (p, n) = Mix(count, pid);
         var positive = GameConfig.Split(GameConfig.Text(t, "PositiveTraitPool")).ToList();
@@ -216,7 +216,7 @@ internal sealed class PlainGeneration(GameConfig config, SeededRandom rng, bool 
         return Lean() ? (neg, pos) : (pos, neg);
     }
 
-    private int Penalty(JsonObject? profile, Dictionary<string, int> values)
+    private int Penalty(ConfigRow? profile, Dictionary<string, int> values)
     {
         if (profile is null)
         {
@@ -244,14 +244,14 @@ internal sealed class PlainGeneration(GameConfig config, SeededRandom rng, bool 
         return selected;
     }
 
-    private (string?, string?) MainSuspense(List<JsonObject> traits, List<string> surfaces)
+    private (string?, string?) MainSuspense(List<ConfigRow> traits, List<string> surfaces)
     {
         if (config.Int("KeyRevealFeatureEnabled", 0) <= 0)
         {
             return (null, null);
         }
 
-        var candidates = new List<(JsonObject Trait, string Surface)>();
+        var candidates = new List<(ConfigRow Trait, string Surface)>();
         foreach (var trait in traits)
         {
             if (GameConfig.Integer(trait, "KeyRevealEligible", 0) <= 0

@@ -56,7 +56,7 @@ public class PlainReferenceTests
 
             Compare(valuation, plain, fast, slow, seed);
             var step = 0;
-            foreach (var reveal in Reveals(fast))
+            foreach (var reveal in Reveals(config, fast))
             {
                 var before = valuation.Estimate(fast);
                 var center = valuation.EstimateCenter(fast, false);
@@ -95,7 +95,7 @@ public class PlainReferenceTests
     }
 
     /// <summary>What work would teach about the job, one step at a time, applied alike to both copies.</summary>
-    private static IEnumerable<Action<MarketJob>> Reveals(MarketJob job)
+    private static IEnumerable<Action<MarketJob>> Reveals(GameConfig config, MarketJob job)
     {
         if (job.RevealRhythm is { } plan)
         {
@@ -130,9 +130,9 @@ public class PlainReferenceTests
         }
 
         yield return j => j.ChainBeat = 9;
-        foreach (var node in (JsonArray)job.Template!.Root["IndustryIntelConfig"]!)
+        foreach (var row in config.Table("IndustryIntelConfig"))
         {
-            if (node is JsonObject row && GameConfig.Text(row, "JobID") == job.Id)
+            if (GameConfig.Text(row, "JobID") == job.Id)
             {
                 var id = GameConfig.Text(row, "IntelID");
                 yield return j => j.RevealedIndustryIntelIds.Add(id);
@@ -145,6 +145,6 @@ public class PlainReferenceTests
         var path = which == "golden"
             ? Path.Combine(AppContext.BaseDirectory, "Fixtures", "golden-config.json")
             : Path.Combine(AppContext.BaseDirectory, "Assets", "game-config.json");
-        return GameConfig.Load(File.ReadAllText(path)).Root.DeepClone().AsObject();
+        return JsonNode.Parse(File.ReadAllText(path))!.AsObject();
     }
 }

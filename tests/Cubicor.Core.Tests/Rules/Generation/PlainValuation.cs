@@ -53,9 +53,9 @@ internal sealed class PlainValuation(GameConfig config)
         return b * m;
     }
 
-    private JsonObject? CoreTrait(MarketJob job)
+    private ConfigRow? CoreTrait(MarketJob job)
     {
-        JsonObject? best = null;
+        ConfigRow? best = null;
         foreach (var t in job.Traits)
         {
             var m = Math.Abs(GameConfig.Decimal(t, "MarketImpactRate", 0));
@@ -68,7 +68,7 @@ internal sealed class PlainValuation(GameConfig config)
         return best;
     }
 
-    private static double CoreFactor(JsonObject t)
+    private static double CoreFactor(ConfigRow t)
     {
         var m = GameConfig.Decimal(t, "MarketImpactRate", 0);
         return m >= 0 ? JobValuation.Clamp(1 + 2.7 * m, 1.8, 2.25) : JobValuation.Clamp(1 + 1.4 * m, 0.35, 0.5);

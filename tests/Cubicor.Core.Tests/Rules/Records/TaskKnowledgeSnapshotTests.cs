@@ -81,7 +81,7 @@ public class TaskKnowledgeSnapshotTests
         Assert.Equal("J7-3-1234567", known.InstanceId);
         Assert.Equal("J7", known.Id);
         Assert.Equal("", known.Name);
-        Assert.Single(known.Template!);
+        Assert.Single(known.Template!.Columns);
         Assert.Equal(new Dictionary<string, int> { ["Salary"] = 7 }, known.Attributes);
         Assert.Empty(known.Traits);
         Assert.Equal(0, known.BuyPrice);

@@ -5,7 +5,7 @@ namespace Cubicor.Core.Tests.Rules.Rhythm;
 
 /// <summary>
 /// A plan gives its trait and intel facts their rows' rates when it is built: each must be what a
-/// lookup made afresh finds, the first trait or intel row with the fact's id, read again once its cell is replaced.
+/// lookup made afresh finds, the first trait or intel row with the fact's id.
 /// </summary>
 public class PlanFactSourceTests
 {
@@ -14,8 +14,8 @@ public class PlanFactSourceTests
         { "two traits with one id", "T:t1", 0.05, true },
         { "intel row", "I:i-own", 0.04, false },
         { "intel id first met on another career's row", "I:i-shared", 0.03, false },
-        { "intel rate cell replaced", "I:i-own", 0.07, false },
-        { "intel table replaced", "I:i-own", 0.06, false },
+        { "another intel rate cell", "I:i-own", 0.07, false },
+        { "another intel table", "I:i-own", 0.06, false },
     };
 
     [Theory]
@@ -27,20 +27,19 @@ public class PlanFactSourceTests
             ["IndustryIntelConfig"] = new JsonArray(
                 Intel("i-shared", "J2", 0.03), Intel("i-own", JobId, 0.04), Intel("i-shared", JobId, 0.09)),
         };
-        var config = Config(ValidParameters(), tables);
-        var job = Job(traits: [Trait("t1", "Positive", "Stability", 0.05), Trait("t1", "Negative", "Growth", -0.08)]);
-        Build(config, job);
-
         switch (situation)
         {
-            case "intel rate cell replaced":
-                config.Root["IndustryIntelConfig"]![1]!["ValueRate"] = 0.07;
+            case "another intel rate cell":
+                tables["IndustryIntelConfig"]![1]!["ValueRate"] = 0.07;
                 break;
-            case "intel table replaced":
-                config.Root["IndustryIntelConfig"] = new JsonArray(Intel("i-own", JobId, 0.06));
+            case "another intel table":
+                tables["IndustryIntelConfig"] = new JsonArray(Intel("i-own", JobId, 0.06));
                 break;
         }
 
+        var config = Config(ValidParameters(), tables);
+        var job = Job(traits: [Trait("t1", "Positive", "Stability", 0.05), Trait("t1", "Negative", "Growth", -0.08)]);
+        Build(config, job);
         var facts = Build(config, job);
         var matching = facts.FindAll(fact => fact.Id == factId);
         Assert.NotEmpty(matching);

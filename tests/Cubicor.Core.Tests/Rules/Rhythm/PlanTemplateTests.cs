@@ -3,46 +3,41 @@ using static Cubicor.Core.Tests.Rules.Rhythm.RhythmFixtures;
 
 namespace Cubicor.Core.Tests.Rules.Rhythm;
 
-/// <summary>A plan reads its template's cells again once a table, row or cell it read is replaced.</summary>
+/// <summary>A plan reads its template's cells and the tables they name, per configuration.</summary>
 public class PlanTemplateTests
 {
-    public static TheoryData<string, string[]> Replacements => new()
+    public static TheoryData<string, string[]> Variants => new()
     {
-        { "nothing", ["I:i-own", "I:i-own2"] },
-        { "intel table", ["I:i-new"] },
-        { "intel id cell", ["I:i-own2", "I:i-renamed"] },
-        { "template's job id cell", ["I:i-other"] },
-        { "template's job id cell removed", [] },
+        { "as built", ["I:i-own", "I:i-own2"] },
+        { "other intel table", ["I:i-new"] },
+        { "other intel id cell", ["I:i-own2", "I:i-renamed"] },
+        { "template of another career", ["I:i-other"] },
+        { "template without a job id", [] },
     };
 
     [Theory]
-    [MemberData(nameof(Replacements))]
-    public void IntelFactsFollowReplacedCells(string replaced, string[] expected)
+    [MemberData(nameof(Variants))]
+    public void IntelFactsAreTheCareersRowsOfTheIntelTable(string variant, string[] expected)
     {
-        var tables = new JsonObject
-        {
-            ["IndustryIntelConfig"] = new JsonArray(Intel("i-own", JobId, 0.1), Intel("i-other", "J2", 0.1), Intel("i-own2", JobId, -0.1)),
-        };
-        var config = Config(ValidParameters(), tables);
+        var intel = new JsonArray(Intel("i-own", JobId, 0.1), Intel("i-other", "J2", 0.1), Intel("i-own2", JobId, -0.1));
         var job = Job();
-        Assert.Equal(["I:i-own", "I:i-own2"], IntelFacts(config, job));
-
-        switch (replaced)
+        switch (variant)
         {
-            case "intel table":
-                config.Root["IndustryIntelConfig"] = new JsonArray(Intel("i-new", JobId, 0.2));
+            case "other intel table":
+                intel = new JsonArray(Intel("i-new", JobId, 0.2));
                 break;
-            case "intel id cell":
-                config.Root["IndustryIntelConfig"]![0]!["IntelID"] = "i-renamed";
+            case "other intel id cell":
+                intel[0]!["IntelID"] = "i-renamed";
                 break;
-            case "template's job id cell":
-                job.Template!["JobID"] = "J2";
+            case "template of another career":
+                job.Template = job.Template!.With("JobID", "J2");
                 break;
-            case "template's job id cell removed":
-                job.Template!.Remove("JobID");
+            case "template without a job id":
+                job.Template = new JsonObject { ["BaseValue"] = 8000 };
                 break;
         }
 
+        var config = Config(ValidParameters(), new JsonObject { ["IndustryIntelConfig"] = intel });
         Assert.Equal(expected, IntelFacts(config, job));
     }
 
@@ -58,49 +53,49 @@ public class PlanTemplateTests
         Assert.Equal(["I:i-a"], IntelFacts(first, job));
     }
 
-    public static TheoryData<string, double[], bool, string> CareerReplacements => new()
+    public static TheoryData<string, double[], bool, string> CareerVariants => new()
     {
-        { "nothing", [0.1, -0.1], false, "C" },
-        { "intel table", [0.2], false, "C" },
-        { "intel rate cell", [0.5, -0.1], false, "C" },
-        { "special table", [0.1, -0.1], true, "C" },
-        { "template's tier cell", [0.1, -0.1], false, "B" },
+        { "as built", [0.1, -0.1], false, "C" },
+        { "other intel table", [0.2], false, "C" },
+        { "other intel rate cell", [0.5, -0.1], false, "C" },
+        { "special rule", [0.1, -0.1], true, "C" },
+        { "other tier cell", [0.1, -0.1], false, "B" },
     };
 
     [Theory]
-    [MemberData(nameof(CareerReplacements))]
-    public void CareerFollowsReplacedTablesAndCells(string replaced, double[] rates, bool special, string tier)
+    [MemberData(nameof(CareerVariants))]
+    public void CareerIsReadFromTheTemplateAndItsTables(string variant, double[] rates, bool special, string tier)
     {
         var tables = new JsonObject
         {
             ["IndustryIntelConfig"] = new JsonArray(Intel("i-own", JobId, 0.1), Intel("i-other", "J2", 0.1), Intel("i-own2", JobId, -0.1)),
         };
-        var config = Config(ValidParameters(), tables);
         var job = Job();
-        job.Template!["Tier"] = "C";
-        var valuation = ValuationParameters.Of(config);
-        Assert.Equal([0.1, -0.1], valuation.Career(job).IntelRates);
-
-        switch (replaced)
+        job.Template = job.Template!.With("Tier", "C");
+        switch (variant)
         {
-            case "intel table":
-                config.Root["IndustryIntelConfig"] = new JsonArray(Intel("i-new", JobId, 0.2));
+            case "other intel table":
+                tables["IndustryIntelConfig"] = new JsonArray(Intel("i-new", JobId, 0.2));
                 break;
-            case "intel rate cell":
-                config.Root["IndustryIntelConfig"]![0]!["ValueRate"] = 0.5;
+            case "other intel rate cell":
+                tables["IndustryIntelConfig"]![0]!["ValueRate"] = 0.5;
                 break;
-            case "special table":
-                config.Root[SpecialCareers.Table] = new JsonArray(new JsonObject { ["JobID"] = JobId });
+            case "special rule":
+                tables[SpecialCareers.Table] = new JsonArray(new JsonObject { ["JobID"] = JobId });
                 break;
-            case "template's tier cell":
-                job.Template["Tier"] = "B";
+            case "other tier cell":
+                job.Template = job.Template.With("Tier", "B");
                 break;
         }
 
-        var career = valuation.Career(job);
-        Assert.Equal(rates, career.IntelRates);
-        Assert.Equal(special, career.Special);
-        Assert.Equal(tier, career.Tier);
+        var valuation = ValuationParameters.Of(Config(ValidParameters(), tables));
+        for (var read = 0; read < 2; read++)
+        {
+            var career = valuation.Career(job);
+            Assert.Equal(rates, career.IntelRates);
+            Assert.Equal(special, career.Special);
+            Assert.Equal(tier, career.Tier);
+        }
     }
 
     private static string[] IntelFacts(GameConfig config, MarketJob job)

@@ -5,7 +5,7 @@ namespace Cubicor.Core.Tests.Rules.Rhythm;
 
 public class RevealRhythmPlanTests
 {
-    private static JsonObject[] ThreeTraits() =>
+    private static ConfigRow[] ThreeTraits() =>
     [
         Trait("t-pay", "Positive", "Salary", 0.05),
         Trait("t-boss", "Negative", "Boss", -0.05),
@@ -250,7 +250,7 @@ public class RevealRhythmPlanTests
         p["RhythmEarlyMin"] = 9;
         p["RhythmEarlyMax"] = 10;
         p["RhythmTailReserve"] = 1;
-        var traits = Enumerable.Range(0, 10).Select(i => Trait("t" + i, "Negative", "Team", -0.1)).ToArray();
+        var traits = Enumerable.Range(0, 10).Select(i => (ConfigRow)Trait("t" + i, "Negative", "Team", -0.1)).ToArray();
 
         for (var i = 0; i < 10; i++)
         {

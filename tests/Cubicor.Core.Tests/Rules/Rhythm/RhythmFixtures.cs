@@ -108,7 +108,7 @@ internal static class RhythmFixtures
         return Config(block);
     }
 
-    public static MarketJob Job(string instanceId = "J1-1-1234567", params JsonObject[] traits)
+    public static MarketJob Job(string instanceId = "J1-1-1234567", params ConfigRow[] traits)
     {
         var job = new MarketJob { InstanceId = instanceId, Template = Template(), BuyPrice = 10000 };
         foreach (var attribute in JobAttributes.All)

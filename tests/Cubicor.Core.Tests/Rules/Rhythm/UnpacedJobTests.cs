@@ -54,7 +54,7 @@ public class UnpacedJobTests
     [InlineData("rhythm switched off", false)]
     public void OrderFreeOnlyWithoutRepeatsOrSeveralSpecialTraits(string plan, bool expected)
     {
-        var pay = Trait("t-pay", "Positive", "Salary", 0.05);
+        ConfigRow pay = Trait("t-pay", "Positive", "Salary", 0.05);
         var traits = plan switch
         {
             "one trait of a special career" => new[] { pay },

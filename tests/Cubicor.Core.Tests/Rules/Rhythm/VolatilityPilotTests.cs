@@ -66,19 +66,21 @@ public class VolatilityPilotTests
     [Theory]
     [InlineData("replaced")]
     [InlineData("added")]
-    public void ReplacedVolatilityTraitsAreReadAgain(string change)
+    public void AJobWithAnotherTemplateReadsItsVolatilityTraits(string change)
     {
         var config = PilotConfig();
         var job = PilotJob("J1-1-1", ids: change == "replaced" ? "t-missing" : "");
         if (change == "added")
         {
-            job.Template!.Remove("VolatilityTraitIDs");
+            var without = job.Template!.ToJson();
+            without.Remove("VolatilityTraitIDs");
+            job.Template = without;
         }
 
         VolatilityPilot.Initialize(config, job);
         Assert.Null(job.Volatility);
 
-        job.Template!["VolatilityTraitIDs"] = "t-boss";
+        job.Template = job.Template!.With("VolatilityTraitIDs", "t-boss");
         VolatilityPilot.Initialize(config, job);
         Assert.Equal("t-boss", job.Volatility?.TraitId);
     }

@@ -93,23 +93,25 @@ public class TrueValueCeilingTests
     public void ReplayedEvidenceHoldsTheFinishedPlans(string name, string overrides) => CheckEvidence(name, Load(overrides));
 
     /// <summary>
-    /// A special career of several traits, which only a configuration changed after loading can
-    /// hold, promotes whichever trait fact pacing puts first.
+    /// A special career of several traits, which the loader refuses and so only a configuration
+    /// built unchecked can hold, promotes whichever trait fact pacing puts first.
     /// </summary>
     [Fact]
     public void SpecialCareersOfSeveralTraitsStayBounded()
     {
-        var config = Load("{}");
-        var templates = config.Table("JobConfig").ToList();
-        var ordinary = templates.First(row => GameConfig.Text(row, "JobID") == "J001");
-        foreach (var rule in config.Table("SpecialJobConfig"))
+        var config = Unchecked(root =>
         {
-            var template = templates.First(row => GameConfig.Text(row, "JobID") == GameConfig.Text(rule, "JobID"));
-            template["TraitCountMin"] = 2;
-            template["TraitCountMax"] = 3;
-            template["PositiveTraitPool"] = GameConfig.Text(template, "PositiveTraitPool") + "|" + GameConfig.Text(ordinary, "PositiveTraitPool");
-            template["NegativeTraitPool"] = GameConfig.Text(template, "NegativeTraitPool") + "|" + GameConfig.Text(ordinary, "NegativeTraitPool");
-        }
+            var templates = root["JobConfig"]!.AsArray().Select(row => row!.AsObject()).ToList();
+            var ordinary = templates.First(row => GameConfig.Text(row, "JobID") == "J001");
+            foreach (var rule in root["SpecialJobConfig"]!.AsArray())
+            {
+                var template = templates.First(row => GameConfig.Text(row, "JobID") == GameConfig.Text(rule!.AsObject(), "JobID"));
+                template["TraitCountMin"] = 2;
+                template["TraitCountMax"] = 3;
+                template["PositiveTraitPool"] = GameConfig.Text(template, "PositiveTraitPool") + "|" + GameConfig.Text(ordinary, "PositiveTraitPool");
+                template["NegativeTraitPool"] = GameConfig.Text(template, "NegativeTraitPool") + "|" + GameConfig.Text(ordinary, "NegativeTraitPool");
+            }
+        });
 
         CheckCeilings("special careers of several traits", config);
         CheckEvidence("special careers of several traits", config);
@@ -227,6 +229,14 @@ public class TrueValueCeilingTests
     private static TraitView[] Views(GameConfig config, MarketJob job) => [.. job.Traits.Select(trait => TraitView.Of(config, trait))];
 
     /// <summary>The shipped configuration with parameters overridden; a null removes one.</summary>
+    /// <summary>The shipped file with a change the loader's checks would refuse, built without them.</summary>
+    private static GameConfig Unchecked(Action<JsonObject> edit)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(ShippedConfig.Path))!.AsObject();
+        edit(root);
+        return new GameConfig(root);
+    }
+
     private static GameConfig Load(string overrides)
     {
         var root = JsonNode.Parse(File.ReadAllText(ShippedConfig.Path))!.AsObject();

@@ -21,7 +21,7 @@ internal static class ValuationFixture
     public static JobValuation Valuer(JsonObject? root = null) => new(JobTestConfig.Config(root ?? Root()));
 
     /// <summary>All attributes at the neutral 5, no traits, base value 2000.</summary>
-    public static MarketJob Job(params JsonObject[] traits)
+    public static MarketJob Job(params ConfigRow[] traits)
     {
         var job = new MarketJob
         {

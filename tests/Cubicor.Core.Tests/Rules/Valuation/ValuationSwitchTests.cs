@@ -13,16 +13,7 @@ public class ValuationSwitchTests
     [InlineData("""{ "SpecialJobsEnabled": 1, "BeginnerFirstSaleAdEnabled": 1, "LivingCostInterval": 5 }""")]
     [InlineData("""{ "SpecialJobsEnabled": 0.6, "BeginnerFirstSaleAdEnabled": 1.5, "LivingCostInterval": 2.5 }""")]
     [InlineData("""{ "SpecialJobsEnabled": 2, "BeginnerFirstSaleAdEnabled": 0, "LivingCostInterval": 0 }""")]
-    public void SwitchesReadAsTheConfigurationAndFollowASetParameter(string parameters)
-    {
-        var config = Config(parameters);
-        AssertReadAsConfiguration(config);
-
-        config.SetParameter("SpecialJobsEnabled", config.Int("SpecialJobsEnabled", 0) == 1 ? 0 : 1);
-        config.SetParameter("BeginnerFirstSaleAdEnabled", config.Int("BeginnerFirstSaleAdEnabled", 0) == 1 ? 0 : 1);
-        config.SetParameter("LivingCostInterval", config.Int("LivingCostInterval", 7) + 3);
-        AssertReadAsConfiguration(config);
-    }
+    public void SwitchesReadAsTheConfiguration(string parameters) => AssertReadAsConfiguration(Config(parameters));
 
     [Fact]
     public void ASwitchThatIsNoNumberRaisesOnEveryRead()

@@ -20,40 +20,32 @@ public class LevelRowsTests
     }
 
     [Fact]
-    public void A_replaced_or_grown_table_is_read_again_and_a_missing_one_fails()
+    public void Each_configuration_has_its_own_levels_and_one_without_the_table_fails()
     {
-        var config = Config(Level(1, "D"));
-        Assert.Null(LevelRows.For(config, 2));
+        var one = Config(Level(1, "D"));
+        var two = Config(Level(2, "B"));
 
-        config.Rows("LevelConfig").Add(Level(2, "C"));
-        Assert.Equal("C", GameConfig.Text(LevelRows.For(config, 2), "VisibleTiers"));
-
-        config.Root["LevelConfig"] = new JsonArray(Level(2, "B"));
-        Assert.Equal("B", GameConfig.Text(LevelRows.For(config, 2), "VisibleTiers"));
-        Assert.Null(LevelRows.For(config, 1));
-
-        config.Root.Remove("LevelConfig");
-        Assert.Throws<InvalidOperationException>(() => LevelRows.For(config, 1));
+        Assert.Equal("D", GameConfig.Text(LevelRows.For(one, 1), "VisibleTiers"));
+        Assert.Null(LevelRows.For(one, 2));
+        Assert.Equal("B", GameConfig.Text(LevelRows.For(two, 2), "VisibleTiers"));
+        Assert.Null(LevelRows.For(two, 1));
+        Assert.Throws<InvalidOperationException>(() => LevelRows.For(new GameConfig(new JsonObject()), 1));
     }
 
     [Fact]
-    public void A_kept_index_serves_until_its_table_is_grown_replaced_or_removed()
+    public void A_kept_index_serves_its_own_configuration_only()
     {
         var config = Config(Level(1, "D"));
         var kept = LevelRows.Of(config, null);
         Assert.Same(kept, LevelRows.Of(config, kept));
 
-        config.Rows("LevelConfig").Add(Level(2, "C"));
-        var grown = LevelRows.Of(config, kept);
-        Assert.Equal("C", GameConfig.Text(grown.Row(2), "VisibleTiers"));
-        Assert.Equal(0, grown.Terms(2)!.XpRequired);
+        var other = Config(Level(2, "C"));
+        var otherRows = LevelRows.Of(other, kept);
+        Assert.NotSame(kept, otherRows);
+        Assert.Equal("C", GameConfig.Text(otherRows.Row(2), "VisibleTiers"));
+        Assert.Equal(0, otherRows.Terms(2)!.XpRequired);
+        Assert.Null(otherRows.Terms(1));
 
-        config.Root["LevelConfig"] = new JsonArray(Level(2, "B"));
-        var replaced = LevelRows.Of(config, grown);
-        Assert.Equal("B", GameConfig.Text(replaced.Row(2), "VisibleTiers"));
-        Assert.Null(replaced.Terms(1));
-
-        config.Root.Remove("LevelConfig");
-        Assert.Throws<InvalidOperationException>(() => LevelRows.Of(config, replaced));
+        Assert.Throws<InvalidOperationException>(() => LevelRows.Of(new GameConfig(new JsonObject()), kept));
     }
 }

@@ -33,11 +33,11 @@ internal static class DecisionFixture
         ["EventTitle"] = "真相" + id, ["EventText"] = "原来如此" + id,
     };
 
-    public static (MarketSession Session, MarketJob Job) Working(JsonObject root, params JsonObject[] traits) =>
+    public static (MarketSession Session, MarketJob Job) Working(JsonObject root, params ConfigRow[] traits) =>
         WorkFixture.Working(root, 7, traits);
 
     /// <summary>A held job on the decision page with every attribute confirmed.</summary>
-    public static (MarketSession Session, MarketJob Job) Deciding(JsonObject root, params JsonObject[] traits)
+    public static (MarketSession Session, MarketJob Job) Deciding(JsonObject root, params ConfigRow[] traits)
     {
         var (session, job) = Working(root, traits);
         ConfirmAll(job);

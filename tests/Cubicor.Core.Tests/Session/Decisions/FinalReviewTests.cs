@@ -49,16 +49,16 @@ public class FinalReviewTests
         Assert.Equal("领导风评", choices[0].Hint);
         Assert.Equal("这部分信息尚未揭露，核验后才能确认。", choices[1].Hint);
 
-        job.Traits[0]["SuspenseTitle"] = "  ";
+        job.Traits[0] = job.Traits[0].With("SuspenseTitle", "  ");
         Assert.Equal("领导风评", session.FinalReviewChoices()[0].Hint);
-        job.Traits[0]["ForeshadowTitle"] = " ";
+        job.Traits[0] = job.Traits[0].With("ForeshadowTitle", " ");
         Assert.Equal("这部分信息尚未揭露，核验后才能确认。", session.FinalReviewChoices()[0].Hint);
-        job.Traits[0]["SuspenseTitle"] = "疑点标题";
+        job.Traits[0] = job.Traits[0].With("SuspenseTitle", "疑点标题");
         Assert.Equal("疑点标题", session.FinalReviewChoices()[0].Hint);
 
         job.ForeshadowedTraitIds.Clear();
         Assert.Equal("这部分信息尚未揭露，核验后才能确认。", session.FinalReviewChoices()[0].Hint);
-        job.Traits[0]["InterpretationGroup"] = "Other";
+        job.Traits[0] = job.Traits[0].With("InterpretationGroup", "Other");
         Assert.Equal("核实岗位资料", session.FinalReviewChoices()[0].Direction);
     }
 

@@ -34,7 +34,7 @@ public class KeySuspenseTests
         var prompt = session.PendingKeySuspense()!;
         Assert.Equal(("薪资疑点", "有人说奖金缩水", "核实关键事项", 0), (prompt.Title, prompt.Text, prompt.ActionName, prompt.EnergyCost));
 
-        job.Traits[0]["VerifyActionName"] = "查工资条";
+        job.Traits[0] = job.Traits[0].With("VerifyActionName", "查工资条");
         job.Volatility = new VolatilityPilotState { TraitId = "K", Title = "大起大落", Signal = "风声", Question = "真的吗" };
         prompt = session.PendingKeySuspense()!;
         Assert.Equal(("大起大落", "风声\n真的吗", "查工资条"), (prompt.Title, prompt.Text, prompt.ActionName));

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Cubicor.Core.Tests.Shipped;
 
 namespace Cubicor.Core.Tests.Session.Decisions;

@@ -74,15 +74,14 @@ public class WorkDayTests
     }
 
     [Fact]
-    public void A_missing_evidence_row_fails_before_the_day_is_counted()
+    public void A_missing_evidence_row_fails_when_work_is_first_assigned()
     {
-        var (session, job) = DecisionFixture.Working(DecisionFixture.Root());
-        session.Config.Root["WorkActionConfig"] = new JsonArray();
+        // The loader refuses such a file; one built unchecked fails at the first assignment, not mid-day.
+        var root = DecisionFixture.Root();
+        root["WorkActionConfig"] = new JsonArray();
 
-        Assert.Throws<InvalidOperationException>(() => session.TryEndWorkDay());
-        Assert.Equal(0, job.WorkedDays);
-        Assert.Equal(1, session.Day);
-        Assert.Equal(Screens.Working, session.Screen);
+        var error = Assert.Throws<InvalidOperationException>(() => DecisionFixture.Working(root));
+        Assert.Equal("WorkActionConfig 缺少 EVIDENCE 行或其 FocusPool 没有有效属性", error.Message);
     }
 
     [Theory]
@@ -128,9 +127,15 @@ public class WorkDayTests
         Assert.Equal(Screens.Decision, session.Screen);
     }
 
-    private static (MarketSession Session, MarketJob Job) ForOffer(Action<JsonObject>? parameters = null)
+    private static (MarketSession Session, MarketJob Job) ForOffer(Action<JsonObject>? parameters = null, bool chainTable = false)
     {
-        var (session, job) = DecisionFixture.Working(DecisionFixture.Root(parameters));
+        var root = DecisionFixture.Root(parameters);
+        if (chainTable)
+        {
+            root["ClueChainConfig"] = new JsonArray(new JsonObject { ["ChainID"] = "C1", ["Beat"] = 1 });
+        }
+
+        var (session, job) = DecisionFixture.Working(root);
         job.WorkedDays = 1;
         job.Knowledge[JobAttributes.Salary] = KnowledgeState.Confirmed;
         job.Knowledge[JobAttributes.Boss] = KnowledgeState.Confirmed;
@@ -219,8 +224,7 @@ public class WorkDayTests
     [InlineData(5)]
     public void A_still_job_half_known_with_a_chain_beat_pending_brings_an_information_gap_offer(int seed)
     {
-        var (session, job) = ForOffer();
-        session.Config.Root["ClueChainConfig"] = new JsonArray(new JsonObject { ["ChainID"] = "C1", ["Beat"] = 1 });
+        var (session, job) = ForOffer(chainTable: true);
         job.ChainId = "C1";
         session.Rng.RestoreState(seed);
         Reveal(session, (7000, 9000));
@@ -294,10 +298,9 @@ public class WorkDayTests
     public void The_offer_type_follows_the_move_the_shock_and_the_knowledge_gap(
         int previousLow, int previousHigh, bool major, string? shock, bool beatPending, string? type)
     {
-        var (session, job) = ForOffer();
+        var (session, job) = ForOffer(chainTable: beatPending);
         if (beatPending)
         {
-            session.Config.Root["ClueChainConfig"] = new JsonArray(new JsonObject { ["ChainID"] = "C1", ["Beat"] = 1 });
             job.ChainId = "C1";
         }
 

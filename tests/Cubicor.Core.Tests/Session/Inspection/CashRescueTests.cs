@@ -110,12 +110,7 @@ public class CashRescueTests
         { "an unmarked unlocked SS job", (_, ad) => { ad.CashShortfallAd = false; SetTier(ad, "SS"); ad.AdAccessUnlocked = true; return ad; }, true },
     };
 
-    private static void SetTier(MarketJob job, string tier)
-    {
-        var template = job.Template!.DeepClone().AsObject();
-        template["Tier"] = tier;
-        job.Template = template;
-    }
+    private static void SetTier(MarketJob job, string tier) => job.Template = job.Template!.With("Tier", tier);
 
     [Theory]
     [MemberData(nameof(Offers))]

@@ -46,9 +46,7 @@ internal static class InspectionFixture
         var job = session.Jobs[0];
         if (tier is not null)
         {
-            var template = job.Template!.DeepClone().AsObject();
-            template["Tier"] = tier;
-            job.Template = template;
+            job.Template = job.Template!.With("Tier", tier);
         }
 
         Assert.True(session.SelectJob(job.InstanceId));

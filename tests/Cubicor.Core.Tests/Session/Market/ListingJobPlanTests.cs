@@ -43,7 +43,7 @@ public class ListingJobPlanTests
         pending.Finish(job);
 
         Assert.Null(job.WaitingPlan);
-        Assert.Equal(template.ToJsonString(), job.Template!.ToJsonString());
+        Assert.Equal(template.ToJson().ToJsonString(), job.Template!.ToJson().ToJsonString());
     }
 
     private static void AssertPlanned(MarketSession session)

@@ -11,14 +11,14 @@ internal sealed class MarketConfigBuilder
     private readonly JsonObject extraTables = [];
 
     public MarketConfigBuilder Job(string id, string name, string tier, int priceMin, int priceMax,
-        double weight = 1, int baseValue = 0)
+        double weight = 1, int baseValue = 0, string industry = "互联网")
     {
         var row = new JsonObject
         {
             ["JobID"] = id,
             ["JobName"] = name,
             ["CompanyName"] = name + "公司",
-            ["CompanyType"] = "互联网",
+            ["CompanyType"] = industry,
             ["Tier"] = tier,
             ["BaseValue"] = baseValue == 0 ? (priceMin + priceMax) / 2 : baseValue,
             ["BuyPriceMin"] = priceMin,

@@ -5,15 +5,14 @@ namespace Cubicor.Core.Tests.Session.Market;
 /// <summary>Runs of one configuration share the listings they read: each run must still list what its own terms allow.</summary>
 public class SharedListingTests
 {
-    /// <summary>Two open careers and one of a locked industry in tier D, one career in tier C; the level lists both tiers.</summary>
-    private static GameConfig LockedIndustryConfig()
-    {
-        var config = new MarketConfigBuilder()
+    /// <summary>Two open careers and one of a locked industry in tier D, one career in tier C; the level lists both tiers unless told otherwise.</summary>
+    private static GameConfig LockedIndustryConfig(string tiers = "D|C", int buyMin = 0) =>
+        new MarketConfigBuilder()
             .Job("D1", "文员", "D", 1000, 2000)
             .Job("D2", "客服", "D", 1000, 2000)
-            .Job("G1", "策划", "D", 1000, 2000)
+            .Job("G1", "策划", "D", 1000, 2000, industry: "游戏")
             .Job("C1", "运营", "C", 3000, 4000)
-            .Level(1, "D|C", 2)
+            .Level(1, tiers, 2, buyMin)
             .Table("LegacyConfig", new JsonArray(new JsonObject
             {
                 ["BuffID"] = "L1",
@@ -22,9 +21,6 @@ public class SharedListingTests
                 ["IndustryUnlocks"] = "游戏",
             }))
             .Build();
-        config.Rows("JobConfig")[2]!["CompanyType"] = "游戏";
-        return config;
-    }
 
     [Fact]
     public void RunsListOnlyTheIndustriesTheyHaveOpened()
@@ -43,29 +39,15 @@ public class SharedListingTests
     [Theory]
     [InlineData("tiers cell")]
     [InlineData("price band cells")]
-    [InlineData("table")]
-    public void ANewRunReadsALevelChangedSinceTheLastRun(string change)
+    public void RunsOfTwoConfigurationsInTurnListEachTheirOwnLevel(string change)
     {
         var config = LockedIndustryConfig();
-        Assert.Equal(["D1", "D2", "C1"], ListedIds(new MarketSession(config)));
-
-        var row = config.Rows("LevelConfig")[0]!.AsObject();
-        switch (change)
+        var other = change == "tiers cell" ? LockedIndustryConfig(tiers: "C") : LockedIndustryConfig(buyMin: 2500);
+        for (var round = 0; round < 2; round++)
         {
-            case "tiers cell":
-                row["VisibleTiers"] = "C";
-                break;
-            case "price band cells":
-                row["MarketBuyMin"] = 2500;
-                break;
-            default:
-                var copy = row.DeepClone().AsObject();
-                copy["VisibleTiers"] = "C";
-                config.Root["LevelConfig"] = new JsonArray(copy);
-                break;
+            Assert.Equal(["D1", "D2", "C1"], ListedIds(new MarketSession(config)));
+            Assert.Equal(["C1"], ListedIds(new MarketSession(other)));
         }
-
-        Assert.Equal(["C1"], ListedIds(new MarketSession(config)));
     }
 
     private static string[] ListedIds(MarketSession session) =>

@@ -6,7 +6,7 @@ namespace Cubicor.Core.Tests.Session.Sale;
 
 public class BuyerQuoteTests
 {
-    private static JsonObject Buyer(MarketSession session, string id) => session.Config.Find("BuyerConfig", "BuyerID", id)!;
+    private static ConfigRow Buyer(MarketSession session, string id) => session.Config.Find("BuyerConfig", "BuyerID", id)!;
 
     [Fact]
     public void Stable_unit_is_the_scaled_hash_of_the_text()
@@ -125,7 +125,7 @@ public class BuyerQuoteTests
         buyer["QuotePosition"] = 1;
         var session = NewSession(root);
         var job = Hold(session, Screens.Packaging);
-        job.Traits.AddRange(new[] { "TR1", "TR2", "TR3" }.Select(id => new JsonObject { ["TraitID"] = id }));
+        job.Traits.AddRange(new[] { "TR1", "TR2", "TR3" }.Select(id => (ConfigRow)new JsonObject { ["TraitID"] = id }));
         job.RevealedTraitIds.AddRange(["TR1", "TR2"]); // TR3 is avoided but still hidden
         job.RevealedIndustryIntelIds.Add("I1");
 
@@ -264,18 +264,19 @@ public class BuyerQuoteTests
     }
 
     [Fact]
-    public void A_parameter_set_after_a_quote_is_read_by_the_next_one()
+    public void The_verified_info_bonus_parameter_is_read_by_the_quote()
     {
         var session = NewSession();
-        var job = Hold(session, Screens.Packaging);
-        var before = session.QuoteFor(job, Buyer(session, "B2")).Price;
+        var before = session.QuoteFor(Hold(session, Screens.Packaging), Buyer(session, "B2")).Price;
 
-        session.Config.SetParameter("VerifiedInfoQuoteBonusMax", 1);
-        var after = session.QuoteFor(job, Buyer(session, "B2")).Price;
+        var root = Root();
+        Parameters(root)["VerifiedInfoQuoteBonusMax"] = 1;
+        var raised = NewSession(root);
+        var after = raised.QuoteFor(Hold(raised, Screens.Packaging), Buyer(raised, "B2")).Price;
 
-        var fresh = NewSession(session.Config);
         Assert.NotEqual(before, after);
-        Assert.Equal(fresh.QuoteFor(Hold(fresh, Screens.Packaging), Buyer(fresh, "B2")).Price, after);
+        var again = NewSession(raised.Config);
+        Assert.Equal(again.QuoteFor(Hold(again, Screens.Packaging), Buyer(again, "B2")).Price, after);
     }
 
     [Fact]

@@ -154,7 +154,7 @@ internal static class SaleFixture
         return job;
     }
 
-    public static List<string> Ids(IEnumerable<JsonObject> rows) => rows.Select(r => GameConfig.Text(r, "TagID")).ToList();
+    public static List<string> Ids(IEnumerable<ConfigRow> rows) => rows.Select(r => GameConfig.Text(r, "TagID")).ToList();
 
     /// <summary>A comparable picture of the state a refused action must leave alone.</summary>
     public static string Fingerprint(MarketSession s) => string.Join(";",

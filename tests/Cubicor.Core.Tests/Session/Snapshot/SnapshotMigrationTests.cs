@@ -163,6 +163,6 @@ public class SnapshotMigrationTests
 
         var row = session.Config.Find("JobConfig", "JobID", restored.Jobs[0].Id)!;
         Assert.Equal(GameConfig.Text(row, "ImagePath"), GameConfig.Text(restored.Jobs[0].Template, "ImagePath"));
-        Assert.NotSame(row["ImagePath"], restored.Jobs[0].Template!["ImagePath"]);
+        Assert.NotSame(row, restored.Jobs[0].Template);
     }
 }

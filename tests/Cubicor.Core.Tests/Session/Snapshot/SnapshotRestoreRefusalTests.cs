@@ -175,7 +175,7 @@ public class SnapshotRestoreRefusalTests
             deep = new JsonArray(deep);
         }
 
-        saved.JobPool["job-0"].Template!["Notes"] = deep;
+        saved.JobPool["job-0"].Template = saved.JobPool["job-0"].Template!.With("Notes", deep);
 
         if (accepted)
         {

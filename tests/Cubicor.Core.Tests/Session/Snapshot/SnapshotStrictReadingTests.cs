@@ -59,7 +59,7 @@ public class SnapshotStrictReadingTests
             deep = new JsonArray(deep);
         }
 
-        saved.JobPool["job-0"].Template!["Notes"] = deep;
+        saved.Values["Notes"] = deep;
 
         var error = Assert.Throws<InvalidOperationException>(() => MarketSession.RestoreSnapshot(ShippedConfig.Config, saved));
         Assert.Equal("存档数据无法读取：嵌套超过 128 层", error.Message);

@@ -12,7 +12,7 @@ public class EvidenceDetailTests
         return root;
     }
 
-    private static JsonObject Trait(string id, string type, string attribute, double rate = 0) => new()
+    private static ConfigRow Trait(string id, string type, string attribute, double rate = 0) => new JsonObject
     {
         ["TraitID"] = id, ["TraitType"] = type, ["RelatedAttribute"] = attribute, ["MarketImpactRate"] = rate,
         ["EventTitle"] = id + "标题", ["EventText"] = id + "正文",

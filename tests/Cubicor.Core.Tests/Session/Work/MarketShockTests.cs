@@ -4,7 +4,7 @@ namespace Cubicor.Core.Tests.Session.Work;
 
 public class MarketShockTests
 {
-    private static JsonObject Trait(string id, string type, double rate, double? chance = null)
+    private static ConfigRow Trait(string id, string type, double rate, double? chance = null)
     {
         var trait = new JsonObject { ["TraitID"] = id, ["TraitType"] = type, ["MarketImpactRate"] = rate };
         if (chance is { } c)

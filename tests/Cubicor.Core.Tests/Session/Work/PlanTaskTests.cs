@@ -17,7 +17,7 @@ public class PlanTaskTests
         MaxRatio = 2,
     };
 
-    private static (MarketSession Session, MarketJob Job) PlanJob(JsonObject root, params JsonObject[] traits)
+    private static (MarketSession Session, MarketJob Job) PlanJob(JsonObject root, params ConfigRow[] traits)
     {
         var (session, job) = WorkFixture.Working(root, 7, traits);
         job.RevealRhythm = Plan("A:Salary");

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Cubicor.Core.Tests.Session.Core;
 
 namespace Cubicor.Core.Tests.Session.Work;

@@ -85,7 +85,7 @@ internal static class WorkFixture
         ["MinWorkDay"] = 0,
     };
 
-    public static MarketJob Job(GameConfig config, params JsonObject[] traits)
+    public static MarketJob Job(GameConfig config, params ConfigRow[] traits)
     {
         var job = new MarketJob
         {
@@ -102,7 +102,7 @@ internal static class WorkFixture
         return job;
     }
 
-    public static (MarketSession Session, MarketJob Job) Working(JsonObject root, int seed = 7, params JsonObject[] traits)
+    public static (MarketSession Session, MarketJob Job) Working(JsonObject root, int seed = 7, params ConfigRow[] traits)
     {
         var config = Config(root);
         var session = new MarketSession(config, seed);

@@ -9,7 +9,7 @@ namespace Cubicor.Presentation.Tests.App.RewardAds;
 
 /// <summary>
 /// A device game signed in to the store stand-in, its simulated ad side run by hand between frames on the manual
-/// clock. The ad path's process-wide state is reset afterwards.
+/// clock. The ad path's process-wide state is reset before and after.
 /// </summary>
 internal sealed class RewardAdGame : IDisposable
 {
@@ -67,11 +67,8 @@ internal sealed class RewardAdGame : IDisposable
         Play(1.4);
     }
 
-    public void Dispose()
-    {
-        store.Dispose();
-        ResetAdState();
-    }
+    // The store fixture resets the ad state once its games are gone.
+    public void Dispose() => store.Dispose();
 
     /// <summary>Clears the ad path's process-wide state a device game leaves behind.</summary>
     public static void ResetAdState()

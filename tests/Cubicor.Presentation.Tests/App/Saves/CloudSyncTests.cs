@@ -7,6 +7,8 @@ using Cubicor.TestSupport;
 namespace Cubicor.Presentation.Tests.App.Saves;
 
 /// <summary>Two devices on one store, a store that fails, times out or answers garbage, and a lost store login.</summary>
+// Device games install the process-wide ad path (and some read the shared motion switch): one at a time.
+[Collection(Cubicor.Presentation.Tests.Screens.Ads.OverlayCollection.Name)]
 public sealed class CloudSyncTests : IDisposable
 {
     private readonly StoreFixture store = new();

@@ -7,6 +7,8 @@ using Cubicor.TestSupport;
 namespace Cubicor.Presentation.Tests.App.Saves;
 
 /// <summary>When the shell writes the run: the first save, coalesced presses, the resume gate, quit and restart, write failures.</summary>
+// Device games install the process-wide ad path (and some read the shared motion switch): one at a time.
+[Collection(Cubicor.Presentation.Tests.Screens.Ads.OverlayCollection.Name)]
 public sealed class SaveOrchestrationTests : IDisposable
 {
     private readonly StoreFixture store = new();

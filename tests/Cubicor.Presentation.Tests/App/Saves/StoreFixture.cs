@@ -131,9 +131,11 @@ internal sealed class StoreFixture : IDisposable
 
     public LocalGameSave Local(string device) => new(DataFolder(device), AccountId, SaveChannels.Test);
 
+    // A device game installs the process-wide ad path; it is reset for the next test.
     public void Dispose()
     {
         foreach (var game in games) game.Dispose();
+        RewardAds.RewardAdGame.ResetAdState();
         try
         {
             Directory.Delete(root, recursive: true);

@@ -5,6 +5,8 @@ using Cubicor.TestSupport;
 namespace Cubicor.Presentation.Tests.App.Saves;
 
 /// <summary>The store access popup: cancel, the privacy link, and a confirmed sign-in.</summary>
+// Device games install the process-wide ad path (and some read the shared motion switch): one at a time.
+[Collection(Cubicor.Presentation.Tests.Screens.Ads.OverlayCollection.Name)]
 public sealed class TapAccessTests : IDisposable
 {
     private readonly StoreFixture store = new();

@@ -5,8 +5,8 @@ using Cubicor.TestSupport;
 
 namespace Cubicor.Presentation.Tests.Screens.Flow;
 
-// Popup motion reads the shared reduced-motion switch.
-[Collection(Cubicor.Presentation.Tests.MotionCollection.Name)]
+// Device games install the process-wide ad path (and some read the shared motion switch): one at a time.
+[Collection(Cubicor.Presentation.Tests.Screens.Ads.OverlayCollection.Name)]
 public sealed class RunEndSaveTests
 {
     [Fact]

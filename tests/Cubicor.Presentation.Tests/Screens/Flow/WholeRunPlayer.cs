@@ -12,7 +12,7 @@ namespace Cubicor.Presentation.Tests.Screens.Flow;
 /// a game that still offers nothing, or stops moving on, fails with a dump of where it stands. Every label on screen
 /// is checked as it appears: no unfilled placeholder, "NaN", "null", raw configuration id or missing-glyph box.
 /// </summary>
-internal sealed partial class WholeRunPlayer(GameHost game)
+internal sealed partial class WholeRunPlayer(GameHost game, Action<int>? step = null)
 {
     /// <summary>How long the clock may run with nothing to tap before the game counts as stuck.</summary>
     public const double CalmWaitSeconds = 12;
@@ -27,6 +27,9 @@ internal sealed partial class WholeRunPlayer(GameHost game)
     private int unchangedTaps;
 
     public GameHost Game { get; } = game;
+
+    /// <summary>Plays frames: the host's own steps, or the caller's (a device game runs its ad side between frames).</summary>
+    public Action<int> Step { get; } = step ?? game.Step;
     public MarketMigrationApp App => Game.App;
     public MarketSession Run => App.Session ?? throw new InvalidOperationException("没有当前的一局。");
 
@@ -43,7 +46,7 @@ internal sealed partial class WholeRunPlayer(GameHost game)
             var buttons = Game.TappableButtons();
             if (buttons.Count > 0) return buttons;
             if (i >= frames) throw Stuck($"时钟走了 {CalmWaitSeconds} 秒仍没有可点击的按钮");
-            Game.Step();
+            Step(1);
         }
     }
 
@@ -57,7 +60,7 @@ internal sealed partial class WholeRunPlayer(GameHost game)
         try
         {
             Game.Host.ClickNode(button.Node);
-            if (frames > 1) Game.Step(frames - 1);
+            if (frames > 1) Step(frames - 1);
         }
         catch (Exception e) when (e is not StuckGameException)
         {
@@ -78,13 +81,13 @@ internal sealed partial class WholeRunPlayer(GameHost game)
         {
             if (Game.TappableButtons().FirstOrDefault(b => b.Node.Name == name) is { } button) return button;
             if (i >= frames) throw Stuck("没有可点击的 " + name);
-            Game.Step();
+            Step(1);
         }
     }
 
     /// <summary>
     /// Plays until <paramref name="goal"/> holds, each time tapping the button <paramref name="choose"/> picks from
-    /// what can be tapped (null: let the clock run a frame).
+    /// what can be tapped (null: let the clock run a frame, at most <see cref="CalmWaitSeconds"/> in a row).
     /// </summary>
     public void PlayUntil(Func<bool> goal, Func<IReadOnlyList<Button>, Button?> choose, int maxTaps, string what)
     {
@@ -94,14 +97,14 @@ internal sealed partial class WholeRunPlayer(GameHost game)
         for (int taps = 0; ;)
         {
             if (goal()) return;
-            if (taps >= maxTaps) throw Stuck($"{maxTaps} 次点击内没有等到：{what}");
             var pick = choose(WaitForTappable());
             if (pick is null)
             {
                 if (++idleFrames * Game.Backend.FrameDelta > CalmWaitSeconds) throw Stuck($"等待中时钟走了 {CalmWaitSeconds} 秒：{what}");
-                Game.Step();
+                Step(1);
                 continue;
             }
+            if (taps >= maxTaps) throw Stuck($"{maxTaps} 次点击内没有等到：{what}");
             idleFrames = 0;
             Tap(pick, frames: 3);
             taps++;
@@ -136,7 +139,7 @@ internal sealed partial class WholeRunPlayer(GameHost game)
 
     public StuckGameException Stuck(string why) => new($"{why}（第 {Taps} 次点击后）\n{Dump()}");
 
-    // Moving on: the run, its day, screen, cash, energy, trades, job, bill or pending notices changed.
+    // Moving on: the run, its day, screen, cash, energy, trades, market refreshes, job, bill or pending notices changed.
     private void NoteProgress()
     {
         var mark = RunMark.Of(App);
@@ -199,10 +202,10 @@ internal sealed partial class WholeRunPlayer(GameHost game)
 
     // Popups opening and closing are no progress: a run held by a bill nobody shows must still count as going nowhere.
     private readonly record struct RunMark(MarketSession? Run, int Day, string Screen, int Money, int Energy, int Trades,
-        MarketJob? Job, LivingCostResult? Bill, bool Notice, bool RentFailure, bool Ended)
+        int Refreshes, MarketJob? Job, LivingCostResult? Bill, bool Notice, bool RentFailure, bool Ended)
     {
         public static RunMark Of(MarketMigrationApp app) => app.Session is { } run
-            ? new(run, run.Day, run.Screen, run.Money, run.Energy, run.TradeCount, run.OwnedJob, run.LastLivingCost,
+            ? new(run, run.Day, run.Screen, run.Money, run.Energy, run.TradeCount, run.RefreshCount, run.OwnedJob, run.LastLivingCost,
                 run.LivingCostNoticePending, run.RentFailurePending, run.CareerEndedEarly)
             : default;
     }

@@ -19,10 +19,10 @@ internal static class WholeRunRandomPlayer
     public const double PauseChance = 0.08;
     public const int PauseFrames = 150;
 
-    // Taps that spend days, cash and jobs, and decline every rescue.
+    // Taps that spend days, cash and jobs (refreshing a market it cannot afford), and decline every rescue.
     private static readonly string[] Ruin =
     [
-        "Confirm Quit", "Quit", "Buy Job", "End Day", "Leave", "Decision Continue", "View Dossier Background",
+        "Confirm Quit", "Quit", "Buy Job", "End Day", "Leave", "Decision Continue", "View Dossier Background", "Refresh",
         "Acknowledge Living Cost", "End Run For Rent", "End Market Rescue Run", "Confirm End Market Rescue", "Accept Upgrade",
         "Continue Stage",
     ];
@@ -30,8 +30,14 @@ internal static class WholeRunRandomPlayer
     // From the failure settlement to the next run.
     private static readonly string[] Restart = ["Continue Stage", "Reward Face", "Confirm Legacy", "Start Game", "Close Legacy Unlock"];
 
+    /// <summary>How the first run went: its taps, days and trades, and why it ended.</summary>
+    public readonly record struct Outcome(int Seed, int Taps, int Days, int Trades, string EndReason)
+    {
+        public override string ToString() => $"种子 {Seed}：{Taps} 次点击，{Days} 天，{Trades} 笔交易，结束于 {EndReason}";
+    }
+
     /// <exception cref="StuckGameException">A tap failed, nothing was left to tap, the game went nowhere or showed a broken label.</exception>
-    public static void Play(int seed)
+    public static Outcome Play(int seed)
     {
         using var game = TradeScreens.AtMarket();
         var player = new WholeRunPlayer(game);
@@ -53,6 +59,7 @@ internal static class WholeRunRandomPlayer
             Pause(player, random);
             player.Tap(Prefer(random, player.WaitForTappable(), Restart), random.Next(1, 10));
         }
+        var outcome = new Outcome(seed, player.Taps, first.Day, first.TradeCount, first.CareerEndReason);
         var next = player.Run;
         if (next.CareerEndedEarly || next.Day != 1 || next.InitialSeed == first.InitialSeed)
             throw player.Stuck("传承选择后的新一局不是新的开局");
@@ -62,11 +69,12 @@ internal static class WholeRunRandomPlayer
             Pause(player, random);
             player.Tap(Any(random, player.WaitForTappable()), random.Next(1, 10));
         }
+        return outcome;
     }
 
     private static void Pause(WholeRunPlayer player, Random random)
     {
-        if (random.NextDouble() < PauseChance) player.Game.Step(PauseFrames);
+        if (random.NextDouble() < PauseChance) player.Step(PauseFrames);
     }
 
     private static Button Any(Random random, List<Button> buttons) => buttons[random.Next(buttons.Count)];

@@ -20,7 +20,7 @@ public sealed class WholeRunRewardedTests : IDisposable
     {
         ads.Game.Step(12);
         TradeScreens.AtMarket(ads.Game);
-        player = new WholeRunPlayer(ads.Game);
+        player = new WholeRunPlayer(ads.Game, frames => ads.Play(frames * ads.Game.Backend.FrameDelta));
     }
 
     public void Dispose() => ads.Dispose();
@@ -37,9 +37,7 @@ public sealed class WholeRunRewardedTests : IDisposable
 
         ads.Game.Step(20);
         player.Tap(WholeRunTests.ButtonAround(ads.App.ModalLayer!, "Rescue Bankruptcy Label"));
-        ads.Play(0.3);
-        Assert.True(ads.Overlay?.IsPlaying, ads.Toast ?? player.Dump());
-        ads.WatchToTheEnd();
+        WatchTheView();
         Assert.Same(bill, run.LastLivingCost);
         Assert.Equal("WAIVED", bill.Status);
         Assert.False(run.RentFailurePending);
@@ -50,7 +48,7 @@ public sealed class WholeRunRewardedTests : IDisposable
         Assert.False(run.CareerEndedEarly);
     }
 
-    [Fact(Skip = WholeRunLanding.CashRescue)]
+    [Fact]
     public void A_market_cash_shortfall_takes_the_free_job_after_a_watched_view_and_starts_work()
     {
         var run = Run;
@@ -59,7 +57,7 @@ public sealed class WholeRunRewardedTests : IDisposable
         int money = run.Money;
 
         player.Tap("Accept Market Rescue");
-        ads.WatchToTheEnd();
+        WatchTheView();
         Assert.NotNull(run.OwnedJob);
         Assert.Equal(money, run.Money);
         Assert.False(run.NeedsMarketCashRescue);
@@ -95,7 +93,7 @@ public sealed class WholeRunRewardedTests : IDisposable
         var job = run.OwnedJob!;
         int packagingViews = job.PackagingAdRefreshCount;
         RefreshUntilRewarded("Refresh Packaging", "Refresh Packaging Label");
-        ads.WatchToTheEnd();
+        WatchTheView();
         Assert.Equal(packagingViews + 1, job.PackagingAdRefreshCount);
         Assert.Equal(MarketMigrationApp.PackagingPageName, ads.App.PageRoot!.Name);
 
@@ -121,7 +119,13 @@ public sealed class WholeRunRewardedTests : IDisposable
         }
         Assert.True(view.HasVisibleAdChoice, GameHost.TextOf(ads.App.PageRoot!, label));
         player.Tap(button);
-        ads.Play(0.3);
-        Assert.True(ads.Overlay!.IsPlaying);
+    }
+
+    // The video starts once the ad side has answered (a few of its rounds), then plays to its end.
+    private void WatchTheView()
+    {
+        for (int i = 0; i < 10 && ads.Overlay is not { IsPlaying: true }; i++) ads.Play(0.3);
+        Assert.True(ads.Overlay?.IsPlaying, ads.Toast ?? player.Dump());
+        ads.WatchToTheEnd();
     }
 }

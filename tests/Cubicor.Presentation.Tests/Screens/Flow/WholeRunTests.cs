@@ -98,7 +98,7 @@ public sealed class WholeRunTests
         PickLegacyAndStartAgain(player, ended);
     }
 
-    [Fact(Skip = WholeRunLanding.CashRescue)]
+    [Fact]
     public void A_market_cash_shortfall_declined_after_its_confirmation_ends_the_run()
     {
         var player = AtMarket();
@@ -219,6 +219,24 @@ public sealed class WholeRunTests
         Assert.Equal(run.MaxEnergy, run.Energy);
         Assert.True(run.FirstFreeEnergyClaimed);
         Assert.False(Shows(game, "EnergyAdOverlay"));
+    }
+
+    [Fact]
+    public void A_bill_waiting_to_be_shown_still_opens_after_an_energy_supply_claimed_in_the_meantime()
+    {
+        var player = AtMarket();
+        using var game = player.Game;
+        var run = player.Run;
+        // A site visit before each purchase leaves the night short of a full recovery.
+        var trader = new WholeRunTrader(player) { Prefer = ["Investigate I001"], Avoid = ["Acknowledge Living Cost"] };
+        player.PlayUntil(() => run.LivingCostNoticePending, trader.Choose, 300, "第一笔生活费");
+        Assert.True(run.Energy < run.MaxEnergy);
+        Assert.Null(game.App.ModalLayer);
+
+        player.Tap("Energy Ad", 20);
+        player.Tap("Claim Energy Ad", 5);
+        Assert.Equal(run.MaxEnergy, run.Energy);
+        player.PlayUntil(() => Shows(game, "LivingCostOverlay"), _ => null, 0, "生活费通知");
     }
 
     /// <summary>Buys the dearest job it can and quits it at once, until the cash covers no listed job.</summary>

@@ -7,7 +7,8 @@ using Core = Cubicor.Core;
 namespace Cubicor.Presentation.Tests.Screens.Trade;
 
 /// <summary>The private offer, by clicking on the shipped configuration: shown when work goes on, accepted or declined.</summary>
-[Collection(MotionCollection.Name)]
+// Device games install the process-wide ad path (and some read the shared motion switch): one at a time.
+[Collection(Cubicor.Presentation.Tests.Screens.Ads.OverlayCollection.Name)]
 public sealed class PrivateOfferTests
 {
     // Back to work from the decision page, where the waiting offer opens at once.

@@ -1,6 +1,7 @@
 using Cubicor.Engine;
 using Cubicor.Presentation.Tests.Screens.Flow;
 using Cubicor.TestSupport;
+using Xunit.Abstractions;
 
 namespace Cubicor.Presentation.Tests.Screens.Trade;
 
@@ -12,7 +13,7 @@ public sealed class TradeRandomClickCollection
 
 /// <summary>A player tapping whatever the trade pages offer, in any order, over whole trades: no tap ever fails.</summary>
 [Collection(TradeRandomClickCollection.Name)]
-public sealed class TradeRandomClickTests
+public sealed class TradeRandomClickTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Seeds() => [.. Enumerable.Range(1, 20)];
 
@@ -56,22 +57,24 @@ public sealed class TradeRandomClickTests
     /// jobs bought and quit, rescues declined) until it ends; the legacy pick starts the next run, which is played
     /// on for a while. Nothing may fail, stop offering something to tap, or go nowhere.
     /// </summary>
-    [Fact(Skip = WholeRunLanding.CashRescue)]
+    [Fact]
     public void Random_taps_play_whole_runs_through_their_end_and_a_legacy_restart()
     {
         var start = DateTimeOffset.Now;
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var outcomes = new System.Collections.Concurrent.ConcurrentBag<WholeRunRandomPlayer.Outcome>();
         Parallel.ForEach(Enumerable.Range(1, 20), new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, 8) }, seed =>
         {
             try
             {
-                WholeRunRandomPlayer.Play(seed);
+                outcomes.Add(WholeRunRandomPlayer.Play(seed));
             }
             catch (StuckGameException e)
             {
                 failures.Add($"种子 {seed}：{e.Message}");
             }
         });
+        foreach (var outcome in outcomes.OrderBy(o => o.Seed)) output.WriteLine(outcome.ToString());
         Assert.True(failures.IsEmpty, string.Join("\n\n", failures.OrderBy(f => f, StringComparer.Ordinal)));
         Assert.Empty(Log.Recent.Where(e => e.Level == LogLevel.Error && e.Time >= start).Select(e => e.Message));
     }

@@ -57,17 +57,22 @@ public static class SavedValues
             return (low, high);
         });
 
-    /// <summary>A configuration row, copied so the save never shares the configuration's nodes.</summary>
+    /// <summary>A JSON object, copied so the save never shares the session's nodes.</summary>
     public static readonly SavedValue<JsonObject> Row = new(
         (value, path) => (value ?? throw MissingValue(path)).DeepClone(),
         (node, path) => node is JsonObject row ? (JsonObject)row.DeepClone() : throw WrongType(path, "对象"));
 
-    public static readonly SavedValue<JsonObject?> OptionalRow = new(
-        (value, _) => value?.DeepClone(),
+    /// <summary>A job's copy of a configuration row.</summary>
+    public static readonly SavedValue<ConfigRow> TableRow = new(
+        (value, path) => (value ?? throw MissingValue(path)).ToJson(),
+        (node, path) => node is JsonObject row ? ConfigRow.From(row) : throw WrongType(path, "对象"));
+
+    public static readonly SavedValue<ConfigRow?> OptionalTableRow = new(
+        (value, _) => value?.ToJson(),
         (node, path) => node switch
         {
             null => null,
-            JsonObject row => (JsonObject)row.DeepClone(),
+            JsonObject row => ConfigRow.From(row),
             _ => throw WrongType(path, "对象或 null"),
         });
 
@@ -79,7 +84,7 @@ public static class SavedValues
 
     public static readonly SavedValue<List<int>> IntList = ListOf(Int);
 
-    public static readonly SavedValue<List<JsonObject>> RowList = ListOf(Row);
+    public static readonly SavedValue<List<ConfigRow>> TableRowList = ListOf(TableRow);
 
     public static readonly SavedValue<Dictionary<string, string>> TextMap = MapOf(Text);
 

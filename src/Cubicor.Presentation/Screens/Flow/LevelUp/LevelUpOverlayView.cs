@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Cubicor.Core;
 using Cubicor.Engine;
 
@@ -98,7 +97,7 @@ public sealed class LevelUpOverlayView : Component
     }
 
     /// <summary>The archive-style popup: one row per benefit, the previous and the new value side by side.</summary>
-    public void BindArchive(GameConfig config, JsonObject current, JsonObject? previous, int level,
+    public void BindArchive(GameConfig config, ConfigRow current, ConfigRow? previous, int level,
         IReadOnlyList<LevelBenefit> entries, Action close)
     {
         ArgumentNullException.ThrowIfNull(config);
@@ -149,7 +148,7 @@ public sealed class LevelUpOverlayView : Component
     }
 
     /// <summary>What <paramref name="current"/> improves over <paramref name="previous"/>, in the table's order.</summary>
-    public static List<LevelBenefit> Entries(JsonObject current, JsonObject? previous)
+    public static List<LevelBenefit> Entries(ConfigRow current, ConfigRow? previous)
     {
         ArgumentNullException.ThrowIfNull(current);
         var entries = new List<LevelBenefit>();
@@ -214,7 +213,7 @@ public sealed class LevelUpOverlayView : Component
     }
 
     // A row's own value in the archive style: "—" without the row.
-    private static string ArchiveValue(JsonObject? row, LevelBenefitKind kind) => row is null
+    private static string ArchiveValue(ConfigRow? row, LevelBenefitKind kind) => row is null
         ? "—"
         : kind.IconKey switch
         {
@@ -223,7 +222,7 @@ public sealed class LevelUpOverlayView : Component
             _ => Number(GameConfig.Integer(row, kind.Column, 0)),
         };
 
-    private static int LevelOf(JsonObject row) => GameConfig.Integer(row, "Level", 0);
+    private static int LevelOf(ConfigRow row) => GameConfig.Integer(row, "Level", 0);
 
     private static string Number(int value) => value.ToString("N0", Grouping);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Cubicor.Core;
 using Cubicor.Engine;
 
@@ -42,7 +41,7 @@ public sealed class LegacyRewardCardView : Component
     public float RequiredHeight { get; private set; }
 
     /// <summary>Shows the row; <paramref name="choose"/> (optional) runs when an available choice card is tapped.</summary>
-    public void Bind(JsonObject row, bool available, bool selected, Action? choose)
+    public void Bind(ConfigRow row, bool available, bool selected, Action? choose)
     {
         ArgumentNullException.ThrowIfNull(row);
         RememberGeometry();
@@ -140,7 +139,7 @@ public sealed class LegacyRewardCardView : Component
         conditionHeight = condition?.Node.Rect.Height ?? 0;
     }
 
-    private (string Text, Sprite? Icon) Effect(JsonObject row)
+    private (string Text, Sprite? Icon) Effect(ConfigRow row)
     {
         string value = GameConfig.Integer(row, "EffectValue", 0).ToString(CultureInfo.InvariantCulture);
         return GameConfig.Text(row, "EffectType") switch

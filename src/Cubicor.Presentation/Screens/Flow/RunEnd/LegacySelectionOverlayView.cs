@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Cubicor.Core;
 using Cubicor.Engine;
 
@@ -83,6 +82,6 @@ public sealed class LegacySelectionOverlayView : Component
         if (confirm is not null) confirm.Interactable = row is not null;
     }
 
-    private JsonObject? Row(string id) =>
+    private ConfigRow? Row(string id) =>
         owner?.Config.Table("LegacyConfig").FirstOrDefault(r => GameConfig.Text(r, "BuffID") == id);
 }

@@ -70,14 +70,18 @@ public sealed partial class MarketMigrationApp
     }
 
     /// <summary>Ends the run over an unpaid living cost and shows the failure settlement with what it unlocked.</summary>
-    public void EndRunWithLegacyNotice()
+    public void EndRunWithLegacyNotice() => EndRunShowingLegacy(static run => run.TryEndRunForRent());
+
+    // The one way a run ends early on screen: the popup closes, the failure settlement shows what the end unlocked.
+    private bool EndRunShowingLegacy(Func<MarketSession, bool> end)
     {
-        if (session is not { } run) return;
+        if (session is not { } run) return false;
         var before = run.UnlockedLegacyBuffIds.ToHashSet(StringComparer.Ordinal);
-        if (!run.TryEndRunForRent()) return;
+        if (!end(run)) return false;
         CloseTaskResult();
         RenderCareerSummary();
         ShowNewLegacyRewards(before);
+        return true;
     }
 
     /// <summary>The stage recap's continue: the held job's decision page or a refreshed market, with what the stage unlocked.</summary>

@@ -21,8 +21,11 @@ public sealed partial class MarketMigrationApp
         if (!ComplianceAllowsAction() || session is not { } run) return;
         if (job.IsAdJob && !job.AdAccessUnlocked)
         {
-            // The cash rescue offer that takes this press comes with the rescue popups.
-            if (run.NeedsMarketCashRescue) return;
+            if (run.NeedsMarketCashRescue)
+            {
+                ShowMarketCashRescue(force: true);
+                return;
+            }
             RequestAdJobUnlock(run, job, () =>
             {
                 RenderCurrentPage();

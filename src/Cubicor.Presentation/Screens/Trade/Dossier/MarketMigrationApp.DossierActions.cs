@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Cubicor.Core;
 using Cubicor.Engine;
 
@@ -56,7 +55,7 @@ public sealed partial class MarketMigrationApp
     }
 
     /// <summary>Whether an investigation method can be used on the job now, and why not.</summary>
-    public (bool available, string reason) InvestigationAvailability(MarketJob job, JsonObject method, bool ignoreEnergy)
+    public (bool available, string reason) InvestigationAvailability(MarketJob job, ConfigRow method, bool ignoreEnergy)
     {
         ArgumentNullException.ThrowIfNull(job);
         ArgumentNullException.ThrowIfNull(method);
@@ -92,7 +91,7 @@ public sealed partial class MarketMigrationApp
     }
 
     // A player short of energy is offered the energy supply instead.
-    private void Investigate(JsonObject method)
+    private void Investigate(ConfigRow method)
     {
         if (session is not { } run) return;
         if (run.Energy < GameConfig.Integer(method, "EnergyCost", 0))
@@ -146,16 +145,16 @@ public sealed partial class MarketMigrationApp
         if (session?.CurrentPrivateOffer is not null) ShowPrivateOffer();
     }
 
-    private static (int Money, int Energy) InvestigationCost(MarketJob job, JsonObject method)
+    private static (int Money, int Energy) InvestigationCost(MarketJob job, ConfigRow method)
     {
         string tierColumn = job.Tier + "Cost";
-        int money = method[tierColumn] is not null
+        int money = method.HasValue(tierColumn)
             ? GameConfig.Integer(method, tierColumn, 0)
             : GameConfig.Integer(method, "MoneyCost", 0);
         return (money, GameConfig.Integer(method, "EnergyCost", 0));
     }
 
-    private static bool AnyUnknown(MarketJob job, JsonObject row)
+    private static bool AnyUnknown(MarketJob job, ConfigRow row)
     {
         foreach (var key in GameConfig.Split(GameConfig.Text(row, "CandidateAttributes")))
             if (job.Knowledge.TryGetValue(key, out var state) && state == KnowledgeState.Unknown) return true;

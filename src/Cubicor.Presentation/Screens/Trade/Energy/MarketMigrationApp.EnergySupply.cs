@@ -125,6 +125,8 @@ public sealed partial class MarketMigrationApp
         else
         {
             RenderCurrentPage();
+            // The rebuilt page would drop a bill still waiting to be shown, and the run would wait for it forever.
+            if (session is { LivingCostNoticePending: true } or { RentFailurePending: true }) ShowLivingCostNotice();
         }
         PersistGameSnapshot(true);
         state.afterClaim?.Invoke();

@@ -32,6 +32,7 @@ public sealed partial class MarketMigrationApp
             pageRoot = null;
             InstantiateMarketPage();
         }
+        ShowMarketCashRescue(force: false);
     }
 
     /// <summary>Builds "PageLayouts/MarketPage" as the page and binds it.</summary>
@@ -87,12 +88,13 @@ public sealed partial class MarketMigrationApp
         else PrepareRefreshAd(refresh, RefreshKind.Market);
     }
 
-    // Pressing refresh: a player short of cash for every job gets the cash rescue instead (its popup comes with
-    // the run-flow overlays); a refused refresh changes nothing.
+    // Pressing refresh: a player short of cash for every job gets the cash rescue instead; a refused refresh
+    // changes nothing.
     private void MarketRefreshAction()
     {
-        if (session is not { } run || run.NeedsMarketCashRescue) return;
-        if (run.TryRefresh()) RenderMarket();
+        if (session is not { } run) return;
+        if (run.NeedsMarketCashRescue) ShowMarketCashRescue(force: true);
+        else if (run.TryRefresh()) RenderMarket();
     }
 
     /// <summary>Fills the list with the job cards in tier order and the locked cards after them.</summary>

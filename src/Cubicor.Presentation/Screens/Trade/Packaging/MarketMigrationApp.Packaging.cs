@@ -82,7 +82,7 @@ public sealed partial class MarketMigrationApp
         if (button.TargetGraphic is { } graphic) graphic.Color = available ? Color.White : Disabled;
     }
 
-    private void BindPackagingCards(Node page, MarketJob job, IReadOnlyList<System.Text.Json.Nodes.JsonObject> tags)
+    private void BindPackagingCards(Node page, MarketJob job, IReadOnlyList<ConfigRow> tags)
     {
         var run = session!;
         var scroll = SavedNode(page, "Packaging Tag Viewport").GetComponent<ScrollView>();

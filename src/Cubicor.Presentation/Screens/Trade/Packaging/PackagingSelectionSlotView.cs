@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Cubicor.Core;
 using Cubicor.Engine;
 
 namespace Cubicor.Presentation;
@@ -15,7 +15,7 @@ public sealed class PackagingSelectionSlotView : Component
     /// <summary>The slot's button: the empty one, or the card's.</summary>
     public Button? Button => TagId.Length == 0 ? emptyButton : card?.Node.FindPath("Packaging Tag Card Background")?.GetComponent<Button>();
 
-    public void BindCard(string? id, JsonObject? tag, Sprite? illustration, Action remove)
+    public void BindCard(string? id, ConfigRow? tag, Sprite? illustration, Action remove)
     {
         ArgumentNullException.ThrowIfNull(remove);
         TagId = string.IsNullOrEmpty(id) || tag is null ? "" : id;

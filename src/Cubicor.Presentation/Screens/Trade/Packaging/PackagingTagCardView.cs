@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Cubicor.Core;
 using Cubicor.Engine;
@@ -52,7 +51,7 @@ public sealed partial class PackagingTagCardView : Component
     public static string AttributeCaption(string attribute) => CategoryCaptions[CategoryIndex(attribute)];
 
     /// <summary>The tag's name; a sponsored tag without its trailing " · " + category.</summary>
-    public static string DisplayTagName(JsonObject tag)
+    public static string DisplayTagName(ConfigRow tag)
     {
         string name = GameConfig.Text(tag, "TagName");
         if (!MarketSession.IsAdPackaging(tag)) return name;
@@ -110,7 +109,7 @@ public sealed partial class PackagingTagCardView : Component
         ShowSelection();
     }
 
-    public void BindTag(JsonObject tag, Sprite? illustration, bool selected)
+    public void BindTag(ConfigRow tag, Sprite? illustration, bool selected)
     {
         ArgumentNullException.ThrowIfNull(tag);
         TagId = GameConfig.Text(tag, "TagID");
@@ -120,7 +119,7 @@ public sealed partial class PackagingTagCardView : Component
         riskCaptionTemplate = SetPercentageCaption("Packaging Tag Risk", "待评估", riskCaptionTemplate);
     }
 
-    public void BindRates(MarketSession session, MarketJob job, JsonObject tag)
+    public void BindRates(MarketSession session, MarketJob job, ConfigRow tag)
     {
         ArgumentNullException.ThrowIfNull(session);
         bonusCaptionTemplate = SetPercentageCaption("Packaging Tag Rate", "+" + PercentRange(session.PackagingBonusRange(job, tag)), bonusCaptionTemplate);

@@ -16,7 +16,7 @@ public sealed partial class MarketMigrationApp
     {
         ArgumentNullException.ThrowIfNull(job);
         var run = session ?? throw new InvalidOperationException("还没有进行中的一局。");
-        var selected = new Dictionary<string, System.Text.Json.Nodes.JsonObject>(StringComparer.Ordinal);
+        var selected = new Dictionary<string, ConfigRow>(StringComparer.Ordinal);
         foreach (var id in run.SelectedPackagingTagIds)
             if (run.PackagingTag(id) is { } tag) selected[GameConfig.Text(tag, "RelatedAttribute")] = tag;
 

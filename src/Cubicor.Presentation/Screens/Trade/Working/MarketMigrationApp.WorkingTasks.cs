@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using System.Text.Json.Nodes;
 using Cubicor.Core;
 using Cubicor.Engine;
 
@@ -86,7 +85,7 @@ public sealed partial class MarketMigrationApp
     }
 
     /// <summary>Binds one task card: icon, texts, the reward or status line and its action button.</summary>
-    public void BindWorkingTaskRow(Node row, MarketJob job, JsonObject task)
+    public void BindWorkingTaskRow(Node row, MarketJob job, ConfigRow task)
     {
         ArgumentNullException.ThrowIfNull(row);
         ArgumentNullException.ThrowIfNull(job);
@@ -174,7 +173,7 @@ public sealed partial class MarketMigrationApp
     }
 
     // A task button's press; a player short of energy is offered the energy supply instead.
-    private void CompleteTask(MarketJob job, JsonObject task, Button button)
+    private void CompleteTask(MarketJob job, ConfigRow task, Button button)
     {
         if (!ComplianceAllowsAction() || session is not { } run) return;
         string id = GameConfig.Text(task, "WorkTaskID");
