@@ -105,6 +105,9 @@ public sealed class GameHost : IDisposable
         var node = Find(root, path);
         if (!Host.Events.Enabled) throw new InvalidOperationException($"输入已被禁用，不能点击 {node.PathFromRoot}。");
         if (!node.ActiveInHierarchy) throw new InvalidOperationException($"{node.PathFromRoot} 未显示，不能点击。可点击：{Clickable(root)}");
+        // A player taps again only once the double-tap lock of the last tap ran out.
+        if (node.GetComponent<ButtonFeedback>() is { Locked: true } feedback)
+            StepUntil(() => !feedback.Locked, 30, node.PathFromRoot + " 的连点锁");
         if (node.GetComponent<Selectable>() is { } control && !control.IsInteractable())
             throw new InvalidOperationException($"{node.PathFromRoot} 不可交互，不能点击。可点击：{Clickable(root)}");
         try

@@ -119,6 +119,7 @@ public sealed partial class MarketMigrationApp
     {
         if (taskResultLayer is { IsDestroyed: false } popup) PopupMotion.Install(popup, slide: false);
         if (detailLayer is { IsDestroyed: false } detail) PopupMotion.Install(detail, slide: true);
+        MaintainUiBindings();
     }
 
     /// <summary>True the first time a given result object is passed, so its one-time feedback plays once.</summary>

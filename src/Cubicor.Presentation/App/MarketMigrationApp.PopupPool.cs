@@ -18,6 +18,8 @@ public sealed partial class MarketMigrationApp
         popup.SetAsLastSibling();
         popup.SetActive(true);
         popup.GetComponent<PopupMotion>()?.Restart();
+        nextButtonScan = 0;
+        nextUiBindingScan = 0;
         return popup;
     }
 

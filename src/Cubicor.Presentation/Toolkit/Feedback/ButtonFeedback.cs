@@ -48,6 +48,9 @@ public sealed class ButtonFeedback : Component, IPointerDownHandler, IPointerUpH
         }
     }
 
+    /// <summary>The button is held off after a click until the lock runs out.</summary>
+    public bool Locked => locked;
+
     /// <summary>The node that is scaled while pressed.</summary>
     public Node? Visual => visual;
 

@@ -4,11 +4,14 @@ using Cubicor.Engine;
 
 namespace Cubicor.Presentation;
 
-/// <summary>A signed money amount that floats up 40 units from the cash display and fades out in 1.15 s.</summary>
+/// <summary>A signed money amount that floats up 40 units beside the cash display and fades out in 1.15 s.</summary>
 public sealed class CashDeltaMotion : Component
 {
     public const string NodeName = "Cash Change";
     public const float Lifetime = 1.15f;
+    public const float Width = 260f;
+    public const float Height = 48f;
+    public const float Gap = 12f;
     public static readonly Color Gain = Color.FromBytes(34, 128, 65);
     public static readonly Color Loss = Color.FromBytes(184, 66, 53);
 
@@ -16,7 +19,7 @@ public sealed class CashDeltaMotion : Component
     private Vector2 origin;
     private float elapsed;
 
-    /// <summary>Floats <paramref name="delta"/> beside the active source label, replacing the float still showing.</summary>
+    /// <summary>Floats <paramref name="delta"/> left of the source label's slot, replacing the float still showing.</summary>
     public static void Show(TextLabel? source, long delta)
     {
         if (delta == 0 || source is null || source.IsDestroyed || !source.IsActiveAndEnabled || PopupMotion.ReducedMotion) return;
@@ -30,22 +33,23 @@ public sealed class CashDeltaMotion : Component
             previous.Destroy();
         }
 
+        // Left of the slot that holds the cash and just above its top edge, so it rises through the free paper
+        // beside the day tag and never covers the cash, the energy or the progress bars.
         var node = new Node(NodeName, parent)
         {
-            AnchorMin = source.Node.AnchorMin,
-            AnchorMax = source.Node.AnchorMax,
-            Pivot = source.Node.Pivot,
+            AnchorMin = new Vector2(0f, 1f),
+            AnchorMax = new Vector2(0f, 1f),
+            Pivot = new Vector2(1f, 0f),
         };
-        var size = source.Node.Rect.Size;
-        node.SetSize(0, size.X + 80f);
-        node.SetSize(1, size.Y);
-        node.AnchoredPosition = source.Node.AnchoredPosition + new Vector2(-40f, -60f);
+        node.SetSize(0, Width);
+        node.SetSize(1, Height);
+        node.AnchoredPosition = new Vector2(-Gap, Gap);
 
         var text = node.AddComponent<TextLabel>();
         text.Font = source.Font;
         text.FontSize = Math.Max(30f, source.FontSize);
         text.Bold = true;
-        text.HorizontalAlignment = HorizontalAlignment.Center;
+        text.HorizontalAlignment = HorizontalAlignment.Right;
         text.VerticalAlignment = VerticalAlignment.Middle;
         text.RaycastTarget = false;
         text.Text = Format(delta);

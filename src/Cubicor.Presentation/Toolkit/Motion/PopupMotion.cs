@@ -44,8 +44,15 @@ public sealed class PopupMotion : Component
     // The close has run its end: a recycled popup waits here for Restart instead of being destroyed next frame.
     private bool closed;
 
+    // Kept per flow of execution: a game running beside another (tests run several at once) keeps its own switch.
+    private static readonly AsyncLocal<bool> reducedMotion = new();
+
     /// <summary>When true every motion of the game jumps to its end state at once. Nothing in the game turns it on.</summary>
-    public static bool ReducedMotion { get; set; }
+    public static bool ReducedMotion
+    {
+        get => reducedMotion.Value;
+        set => reducedMotion.Value = value;
+    }
 
     /// <summary>The node that carries the moving content; layout views look past it when they measure their parent.</summary>
     public Node? Shell => shell;

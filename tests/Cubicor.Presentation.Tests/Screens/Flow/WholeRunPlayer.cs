@@ -51,9 +51,11 @@ internal sealed partial class WholeRunPlayer(GameHost game, Action<int>? step = 
     }
 
     /// <summary>Taps the button like a player, plays <paramref name="frames"/> frames and checks the screen.</summary>
+    /// <exception cref="StuckGameException">The tap failed, or the button does not take taps now (a popup still opening).</exception>
     public void Tap(Button button, int frames = 1)
     {
         string name = button.Node.PathFromRoot;
+        if (!button.IsInteractable()) throw Stuck(name + " 现在不可点击");
         trail.Add(button.Node.Parent is { } parent ? parent.Name + "/" + button.Node.Name : button.Node.Name);
         if (trail.Count > 12) trail.RemoveAt(0);
         Taps++;
@@ -74,13 +76,17 @@ internal sealed partial class WholeRunPlayer(GameHost game, Action<int>? step = 
     public void Tap(string name, int frames = 1) => Tap(WaitFor(name), frames);
 
     /// <summary>The tappable button of that name, once the clock has brought it (at most <see cref="CalmWaitSeconds"/>).</summary>
-    public Button WaitFor(string name)
+    public Button WaitFor(string name) => WaitFor(b => b.Node.Name == name, name);
+
+    /// <summary>The first tappable button <paramref name="wanted"/> accepts, once the clock has brought it.</summary>
+    public Button WaitFor(Func<Button, bool> wanted, string what)
     {
+        ArgumentNullException.ThrowIfNull(wanted);
         int frames = (int)Math.Ceiling(CalmWaitSeconds / Game.Backend.FrameDelta);
         for (int i = 0; ; i++)
         {
-            if (Game.TappableButtons().FirstOrDefault(b => b.Node.Name == name) is { } button) return button;
-            if (i >= frames) throw Stuck("没有可点击的 " + name);
+            if (Game.TappableButtons().FirstOrDefault(wanted) is { } button) return button;
+            if (i >= frames) throw Stuck("没有可点击的 " + what);
             Step(1);
         }
     }

@@ -35,8 +35,8 @@ public sealed class WholeRunRewardedTests : IDisposable
         var bill = run.LastLivingCost!;
         int money = run.Money;
 
-        ads.Game.Step(20);
-        player.Tap(WholeRunTests.ButtonAround(ads.App.ModalLayer!, "Rescue Bankruptcy Label"));
+        var rescue = WholeRunTests.ButtonAround(ads.App.ModalLayer!, "Rescue Bankruptcy Label");
+        player.Tap(player.WaitFor(b => b == rescue, "免除生活费"));
         WatchTheView();
         Assert.Same(bill, run.LastLivingCost);
         Assert.Equal("WAIVED", bill.Status);

@@ -44,13 +44,15 @@ public sealed class CashDeltaMotionTests : IDisposable
         var first = hud.FindChild(CashDeltaMotion.NodeName)!;
         var label = first.GetComponent<TextLabel>()!;
         Assert.Equal(CashDeltaMotion.Gain, label.Color);
-        Assert.Equal(new Vector2(60, -20), first.AnchoredPosition);
-        Assert.Equal(380f, first.Rect.Width);
+        // Its bottom right corner just left of the slot and above its top; the text hugs the slot.
+        Assert.Equal((new Vector2(0, 1), new Vector2(0, 1), new Vector2(1, 0)), (first.AnchorMin, first.AnchorMax, first.Pivot));
+        Assert.Equal(new Vector2(-CashDeltaMotion.Gap, CashDeltaMotion.Gap), first.AnchoredPosition);
+        Assert.Equal(HorizontalAlignment.Right, label.HorizontalAlignment);
         Assert.True(label.Bold);
         Assert.False(label.RaycastTarget);
 
         canvas.Step(0.2875f / 2f, frames: 4);
-        Assert.Equal(-20f + 20f, first.AnchoredPosition.Y, 3);
+        Assert.Equal(CashDeltaMotion.Gap + 20f, first.AnchoredPosition.Y, 3);
         Assert.Equal(1f, label.Color.A, 3);
 
         CashDeltaMotion.Show(cash, -80);

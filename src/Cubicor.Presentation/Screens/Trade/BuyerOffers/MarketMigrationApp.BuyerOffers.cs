@@ -16,6 +16,7 @@ public sealed partial class MarketMigrationApp
     /// <summary>Builds the buyer page, or re-binds it in place.</summary>
     public void RenderBuyerOffers()
     {
+        nextUiBindingScan = 0;
         if (session is not { OwnedJob: { } job } run) return;
         if (offerScroll is { IsDestroyed: false } list) offerScrollPosition = list.VerticalNormalizedPosition;
         Node page;

@@ -22,6 +22,7 @@ public sealed partial class MarketMigrationApp
     /// <summary>Shows the market, re-binding the page in place when it is already up.</summary>
     public void RenderMarket()
     {
+        nextUiBindingScan = 0;
         if (pageRoot is { IsDestroyed: false } page && page.Name == MarketPageName)
         {
             BindMarketPage();

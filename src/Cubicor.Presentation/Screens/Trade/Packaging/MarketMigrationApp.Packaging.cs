@@ -18,6 +18,7 @@ public sealed partial class MarketMigrationApp
     /// <summary>Builds the packaging page for the owned job, or re-binds it in place for the same job.</summary>
     public void RenderPackaging()
     {
+        nextUiBindingScan = 0;
         if (session?.OwnedJob is not { } job) return;
         bool rebuild = !(pageRoot is { IsDestroyed: false } current && current.Name == PackagingPageName
             && packagingScrollJobId == job.InstanceId);
@@ -173,6 +174,9 @@ public sealed partial class MarketMigrationApp
         if (free && owner.TryClaimFirstFreeAdPackaging(id)) RenderPackaging();
     }
 
+    /// <summary>The refresh caption's second line when no other copy is left to offer.</summary>
+    public const string PackagingRefreshSpent = "暂无新话术";
+
     private void BindPackagingActions(Node page)
     {
         var run = session!;
@@ -186,6 +190,7 @@ public sealed partial class MarketMigrationApp
         BindDossierButton(refresh, Cash, info.Affordable);
         RefreshButtonCopy.Bind(refresh, "Refresh Packaging Label", info.Free, freeCount - run.PackagingRefreshCount, freeCount, info.Cost, false);
         BindRewardedRefresh(refresh, RefreshKind.Packaging, Cash, RenderPackaging);
+        if (!info.Possible) RefreshButtonCopy.BindSpent(refresh, "Refresh Packaging Label", PackagingRefreshSpent);
         PrepareRefreshAd(refresh, RefreshKind.Packaging);
         BindDossierButton(SavedNode(page, "Confirm Packaging"), () =>
         {

@@ -25,6 +25,19 @@ public static partial class RefreshButtonCopy
         PrefabTextBinding.Set(label, text);
     }
 
+    /// <summary>
+    /// Writes <paramref name="reason"/> in place of the price or free count of the caption <paramref name="name"/>
+    /// (its lines after the first), for a refresh that has nothing left to offer.
+    /// </summary>
+    public static void BindSpent(Node root, string name, string reason)
+    {
+        var label = PrefabTextBinding.Find(root, name);
+        if (label is null || !label.Enabled || !label.Node.ActiveInHierarchy || string.IsNullOrWhiteSpace(label.Text)) return;
+        string template = Templates.GetValue(label, l => new Template(l.Text)).Copy;
+        int lineBreak = template.IndexOf('\n', StringComparison.Ordinal);
+        PrefabTextBinding.Set(label, lineBreak < 0 ? reason : template[..(lineBreak + 1)] + reason);
+    }
+
     [GeneratedRegex(@"\d+\s*/\s*\d+")]
     private static partial Regex Count();
 

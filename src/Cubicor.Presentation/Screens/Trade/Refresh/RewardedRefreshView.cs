@@ -27,6 +27,7 @@ public sealed class RewardedRefreshView : Component
     private bool captured;
     private bool authorPrimaryRefresh;
     private bool authorPrimaryAd;
+    private Color labelColor, refreshIconColor, adIconColor;
     private bool bound;
 
     public Button? PrimaryButton => primaryButton;
@@ -80,6 +81,7 @@ public sealed class RewardedRefreshView : Component
 
         SetIcon(primaryAdIcon, !skipAds && PrimaryUsesAd, authorPrimaryAd);
         SetIcon(primaryRefreshIcon, skipAds || !PrimaryUsesAd, authorPrimaryRefresh);
+        Dim(!primaryButton.Interactable);
         if (!options.Free && !options.Rescue)
             SetLabel(primaryLabel, PrimaryUsesAd ? format : cashCaptionFormat, options, PrimaryUsesAd ? 0 : discountPercent);
 
@@ -103,6 +105,17 @@ public sealed class RewardedRefreshView : Component
         captured = true;
         authorPrimaryRefresh = AuthoredVisible(primaryRefreshIcon);
         authorPrimaryAd = AuthoredVisible(primaryAdIcon);
+        labelColor = primaryLabel?.Color ?? Color.White;
+        refreshIconColor = primaryRefreshIcon?.Color ?? Color.White;
+        adIconColor = primaryAdIcon?.Color ?? Color.White;
+    }
+
+    // A button that cannot be pressed greys its caption and icons as well as its background.
+    private void Dim(bool dimmed)
+    {
+        if (primaryLabel is not null) primaryLabel.Color = dimmed ? MarketMigrationApp.Disabled : labelColor;
+        if (primaryRefreshIcon is not null) primaryRefreshIcon.Color = dimmed ? MarketMigrationApp.Disabled : refreshIconColor;
+        if (primaryAdIcon is not null) primaryAdIcon.Color = dimmed ? MarketMigrationApp.Disabled : adIconColor;
     }
 
     private static bool AuthoredVisible(Image? icon) => icon is not null && icon.Enabled && icon.Node.ActiveSelf;

@@ -22,7 +22,8 @@ public sealed class SettlementBubbleFlybyView : Component, IPointerClickHandler
     public float elapsed;
     public Vector3 restScale = Vector3.One;
 
-    private bool outlined;
+    // The outlined look this view gave its flying text, made once; labels draw their own outline, so it is a value.
+    private FlyTextLook? ownedMaterial;
 
     public string Caption { get; private set; } = "";
 
@@ -41,11 +42,11 @@ public sealed class SettlementBubbleFlybyView : Component, IPointerClickHandler
         {
             flyText.RichText = true;
             flyText.Text = SettlementFlybyCaptionCatalog.FormatEmphasis(Caption);
-            if (!outlined)
+            if (ownedMaterial is null)
             {
-                outlined = true;
-                flyText.OutlineWidth = 0.1f;
-                flyText.OutlineColor = OutlineInk;
+                ownedMaterial = new FlyTextLook(0.1f, OutlineInk);
+                flyText.OutlineWidth = ownedMaterial.Value.OutlineWidth;
+                flyText.OutlineColor = ownedMaterial.Value.OutlineColor;
             }
         }
         Replay();
@@ -119,4 +120,6 @@ public sealed class SettlementBubbleFlybyView : Component, IPointerClickHandler
         if (flyOpacity is not null) flyOpacity.Alpha = fly;
         if (copyOpacity is not null) copyOpacity.Alpha = 1 - 0.82f * fly;
     }
+
+    private readonly record struct FlyTextLook(float OutlineWidth, Color OutlineColor);
 }

@@ -19,6 +19,7 @@ public sealed partial class MarketMigrationApp
     /// <summary>Shows the working page of the owned job; without one, the market.</summary>
     public void RenderWorking()
     {
+        nextUiBindingScan = 0;
         if (session?.OwnedJob is not { } job)
         {
             RenderMarket();
