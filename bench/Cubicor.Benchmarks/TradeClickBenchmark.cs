@@ -7,8 +7,9 @@ namespace Cubicor.Benchmarks;
 /// <summary>
 /// The heaviest clicks of a trade on the headless host, each from the tap to the next frame drawn: refreshing the
 /// market, buying from the dossier, a working task, ending the day, accepting a quote, opening the energy supply and
-/// confirming a quit. Every iteration starts a fresh game and plays
-/// to the button by clicking, so each click is measured once, cold, as a player meets it.
+/// confirming a quit. Every iteration starts a fresh game and plays to the button by clicking, so each click is
+/// measured once, cold, as a player meets it. The cleanup also prints the median CPU time of the click on the
+/// frame's thread, which a busy machine inflates far less than wall time.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -18,6 +19,7 @@ public class TradeClickBenchmark
     private MarketMigrationApp app = null!;
     private Node target = null!;
     private string folder = "";
+    private readonly List<double> clickCpu = [];
 
     [IterationSetup(Target = nameof(RefreshMarket))]
     public void AtMarket() => target = Start().Find("Refresh");
@@ -62,25 +64,40 @@ public class TradeClickBenchmark
     }
 
     [Benchmark]
-    public void RefreshMarket() => host.ClickNode(target);
+    public void RefreshMarket() => Click();
 
     [Benchmark]
-    public void Buy() => host.ClickNode(target);
+    public void Buy() => Click();
 
     [Benchmark]
-    public void Task() => host.ClickNode(target);
+    public void Task() => Click();
 
     [Benchmark]
-    public void EndDay() => host.ClickNode(target);
+    public void EndDay() => Click();
 
     [Benchmark]
-    public void AcceptQuote() => host.ClickNode(target);
+    public void AcceptQuote() => Click();
 
     [Benchmark]
-    public void EnergySupply() => host.ClickNode(target);
+    public void EnergySupply() => Click();
 
     [Benchmark]
-    public void ConfirmQuit() => host.ClickNode(target);
+    public void ConfirmQuit() => Click();
+
+    private void Click()
+    {
+        double cpu = FrameCost.ThreadCpuMilliseconds();
+        host.ClickNode(target);
+        clickCpu.Add(FrameCost.ThreadCpuMilliseconds() - cpu);
+    }
+
+    [GlobalCleanup]
+    public void Report()
+    {
+        if (clickCpu.Count == 0) return;
+        clickCpu.Sort();
+        Console.WriteLine($"// click: {clickCpu[clickCpu.Count / 2]:F3} ms CPU on the frame's thread (median of {clickCpu.Count}), {clickCpu[0]:F3} ms at best");
+    }
 
     [IterationCleanup]
     public void Cleanup()

@@ -15,8 +15,15 @@ public sealed partial class Node
     public List<Node> FindAllByName(string name)
     {
         var found = new List<Node>();
-        Walk(this, n => { if (string.Equals(n.Name, name, StringComparison.Ordinal)) found.Add(n); });
+        CollectByName(name, found);
         return found;
+    }
+
+    // Only reads the tree, so unlike Walk it needs no copy of each child list: binders look labels up by the hundred.
+    private void CollectByName(string name, List<Node> into)
+    {
+        if (string.Equals(Name, name, StringComparison.Ordinal)) into.Add(this);
+        foreach (var child in children) child.CollectByName(name, into);
     }
 
     /// <summary>The one node of that name in this subtree; none or several is an error.</summary>

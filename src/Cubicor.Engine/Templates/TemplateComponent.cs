@@ -9,6 +9,7 @@ namespace Cubicor.Engine;
 public sealed class TemplateComponent
 {
     private readonly KeyValuePair<string, JsonElement>[] properties;
+    private (TemplateMember Member, object? Value)[]? converted;
 
     internal TemplateComponent(string typeName, KeyValuePair<string, JsonElement>[] properties, TemplateNode scope, string sourcePath)
     {
@@ -63,6 +64,26 @@ public sealed class TemplateComponent
         var reader = new TemplateValueReader(Node, this, ComponentTypes.Shared, assets, live: null);
         value = (T)reader.Read(element, typeof(T), key)!;
         return true;
+    }
+
+    /// <summary>The value of property <paramref name="index"/> as converted for <paramref name="member"/> at an earlier instantiation.</summary>
+    internal bool TryGetConverted(int index, TemplateMember member, out object? value)
+    {
+        if (converted?[index] is { Member: { } m } known && ReferenceEquals(m, member))
+        {
+            value = known.Value;
+            return true;
+        }
+        value = null;
+        return false;
+    }
+
+    /// <summary>Keeps a converted value that every later instance can share (<see cref="TemplateMember.SharesValues"/>).</summary>
+    internal void KeepConverted(int index, TemplateMember member, object? value)
+    {
+        if (!member.SharesValues) return;
+        converted ??= new (TemplateMember, object?)[properties.Length];
+        converted[index] = (member, value);
     }
 
     internal TemplateComponent Rebase(TemplateNode scope) => new(TypeName, properties, scope, SourcePath);

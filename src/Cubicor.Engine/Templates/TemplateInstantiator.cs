@@ -97,11 +97,18 @@ public static class TemplateInstantiator
         if (authored.Properties.Count == 0) return;
         var reader = new TemplateValueReader(node, authored, types, assets, map);
         var type = live.GetType();
-        foreach (var (key, element) in authored.Properties)
+        var properties = authored.Properties;
+        for (int i = 0; i < properties.Count; i++)
         {
+            var (key, element) = properties[i];
             var member = TemplateMember.Find(type, key) ?? throw TemplateError.At(node, $"组件 {authored.Label} 没有属性 {key}");
-            var value = reader.Read(element, member.Type, key);
-            reader.Invoke(() => { member.Set(live, value); return live; }, key);
+            // Texts, numbers and colours convert once per template, not once per instance.
+            if (!authored.TryGetConverted(i, member, out var value))
+            {
+                value = reader.Read(element, member.Type, key);
+                authored.KeepConverted(i, member, value);
+            }
+            reader.Set(member, live, value, key);
         }
     }
 }

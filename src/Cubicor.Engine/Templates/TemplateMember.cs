@@ -20,12 +20,22 @@ internal sealed class TemplateMember
         Name = name;
         Type = type;
         this.set = set;
+        var plain = Nullable.GetUnderlyingType(type) ?? type;
+        SharesValues = plain == typeof(string) || plain.IsPrimitive || plain.IsEnum || plain == typeof(decimal) || plain == typeof(Color)
+            || plain == typeof(Color32) || plain == typeof(System.Numerics.Vector2) || plain == typeof(System.Numerics.Vector3)
+            || plain == typeof(System.Numerics.Vector4) || plain == typeof(Rect) || plain == typeof(SpriteBorder);
     }
 
     public string Name { get; }
 
     /// <summary>The type a value must convert to.</summary>
     public Type Type { get; }
+
+    /// <summary>
+    /// Whether one converted value can serve every instance: texts, numbers, enums, colours, vectors and rects are
+    /// copied in when set; arrays, lists, records, assets and references are not shared.
+    /// </summary>
+    public bool SharesValues { get; }
 
     public void Set(object target, object? value) => set(target, value);
 

@@ -252,13 +252,26 @@ internal sealed class TemplateValueReader
     public object Invoke(Func<object> action, string key)
     {
         try { return action(); }
-        catch (TargetInvocationException ex) when (ex.InnerException is not null)
+        catch (Exception ex) when (AssignmentFailure(ex, key) is { } failure)
         {
-            throw Error(key, $"赋值失败：{ex.InnerException.Message}");
-        }
-        catch (Exception ex) when (ex is ArgumentException or InvalidCastException or NullReferenceException)
-        {
-            throw Error(key, $"赋值失败：{ex.Message}");
+            throw failure;
         }
     }
+
+    /// <summary>Writes one member, a failure reported as <see cref="Invoke"/> reports it, without a delegate per value.</summary>
+    public void Set(TemplateMember member, object target, object? value, string key)
+    {
+        try { member.Set(target, value); }
+        catch (Exception ex) when (AssignmentFailure(ex, key) is { } failure)
+        {
+            throw failure;
+        }
+    }
+
+    private InvalidOperationException? AssignmentFailure(Exception ex, string key) => ex switch
+    {
+        TargetInvocationException { InnerException: { } inner } => Error(key, $"赋值失败：{inner.Message}"),
+        ArgumentException or InvalidCastException or NullReferenceException => Error(key, $"赋值失败：{ex.Message}"),
+        _ => null,
+    };
 }

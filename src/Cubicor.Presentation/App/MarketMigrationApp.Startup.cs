@@ -32,7 +32,6 @@ public sealed partial class MarketMigrationApp
     {
         string? fontError = LoadBodyFont();
         if (!TryShowLoadingPage()) yield break;
-        PreloadTemplates();
         if (fontError is not null)
         {
             Stop(fontError, null);
@@ -106,6 +105,7 @@ public sealed partial class MarketMigrationApp
         }
 
         if (!TryRenderFirstPage()) yield break;
+        PreloadTemplates();
         Stage = StartupStage.Home;
         loading!.Node.SetAsLastSibling();
         loading.SetProgress(1f);
@@ -136,7 +136,8 @@ public sealed partial class MarketMigrationApp
     }
 
     // Without a canvas or a loading page the failure still reaches the screen, on a plain page built in code.
-    // Parts and pages parse on a worker while start-up goes on, so the first visit of a page does not wait for it.
+    // Parts and pages parse on a worker while the loading bar finishes over the first page, once the tables are
+    // read, so start-up takes no longer and the first visit of a page does not wait for its parsing.
     private void PreloadTemplates()
     {
         var resources = Host!.Resources;

@@ -109,6 +109,35 @@ public class TemplateInstantiationTests
     }
 
     [Fact]
+    public void EveryInstanceOfOneTemplateGetsItsOwnValuesAndNeverAnotherInstancesCollections()
+    {
+        var template = TemplateLoader.Parse(TemplateFixtures.Page, "PageLayouts/BuyerOfferPage");
+        var first = TemplateInstantiator.Instantiate(template, null, TemplateFixtures.Assets, TemplateFixtures.Types());
+        var second = TemplateInstantiator.Instantiate(template, null, TemplateFixtures.Assets, TemplateFixtures.Types());
+        TemplateProbe a = first.GetComponent<TemplateProbe>()!, b = second.GetComponent<TemplateProbe>()!;
+
+        Assert.NotSame(a.Ceilings, b.Ceilings);
+        Assert.NotSame(a.Tints, b.Tints);
+        Assert.NotSame(a.Lessons, b.Lessons);
+        Assert.Same(second.FindPath("Body/List"), b.Target);
+        a.Ceilings[0] = 9f;
+        a.Tints.Clear();
+        a.Caption = "改过";
+        a.Speed = 7f;
+
+        var third = TemplateInstantiator.Instantiate(template, null, TemplateFixtures.Assets, TemplateFixtures.Types()).GetComponent<TemplateProbe>()!;
+        foreach (var probe in new[] { b, third })
+        {
+            Assert.Equal([0.15f, 0.3f], probe.Ceilings);
+            Assert.Equal(2, probe.Tints.Count);
+            Assert.Equal("报价", probe.Caption);
+            Assert.Equal(2.5f, probe.Speed);
+            Assert.Equal(new Vector3(1, 2, 3), probe.Spin);
+            Assert.Equal(TemplateMood.Warm, probe.Mood);
+        }
+    }
+
+    [Fact]
     public void AwakeSeesWiredFieldsWhenTheTreeJoinsTheScene()
     {
         var (host, _) = TestHost.Create();
