@@ -18,6 +18,8 @@ internal sealed class RewardAdGame : IDisposable
 
     public RewardAdGame()
     {
+        // A device game of another test class may have left its ad state behind.
+        ResetAdState();
         Game = store.Start("a", adWorker: worker);
         Game.Step();
     }
@@ -68,6 +70,12 @@ internal sealed class RewardAdGame : IDisposable
     public void Dispose()
     {
         store.Dispose();
+        ResetAdState();
+    }
+
+    /// <summary>Clears the ad path's process-wide state a device game leaves behind.</summary>
+    public static void ResetAdState()
+    {
         MirebeckSdk.ResetForTesting(null);
         MirebeckAdEventRouter.ResetForTesting();
         MirebeckEngine.Current = null;

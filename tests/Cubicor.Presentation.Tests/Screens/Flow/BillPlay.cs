@@ -16,12 +16,13 @@ internal static class BillPlay
     public const int FirstBillDay = 7;
     public const int UnpaidBillDay = 28;
 
-    /// <summary>From the home page to the working page of the dearest listed job, by clicking.</summary>
-    public static MarketSession AtWork(GameHost game)
+    /// <summary>From the home page to the working page of the dearest (or the cheapest) listed job, by clicking.</summary>
+    public static MarketSession AtWork(GameHost game, bool dearest = true)
     {
         TradeScreens.AtMarket(game);
         var run = game.App.Session!;
-        var job = run.Jobs.Where(j => !j.IsAdJob).OrderByDescending(j => j.BuyPrice).First();
+        var listed = run.Jobs.Where(j => !j.IsAdJob).OrderBy(j => j.BuyPrice);
+        var job = dearest ? listed.Last() : listed.First();
         game.Click(TradeScreens.OpenDossier(game, job), "Buy Job");
         game.Step(30);
         Assert.Same(job, run.OwnedJob);

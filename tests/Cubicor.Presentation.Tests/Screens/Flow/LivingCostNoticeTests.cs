@@ -124,5 +124,33 @@ public sealed class LivingCostNoticeTests
         Assert.True(run.LivingCostNoticePending);
     }
 
+    [Fact]
+    public void A_paid_bill_at_the_end_of_a_stage_comes_first_and_the_stage_recap_follows_its_acknowledgement()
+    {
+        using var game = new GameHost().Boot();
+        // The cheapest job leaves enough cash for every bill of the first stage.
+        var run = AtWork(game, dearest: false);
+        WorkUntilDay(game, UnpaidBillDay);
+        Assert.True(run.StageSettlementPending);
+        Assert.Equal("PAID", run.LastLivingCost!.Status);
+
+        var notice = WaitForPopup(game, MarketMigrationApp.LivingCostOverlay);
+        Assert.Equal("生活费结算", GameHost.TextOf(notice, "Period Title"));
+        Assert.Equal("￥1,200", GameHost.TextOf(notice, "Living Cost Amount"));
+        game.Click(notice, LivingCostOverlayView.AcknowledgeName);
+
+        Assert.Equal(Cubicor.Core.Screens.CareerSummary, run.Screen);
+        var recap = game.App.ModalLayer!;
+        Assert.Equal(MarketMigrationApp.LivingCostOverlay, recap.Name);
+        Assert.NotSame(notice, recap);
+        Assert.Equal("第 1 期结算", GameHost.TextOf(recap, "Period Title"));
+        Assert.Equal("最近生活费", GameHost.TextOf(recap, "Fee Heading"));
+        Assert.Equal("第 1～28 天", GameHost.TextOf(recap, "Period Range"));
+        game.Step(30);
+        game.Click(recap, LivingCostOverlayView.AcknowledgeName);
+        Assert.False(run.StageSettlementPending);
+        Assert.NotEqual(Cubicor.Core.Screens.CareerSummary, run.Screen);
+    }
+
     private static bool TradeInteractable(Node page, string name) => GameHost.Find(page, name).GetComponent<Button>()!.Interactable;
 }

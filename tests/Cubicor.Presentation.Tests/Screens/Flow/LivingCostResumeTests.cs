@@ -1,12 +1,17 @@
+using Cubicor.Presentation.Tests.App.RewardAds;
 using Cubicor.Presentation.Tests.App.Saves;
+using Cubicor.Presentation.Tests.Screens.Ads;
 using static Cubicor.Presentation.Tests.Screens.Flow.BillPlay;
 
 namespace Cubicor.Presentation.Tests.Screens.Flow;
 
+// Beside the rewarded tests: the device games install the ad path, reset afterwards while nothing else runs.
 /// <summary>A run saved with its bill still open brings the bill back once it is continued.</summary>
-[Collection(Cubicor.Presentation.Tests.MotionCollection.Name)]
-public sealed class LivingCostResumeTests
+[Collection(OverlayCollection.Name)]
+public sealed class LivingCostResumeTests : IDisposable
 {
+    public void Dispose() => RewardAdGame.ResetAdState();
+
     [Theory]
     [InlineData(FirstBillDay, MarketMigrationApp.LivingCostOverlay)]
     [InlineData(UnpaidBillDay, MarketMigrationApp.BankruptcyOverlay)]

@@ -28,6 +28,10 @@ public sealed class NextLivingCostView : Component
     private bool showingWarning;
     private int displayedBillDay = int.MinValue, displayedAmount = int.MinValue;
     private int displayedWarningDays = -1, displayedShortfall = -1;
+    // The next bill only moves with the day and the open bill; read again only then (the lookup builds key texts).
+    private int nextBillDay, nextBillAmount, nextBillForDay = int.MinValue;
+    private bool nextBillForFailure;
+    private LivingCostResult? nextBillForResult;
 
     /// <summary>The banner is playing.</summary>
     public bool ShowingWarning => showingWarning;
@@ -37,6 +41,7 @@ public sealed class NextLivingCostView : Component
     {
         owner = session ?? throw new ArgumentNullException(nameof(session));
         canShowBanner = mayShow;
+        nextBillForDay = int.MinValue;
         Refresh();
     }
 
@@ -57,7 +62,15 @@ public sealed class NextLivingCostView : Component
     public void Refresh()
     {
         if (owner is not { } run) return;
-        int day = run.NextLivingCostDay, amount = run.NextLivingCostAmount;
+        if (run.Day != nextBillForDay || run.RentFailurePending != nextBillForFailure || !ReferenceEquals(run.LastLivingCost, nextBillForResult))
+        {
+            nextBillForDay = run.Day;
+            nextBillForFailure = run.RentFailurePending;
+            nextBillForResult = run.LastLivingCost;
+            nextBillDay = run.NextLivingCostDay;
+            nextBillAmount = run.NextLivingCostAmount;
+        }
+        int day = nextBillDay, amount = nextBillAmount;
         if (day != displayedBillDay || amount != displayedAmount) Bind(day, amount);
 
         int daysUntil = day - run.Day;
