@@ -31,6 +31,7 @@ public sealed partial class MarketMigrationApp
         if (!ComplianceAllowsAction() || LeaveTransitionActive) return;
         UpdatePendingLivingCostPopup();
         UpdateLevelNotice();
+        TryShowReviewInvitation();
         if (safeRoot is not null && SafeAreaChanged()) ApplySafeArea();
         if (Host!.Input.BackPressed) BackKey();
     }

@@ -25,6 +25,7 @@ public sealed record StartPage
     public static readonly StartPage FinalReviewResultOverlay = new("FinalReviewResultOverlay");
     public static readonly StartPage LevelUpOverlay = new("LevelUpOverlay");
     public static readonly StartPage PlayerLevelOverlay = new("PlayerLevelOverlay");
+    public static readonly StartPage ReviewInvitationOverlay = new("ReviewInvitationOverlay");
     public static readonly StartPage FailureSettlementPage = new("FailureSettlementPage");
     public static readonly StartPage LegacySelectionOverlay = new("LegacySelectionOverlay");
     public static readonly StartPage LegacyUnlockOverlay = new("LegacyUnlockOverlay");
@@ -60,6 +61,7 @@ public sealed record StartPage
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
         DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage, ReputationInfoOverlay,
         SaleSummaryDetailsOverlay, KeySuspenseOverlay, FinalReviewOverlay, FinalReviewResultOverlay, LevelUpOverlay, PlayerLevelOverlay,
+        ReviewInvitationOverlay,
         FailureSettlementPage, LegacySelectionOverlay, LegacyUnlockOverlay, LivingCostOverlay,
         LivingCostNotice, BankruptcyOverlay, NextLivingCostWarning,
         PrivateOfferOverlay, QuitConfirmationOverlay, EnergyAdOverlay,

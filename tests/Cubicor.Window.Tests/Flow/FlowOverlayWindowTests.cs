@@ -6,7 +6,7 @@ namespace Cubicor.Window.Tests.Flow;
 [Collection(WindowCollection.Name)]
 public sealed class FlowOverlayWindowTests
 {
-    public static TheoryData<string> Overlays() => new() { "LevelUpOverlay", "PlayerLevelOverlay", "FailureSettlementPage", "LegacySelectionOverlay", "LegacyUnlockOverlay", "LivingCostOverlay", "LivingCostNotice", "BankruptcyOverlay",
+    public static TheoryData<string> Overlays() => new() { "LevelUpOverlay", "PlayerLevelOverlay", "ReviewInvitationOverlay", "FailureSettlementPage", "LegacySelectionOverlay", "LegacyUnlockOverlay", "LivingCostOverlay", "LivingCostNotice", "BankruptcyOverlay",
         "PrivateOfferOverlay", "QuitConfirmationOverlay", "EnergyAdOverlay",
         "MarketCashRescueOverlay", "MarketCashRescueConfirmation" };
 

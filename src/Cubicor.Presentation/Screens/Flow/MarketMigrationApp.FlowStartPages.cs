@@ -20,6 +20,12 @@ public sealed partial class MarketMigrationApp
             BeginFromHome();
             ShowPlayerLevel();
         }
+        else if (page == StartPage.ReviewInvitationOverlay)
+        {
+            BeginFromHome();
+            // Opened for the review only: the account's one invitation stays unspent.
+            BindReviewInvitation(OpenReferencePopup(ReviewInvitationOverlay));
+        }
         else if (page == StartPage.LivingCostOverlay)
         {
             BeginFromHome();

@@ -45,6 +45,11 @@ public sealed class LevelUpTests
 
         game.Step(20);
         game.Click(first, "Accept Upgrade");
+        // Closing the first upgrade brings the one-time review invitation.
+        var invitation = game.App.ModalLayer!;
+        Assert.Equal(MarketMigrationApp.ReviewInvitationOverlay, invitation.Name);
+        game.Step(20);
+        game.Click(invitation, "Review Later");
         Assert.Null(game.App.ModalLayer);
         // The closing motion is not calm either: the count starts once it has ended.
         game.Step(FramesPerSecond * 2);
@@ -75,7 +80,7 @@ public sealed class LevelUpTests
 
         game.Backend.PressBack();
         game.Step();
-        Assert.Null(game.App.ModalLayer);
+        Assert.Equal(MarketMigrationApp.ReviewInvitationOverlay, game.App.ModalLayer!.Name);
     }
 
     [Fact]

@@ -45,6 +45,9 @@ public sealed class WholeRunTests
         Assert.Equal("Lv.2", GameHost.TextOf(popup, "Upgrade Level"));
 
         player.Tap("Accept Upgrade", 20);
+        // The first upgrade brings the one-time review invitation.
+        Assert.Equal(MarketMigrationApp.ReviewInvitationOverlay, game.App.ModalLayer!.Name);
+        player.Tap("Review Later", 20);
         Assert.Null(game.App.ModalLayer);
         Assert.Empty(game.App.PendingLevelNotices);
     }

@@ -28,7 +28,7 @@ internal sealed class WholeRunTrader(WholeRunPlayer player)
     private static readonly string[] PopupAnswers =
     [
         "Accept Upgrade", "Acknowledge Living Cost", "Return Button", "Verify Suspense", "Finish Final Review",
-        "Close Legacy Unlock", "Close Player Level", "Keep Job", "Decline Private Offer", "Cancel Energy Ad", "Close",
+        "Close Legacy Unlock", "Close Player Level", "Keep Job", "Decline Private Offer", "Cancel Energy Ad", "Review Later", "Close",
     ];
 
     public static MarketJob? Cheapest(MarketSession run, IEnumerable<MarketJob> affordable) => affordable.MinBy(j => j.BuyPrice);

@@ -66,6 +66,7 @@ public sealed partial class MarketMigrationApp
     {
         var popup = OpenReferencePopup(LevelUpOverlay);
         GameAudioPlayer.Cue(LevelUpSound, 10);
+        RememberFirstUpgrade(level);
         var view = popup.GetComponent<LevelUpOverlayView>()
             ?? throw new InvalidOperationException(PageLayoutsFolder + LevelUpOverlay + " 缺少 " + nameof(LevelUpOverlayView) + " 组件");
         view.Bind(session!.Config, level, CloseLevelUp);
@@ -73,8 +74,12 @@ public sealed partial class MarketMigrationApp
         if (FirstScrim(popup) is { } scrim) BindDossierButton(scrim.Node, CloseLevelUp, true);
     }
 
-    // The next queued level waits for two more calm seconds.
-    private void CloseLevelUp() => CloseTaskResult();
+    // The review invitation may follow; the next queued level waits for two more calm seconds.
+    private void CloseLevelUp()
+    {
+        CloseTaskResult();
+        TryShowReviewInvitation();
+    }
 
     /// <summary>The HUD avatar's click: the current level, progress towards the next one and its benefits.</summary>
     public void ShowPlayerLevel()
