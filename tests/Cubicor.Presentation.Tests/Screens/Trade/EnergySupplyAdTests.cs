@@ -81,4 +81,20 @@ public sealed class EnergySupplyAdTests : IDisposable
         Assert.Null(ads.Overlay);
         Assert.Null(ads.App.ModalLayer);
     }
+
+    [Fact]
+    public void A_claim_that_is_no_longer_possible_when_pressed_plays_no_view_and_says_nothing_was_spent()
+    {
+        var popup = TradeScreens.OpenEnergySupply(ads.Game);
+        // The day's supply taken while the popup stood open.
+        Assert.True(Run.TryClaimEnergyAd());
+        int energy = Run.Energy;
+
+        ads.Game.Click(popup, "Claim Energy Ad");
+        ads.Play(0.3);
+        Assert.Equal("精力≤30可领" + MarketMigrationApp.EnergyNotSpentSuffix, ads.Toast);
+        Assert.Null(ads.Overlay);
+        Assert.Equal(energy, Run.Energy);
+        Assert.Same(popup, ads.App.ModalLayer);
+    }
 }
