@@ -33,10 +33,19 @@ public sealed class ListBatchingTests(WindowThread window) : IDisposable
                 card.AddComponent<Image>().Sprite = new Sprite("card", cards);
                 Place(new Node("Icon", card), 20, 20, 120, 120).AddComponent<Image>().Sprite = new Sprite("icon", icons);
             }
-            host.Run(2);
-            var result = (backend.LastFrameStats, backend.SaveScreenshot(path));
-            host.Scene.Clear();
-            return result;
+            // What the list itself submits, not the copy of a settled frame's image.
+            backend.CachesUnchangedDraws = false;
+            try
+            {
+                host.Run(2);
+                var result = (backend.LastFrameStats, backend.SaveScreenshot(path));
+                host.Scene.Clear();
+                return result;
+            }
+            finally
+            {
+                backend.CachesUnchangedDraws = true;
+            }
         });
 
         Assert.True(saved);

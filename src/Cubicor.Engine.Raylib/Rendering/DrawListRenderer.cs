@@ -17,8 +17,12 @@ internal sealed class DrawListRenderer(GpuTextureCache textures)
     private const int Quads = 0x0007;
     private const uint NoTexture = uint.MaxValue;
 
-    /// <summary>Draws the geometry in render pixels (origin top-left); the caller has begun the frame.</summary>
-    public RenderStats Draw(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, IReadOnlyList<DrawCommand> commands, int renderHeight)
+    /// <summary>
+    /// Draws commands <paramref name="first"/> up to <paramref name="end"/> in render pixels (origin top-left);
+    /// the caller has begun the frame.
+    /// </summary>
+    public RenderStats Draw(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, IReadOnlyList<DrawCommand> commands,
+        int first, int end, int renderHeight)
     {
         int drawCalls = 0, flushes = 0, triangles = 0, drawn = 0;
         uint current = NoTexture;
@@ -26,7 +30,7 @@ internal sealed class DrawListRenderer(GpuTextureCache textures)
 
         Rlgl.DisableBackfaceCulling();
         // By index: a foreach over the interface would box the list's enumerator every frame.
-        for (int c = 0; c < commands.Count; c++)
+        for (int c = first; c < end; c++)
         {
             var command = commands[c];
             if (command.Texture.IsDestroyed || command.IndexCount < 3) continue;
@@ -41,10 +45,10 @@ internal sealed class DrawListRenderer(GpuTextureCache textures)
             }
 
             uint id = textures.Acquire(command.Texture);
-            int end = command.IndexStart + command.IndexCount / 3 * 3;
-            for (int start = command.IndexStart; start < end; start += TrianglesPerChunk * 3)
+            int last = command.IndexStart + command.IndexCount / 3 * 3;
+            for (int start = command.IndexStart; start < last; start += TrianglesPerChunk * 3)
             {
-                int count = Math.Min(TrianglesPerChunk * 3, end - start);
+                int count = Math.Min(TrianglesPerChunk * 3, last - start);
                 var chunk = indices.Slice(start, count);
                 if (Rlgl.CheckRenderBatchLimit(CountQuads(chunk) * 4))
                 {

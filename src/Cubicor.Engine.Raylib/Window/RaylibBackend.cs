@@ -18,15 +18,18 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
 
     private readonly GpuTextureCache textures = new();
     private readonly DrawListRenderer renderer;
+    private readonly PrefixCache prefix;
     private readonly WindowSignalTracker signals = new();
     private readonly FrameCopy lastFrame = new();
     private readonly IAudioOutput audio;
+    private int lastStable;
     private readonly int ownerThread = Environment.CurrentManagedThreadId;
     private bool disposed;
 
     private RaylibBackend(RaylibWindowOptions options)
     {
         renderer = new DrawListRenderer(textures);
+        prefix = new PrefixCache(textures, renderer);
         audio = options.EnableAudio ? RaylibAudioOutput.Open(options.Log) : new SilentAudioOutput();
     }
 
@@ -111,8 +114,9 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         CheckThread();
         textures.BeginFrame();
         RL.BeginDrawing();
-        LastFrameStats = DrawFrame(frame.Vertices, frame.Indices, frame.Commands);
-        lastFrame.CopyFrom(frame);
+        int stable = lastStable = FramePrefix.CommonCommands(frame, lastFrame);
+        LastFrameStats = DrawFrame(frame.Vertices, frame.Indices, frame.Commands, stable);
+        if (stable < frame.Commands.Count || stable < lastFrame.Commands.Count) lastFrame.CopyFrom(frame);
         RL.EndDrawing();
     }
 
@@ -129,7 +133,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
 
         // Not between BeginDrawing and EndDrawing: that would swap, wait a frame and eat input.
-        DrawFrame(lastFrame.Vertices, lastFrame.Indices, lastFrame.Commands);
+        DrawFrame(lastFrame.Vertices, lastFrame.Indices, lastFrame.Commands, lastStable);
         int width = RL.GetRenderWidth(), height = RL.GetRenderHeight();
         if (width <= 0 || height <= 0) return false; // minimised
         byte* pixels = Rlgl.ReadScreenPixels(width, height);
@@ -149,19 +153,28 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     {
         if (disposed) return;
         disposed = true;
+        prefix.Dispose();
         textures.Dispose();
         (audio as IDisposable)?.Dispose();
         RL.CloseWindow();
         Interlocked.Exchange(ref openCount, 0);
     }
 
-    private RenderStats DrawFrame(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, IReadOnlyList<DrawCommand> commands)
+    /// <summary>Whether frames reuse the image of their unchanged leading commands; off redraws every frame whole.</summary>
+    internal bool CachesUnchangedDraws
+    {
+        get => prefix.Enabled;
+        set => prefix.Enabled = value;
+    }
+
+    /// <param name="stable">Leading commands that match the last frame's.</param>
+    private RenderStats DrawFrame(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, IReadOnlyList<DrawCommand> commands, int stable)
     {
         // raylib scales its modelview by the DPI factor so callers can draw in window units; ours are render pixels.
         Rlgl.DrawRenderBatchActive();
         Rlgl.LoadIdentity();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        return renderer.Draw(vertices, indices, commands, RL.GetRenderHeight());
+        return prefix.Draw(vertices, indices, commands, stable);
     }
 
     /// <summary>Frames per second to aim for; 0 draws as fast as it can.</summary>
