@@ -106,7 +106,7 @@ def conflict_popup():
                 label("Cloud Save Summary", top(-960, 10), "", 24, BROWN, active=False),
                 button("Choose Local Save", box([0.5, 1], [-225, -980], [400, 124], [0.5, 1]), "保留本机", True),
                 button("Choose Cloud Save", box([0.5, 1], [225, -980], [400, 124], [0.5, 1]), "使用云端", True),
-                label("Conflict Status", top(-1112, 64, 140), "", 30, BRICK, wrap=True),
+                label("Conflict Status", top(-1112, 64, 140), "选好后立即生效。", 30, BRICK, wrap=True),
                 button("Close Save Conflict", box([0.5, 0], [0, 60], [360, 110], [0.5, 0]), "稍后再说", False),
             ])]}
 
@@ -117,7 +117,7 @@ def tap_access_popup():
                 label("Tap Access Title", top(-60, 100), "登录TapTap", 64, INK, bold=True),
                 label("Tap Access Hint", top(-190, 220, 140), "游戏进度和成就保存在你的TapTap账号下，登录后换设备也能接着玩。\n点“同意并登录”即表示你已阅读并同意隐私政策。", 32, BROWN, wrap=True, spacing=1.2),
                 button("Open Tap Privacy", box([0.5, 1], [0, -440], [420, 100], [0.5, 1]), "查看隐私政策", False),
-                label("Tap Access Status", top(-570, 90, 140), "", 30, BRICK, wrap=True),
+                label("Tap Access Status", top(-570, 90, 140), "登录后自动同步云端进度。", 30, BRICK, wrap=True),
                 button("Confirm Tap Access", box([0.5, 0], [0, 200], [480, 124], [0.5, 0]), "同意并登录", True),
                 button("Cancel Tap Access", box([0.5, 0], [0, 60], [340, 110], [0.5, 0]), "取消", False),
             ])]}

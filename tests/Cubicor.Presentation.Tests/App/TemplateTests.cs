@@ -34,4 +34,26 @@ public sealed class TemplateTests
         Assert.Contains("Inner", error.Message);
         Assert.Contains("StartButton", error.Message);
     }
+
+    // A label beside buttons counts as a button caption, and a blank caption is never written: the status
+    // lines the code fills must be authored with a text of their own.
+    [Theory]
+    [InlineData("PageLayouts/GameSaveConflictOverlay", "Conflict Status")]
+    [InlineData("PageLayouts/TapAccessOverlay", "Tap Access Status")]
+    [InlineData("PageLayouts/GameSaveStatusOverlay", "Save Status")]
+    [InlineData("PageLayouts/ReviewInvitationOverlay", "Review Status")]
+    public void A_status_line_the_code_fills_takes_its_text(string path, string label)
+    {
+        using var game = new GameHost();
+        var popup = game.Host.Templates.Instantiate(path, null);
+        try
+        {
+            MarketMigrationApp.SavedText(popup, label, "状态已更新");
+            Assert.Equal("状态已更新", GameHost.TextOf(popup, label));
+        }
+        finally
+        {
+            popup.Destroy();
+        }
+    }
 }
