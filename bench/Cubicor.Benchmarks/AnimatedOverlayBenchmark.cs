@@ -47,13 +47,7 @@ public class AnimatedOverlayBenchmark
     [Benchmark]
     public void LeaveTransition()
     {
-        transition ??= host.Templates.Instantiate(MarketMigrationApp.PageLayoutsFolder + MarketMigrationApp.LeaveTransitionOverlay, app.SafeRoot)
-            .GetComponent<LeaveTransitionView>()!;
-        if (!transition.IsPlaying)
-        {
-            transition.Node.SetActive(true);
-            transition.Play(1, static () => true, static () => { }, static () => { });
-        }
+        BenchGame.ReplayLeaveTransition(host, app, ref transition);
         host.Step();
     }
 

@@ -47,13 +47,7 @@ public class DayTransitionBenchmark
     [Benchmark]
     public void TransitionFrame()
     {
-        transition ??= host.Templates.Instantiate(MarketMigrationApp.PageLayoutsFolder + MarketMigrationApp.LeaveTransitionOverlay, app.SafeRoot)
-            .GetComponent<LeaveTransitionView>()!;
-        if (!transition.IsPlaying)
-        {
-            transition.Node.SetActive(true);
-            transition.Play(1, static () => true, static () => { }, static () => { });
-        }
+        BenchGame.ReplayLeaveTransition(host, app, ref transition);
         host.Step();
     }
 
