@@ -48,6 +48,24 @@ public class GlyphAtlasTests
         Assert.True(opaque > 100, $"only {opaque} fully covered pixels");
     }
 
+    [Theory]
+    [InlineData('一', 12, false)]
+    [InlineData('精', 18, true)]
+    [InlineData('W', 30, false)]
+    public void A_glyph_drawn_after_bigger_ones_has_the_pixels_of_one_drawn_first(char c, int size, bool embolden)
+    {
+        using var fresh = new GlyphAtlas();
+        using var used = new GlyphAtlas();
+        // Big, inky glyphs first, so anything left of them on the atlas's drawing surface would show.
+        foreach (char big in "黑龍W") used.GetGlyph(Key(big, embolden: true), GlyphAtlas.MaxRasterSize);
+
+        var expected = fresh.GetGlyph(Key(c, embolden), size);
+        var actual = used.GetGlyph(Key(c, embolden), size);
+
+        Assert.Equal((expected.PixelRect.Width, expected.PixelRect.Height, expected.Offset), (actual.PixelRect.Width, actual.PixelRect.Height, actual.Offset));
+        Assert.Equal(Region(expected.Page!, expected.PixelRect), Region(actual.Page!, actual.PixelRect));
+    }
+
     [Fact]
     public void A_glyph_without_ink_takes_no_space()
     {

@@ -23,6 +23,7 @@ public sealed class GlyphAtlas : IDisposable
     private readonly List<Texture> pages = [];
     private readonly List<ShelfPacker> packers = [];
     private readonly Lock gate = new();
+    private GlyphScratch? scratch;
     private bool disposed;
 
     public GlyphAtlas(int pageSize = DefaultPageSize)
@@ -93,17 +94,18 @@ public sealed class GlyphAtlas : IDisposable
         int width = (int)MathF.Ceiling(b.Right) + Padding - left, height = (int)MathF.Ceiling(b.Bottom) + Padding - top;
         var (page, pageIndex, x, y) = Allocate(width, height);
 
-        using (var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul)))
+        // Drawn clipped to the glyph's own corner of the scratch, which is all that is cleared and copied.
+        var scratch = ScratchFor(width, height);
+        var canvas = scratch.Canvas;
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, width, height));
+        canvas.Clear(SKColors.Transparent);
+        using (var blob = SKTextBlob.Create(MemoryMarshal.AsBytes(ids), SKTextEncoding.GlyphId, font, new SKPoint(0, 0)))
         {
-            bitmap.Erase(SKColors.Transparent);
-            using (var canvas = new SKCanvas(bitmap))
-            using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
-            using (var blob = SKTextBlob.Create(MemoryMarshal.AsBytes(ids), SKTextEncoding.GlyphId, font, new SKPoint(0, 0)))
-            {
-                if (blob is not null) canvas.DrawText(blob, -left, -top, paint);
-            }
-            CopyCoverage(bitmap, page, x, y, width, height);
+            if (blob is not null) canvas.DrawText(blob, -left, -top, scratch.Paint);
         }
+        canvas.Restore();
+        CopyCoverage(scratch.Bitmap, page, x, y, width, height);
         page.MarkChanged();
 
         float inv = 1f / PageSize;
@@ -123,6 +125,16 @@ public sealed class GlyphAtlas : IDisposable
             int src = row * rowBytes;
             for (int col = 0; col < width; col++, dst += 4) pixels[dst] = source[src + col];
         }
+    }
+
+    // One canvas every glyph is drawn on, grown to the largest glyph so far: making a bitmap, canvas and paint
+    // for each glyph cost as much as a sixth of drawing it.
+    private GlyphScratch ScratchFor(int width, int height)
+    {
+        if (scratch is { } known && known.Bitmap.Width >= width && known.Bitmap.Height >= height) return known;
+        int w = Math.Max(width, scratch?.Bitmap.Width ?? 0), h = Math.Max(height, scratch?.Bitmap.Height ?? 0);
+        scratch?.Dispose();
+        return scratch = new GlyphScratch(w, h);
     }
 
     private (Texture Page, int Index, int X, int Y) Allocate(int width, int height)
@@ -170,6 +182,7 @@ public sealed class GlyphAtlas : IDisposable
             if (disposed) return;
             disposed = true;
             foreach (var font in fonts.Values) font.Dispose();
+            scratch?.Dispose();
             fonts.Clear();
             foreach (var page in pages) page.Destroy();
         }
