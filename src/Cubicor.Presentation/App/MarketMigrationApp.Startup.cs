@@ -115,6 +115,8 @@ public sealed partial class MarketMigrationApp
         loading.Node.Destroy();
         loading = null;
         GameAudioPlayer.Ensure();
+        audioReady = true;
+        ObserveAudio();
         PopupMotionForCurrentLayers();
         ObserveTapAchievements();
         Stage = StartupStage.Running;
