@@ -115,12 +115,13 @@ public sealed partial class MarketMigrationApp
         loading.Node.Destroy();
         loading = null;
         GameAudioPlayer.Ensure();
-        audioReady = true;
-        ObserveAudio();
         PopupMotionForCurrentLayers();
         ObserveTapAchievements();
         Stage = StartupStage.Running;
         OpenStartPage();
+        // The first look at the run: what the start page set up is where the player begins, not a change to hear.
+        audioReady = true;
+        ObserveAudio();
     }
 
     private string? LoadBodyFont()
