@@ -126,4 +126,29 @@ public sealed class LayoutUpkeepTests
         // Without a template nothing is touched, not even labels.
         Assert.Equal("留着", GameHost.TextOf(nowhere, "Nowhere Label"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_code_built_dossier_paper_is_matched_with_the_sponsored_layout_when_a_sponsored_job_is_selected(bool sponsored)
+    {
+        using var game = TradeScreens.AtMarket();
+        var run = game.App.Session!;
+        var job = run.Jobs.First(j => !j.IsAdJob);
+        if (sponsored)
+        {
+            // A listing beyond the cash brings the sponsored rescue job.
+            job.BuyPrice = run.Money + 500;
+            run.EnsureCashShortfallAd();
+            job = run.FeaturedAdJob ?? throw new InvalidOperationException("市场上没有广告工位。");
+        }
+        Assert.True(run.SelectJob(job.InstanceId));
+        var paper = new Node(MarketMigrationApp.DossierPaperName, game.SafeRoot);
+        var stray = new Node("Dossier Stray", paper).AddComponent<TextLabel>();
+
+        game.App.ApplyEditableLayout(paper);
+
+        // The sponsored layout holds only the price styles, no paper to match; the plain one has no such label.
+        Assert.Equal(!sponsored, stray.IsDestroyed);
+    }
 }
