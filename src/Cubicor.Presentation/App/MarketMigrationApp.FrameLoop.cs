@@ -6,6 +6,8 @@ namespace Cubicor.Presentation;
 
 public sealed partial class MarketMigrationApp
 {
+    public const string BeginnerFloorToast = "新手保护生效，估值已托底。";
+
     /// <summary>
     /// Whether the player may act now. The native gate is asked on every call (the desktop has its own native
     /// side, so it is asked in the preview too); its first refusal once a run exists stops play for the rest of
@@ -43,7 +45,13 @@ public sealed partial class MarketMigrationApp
         if (!ComplianceAllowsAction()) return;
         ObserveTapAchievements();
         ObserveRewardAdPreparation();
+        if (session is not null && session.TryConsumeBeginnerFloorNotice()) RewardToast(BeginnerFloorToast, false);
+        NormalizeVisualContainers(pageRoot);
         ObserveAccountRewards();
+        NormalizeVisualContainers(detailLayer);
+        NormalizeVisualContainers(taskResultLayer);
+        ApplyEditablePageLayouts();
+        ObserveAudio();
         PopupMotionForCurrentLayers();
         // Last, so a save sees this frame's layers with their motion installed.
         ObserveGameSaves();

@@ -19,11 +19,7 @@ public sealed partial class MarketMigrationApp
     {
         if (pageRoot is { IsDestroyed: false } previous) previous.Destroy();
         pageRoot = null;
-        var template = Host!.Templates.TryGet(HomePageTemplate)
-            ?? throw new InvalidOperationException("找不到首页预制体：" + HomePageTemplate);
-        var page = Host.Templates.Instantiate(template.Root, safeRoot);
-        page.Name = HomePageName;
-        pageRoot = page;
+        var page = InstantiatePageTemplate(HomePageTemplate, HomePageName, "找不到首页预制体：" + HomePageTemplate);
         homeVisible = true;
         var view = page.GetComponent<HomePageView>()
             ?? throw new InvalidOperationException(HomePageTemplate + " 缺少 " + nameof(HomePageView) + " 组件");

@@ -40,14 +40,25 @@ public sealed partial class MarketMigrationApp
     /// <summary>Instantiates "PageLayouts/" + key as the page; the caller destroys the previous page first.</summary>
     public Node InstantiateSavedPage(string key)
     {
-        var template = Host!.Templates.TryGet(PageLayoutsFolder + key)
-            ?? throw new InvalidOperationException("找不到页面预制体：" + key);
-        var page = Host.Templates.Instantiate(template.Root, safeRoot);
-        page.Name = key;
-        pageRoot = page;
+        var page = InstantiatePageTemplate(PageLayoutsFolder + key, key, "找不到页面预制体：" + key);
         if (page.FindByName(HudName) is { } hud) BindSharedHud(hud);
         if (page.FindByName(NextLivingCostName) is { } reminder) BindLivingCost(reminder);
         BindReputationInfo(page);
+        return page;
+    }
+
+    /// <summary>
+    /// Instantiates the page template at <paramref name="path"/> as the page root, named <paramref name="name"/>,
+    /// recorded as laid out as authored. The caller destroys the previous page first.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The template is missing (<paramref name="missing"/>) or broken.</exception>
+    private Node InstantiatePageTemplate(string path, string name, string missing)
+    {
+        var template = Host!.Templates.TryGet(path) ?? throw new InvalidOperationException(missing);
+        var page = Host.Templates.Instantiate(template.Root, safeRoot);
+        page.Name = name;
+        pageRoot = page;
+        RecordTemplateRoot(page);
         return page;
     }
 
@@ -65,6 +76,7 @@ public sealed partial class MarketMigrationApp
         }
         popup.Name = resource;
         taskResultLayer = popup;
+        RecordTemplateRoot(popup);
         RememberTaskResultPopup(popup);
         if (FirstScrim(popup) is { } scrim)
         {

@@ -119,6 +119,9 @@ public sealed partial class MarketMigrationApp
         ObserveTapAchievements();
         Stage = StartupStage.Running;
         OpenStartPage();
+        // The first look at the run: what the start page set up is where the player begins, not a change to hear.
+        audioReady = true;
+        ObserveAudio();
     }
 
     private string? LoadBodyFont()

@@ -95,6 +95,7 @@ public sealed partial class MarketMigrationApp : Component
     {
         tapAccessRequest++;
         DisposeTaskPopupCache();
+        DisposeLayoutTemplates();
         DisposeRewardAds();
         accountRewards?.Dispose();
         GameAudioPlayer.SetAdMuted(false);

@@ -84,6 +84,7 @@ public sealed partial class MarketMigrationApp
             if (n.Name is "cost" or "energy" && n.GetComponent<Image>() is { } image) image.RaycastTarget = false;
         });
         if (OptionalDossierNode(paper, "Close") is { } close) BindDossierButton(close, CloseDetail, true);
+        RecordTemplateRoot(overlay);
 
         BindDossierSummary(paper, job);
         BindDossierAttributes(paper, job);

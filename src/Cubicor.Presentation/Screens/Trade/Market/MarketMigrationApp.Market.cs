@@ -39,11 +39,7 @@ public sealed partial class MarketMigrationApp
     /// <summary>Builds "PageLayouts/MarketPage" as the page and binds it.</summary>
     public void InstantiateMarketPage()
     {
-        var template = Host!.Templates.TryGet(MarketPageTemplate)
-            ?? throw new InvalidOperationException("找不到市场页面 Prefab：" + MarketPageTemplate);
-        var page = Host.Templates.Instantiate(template.Root, safeRoot);
-        page.Name = MarketPageName;
-        pageRoot = page;
+        InstantiatePageTemplate(MarketPageTemplate, MarketPageName, "找不到市场页面 Prefab：" + MarketPageTemplate);
         BindMarketPage();
     }
 

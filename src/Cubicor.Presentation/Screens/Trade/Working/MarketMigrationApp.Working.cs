@@ -44,11 +44,7 @@ public sealed partial class MarketMigrationApp
     {
         ArgumentNullException.ThrowIfNull(job);
         float position = EvidencePosition(job);
-        var template = Host!.Templates.TryGet(WorkingPageTemplate)
-            ?? throw new InvalidOperationException("找不到上班页面 Prefab：" + WorkingPageTemplate);
-        var page = Host.Templates.Instantiate(template.Root, safeRoot);
-        page.Name = WorkingPageName;
-        pageRoot = page;
+        InstantiatePageTemplate(WorkingPageTemplate, WorkingPageName, "找不到上班页面 Prefab：" + WorkingPageTemplate);
         workingBoundSession = session;
         workingBoundJob = job.InstanceId;
         BindWorkingPage(job, position);
