@@ -70,10 +70,12 @@ public static class Program
     // The desktop is the device: signed in to a local account of the store stand-in kept under the data folder.
     private static ShellOptions Shell(DesktopOptions options, EngineSettings settings)
     {
-        if (options.EditorPreview) return ShellOptions.Default with { OpenPage = options.Page };
+        // A player meets the tutorial; a page opened for review shows the page alone.
+        bool tutorial = options.Page is null;
+        if (options.EditorPreview) return ShellOptions.Default with { OpenPage = options.Page, Tutorial = tutorial };
         var store = LocalTapSettings.ForDataFolder(settings.PersistentDataFolder);
         NativeStartupHandoff.Install(new LocalStoreStartupSide(store));
-        return ShellOptions.Device(store) with { OpenPage = options.Page };
+        return ShellOptions.Device(store) with { OpenPage = options.Page, Tutorial = tutorial };
     }
 
     private static int Run(EngineHost host, RaylibBackend backend, MarketMigrationApp app, DesktopOptions options)

@@ -53,6 +53,7 @@ public sealed partial class MarketMigrationApp
         ApplyEditablePageLayouts();
         ObserveAudio();
         PopupMotionForCurrentLayers();
+        UpdateTutorial();
         // Last, so a save sees this frame's layers with their motion installed.
         ObserveGameSaves();
     }

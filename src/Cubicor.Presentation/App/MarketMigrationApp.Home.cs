@@ -12,6 +12,7 @@ public sealed partial class MarketMigrationApp
     public const string QqGroupOverlay = "QqGroupOverlay";
     public const string CloseSettingsName = "Close Settings";
     public const string OpenGameSavesName = "Open Game Saves";
+    public const string TutorialRestartName = "Tutorial Restart";
 
     /// <summary>Builds the home page as the page root.</summary>
     /// <exception cref="InvalidOperationException">The template is missing or broken, or the player-group settings are.</exception>
@@ -84,6 +85,7 @@ public sealed partial class MarketMigrationApp
         popup.GetComponentInChildren<ProfileSettingsView>()?.Bind(PlayerPreferences.Current, Host!.App.Version);
         BindDossierButton(SavedNode(popup, CloseSettingsName), CloseTaskResult, true);
         if (OptionalDossierNode(popup, OpenGameSavesName) is { } saves) BindDossierButton(saves, ShowSaveStatus, gameSave is not null);
+        if (FindTutorialNode(popup, TutorialRestartName) is { } restart) BindDossierButton(restart, RestartTutorial, true);
     }
 
     /// <summary>Opens the player group in the chat app, or the popup with its number to copy.</summary>
@@ -109,6 +111,7 @@ public sealed partial class MarketMigrationApp
             RunSafely(OpenWorkPopupStartPage);
             RunSafely(OpenFlowStartPage);
             RunSafely(OpenDayTransitionStartPage);
+            RunSafely(OpenTutorialStartPage);
         }
     }
 }

@@ -25,6 +25,12 @@ public sealed record ShellOptions
     /// <summary>Runs the simulated ad side's work in place of its own thread (tests run it by hand); device build only.</summary>
     public IAdSideWorker? AdWorker { get; init; }
 
+    /// <summary>
+    /// Whether the tutorial guides a player whose stored progress asks for it. Off (test hosts, page reviews), the
+    /// tutorial stays idle until the player restarts it from the settings; the desktop game turns it on.
+    /// </summary>
+    public bool Tutorial { get; init; }
+
     public static ShellOptions Default { get; } = new();
 
     /// <summary>The device build on the store stand-in, as the desktop game starts.</summary>

@@ -57,6 +57,15 @@ public sealed record StartPage
     /// <summary>The cash rescue's end-run confirmation step.</summary>
     public static readonly StartPage MarketCashRescueConfirmation = new("MarketCashRescueConfirmation");
 
+    /// <summary>A fresh player's first lesson, its spotlight on an affordable market card.</summary>
+    public static readonly StartPage TutorialMarketLesson = new("TutorialMarketLesson");
+
+    /// <summary>The end-day lesson, held before the first work day ends.</summary>
+    public static readonly StartPage TutorialEndDayLesson = new("TutorialEndDayLesson");
+
+    /// <summary>The first packaging step over the buyer offers of a dressed-up job.</summary>
+    public static readonly StartPage PackagingTutorial = new("PackagingTutorial");
+
     public static IReadOnlyList<StartPage> All { get; } = [
         LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
         DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage, ReputationInfoOverlay,
@@ -67,6 +76,7 @@ public sealed record StartPage
         PrivateOfferOverlay, QuitConfirmationOverlay, EnergyAdOverlay,
         LeaveTransitionOverlay, DayEnergyFeedback,
         MarketCashRescueOverlay, MarketCashRescueConfirmation,
+        TutorialMarketLesson, TutorialEndDayLesson, PackagingTutorial,
     ];
 
     public string Name { get; }

@@ -34,7 +34,16 @@ public sealed partial class MarketMigrationApp
         if (LeaveTransitionActive || taskResultLayer is not null || detailLayer is not null || homeVisible || !ComplianceAllowsAction()) return;
         if (session is not { Screen: Screens.Working, OwnedJob: { } job } run) return;
         if (job.CompletedTaskIds.Count > 0 || run.LivingCostNoticePending || run.RentFailurePending) return;
-        PerformLeaveWithTransition();
+        int day = run.Day;
+
+        void Next()
+        {
+            if (!ReferenceEquals(session, run) || !ReferenceEquals(run.OwnedJob, job) || run.Day != day) return;
+            if (homeVisible || !ComplianceAllowsAction()) return;
+            PerformLeaveWithTransition();
+        }
+
+        if (!TryTutorialAction(TutorialLessonFlow.Leave, Next)) Next();
     }
 
     /// <summary>Takes the leave, saves it at once and plays the transition; the page of the new day follows it.</summary>
@@ -48,6 +57,7 @@ public sealed partial class MarketMigrationApp
 
         RequestGameSave();
         PersistGameSnapshot(true);
+        HideTutorial();
         Host?.Events.ClearSelection();
 
         void Refresh()

@@ -15,7 +15,7 @@ public sealed partial class MarketMigrationApp
         bool clear = !run.LivingCostNoticePending && !run.RentFailurePending;
         bool workStarted = job.CompletedTaskIds.Count > 0;
 
-        BindDossierButton(WorkingNode(actions, "End Day"), EndWorkDay, true);
+        BindDossierButton(WorkingNode(actions, "End Day"), EndWorkWithTutorial, true);
         BindDossierButton(WorkingNode(actions, "Sell"), StartSale, clear);
         var leave = WorkingNode(actions, "Leave");
         BindDossierButton(leave, TakeLeaveWithTransition, !workStarted && clear);
@@ -38,18 +38,6 @@ public sealed partial class MarketMigrationApp
         if (offer is null) return;
         PrefabTextBinding.Set(notice, "Task Migration Note", "收到私下报价 " + MarketSession.Currency(offer.Price) + "；点此查看。");
         BindDossierButton(notice, ShowPrivateOffer, true);
-    }
-
-    // The day ends without the leave transition: the new day's page, its energy message, and a save at once.
-    private void EndWorkDay()
-    {
-        if (session is not { Screen: Screens.Working, OwnedJob: not null } run || run.LivingCostNoticePending || run.RentFailurePending) return;
-        if (homeVisible || !ComplianceAllowsAction()) return;
-        int day = run.Day;
-        int energy = run.Energy;
-        if (!run.TryEndWorkDay()) return;
-        RenderAfterDayEnergyChange(run, day, energy);
-        PersistGameNow();
     }
 
     private void StartSale()

@@ -1,0 +1,105 @@
+using Cubicor.Core;
+using Cubicor.Engine;
+using Cubicor.Presentation.Tests.Screens.Trade;
+using Cubicor.TestSupport;
+
+namespace Cubicor.Presentation.Tests.Screens.Tutorial;
+
+public sealed class TutorialDriverTests
+{
+    private static GameHost FreshPlayerAtMarket()
+    {
+        var game = new GameHost(ShellOptions.Default with { Tutorial = true }).Boot();
+        return TradeScreens.AtMarket(game);
+    }
+
+    private static Node Overlay(GameHost game) =>
+        game.App.TutorialView?.Node ?? throw new InvalidOperationException("没有教程纸条。");
+
+    [Fact]
+    public void A_fresh_player_is_guided_from_the_market_through_the_dossier_by_tapping_the_highlighted_card()
+    {
+        using var game = FreshPlayerAtMarket();
+        game.Step(2);
+        Assert.Equal("market", game.App.TutorialTip);
+        var spotlight = game.App.TutorialView!.Spotlight!;
+        Assert.True(spotlight.HasVisibleTarget);
+        var target = spotlight.Target!;
+
+        // The market card's buttons outside the hole are covered; the highlighted one takes the tap and confirms.
+        game.Host.ClickNode(target);
+        game.Step(2);
+        Assert.True(game.App.Tutorial.Seen("market"));
+        Assert.NotEqual("market", game.App.TutorialTip);
+    }
+
+    [Fact]
+    public void Ending_the_first_day_waits_for_the_lesson_and_confirming_it_ends_the_day_once()
+    {
+        using var game = FreshPlayerAtMarket();
+        game.Step(2);
+        game.App.Tutorial.Skip();
+        game.App.Tutorial.Restart();
+        var run = game.App.Session!;
+        SkipLoopLessons(game);
+        TradeScreens.BuyCheapest(game);
+        game.Step(3);
+        Assert.Equal(Cubicor.Core.Screens.Working, run.Screen);
+        int day = run.Day;
+
+        game.App.EndWorkWithTutorial();
+        game.Step(2);
+        Assert.Equal("end-day", game.App.TutorialTip);
+        Assert.Equal(day, run.Day);
+
+        game.Click(Overlay(game), "Lesson end-day/Lesson Confirm");
+        game.Step(2);
+        Assert.Equal(Cubicor.Core.Screens.Decision, run.Screen);
+        Assert.True(game.App.Tutorial.Seen("end-day"));
+    }
+
+    [Fact]
+    public void A_stale_confirmation_changes_nothing_and_a_skip_stops_every_lesson()
+    {
+        using var game = FreshPlayerAtMarket();
+        game.Step(2);
+        SkipLoopLessons(game);
+        TradeScreens.BuyCheapest(game);
+        game.Step(3);
+        var run = game.App.Session!;
+        game.App.EndWorkWithTutorial();
+        game.Step();
+        var confirm = GameHost.Find(Overlay(game), "Lesson end-day/Lesson Confirm").GetComponent<Button>()!;
+        // The run moves on under the lesson (another day): the kept action must not end this new day.
+        Assert.True(run.TryEndWorkDay());
+        int screenDay = run.Day;
+        confirm.OnClick.Invoke();
+        Assert.Equal(screenDay, run.Day);
+
+        game.App.Tutorial.Skip();
+        game.Step(2);
+        Assert.Null(game.App.TutorialView);
+    }
+
+    [Fact]
+    public void Restarting_from_the_settings_forgets_the_read_lessons_and_closes_the_popup()
+    {
+        using var game = new GameHost().Boot();
+        Assert.False(game.App.TutorialDriverOn);
+        game.App.ShowHomeSettings();
+        var restart = GameHost.Find(game.SafeRoot, "Tutorial Restart").GetComponent<Button>()!;
+        game.StepUntil(restart.IsInteractable, 120, "设置弹窗打开");
+        game.Click(game.SafeRoot, "Tutorial Restart");
+        game.Step(2);
+        Assert.True(game.App.TutorialDriverOn);
+        Assert.True(game.App.Tutorial.Active);
+        Assert.Null(game.App.TutorialView); // the home page shows no lesson
+    }
+
+    // Marks the loop lessons before the one under test, as a player who read them would have.
+    private static void SkipLoopLessons(GameHost game)
+    {
+        foreach (var id in new[] { "market", "dossier", "working" }) game.App.Tutorial.Acknowledge(id);
+        game.Step(2);
+    }
+}
