@@ -52,7 +52,7 @@ LESSONS = [
 # step id, kicker, title, body, next label
 PACKAGING_STEPS = [
     ("packaging-benefit", "包装教程 1/3", "包装能多卖多少",
-     "如实描述时，{buyer} 出价 {truthfulPrice}。配上你的 {tagCount} 条包装后，出价变为 {packagedPrice}，多赚 {extraIncome}。", "下一步"),
+     "如实描述时，{buyer}出价 {truthfulPrice}。配上你的 {tagCount} 条包装后，出价变为 {packagedPrice}，多赚 {extraIncome}。", "下一步"),
     ("packaging-risk", "包装教程 2/3", "包装也有风险",
      "包装越多，买家验货时越可能识破。按现在的包装，被识破的概率约为 {risk}，识破后卖价会打折。", "下一步"),
     ("packaging-credit", "包装教程 3/3", "声誉怎么算",
@@ -95,7 +95,7 @@ def button(name, text, skin, x, y, w, h, text_color):
     }
 
 
-def paper(name, kicker, title, body, confirm_name, confirm, skip_name, placement, active, height=560):
+def paper(name, kicker, title, body, confirm_name, confirm, skip_name, placement, active, height=520):
     y = -150 if placement == "top" else -(1960 - height - 70)
     return {
         "name": name,
@@ -154,7 +154,7 @@ def lesson_overlay():
 def packaging_overlay():
     steps = []
     for i, (step_id, kicker, title, body, next_label) in enumerate(PACKAGING_STEPS):
-        steps.append(paper("Step " + step_id, kicker, title, body, "Step Next", next_label, "Step Skip", "bottom", i == 0, height=600))
+        steps.append(paper("Step " + step_id, kicker, title, body, "Step Next", next_label, "Step Skip", "bottom", i == 0, height=540))
     note = {
         "name": "Budget Limit Note",
         "active": False,

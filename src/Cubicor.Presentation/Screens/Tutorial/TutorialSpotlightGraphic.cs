@@ -16,7 +16,6 @@ public sealed class TutorialSpotlightGraphic : Graphic
     private Rect targetArea;
     private bool visible;
     private Node? screenCanvas;
-    private bool canvasSearched;
     private Action? highlightedClick;
 
     private Color outline = Color.FromBytes(218, 182, 101);
@@ -30,7 +29,7 @@ public sealed class TutorialSpotlightGraphic : Graphic
     public float OutlineWidth { get => outlineWidth; set { outlineWidth = value; SetVerticesDirty(); } }
 
     /// <summary>The margin around the target on every side.</summary>
-    public float Padding { get => padding; set { padding = value; RefreshTarget(); } }
+    public float Padding { get => padding; set => padding = value; }
 
     /// <summary>Whether a hole is shown.</summary>
     public bool HasVisibleTarget => visible;
@@ -156,11 +155,8 @@ public sealed class TutorialSpotlightGraphic : Graphic
     // The scrim lives under the safe-area root but covers the whole screen: it is sized to the root canvas.
     private void FitScrimToScreen()
     {
-        if (!canvasSearched)
-        {
-            canvasSearched = true;
-            screenCanvas = Node.GetComponentInParent<Canvas>()?.RootCanvas.Node;
-        }
+        // Found once the scrim sits under a canvas; a template sets properties before the node is placed.
+        screenCanvas ??= Node.GetComponentInParent<Canvas>()?.RootCanvas.Node;
         if (screenCanvas is not { IsDestroyed: false } canvas || Node.Parent is not { } parent) return;
         var world = canvas.LocalToWorld;
         var c = canvas.Rect;

@@ -42,7 +42,7 @@ public sealed class TutorialLessonFlowTests
             case "packaging":
             {
                 var run = TutorialStore.Working(beginner);
-                WorkDays(run, 3);
+                TutorialStore.WorkDays(run, 3);
                 Assert.True(run.TryStartSale());
                 return (run, false);
             }
@@ -61,20 +61,6 @@ public sealed class TutorialLessonFlowTests
             }
             default:
                 throw new ArgumentException(where);
-        }
-    }
-
-    // Three days of work, so something is known to dress up.
-    private static void WorkDays(MarketSession run, int days)
-    {
-        for (int day = 0; day < days && run.OwnedJob is { } job; day++)
-        {
-            foreach (var id in job.CurrentTaskIds.ToList()) run.TryCompleteTask(id);
-            if (run.PendingKeySuspense() is not null) run.TryVerifyMainSuspense();
-            if (run.Screen == RunScreens.Reveal) run.FinishKeyReveal();
-            if (run.Screen == RunScreens.Working) run.TryEndWorkDay();
-            if (run.LivingCostNoticePending) run.AcknowledgeLivingCostNotice();
-            if (run.Screen == RunScreens.Decision && day < days - 1) run.TryContinueWorking();
         }
     }
 

@@ -37,5 +37,19 @@ internal sealed class TutorialStore : IDisposable
         return run;
     }
 
+    /// <summary>Days of work, every task done, so something is known to dress up for the sale.</summary>
+    public static void WorkDays(MarketSession run, int days)
+    {
+        for (int day = 0; day < days && run.OwnedJob is { } job; day++)
+        {
+            foreach (var id in job.CurrentTaskIds.ToList()) run.TryCompleteTask(id);
+            if (run.PendingKeySuspense() is not null) run.TryVerifyMainSuspense();
+            if (run.Screen == Cubicor.Core.Screens.Reveal) run.FinishKeyReveal();
+            if (run.Screen == Cubicor.Core.Screens.Working) run.TryEndWorkDay();
+            if (run.LivingCostNoticePending) run.AcknowledgeLivingCostNotice();
+            if (run.Screen == Cubicor.Core.Screens.Decision && day < days - 1) run.TryContinueWorking();
+        }
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }

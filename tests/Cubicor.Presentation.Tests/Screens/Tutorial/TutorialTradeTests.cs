@@ -32,17 +32,20 @@ public sealed class TutorialTradeTests
         return run;
     }
 
+    // The first trade sold to the first buyer, its settlement page on screen.
+    private static MarketSession SoldFirstTrade(GameHost game)
+    {
+        var run = WorkingRun(game, unread: "complete");
+        WorkUntilSale(game, run, tagged: false);
+        Assert.True(run.TryAcceptBuyerQuote(run.BuyerQuotes[0].BuyerId));
+        game.App.RenderCurrentPage();
+        game.Step(2);
+        return run;
+    }
+
     private static void WorkUntilSale(GameHost game, MarketSession run, bool tagged)
     {
-        for (int day = 0; day < 3; day++)
-        {
-            foreach (var id in run.OwnedJob!.CurrentTaskIds.ToList()) run.TryCompleteTask(id);
-            if (run.PendingKeySuspense() is not null) run.TryVerifyMainSuspense();
-            if (run.Screen == RunScreens.Reveal) run.FinishKeyReveal();
-            if (run.Screen == RunScreens.Working) run.TryEndWorkDay();
-            if (run.LivingCostNoticePending) run.AcknowledgeLivingCostNotice();
-            if (run.Screen == RunScreens.Decision && day < 2) run.TryContinueWorking();
-        }
+        TutorialStore.WorkDays(run, 3);
         Assert.True(run.TryStartSale());
         if (tagged)
         {
@@ -137,11 +140,7 @@ public sealed class TutorialTradeTests
     public void The_first_sale_of_a_player_outside_the_guided_trades_completes_the_tutorial_once()
     {
         using var game = Game();
-        var run = WorkingRun(game, unread: "complete");
-        WorkUntilSale(game, run, tagged: false);
-        Assert.True(run.TryAcceptBuyerQuote(run.BuyerQuotes[0].BuyerId));
-        game.App.RenderCurrentPage();
-        game.Step(2);
+        var run = SoldFirstTrade(game);
 
         Assert.Equal(TutorialProgress.StatusCompleted, game.App.Tutorial.Status);
         Assert.Equal("complete", game.App.TutorialTip);
@@ -158,11 +157,7 @@ public sealed class TutorialTradeTests
     public void Leaving_the_settlement_page_unread_drops_the_closing_lesson_for_good()
     {
         using var game = Game();
-        var run = WorkingRun(game, unread: "complete");
-        WorkUntilSale(game, run, tagged: false);
-        Assert.True(run.TryAcceptBuyerQuote(run.BuyerQuotes[0].BuyerId));
-        game.App.RenderCurrentPage();
-        game.Step(2);
+        var run = SoldFirstTrade(game);
         Assert.Equal("complete", game.App.TutorialTip);
 
         Assert.True(run.TryFinishSettlement());
