@@ -24,7 +24,7 @@ public sealed partial class MarketMigrationApp
         if (PackagingTutorialView is { } shown && tutorialTip == id && ReferenceEquals(packagingTutorialQuote, quote)
             && ReferenceEquals(tutorialTarget, target))
         {
-            shown.Node.SetAsLastSibling();
+            KeepTutorialOnTop(shown.Node);
             return true;
         }
         if (safeRoot is null || Host!.Templates.TryGet(PackagingTutorialTemplate) is not { } template) return false;
@@ -39,6 +39,13 @@ public sealed partial class MarketMigrationApp
         packagingTutorialQuote = quote;
         tutorialTip = id;
         tutorialTarget = target;
+        BindPackagingStep(view, run, quote, step, id, target);
+        return true;
+    }
+
+    // Apart from TryShowPackagingTutorial, so the frames that keep a step do not make its closures.
+    private void BindPackagingStep(PackagingTutorialOverlayView view, MarketSession run, BuyerQuote quote, int step, string id, Node? target)
+    {
         view.Bind(step, new PackagingTutorialData(run, quote), target, () =>
         {
             tutorial.Acknowledge(id);
@@ -50,6 +57,5 @@ public sealed partial class MarketMigrationApp
             tutorialCompletion = false;
             HideTutorial();
         });
-        return true;
     }
 }

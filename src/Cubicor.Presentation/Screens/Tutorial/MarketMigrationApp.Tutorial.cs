@@ -100,7 +100,7 @@ public sealed partial class MarketMigrationApp
         var target = TutorialLessonTarget(id);
         if (TutorialView is { } shown && tutorialTip == id && ReferenceEquals(tutorialTarget, target))
         {
-            shown.Node.SetAsLastSibling();
+            KeepTutorialOnTop(shown.Node);
             return;
         }
         if (safeRoot is null || LessonTemplateWith(id) is not { } template) return;
@@ -114,7 +114,17 @@ public sealed partial class MarketMigrationApp
         tutorialView = view;
         tutorialTip = id;
         tutorialTarget = target;
+        BindTutorialLesson(view, id, target);
+    }
+
+    // Apart from ShowTutorialLesson, so the frames that keep a lesson do not make the confirm's closure.
+    private void BindTutorialLesson(TutorialOverlayView view, string id, Node? target) =>
         view.BindLesson(id, TutorialLessonFlow.Tokens(session!), target, () => ConfirmLesson(id), SkipTutorial);
+
+    // Moving a node re-lays its parent out, so a lesson already on top stays where it is.
+    private static void KeepTutorialOnTop(Node overlay)
+    {
+        if (overlay.Parent is { } parent && !ReferenceEquals(parent.Children[^1], overlay)) overlay.SetAsLastSibling();
     }
 
     // The lesson template when it holds a paper for the id; read from the template's data, without building it.

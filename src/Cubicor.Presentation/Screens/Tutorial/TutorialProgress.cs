@@ -24,7 +24,10 @@ public sealed class TutorialProgress
     public static readonly IReadOnlyList<string> PackagingLessons = ["packaging-benefit", "packaging-risk", "packaging-credit"];
 
     private readonly string prefix;
+    private readonly string statusKey;
     private readonly Func<PreferenceStore> store;
+    // The driver asks every frame: the keys are made once per lesson, not per question.
+    private readonly Dictionary<string, string> seenKeys = new(StringComparer.Ordinal);
 
     /// <summary>Progress in the running engine's preference store.</summary>
     public TutorialProgress(string prefix)
@@ -43,6 +46,7 @@ public sealed class TutorialProgress
     {
         ArgumentException.ThrowIfNullOrEmpty(prefix);
         this.prefix = prefix;
+        statusKey = prefix + ".status";
         this.store = store;
     }
 
@@ -84,12 +88,17 @@ public sealed class TutorialProgress
         }
     }
 
-    private string StatusKey => prefix + ".status";
+    private string StatusKey => statusKey;
 
     private string SeenKey(string id)
     {
         ArgumentNullException.ThrowIfNull(id);
-        return prefix + ".seen." + id;
+        if (!seenKeys.TryGetValue(id, out var key))
+        {
+            key = prefix + ".seen." + id;
+            seenKeys[id] = key;
+        }
+        return key;
     }
 
     private void Write(Action<PreferenceStore> change)

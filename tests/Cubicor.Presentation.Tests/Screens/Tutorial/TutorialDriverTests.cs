@@ -96,6 +96,24 @@ public sealed class TutorialDriverTests
         Assert.Null(game.App.TutorialView); // the home page shows no lesson
     }
 
+    [Fact]
+    public void Keeping_a_lesson_on_screen_allocates_nothing_per_frame()
+    {
+        using var game = new GameHost(ShellOptions.Default with { OpenPage = StartPage.TutorialMarketLesson }).Boot();
+        game.Step(10);
+        Assert.Equal("market", game.App.TutorialTip);
+        var overlay = game.App.TutorialView;
+        game.App.UpdateTutorial();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            game.App.UpdateTutorial();
+            overlay!.Spotlight!.RefreshTarget();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(overlay, game.App.TutorialView);
+    }
+
     // Marks the loop lessons before the one under test, as a player who read them would have.
     private static void SkipLoopLessons(GameHost game)
     {
