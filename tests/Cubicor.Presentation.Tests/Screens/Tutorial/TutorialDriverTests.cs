@@ -34,6 +34,42 @@ public sealed class TutorialDriverTests
     }
 
     [Fact]
+    public void A_fresh_player_is_led_from_the_market_to_the_decision_by_tapping_what_each_lesson_frames()
+    {
+        using var game = FreshPlayerAtMarket();
+        game.Step(2);
+        var run = game.App.Session!;
+
+        // The market lesson frames an affordable card's dossier button: the tap opens the dossier and reads the lesson.
+        TapFramed(game, "market");
+        game.Step(30);
+        Assert.NotNull(game.App.DetailLayer);
+        ReadLessons(game);
+        game.Click(game.App.DetailLayer!, "Buy Job");
+        game.Step(30);
+        Assert.Equal(Cubicor.Core.Screens.Working, run.Screen);
+
+        // The working lesson frames the first task: the tap does the task.
+        ReadLessonsExcept(game, "working");
+        TapFramed(game, "working");
+        Assert.Single(run.OwnedJob!.CompletedTaskIds);
+        TradeScreens.CloseResult(game);
+        game.Step(2);
+        Assert.StartsWith("result-", game.App.TutorialTip);
+        ReadLessons(game);
+
+        // Ending the day waits for its lesson; its confirm ends the day, and the decision page has its own lesson.
+        int day = run.Day;
+        game.Click(game.App.PageRoot!, "End Day");
+        game.Step(2);
+        Assert.Equal(day, run.Day);
+        ReadLessonsExcept(game, "decision");
+        Assert.Equal(Cubicor.Core.Screens.Decision, run.Screen);
+        Assert.Equal("decision", game.App.TutorialTip);
+        foreach (var id in new[] { "market", "working", "end-day" }) Assert.True(game.App.Tutorial.Seen(id), id);
+    }
+
+    [Fact]
     public void Ending_the_first_day_waits_for_the_lesson_and_confirming_it_ends_the_day_once()
     {
         using var game = FreshPlayerAtMarket();
@@ -112,6 +148,28 @@ public sealed class TutorialDriverTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Same(overlay, game.App.TutorialView);
+    }
+
+    // Taps the node the lesson frames, as a player taps through the hole.
+    private static void TapFramed(GameHost game, string lesson)
+    {
+        Assert.Equal(lesson, game.App.TutorialTip);
+        var target = game.App.TutorialView!.Spotlight!.Target ?? throw new InvalidOperationException(lesson + " 没有高亮目标。");
+        game.Host.ClickNode(target.GetComponent<Button>() is null ? target.GetComponentInChildren<Button>()!.Node : target);
+        game.Step();
+        Assert.True(game.App.Tutorial.Seen(lesson));
+    }
+
+    private static void ReadLessons(GameHost game) => ReadLessonsExcept(game, null);
+
+    // Confirms each lesson paper that shows, until none does or the given one is up.
+    private static void ReadLessonsExcept(GameHost game, string? keep)
+    {
+        for (int i = 0; i < 10 && game.App.TutorialTip is { } tip && tip != keep; i++)
+        {
+            game.Click(game.App.TutorialView!.Node, "Lesson " + tip + "/Lesson Confirm");
+            game.Step(3);
+        }
     }
 
     // Marks the loop lessons before the one under test, as a player who read them would have.
