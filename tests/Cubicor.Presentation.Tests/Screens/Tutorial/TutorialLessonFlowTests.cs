@@ -14,51 +14,51 @@ public sealed class TutorialLessonFlowTests
             case "market":
                 return (TutorialStore.Run(beginner), false);
             case "dossier":
-            {
-                var run = TutorialStore.Run(beginner);
-                var job = run.Jobs.First(j => j.BuyPrice <= run.Money);
-                job.Knowledge = job.Knowledge.ToDictionary(k => k.Key, _ => KnowledgeState.Unknown);
-                Assert.True(run.SelectJob(job.InstanceId));
-                return (run, true);
-            }
+                {
+                    var run = TutorialStore.Run(beginner);
+                    var job = run.Jobs.First(j => j.BuyPrice <= run.Money);
+                    job.Knowledge = job.Knowledge.ToDictionary(k => k.Key, _ => KnowledgeState.Unknown);
+                    Assert.True(run.SelectJob(job.InstanceId));
+                    return (run, true);
+                }
             case "suspected dossier":
-            {
-                var (run, _) = Reach("dossier", beginner);
-                run.SelectedJob!.Knowledge[JobAttributes.All[2]] = KnowledgeState.Suspected;
-                return (run, true);
-            }
+                {
+                    var (run, _) = Reach("dossier", beginner);
+                    run.SelectedJob!.Knowledge[JobAttributes.All[2]] = KnowledgeState.Suspected;
+                    return (run, true);
+                }
             case "working":
-            {
-                var run = TutorialStore.Working(beginner);
-                run.OwnedJob!.Knowledge = run.OwnedJob.Knowledge.ToDictionary(k => k.Key, _ => KnowledgeState.Unknown);
-                return (run, false);
-            }
+                {
+                    var run = TutorialStore.Working(beginner);
+                    run.OwnedJob!.Knowledge = run.OwnedJob.Knowledge.ToDictionary(k => k.Key, _ => KnowledgeState.Unknown);
+                    return (run, false);
+                }
             case "decision":
-            {
-                var run = TutorialStore.Working(beginner);
-                Assert.True(run.TryEndWorkDay());
-                return (run, false);
-            }
+                {
+                    var run = TutorialStore.Working(beginner);
+                    Assert.True(run.TryEndWorkDay());
+                    return (run, false);
+                }
             case "packaging":
-            {
-                var run = TutorialStore.Working(beginner);
-                TutorialStore.WorkDays(run, 3);
-                Assert.True(run.TryStartSale());
-                return (run, false);
-            }
+                {
+                    var run = TutorialStore.Working(beginner);
+                    TutorialStore.WorkDays(run, 3);
+                    Assert.True(run.TryStartSale());
+                    return (run, false);
+                }
             case "buyer":
             case "tagged buyer":
-            {
-                var (run, _) = Reach("packaging", beginner);
-                if (where == "tagged buyer")
                 {
-                    var tag = run.AvailablePackagingTags().First(t => !MarketSession.IsAdPackaging(t));
-                    Assert.True(run.TryTogglePackagingTag(GameConfig.Text(tag, "TagID")));
+                    var (run, _) = Reach("packaging", beginner);
+                    if (where == "tagged buyer")
+                    {
+                        var tag = run.AvailablePackagingTags().First(t => !MarketSession.IsAdPackaging(t));
+                        Assert.True(run.TryTogglePackagingTag(GameConfig.Text(tag, "TagID")));
+                    }
+                    Assert.True(run.TryConfirmPackaging());
+                    Assert.Equal(RunScreens.BuyerOffer, run.Screen);
+                    return (run, false);
                 }
-                Assert.True(run.TryConfirmPackaging());
-                Assert.Equal(RunScreens.BuyerOffer, run.Screen);
-                return (run, false);
-            }
             default:
                 throw new ArgumentException(where);
         }
