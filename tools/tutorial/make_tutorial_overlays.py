@@ -18,15 +18,15 @@ LEFT = 70
 # id, kicker, title, body, confirm label, placement ("top" or "bottom")
 LESSONS = [
     ("market", "新手指引 · 市场", "先挑一份买得起的工作",
-     "市场上每张卡片都是一份等人接手的工作。你手上有 {cash}，点亮着光框的卡片，看看它的档案。", "知道了", "bottom"),
+     "市场上每张卡片都是一份等人接手的工作。你手上有 {cash}，点一下金框里的按钮，看看这份工作的档案。", "知道了", "bottom"),
     ("dossier", "新手指引 · 档案", "买下之前先摸摸底",
      "档案里的属性大多还是未知。花精力做调查，能在买下前看清它值多少；也可以直接接手，边干边摸底。", "知道了", "top"),
     ("suspected-dossier", "新手指引 · 存疑", "这一项只是传闻",
      "标着“存疑”的属性有传闻，但还没坐实。调查或上手工作后才能确认真假，估价也会跟着变。", "知道了", "top"),
     ("working", "新手指引 · 工作", "上手干活，揭开真相",
-     "接手后每天可以做几项任务。任务消耗精力，也会一点点揭开这份工作的真实情况。先点一项任务试试。", "知道了", "top"),
+     "接手后每天可以做几项任务。任务消耗精力，也会一点点揭开这份工作的真实情况。先点金框里的任务试试。", "知道了", "top"),
     ("suspected-working", "新手指引 · 跟进", "去核实那条传闻",
-     "这份工作还有存疑的属性。做光框里的跟进任务，就能确认传闻是真是假。", "知道了", "top"),
+     "这份工作还有存疑的属性。做金框里的跟进任务，就能确认传闻是真是假。", "知道了", "top"),
     ("result-none", "新手指引 · 结果", "这次没有新线索",
      "任务没有发现新东西，估值没变。别灰心，换一项任务或者明天再试。", "知道了", "top"),
     ("result-up", "新手指引 · 估值", "估值涨了",
@@ -95,7 +95,7 @@ def button(name, text, skin, x, y, w, h, text_color):
     }
 
 
-def paper(name, kicker, title, body, confirm_name, confirm, skip_name, placement, active, height=520):
+def paper(name, kicker, title, body, confirm_name, confirm, skip_name, placement, active, height=560):
     y = -150 if placement == "top" else -(1960 - height - 70)
     return {
         "name": name,
@@ -112,7 +112,7 @@ def paper(name, kicker, title, body, confirm_name, confirm, skip_name, placement
                 "components": [{"component": "Image", "color": "#DAB665C8", "raycastTarget": False}],
             },
             label("Lesson Kicker", kicker, 30, GOLD, -46, 44, bold=True),
-            label("Lesson Title", title, 50, INK, -96, 70, bold=True),
+            label("Lesson Title", title, 50, INK, -94, 80, bold=True),
             label("Lesson Body", body, 38, SOFT_INK, -182, height - 182 - 170),
             button(skip_name, "跳过教程", "button-secondary", 56, -(height - 150), 300, 110, INK),
             button(confirm_name, confirm, "button-primary", PAPER_W - 56 - 440, -(height - 150), 440, 110, "#FFF4E0"),
@@ -154,7 +154,7 @@ def lesson_overlay():
 def packaging_overlay():
     steps = []
     for i, (step_id, kicker, title, body, next_label) in enumerate(PACKAGING_STEPS):
-        steps.append(paper("Step " + step_id, kicker, title, body, "Step Next", next_label, "Step Skip", "bottom", i == 0, height=540))
+        steps.append(paper("Step " + step_id, kicker, title, body, "Step Next", next_label, "Step Skip", "bottom", i == 0, height=580))
     note = {
         "name": "Budget Limit Note",
         "active": False,

@@ -42,6 +42,41 @@ public sealed class TutorialOverlayViewTests : IDisposable
     }
 
     [Fact]
+    public void Every_paper_holds_its_wording_with_long_figures_inside_its_labels()
+    {
+        var view = Lessons();
+        var values = new[] { "cash", "bill", "before", "after", "sale", "cost" }.ToDictionary(k => k, _ => "¥12,345～67,890");
+        foreach (var k in new[] { "billDay", "maxTags", "endDays", "leaveDays", "leaveEnergy" }) values[k] = "30";
+        values["change"] = values["profit"] = "+¥55,545";
+        foreach (var lesson in view.Lessons)
+        {
+            view.BindLesson(lesson.Id, values, null, () => { }, () => { });
+            canvas.Step(1 / 60f);
+            foreach (var label in lesson.Paper!.GetComponentsInChildren<TextLabel>())
+                Assert.True(label.PreferredHeight <= label.Node.Rect.Height + 1, $"{lesson.Id} 的 {label.Node.Name} 放不下：{label.PreferredHeight} > {label.Node.Rect.Height}");
+        }
+    }
+
+    [Fact]
+    public void Every_packaging_step_holds_its_wording_with_a_wide_quote()
+    {
+        var view = canvas.Host.Templates.Instantiate(MarketMigrationApp.PackagingTutorialTemplate, canvas.Root).GetComponent<PackagingTutorialOverlayView>()!;
+        var quote = new Cubicor.Core.BuyerQuote
+        {
+            BuyerName = "跳槽达人阿杰", TruthfulPrice = 66600, PriceLow = 71234, PriceHigh = 99999,
+            DetectionRiskLow = 0.123, DetectionRiskHigh = 0.456,
+        };
+        var data = new PackagingTutorialData(TutorialStore.Run(), quote);
+        for (int step = 0; step < view.Steps.Length; step++)
+        {
+            view.Bind(step, data, null, () => { }, () => { });
+            canvas.Step(1 / 60f);
+            foreach (var label in view.Steps[step]!.GetComponentsInChildren<TextLabel>())
+                Assert.True(label.PreferredHeight <= label.Node.Rect.Height + 1, $"第 {step} 步的 {label.Node.Name} 放不下：{label.PreferredHeight} > {label.Node.Rect.Height}");
+        }
+    }
+
+    [Fact]
     public void The_markers_have_no_paper() =>
         Assert.All(new[] { "investigated", "result", "packaging-benefit" }, id => Assert.False(Lessons().HasLesson(id)));
 
