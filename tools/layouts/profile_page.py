@@ -103,8 +103,8 @@ def profile_page():
                  "components": [{"component": "Image", "sprite": "Art/desk/desk-background", "raycastTarget": False}]},
                 return_button(),
                 panel("Profile Header", box([1, 1], [-40, -40], [740, 190], [1, 1]), "paper-panel", [
-                    label("Profile Title", top(-28, 96, 60), "倒爷档案", 68, INK, bold=True),
-                    label("Profile Subtitle", top(-122, 46, 60), "每一次转手，都记在这里", 30, BROWN),
+                    label("Profile Title", top(-20, 96, 60), "倒爷档案", 68, INK, bold=True),
+                    label("Profile Subtitle", top(-112, 46, 60), "每一次转手，都记在这里", 30, BROWN),
                 ]),
                 hero(),
                 records(),
