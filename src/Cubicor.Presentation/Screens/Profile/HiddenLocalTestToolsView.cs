@@ -79,10 +79,5 @@ public sealed class HiddenLocalTestToolsView : Component
         action?.Invoke();
     }
 
-    private void Rewire(string name, Action action)
-    {
-        var button = Node.FindUnique(name).GetComponent<Button>() ?? throw new InvalidOperationException($"{Node.Name} 的 {name} 缺少按钮");
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(action);
-    }
+    private void Rewire(string name, Action action) => NamedButton.Rewire(Node, name, action);
 }

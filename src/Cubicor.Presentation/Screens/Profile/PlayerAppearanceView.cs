@@ -73,10 +73,5 @@ public sealed class PlayerAppearanceView : Component
         if (PlayerAvatarView.Resolve(female, level) is { } picture) image.Sprite = picture;
     }
 
-    private void Rewire(string name, Action action)
-    {
-        var button = Node.FindUnique(name).GetComponentInChildren<Button>() ?? throw new InvalidOperationException($"{Node.Name} 的 {name} 缺少按钮");
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(action);
-    }
+    private void Rewire(string name, Action action) => NamedButton.Rewire(Node, name, action);
 }

@@ -13,11 +13,10 @@ public sealed class ProfileAppearanceView : Component
     public const string MaleSelectedName = "Male Selected";
     public const string FemaleSelectedName = "Female Selected";
 
-    private readonly Action refresh;
+    private readonly PreferencesListener listener;
     private PlayerPreferences? preferences;
-    private bool subscribed;
 
-    public ProfileAppearanceView() => refresh = Refresh;
+    public ProfileAppearanceView() => listener = new PreferencesListener(Refresh);
 
     public PlayerPreferences? Preferences => preferences;
 
@@ -26,11 +25,11 @@ public sealed class ProfileAppearanceView : Component
     public void Bind(PlayerPreferences value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Unsubscribe();
+        listener.Stop();
         preferences = value;
-        if (IsActiveAndEnabled) Subscribe();
-        Wire(MaleChoiceName, false);
-        Wire(FemaleChoiceName, true);
+        if (IsActiveAndEnabled) listener.Follow(value);
+        NamedButton.Rewire(Node, MaleChoiceName, () => preferences?.SetFemaleAvatar(false));
+        NamedButton.Rewire(Node, FemaleChoiceName, () => preferences?.SetFemaleAvatar(true));
         Refresh();
     }
 
@@ -46,32 +45,9 @@ public sealed class ProfileAppearanceView : Component
     protected override void OnEnable()
     {
         if (preferences is null) return;
-        Subscribe();
+        listener.Follow(preferences);
         Refresh();
     }
 
-    protected override void OnDisable() => Unsubscribe();
-
-    private void Wire(string name, bool female)
-    {
-        var choice = Node.FindUnique(name);
-        var button = choice.GetComponentInChildren<Button>()
-            ?? throw new InvalidOperationException($"{Node.Name} 的 {name} 缺少按钮");
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(() => preferences?.SetFemaleAvatar(female));
-    }
-
-    private void Subscribe()
-    {
-        if (subscribed || preferences is null) return;
-        preferences.Changed += refresh;
-        subscribed = true;
-    }
-
-    private void Unsubscribe()
-    {
-        if (!subscribed) return;
-        if (preferences is not null) preferences.Changed -= refresh;
-        subscribed = false;
-    }
+    protected override void OnDisable() => listener.Stop();
 }

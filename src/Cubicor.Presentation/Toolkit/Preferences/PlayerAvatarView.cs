@@ -15,16 +15,15 @@ public sealed class PlayerAvatarView : Component
     private static readonly string[] Female = Paths("female");
     private static readonly string[] Male = Paths("male");
 
-    private readonly Action refresh;
+    private readonly PreferencesListener listener;
     private Func<int>? level;
     private PlayerPreferences? preferences;
     private Image? portrait;
     private int shownLevel = -1;
     private bool shownFemale;
-    private bool subscribed;
     private int warnedLevel;
 
-    public PlayerAvatarView() => refresh = Refresh;
+    public PlayerAvatarView() => listener = new PreferencesListener(Refresh);
 
     /// <summary>The image the portrait goes into; this node's image when not wired.</summary>
     public Image? Portrait { get => portrait; set => portrait = value; }
@@ -50,7 +49,7 @@ public sealed class PlayerAvatarView : Component
         Unbind();
         level = levelOf;
         preferences = settings;
-        if (IsActiveAndEnabled) Subscribe();
+        if (IsActiveAndEnabled) listener.Follow(settings);
         shownLevel = -1;
         Refresh();
     }
@@ -58,7 +57,7 @@ public sealed class PlayerAvatarView : Component
     /// <summary>Stops following the preferences; the picture stays as it is.</summary>
     public void Unbind()
     {
-        Unsubscribe();
+        listener.Stop();
         level = null;
         preferences = null;
     }
@@ -86,30 +85,16 @@ public sealed class PlayerAvatarView : Component
 
     protected override void OnEnable()
     {
-        Subscribe();
+        if (preferences is not null) listener.Follow(preferences);
         shownLevel = -1;
         Refresh();
     }
 
     protected override void Update() => Refresh();
 
-    protected override void OnDisable() => Unsubscribe();
+    protected override void OnDisable() => listener.Stop();
 
-    protected override void OnDestroy() => Unsubscribe();
-
-    private void Subscribe()
-    {
-        if (subscribed || preferences is null) return;
-        preferences.Changed += refresh;
-        subscribed = true;
-    }
-
-    private void Unsubscribe()
-    {
-        if (!subscribed) return;
-        if (preferences is not null) preferences.Changed -= refresh;
-        subscribed = false;
-    }
+    protected override void OnDestroy() => listener.Stop();
 
     private static string[] Paths(string gender) =>
         Enumerable.Range(1, Levels).Select(level => $"Art/player-avatars/{gender}/lv{level:00}").ToArray();

@@ -122,7 +122,7 @@ public sealed class ProfilePageTests
         var stored = new PlayerPreferences(new PreferenceStore(Path.GetDirectoryName(file)!, Path.GetFileName(file)), "cubicor.settings");
         Assert.True(stored.FemaleAvatar);
 
-        // Back home and in again: the choice is still there, and the closed page left no listener behind.
+        // Back home and in again: the choice is still there, and the new page follows the next one.
         game.Click(page, "Profile Return Button");
         var again = OpenFromHome(game);
         Assert.True(GameHost.Find(again, ProfileAppearanceView.FemaleSelectedName).ActiveSelf);
