@@ -124,11 +124,22 @@ public sealed class ProfilePageTests
 
         // Back home and in again: the choice is still there, and the new page follows the next one.
         game.Click(page, "Profile Return Button");
+        game.Step();
+        // The home page's and the HUD's portraits follow the choice too, at the run's level.
+        Assert.Same(PlayerAvatarView.Resolve(true, 3), GameHost.Find(game.App.PageRoot!, "Home Avatar Picture").GetComponent<Image>()!.Sprite);
         var again = OpenFromHome(game);
         Assert.True(GameHost.Find(again, ProfileAppearanceView.FemaleSelectedName).ActiveSelf);
         game.Click(again, ProfileAppearanceView.MaleChoiceName);
         Assert.False(PlayerPreferences.Current.FemaleAvatar);
         Assert.Same(PlayerAvatarView.Resolve(false, 3), HeroPortrait(again));
+
+        game.Click(again, "Profile Return Button");
+        game.App.BeginFromHome();
+        game.Step();
+        var hud = game.App.PageRoot!.FindUnique(MarketMigrationApp.HudName);
+        PlayerPreferences.Current.SetFemaleAvatar(true);
+        Assert.Same(PlayerAvatarView.Resolve(true, 3), GameHost.Find(hud, "Avatar").GetComponent<Image>()!.Sprite);
+        PlayerPreferences.Current.SetFemaleAvatar(false);
     }
 
     [Fact]
