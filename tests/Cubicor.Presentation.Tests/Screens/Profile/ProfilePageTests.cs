@@ -91,6 +91,19 @@ public sealed class ProfilePageTests
     }
 
     [Fact]
+    public void A_saved_level_beyond_the_level_table_has_no_title_and_the_top_portrait()
+    {
+        using var store = new StoreFixture();
+        var game = store.Start("a");
+        game.App.GameSave!.Current!.Records = new SaveRecords { MaxLevel = 9, CreditScaleVersion = 2 };
+        var page = OpenFromHome(game);
+
+        AssertRecords(page, (ProfileRecordsView.LevelLabel, "Lv.9"), (ProfileRecordsView.HeroLevelLabel, "Lv.9 "), (ProfileRecordsView.HeroDescriptionLabel, ""));
+        game.Step();
+        Assert.Same(PlayerAvatarView.Resolve(false, 8), HeroPortrait(page));
+    }
+
+    [Fact]
     public void The_profile_screen_of_a_restored_run_renders_the_profile_and_the_achievements_screen_the_market()
     {
         using var game = new GameHost().Boot();
