@@ -28,6 +28,7 @@ public sealed partial class MarketMigrationApp
         view.BindTapAchievements(UsesTapPlatform ? Safely(OpenTapAchievements) : null);
         var group = QqGroupSettings.Load(Resources);
         view.BindQqGroup(group.enabled ? Safely(JoinPlayerQqGroup) : null);
+        BindAdPassEntry();
         if (gameSave?.Current is { Started: true }) view.ShowContinueCaption();
         if (saveNoticePending)
         {
@@ -109,6 +110,7 @@ public sealed partial class MarketMigrationApp
             RunSafely(OpenWorkPopupStartPage);
             RunSafely(OpenFlowStartPage);
             RunSafely(OpenDayTransitionStartPage);
+            RunSafely(OpenAdPassStartPage);
         }
     }
 }

@@ -54,6 +54,12 @@ public sealed record StartPage
 
     public static readonly StartPage MarketCashRescueOverlay = new("MarketCashRescueOverlay");
 
+    /// <summary>The ad-pass popup over the home page, a demo record a few views short of the pass.</summary>
+    public static readonly StartPage AdPassOverlay = new("AdPassOverlay");
+
+    /// <summary>The ad-pass popup with a demo record that may claim the pass.</summary>
+    public static readonly StartPage AdPassOverlayReady = new("AdPassOverlayReady");
+
     /// <summary>The cash rescue's end-run confirmation step.</summary>
     public static readonly StartPage MarketCashRescueConfirmation = new("MarketCashRescueConfirmation");
 
@@ -67,6 +73,7 @@ public sealed record StartPage
         PrivateOfferOverlay, QuitConfirmationOverlay, EnergyAdOverlay,
         LeaveTransitionOverlay, DayEnergyFeedback,
         MarketCashRescueOverlay, MarketCashRescueConfirmation,
+        AdPassOverlay, AdPassOverlayReady,
     ];
 
     public string Name { get; }
