@@ -97,6 +97,10 @@ public class TradeClickBenchmark
         if (clickCpu.Count == 0) return;
         clickCpu.Sort();
         Console.WriteLine($"// click: {clickCpu[clickCpu.Count / 2]:F3} ms CPU on the frame's thread (median of {clickCpu.Count}), {clickCpu[0]:F3} ms at best");
+        foreach (var marker in (ProfilerMarker[])[MarketMigrationApp.TaskCommitMarker, MarketMigrationApp.TaskPopupMarker,
+                     MarketMigrationApp.TaskPageRefreshMarker, MarketMigrationApp.SaveCaptureMarker])
+            if (marker.Samples > 0)
+                Console.WriteLine($"// {marker.Name}: {marker.Total.TotalMilliseconds / marker.Samples:F3} ms a run ({marker.Samples} runs)");
     }
 
     [IterationCleanup]

@@ -11,7 +11,6 @@ public sealed partial class MarketMigrationApp
     public const string SaveLoadFailedMessage = "存档读取失败，请重新登录后重试";
     public const string TapLoginRequiredText = "请先登录TapTap";
     public const string LocalSaveFailedText = "本地保存失败，请检查剩余空间；不要退出游戏。";
-    public const string SaveCaptureMarker = "Tessaly.Save.Capture";
 
     private const float CloudSyncInterval = 30f;
     private const float CloudSyncAfterWrite = 2f;
@@ -242,11 +241,15 @@ public sealed partial class MarketMigrationApp
             // A running sync writes the save from this thread too, so then the capture writes here, in turn.
             if (blocking || CloudSyncRunning)
             {
-                if (coordinator.Capture(session, popup, detail, sessionStarted)) SaveWritten();
+                bool written;
+                using (SaveCaptureMarker.Auto()) written = coordinator.Capture(session, popup, detail, sessionStarted);
+                if (written) SaveWritten();
                 localSaveError = null;
                 return;
             }
-            if (coordinator.Prepare(session, popup, detail, sessionStarted) is not { } prepared)
+            PreparedSave? prepared;
+            using (SaveCaptureMarker.Auto()) prepared = coordinator.Prepare(session, popup, detail, sessionStarted);
+            if (prepared is null)
             {
                 localSaveError = null;
                 return;

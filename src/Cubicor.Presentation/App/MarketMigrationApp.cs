@@ -15,6 +15,13 @@ public sealed partial class MarketMigrationApp : Component
     public const string SaveChannel = "test-v1";
     public const string EditorPreviewRewardChannel = "editor-preview";
 
+    // Counted stretches of the heaviest work: a task's commit and its popup, the working page's refresh after it,
+    // and the save capture.
+    public static readonly ProfilerMarker TaskCommitMarker = new("Tessaly.Task.Commit");
+    public static readonly ProfilerMarker TaskPopupMarker = new("Tessaly.Task.Popup");
+    public static readonly ProfilerMarker TaskPageRefreshMarker = new("Tessaly.Task.PageRefresh");
+    public static readonly ProfilerMarker SaveCaptureMarker = new("Tessaly.Save.Capture");
+
     public static readonly Color Ink = Hex("#282923");
     public static readonly Color Muted = Hex("#797466");
     public static readonly Color Teal = Hex("#4F6541");

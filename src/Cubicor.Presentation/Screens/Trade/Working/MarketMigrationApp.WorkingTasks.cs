@@ -13,9 +13,21 @@ public sealed partial class MarketMigrationApp
     public const string TodayTaskPrefix = "Today Task ";
     public const string TaskActionName = "Task Action";
 
+    /// <summary>The authored colour of a task card's experience label.</summary>
+    public sealed class AuthoredTaskXp(Color color)
+    {
+        public Color Color { get; } = color;
+    }
+
+    /// <summary>Whether a task card's energy cost label was authored visible.</summary>
+    public sealed class AuthoredTaskCost(bool visible)
+    {
+        public bool Visible { get; } = visible;
+    }
+
     // Authored looks of the task cards, taken on their first bind.
-    private readonly ConditionalWeakTable<TextLabel, StrongBox<Color>> taskXpColors = [];
-    private readonly ConditionalWeakTable<TextLabel, StrongBox<bool>> taskCostStates = [];
+    private readonly ConditionalWeakTable<TextLabel, AuthoredTaskXp> taskXpColors = [];
+    private readonly ConditionalWeakTable<TextLabel, AuthoredTaskCost> taskCostStates = [];
 
     /// <summary>Lays out a card per task of today, the pending key-suspense card and the empty note.</summary>
     /// <exception cref="InvalidOperationException">The list, a card template or a task's configuration is missing.</exception>
@@ -58,12 +70,12 @@ public sealed partial class MarketMigrationApp
             var row = run.Config.FindOptional("WorkTaskConfig", "WorkTaskID", id)
                 ?? throw new InvalidOperationException("找不到任务配置：" + id);
             var xpLabel = UniqueLabel(card, "Task XP");
-            if (xpLabel is not null) taskXpColors.GetValue(xpLabel, l => new StrongBox<Color>(l.Color));
+            if (xpLabel is not null) taskXpColors.GetValue(xpLabel, l => new AuthoredTaskXp(l.Color));
             BindWorkingTaskRow(card, job, row);
             if (xpLabel is not null && !job.CompletedTaskIds.Contains(id) && run.TaskHasAvailableInformation(job, row)
                 && card.GetComponent<InvestigationFollowupView>() is not { IsFollowup: true }
                 && taskXpColors.TryGetValue(xpLabel, out var authored))
-                PrefabTextBinding.Color(xpLabel, authored.Value);
+                PrefabTextBinding.Color(xpLabel, authored.Color);
         }
         for (int i = tasks.Count; i < existing.Count; i++) existing[i].SetActive(false);
         content.FindByName("No Tasks")?.SetActive(tasks.Count == 0);
@@ -139,7 +151,7 @@ public sealed partial class MarketMigrationApp
 
         if (PrefabTextBinding.Find(action, "Task Energy Cost") is { } costLabel)
         {
-            bool authoredActive = taskCostStates.GetValue(costLabel, l => new StrongBox<bool>(l.Node.ActiveSelf)).Value;
+            bool authoredActive = taskCostStates.GetValue(costLabel, l => new AuthoredTaskCost(l.Node.ActiveSelf)).Visible;
             costLabel.Node.SetActive(true);
             PrefabTextBinding.SetNumbers(costLabel, cost);
             costLabel.Node.SetActive(button.Interactable && authoredActive);
@@ -183,11 +195,17 @@ public sealed partial class MarketMigrationApp
             ShowEnergyAdOffer();
             return;
         }
-        if (!run.TryCompleteTask(id)) return;
+        bool done;
+        using (TaskCommitMarker.Auto()) done = run.TryCompleteTask(id);
+        if (!done) return;
         UpdateHudResources();
+        RequestGameSave();
         button.Interactable = false;
-        if (run.LastTaskResult?.EvidenceId.StartsWith("SUSPENSE:", StringComparison.Ordinal) == true) ShowKeySuspenseChoice();
-        else ShowTaskResult();
+        using (TaskPopupMarker.Auto())
+        {
+            if (run.LastTaskResult?.EvidenceId.StartsWith("SUSPENSE:", StringComparison.Ordinal) == true) ShowKeySuspenseChoice();
+            else ShowTaskResult();
+        }
         StartRoutine(RefreshWorkingAfterTaskResult(job, pageRoot, taskResultLayer));
     }
 
@@ -204,7 +222,7 @@ public sealed partial class MarketMigrationApp
             if (!open) break;
             yield return null;
         }
-        RenderWorking();
+        using (TaskPageRefreshMarker.Auto()) RenderWorking();
     }
 
     private void VerifyPendingSuspense()
