@@ -111,10 +111,16 @@ public sealed partial class MarketMigrationApp
         if (!Alive || !ReferenceEquals(pageRoot, page) || !ReferenceEquals(session, run) || rewardAdInProgress
             || taskResultLayer is not null || detailLayer is not null)
             return;
-        var popup = OpenReferencePopup(AdPassOverlay);
-        var view = popup.GetComponent<AdPassOverlayView>()
-            ?? throw new InvalidOperationException(PageLayoutsFolder + AdPassOverlay + " 缺少 " + nameof(AdPassOverlayView) + " 组件");
+        var (popup, view) = OpenAdPassPopup();
         BindAdPass(popup, view, accountRewards);
+    }
+
+    /// <exception cref="InvalidOperationException">The popup's template carries no <see cref="AdPassOverlayView"/>.</exception>
+    private (Node Popup, AdPassOverlayView View) OpenAdPassPopup()
+    {
+        var popup = OpenReferencePopup(AdPassOverlay);
+        return (popup, popup.GetComponent<AdPassOverlayView>()
+            ?? throw new InvalidOperationException(PageLayoutsFolder + AdPassOverlay + " 缺少 " + nameof(AdPassOverlayView) + " 组件"));
     }
 
     private void BindAdPass(Node popup, AdPassOverlayView view, AccountRewards? owner) =>

@@ -13,9 +13,7 @@ public sealed partial class MarketMigrationApp
     {
         var page = Options.OpenPage;
         if (page != StartPage.AdPassOverlay && page != StartPage.AdPassOverlayReady) return;
-        var popup = OpenReferencePopup(AdPassOverlay);
-        var view = popup.GetComponent<AdPassOverlayView>()
-            ?? throw new InvalidOperationException(PageLayoutsFolder + AdPassOverlay + " 缺少 " + nameof(AdPassOverlayView) + " 组件");
+        var (popup, view) = OpenAdPassPopup();
         accountRewardSettings ??= AccountRewardSettings.Load(Resources);
         int required = accountRewardSettings.RequiredVerifiedViews;
         var demo = DemoAdPassRecord(required, page == StartPage.AdPassOverlayReady ? required : Math.Max(0, required - AdPassDemoViewsShort));
