@@ -107,6 +107,8 @@ public sealed partial class MarketMigrationApp
             {
                 Log.Error("账号权益读取失败：" + e.Message, e);
             }
+            // The entry and the chips now show the record just opened.
+            if (Alive) RefreshAdPassEntry();
         }
         if (!Alive || !ReferenceEquals(pageRoot, page) || !ReferenceEquals(session, run) || rewardAdInProgress
             || taskResultLayer is not null || detailLayer is not null)
