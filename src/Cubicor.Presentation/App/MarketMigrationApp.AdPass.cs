@@ -16,7 +16,7 @@ public sealed partial class MarketMigrationApp
     public const string AdPassEntryText = "免广卡";
     public const string AdPassCaptionText = "免广";
     public const string AdPassClaimFailedText = "领取未保存，请检查存储空间后重试。";
-    private const string AdPassClaimSound = "level_up_b";
+    public const string AdPassClaimSound = "level_up_b";
     private const int AdPassClaimImportance = 10;
 
     private Action? adPassOpen;

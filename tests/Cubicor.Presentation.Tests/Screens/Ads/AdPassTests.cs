@@ -79,6 +79,8 @@ public sealed class AdPassTests
         Assert.False(GameHost.Find(popup, AdPassOverlayView.ClaimName).GetComponent<Button>()!.Interactable);
         Assert.Equal(MarketMigrationApp.AdPassOwnedEntryText, EntryLabel(game));
         Assert.False(ReadyDotShown(game));
+        game.Step();
+        Assert.Contains(game.Backend.RecordedAudio.Effects, c => c.Path.Contains(MarketMigrationApp.AdPassClaimSound, StringComparison.Ordinal));
         var chip = HomeChip(game);
         Assert.True(chip.ownedMark!.ActiveSelf);
         Assert.False(chip.progress!.Node.ActiveSelf);
