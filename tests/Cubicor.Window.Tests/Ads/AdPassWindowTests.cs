@@ -1,11 +1,22 @@
+using Cubicor.Desktop;
 using Cubicor.Engine;
+using Cubicor.Presentation;
 
 namespace Cubicor.Window.Tests.Ads;
 
-// In the window collection: each shot opens the desktop exe's own window.
+// In the window collection: the shots open the desktop exe's own window or play the game in the test window.
 [Collection(WindowCollection.Name)]
-public sealed class AdPassWindowTests
+public sealed class AdPassWindowTests(WindowThread window) : IDisposable
 {
+    private static readonly string? KeepIn = Environment.GetEnvironmentVariable("CUBICOR_SCREENSHOT_DIR");
+
+    private readonly string folder = Directory.CreateTempSubdirectory("cubicor-ad-pass-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string Shot(string name) =>
+        Path.Combine(KeepIn is { Length: > 0 } keep ? Directory.CreateDirectory(keep).FullName : folder, name);
+
     private static Screenshot Shoot(string page)
     {
         var shot = DesktopExeTests.Shoot(page + ".png", "--page", page, "--until-ready", "--frames", "40");
@@ -52,5 +63,40 @@ public sealed class AdPassWindowTests
         Assert.True(shot.Count(entry, c => c.R > 190 && c.G < 110 && c.B < 100) > 60, "no ad icon");
         Assert.True(shot.Count(entry, c => c.R < 90 && c.G < 80 && c.B < 70) > 150, "no caption");
         Assert.True(shot.Count(entry, c => c.R > 235 && c.G > 225 && c.B > 200) > entry.Width * entry.Height / 3, "no button paper");
+    }
+
+    [WindowFact]
+    public void The_home_entry_shows_its_ready_dot_once_enough_views_are_counted_and_its_owned_mark_after_the_claim()
+    {
+        string readyPath = Shot("home-ad-pass-ready.png"), ownedPath = Shot("home-ad-pass-owned.png");
+        var saved = window.Run(backend =>
+        {
+            var host = new EngineHost(backend, DesktopSettings.Create(Path.Combine(folder, "data")));
+            var app = GameScene.Start(host, ShellOptions.Default);
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (!app.StartPageShown && DateTime.UtcNow < deadline) host.Step();
+            for (int i = 0; i < 30; i++) host.Step();
+            var rewards = app.AccountRewards!;
+            for (int i = 0; i < rewards.RequiredViews; i++) app.RecordRealRewardedAd(Guid.NewGuid().ToString("N"));
+            for (int i = 0; i < 5; i++) host.Step();
+            bool ready = backend.SaveScreenshot(readyPath);
+            rewards.ClaimCard();
+            app.RefreshAdPassEntry();
+            for (int i = 0; i < 5; i++) host.Step();
+            bool owned = backend.SaveScreenshot(ownedPath);
+            host.Scene.Clear();
+            return ready && owned;
+        });
+        Assert.True(saved);
+
+        var entry = new RectInt(370, 436, 145, 62);
+        var readyShot = Screenshot.Load(readyPath);
+        Assert.Equal((540, 980), (readyShot.Width, readyShot.Height));
+        // The red dot on the entry's top right corner.
+        Assert.True(readyShot.Count(new RectInt(498, 430, 20, 20), c => c.R > 150 && c.G < 90 && c.B < 80) > 60, "no ready dot");
+        var ownedShot = Screenshot.Load(ownedPath);
+        Assert.Equal(0, ownedShot.Count(new RectInt(498, 430, 20, 20), c => c.R > 150 && c.G < 90 && c.B < 80));
+        // The green owned mark where the count was.
+        Assert.True(ownedShot.Count(entry, c => c.G > c.R + 30 && c.G > c.B + 20) > 300, "no owned mark");
     }
 }
