@@ -63,18 +63,9 @@ public sealed partial class MarketMigrationApp
     public void ReturnToHomePage()
     {
         if (session is null) return;
-        if (!session.CareerEndedEarly && !session.TryNavigateMain(Screens.Market)) return;
+        // With a save the profile is a page over the run, whose screen stays where it is.
+        if (gameSave is null && !session.CareerEndedEarly && !session.TryNavigateMain(Screens.Market)) return;
         RenderHomePage();
-    }
-
-    // The profile is a run screen in the preview; until its page exists the run is left where it is.
-    private void OpenProfileFromHome()
-    {
-        screenPages ??= ScreenPages();
-        if (session is null || !screenPages.ContainsKey(Screens.Profile)) return;
-        if (!session.CareerEndedEarly && !session.TryNavigateMain(Screens.Profile)) return;
-        homeVisible = false;
-        RenderCurrentPage();
     }
 
     /// <summary>Opens the settings popup over the home page.</summary>
@@ -104,6 +95,7 @@ public sealed partial class MarketMigrationApp
     {
         if (Options.OpenPage == StartPage.SettingsOverlay) RunSafely(ShowHomeSettings);
         else if (Options.OpenPage == StartPage.QqGroupOverlay) RunSafely(JoinPlayerQqGroup);
+        else if (Options.OpenPage == StartPage.ProfilePage) RunSafely(OpenProfileStartPage);
         else
         {
             RunSafely(OpenTradeStartPage);

@@ -20,6 +20,8 @@ public sealed partial class MarketMigrationApp
         [Screens.BuyerOffer] = RenderBuyerOffers,
         [Screens.Settlement] = RenderSettlement,
         [Screens.CareerSummary] = RenderCareerSummary,
+        [Screens.Profile] = RenderProfile,
+        [Screens.Achievements] = RenderAchievements,
     };
 
     private Dictionary<string, Action>? screenPages;

@@ -10,6 +10,9 @@ public sealed record StartPage
     public static readonly StartPage HomePage = new("HomePage");
     public static readonly StartPage SettingsOverlay = new("SettingsOverlay");
     public static readonly StartPage QqGroupOverlay = new("QqGroupOverlay");
+
+    /// <summary>The profile of a run well under way.</summary>
+    public static readonly StartPage ProfilePage = new("ProfilePage");
     public static readonly StartPage MarketPage = new("MarketPage");
     public static readonly StartPage DossierPaper = new("DossierPaper");
     public static readonly StartPage WorkingPage = new("WorkingPage");
@@ -64,7 +67,7 @@ public sealed record StartPage
     public static readonly StartPage MarketCashRescueConfirmation = new("MarketCashRescueConfirmation");
 
     public static IReadOnlyList<StartPage> All { get; } = [
-        LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
+        LoadingPage, HomePage, SettingsOverlay, QqGroupOverlay, ProfilePage, MarketPage, DossierPaper, WorkingPage, TaskResultOverlay,
         DecisionPage, PackagingPage, BuyerOfferPage, SettlementPage, ReputationInfoOverlay,
         SaleSummaryDetailsOverlay, KeySuspenseOverlay, FinalReviewOverlay, FinalReviewResultOverlay, LevelUpOverlay, PlayerLevelOverlay,
         ReviewInvitationOverlay,

@@ -93,7 +93,7 @@ public sealed class HomePageTests
     }
 
     [Fact]
-    public void Start_leaves_the_home_page_for_the_runs_page_and_an_unbuilt_page_leaves_the_current_one_in_place()
+    public void Start_leaves_the_home_page_for_the_runs_page_and_the_profile_screen_renders_the_profile()
     {
         using var game = new GameHost().Boot();
         var home = game.App.PageRoot;
@@ -104,14 +104,15 @@ public sealed class HomePageTests
         var market = game.App.PageRoot;
         Assert.Equal(MarketMigrationApp.MarketPageName, market!.Name);
 
-        // The profile has no page yet: rendering it leaves the market in place.
         Assert.True(game.App.Session!.TryNavigateMain(Cubicor.Core.Screens.Profile));
         game.App.RenderCurrentPage();
-        Assert.Same(market, game.App.PageRoot);
+        Assert.True(market.IsDestroyed);
+        var profile = game.App.PageRoot!;
+        Assert.Equal(MarketMigrationApp.ProfilePageName, profile.Name);
 
         game.App.ReturnToHomePage();
         Assert.True(game.App.HomeVisible);
-        Assert.True(market.IsDestroyed);
+        Assert.True(profile.IsDestroyed);
     }
 
     [Fact]

@@ -96,7 +96,8 @@ public sealed class TradeTemplateContractTests
         _ => node,
     };
 
-    private static string WithoutNode(string json, string name)
+    /// <summary>The template text with the first node of that name taken out.</summary>
+    internal static string WithoutNode(string json, string name)
     {
         var root = JsonNode.Parse(json, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
         Assert.True(Remove(root, name), $"模板里没有节点 {name}");

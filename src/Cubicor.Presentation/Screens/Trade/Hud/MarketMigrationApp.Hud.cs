@@ -101,6 +101,14 @@ public sealed partial class MarketMigrationApp
 
     private void BindAvatarsUnder(Node root)
     {
+        var records = root.GetComponent<ProfileRecordsView>();
+        foreach (var view in root.GetComponentsInChildren<PlayerAvatarView>())
+        {
+            Func<int> level = records is not null && view.Node.Name == ProfileRecordsView.HeroAvatarName
+                ? () => records.DisplayedHighestLevel
+                : CurrentRunLevel;
+            view.Bind(level, PlayerPreferences.Current);
+        }
         if (session is not { } run) return;
         var picture = PlayerAvatarView.Resolve(PlayerPreferences.Current.FemaleAvatar, run.Level);
         if (picture is null) return;
@@ -109,6 +117,9 @@ public sealed partial class MarketMigrationApp
             if (n.Name == "Avatar" && n.GetComponent<Image>() is { } image) image.Sprite = picture;
         });
     }
+
+    // Asked whenever an avatar refreshes, so it follows the run that is current at that moment.
+    private int CurrentRunLevel() => session?.Level ?? 1;
 
     // The next level's trade and experience needs; at the top level the run's own counts, so both bars read full.
     private static (int Trades, int Xp) NextLevelTargets(MarketSession run)
