@@ -72,6 +72,7 @@ public sealed partial class MarketMigrationApp
         {
             accountRewardSync = rewards.Sync();
             await accountRewardSync;
+            if (Alive) RefreshAdPassEntry();
         }
         catch (Exception e)
         {

@@ -29,6 +29,7 @@ public sealed partial class MarketMigrationApp
         view.BindTapAchievements(UsesTapPlatform ? Safely(OpenTapAchievements) : null);
         var group = QqGroupSettings.Load(Resources);
         view.BindQqGroup(group.enabled ? Safely(JoinPlayerQqGroup) : null);
+        BindAdPassEntry();
         if (gameSave?.Current is { Started: true }) view.ShowContinueCaption();
         if (saveNoticePending)
         {
@@ -104,6 +105,7 @@ public sealed partial class MarketMigrationApp
             RunSafely(OpenFlowStartPage);
             RunSafely(OpenDayTransitionStartPage);
             RunSafely(OpenTutorialStartPage);
+            RunSafely(OpenAdPassStartPage);
         }
     }
 }

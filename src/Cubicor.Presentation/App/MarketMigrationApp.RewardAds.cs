@@ -247,6 +247,7 @@ public sealed partial class MarketMigrationApp
         {
             accountRewards!.RecordVerifiedAd(receipt);
             nextAccountRewardSync = 0;
+            RefreshAdPassEntry();
         }
         catch (Exception e)
         {

@@ -2,7 +2,7 @@ using Cubicor.Engine;
 
 namespace Cubicor.Presentation;
 
-// Press feedback, button sounds and ad icons on whatever the page, the dossier and the popup show: at once when one
+// Press feedback, button sounds, ad icons and ad-pass captions on whatever the page, the dossier and the popup show: at once when one
 // of them changes or a page asks for it, else once a second for buttons built since.
 public sealed partial class MarketMigrationApp
 {
@@ -28,6 +28,9 @@ public sealed partial class MarketMigrationApp
         MaintainUiRoot(pageRoot);
         MaintainUiRoot(detailLayer);
         MaintainUiRoot(taskResultLayer);
+        ApplyAdPassCaptions(pageRoot);
+        ApplyAdPassCaptions(detailLayer);
+        ApplyAdPassCaptions(taskResultLayer);
     }
 
     /// <summary>Adds what is missing of press feedback, button sounds and ad icons under <paramref name="root"/>.</summary>

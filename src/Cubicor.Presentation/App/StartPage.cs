@@ -57,6 +57,12 @@ public sealed record StartPage
 
     public static readonly StartPage MarketCashRescueOverlay = new("MarketCashRescueOverlay");
 
+    /// <summary>The ad-pass popup over the home page, a demo record a few views short of the pass.</summary>
+    public static readonly StartPage AdPassOverlay = new("AdPassOverlay");
+
+    /// <summary>The ad-pass popup with a demo record that may claim the pass.</summary>
+    public static readonly StartPage AdPassOverlayReady = new("AdPassOverlayReady");
+
     /// <summary>The cash rescue's end-run confirmation step.</summary>
     public static readonly StartPage MarketCashRescueConfirmation = new("MarketCashRescueConfirmation");
 
@@ -80,6 +86,7 @@ public sealed record StartPage
         LeaveTransitionOverlay, DayEnergyFeedback,
         MarketCashRescueOverlay, MarketCashRescueConfirmation,
         TutorialMarketLesson, TutorialEndDayLesson, PackagingTutorial,
+        AdPassOverlay, AdPassOverlayReady,
     ];
 
     public string Name { get; }

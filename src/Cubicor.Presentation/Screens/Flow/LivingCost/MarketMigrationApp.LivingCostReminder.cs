@@ -17,5 +17,6 @@ public sealed partial class MarketMigrationApp
         var view = root.GetComponent<NextLivingCostView>() ?? throw new InvalidOperationException(root.Name + " 缺少 NextLivingCostView");
         if (session is not { } run) return;
         view.Bind(run, livingCostBannerAllowed ??= () => !homeVisible && detailLayer is null && taskResultLayer is null);
+        if (root.GetComponentInChildren<AdPassProgressView>() is { } adPass) BindAdPassProgress(adPass);
     }
 }
