@@ -58,7 +58,7 @@ public sealed class AdPassWindowTests(WindowThread window) : IDisposable
     public void The_home_page_carries_the_ad_pass_entry_under_its_actions()
     {
         var shot = Shoot("HomePage");
-        var entry = new RectInt(370, 440, 140, 54);
+        var entry = new RectInt(370, 426, 140, 54);
         // The red of the ad icon, the dark caption and the light paper of the button.
         Assert.True(shot.Count(entry, c => c.R > 190 && c.G < 110 && c.B < 100) > 60, "no ad icon");
         Assert.True(shot.Count(entry, c => c.R < 90 && c.G < 80 && c.B < 70) > 150, "no caption");
@@ -69,6 +69,7 @@ public sealed class AdPassWindowTests(WindowThread window) : IDisposable
     public void The_home_entry_shows_its_ready_dot_once_enough_views_are_counted_and_its_owned_mark_after_the_claim()
     {
         string readyPath = Shot("home-ad-pass-ready.png"), ownedPath = Shot("home-ad-pass-owned.png");
+        var entry = default(RectInt);
         var saved = window.Run(backend =>
         {
             var host = new EngineHost(backend, DesktopSettings.Create(Path.Combine(folder, "data")));
@@ -76,6 +77,10 @@ public sealed class AdPassWindowTests(WindowThread window) : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(20);
             while (!app.StartPageShown && DateTime.UtcNow < deadline) host.Step();
             for (int i = 0; i < 30; i++) host.Step();
+            var world = app.PageRoot!.FindUnique("Home Ad Pass").WorldRect();
+            var (min, max) = (Canvas.WorldToScreen(new(world.XMin, world.YMax), backend.ScreenSize),
+                Canvas.WorldToScreen(new(world.XMax, world.YMin), backend.ScreenSize));
+            entry = new RectInt((int)min.X, (int)min.Y, (int)(max.X - min.X), (int)(max.Y - min.Y));
             var rewards = app.AccountRewards!;
             for (int i = 0; i < rewards.RequiredViews; i++) app.RecordRealRewardedAd(Guid.NewGuid().ToString("N"));
             for (int i = 0; i < 5; i++) host.Step();
@@ -89,13 +94,14 @@ public sealed class AdPassWindowTests(WindowThread window) : IDisposable
         });
         Assert.True(saved);
 
-        var entry = new RectInt(370, 436, 145, 62);
+        // The dot sits on the entry's top right corner, half over its edge.
+        var dot = new RectInt(entry.X + entry.Width - 20, entry.Y - 6, 22, 22);
         var readyShot = Screenshot.Load(readyPath);
         Assert.Equal((540, 980), (readyShot.Width, readyShot.Height));
         // The red dot on the entry's top right corner.
-        Assert.True(readyShot.Count(new RectInt(498, 430, 20, 20), c => c.R > 150 && c.G < 90 && c.B < 80) > 60, "no ready dot");
+        Assert.True(readyShot.Count(dot, c => c.R > 150 && c.G < 90 && c.B < 80) > 60, "no ready dot");
         var ownedShot = Screenshot.Load(ownedPath);
-        Assert.Equal(0, ownedShot.Count(new RectInt(498, 430, 20, 20), c => c.R > 150 && c.G < 90 && c.B < 80));
+        Assert.Equal(0, ownedShot.Count(dot, c => c.R > 150 && c.G < 90 && c.B < 80));
         // The green owned mark where the count was.
         Assert.True(ownedShot.Count(entry, c => c.G > c.R + 30 && c.G > c.B + 20) > 300, "no owned mark");
     }
