@@ -24,6 +24,14 @@ public sealed partial class Node
     public int Layer { get; set; }
 
     public Node? Parent { get; private set; }
+
+    /// <summary>Whether this node is <paramref name="ancestor"/> or lies anywhere below it.</summary>
+    public bool IsSelfOrBelow(Node ancestor)
+    {
+        for (var n = this; n is not null; n = n.Parent)
+            if (ReferenceEquals(n, ancestor)) return true;
+        return false;
+    }
     public IReadOnlyList<Node> Children => children;
     public IReadOnlyList<Component> Components => components;
 
@@ -76,8 +84,7 @@ public sealed partial class Node
         if (parent is not null)
         {
             if (parent.IsDestroyed) throw new InvalidOperationException($"节点 {Name} 不能挂到已销毁的节点 {parent.Name} 下。");
-            for (var p = parent; p is not null; p = p.Parent)
-                if (ReferenceEquals(p, this)) throw new InvalidOperationException($"节点 {Name} 不能挂到自己的子节点 {parent.Name} 下。");
+            if (parent.IsSelfOrBelow(this)) throw new InvalidOperationException($"节点 {Name} 不能挂到自己的子节点 {parent.Name} 下。");
         }
         var scene = parent?.Scene ?? Scene;
         var oldParent = Parent;

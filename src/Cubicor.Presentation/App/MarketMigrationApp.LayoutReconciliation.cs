@@ -107,7 +107,7 @@ public sealed partial class MarketMigrationApp
 
             int before = 0;
             for (int j = 0; j < i; j++)
-                if (labels[j].Node.Name == label.Node.Name && IsWithin(labels[j].Node, liveScope)) before++;
+                if (labels[j].Node.Name == label.Node.Name && labels[j].Node.IsSelfOrBelow(liveScope)) before++;
             var authored = NthLabelNamed(templateScope, label.Node.Name, before);
             if (authored is null)
             {
@@ -156,13 +156,6 @@ public sealed partial class MarketMigrationApp
             return (scope, candidates[Math.Min(earlier, candidates.Count - 1)]);
         }
         return (liveRoot, templateRoot);
-    }
-
-    private static bool IsWithin(Node node, Node scope)
-    {
-        for (var n = node; n is not null; n = n.Parent)
-            if (ReferenceEquals(n, scope)) return true;
-        return false;
     }
 
     private static TextLabel? NthLabelNamed(Node scope, string name, int position)

@@ -32,7 +32,7 @@ public static class HeadlessDriver
         var hit = host.Events.Raycast(world);
         if (hit is null)
             throw new InvalidOperationException($"节点 {node.PathFromRoot} 的中心没有可点击的图形（图形未开启射线检测、被遮罩裁掉或画布组不拦截射线）。");
-        if (!IsSelfOrBelow(hit.Node, node))
+        if (!hit.Node.IsSelfOrBelow(node))
             throw new InvalidOperationException($"节点 {node.PathFromRoot} 被 {hit.Node.PathFromRoot} 挡住，不能点击。");
         return Canvas.WorldToScreen(world, host.Backend.ScreenSize);
     }
@@ -78,13 +78,6 @@ public static class HeadlessDriver
         throw new InvalidOperationException(host.Scene.FindByName(name) is null
             ? $"找不到名为 {name} 的节点。"
             : $"节点 {name} 未显示，不能点击。");
-    }
-
-    private static bool IsSelfOrBelow(Node node, Node ancestor)
-    {
-        for (var n = node; n is not null; n = n.Parent)
-            if (ReferenceEquals(n, ancestor)) return true;
-        return false;
     }
 
     private static HeadlessBackend Backend(EngineHost host)

@@ -54,12 +54,7 @@ public sealed class TutorialSpotlightGraphic : Graphic
         if (value is not null && onHighlighted is not null)
         {
             value.CollectComponents(actionButtons);
-            for (var n = value; n is not null; n = n.Parent)
-            {
-                if (n.GetComponent<Button>() is not { } nearest) continue;
-                if (!actionButtons.Contains(nearest)) actionButtons.Add(nearest);
-                break;
-            }
+            if (value.GetComponentInParent<Button>() is { } nearest && !actionButtons.Contains(nearest)) actionButtons.Add(nearest);
             var forwarded = onHighlighted;
             highlightedClick = () => forwarded();
             foreach (var button in actionButtons) button.OnClick.AddListener(highlightedClick);
