@@ -30,6 +30,9 @@ public sealed class Scene
 
     internal void MarkCanvasChanged() => canvasStamp++;
 
+    /// <summary>The graphics whose tint fade runs; each frame of this scene advances them.</summary>
+    internal List<Graphic> Fades { get; } = [];
+
     /// <summary>The game's services of this scene (the app shell, its run, the toolkit), by type.</summary>
     public ServiceRegistry Services { get; } = new();
 

@@ -69,4 +69,26 @@ public class StillFrameAllocationTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Another_scenes_fades_neither_allocate_in_a_still_frame_nor_follow_its_clock()
+    {
+        var still = new CanvasFixture();
+        var stillImage = still.AddImage("Still", 0, 0, 10, 10);
+        var busy = new CanvasFixture();
+        var fading = Enumerable.Range(0, 40).Select(i => busy.AddImage("Fade" + i, 0, 0, 10, 10)).ToList();
+        busy.Host.Step();
+        still.Host.Run(60);
+        foreach (var image in fading) image.CrossFadeColor(Color.Black, 0.5f, true, true);
+        fading[0].Node.Destroy();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        still.Host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Color.White, fading[1].RenderTint);
+        Assert.Equal(Color.White, stillImage.RenderTint);
+
+        busy.Host.Run(60);
+        Assert.All(fading.Skip(1), image => Assert.Equal(Color.Black, image.RenderTint));
+    }
 }

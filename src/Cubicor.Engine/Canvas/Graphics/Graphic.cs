@@ -21,13 +21,8 @@ public abstract class Graphic : Component
     private Color fadeFrom, fadeTo;
     private double fadeStart;
     private float fadeDuration;
-    private bool fading;
-
-    // Process-wide so any host's frame advances it; each fade reads its own host's clock. Locked for parallel test hosts.
-    private static readonly List<Graphic> Fading = [];
-    [ThreadStatic]
-    private static List<Graphic>? fadeScratch;
-    private static readonly Lock FadingLock = new();
+    // The scene whose frames advance this graphic's running fade; null when none runs.
+    private Scene? fadeScene;
 
     /// <summary>The tint; setting it (even to the same value) rebuilds the mesh.</summary>
     public Color Color
@@ -80,7 +75,8 @@ public abstract class Graphic : Component
     {
         _ = ignoreTimeScale;
         if (!useAlpha) target = target with { A = renderTint.A };
-        var clock = Host?.Clock;
+        var scene = Scene;
+        var clock = scene?.Host?.Clock;
         if (!(duration > 0) || clock is null)
         {
             RenderTint = target;
@@ -90,9 +86,10 @@ public abstract class Graphic : Component
         fadeTo = target;
         fadeStart = clock.UnscaledTime;
         fadeDuration = duration;
-        if (fading) return;
-        fading = true;
-        lock (FadingLock) Fading.Add(this);
+        if (ReferenceEquals(fadeScene, scene)) return;
+        StopFade();
+        fadeScene = scene;
+        scene!.Fades.Add(this);
     }
 
     /// <summary>The texture the mesh samples; white unless a subclass says otherwise.</summary>
@@ -167,31 +164,13 @@ public abstract class Graphic : Component
     /// <summary>Advances the running tint fades of the scene's graphics; called before each frame is built.</summary>
     internal static void AdvanceFades(Scene scene)
     {
-        // A reused per-thread copy: fades of scenes that are no longer stepped must not cost a frame an allocation.
-        var running = fadeScratch ??= [];
-        lock (FadingLock)
+        var fades = scene.Fades;
+        // Backwards, so a fade that ends here can leave the list without a copy of it.
+        for (int i = fades.Count - 1; i >= 0; i--)
         {
-            if (Fading.Count == 0) return;
-            running.AddRange(Fading);
-        }
-        try
-        {
-            AdvanceFades(scene, running);
-        }
-        finally
-        {
-            running.Clear();
-        }
-    }
-
-    private static void AdvanceFades(Scene scene, List<Graphic> running)
-    {
-        foreach (var g in running)
-        {
-            if (g.IsDestroyed) { g.StopFade(); continue; }
-            if (!ReferenceEquals(g.Scene, scene)) continue;
-            var clock = g.Host?.Clock;
-            if (clock is null) { g.StopFade(); continue; }
+            var g = fades[i];
+            var clock = scene.Host?.Clock;
+            if (g.IsDestroyed || clock is null) { g.StopFade(); continue; }
             float t = (float)((clock.UnscaledTime - g.fadeStart) / g.fadeDuration);
             if (t >= 1f) { g.StopFade(); g.SetTint(g.fadeTo); }
             else g.SetTint(Color.Lerp(g.fadeFrom, g.fadeTo, t));
@@ -207,9 +186,9 @@ public abstract class Graphic : Component
 
     private void StopFade()
     {
-        if (!fading) return;
-        fading = false;
-        lock (FadingLock) Fading.Remove(this);
+        if (fadeScene is not { } scene) return;
+        fadeScene = null;
+        scene.Fades.Remove(this);
     }
 
     /// <summary>Dirty without bumping the change stamp: for the frame builder, which is rebuilding already.</summary>
