@@ -87,6 +87,7 @@ public sealed partial class MarketMigrationApp : Component
     {
         SaveDiagnostics.Editor = Options.EditorPreview;
         SaveDiagnostics.Mirror ??= Log.Info;
+        SaveDiagnosticsOverlay.Install(Host!);
         InstallRewardedAds();
         StartRoutine(StartupRoutine());
     }

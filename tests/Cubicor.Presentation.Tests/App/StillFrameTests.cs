@@ -4,8 +4,17 @@ using Cubicor.TestSupport;
 
 namespace Cubicor.Presentation.Tests.App;
 
-// Motion reduced, so the pages come to rest; the switch is shared.
-[Collection(Cubicor.Presentation.Tests.MotionCollection.Name)]
+/// <summary>
+/// Alone: the save diagnostics are process-wide, so another game logging meanwhile would give this still one new
+/// text to write; and motion is reduced, a shared switch, so the pages come to rest.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class StillFrameCollection
+{
+    public const string Name = "still frames";
+}
+
+[Collection(StillFrameCollection.Name)]
 public sealed class StillFrameTests
 {
     [Theory]
