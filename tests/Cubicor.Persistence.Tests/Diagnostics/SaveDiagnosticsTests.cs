@@ -2,6 +2,14 @@ using System.Text.Json.Nodes;
 
 namespace Cubicor.Persistence.Tests;
 
+/// <summary>The log is process-wide and the save tests write to it, so these run alone.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SaveDiagnosticsCollection
+{
+    public const string Name = "save diagnostics";
+}
+
+[Collection(SaveDiagnosticsCollection.Name)]
 public sealed class SaveDiagnosticsTests : IDisposable
 {
     public SaveDiagnosticsTests()

@@ -4,17 +4,8 @@ using Cubicor.TestSupport;
 
 namespace Cubicor.Presentation.Tests.App;
 
-/// <summary>
-/// Alone: the save diagnostics are process-wide, so another game logging meanwhile would give this still one new
-/// text to write; and motion is reduced, a shared switch, so the pages come to rest.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class StillFrameCollection
-{
-    public const string Name = "still frames";
-}
-
-[Collection(StillFrameCollection.Name)]
+// Alone: a still game must have no new diagnostics line to write; motion is reduced so the pages come to rest.
+[Collection(SaveDiagnosticsCollection.Name)]
 public sealed class StillFrameTests
 {
     [Theory]

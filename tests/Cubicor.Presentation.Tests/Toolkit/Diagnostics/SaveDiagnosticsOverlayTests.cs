@@ -5,7 +5,7 @@ using Cubicor.TestSupport;
 
 namespace Cubicor.Presentation.Tests.Toolkit.Diagnostics;
 
-// The log is process-wide and other games write to it meanwhile: these tests look for their own lines only.
+[Collection(SaveDiagnosticsCollection.Name)]
 public sealed class SaveDiagnosticsOverlayTests
 {
     private static string LogFolder(string scratch) => Path.Combine(scratch, "data", SaveDiagnosticsOverlay.FolderName);
@@ -25,8 +25,8 @@ public sealed class SaveDiagnosticsOverlayTests
         Assert.Equal("上一局的记录", Overlay(first).Previous);
         Assert.Equal("上一局的记录", File.ReadAllText(Path.Combine(folder, SaveDiagnosticsOverlay.PreviousFileName)));
         string written = File.ReadAllText(Path.Combine(folder, SaveDiagnosticsOverlay.CurrentFileName));
-        Assert.StartsWith(SaveDiagnostics.State.Split('\n')[0], written, StringComparison.Ordinal);
-        Assert.Contains("\n最近保存：", written, StringComparison.Ordinal);
+        // The summary first, then the lines.
+        Assert.Matches(@"(?s)^.+?\n最近保存：[^\n]+\n已落盘：[^\n]+\n启动读取：[^\n]+\n成就：[^\n]+\n\d\d:\d\d:\d\d \[Save/", written);
         Assert.Contains("[Save/BOOT] version=" + first.Host.App.Version + " editor=True", written, StringComparison.Ordinal);
 
         // The quit writes this run's log; the next start keeps it as the previous one.
@@ -65,6 +65,7 @@ public sealed class SaveDiagnosticsOverlayTests
         Assert.Equal("", overlay.Previous);
         Assert.Contains("[Save/DIAGNOSTIC_FILE ERROR] IOException", SaveDiagnostics.Text, StringComparison.Ordinal);
         game.Step(150);
+        overlay.WriteFile();
         Assert.Equal(StartupStage.Running, game.App.Stage);
     }
 
