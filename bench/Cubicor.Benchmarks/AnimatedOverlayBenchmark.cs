@@ -53,7 +53,7 @@ public class AnimatedOverlayBenchmark
 
     private void Open(StartPage page)
     {
-        host = new EngineHost(new HeadlessBackend { ScreenSize = new(540, 980) }, HomePageBenchmark.GameSettings());
+        host = BenchGame.PortraitHost();
         app = BenchGame.Start(host, ShellOptions.Default with { OpenPage = page });
         if (app.Stage != StartupStage.Running) throw new InvalidOperationException($"start-up ended at {app.Stage}");
     }

@@ -16,14 +16,11 @@ public class CashRescueBenchmark
     private EngineHost host = null!;
     private MarketMigrationApp app = null!;
     private Node refresh = null!;
-    private string folder = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        var settings = HomePageBenchmark.GameSettings();
-        folder = settings.PersistentDataFolder;
-        host = new EngineHost(new HeadlessBackend { ScreenSize = new(540, 980) }, settings);
+        host = BenchGame.PortraitHost();
         app = BenchGame.Start(host, ShellOptions.Default with { OpenPage = StartPage.MarketCashRescueOverlay });
         if (app.ModalLayer?.Name != MarketMigrationApp.MarketCashRescueOverlay)
             throw new InvalidOperationException($"start-up ended at {app.Stage} without the cash rescue");
@@ -43,9 +40,5 @@ public class CashRescueBenchmark
     public void OpenFromRefresh() => host.ClickNode(refresh);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Scene.Clear();
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
+    public void Cleanup() => BenchGame.Stop(host);
 }

@@ -15,14 +15,11 @@ public class ProfilePageBenchmark
 {
     private EngineHost host = null!;
     private MarketMigrationApp app = null!;
-    private string folder = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        var settings = HomePageBenchmark.GameSettings();
-        folder = settings.PersistentDataFolder;
-        host = new EngineHost(new HeadlessBackend { ScreenSize = new(540, 980) }, settings);
+        host = BenchGame.PortraitHost();
         app = BenchGame.Start(host, ShellOptions.Default with { OpenPage = StartPage.ProfilePage });
         if (app.PageRoot?.Name != MarketMigrationApp.ProfilePageName)
             throw new InvalidOperationException($"start-up ended at {app.Stage} without the profile");
@@ -41,9 +38,5 @@ public class ProfilePageBenchmark
     public void OpenFromHome() => host.ClickNode(app.PageRoot!.FindUnique("Home Avatar"));
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Scene.Clear();
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
+    public void Cleanup() => BenchGame.Stop(host);
 }

@@ -18,7 +18,6 @@ public class TradeClickBenchmark
     private EngineHost host = null!;
     private MarketMigrationApp app = null!;
     private Node target = null!;
-    private string folder = "";
     private readonly List<double> clickCpu = [];
 
     [IterationSetup(Target = nameof(RefreshMarket))]
@@ -104,24 +103,12 @@ public class TradeClickBenchmark
     }
 
     [IterationCleanup]
-    public void Cleanup()
-    {
-        host.Scene.Clear();
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
+    public void Cleanup() => BenchGame.Stop(host);
 
     private TradeClickBenchmark Start()
     {
-        var settings = HomePageBenchmark.GameSettings();
-        folder = settings.PersistentDataFolder;
-        host = new EngineHost(new HeadlessBackend { ScreenSize = new(540, 980) }, settings);
-        app = GameScene.Start(host, ShellOptions.Default);
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!app.StartPageShown && DateTime.UtcNow < deadline)
-        {
-            host.Step();
-            if (app.Stage is StartupStage.Login or StartupStage.Configuration or StartupStage.SaveLoad) Thread.Sleep(1);
-        }
+        host = BenchGame.PortraitHost();
+        app = BenchGame.Start(host, ShellOptions.Default);
         if (app.Stage != StartupStage.Running) throw new InvalidOperationException($"start-up ended at {app.Stage}");
         return Tap(app.PageRoot!, "Start Game");
     }
