@@ -86,7 +86,7 @@ public sealed class TutorialProgressTests
     [InlineData(0.1, 0.1, "10%")]
     [InlineData(0.123, 0.3, "13%～30%")]
     [InlineData(0, 0, "0%")]
-    [InlineData(0.121, 0.129, "13%")]
+    [InlineData(0.221, 0.229, "23%")]
     public void Risk_ranges_are_whole_percents_rounded_up(double low, double high, string text) =>
         Assert.Equal(text, PackagingTutorialData.RiskRange(low, high));
 
